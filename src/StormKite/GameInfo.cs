@@ -1,0 +1,6 @@
+namespace StormKite;
+
+public static class GameInfo
+{
+    public const string Title = "StormKite";
+}
