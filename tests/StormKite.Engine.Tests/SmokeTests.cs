@@ -3,5 +3,5 @@ namespace StormKite.Engine.Tests;
 public class SmokeTests
 {
     [Fact]
-    public void EngineNameIsSet() => Assert.Equal("StormKite.Engine", EngineInfo.Name);
+    public void ManualClockMovesOnlyWhenTold() { var c = new ManualClock(new DateTime(2026, 1, 1)); c.Advance(TimeSpan.FromSeconds(5)); Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 5), c.Now); };
 }
