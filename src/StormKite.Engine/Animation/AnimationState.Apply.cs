@@ -15,9 +15,23 @@ public sealed partial class AnimationState
         {
             var entry = track?.Current;
             if (entry == null) continue;
-            if (!_bindings.TryGetValue(entry.Animation, out var binding))
-                _bindings[entry.Animation] = binding = new ClipBinding(entry.Animation, skeleton);
-            binding.Apply(skeleton, entry.Time);
+            var binding = Binding(entry.Animation, skeleton);
+            if (entry.MixingFrom is { } from && entry.MixDuration > 0f && entry.MixTime < entry.MixDuration)
+            {
+                float alpha = entry.MixTime / entry.MixDuration;
+                Binding(from.Animation, skeleton).Apply(skeleton, from.Time, 1f - alpha, over: binding);
+                binding.Apply(skeleton, entry.Time, alpha);
+            }
+            else
+            {
+                binding.Apply(skeleton, entry.Time);
+            }
         }
+    }
+
+    private ClipBinding Binding(AnimationClip clip, Skeleton skeleton)
+    {
+        if (!_bindings.TryGetValue(clip, out var binding)) _bindings[clip] = binding = new ClipBinding(clip, skeleton);
+        return binding;
     }
 }

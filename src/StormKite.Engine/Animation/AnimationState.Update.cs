@@ -15,6 +15,14 @@ public sealed partial class AnimationState
 
     private void UpdateTrack(Track? track, double delta)
     {
+        if (track?.Current is { MixingFrom: { } from } mixing)
+        {
+            // The outgoing clip keeps moving (silently) so the blend does not freeze a stride.
+            from.TrackTime += delta * from.TimeScale;
+            mixing.MixTime += (float)delta;
+            if (mixing.MixTime >= mixing.MixDuration) mixing.MixingFrom = null;
+        }
+
         // Each pass plays one entry; a queued entry that takes over gets the rest of the step.
         // An entry set by a callback waits for the next update, so a handler that restarts its
         // own clip cannot spin this loop forever.
@@ -45,6 +53,11 @@ public sealed partial class AnimationState
             track.Queue.RemoveAt(0);
             track.Current = next;
             Version++;
+            if (next.MixDuration > 0f)
+            {
+                next.MixingFrom = entry;
+                entry.MixingFrom = null;
+            }
             EndEntry(entry);
         }
     }

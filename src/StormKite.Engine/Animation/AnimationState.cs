@@ -14,6 +14,7 @@ public sealed partial class AnimationState
     private readonly List<Track?> _tracks = [];
     private readonly Dictionary<AnimationClip, (EventKey[] Events, float[] Times)> _events = [];
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
+    private readonly Dictionary<(string From, string To), float> _mixes = [];
 
     public AnimationState(SkeletonData data)
     {
@@ -25,6 +26,15 @@ public sealed partial class AnimationState
 
     /// <summary>Speed of every track; 0 freezes play.</summary>
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Blend time used between clips with no mix of their own (0: switches snap).</summary>
+    public float DefaultMix { get; set; }
+
+    /// <summary>Sets the blend time from one clip to another.</summary>
+    public void SetMix(string from, string to, float duration) => _mixes[(from, to)] = Math.Max(0f, duration);
+
+    /// <summary>The blend time from one clip to another: its own mix, else <see cref="DefaultMix"/>.</summary>
+    public float GetMix(string from, string to) => _mixes.TryGetValue((from, to), out var d) ? d : DefaultMix;
 
     /// <summary>Changes each time an entry is set, queued, started or cleared; the renderer re-poses on change.</summary>
     public int Version { get; private set; }
@@ -53,7 +63,11 @@ public sealed partial class AnimationState
         t.Queue.Clear();
         t.Current = entry;
         Version++;
-        if (old != null) EndEntry(old);
+        if (old != null)
+        {
+            BeginMix(old, entry);
+            EndEntry(old);
+        }
         return entry;
     }
 
@@ -69,6 +83,7 @@ public sealed partial class AnimationState
         var entry = NewEntry(track, name, loop);
         var previous = t.Queue.Count > 0 ? t.Queue[^1] : t.Current;
         entry.StartAt = EndOf(previous) + Math.Max(0f, delay);
+        entry.MixDuration = GetMix(previous.Name, name);
         t.Queue.Add(entry);
         Version++;
         return entry;
@@ -112,6 +127,20 @@ public sealed partial class AnimationState
             _events[clip] = ev = (sorted, sorted.Select(e => e.Time).ToArray());
         }
         return new TrackEntry(track, clip, loop, ev.Events, ev.Times);
+    }
+
+    private void BeginMix(TrackEntry from, TrackEntry to)
+    {
+        // Only a pose that was actually shown can be blended from: an entry replaced before it
+        // started hands on the one it was blending from. Chains of mixes are cut to one.
+        if (!from.Started)
+        {
+            if (from.MixingFrom is not { } shown) return;
+            from = shown;
+        }
+        to.MixDuration = GetMix(from.Name, to.Name);
+        to.MixingFrom = from;
+        from.MixingFrom = null;
     }
 
     private static double EndOf(TrackEntry entry)

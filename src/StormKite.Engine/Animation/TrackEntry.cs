@@ -40,6 +40,15 @@ public sealed class TrackEntry
     /// <summary>Ends of the clip reached so far (loops done, or 1 for a finished one-shot).</summary>
     public int CompleteCount { get; internal set; }
 
+    /// <summary>Seconds over which this entry blends in from the one it replaced (0 snaps).</summary>
+    public float MixDuration { get; set; }
+
+    /// <summary>Seconds of the blend done so far.</summary>
+    public float MixTime { get; internal set; }
+
+    /// <summary>The entry this one blends in from while the mix lasts, else null. It raises no more events.</summary>
+    public TrackEntry? MixingFrom { get; internal set; }
+
     /// <summary>True once it became current and raised Start.</summary>
     public bool Started { get; internal set; }
 
