@@ -34,7 +34,8 @@ public sealed partial class AnimationState
                 Version++;
                 Start?.Invoke(entry);
                 if (track.Current != entry) return;
-                if (!TimelineCrossing.FireStart(entry.EventTimes, i => Raise(track, entry, i))) return;
+                var starter = new Crossing(this, track, entry);
+                if (!TimelineCrossing.FireStart(entry.EventTimes, ref starter)) return;
                 if (entry.Animation.Duration <= 0f && !RaiseComplete(track, entry)) return;
             }
 
@@ -68,8 +69,8 @@ public sealed partial class AnimationState
         double t0 = entry.TrackTime;
         double t1 = t0 + step;
         entry.TrackTime = t1;
-        return TimelineCrossing.Cross(t0, t1, entry.Animation.Duration, entry.Loop, entry.EventTimes,
-            i => Raise(track, entry, i), () => RaiseComplete(track, entry));
+        var handler = new Crossing(this, track, entry);
+        return TimelineCrossing.Cross(t0, t1, entry.Animation.Duration, entry.Loop, entry.EventTimes, ref handler);
     }
 
     private bool Raise(Track track, TrackEntry entry, int index)
@@ -83,5 +84,12 @@ public sealed partial class AnimationState
         entry.CompleteCount++;
         Complete?.Invoke(entry);
         return track.Current == entry;
+    }
+
+    private readonly struct Crossing(AnimationState state, Track track, TrackEntry entry) : ICrossingHandler
+    {
+        public bool OnKey(int index) => state.Raise(track, entry, index);
+
+        public bool OnComplete() => state.RaiseComplete(track, entry);
     }
 }

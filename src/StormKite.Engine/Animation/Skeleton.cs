@@ -16,6 +16,8 @@ public sealed class Skeleton
     private readonly Dictionary<string, Dictionary<(int Slot, string Name), Attachment>> _skins = [];
     private Dictionary<(int Slot, string Name), Attachment>? _skin;
     private readonly Dictionary<(int Slot, string Name), Attachment>? _defaultSkin;
+    private readonly Bone[] _bones;
+    private readonly Slot[] _slots;
 
     /// <summary>Poses the rig in its setup pose. Throws <see cref="SkeletonDataException"/> for broken data.</summary>
     public Skeleton(SkeletonData data)
@@ -41,7 +43,7 @@ public sealed class Skeleton
             }
             if (pending.Count == before) throw new SkeletonDataException(data.Name, ["bones cannot be ordered"]);
         }
-        Bones = bones;
+        _bones = bones.ToArray();
 
         var slots = new List<Slot>();
         foreach (var sd in data.Slots)
@@ -50,7 +52,7 @@ public sealed class Skeleton
             slots.Add(slot);
             _slotsByName[sd.Name] = slot;
         }
-        Slots = slots;
+        _slots = slots.ToArray();
 
         foreach (var skin in data.Skins)
         {
@@ -66,10 +68,10 @@ public sealed class Skeleton
     public SkeletonData Data { get; }
 
     /// <summary>Bones, parents before children.</summary>
-    public IReadOnlyList<Bone> Bones { get; }
+    public IReadOnlyList<Bone> Bones => _bones;
 
     /// <summary>Slots in draw order.</summary>
-    public IReadOnlyList<Slot> Slots { get; }
+    public IReadOnlyList<Slot> Slots => _slots;
 
     /// <summary>The chosen skin's name, or null when only the default skin is used.</summary>
     public string? SkinName { get; private set; }
@@ -125,21 +127,22 @@ public sealed class Skeleton
     /// <summary>Bones back to the setup pose; slots back to their base attachment and colour.</summary>
     public void SetToSetupPose()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
-        foreach (var s in Slots) s.ResetToBase();
+        // Arrays, not the read-only views: this runs for every fighter every frame and must not allocate.
+        foreach (var b in _bones) b.SetToSetupPose();
+        foreach (var s in _slots) s.ResetToBase();
     }
 
     /// <summary>Bones and slots back to setup, forgetting attachments and colours set by game code too.</summary>
     public void ResetAll()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
-        foreach (var s in Slots) s.ResetBase();
+        foreach (var b in _bones) b.SetToSetupPose();
+        foreach (var s in _slots) s.ResetBase();
     }
 
     /// <summary>Works out every bone's skeleton-space matrix from the local poses.</summary>
     public void UpdateWorldTransforms()
     {
-        foreach (var b in Bones) b.UpdateWorld();
+        foreach (var b in _bones) b.UpdateWorld();
     }
 
     /// <summary>Attachment space to skeleton space: the attachment's offset and rotation on its bone.</summary>

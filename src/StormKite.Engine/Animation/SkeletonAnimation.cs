@@ -94,8 +94,10 @@ public sealed class SkeletonAnimation : Renderer
         _parts.Clear();
         if (_skeleton == null) return _parts;
         var toWorld = SkeletonToWorld;
-        foreach (var slot in _skeleton.Slots)
+        var slots = _skeleton.Slots;
+        for (int i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             var a = _skeleton.GetVisibleAttachment(slot);
             if (a == null) continue;
             var tint = Tint * slot.Color * a.Tint;

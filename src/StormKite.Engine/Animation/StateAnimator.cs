@@ -133,12 +133,13 @@ public sealed class StateAnimator : Behaviour
         if (!_started)
         {
             _started = true;
-            if (!TimelineCrossing.FireStart(_eventTimes, i => Raise(state, id, i))) return;
+            var starter = new Crossing(this, state, id);
+            if (!TimelineCrossing.FireStart(_eventTimes, ref starter)) return;
         }
         double t0 = _playTime;
         _playTime += Math.Max(0f, delta);
-        if (!TimelineCrossing.Cross(t0, _playTime, state.Length, state.Loop, _eventTimes,
-                i => Raise(state, id, i), () => RaiseComplete(state, id))) return;
+        var handler = new Crossing(this, state, id);
+        if (!TimelineCrossing.Cross(t0, _playTime, state.Length, state.Loop, _eventTimes, ref handler)) return;
         Sample();
     }
 
@@ -199,5 +200,12 @@ public sealed class StateAnimator : Behaviour
     {
         if (!ApplyAlphaToRenderers) return;
         foreach (var r in Object.GetComponents<Renderer>()) r.Tint = r.Tint.WithAlpha(Alpha);
+    }
+
+    private readonly struct Crossing(StateAnimator animator, AnimatorState state, int playId) : ICrossingHandler
+    {
+        public bool OnKey(int index) => animator.Raise(state, playId, index);
+
+        public bool OnComplete() => animator.RaiseComplete(state, playId);
     }
 }
