@@ -22,6 +22,7 @@ public sealed class StateAnimator : Behaviour
     private float[] _eventTimes = [];
     private Vector2 _basePosition, _baseScale = Vector2.One;
     private float _baseRotation;
+    private bool _baseCaptured;
 
     /// <summary>States this animator can play.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
@@ -93,6 +94,9 @@ public sealed class StateAnimator : Behaviour
     {
         var state = FindState(name)
             ?? throw new ArgumentException($"StateAnimator on '{Object.Name}' has no state '{name}'.", nameof(name));
+        // Played before the object ever woke (set up while inactive): take the base now, before
+        // the first sample moves the transform.
+        if (!_baseCaptured) CaptureBase();
         var previous = _current;
         _current = state;
         _playTime = 0;
@@ -123,6 +127,7 @@ public sealed class StateAnimator : Behaviour
         _basePosition = Transform.LocalPosition;
         _baseScale = Transform.LocalScale;
         _baseRotation = Transform.LocalRotation;
+        _baseCaptured = true;
     }
 
     /// <summary>Advances by a step; the update calls it with the frame's time.</summary>
@@ -143,7 +148,10 @@ public sealed class StateAnimator : Behaviour
         Sample();
     }
 
-    protected override void Awake() => CaptureBase();
+    protected override void Awake()
+    {
+        if (!_baseCaptured) CaptureBase();
+    }
 
     protected override void Start()
     {

@@ -96,6 +96,21 @@ public class StateAnimatorTests
     }
 
     [Fact]
+    public void PlayedWhileInactiveTheBaseIsTheObjectsOwnPose()
+    {
+        var engine = new GameEngine(new EngineOptions { Log = new MemoryLog() });
+        var obj = engine.CreateObject("closedPopup");
+        obj.Transform.LocalPosition = new Vector2(4f, 4f);
+        obj.SetActive(false);
+        var animator = obj.AddComponent<StateAnimator>();
+        animator.AddState(new AnimatorState("drop", 1f).Key(AnimatorProperty.OffsetY, 0f, -1f));
+        animator.Play("drop");
+        obj.SetActive(true);
+        engine.Run(2, Frame);
+        Assert.Equal(new Vector2(4f, 3f), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void AlphaCanBeAppliedToTheObjectsRenderers()
     {
         var (engine, animator, _) = Popup();
