@@ -1,0 +1,137 @@
+using StormKite.Engine.Scenes;
+
+namespace StormKite.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Touching pairs, keyed by the two collider ids (smaller first).
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> _touching = [];
+    private readonly HashSet<long> _seenThisStep = [];
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactEvent> _pendingExits = [];
+    private readonly List<Entry> _sweep = [];
+    private readonly List<long> _parted = [];
+
+    private enum ContactKind { Enter, Stay, Exit }
+
+    private readonly record struct ContactEvent(ContactKind Kind, Collider2D A, Collider2D B);
+
+    private struct Entry
+    {
+        public Collider2D Collider;
+        public Shape2D Shape;
+        public Bounds2D Bounds;
+    }
+
+    /// <summary>True when the two colliders touched at the last fixed step.</summary>
+    public bool IsTouching(Collider2D a, Collider2D b) => a != b && _touching.ContainsKey(Key(a, b));
+
+    /// <summary>Number of touching pairs after the last fixed step.</summary>
+    public int ContactCount => _touching.Count;
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    /// <summary>A collider that leaves loses its contacts now; the exits are told at the next step.</summary>
+    private void DropContactsOf(Collider2D collider)
+    {
+        _parted.Clear();
+        foreach (var (key, pair) in _touching)
+            if (pair.A == collider || pair.B == collider) _parted.Add(key);
+        foreach (var key in _parted)
+        {
+            var pair = _touching[key];
+            _touching.Remove(key);
+            _pendingExits.Add(new ContactEvent(ContactKind.Exit, pair.A, pair.B));
+        }
+    }
+
+    /// <summary>
+    /// Finds the touching pairs (a sweep along x over the bounds, then the exact shape test),
+    /// updates the contact table, then tells the handlers. Telling comes last so a handler that
+    /// turns a collider off cannot disturb the scan; what it changes counts from the next step.
+    /// </summary>
+    private void StepContacts()
+    {
+        _events.Clear();
+        _events.AddRange(_pendingExits);
+        _pendingExits.Clear();
+
+        _sweep.Clear();
+        foreach (var c in _colliders)
+        {
+            var shape = c.GetShape();
+            _sweep.Add(new Entry { Collider = c, Shape = shape, Bounds = shape.Bounds });
+        }
+        _sweep.Sort(static (x, y) => x.Bounds.Min.X.CompareTo(y.Bounds.Min.X));
+
+        _seenThisStep.Clear();
+        for (int i = 0; i < _sweep.Count; i++)
+        {
+            var a = _sweep[i];
+            for (int j = i + 1; j < _sweep.Count; j++)
+            {
+                var b = _sweep[j];
+                if (b.Bounds.Min.X > a.Bounds.Max.X) break;
+                if (!CanContact(a.Collider, b.Collider)) continue;
+                if (!a.Shape.Overlaps(b.Shape)) continue;
+                var (first, second) = a.Collider.Id < b.Collider.Id ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
+                long key = Key(first, second);
+                _seenThisStep.Add(key);
+                if (_touching.TryAdd(key, (first, second))) _events.Add(new ContactEvent(ContactKind.Enter, first, second));
+                else _events.Add(new ContactEvent(ContactKind.Stay, first, second));
+            }
+        }
+
+        _parted.Clear();
+        foreach (var key in _touching.Keys)
+            if (!_seenThisStep.Contains(key)) _parted.Add(key);
+        foreach (var key in _parted)
+        {
+            var pair = _touching[key];
+            _touching.Remove(key);
+            _events.Add(new ContactEvent(ContactKind.Exit, pair.A, pair.B));
+        }
+
+        Dispatch();
+    }
+
+    private bool CanContact(Collider2D a, Collider2D b)
+    {
+        // Two solids only meet as a body resting on ground; they have nothing to report.
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (a.Object == b.Object) return false;
+        return LayersMeet(a.Layer, b.Layer);
+    }
+
+    private void Dispatch()
+    {
+        // The list may grow while we tell (a handler turning a collider off queues an exit);
+        // those exits wait in _pendingExits for the next step, so this loop sees a fixed list.
+        var events = _events.ToArray();
+        _events.Clear();
+        foreach (var e in events)
+        {
+            Tell(e.Kind, e.A.Object, e.B);
+            Tell(e.Kind, e.B.Object, e.A);
+        }
+    }
+
+    private static void Tell(ContactKind kind, SceneObject receiver, Collider2D other)
+    {
+        if (receiver.IsDestroyed) return;
+        foreach (var b in receiver.Behaviours.ToArray())
+        {
+            if (b is not ITriggerHandler handler || b.IsDestroyed || !b.Enabled) continue;
+            switch (kind)
+            {
+                case ContactKind.Enter: handler.OnTriggerEnter2D(other); break;
+                case ContactKind.Stay: handler.OnTriggerStay2D(other); break;
+                default: handler.OnTriggerExit2D(other); break;
+            }
+        }
+    }
+}
