@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _pendingExits = [];
     private readonly List<Entry> _sweep = [];
     private readonly List<long> _parted = [];
+    private readonly List<ContactEvent> _telling = [];
+    private readonly List<Behaviour> _receivers = [];
 
     private enum ContactKind { Enter, Stay, Exit }
 
@@ -109,21 +111,26 @@ public sealed partial class PhysicsWorld
 
     private void Dispatch()
     {
-        // The list may grow while we tell (a handler turning a collider off queues an exit);
-        // those exits wait in _pendingExits for the next step, so this loop sees a fixed list.
-        var events = _events.ToArray();
+        // A handler turning a collider off queues its exits in _pendingExits for the next step,
+        // so the list told here stays fixed while we walk it.
+        _telling.Clear();
+        _telling.AddRange(_events);
         _events.Clear();
-        foreach (var e in events)
+        foreach (var e in _telling)
         {
             Tell(e.Kind, e.A.Object, e.B);
             Tell(e.Kind, e.B.Object, e.A);
         }
+        _telling.Clear();
     }
 
-    private static void Tell(ContactKind kind, SceneObject receiver, Collider2D other)
+    private void Tell(ContactKind kind, SceneObject receiver, Collider2D other)
     {
         if (receiver.IsDestroyed) return;
-        foreach (var b in receiver.Behaviours.ToArray())
+        // A copy, as a handler may add or remove behaviours on its own object.
+        _receivers.Clear();
+        _receivers.AddRange(receiver.Behaviours);
+        foreach (var b in _receivers)
         {
             if (b is not ITriggerHandler handler || b.IsDestroyed || !b.Enabled) continue;
             switch (kind)
@@ -133,5 +140,6 @@ public sealed partial class PhysicsWorld
                 default: handler.OnTriggerExit2D(other); break;
             }
         }
+        _receivers.Clear();
     }
 }
