@@ -69,13 +69,3 @@ public abstract class Collider2D : Behaviour
         _world = null;
     }
 }
-
-/// <summary>An axis-aligned rectangle in world units.</summary>
-public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
-{
-    public Vector2 Center => (Min + Max) * 0.5f;
-
-    public Vector2 Size => Max - Min;
-
-    public bool Overlaps(Bounds2D o) => Min.X <= o.Max.X && o.Min.X <= Max.X && Min.Y <= o.Max.Y && o.Min.Y <= Max.Y;
-}

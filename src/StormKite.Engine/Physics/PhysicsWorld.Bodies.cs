@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Shape2D> _solids = [];
     private readonly List<Shape2D> _ownShapes = [];
     private readonly HashSet<SceneObject> _dynamicObjects = [];
+    private readonly List<Rigidbody2D> _stepping = [];
 
     private void StepBodies(float dt)
     {
@@ -27,8 +28,12 @@ public sealed partial class PhysicsWorld
         foreach (var c in _colliders)
             if (!c.IsTrigger && !_dynamicObjects.Contains(c.Object)) _solids.Add(c.GetShape());
 
-        foreach (var body in _bodies.ToArray())
+        // A copy: code reacting to a move may turn bodies on or off.
+        _stepping.Clear();
+        _stepping.AddRange(_bodies);
+        foreach (var body in _stepping)
             if (body.IsActiveAndEnabled) StepBody(body, dt);
+        _stepping.Clear();
     }
 
     private void StepBody(Rigidbody2D body, float dt)
@@ -121,8 +126,8 @@ public sealed partial class PhysicsWorld
     private void CollectOwnShapes(Rigidbody2D body)
     {
         _ownShapes.Clear();
-        foreach (var c in body.Object.GetComponents<Collider2D>())
-            if (c.IsRegistered && !c.IsTrigger) _ownShapes.Add(c.GetShape());
+        foreach (var b in body.Object.Behaviours)
+            if (b is Collider2D { IsRegistered: true, IsTrigger: false } c) _ownShapes.Add(c.GetShape());
     }
 
     private void MoveOwnShapes(Vector2 delta)
