@@ -65,7 +65,7 @@ public class TweenTests
     }
 
     [Theory]
-    // time scale, unscaled -> real seconds a 1 s tween takes (null: never ends)
+    // time scale, unscaled -> real seconds a tween of 0.5 s delay + 0.5 s takes (null: never ends)
     [InlineData(1f, false, 1.0)]
     [InlineData(0.5f, false, 2.0)]
     [InlineData(0f, false, null)]
@@ -75,7 +75,7 @@ public class TweenTests
     {
         var (engine, obj) = NewObject();
         engine.Time.TimeScale = timeScale;
-        var tween = engine.Tweens.ScaleTo(obj, new Vector2(2f, 2f), 1f);
+        var tween = engine.Tweens.ScaleTo(obj, new Vector2(2f, 2f), 0.5f, delay: 0.5f);
         if (unscaled) tween.SetUnscaled();
         engine.Frame(Frame); // the frame it was made in does not count
 
