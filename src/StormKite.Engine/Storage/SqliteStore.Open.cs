@@ -40,15 +40,27 @@ public sealed partial class SqliteStore
             }
             catch (DamagedFileException damage)
             {
+                // The replacement is made ready before the damaged file leaves, so a kill at
+                // any moment leaves either the damaged file (found again next time) or the
+                // replacement to finish with.
+                var (restoring, restoredNotice) = PrepareRestore(full, log);
                 var aside = SetAside(full, clock, preserved);
                 log.Error($"Store {full}: damaged ({damage.Message}); moved aside to {aside}");
-                notice = RestoreNewestSnapshot(full, log);
+                if (restoring != null) File.Move(restoring, full);
+                notice = restoredNotice;
             }
             catch
             {
                 DiscardPreserved(preserved);
                 throw;
             }
+        }
+        else if (File.Exists(RestoringName(full)))
+        {
+            log.Warn($"Store {full}: finishing a restore that was interrupted");
+            var (restoring, restoredNotice) = PrepareRestore(full, log);
+            if (restoring != null) File.Move(restoring, full);
+            notice = restoredNotice;
         }
         else if (File.Exists(full + "-wal") || File.Exists(full + "-shm"))
         {

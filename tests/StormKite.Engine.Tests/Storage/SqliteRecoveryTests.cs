@@ -106,6 +106,23 @@ public sealed class SqliteRecoveryTests : IDisposable
 
         Assert.Equal(1, store.GetInt("gold"));
         Assert.Contains("08:00", store.RecoveryNotice);
+        // Checking the snapshots must not leave log files of its own among them.
+        Assert.All(Directory.GetFiles(SqliteStore.SnapshotFolder(StorePath)), f => Assert.EndsWith(".snapshot", f));
+    }
+
+    [Fact]
+    public void ARestoreCutShortByAKillIsFinishedAtTheNextOpen()
+    {
+        TwoCleanSessions();
+        // Killed after the damaged file was moved away, half-way through copying the snapshot in.
+        File.Move(StorePath, StorePath + ".damaged-by-hand");
+        File.WriteAllBytes(StorePath + ".restoring", new byte[1000]);
+
+        using var store = SqliteStore.Open(StorePath, _clock, _log);
+
+        Assert.Equal(2, store.GetInt("gold"));
+        Assert.NotNull(store.RecoveryNotice);
+        Assert.False(File.Exists(StorePath + ".restoring"));
     }
 
     [Fact]
