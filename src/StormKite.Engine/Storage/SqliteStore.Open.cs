@@ -55,19 +55,22 @@ public sealed partial class SqliteStore
                 throw;
             }
         }
-        else if (File.Exists(RestoringName(full)))
+        else
         {
-            log.Warn($"Store {full}: finishing a restore that was interrupted");
-            var (restoring, restoredNotice) = PrepareRestore(full, log);
-            if (restoring != null) File.Move(restoring, full);
-            notice = restoredNotice;
-        }
-        else if (File.Exists(full + "-wal") || File.Exists(full + "-shm"))
-        {
-            // A log without its database belongs to some earlier file; replaying it into a new
-            // one would mix two saves.
-            var aside = SetAside(full, clock, []);
-            log.Warn($"Store {full}: log files without a database moved aside to {aside}");
+            if (File.Exists(full + "-wal") || File.Exists(full + "-shm"))
+            {
+                // A log without its database belongs to some earlier file (one set aside by a
+                // run that was killed half-way); replaying it into another would mix two saves.
+                var aside = SetAside(full, clock, []);
+                log.Warn($"Store {full}: log files without a database moved aside to {aside}");
+            }
+            if (File.Exists(RestoringName(full)))
+            {
+                log.Warn($"Store {full}: finishing a restore that was interrupted");
+                var (restoring, restoredNotice) = PrepareRestore(full, log);
+                if (restoring != null) File.Move(restoring, full);
+                notice = restoredNotice;
+            }
         }
 
         try

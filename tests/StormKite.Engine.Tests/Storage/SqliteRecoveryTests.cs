@@ -115,14 +115,17 @@ public sealed class SqliteRecoveryTests : IDisposable
     {
         TwoCleanSessions();
         // Killed after the damaged file was moved away, half-way through copying the snapshot in.
+        // Its log was still beside it: that log must not be replayed into the restored file.
         File.Move(StorePath, StorePath + ".damaged-by-hand");
         File.WriteAllBytes(StorePath + ".restoring", new byte[1000]);
+        File.WriteAllBytes(StorePath + "-wal", [9, 9, 9]);
 
         using var store = SqliteStore.Open(StorePath, _clock, _log);
 
         Assert.Equal(2, store.GetInt("gold"));
         Assert.NotNull(store.RecoveryNotice);
         Assert.False(File.Exists(StorePath + ".restoring"));
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(_folder.File("save.db.damaged-20261223-100000-wal")));
     }
 
     [Fact]
