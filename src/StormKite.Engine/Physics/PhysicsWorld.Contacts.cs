@@ -5,8 +5,7 @@ namespace StormKite.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Touching pairs, keyed by the two collider ids (smaller first).
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> _touching = [];
-    private readonly HashSet<long> _seenThisStep = [];
+    private readonly Dictionary<long, Pair> _touching = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactEvent> _pendingExits = [];
     private readonly List<Entry> _sweep = [];
@@ -17,6 +16,13 @@ public sealed partial class PhysicsWorld
     private enum ContactKind { Enter, Stay, Exit }
 
     private readonly record struct ContactEvent(ContactKind Kind, Collider2D A, Collider2D B);
+
+    private sealed class Pair(Collider2D a, Collider2D b)
+    {
+        public readonly Collider2D A = a;
+        public readonly Collider2D B = b;
+        public long SeenAtStep;
+    }
 
     private struct Entry
     {
@@ -70,7 +76,6 @@ public sealed partial class PhysicsWorld
         }
         _sweep.Sort(static (x, y) => x.Bounds.Min.X.CompareTo(y.Bounds.Min.X));
 
-        _seenThisStep.Clear();
         for (int i = 0; i < _sweep.Count; i++)
         {
             var a = _sweep[i];
@@ -82,15 +87,19 @@ public sealed partial class PhysicsWorld
                 if (!a.Shape.Overlaps(b.Shape)) continue;
                 var (first, second) = a.Collider.Id < b.Collider.Id ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
                 long key = Key(first, second);
-                _seenThisStep.Add(key);
-                if (_touching.TryAdd(key, (first, second))) _events.Add(new ContactEvent(ContactKind.Enter, first, second));
-                else _events.Add(new ContactEvent(ContactKind.Stay, first, second));
+                if (_touching.TryGetValue(key, out var pair)) _events.Add(new ContactEvent(ContactKind.Stay, first, second));
+                else
+                {
+                    _touching.Add(key, pair = new Pair(first, second));
+                    _events.Add(new ContactEvent(ContactKind.Enter, first, second));
+                }
+                pair.SeenAtStep = StepCount;
             }
         }
 
         _parted.Clear();
-        foreach (var key in _touching.Keys)
-            if (!_seenThisStep.Contains(key)) _parted.Add(key);
+        foreach (var (key, pair) in _touching)
+            if (pair.SeenAtStep != StepCount) _parted.Add(key);
         foreach (var key in _parted)
         {
             var pair = _touching[key];
@@ -126,7 +135,7 @@ public sealed partial class PhysicsWorld
 
     private void Tell(ContactKind kind, SceneObject receiver, Collider2D other)
     {
-        if (receiver.IsDestroyed) return;
+        if (receiver.IsDestroyed || !HasHandler(receiver)) return;
         // A copy, as a handler may add or remove behaviours on its own object.
         _receivers.Clear();
         _receivers.AddRange(receiver.Behaviours);
@@ -141,5 +150,13 @@ public sealed partial class PhysicsWorld
             }
         }
         _receivers.Clear();
+    }
+
+    private static bool HasHandler(SceneObject obj)
+    {
+        var behaviours = obj.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is ITriggerHandler) return true;
+        return false;
     }
 }
