@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _pendingExits = [];
     private readonly List<Entry> _sweep = [];
     private readonly List<long> _parted = [];
+    private readonly List<long> _dropping = [];
     private readonly List<ContactEvent> _telling = [];
     private readonly List<Behaviour> _receivers = [];
 
@@ -46,10 +47,10 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider that leaves loses its contacts now; the exits are told at the next step.</summary>
     private void DropContactsOf(Collider2D collider)
     {
-        _parted.Clear();
+        _dropping.Clear();
         foreach (var (key, pair) in _touching)
-            if (pair.A == collider || pair.B == collider) _parted.Add(key);
-        foreach (var key in _parted)
+            if (pair.A == collider || pair.B == collider) _dropping.Add(key);
+        foreach (var key in _dropping)
         {
             var pair = _touching[key];
             _touching.Remove(key);
