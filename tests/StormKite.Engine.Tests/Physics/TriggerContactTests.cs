@@ -89,7 +89,7 @@ public class TriggerContactTests
     {
         var engine = NewEngine();
         var (_, _, logA) = Box(engine, "a", Vector2.Zero);
-        var (b, boxB, _) = Box(engine, "b", Vector2.Zero);
+        var (b, boxB, logB) = Box(engine, "b", Vector2.Zero);
         engine.Steps(2);
 
         switch (how)
@@ -101,6 +101,8 @@ public class TriggerContactTests
         engine.Steps(5);
 
         Assert.Equal(["enter:b", "exit:b"], logA.Changes);
+        // The side that left hears it too, so its bookkeeping stays straight; a destroyed one hears nothing.
+        Assert.Equal(how == Leave.Destroy ? ["enter:a"] : ["enter:a", "exit:a"], logB.Changes);
         Assert.Equal(0, engine.Physics.ContactCount);
     }
 
