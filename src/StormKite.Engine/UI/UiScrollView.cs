@@ -75,7 +75,8 @@ public sealed class UiScrollView : Behaviour, IBeginDragHandler, IDragHandler, I
     {
         if (Content == null) return;
         _dragStartContent = Content.AnchoredPosition;
-        _dragStartPointer = e.Position;
+        // From the press, not from where the drag threshold was crossed, so the list stays under the finger.
+        _dragStartPointer = e.PressPosition;
     }
 
     public void OnDrag(PointerEventData e)

@@ -18,7 +18,8 @@ public sealed partial class UiSystem
             var map = mappings[v.Canvas];
             var screenRect = map.ToScreen(v.Rect);
             UiRect? clip = v.Clip is { } c ? map.ToScreen(c) : null;
-            if (clip is { IsEmpty: true }) continue;
+            // Rows scrolled out of a viewport cost the host nothing.
+            if (clip is { } cl && cl.Intersect(screenRect).IsEmpty && !screenRect.IsEmpty) continue;
             foreach (var g in v.Node.Object.GetComponents<UiGraphic>())
             {
                 if (!g.IsActiveAndEnabled) continue;
