@@ -81,8 +81,10 @@ public sealed class UiButton : Behaviour, IPointerEnterHandler, IPointerExitHand
 
     protected override void OnDisable()
     {
+        // Pointers that were over or on the button will send no exit or up now: forget them.
         _pressedBy.Clear();
         _hoveredBy.Clear();
+        if (TargetGraphic is { } g) g.StateTint = NormalColor;
     }
 
     private void RefreshTint()
