@@ -16,15 +16,9 @@ public sealed partial class GameEngine
         return input;
     }
 
-    /// <summary>Starts the next input frame once the engine frame that read the snapshot is over.</summary>
+    /// <summary>Tells the snapshot when an engine frame is over, so its edges end with that frame.</summary>
     private sealed class InputFrameSystem(InputState input) : IEngineSystem
     {
-        public void BeforeUpdate() => input.MarkUsed();
-
-        public void EndFrame()
-        {
-            input.MarkUsed();
-            input.BeginFrame();
-        }
+        public void EndFrame() => input.EndEngineFrame();
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class InputState
     private Vector2 _wheel;
 
     /// <summary>Mouse wheel movement this frame in notches: y positive scrolls up (away from the user), x positive right.</summary>
-    public Vector2 Wheel => _wheel;
+    public Vector2 Wheel { get { Sync(); return _wheel; } }
 
     /// <summary>The current canvas mapping of a match-height 1920×1080 canvas for this window.</summary>
     public CanvasMapping CanvasMapping => CanvasMapping.For(ScreenWidth, ScreenHeight, CanvasScaleMode.MatchHeight);
@@ -44,6 +44,7 @@ public sealed partial class InputState
     {
         get
         {
+            Sync();
             if (_pointerListStale) RebuildPointerList();
             return _pointerList;
         }
@@ -65,7 +66,7 @@ public sealed partial class InputState
     /// </summary>
     public void SetPointer(int id, Vector2 screenPosition, bool down)
     {
-        _used = true;
+        Sync();
         _pointerListStale = true;
         var t = Find(id);
         if (t == null)
@@ -84,7 +85,7 @@ public sealed partial class InputState
         {
             if (t.Pressed)
             {
-                if (!_pendingPointerReleases.Contains(id)) _pendingPointerReleases.Add(id);
+                QueueRelease(id);
                 return;
             }
             t.Down = false;
@@ -99,10 +100,15 @@ public sealed partial class InputState
     /// <summary>Forgets a pointer (the mouse left the window, a finger was cancelled); a held one ends this frame.</summary>
     public void RemovePointer(int id)
     {
+        Sync();
         var t = Find(id);
         if (t == null) return;
-        _used = true;
         _pointerListStale = true;
+        if (t.Down && t.Pressed)
+        {
+            QueueRelease(id); // the press is shown this frame, the end on the next, then it is gone
+            return;
+        }
         if (t.Down) { t.Down = false; t.Released = true; }
         t.Reported = false;
     }
@@ -110,7 +116,7 @@ public sealed partial class InputState
     /// <summary>Adds wheel movement (notches) for this frame.</summary>
     public void AddWheel(float y, float x = 0f)
     {
-        _used = true;
+        Sync();
         if (float.IsFinite(y)) _wheel.Y += y;
         if (float.IsFinite(x)) _wheel.X += x;
     }
@@ -140,8 +146,17 @@ public sealed partial class InputState
     private void ReleaseAllPointers()
     {
         foreach (var t in _tracks)
-            if (t.Down && !t.Pressed) { t.Down = false; t.Released = true; }
+        {
+            if (!t.Down) continue;
+            if (t.Pressed) QueueRelease(t.Id);
+            else { t.Down = false; t.Released = true; }
+        }
         _pointerListStale = true;
+    }
+
+    private void QueueRelease(int id)
+    {
+        if (!_pendingPointerReleases.Contains(id)) _pendingPointerReleases.Add(id);
     }
 
     private Track? Find(int id)

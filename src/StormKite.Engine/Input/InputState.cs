@@ -11,9 +11,9 @@ namespace StormKite.Engine.Input;
 /// <para>
 /// Feeding: <see cref="BeginFrame"/>, then <see cref="SetKey"/>, <see cref="AddText(char)"/>,
 /// <see cref="SetPointer"/>, <see cref="SetGamepad(GamepadButton, bool)"/>, <see cref="AddWheel"/>,
-/// <see cref="SetScreen"/>. Held state stays as it was until it is set again. The engine starts the
-/// next frame by itself at the end of every engine frame, so a second <see cref="BeginFrame"/> from
-/// the host before feeding does nothing.
+/// <see cref="SetScreen"/>. Held state stays as it was until it is set again. When the host (or a
+/// test) does not call <see cref="BeginFrame"/>, the next frame starts by itself at the first read
+/// or feed after an engine frame, so edges never last longer than the frame they happened in.
 /// </para>
 /// </summary>
 public sealed partial class InputState
@@ -31,9 +31,9 @@ public sealed partial class InputState
     private readonly float[] _axes = new float[AxisCount];
     private readonly StringBuilder _text = new();
 
-    // Set by anything fed or by an engine frame that read the snapshot; BeginFrame only moves on
-    // from a frame that was used, so the host's BeginFrame after the engine's own is harmless.
-    private bool _used = true;
+    // Set when an engine frame has used this snapshot; the next read or feed moves on to a new
+    // frame first unless the host already did so with BeginFrame.
+    private bool _frameEnded;
 
     /// <summary>Window width in pixels, as the host last reported it.</summary>
     public int ScreenWidth { get; private set; } = 1920;
@@ -45,50 +45,50 @@ public sealed partial class InputState
     public long FrameNumber { get; private set; }
 
     /// <summary>Characters typed this frame, in order (for input fields). A '\b' means one backspace.</summary>
-    public string Text => _text.ToString();
+    public string Text { get { Sync(); return _text.ToString(); } }
 
     /// <summary>True when a gamepad is plugged in.</summary>
-    public bool GamepadConnected { get; private set; }
+    public bool GamepadConnected { get { Sync(); return _gamepadConnected; } }
+
+    private bool _gamepadConnected;
 
     /// <summary>The device back key: Escape on the desktop, or the gamepad's back button; true on the frame it is pressed.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.Back);
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKey(Key key) { Sync(); return _held[(int)key]; }
 
     /// <summary>True on the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => _pressed[(int)key];
+    public bool GetKeyDown(Key key) { Sync(); return _pressed[(int)key]; }
 
     /// <summary>True on the frame the key came up.</summary>
-    public bool GetKeyUp(Key key) => _released[(int)key];
+    public bool GetKeyUp(Key key) { Sync(); return _released[(int)key]; }
 
     /// <summary>True when any key went down this frame.</summary>
-    public bool AnyKeyDown => Array.IndexOf(_pressed, true) >= 0;
+    public bool AnyKeyDown { get { Sync(); return Array.IndexOf(_pressed, true) >= 0; } }
 
     /// <summary>True while the gamepad button is held.</summary>
-    public bool GetButton(GamepadButton button) => _padHeld[(int)button];
+    public bool GetButton(GamepadButton button) { Sync(); return _padHeld[(int)button]; }
 
     /// <summary>True on the frame the gamepad button went down.</summary>
-    public bool GetButtonDown(GamepadButton button) => _padPressed[(int)button];
+    public bool GetButtonDown(GamepadButton button) { Sync(); return _padPressed[(int)button]; }
 
     /// <summary>True on the frame the gamepad button came up.</summary>
-    public bool GetButtonUp(GamepadButton button) => _padReleased[(int)button];
+    public bool GetButtonUp(GamepadButton button) { Sync(); return _padReleased[(int)button]; }
 
     /// <summary>A gamepad axis, -1..1 (triggers 0..1).</summary>
-    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+    public float GetAxis(GamepadAxis axis) { Sync(); return _axes[(int)axis]; }
 
     /// <summary>The left stick as a vector, x right and y up.</summary>
-    public Vector2 LeftStick => new(_axes[(int)GamepadAxis.LeftX], _axes[(int)GamepadAxis.LeftY]);
+    public Vector2 LeftStick => new(GetAxis(GamepadAxis.LeftX), GetAxis(GamepadAxis.LeftY));
 
     /// <summary>
     /// Starts a new input frame: clears this frame's edges, typed text and wheel, and releases
-    /// synthetic clicks pressed in the frame before. Does nothing if the current frame was neither
-    /// fed nor run yet.
+    /// synthetic clicks pressed in the frame before.
     /// </summary>
     public void BeginFrame()
     {
-        if (!_used) return;
-        _used = false;
+        _frameEnded = false;
         FrameNumber++;
         Array.Clear(_pressed);
         Array.Clear(_released);
@@ -101,7 +101,7 @@ public sealed partial class InputState
     /// <summary>Reports whether a key is held now.</summary>
     public void SetKey(Key key, bool down)
     {
-        _used = true;
+        Sync();
         if (key == Key.None) return;
         int i = (int)key;
         // A tap that starts and ends between two polls still shows both edges in this frame.
@@ -121,21 +121,21 @@ public sealed partial class InputState
     /// <summary>Adds one typed character.</summary>
     public void AddText(char c)
     {
-        _used = true;
+        Sync();
         _text.Append(c);
     }
 
     /// <summary>Adds typed characters.</summary>
     public void AddText(string s)
     {
-        _used = true;
+        Sync();
         _text.Append(s);
     }
 
     /// <summary>Reports whether a gamepad button is held now.</summary>
     public void SetGamepad(GamepadButton button, bool down)
     {
-        _used = true;
+        Sync();
         int i = (int)button;
         if (down && !_padHeld[i]) _padPressed[i] = true;
         if (!down && _padHeld[i]) _padReleased[i] = true;
@@ -145,15 +145,15 @@ public sealed partial class InputState
     /// <summary>Reports a gamepad axis; values are clamped to -1..1 and NaN reads as 0.</summary>
     public void SetGamepad(GamepadAxis axis, float value)
     {
-        _used = true;
+        Sync();
         _axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
     }
 
     /// <summary>Reports whether a gamepad is plugged in; unplugging releases its buttons and centres its axes.</summary>
     public void SetGamepadConnected(bool connected)
     {
-        _used = true;
-        GamepadConnected = connected;
+        Sync();
+        _gamepadConnected = connected;
         if (connected) return;
         for (int b = 0; b < ButtonCount; b++) SetGamepad((GamepadButton)b, false);
         Array.Clear(_axes);
@@ -162,7 +162,7 @@ public sealed partial class InputState
     /// <summary>Reports the window size in pixels; pointer canvas positions follow it.</summary>
     public void SetScreen(int width, int height)
     {
-        _used = true;
+        Sync();
         if (width <= 0 || height <= 0) return;
         ScreenWidth = width;
         ScreenHeight = height;
@@ -175,6 +175,12 @@ public sealed partial class InputState
         _pendingKeyReleases.Add(key);
     }
 
-    /// <summary>Marks the snapshot as read by an engine frame, so the next BeginFrame moves on.</summary>
-    internal void MarkUsed() => _used = true;
+    /// <summary>Called at the end of every engine frame: the snapshot has been used.</summary>
+    internal void EndEngineFrame() => _frameEnded = true;
+
+    /// <summary>Moves on to a new frame if an engine frame ended since the last one began.</summary>
+    private void Sync()
+    {
+        if (_frameEnded) BeginFrame();
+    }
 }

@@ -25,6 +25,9 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IBeginDragHandler
     private float _value;
     private bool _whole;
     private float _grabOffset;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+    private RectNode? _fill;
+    private RectNode? _handle;
 
     public float MinValue
     {
@@ -67,15 +70,27 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IBeginDragHandler
         }
     }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction
+    {
+        get => _direction;
+        set { _direction = value; UpdateVisuals(); }
+    }
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>The bar that fills up to the value, if any.</summary>
-    public RectNode? FillRect { get; set; }
+    public RectNode? FillRect
+    {
+        get => _fill;
+        set { _fill = value; UpdateVisuals(); }
+    }
 
     /// <summary>The knob that sits at the value, if any.</summary>
-    public RectNode? HandleRect { get; set; }
+    public RectNode? HandleRect
+    {
+        get => _handle;
+        set { _handle = value; UpdateVisuals(); }
+    }
 
     /// <summary>How far one <see cref="Nudge"/> moves; 0 means 1 for whole numbers, else a tenth of the range.</summary>
     public float StepSize { get; set; }

@@ -49,7 +49,8 @@ public sealed partial class UiSystem
         var input = Input;
         var visits = Walk(input.ScreenWidth, input.ScreenHeight, out var mappings);
         var seen = new HashSet<int>();
-        foreach (var p in input.Pointers)
+        // A copy: a handler may inject a click while the pointers are routed.
+        foreach (var p in input.Pointers.ToArray())
         {
             seen.Add(p.Id);
             if (!_routes.TryGetValue(p.Id, out var route)) _routes[p.Id] = route = new Route(p.Id);
@@ -86,6 +87,8 @@ public sealed partial class UiSystem
 
         if (p.Phase == PointerPhase.Began)
         {
+            // Released and pressed again between two frames: the old press ends first.
+            if (route.Press != null || route.DragTarget != null) Release(route, null);
             d.PressPosition = d.Position;
             d.Dragging = false;
             route.Dragging = false;

@@ -91,7 +91,7 @@ public sealed class UiText : UiGraphic
     }
 
     /// <summary>The text without its tags.</summary>
-    public string PlainText => RichText ? UI.RichText.Strip(_text) : _text;
+    public string PlainText => RichText ? string.Concat(Runs.Select(r => r.Text)) : _text;
 
     private string? _runsSource;
 }

@@ -160,6 +160,23 @@ public class InputStateTests
         Assert.Equal((0, false, PointerPhase.Moved), (left.Id, left.IsDown, left.Phase));
     }
 
+    [Fact]
+    public void LosingFocusReleasesEverythingButAPressStillShowsOnce()
+    {
+        var input = new GameEngine(new EngineOptions { Log = new MemoryLog() }).Input;
+        input.SetKey(Key.A, true);
+        input.SetPointer(7, new Vector2(1, 1), true);
+        input.BeginFrame();
+        input.SetPointer(8, new Vector2(2, 2), true); // pressed this very frame
+        input.ReleaseAll();
+        Assert.True(input.GetKeyUp(Key.A));
+        Assert.Equal([(7, PointerPhase.Ended), (8, PointerPhase.Began)], input.Pointers.Select(p => (p.Id, p.Phase)));
+        input.BeginFrame();
+        Assert.Equal([(8, PointerPhase.Ended)], input.Pointers.Select(p => (p.Id, p.Phase)));
+        input.BeginFrame();
+        Assert.Empty(input.Pointers);
+    }
+
     [Theory]
     [InlineData(1920, 1080, CanvasScaleMode.MatchHeight, 1f, 0f, 0f, 1920f, 1080f)]
     [InlineData(1280, 720, CanvasScaleMode.MatchHeight, 0.6666667f, 0f, 0f, 1920f, 1080f)]

@@ -62,6 +62,8 @@ public class SliderTests
     public void PressOnTheTrackJumpsAndDragFollowsWhileGrabbingTheKnobKeepsItUnderTheFinger()
     {
         var (f, s, _) = NewSlider();
+        Assert.Equal(new UiRect(80, 100, 40, 40), s.HandleRect!.Rect); // placed at the value as soon as it is wired
+        Assert.Equal(0, s.FillRect!.Rect.Width);
         f.Pointer(350, 120, true); // a quarter along the track
         Assert.Equal(0.25f, s.Value, 3);
         f.Pointer(1000, 120, true);
