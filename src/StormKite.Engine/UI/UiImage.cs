@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace StormKite.Engine.UI;
 
 /// <summary>How an image is cut by its fill amount.</summary>
@@ -101,6 +99,4 @@ public sealed class UiImage : UiGraphic
         FillOrigin.Left => 180f,
         _ => 270f,
     };
-
-    internal Vector2 ArtAspectHint => Vector2.One;
 }

@@ -36,6 +36,12 @@ public sealed partial class UiSystem
         field?.OnFocusChanged(true);
     }
 
+    /// <summary>
+    /// True when the pointer is over UI that catches it, so a tap there is not also a tap on the
+    /// world behind.
+    /// </summary>
+    public bool IsPointerOverUi(int pointerId) => _routes.TryGetValue(pointerId, out var r) && r.Hover.Count > 0;
+
     /// <summary>True while any pointer holds a press on the object.</summary>
     public bool IsPressed(SceneObject obj)
     {

@@ -38,6 +38,7 @@ public sealed class UiText : UiGraphic
     private Color _runsColor;
     private bool _runsRich;
     private IReadOnlyList<TextRun>? _runs;
+    private string? _runsSource;
 
     public UiText() => RaycastTarget = false;
 
@@ -45,6 +46,13 @@ public sealed class UiText : UiGraphic
     {
         get => _text;
         set => _text = value ?? "";
+    }
+
+    /// <summary>The label's colour (the same as <see cref="UiGraphic.Tint"/>).</summary>
+    public Color Color
+    {
+        get => Tint;
+        set => Tint = value;
     }
 
     /// <summary>Font size in canvas pixels.</summary>
@@ -92,6 +100,4 @@ public sealed class UiText : UiGraphic
 
     /// <summary>The text without its tags.</summary>
     public string PlainText => RichText ? string.Concat(Runs.Select(r => r.Text)) : _text;
-
-    private string? _runsSource;
 }

@@ -57,7 +57,9 @@ public class PointerCaptureTests
         f.Engine.Input.SetPointerCanvas(1, new(100, 100), true);
         f.Frame();
         f.Engine.Input.SetPointerCanvas(2, new(1100, 100), true); // second finger while the first holds
+        f.Engine.Input.SetPointerCanvas(4, new(600, 600), true); // a third one on the world, not on UI
         f.Frame();
+        Assert.Equal((true, true, false), (f.Engine.UI.IsPointerOverUi(1), f.Engine.UI.IsPointerOverUi(2), f.Engine.UI.IsPointerOverUi(4)));
         f.Engine.Input.SetPointerCanvas(2, new(1100, 100), false);
         f.Frame();
         f.Engine.Input.SetPointerCanvas(1, new(100, 100), false);
