@@ -1,17 +1,16 @@
-using System.Text.Json;
 using StormKite.Engine.Animation;
+using StormKite.Engine.Json;
 
 namespace StormKite.Engine.Tests.Animation;
 
 public class RigContentTests
 {
     [Fact]
-    public void ARigWrittenAsPublicFieldsReadsBackAndPlaysTheSame()
+    public void ARigWrittenAsAContentDocumentReadsBackAndPlaysTheSame()
     {
-        // Content will ship as JSON through a fields-only serializer; the rig must survive one.
-        var options = new JsonSerializerOptions { IncludeFields = true };
-        var json = JsonSerializer.Serialize(TestRig.Build(), options);
-        var copy = JsonSerializer.Deserialize<SkeletonData>(json, options)!;
+        // Rigs will ship as content documents through the engine's one serializer.
+        var json = ModelJson.ToJson(TestRig.Build());
+        var copy = ModelJson.FromJson<SkeletonData>(json);
         SkeletonValidation.Validate(copy);
 
         var events = new List<string>();
@@ -23,5 +22,15 @@ public class RigContentTests
         var skeleton = new Skeleton(copy);
         skeleton.SetSkin("princess");
         Assert.Equal("princess/blade", skeleton.GetVisibleAttachment(skeleton.FindSlot("weapon")!)!.Data.ArtKey);
+    }
+
+    [Fact]
+    public void AnimatorStatesRoundTripToo()
+    {
+        var state = new AnimatorState("close", 0.5f).Key(AnimatorProperty.Alpha, 0f, 1f, Ease.EaseOut)
+            .Key(AnimatorProperty.Alpha, 0.5f, 0f).Event(0.5f, "closed");
+        var copy = ModelJson.FromJson<AnimatorState>(ModelJson.ToJson(state));
+        Assert.Equal(("close", 0.5f, "closed"), (copy.Name, copy.Length, copy.Events[0].Name));
+        Assert.Equal(state.Alpha.Evaluate(0.2f), copy.Alpha.Evaluate(0.2f));
     }
 }
