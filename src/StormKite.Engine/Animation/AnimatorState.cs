@@ -19,7 +19,7 @@ public enum AnimatorProperty
 {
     /// <summary>Uniform factor over the base scale.</summary>
     Scale = 0,
-    /// <summary>0 to 1; the host (or <see cref="StateAnimator.ApplyAlphaToRenderers"/>) applies it.</summary>
+    /// <summary>0 to 1; the host (or <see cref="StateAnimator.ApplyAlpha"/>) applies it.</summary>
     Alpha = 1,
     /// <summary>Added to the base position, x.</summary>
     OffsetX = 2,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
 
 namespace StormKite.Engine.Animation;
 
@@ -9,8 +10,10 @@ namespace StormKite.Engine.Animation;
 /// a coin's spin, a hit flash. The sampled <see cref="Scale"/>, <see cref="Offset"/> and
 /// <see cref="Rotation"/> are applied to the object's transform relative to the pose it had at
 /// Awake (only the properties the state keys), and <see cref="Alpha"/> is exposed for the
-/// host. Runs in fight time unless <see cref="UseUnscaledTime"/> is set; events fire by the
-/// same crossing rule as skeleton events.
+/// host. On a UI node (an object with a <see cref="RectNode"/>) the offset moves the node's
+/// anchored position instead, in canvas pixels along the canvas axes (y down). Runs in fight
+/// time unless <see cref="UseUnscaledTime"/> is set; events fire by the same crossing rule as
+/// skeleton events.
 /// </summary>
 public sealed class StateAnimator : Behaviour
 {
@@ -23,6 +26,7 @@ public sealed class StateAnimator : Behaviour
     private Vector2 _basePosition, _baseScale = Vector2.One;
     private float _baseRotation;
     private bool _baseCaptured;
+    private RectNode? _node;
 
     /// <summary>States this animator can play.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
@@ -39,8 +43,11 @@ public sealed class StateAnimator : Behaviour
     /// <summary>Writes scale, offset and rotation to the transform (on by default).</summary>
     public bool ApplyToTransform { get; set; } = true;
 
-    /// <summary>Also sets the alpha of the object's renderers' tints.</summary>
-    public bool ApplyAlphaToRenderers { get; set; }
+    /// <summary>
+    /// Also applies <see cref="Alpha"/> to the object: a UI group's alpha when it has one (the
+    /// whole popup fades), else the tint alpha of its UI graphics and world renderers.
+    /// </summary>
+    public bool ApplyAlpha { get; set; }
 
     public AnimatorState? CurrentState => _current;
 
@@ -118,13 +125,14 @@ public sealed class StateAnimator : Behaviour
         Scale = Alpha = 1f;
         Offset = Vector2.Zero;
         Rotation = 0f;
-        ApplyAlpha();
+        ApplyAlphaNow();
     }
 
     /// <summary>Takes the transform's present pose as the base the curves are relative to.</summary>
     public void CaptureBase()
     {
-        _basePosition = Transform.LocalPosition;
+        _node = Object.GetComponent<RectNode>();
+        _basePosition = _node?.AnchoredPosition ?? Transform.LocalPosition;
         _baseScale = Transform.LocalScale;
         _baseRotation = Transform.LocalRotation;
         _baseCaptured = true;
@@ -188,10 +196,10 @@ public sealed class StateAnimator : Behaviour
         {
             // Only what the state keys is written, so a tween moving the same popup is not fought.
             if (!s.Scale.IsEmpty) Transform.LocalScale = _baseScale * Scale;
-            if (!s.OffsetX.IsEmpty || !s.OffsetY.IsEmpty) Transform.LocalPosition = _basePosition + Offset;
+            if (!s.OffsetX.IsEmpty || !s.OffsetY.IsEmpty) SetPosition(_basePosition + Offset);
             if (!s.Rotation.IsEmpty) Transform.LocalRotation = _baseRotation + Rotation;
         }
-        ApplyAlpha();
+        ApplyAlphaNow();
     }
 
     private void RestoreUnkeyed(AnimatorState old, AnimatorState? next)
@@ -200,13 +208,25 @@ public sealed class StateAnimator : Behaviour
         if (!old.Scale.IsEmpty && (next == null || next.Scale.IsEmpty)) Transform.LocalScale = _baseScale;
         bool oldMoves = !old.OffsetX.IsEmpty || !old.OffsetY.IsEmpty;
         bool nextMoves = next != null && (!next.OffsetX.IsEmpty || !next.OffsetY.IsEmpty);
-        if (oldMoves && !nextMoves) Transform.LocalPosition = _basePosition;
+        if (oldMoves && !nextMoves) SetPosition(_basePosition);
         if (!old.Rotation.IsEmpty && (next == null || next.Rotation.IsEmpty)) Transform.LocalRotation = _baseRotation;
     }
 
-    private void ApplyAlpha()
+    private void SetPosition(Vector2 position)
     {
-        if (!ApplyAlphaToRenderers) return;
+        if (_node != null) _node.AnchoredPosition = position;
+        else Transform.LocalPosition = position;
+    }
+
+    private void ApplyAlphaNow()
+    {
+        if (!ApplyAlpha) return;
+        if (Object.GetComponent<UiGroup>() is { } group)
+        {
+            group.Alpha = Alpha;
+            return;
+        }
+        foreach (var g in Object.GetComponents<UiGraphic>()) g.Tint = g.Tint.WithAlpha(Alpha);
         foreach (var r in Object.GetComponents<Renderer>()) r.Tint = r.Tint.WithAlpha(Alpha);
     }
 

@@ -115,10 +115,30 @@ public class StateAnimatorTests
     {
         var (engine, animator, _) = Popup();
         var sprite = animator.Object.AddComponent<SpriteRenderer>();
-        animator.ApplyAlphaToRenderers = true;
+        animator.ApplyAlpha = true;
         animator.Play("close");
         engine.Run(4, Frame);
         Assert.InRange(sprite.Tint.A, (byte)127, (byte)128);
+    }
+
+    [Fact]
+    public void OnAUiNodeTheOffsetMovesTheAnchoredPositionAndAlphaFadesTheGroup()
+    {
+        var engine = new GameEngine(new EngineOptions { Log = new MemoryLog() });
+        var popup = engine.CreateObject("popup");
+        var node = popup.AddComponent<StormKite.Engine.UI.RectNode>();
+        node.AnchoredPosition = new Vector2(100f, 200f);
+        var group = popup.AddComponent<StormKite.Engine.UI.UiGroup>();
+        var animator = popup.AddComponent<StateAnimator>();
+        animator.ApplyAlpha = true;
+        animator.AddState(new AnimatorState("close", 0.5f)
+            .Key(AnimatorProperty.Alpha, 0f, 1f).Key(AnimatorProperty.Alpha, 0.5f, 0f)
+            .Key(AnimatorProperty.OffsetY, 0f, 0f).Key(AnimatorProperty.OffsetY, 0.5f, 80f));
+        animator.Play("close");
+        engine.Run(4, Frame);
+        Assert.Equal(new Vector2(100f, 240f), node.AnchoredPosition);
+        Assert.Equal(0.5f, group.Alpha, 5);
+        Assert.Equal(Vector2.Zero, popup.Transform.LocalPosition);
     }
 
     [Fact]
