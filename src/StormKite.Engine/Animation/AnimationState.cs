@@ -24,8 +24,14 @@ public sealed partial class AnimationState
 
     public SkeletonData Data { get; }
 
-    /// <summary>Speed of every track; 0 freezes play.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>Speed of every track; 0 freezes play, negative counts as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0f ? value : 0f;
+    }
+
+    private float _timeScale = 1f;
 
     /// <summary>Blend time used between clips with no mix of their own (0: switches snap).</summary>
     public float DefaultMix { get; set; }

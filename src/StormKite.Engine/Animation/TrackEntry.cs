@@ -22,8 +22,14 @@ public sealed class TrackEntry
 
     public bool Loop { get; }
 
-    /// <summary>Speed of this play over the state's own speed.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>Speed of this play over the state's own speed; negative counts as 0 (clips do not run backwards).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0f ? value : 0f;
+    }
+
+    private float _timeScale = 1f;
 
     /// <summary>Seconds played since it started, not wrapped by loops.</summary>
     public double TrackTime { get; internal set; }

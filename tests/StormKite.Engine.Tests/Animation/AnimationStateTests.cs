@@ -47,6 +47,18 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void RestartingAClipFiresItsStartEventAgain()
+    {
+        var state = new AnimationState(TestRig.Build());
+        var log = Record(state);
+        state.SetAnimation(0, "walk", true);
+        Steps(state, "0.125");
+        state.SetAnimation(0, "walk", true);
+        Steps(state, "0.125");
+        Assert.Equal("S:walk step E:walk S:walk step", string.Join(' ', log));
+    }
+
+    [Fact]
     public void ZeroTimeScaleFreezesPlayAndResumingCarriesOn()
     {
         var state = new AnimationState(TestRig.Build());
