@@ -40,6 +40,39 @@ public class SkeletonAnimationTests
         Assert.Equal(expectedFrame, firedAt);
     }
 
+    /// <summary>A fighter's controller as game code writes one: events switch the box, "done" returns to idle.</summary>
+    private sealed class Puncher : StormKite.Engine.Scenes.Behaviour
+    {
+        public SkeletonAnimation Anim = null!;
+        public bool BoxOn;
+        public readonly List<(long Frame, bool Box)> BoxChanges = [];
+
+        protected override void Start() => Anim.State.Event += (_, e) =>
+        {
+            switch (e.Name)
+            {
+                case "box_enable": BoxOn = true; BoxChanges.Add((Time.FrameCount, true)); break;
+                case "box_disable": BoxOn = false; BoxChanges.Add((Time.FrameCount, false)); break;
+                case "done": Anim.SetAnimation(0, "idle", true); break;
+            }
+        };
+    }
+
+    // attack at 1/16 s a frame: box_enable at frame 4, box_disable at 8, done at 16 → idle
+    [Fact]
+    public void EventsDriveGameCodeAndDoneHandsBackToIdle()
+    {
+        var (engine, anim) = Fighter();
+        var puncher = anim.Object.AddComponent<Puncher>();
+        puncher.Anim = anim;
+        engine.Run(1, Frame);
+        anim.SetAnimation(0, "attack", false);
+        engine.Run(20, Frame);
+        Assert.Equal([(5L, true), (9L, false)], puncher.BoxChanges);
+        Assert.Equal("idle", anim.State.GetCurrent(0)!.Name);
+        Assert.Equal(45f, anim.Skeleton.FindBone("arm")!.Rotation, 3);
+    }
+
     [Fact]
     public void APausedFightFreezesTheSkeletonAndItsEvents()
     {
