@@ -1,0 +1,27 @@
+namespace StormKite.Platform;
+
+/// <summary>
+/// The shipped definition documents, by path ("GameData/LevelData/1-1"). One instance per path,
+/// so every part of the game that asks for a level sees the same object. The engine's content
+/// library serves this in the game; tests hand in models built in code.
+/// </summary>
+public interface IShippedContent
+{
+    /// <summary>The document at <paramref name="path"/>, or null when nothing ships there.</summary>
+    T? Load<T>(string path) where T : class, new();
+}
+
+/// <summary>Content built in code, for tests and tools.</summary>
+public sealed class InMemoryContent : IShippedContent
+{
+    private readonly Dictionary<string, object> _items = new(StringComparer.Ordinal);
+
+    public InMemoryContent Add(string path, object model)
+    {
+        _items[path] = model;
+        return this;
+    }
+
+    public T? Load<T>(string path) where T : class, new() =>
+        _items.TryGetValue(path, out var item) ? item as T : null;
+}
