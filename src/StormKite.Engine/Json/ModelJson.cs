@@ -5,7 +5,9 @@ namespace StormKite.Engine.Json;
 /// per public instance field, base-class fields first and then each class's own fields in
 /// declaration order; enumerations are written as integers, lists and arrays as arrays,
 /// nested records as objects, <c>Dictionary&lt;string, T&gt;</c> as objects. Strings never
-/// hold a raw "&amp;" (it is written \u0026).
+/// hold a raw "&amp;" (it is written \u0026). Nested values are written and read by their
+/// declared type (a derived instance in a base-typed field is stored as the base); NaN and
+/// infinities in float fields are written as the strings "NaN", "Infinity", "-Infinity".
 /// </summary>
 public static class ModelJson
 {

@@ -40,9 +40,14 @@ public sealed partial class SqliteStore
             }
             catch (DamagedFileException damage)
             {
+                // The replacement is made ready before the damaged file leaves, so a kill at
+                // any moment leaves either the damaged file (found again next time) or the
+                // replacement to finish with.
+                var (restoring, restoredNotice) = PrepareRestore(full, log);
                 var aside = SetAside(full, clock, preserved);
                 log.Error($"Store {full}: damaged ({damage.Message}); moved aside to {aside}");
-                notice = RestoreNewestSnapshot(full, log);
+                if (restoring != null) File.Move(restoring, full);
+                notice = restoredNotice;
             }
             catch
             {
@@ -50,12 +55,22 @@ public sealed partial class SqliteStore
                 throw;
             }
         }
-        else if (File.Exists(full + "-wal") || File.Exists(full + "-shm"))
+        else
         {
-            // A log without its database belongs to some earlier file; replaying it into a new
-            // one would mix two saves.
-            var aside = SetAside(full, clock, []);
-            log.Warn($"Store {full}: log files without a database moved aside to {aside}");
+            if (File.Exists(full + "-wal") || File.Exists(full + "-shm"))
+            {
+                // A log without its database belongs to some earlier file (one set aside by a
+                // run that was killed half-way); replaying it into another would mix two saves.
+                var aside = SetAside(full, clock, []);
+                log.Warn($"Store {full}: log files without a database moved aside to {aside}");
+            }
+            if (File.Exists(RestoringName(full)))
+            {
+                log.Warn($"Store {full}: finishing a restore that was interrupted");
+                var (restoring, restoredNotice) = PrepareRestore(full, log);
+                if (restoring != null) File.Move(restoring, full);
+                notice = restoredNotice;
+            }
         }
 
         try

@@ -56,6 +56,11 @@ public sealed partial class SqliteStore
         {
             target.Open();
             _db.BackupDatabase(target);
+            // The copy carries the save's WAL mode; a snapshot is one self-contained file, and
+            // in rollback mode it can be checked read-only without growing log files beside it.
+            using var mode = target.CreateCommand();
+            mode.CommandText = "PRAGMA journal_mode = DELETE";
+            mode.ExecuteNonQuery();
         }
         File.Move(partial, final);
 
@@ -64,25 +69,29 @@ public sealed partial class SqliteStore
         _log.Info($"Store {FilePath}: snapshot {System.IO.Path.GetFileName(final)}");
     }
 
+    private static string RestoringName(string full) => full + ".restoring";
+
     /// <summary>
-    /// Puts the newest sound snapshot in place of the (already moved) file and returns the
-    /// notice for the player; with none, returns the notice of a new empty save.
+    /// Copies the newest sound snapshot to "file.restoring" and returns that name with the
+    /// notice for the player; with no sound snapshot, returns null and the notice of a new
+    /// empty save.
     /// </summary>
-    private static string RestoreNewestSnapshot(string full, ILog log)
+    private static (string? Restoring, string Notice) PrepareRestore(string full, ILog log)
     {
         foreach (var snapshot in ListSnapshots(full))
         {
             if (!IsSoundSnapshot(snapshot.Path, log)) continue;
-            var restoring = full + ".restoring";
+            var restoring = RestoringName(full);
             File.Copy(snapshot.Path, restoring, overwrite: true);
-            File.Move(restoring, full);
-            log.Warn($"Store {full}: restored snapshot {System.IO.Path.GetFileName(snapshot.Path)}");
-            return "Your save file was damaged. Progress from "
+            log.Warn($"Store {full}: restoring snapshot {System.IO.Path.GetFileName(snapshot.Path)}");
+            return (restoring, "Your save file was damaged. Progress from "
                 + snapshot.TakenAt.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)
-                + " has been restored.";
+                + " has been restored.");
         }
         log.Warn($"Store {full}: no sound snapshot; starting an empty store");
-        return "Your save file was damaged and no backup was found. A new save has been started.";
+        if (File.Exists(RestoringName(full)))
+            File.Delete(RestoringName(full)); // a half copy of a snapshot, never the save itself
+        return (null, "Your save file was damaged and no backup was found. A new save has been started.");
     }
 
     private static bool IsSoundSnapshot(string file, ILog log)

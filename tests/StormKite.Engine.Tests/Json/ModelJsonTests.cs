@@ -171,4 +171,25 @@ public class ModelJsonTests
         Assert.Equal(path, error.MemberPath);
         Assert.Equal(before, ModelJson.ToJson(hero));
     }
+
+    [Fact]
+    public void SelfReferringTypesWorkAndACycleIsAnErrorNotACrash()
+    {
+        var chain = new Node { value = 1, next = new Node { value = 2, points = [new Point { x = 5 }] } };
+        var back = ModelJson.FromJson<Node>(ModelJson.ToJson(chain));
+        Assert.Equal(2, back.next!.value);
+        Assert.Equal(5, Assert.Single(back.next.points).x);
+
+        var loop = new Node();
+        loop.next = loop;
+        Assert.Throws<ModelJsonException>(() => ModelJson.ToJson(loop));
+    }
+
+    [Fact]
+    public void AMemberOfNoConcreteTypeIsRefusedWithItsType()
+    {
+        var error = Assert.Throws<ModelJsonException>(() => ModelJson.ToJson(new HoldsAnything()));
+
+        Assert.Contains("System.Object", error.Message);
+    }
 }

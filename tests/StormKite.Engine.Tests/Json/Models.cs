@@ -50,3 +50,15 @@ public class Champion : Hero
 {
     public int crowns;
 }
+
+public class Node
+{
+    public int value;
+    public Node? next;
+    public List<Point> points = [];
+}
+
+public class HoldsAnything
+{
+    public object? anything;
+}

@@ -106,6 +106,26 @@ public sealed class SqliteRecoveryTests : IDisposable
 
         Assert.Equal(1, store.GetInt("gold"));
         Assert.Contains("08:00", store.RecoveryNotice);
+        // Checking the snapshots must not leave log files of its own among them.
+        Assert.All(Directory.GetFiles(SqliteStore.SnapshotFolder(StorePath)), f => Assert.EndsWith(".snapshot", f));
+    }
+
+    [Fact]
+    public void ARestoreCutShortByAKillIsFinishedAtTheNextOpen()
+    {
+        TwoCleanSessions();
+        // Killed after the damaged file was moved away, half-way through copying the snapshot in.
+        // Its log was still beside it: that log must not be replayed into the restored file.
+        File.Move(StorePath, StorePath + ".damaged-by-hand");
+        File.WriteAllBytes(StorePath + ".restoring", new byte[1000]);
+        File.WriteAllBytes(StorePath + "-wal", [9, 9, 9]);
+
+        using var store = SqliteStore.Open(StorePath, _clock, _log);
+
+        Assert.Equal(2, store.GetInt("gold"));
+        Assert.NotNull(store.RecoveryNotice);
+        Assert.False(File.Exists(StorePath + ".restoring"));
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(_folder.File("save.db.damaged-20261223-100000-wal")));
     }
 
     [Fact]
