@@ -10,6 +10,7 @@ public static class Program
     private static readonly IBenchmark[] All =
     [
         new StoreBenchmark(),
+        new ProgressionBenchmark(),
     ];
 
     public static int Main(string[] args)
