@@ -226,3 +226,25 @@ public class InventoryTests
         Assert.Equal("GLOVER-TAVR-RED-SCROLL", ItemCodes.scrollCodes[29]);
     }
 }
+
+public class OutOfSlotNoticeTests
+{
+    [Theory]
+    [InlineData(OutOfSlotItem.TypeOut.SHOP, "You must free at least 1 material slot in your inventory to buy this items. ")]
+    [InlineData(OutOfSlotItem.TypeOut.DAILY_MAIN, "You must free at least 1 item slot in your inventory to get this items. ")]
+    [InlineData(OutOfSlotItem.TypeOut.PLAY, "You must free at least 3 material slot in your inventory to pickup item what droped in game. ")]
+    [InlineData(OutOfSlotItem.TypeOut.CHEST_X10, "You must free at least 10 material slot in your inventory to buy this items. ")]
+    public void NoticeShowsTheMessageOfItsKindAndOkRunsTheCallback(OutOfSlotItem.TypeOut type, string text)
+    {
+        using var world = new GameWorld();
+        var notice = world.engine.CreateObject("OutOfSlot").AddComponent<OutOfSlotItem>();
+        var oks = 0;
+        notice.init(type, () => oks++);
+        Assert.Equal((text, true), (notice.label.text, notice.shown));
+        notice.onOk();
+        Assert.Equal((1, false), (oks, notice.shown));
+        notice.init(type, null);
+        notice.onOk();
+        Assert.Equal(1, oks);
+    }
+}

@@ -73,6 +73,7 @@ public sealed class GameWorld : IDisposable
         HighScore.reset();
         HighScoreBoss.reset();
         DatePassHelper.reset();
+        InventoryManager.reset();
     }
 
     public void Dispose() => resetStatics();
