@@ -7,6 +7,8 @@ public class SurvivalData : DataModel
 {
     public const string Key = "survivalModeData";
 
+    public List<SurvivalRound> _survivalRound = [];
+
     public override string prefKey => Key;
 
     public override void initFirstTime() { }
@@ -18,4 +20,16 @@ public class SurvivalData : DataModel
     {
         if (!tryOverwriteFromStore()) save();
     }
+}
+
+public class SurvivalRound
+{
+    public List<SurvivalTurn> _survivalTurn = [];
+    /// <summary>Enemy groups that replace the round's last turn; empty for a round without bosses.</summary>
+    public string[] boss = [];
+}
+
+public class SurvivalTurn
+{
+    public string[] turnData = [];
 }
