@@ -10,6 +10,9 @@ public static class Program
     private static readonly IBenchmark[] All =
     [
         new StoreBenchmark(),
+        new PhysicsBenchmark(),
+        new TweenBenchmark(),
+        new UiBenchmark(),
         new ProgressionBenchmark(),
     ];
 
