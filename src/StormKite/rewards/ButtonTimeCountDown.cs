@@ -1,3 +1,4 @@
+using StormKite.Platform;
 using System.Globalization;
 using StormKite.Engine.Scenes;
 

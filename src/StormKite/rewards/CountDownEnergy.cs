@@ -1,3 +1,4 @@
+using StormKite.Platform;
 using System.Collections;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.Time;

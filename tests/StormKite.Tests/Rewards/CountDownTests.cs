@@ -1,3 +1,4 @@
+using StormKite.Platform;
 using StormKite.Rewards;
 using StormKite.Tests.Support;
 

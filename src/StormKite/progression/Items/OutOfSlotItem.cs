@@ -1,5 +1,5 @@
+using StormKite.Platform;
 using StormKite.Engine.Scenes;
-using StormKite.Rewards;
 
 namespace StormKite.Progression;
 

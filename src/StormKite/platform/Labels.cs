@@ -1,4 +1,4 @@
-namespace StormKite.Rewards;
+namespace StormKite.Platform;
 
 /// <summary>
 /// What a countdown writes to: a text and whether it shows. The menu binds this to its UI text
