@@ -17,10 +17,42 @@ internal static class Levels
          "Automa Works", "Crown of Ice", "Rimelord's Keep"],
     ];
 
-    private static readonly string[] mapBlurb =
+    private static readonly string[][] blurbs =
     [
-        "The ruined forest at dusk. ",
-        "The frozen citadel of the north. ",
+        [
+            "Imps have taken the old forest gate. Drive them out.",
+            "Hounds prowl under the broken arch. Keep moving and strike first.",
+            "Lantern light draws bandits from the ferns.",
+            "The hollow is a den. Clear it before nightfall.",
+            "The gate's warden holds the road with his great shield. Break it.",
+            "Ash covers the steps of the ruin, and something stirs in it.",
+            "Water fills the chapel. The shield bearers wait knee-deep.",
+            "A wall of thorns and the Gravik who guard it.",
+            "Bandits tax every traveller at the crossing. Not today.",
+            "The ruin's heart beats with chaos. Its master is awake.",
+            "Shellbacks crawl along the old road. Strike the gaps in the shell.",
+            "The dusk never ends here. Neither do the enemies.",
+            "Husks drift over the fields, firing their orbs.",
+            "The ember court burns with every foe of the forest.",
+            "The throne of chaos. Two lords wait for you at once.",
+        ],
+        [
+            "Snow hides the pass and the wisps that haunt it.",
+            "The glacier gate opens only to those who fight through.",
+            "Cold lights dance between the towers. Do not follow them.",
+            "The moat froze over. The golems did not.",
+            "Spear knights hold the north road. Their reach is long.",
+            "The rimeguard walls are lined with the citadel's machines.",
+            "Every blow echoes in this hall. So does every scream.",
+            "In the forge the golems are born. Break the line.",
+            "The stairs climb into the citadel, guarded at every turn.",
+            "Morvath keeps his vigil here. He has waited for you.",
+            "The bridge is shattered. Fight on what is left.",
+            "A garden of ice, and the Automa that tend it.",
+            "The works still run. Stop them.",
+            "The crown of ice, the last wall before the keep.",
+            "Rimelord's keep. He and Morvath stand together at the end.",
+        ],
     ];
 
     /// <summary>Crowd and elite kinds of each map, from the first levels to the last.</summary>
@@ -102,10 +134,10 @@ internal static class Levels
             materialTurn3 = materials(map, level, 3),
             scroll = scrolls(map, level),
             nameLevel = titles[map - 1][level - 1],
-            description = mapBlurb[map - 1] + (hasBoss(code) ? "A boss waits at the end." : "Clear the three arenas."),
+            description = blurbs[map - 1][level - 1],
         };
         d.exp = expectedExp(d);
-        d.gold = 12 * enemyCount(d);
+        d.gold = enemyCount(d) * (8 + 2 * enemyLevel(map, level));
         return d;
     }
 
@@ -142,7 +174,7 @@ internal static class Levels
             description = "Three waves of champions. Every foe at once.",
         };
         d.exp = expectedExp(d);
-        d.gold = 20 * enemyCount(d);
+        d.gold = enemyCount(d) * (20 + 3 * lv);
         return d;
     }
 
