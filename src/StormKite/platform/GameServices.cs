@@ -51,6 +51,20 @@ public sealed class GameServices
     public IAnalytics analytics { get; set; } = NoNotifications.Instance;
     public ISounds sounds { get; set; } = NoNotifications.Instance;
 
+    /// <summary>
+    /// The services of a game run by <paramref name="engine"/>: its clock, log, random numbers
+    /// and keyboard, the given save store and shipped content. Not installed yet.
+    /// </summary>
+    public static GameServices forEngine(GameEngine engine, IKeyValueStore store, IShippedContent? content, bool devMode) =>
+        new(store, engine.Clock, engine.Log)
+        {
+            engine = engine,
+            content = content,
+            random = engine.Random,
+            devMode = devMode,
+            keys = new EngineKeyProbe(engine),
+        };
+
     /// <summary>Makes these the services of the running game.</summary>
     public static GameServices Install(GameServices services)
     {

@@ -70,3 +70,20 @@ public class EngineBindingTests
         Assert.Equal(!devMode, before == after);
     }
 }
+
+public class GameServicesTests
+{
+    [Fact]
+    public void ServicesForAnEngineUseItsClockLogRandomAndKeyboard()
+    {
+        var clock = new Engine.ManualClock(GameWorld.Day1);
+        var engine = new Engine.GameEngine(new Engine.EngineOptions { Clock = clock, Log = new Engine.MemoryLog() });
+        var s = GameServices.forEngine(engine, new Engine.Storage.MemoryStore(), null, devMode: true);
+        Assert.Same(clock, s.clock);
+        Assert.Same(engine.Log, s.log);
+        Assert.Same(engine.Random, s.random);
+        Assert.IsType<EngineKeyProbe>(s.keys);
+        Assert.True(s.devMode);
+        Assert.False(GameServices.IsInstalled);
+    }
+}
