@@ -2,14 +2,12 @@ namespace StormKite.Progression;
 
 public partial class PlayerData
 {
-    public const string HeroZeroTag = "SteelWarden";
-
     /// <summary>The order in which equipment bonuses are applied; percentages act on the running sum.</summary>
     private static readonly MainItemType[] statSlotOrder =
         [MainItemType.ARMOR, MainItemType.AMULET, MainItemType.RING, MainItemType.PANTS, MainItemType.SHOE, MainItemType.GLOVER];
 
     /// <summary>This hero's growth definition, told by the tag.</summary>
-    private PlayerDefine ownDefine => str == HeroZeroTag ? holder.steelWarden_playerDefine : holder.ruvarariDiro_playerDefine;
+    private PlayerDefine ownDefine => str == DataHolder.HeroZeroTag ? holder.steelWarden_playerDefine : holder.ruvarariDiro_playerDefine;
 
     public void calHP()
     {
