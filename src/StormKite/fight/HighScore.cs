@@ -43,7 +43,7 @@ public sealed class HighScore
             ensureLoaded();
             return data!.listHighScore.FirstOrDefault(r => r.levelName == levelName && r.difficult == difficult);
         }
-        catch (ModelJsonException e)
+        catch (Exception e) when (e is ModelJsonException or InvalidDataException)
         {
             GameServices.Current.log.Warn($"{Key} is unreadable: {e.Message}");
             return null;
@@ -57,7 +57,7 @@ public sealed class HighScore
             // The result screen always looks first; if nothing was loaded, load now rather than
             // write a list that forgets every earlier record.
             try { ensureLoaded(); }
-            catch (ModelJsonException) { keepUnreadable(); data = new HighScoreData(); }
+            catch (Exception e) when (e is ModelJsonException or InvalidDataException) { keepUnreadable(); data = new HighScoreData(); }
         }
         var record = data!.listHighScore.FirstOrDefault(r => r.levelName == levelName && r.difficult == difficult);
         if (record == null)
@@ -75,7 +75,9 @@ public sealed class HighScore
         if (data != null && data.listHighScore.Count > 0) return;
         var store = GameServices.Current.store;
         if (string.IsNullOrEmpty(store.GetString(Key))) store.SetString(Key, DefaultJson);
-        data = ModelJson.FromJson<HighScoreData>(store.GetString(Key));
+        var loaded = ModelJson.FromJson<HighScoreData>(store.GetString(Key));
+        // A document whose list is null parses but holds nothing usable.
+        data = loaded.listHighScore != null ? loaded : throw new InvalidDataException($"{Key} has no list");
     }
 
     private static void keepUnreadable()

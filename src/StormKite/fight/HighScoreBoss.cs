@@ -55,12 +55,14 @@ public sealed class HighScoreBoss
 
     private static bool tryLoad()
     {
-        if (data != null && data.listHighScore.Count > 0) return true;
+        if (data is { listHighScore.Count: > 0 }) return true;
         var store = GameServices.Current.store;
         if (string.IsNullOrEmpty(store.GetString(Key))) store.SetString(Key, DefaultJson);
         try
         {
-            data = ModelJson.FromJson<HighScoreDataBoss>(store.GetString(Key));
+            var loaded = ModelJson.FromJson<HighScoreDataBoss>(store.GetString(Key));
+            if (loaded.listHighScore == null) return false;
+            data = loaded;
             return true;
         }
         catch (ModelJsonException e)

@@ -40,15 +40,18 @@ public class HighScoreTests
         Assert.Contains("\"levelName\":\"1-1\",\"time\":40,\"numStar\":1,\"difficult\":2", store.GetString("highScore"));
     }
 
-    [Fact]
-    public void CorruptTextGivesNoRecordUntilANewOneIsStored()
+    [Theory]
+    [InlineData("{\"listHighScore\":[{")]
+    [InlineData("{\"listHighScore\":null}")]
+    [InlineData("[]")]
+    public void CorruptTextGivesNoRecordUntilANewOneIsStored(string corrupt)
     {
         using var world = new GameWorld();
-        world.store.SetString("highScore", "{\"listHighScore\":[{");
+        world.store.SetString("highScore", corrupt);
         Assert.Null(HighScore.getRecord("1-1", 0));
         HighScore.setRecord("1-2", 90, 2, 0);
         Assert.Equal(2, HighScore.getRecord("1-2", 0)!.numStar);
-        Assert.Equal("{\"listHighScore\":[{", world.store.GetString("highScore.unreadable"));
+        Assert.Equal(corrupt, world.store.GetString("highScore.unreadable"));
 
         world.store.SetString("highScoreBoss", "nope");
         HighScoreBoss.reset();
