@@ -126,3 +126,46 @@ public class SkillTests
         Assert.False(h.skillData.isLearedSkill("NOPE"));
     }
 }
+
+public class SkillTreeTextTests
+{
+    [Fact]
+    public void DetailPanelTexts()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        h.skillDefine.skillActives.First(s => s.code == "SUNLANCE").des = "A lance of light.";
+        var sun = h.skillData.getASkill("SUNLANCE")!;
+        sun.level = 2;
+        Assert.Equal("A lance of light.\nDeals <color=#33FF00FF>120</color> damage\nCoolDown: <color=#33FF00FF>9</color> sec", SkillTreeTexts.description(sun));
+
+        h.skillDefine.skillPassives.Add(new SkillPassive { code = "RESTORE-HP", des = "Heal.", detailSkill = "Restores #VALUE", effectValue = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100] });
+        var restore = new SkillSave { code = "RESTORE-HP", level = 3 };
+        Assert.Equal("Heal.\nRestores <color=#33FF00FF>30 Point</color>", SkillTreeTexts.description(restore));
+
+        sun.calCondition();
+        Assert.Equal(("Reach to level 10 to unlock!", "Lv:10"), (SkillTreeTexts.lockText(sun), SkillTreeTexts.lockedLevelCaption(sun)));
+        Assert.Equal((false, false), SkillTreeTexts.upgradeButtons(sun));
+    }
+
+    [Fact]
+    public void ButtonsAndBadgeFollowPricesAndMoney()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        var normal = h.skillData.getASkill("NORMAL-ATK")!;
+        Assert.Equal("", SkillTreeTexts.lockText(normal));
+        Assert.Equal((true, true), SkillTreeTexts.upgradeButtons(normal));
+        Assert.True(SkillTreeTexts.showsBadge(normal));   // 200 gold and 20 rubies, with 1000 and 100
+
+        h.playerData.addRuby(-90);
+        Assert.False(SkillTreeTexts.showsBadge(normal));  // both prices must be affordable
+
+        var addHp = h.skillData.getASkill("ADD-HP")!;      // no ruby prices in the test set
+        addHp.conditions = [1, 1, 0];
+        Assert.Equal((true, false), SkillTreeTexts.upgradeButtons(addHp));
+        normal.level = 10;
+        Assert.Equal((false, false), SkillTreeTexts.upgradeButtons(normal));
+        Assert.False(SkillTreeTexts.showsBadge(normal));
+    }
+}
