@@ -144,3 +144,29 @@ public class MissionTests
         Assert.Equal((120, 2, 1), (inv.getAllResByCode("CAT"), inv.getAllAttrByCode("GOLDEN-KEY"), inv.scrollItems.Count));
     }
 }
+
+public class GoalSlotStateTests
+{
+    [Fact]
+    public void MissionRowGoesFromCountingToClaimableToClaimed()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        Assert.Equal(new MissionSlotState(false, true, false, false, "Do 10 times", "0/10", "100"), GoalSlotStates.mission("KILL-MONS"));
+        h.missionData.addDone(null, "KILL-MONS", 12);
+        Assert.Equal(new MissionSlotState(true, true, true, false, "Do 10 times", "10/10", "100"), GoalSlotStates.mission("KILL-MONS"));
+        h.missionData.reward("KILL-MONS");
+        Assert.Equal(new MissionSlotState(false, false, false, true, "Do 10 times", "10/10", "100"), GoalSlotStates.mission("KILL-MONS"));
+    }
+
+    [Fact]
+    public void AchievementRowShowsTheCurrentStep()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        h.achievementData.addDone(null, "KILL-MONSTER", 12);
+        Assert.Equal(new AchievementSlotState(true, "Reach 10", 1.2f, "12/10", "100"), GoalSlotStates.achievement("KILL-MONSTER"));
+        h.achievementData.reward(h.achievementDefine.getAchievement("KILL-MONSTER")!);
+        Assert.Equal(new AchievementSlotState(false, "Reach 15", 0.8f, "12/15", "150"), GoalSlotStates.achievement("KILL-MONSTER"));
+    }
+}
