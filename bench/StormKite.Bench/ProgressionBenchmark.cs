@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using StormKite.Engine;
+using StormKite.Engine.Resources;
 using StormKite.Engine.Storage;
 using StormKite.Fight;
 using StormKite.Platform;
@@ -10,8 +11,8 @@ namespace StormKite.Bench;
 /// <summary>
 /// The data holder's load at start-up (first run: every model initialised and stored; later
 /// run: every model read back), and what one save of the player record and of the inventory
-/// costs, on the in-memory store and the SQLite save file. Runs on the committed content, so
-/// the documents are the real sizes (the content is read once; the game caches it the same way).
+/// costs, on the in-memory store and the SQLite save file. Runs on the committed content, read
+/// afresh by a new content library each run, as a new process would.
 /// </summary>
 public sealed class ProgressionBenchmark : IBenchmark
 {
@@ -19,6 +20,15 @@ public sealed class ProgressionBenchmark : IBenchmark
     public string Description => "initPref on a first and a later run; PlayerData and Inventory save latency";
 
     private static readonly DateTime Now = new(2026, 3, 14, 10, 0, 0);
+
+    private static readonly string ContentRoot = FindContent();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "StormKite.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new InvalidOperationException("Run the benchmark from inside the repository.");
+    }
 
     public void Run(BenchReport report)
     {
@@ -79,7 +89,7 @@ public sealed class ProgressionBenchmark : IBenchmark
     {
         finish();
         var engine = new GameEngine(new EngineOptions { Clock = new ManualClock(Now), Log = new MemoryLog() });
-        GameServices.Install(new GameServices(store, engine.Clock, engine.Log) { engine = engine, random = engine.Random, content = new ShippedFiles() });
+        GameServices.Install(new GameServices(store, engine.Clock, engine.Log) { engine = engine, random = engine.Random, content = new LibraryContent(new ContentLibrary(ContentRoot)) });
         var holder = engine.CreateObject("DataHolder").AddComponent<DataHolder>();
         engine.Frame(0.02f);
         return holder;
@@ -91,31 +101,5 @@ public sealed class ProgressionBenchmark : IBenchmark
         GameSave.reset();
         ItemFactory.reset();
         GameServices.Reset();
-    }
-}
-
-/// <summary>The committed content files, each read once and then shared, as the game's content library does.</summary>
-internal sealed class ShippedFiles : IShippedContent
-{
-    private static readonly Dictionary<string, string> Texts = [];
-    private static readonly string Root = FindRoot();
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "StormKite.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("Run the benchmark from inside the repository.");
-    }
-
-    // A fresh object per run (a new game), from text read once: each benchmark run starts like a new process.
-    public T? Load<T>(string path) where T : class, new()
-    {
-        if (!Texts.TryGetValue(path, out var text))
-        {
-            var file = Path.Combine(Root, path + ".json");
-            text = File.Exists(file) ? File.ReadAllText(file) : "";
-            Texts[path] = text;
-        }
-        return text.Length == 0 ? null : StormKite.Engine.Json.ModelJson.FromJson<T>(text);
     }
 }

@@ -25,3 +25,13 @@ public sealed class InMemoryContent : IShippedContent
     public T? Load<T>(string path) where T : class, new() =>
         _items.TryGetValue(path, out var item) ? item as T : null;
 }
+
+/// <summary>
+/// The game's shipped content, from the engine's content library (content/ beside the game).
+/// A path with no file gives null, so the model starts from its code defaults; a broken file
+/// stops the start-up loudly, since it is a fault of the build, not of the player's save.
+/// </summary>
+public sealed class LibraryContent(StormKite.Engine.Resources.ContentLibrary library) : IShippedContent
+{
+    public T? Load<T>(string path) where T : class, new() => library.Exists(path) ? library.Load<T>(path) : null;
+}

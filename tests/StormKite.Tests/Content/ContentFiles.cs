@@ -1,14 +1,14 @@
-using StormKite.Engine.Json;
+using StormKite.Engine.Resources;
 using StormKite.Platform;
 
 namespace StormKite.Tests.Content;
 
-/// <summary>The committed content files, read the way the game reads them: one cached object per path.</summary>
+/// <summary>The committed content files, read the way the game reads them: through the content library.</summary>
 public sealed class ContentFiles : IShippedContent
 {
-    private readonly Dictionary<string, object> _cache = [];
-
     public static string root { get; } = findRoot();
+
+    private readonly LibraryContent _content = new(new ContentLibrary(Path.Combine(root, "content")));
 
     private static string findRoot()
     {
@@ -19,15 +19,7 @@ public sealed class ContentFiles : IShippedContent
 
     public static string file(string path) => Path.Combine(root, "content", path + ".json");
 
-    public T? Load<T>(string path) where T : class, new()
-    {
-        if (_cache.TryGetValue(path, out var hit)) return (T)hit;
-        var f = file(path);
-        if (!File.Exists(f)) return null;
-        var model = ModelJson.FromJson<T>(File.ReadAllText(f));
-        _cache[path] = model;
-        return model;
-    }
+    public T? Load<T>(string path) where T : class, new() => _content.Load<T>(path);
 
     public T get<T>(string path) where T : class, new() =>
         Load<T>(path) ?? throw new Xunit.Sdk.XunitException("missing content file " + path);

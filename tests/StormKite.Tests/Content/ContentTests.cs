@@ -311,6 +311,7 @@ public class ContentTests
         var s = _c.get<LevelSelectionDefine>("GameData/LevelSelectionDefine");
         Assert.Equal((2, 15, 15), (s.maps, s.levelsPerMap, s.difficultyUnlockLevel));
         Assert.True(File.Exists(ContentFiles.file($"GameData/LevelData/{s.maps}-{s.difficultyUnlockLevel}")));
+        Assert.Null(_c.Load<LevelData>($"GameData/LevelData/{s.maps}-{s.levelsPerMap + 1}"));
     }
 
     [Fact]
