@@ -18,6 +18,8 @@ public static class GameScenes
     /// </summary>
     public static string? RegisterAll(GameEngine engine)
     {
+        engine.Scenes.Register(SelectCharacter, Screens.SelectCharacterScene.Build);
+        engine.Scenes.Register(MainMenu, Screens.MainMenuScene.Build);
         return engine.Scenes.Names.Contains(SelectCharacter) ? SelectCharacter : null;
     }
 }

@@ -1,7 +1,7 @@
 namespace StormKite.Fight;
 
 /// <summary>Tuning and selection of the running application. Only the fields needed so far.</summary>
-public static class GameConfig
+public static partial class GameConfig
 {
     /// <summary>Selected mode: 0 campaign, 1 boss battle (the value at start), 2 survival.</summary>
     public static byte numModeGame = 1;

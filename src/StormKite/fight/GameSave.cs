@@ -4,7 +4,7 @@ namespace StormKite.Fight;
 /// The record of the running fight and of the chosen hero. Only the fields the progression
 /// rules read are here so far; the fight adds its own.
 /// </summary>
-public static class GameSave
+public static partial class GameSave
 {
     /// <summary>Chosen hero: 0 SteelWarden, 1 RuvarariDiro.</summary>
     public static int numHero;

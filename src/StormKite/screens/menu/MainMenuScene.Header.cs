@@ -1,0 +1,59 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.UI;
+using StormKite.Platform;
+using StormKite.Rewards;
+using static StormKite.Screens.MenuUi;
+
+namespace StormKite.Screens;
+
+public static partial class MainMenuScene
+{
+    private static void header(Parts p)
+    {
+        var s = p.scene;
+        var bar = Node(s, "Header", p.menu, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1920, 120));
+        bar.GetComponent<RectNode>()!.AnchorMin = new Vector2(0f, 0f);
+        bar.GetComponent<RectNode>()!.AnchorMax = new Vector2(1f, 0f);
+        bar.GetComponent<RectNode>()!.SizeDelta = new Vector2(0, 120);
+        Image(bar, MenuArt.HeaderBar, new Color(10, 8, 24, 220));
+
+        Image(Node(s, "Avatar", bar, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90)), MenuArt.IconAvatar);
+        var name = Label(s, "nameinbg", bar, new Vector2(0f, 0.5f), new Vector2(140, -22), new Vector2(420, 50), "", 34f, TextAlign.Left);
+        name.Node.Pivot = new Vector2(0f, 0.5f);
+        name.Bold = true;
+        name.Object.AddComponent<Counter>();
+        var track = Node(s, "ExpTrack", bar, new Vector2(0f, 0.5f), new Vector2(140, 26), new Vector2(300, 14), new Vector2(0f, 0.5f));
+        Image(track, "", new Color(40, 46, 72));
+        var fill = Full(s, "ExpSlider", track);
+        var img = Image(fill, "", new Color(110, 170, 255));
+        img.FillMethod = FillMethod.Horizontal;
+        fill.AddComponent<Counter>();
+        var exp = Label(s, "Exp", bar, new Vector2(0f, 0.5f), new Vector2(470, 26), new Vector2(120, 40), "", 26f, TextAlign.Left);
+        exp.Node.Pivot = new Vector2(0f, 0.5f);
+        exp.Object.AddComponent<Counter>();
+
+        var counters = new (string name, string icon, Color tint)[]
+        {
+            ("Gold", MenuArt.IconGold, new Color(255, 200, 60)),
+            ("Ruby", MenuArt.IconRuby, new Color(255, 100, 170)),
+            ("Energy", MenuArt.IconEnergy, new Color(120, 230, 120)),
+            ("Skip", MenuArt.IconSkip, new Color(120, 200, 255)),
+        };
+        for (var i = 0; i < counters.Length; i++)
+        {
+            var (cname, icon, tint) = counters[i];
+            var slot = Node(s, cname + "Slot", bar, new Vector2(1f, 0.5f), new Vector2(-1180 + i * 290, 0), new Vector2(260, 70));
+            Image(slot, MenuArt.Panel, new Color(0, 0, 0, 120)).CornerRadius = 18;
+            Image(Node(s, cname + "Icon", slot, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(52, 52)), icon, tint);
+            var label = Label(s, cname, slot, new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(120, 60), "", 36f, TextAlign.Left);
+            label.Node.Pivot = new Vector2(0f, 0.5f);
+            label.Bold = true;
+            label.Object.AddComponent<Counter>();
+            if (cname != "Energy") continue;
+            var timer = Label(s, "EnergyTimer", slot, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 40), "", 24f, TextAlign.Right, new Color(140, 240, 160));
+            var refill = slot.AddComponent<CountDownEnergy>();
+            refill.countDownText = new UiTextLabel(timer);
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Fight.PrePlay;
+using static StormKite.Screens.MenuUi;
+
+namespace StormKite.Screens;
+
+public static partial class MainMenuScene
+{
+    private static SceneObject prePlay(Parts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "PrePlay", new Vector2(1500, 880), out var panel, priority: 10);
+        var pre = root.AddComponent<PrePlay>();
+        pre.canvasLoading = p.loading;
+        void close()
+        {
+            SoundManager.play("Back");
+            root.SetActive(false);
+        }
+        root.GetComponent<BackHandler>()!.onBack = close;
+        closeButton(p, panel, "btnClosePrePlay", close);
+
+        pre.name = title(p, panel, "");
+        string[] modes = ["EASY", "NORMAL", "HARD"];
+        Color[] modeColors = [new(120, 230, 140), new(255, 200, 90), new(255, 90, 90)];
+        for (var d = 0; d < 3; d++)
+            pre.modeTitles.Add(Label(s, "Mode" + modes[d], panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 50), modes[d], 34f, color: modeColors[d]).Object);
+        pre.des = Label(s, "Description", panel, new Vector2(0f, 0f), new Vector2(420, 210), new Vector2(720, 100), "", 32f, TextAlign.Left, TextDim);
+
+        Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 300), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
+        for (var i = 0; i < 4; i++)
+        {
+            var at = new Vector2(120 + i * 190, 400);
+            pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(180, 40), "", 24f));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(120 + i * 190, 570);
+            pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(180, 40), "", 24f));
+        }
+        Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(100, 700), new Vector2(56, 56)), MenuArt.IconGold, new Color(255, 200, 60));
+        pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(220, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
+        Image(Node(s, "ExpIcon", panel, Vector2.Zero, new Vector2(360, 700), new Vector2(56, 56)), MenuArt.IconExp, new Color(110, 170, 255));
+        pre.expBonus = Label(s, "ExpBonus", panel, Vector2.Zero, new Vector2(480, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
+
+        // The board of best times on the right.
+        var board = Node(s, "ScoreBoard", panel, new Vector2(1f, 0f), new Vector2(-330, 420), new Vector2(560, 460));
+        Image(board, MenuArt.Panel, new Color(0, 0, 0, 110)).CornerRadius = 16;
+        Label(s, "BoardCaption", board, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(520, 50), "BEST TIMES", 32f, color: Gold);
+        for (var i = 0; i < 5; i++)
+        {
+            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left));
+            pre.timeHightScoreTxts.Add(Label(s, "BoardTime" + i, board, new Vector2(1f, 0f), new Vector2(-110, 110 + i * 70), new Vector2(180, 50), "", 30f, TextAlign.Right));
+        }
+
+        Button(s, "btnPlayLevel", panel, new Vector2(1f, 1f), new Vector2(-200, -90), new Vector2(300, 110), MenuArt.ButtonPrimary, "PLAY", pre.play, 50f);
+        pre.skipButton = Button(s, "btnSkip", panel, new Vector2(1f, 1f), new Vector2(-520, -90), new Vector2(280, 110), MenuArt.ButtonSecondary, "SKIP", () => pre.onSkipClick(true), 44f);
+        pre.watchVideoBtn = Button(s, "btnWatchVideo", panel, new Vector2(0f, 1f), new Vector2(230, -90), new Vector2(380, 110), MenuArt.ButtonSecondary, "VIDEO: STATS +", pre.watchVideo, 34f).Object;
+
+        pre.notEnoughtSkip = notice(p, panel, "NotEnoughSkip", "You have no skips left.");
+        pre.notEnoughtStamina = notice(p, panel, "NotEnoughStamina", "Not enough energy.");
+        pre.vidNotReady = notice(p, panel, "VideoNotReady", TextContent.videoNotReady);
+
+        var slots = Node(s, "OutSlotItems", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 400));
+        Image(slots, MenuArt.PopupFrame, new Color(40, 20, 30, 250), catchesPointer: true).CornerRadius = 20;
+        Label(s, "Warning", slots, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
+            "Your material bag is nearly full. Items that do not fit will be lost.", 36f);
+        Button(s, "btnIgnore", slots, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
+        Button(s, "btnCancelSlots", slots, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        slots.SetActive(false);
+        pre.outSlotItems = slots;
+        return root;
+    }
+
+    /// <summary>A small notice inside a popup, closed by tapping it.</summary>
+    private static SceneObject notice(Parts p, SceneObject parent, string name, string text)
+    {
+        var o = Node(p.scene, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 220));
+        Image(o, MenuArt.PopupFrame, new Color(30, 24, 50, 250), catchesPointer: true).CornerRadius = 20;
+        o.AddComponent<UiButton>().OnClick.AddListener(() => o.SetActive(false));
+        Label(p.scene, "Text", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 180), text, 40f);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject survival(Parts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "SurvivalPopup", new Vector2(1300, 760), out var panel, priority: 10);
+        var pop = popupBase<SurvivalPopup>(root, panel);
+        pop.canvasLoading = p.loading;
+        title(p, panel, "SURVIVAL");
+        Label(s, "Intro", panel, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1100, 60), "Endless rounds. How long can you last?", 34f, color: TextDim);
+        string[] icons = [MenuArt.PowerUpAttack, MenuArt.PowerUpDefense, MenuArt.PowerUpHp, MenuArt.PowerUpExp];
+        var buys = new List<UiButton>();
+        for (var i = 0; i < 4; i++)
+        {
+            var index = i;
+            var x = -450 + i * 300;
+            Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
+            buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.Price + " RUBY", () => pop.buyPowerUpClick(index), 30f));
+        }
+        pop.btnBuys = buys.ToArray();
+        pop.txtDescription = Label(s, "Description", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(1100, 60), "", 38f, color: Gold);
+        Button(s, "btnPlaySurvival", panel, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(320, 110), MenuArt.ButtonPrimary, "PLAY", pop.play, 50f);
+        closeButton(p, panel, "btnCloseSurvival", pop.onClose);
+        return root;
+    }
+
+    private static SceneObject profile(Parts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "Profile", new Vector2(1100, 800), out var panel, priority: 10);
+        var pop = popupBase<PopupsBase>(root, panel);
+        var prof = root.AddComponent<Profile>();
+        title(p, panel, "PROFILE");
+        var rows = new (string caption, Action<UiText> bind)[]
+        {
+            ("Name", t => prof.name_txt = t), ("Playing since", t => prof.firstDate_txt = t), ("Level", t => prof.level_txt = t),
+            ("Experience", t => prof.exp_txt = t), ("Highest level", t => prof.hightesPassLevel_txt = t),
+            ("Levels passed", t => prof.totalLevel_txt = t), ("Total stars", t => prof.totalStar_txt = t),
+            ("Enemies defeated", t => prof.totalKill_txt = t), ("Best combo", t => prof.bestCombo_txt = t),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 150 + i * 66;
+            Label(s, "Caption" + i, panel, new Vector2(0f, 0f), new Vector2(330, y), new Vector2(460, 56), rows[i].caption, 34f, TextAlign.Left, TextDim);
+            rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right));
+        }
+        closeButton(p, panel, "btnCloseProfile", pop.onClose);
+        return root;
+    }
+
+    private static SceneObject setting(Parts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "Setting", new Vector2(1200, 900), out var panel, priority: 10);
+        var pop = popupBase<PopupsBase>(root, panel);
+        var set = root.AddComponent<Setting>();
+        title(p, panel, "SETTINGS");
+        set.musicSlider = slider(p, panel, "MusicSlider", "Music", 170, 0f, 1f);
+        set.soundSlider = slider(p, panel, "SoundSlider", "Sound", 260, 0f, 1f);
+        set.shakeSlider = slider(p, panel, "ShakeSlider", "", 350, 0f, 100f);
+        set.shakeSlider.WholeNumbers = true;
+        set.shakeSlider.StepSize = 10;
+        set.shakeTxt = Label(s, "ShakeCaption", panel, new Vector2(0f, 0f), new Vector2(230, 350), new Vector2(360, 50), "", 30f, TextAlign.Left);
+        set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
+        set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
+        set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
+        set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 560), new Vector2(520, 300), "", 24f, TextAlign.Left, TextDim);
+        closeButton(p, panel, "btnCloseSetting", pop.onClose);
+        return root;
+    }
+
+    private static UiText toggle(Parts p, SceneObject panel, string name, float y, Action onClick)
+    {
+        var b = Button(p.scene, name, panel, new Vector2(0f, 0f), new Vector2(340, y), new Vector2(520, 76), MenuArt.ButtonSecondary, " ", onClick, 30f);
+        return b.Object.GetComponentInChildren<UiText>(true)!;
+    }
+
+    private static UiSlider slider(Parts p, SceneObject panel, string name, string caption, float y, float min, float max)
+    {
+        var s = p.scene;
+        if (caption.Length > 0)
+            Label(s, name + "Caption", panel, new Vector2(0f, 0f), new Vector2(230, y), new Vector2(360, 50), caption, 34f, TextAlign.Left);
+        var track = Node(s, name, panel, new Vector2(0f, 0f), new Vector2(760, y), new Vector2(560, 24));
+        Image(track, "", new Color(40, 46, 72), catchesPointer: true).CornerRadius = 12;
+        var fill = Full(s, "Fill", track);
+        Image(fill, "", new Color(110, 200, 255)).CornerRadius = 12;
+        var handle = Node(s, "Handle", track, Vector2.Zero, Vector2.Zero, new Vector2(44, 44));
+        Image(handle, "menu/slider_knob", Color.White).CornerRadius = 22;
+        var slider = track.AddComponent<UiSlider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.FillRect = fill.GetComponent<RectNode>();
+        slider.HandleRect = handle.GetComponent<RectNode>();
+        return slider;
+    }
+
+    private static void skipResult(Parts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "GameResult", new Vector2(1200, 820), out var panel, priority: 15);
+        var result = root.AddComponent<SkipResult>();
+        root.GetComponent<BackHandler>()!.onBack = result.close;
+        result.txtTitle = title(p, panel, "");
+        for (var i = 0; i < 3; i++)
+        {
+            var star = Node(s, "ResultStar" + (i + 1), panel, new Vector2(0.5f, 0f), new Vector2(-150 + i * 150, 200), new Vector2(120, 120));
+            Image(star, MenuArt.Star, new Color(255, 215, 80));
+            result.stars.Add(star);
+        }
+        var rows = new (string caption, Action<UiText> bind)[]
+        {
+            ("Best time", t => result.txtTime = t), ("Gold", t => result.txtGold = t), ("Star bonus", t => result.txtBonus = t),
+            ("Rubies", t => result.txtRuby = t), ("Experience", t => result.txtExp = t), ("Level", t => result.txtLevel = t),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 310 + i * 56;
+            Label(s, "ResultCaption" + i, panel, Vector2.Zero, new Vector2(380, y), new Vector2(400, 50), rows[i].caption, 32f, TextAlign.Left, TextDim);
+            rows[i].bind(Label(s, "ResultValue" + i, panel, new Vector2(1f, 0f), new Vector2(-380, y), new Vector2(400, 50), "", 32f, TextAlign.Right));
+        }
+        result.txtItems = Label(s, "ResultItems", panel, new Vector2(0.5f, 0f), new Vector2(0, 660), new Vector2(1100, 50), "", 28f, color: Gold);
+        result.txtLevelUp = Label(s, "ResultLevelUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 710), new Vector2(1100, 50), "", 34f, color: new Color(140, 240, 160));
+        Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
+        p.ui.prePlay!.GetComponent<PrePlay>()!.gameResult = result;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Fight;
+using static StormKite.Screens.MenuUi;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// Builds "MainMenu": the header, the chosen hero, the three modes, profile and settings, and
+/// every screen and popup they open. The bottom row keeps its places for the shop, events,
+/// gear, skills, missions and treasure; only entries that lead somewhere are shown.
+/// </summary>
+public static partial class MainMenuScene
+{
+    /// <summary>Where the later entries of the bottom row go, left to right; empty places show nothing.</summary>
+    public static readonly string[] bottomRow = ["Shop", "Events", "Gear", "Skills", "Missions", "Treasure"];
+
+    /// <summary>Everything the builders wire together.</summary>
+    private sealed class Parts
+    {
+        public required Scene scene;
+        public required LoadingHelper loading;
+        public required UIController ui;
+        public SceneObject menu = null!, screens = null!, popups = null!, notices = null!;
+    }
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var loading = MenuScene.common(scene, MenuArt.MainMenuBg, MenuSounds.MenuMusic);
+        var ui = scene.CreateObject("UIController").AddComponent<UIController>();
+        var parts = new Parts { scene = scene, loading = loading, ui = ui };
+        parts.menu = Canvas(scene, "MainMenuCanvas", 0);
+        parts.screens = Canvas(scene, "ScreensCanvas", 10);
+        parts.popups = Canvas(scene, "PopupCanvas", 20);
+        parts.notices = Canvas(scene, "NoticeCanvas", 30);
+        var baseBack = parts.menu.AddComponent<BackHandler>();
+        baseBack.priority = -1;
+        baseBack.onBack = ui.back;
+        yield return 0.1f;
+
+        hero(scene);
+        header(parts);
+        yield return 0.25f;
+        notices(parts);
+        popups(parts);
+        yield return 0.5f;
+        campaign(parts);
+        yield return 0.75f;
+        bossList(parts);
+        modeButtons(parts);
+        yield return 1f;
+    }
+
+    private static void hero(Scene scene)
+    {
+        var root = scene.CreateObject("HeroMainMenu");
+        root.Transform.LocalPosition = new Vector2(-5.2f, -4.3f);
+        var anim = root.AddComponent<HeroMainMenuAnim>();
+        for (var i = 0; i < 2; i++)
+        {
+            var o = scene.CreateObject(i == 1 ? "RuvarariDiroMenu" : "SteelWardenMenu", root);
+            o.Transform.LocalScale = new Vector2(2f, 2f);
+            var skel = o.AddComponent<Engine.Animation.SkeletonAnimation>();
+            skel.SkeletonData = MenuHeroRig.build(i);
+            var a = o.AddComponent<AnimStartMenu>();
+            if (i == 0) anim.steelWarden = a;
+            else anim.ruvarariDiro = a;
+        }
+    }
+
+    private static void modeButtons(Parts p)
+    {
+        var s = p.scene;
+        var c = p.menu;
+        var title = Label(s, "GameTitle", c, new Vector2(0f, 0f), new Vector2(360, 180), new Vector2(600, 100), GameInfo.Title.ToUpperInvariant(), 80f);
+        title.Bold = true;
+        title.Color = Gold;
+        title.Object.AddComponent<GradientText>();
+
+        var heroName = Label(s, "HeroName", c, new Vector2(0f, 1f), new Vector2(520, -130), new Vector2(600, 60),
+            SelectCharacterScene.heroNames[GameSave.numHero == 1 ? 1 : 0], 44f);
+        heroName.Bold = true;
+        var stats = Node(s, "HeroStatsRow", c, new Vector2(0f, 1f), new Vector2(520, -70), new Vector2(700, 50));
+        foreach (var (name, x) in new[] { ("hp", -230f), ("atk", 0f), ("def", 230f) })
+        {
+            Label(s, name + "Caption", stats, new Vector2(0.5f, 0.5f), new Vector2(x - 70, 0), new Vector2(90, 50), name.ToUpperInvariant(), 30f, TextAlign.Right, TextDim);
+            var v = Label(s, name, stats, new Vector2(0.5f, 0.5f), new Vector2(x + 40, 0), new Vector2(130, 50), "", 32f, TextAlign.Left);
+            v.Object.AddComponent<Counter>();
+        }
+
+        var modes = new (string name, string art, string caption, Action act)[]
+        {
+            ("btnCampaign", MenuArt.ModeCampaign, "CAMPAIGN", () => p.ui.open(p.ui.selectLevel)),
+            ("btnBoss", MenuArt.ModeBoss, "BOSS BATTLES", () => p.ui.open(p.ui.selectLevelBoss)),
+            ("btnSurvival", MenuArt.ModeSurvival, "SURVIVAL", () => p.ui.open(p.ui.survival)),
+        };
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var m = modes[i];
+            var b = Button(s, m.name, c, new Vector2(1f, 0f), new Vector2(-570, 300 + i * 180), new Vector2(620, 150), m.art, m.caption, m.act, 56f);
+            b.Object.GetComponentInChildren<UiText>(true)!.Align = TextAlign.Left;
+            b.Object.GetComponentInChildren<UiText>(true)!.Node.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(500, 150));
+        }
+
+        // The bottom row: profile and settings now; the later entries take the free places.
+        var row = Node(s, "BottomRow", c, new Vector2(1f, 1f), new Vector2(-570, -110), new Vector2(900, 130));
+        Button(s, "btnProfile", row, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(130, 130), MenuArt.IconProfile, "", () => p.ui.open(p.ui.profile));
+        Label(s, "ProfileCaption", row, new Vector2(0f, 1f), new Vector2(70, 10), new Vector2(160, 36), "PROFILE", 24f);
+        Button(s, "btnSetting", row, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(130, 130), MenuArt.IconSettings, "", () => p.ui.open(p.ui.setting));
+        Label(s, "SettingCaption", row, new Vector2(1f, 1f), new Vector2(-70, 10), new Vector2(160, 36), "SETTINGS", 24f);
+    }
+}

@@ -1,0 +1,58 @@
+using StormKite.Engine.Animation;
+using StormKite.Engine.Scenes;
+using StormKite.Progression;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// The rate-us prompt. The desktop build has no store page to send the player to, so rating
+/// thanks the player with a local notice.
+/// </summary>
+public sealed class RateUs : Behaviour
+{
+    public const string ThankYou = "Thank you for rating StormKite!";
+
+    public static RateUs? ins;
+
+    public StateAnimator? _anim;
+
+    /// <summary>The prompt's panel, shown while it is open.</summary>
+    public SceneObject? panel;
+
+    protected override void Awake() => ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (ins == this) ins = null;
+    }
+
+    public void onShow()
+    {
+        if (!DataHolder.Instance.playerData.clickedRate) onShowEveryWhere();
+    }
+
+    public void onShowEveryWhere()
+    {
+        panel.Show(true);
+        _anim?.Play("rateOpen");
+    }
+
+    public void btnRate()
+    {
+        var p = DataHolder.Instance.playerData;
+        p.clickedRate = true;
+        p.save();
+        openRatePage();
+        btbnLater();
+    }
+
+    public void btbnLater()
+    {
+        _anim?.Play("rateClose");
+        var target = panel;
+        if (target != null) Invoke(() => target.SetActive(false), PopupAnims.CloseTime);
+    }
+
+    /// <summary>Where the services kit would open the store page.</summary>
+    public static void openRatePage() => NotificationPopup.instance?.onShow(ThankYou);
+}

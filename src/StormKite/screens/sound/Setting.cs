@@ -1,0 +1,84 @@
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Platform;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// The settings popup: the two volumes (stored at once and applied through
+/// <see cref="onChangeVolume"/>) and the desktop options of <see cref="DesktopSettings"/>.
+/// </summary>
+public sealed class Setting : Behaviour
+{
+    /// <summary>Run after the volumes were saved.</summary>
+    public static readonly List<Action> onChangeVolume = [];
+
+    public UiSlider? musicSlider;
+    public UiSlider? soundSlider;
+    public UiSlider? shakeSlider;
+    public UiText? fullscreenTxt;
+    public UiText? vsyncTxt;
+    public UiText? pauseOnFocusTxt;
+    public UiText? shakeTxt;
+    public UiText? keysTxt;
+
+    private bool _wired;
+
+    protected override void Awake() => setUI();
+
+    protected override void OnEnable()
+    {
+        MenuAds.showAds("Setting");
+        if (!_wired)
+        {
+            _wired = true;
+            musicSlider?.OnValueChanged.AddListener(_ => save());
+            soundSlider?.OnValueChanged.AddListener(_ => save());
+            shakeSlider?.OnValueChanged.AddListener(v => setShake((int)MathF.Round(v)));
+        }
+        setUI();
+    }
+
+    public void setUI()
+    {
+        musicSlider?.SetValueWithoutNotify(SoundManager.storedVolume(SoundManager.MusicVolumeKey));
+        soundSlider?.SetValueWithoutNotify(SoundManager.storedVolume(SoundManager.SoundVolumeKey));
+        var d = DesktopSettings.load();
+        shakeSlider?.SetValueWithoutNotify(d.screenShake);
+        showDesktop(d);
+    }
+
+    public void save()
+    {
+        var store = GameServices.Current.store;
+        if (musicSlider != null) store.SetFloat(SoundManager.MusicVolumeKey, musicSlider.Value);
+        if (soundSlider != null) store.SetFloat(SoundManager.SoundVolumeKey, soundSlider.Value);
+        foreach (var a in onChangeVolume.ToArray()) a();
+    }
+
+    public void toggleFullscreen() => change(d => d with { fullscreen = !d.fullscreen });
+
+    public void toggleVsync() => change(d => d with { vsync = !d.vsync });
+
+    public void togglePauseOnFocusLoss() => change(d => d with { pauseOnFocusLoss = !d.pauseOnFocusLoss });
+
+    public void setShake(int percent) => change(d => d with { screenShake = percent });
+
+    private void change(Func<DesktopSettings, DesktopSettings> edit)
+    {
+        SoundManager.click();
+        var d = edit(DesktopSettings.load()).normalised();
+        d.save();
+        DesktopSettings.display?.apply(d);
+        showDesktop(d);
+    }
+
+    private void showDesktop(DesktopSettings d)
+    {
+        if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Fullscreen" : "Windowed";
+        if (vsyncTxt != null) vsyncTxt.Text = d.vsync ? "VSync: On" : "VSync: Off";
+        if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
+        if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";
+        if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
+    }
+}

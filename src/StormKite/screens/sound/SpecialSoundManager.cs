@@ -1,0 +1,47 @@
+using StormKite.Engine.Audio;
+using StormKite.Engine.Scenes;
+using StormKite.Platform;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// The small sound player of screens that live outside the main sound player's scene. It reads
+/// the stored effects volume at every sound, so it never needs telling about a change.
+/// </summary>
+public sealed class SpecialSoundManager : Behaviour
+{
+    private static SpecialSoundManager? _instance;
+
+    public AudioSource audioSource = null!;
+    public string payGold = MenuSounds.PayGold;
+    public string payRuby = MenuSounds.PayRuby;
+    public string popUpOpen = MenuSounds.PopUpOpen;
+    public string buttonClick = MenuSounds.ButtonClick;
+
+    /// <summary>The one in the running scenes, found on first use.</summary>
+    public static SpecialSoundManager? instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false }) return _instance;
+            _instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<SpecialSoundManager>() : null;
+            return _instance;
+        }
+    }
+
+    protected override void Awake() => audioSource ??= Object.AddComponent<AudioSource>();
+
+    public void playAudio(string? name)
+    {
+        var clip = name switch
+        {
+            "PayGold" => payGold,
+            "PayRuby" => payRuby,
+            "PopUpOpen" => popUpOpen,
+            "ButtonClick" or "PayPurchaser" => buttonClick,
+            _ => null,
+        };
+        if (clip == null) return;
+        audioSource.PlayOneShot(clip, SoundManager.storedVolume(SoundManager.SoundVolumeKey));
+    }
+}

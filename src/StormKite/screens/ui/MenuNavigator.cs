@@ -1,0 +1,99 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Input;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// Marks a panel that takes the keyboard while it is open (a popup or a full screen) and says
+/// what Escape does there. The last one opened in front wins.
+/// </summary>
+public sealed class BackHandler : Behaviour
+{
+    public Action? onBack;
+    /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
+    public int priority;
+}
+
+/// <summary>
+/// Moves through the buttons of the front-most open panel with the arrows, Tab or the pad,
+/// presses the chosen one with Enter or A, and sends Escape or B to that panel's back action.
+/// The mouse keeps working as ever; the ring only shows once the keyboard was used.
+/// </summary>
+public sealed class MenuNavigator : Behaviour
+{
+    public UiButton? focused;
+    public UiImage? ring;
+
+    protected override void Awake()
+    {
+        var canvas = MenuUi.Canvas(Object.Scene, "FocusCanvas", 950, Object);
+        var o = MenuUi.Node(Object.Scene, "FocusRing", canvas, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
+        ring = MenuUi.Image(o, "menu/focus_ring", new Color(120, 220, 255, 200));
+        o.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
+        var step = 0;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadDown) || input.GetButtonDown(GamepadButton.DpadRight)) step = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadUp) || input.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
+        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        if (step != 0) move(step);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A))
+            if (focused is { IsInteractable: true } f && candidates().Contains(f)) f.Click();
+        if (input.BackPressed || input.GetButtonDown(GamepadButton.B)) back();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ring == null) return;
+        var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
+        ring.Object.Show(show);
+        if (!show) return;
+        var r = focused!.Object.GetComponent<RectNode>()!.Rect;
+        ring.Node.Place(Vector2.Zero, new Vector2(r.X - 6, r.Y - 6), new Vector2(r.Width + 12, r.Height + 12), Vector2.Zero);
+    }
+
+    /// <summary>The panel that has the keyboard now, or null for the scene's base.</summary>
+    public BackHandler? front() =>
+        Engine.Scenes.FindObjectsOfType<BackHandler>()
+            .Where(b => b.IsActiveAndEnabled)
+            .OrderBy(b => b.priority)
+            .LastOrDefault();
+
+    /// <summary>The buttons the keyboard moves through, top to bottom and left to right.</summary>
+    public List<UiButton> candidates()
+    {
+        var panel = front();
+        IEnumerable<UiButton> buttons = panel != null
+            ? panel.Object.GetComponentsInChildren<UiButton>()
+            : Engine.Scenes.FindObjectsOfType<UiButton>();
+        return buttons
+            .Where(b => b.IsInteractable && b.Object.ActiveInHierarchy)
+            .Select(b => (b, r: b.Object.GetComponent<RectNode>()!.Rect))
+            .OrderBy(x => MathF.Round(x.r.Y / 40f)).ThenBy(x => x.r.X)
+            .Select(x => x.b).ToList();
+    }
+
+    public void move(int step)
+    {
+        var list = candidates();
+        if (list.Count == 0) { focused = null; return; }
+        var at = focused == null ? -1 : list.IndexOf(focused);
+        focused = at < 0 ? list[step > 0 ? 0 : ^1] : list[((at + step) % list.Count + list.Count) % list.Count];
+    }
+
+    public void back()
+    {
+        var panel = front();
+        if (panel?.onBack == null) return;
+        SoundManager.play("Back");
+        focused = null;
+        panel.onBack();
+    }
+}
