@@ -8,7 +8,14 @@ namespace StormKite.Screens;
 /// <summary>Announces what the player received, or that a currency ran short.</summary>
 public sealed class GiftPopup : Behaviour
 {
-    public static GiftPopup? ins;
+    private static GiftPopup? _single;
+
+    /// <summary>The one of the running scenes, found even while hidden.</summary>
+    public static GiftPopup? ins
+    {
+        get => SceneSingle.find(ref _single);
+        set => _single = value;
+    }
 
     public UiText? txtContent;
     public UiImage? img;
@@ -23,11 +30,11 @@ public sealed class GiftPopup : Behaviour
     /// <summary>The object that is shown while the popup is open (its own by default).</summary>
     public SceneObject? panel;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => _single = this;
 
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        if (_single == this) _single = null;
     }
 
     public void onShow(string content, string img)

@@ -11,18 +11,25 @@ public sealed class NotificationPopup : PopupsBase
     /// <summary>Most height a picture may take in the box.</summary>
     public const float MaxPictureHeight = 120f;
 
-    public static NotificationPopup? instance;
+    private static NotificationPopup? _single;
+
+    /// <summary>The one of the running scenes, found even while hidden.</summary>
+    public static NotificationPopup? instance
+    {
+        get => SceneSingle.find(ref _single);
+        set => _single = value;
+    }
 
     public UiText? txtContent;
     public UiText? txtValue;
     public UiImage? img;
     public UiButton? btnOk;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => _single = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_single == this) _single = null;
     }
 
     public void onShow(string content) => show(content, "", null, () => onClose());

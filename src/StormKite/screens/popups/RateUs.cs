@@ -12,18 +12,25 @@ public sealed class RateUs : Behaviour
 {
     public const string ThankYou = "Thank you for rating StormKite!";
 
-    public static RateUs? ins;
+    private static RateUs? _single;
+
+    /// <summary>The one of the running scenes, found even while hidden.</summary>
+    public static RateUs? ins
+    {
+        get => SceneSingle.find(ref _single);
+        set => _single = value;
+    }
 
     public StateAnimator? _anim;
 
     /// <summary>The prompt's panel, shown while it is open.</summary>
     public SceneObject? panel;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => _single = this;
 
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        if (_single == this) _single = null;
     }
 
     public void onShow()

@@ -1,0 +1,148 @@
+using StormKite.Fight;
+using StormKite.Progression;
+using StormKite.Screens;
+
+namespace StormKite.Tests.Screens;
+
+public class LevelSelectionTests
+{
+    private static (MenuRun run, SelectLevel select) openCampaign(Action? records = null)
+    {
+        var run = new MenuRun();
+        run.toMainMenu();
+        records?.Invoke();
+        run.click("btnCampaign");
+        return (run, run.find<SelectLevel>());
+    }
+
+    [Theory]
+    // value, records won (name@difficulty), expected difficulty, expected message (null: allowed)
+    [InlineData(1, "", 0, "You must complete \"Easy mode\" !")]
+    [InlineData(2, "1-15@0", 0, "You must complete \"Normal\" mode !")]
+    [InlineData(1, "1-15@0", 1, null)]
+    [InlineData(2, "1-15@0 1-15@1", 2, null)]
+    [InlineData(1, "1-14@0", 0, "You must complete \"Easy mode\" !")]
+    public void HigherDifficultiesOpenAfterTheMapsLastLevel(int value, string won, int expected, string? message)
+    {
+        var (run, select) = openCampaign(() => win(won));
+        using (run)
+        {
+            run.audio.ClearRecords();
+            select.setDifficul(value);
+            Assert.Equal(expected, DataHolder.difficult);
+            Assert.Equal(expected, run.world.store.GetInt(SelectLevel.DifficultyKey));
+            if (message == null) Assert.False(run.isOpen("NotifierSelecmap"));
+            else
+            {
+                Assert.True(run.isOpen("NotifierSelecmap"));
+                Assert.Equal(message, select.notiferPanel!.content_txt!.Text);
+                Assert.Contains(run.audio.Plays, p => p.Clip == MenuSounds.ButtonClick);
+            }
+        }
+    }
+
+    [Fact]
+    public void RefusedHardKeepsNormalAndEasyLeavesTheStoredNormal()
+    {
+        var (run, select) = openCampaign(() => win("1-15@0"));
+        using (run)
+        {
+            select.setDifficul(1);
+            select.setDifficul(2);
+            Assert.Equal(1, DataHolder.difficult);
+            Assert.Equal(1, run.world.store.GetInt(SelectLevel.DifficultyKey));
+            select.setDifficul(0);
+            Assert.Equal(0, DataHolder.difficult);
+            Assert.Equal(1, run.world.store.GetInt(SelectLevel.DifficultyKey));
+        }
+    }
+
+    [Fact]
+    public void AWinOnNormalOpensTheNextLevelOnNormalOnly()
+    {
+        var (run, select) = openCampaign(() => win("1-15@0 1-3@1"));
+        using (run)
+        {
+            var levels = select.chapters[0].levels;
+            select.setDifficul(1);
+            Assert.True(levels[3].isOpen);
+            Assert.True(levels[3].isNext);
+            Assert.False(levels[2].isNext);
+            select.setDifficul(0);
+            Assert.False(levels[3].isOpen);
+        }
+    }
+
+    [Fact]
+    public void ChapterTwoOpensAfterTheLastLevelOfChapterOne()
+    {
+        var (run, select) = openCampaign(() => win("1-15@0"));
+        using (run)
+        {
+            select.nextMap();
+            var second = select.chapters[1].levels;
+            Assert.True(second[0].isOpen);
+            Assert.False(second[1].isOpen);
+            Assert.Equal("CHAPTER 2", select.titleTxt!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, -1, 1)]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 1, 1)]
+    public void PagesWrapAroundAndAreStored(int from, int step, int expected)
+    {
+        var (run, select) = openCampaign();
+        using (run)
+        {
+            select.curLevelStack = from;
+            select.setActiveMap();
+            if (step > 0) select.nextMap();
+            else select.prevMap();
+            Assert.Equal(expected, select.curLevelStack);
+            Assert.Equal(expected, run.world.store.GetInt(SelectLevel.StackKey));
+            Assert.True(select.levelsStack[expected].ActiveSelf);
+            Assert.False(select.levelsStack[1 - expected].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void APageWhoseMapHasNotOpenedTheDifficultyDropsToEasy()
+    {
+        var (run, select) = openCampaign(() => win("1-15@0 2-1@0"));
+        using (run)
+        {
+            select.setDifficul(1);
+            Assert.Equal(1, DataHolder.difficult);
+            select.nextMap();
+            Assert.Equal(0, DataHolder.difficult);
+        }
+    }
+
+    [Fact]
+    public void ThePageAndDifficultyComeBackOnTheNextOpening()
+    {
+        var (run, select) = openCampaign(() => win("1-15@0 2-15@0"));
+        using (run)
+        {
+            select.nextMap();
+            select.setDifficul(1);
+            select.Object.SetActive(false);
+            DataHolder.difficult = 0;
+            run.click("btnCampaign");
+            Assert.Equal(1, select.curLevelStack);
+            Assert.Equal(1, DataHolder.difficult);
+        }
+    }
+
+    /// <summary>Stores wins written as "1-3@1" (level at difficulty), three stars each.</summary>
+    private static void win(string records)
+    {
+        foreach (var r in records.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = r.Split('@');
+            HighScore.setRecord(parts[0], 90, 3, int.Parse(parts[1]));
+        }
+    }
+}

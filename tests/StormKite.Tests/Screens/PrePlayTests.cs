@@ -1,0 +1,207 @@
+using StormKite.Fight;
+using StormKite.Fight.PrePlay;
+using StormKite.Progression;
+using StormKite.Screens;
+
+namespace StormKite.Tests.Screens;
+
+public class PrePlayTests
+{
+    /// <summary>The main menu with the campaign pre-play of 1-1 open; the player holds skips.</summary>
+    private static (MenuRun run, PrePlay pre) openLevel(int stars = 3, int skips = 2)
+    {
+        var run = new MenuRun();
+        run.toMainMenu();
+        if (stars >= 0) HighScore.setRecord("1-1", 75, stars, 0);
+        run.holder.playerData.addSkip(skips - run.holder.playerData.skip);
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        return (run, run.find<PrePlay>());
+    }
+
+    [Fact]
+    public void SkipPaysTheLevelOutThroughTheResultScreen()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            var p = run.holder.playerData;
+            var gold = p.gold;
+            var resources = run.holder.inventory.resourceItems.Sum(r => r.number);
+            var scrolls = run.holder.inventory.scrollItems.Count;
+            Assert.True(pre.skipButton!.Interactable);
+            run.click("btnSkip");
+
+            Assert.Equal(1, p.skip);
+            Assert.True(run.isOpen("GameResult"));
+            Assert.False(run.isOpen("PrePlay"));
+            var result = run.find<SkipResult>();
+            Assert.Equal(3, result.numStar); // 75 s left: three stars
+            Assert.Equal(500, result.goldBonus);
+            Assert.True(p.gold >= gold + 500 + 4 * 2); // the bonus and 2..24 per enemy group
+            Assert.Equal(scrolls + 1, run.holder.inventory.scrollItems.Count);
+            var materials = PrePlay.materialCodes(run.holder.levelDatas[0]);
+            Assert.True(run.holder.inventory.resourceItems.Sum(r => r.number) > resources);
+            Assert.NotEmpty(materials);
+            Assert.Equal(1, p.totalLevelPassed);
+        }
+    }
+
+    [Fact]
+    public void ALevelWithoutAStarredRecordCannotBeSkipped()
+    {
+        var (run, pre) = openLevel(stars: -1);
+        using (run)
+        {
+            Assert.False(pre.skipButton!.Interactable);
+            pre.onSkipClick(true);
+            Assert.Equal(2, run.holder.playerData.skip);
+            Assert.False(run.isOpen("GameResult"));
+        }
+    }
+
+    [Fact]
+    public void NoSkipsLeftShowsTheNotice()
+    {
+        var (run, pre) = openLevel(skips: 0);
+        using (run)
+        {
+            run.click("btnSkip");
+            Assert.True(run.isOpen("NotEnoughSkip"));
+            Assert.False(run.isOpen("GameResult"));
+        }
+    }
+
+    [Fact]
+    public void AFullBagWarnsFirstAndProceedSkipsWithoutAskingAgain()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            var inv = run.holder.inventory;
+            inv.currentOpenSlotResource = inv.scrollItems.Count + inv.resourceItems.Count + 2;
+            run.click("btnSkip");
+            Assert.True(run.isOpen("OutSlotItems"));
+            Assert.Equal(PrePlay.SkipAction, pre.checkSlotFrom);
+            Assert.Equal(2, run.holder.playerData.skip);
+
+            run.click("btnIgnore");
+            Assert.False(run.isOpen("OutSlotItems"));
+            Assert.Equal(1, run.holder.playerData.skip);
+            Assert.True(run.isOpen("GameResult"));
+        }
+    }
+
+    [Fact]
+    public void ALevelThatCannotPayOutKeepsTheSkip()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            var level = run.holder.levelDatas[0];
+            var scrolls = level.scroll;
+            level.scroll = [];
+            try
+            {
+                pre.onSkipClick(true);
+                Assert.Equal(2, run.holder.playerData.skip);
+                Assert.False(run.isOpen("GameResult"));
+            }
+            finally { level.scroll = scrolls; }
+        }
+    }
+
+    [Theory]
+    [InlineData("turn1", new[] { "NoSuchEnemy", "1", "1" })]
+    [InlineData("boss", new[] { "ForestImp", "1" })]
+    [InlineData("turn2", new[] { "ForestImp", "1", "x" })]
+    public void BrokenEnemyGroupsCannotPayOut(string field, string[] groups)
+    {
+        using var run = new MenuRun();
+        var level = new LevelData { scroll = [1], turn1 = ["ForestImp", "3", "1"] };
+        typeof(LevelData).GetField(field)!.SetValue(level, groups);
+        Assert.False(PrePlay.canPayOut(level, run.holder.enemiesDefine));
+        Assert.True(PrePlay.canPayOut(new LevelData { scroll = [1], turn1 = ["ForestImp", "3", "1"] }, run.holder.enemiesDefine));
+    }
+
+    [Fact]
+    public void EachEnemyGroupIsDrawnOnceWhateverItsCopies()
+    {
+        using var run = new MenuRun();
+        var define = run.holder.enemiesDefine.getEnemies("ForestImp")!;
+        var level = new LevelData { scroll = [1], turn1 = ["ForestImp", "5", "2"], materialTurn1 = [3, 4, 3, 1] };
+        var reward = PrePlay.drawRewards(level, run.holder.enemiesDefine, run.holder.mainItemsDefine, run.engine.Random);
+        Assert.Equal(define.getExp(2), reward.exp);
+        Assert.InRange(reward.coin, 2, 24);
+        Assert.InRange(reward.ruby, 0, 1);
+        Assert.Equal(5, reward.itemsEat[2]);
+        Assert.Single(reward.itemEat);
+    }
+
+    [Fact]
+    public void ScoreBoardRowsReadInDescendingBands()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            for (var i = 0; i < pre.timeHightScoreTxts.Count; i++)
+            {
+                var t = int.Parse(pre.timeHightScoreTxts[i].Text);
+                Assert.InRange(t, 9999 - 1111 * (i + 1), 9999 - 1111 * i - 1);
+                Assert.StartsWith("guest", pre.nameHightScoreTxts[i].Text);
+            }
+            Assert.True(pre.modeTitles[0].ActiveSelf);
+            Assert.False(pre.modeTitles[1].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void VideoBonusFailsWithTheNoticeWhenNoVideoIsReady()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            run.click("btnWatchVideo");
+            Assert.False(DataHolder.watchedVideoAddStat);
+            Assert.True(run.isOpen("VideoNotReady"));
+
+            MenuAds.current = new RewardingAds();
+            pre.watchVideo();
+            Assert.True(DataHolder.watchedVideoAddStat);
+            Assert.False(run.isOpen("btnWatchVideo"));
+        }
+    }
+
+    [Fact]
+    public void SurvivalPowerUpsNeedMoreThanSixtyRubiesAndPlayStartsTheFight()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var p = run.holder.playerData;
+        p.addRuby(60 - p.ruby);
+        run.click("btnSurvival");
+        run.click("btnBuy0");
+        Assert.Equal(60, p.ruby);
+        Assert.False(GameConfig.survivalPowerUpAttack);
+        Assert.True(run.isOpen("GiftPopup"));
+        Assert.Equal("Not Enough Ruby!!!", GiftPopup.ins!.txtContent!.Text);
+
+        p.addRuby(1);
+        run.find<SurvivalPopup>().buyPowerUpClick(2);
+        Assert.Equal(1, p.ruby);
+        Assert.True(GameConfig.survivalPowerUpHp);
+        Assert.False(run.find<SurvivalPopup>().btnBuys[2].Interactable);
+        Assert.Equal("+10% Health points", run.find<SurvivalPopup>().txtDescription!.Text);
+
+        run.find<SurvivalPopup>().play();
+        run.waitFor(GameScenes.GamePlay);
+        Assert.Equal(2, GameConfig.numModeGame);
+    }
+
+    private sealed class RewardingAds : IMenuAds
+    {
+        public void showAds(string placement) { }
+        public void showRewardVideo(Action onReward, Action onFail, string placement) => onReward();
+        public bool IsRewardAdsReady() => true;
+    }
+}
