@@ -13,13 +13,14 @@ public static class MenuArt
     public const string Chapter1Bg = "menu/bg_chapter1";
     public const string Chapter2Bg = "menu/bg_chapter2";
     public const string BossListBg = "menu/bg_boss_list";
-    public const string LoadingBg = "menu/bg_loading";
 
     // Panels and frames
     public const string Panel = "menu/panel";
     public const string PopupFrame = "menu/popup_frame";
     public const string HeaderBar = "menu/header_bar";
     public const string Overlay = "menu/overlay";
+    public const string FocusRing = "menu/focus_ring";
+    public const string SliderKnob = "menu/slider_knob";
 
     // Buttons
     public const string ButtonPrimary = "menu/btn_primary";

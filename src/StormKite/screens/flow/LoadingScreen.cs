@@ -20,7 +20,9 @@ public static class LoadingScreen
 
         var card = scene.CreateObject("Backdrop", root);
         card.AddComponent<RectNode>().Stretch();
-        card.AddComponent<UiImage>().Tint = new Color(8, 10, 22);
+        var backdrop = card.AddComponent<UiImage>();
+        backdrop.Tint = new Color(8, 10, 22);
+        backdrop.RaycastTarget = true; // nothing behind a loading screen takes a click
 
         var track = scene.CreateObject("BarTrack", root);
         track.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(900, 28));
@@ -40,6 +42,14 @@ public static class LoadingScreen
         label.FontSize = 40f;
         label.Align = TextAlign.Center;
         label.Color = new Color(220, 230, 255);
+
+        var tip = scene.CreateObject("Tip", root);
+        tip.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1500, 90));
+        var tipText = tip.AddComponent<UiText>();
+        tipText.FontSize = 32f;
+        tipText.Align = TextAlign.Center;
+        tipText.Color = new Color(170, 180, 215);
+        tip.AddComponent<TipController>().contentTxt = tipText;
 
         var helper = root.AddComponent<LoadingHelper>();
         helper.loadingBar = fill;

@@ -173,7 +173,7 @@ public static partial class MainMenuScene
         var fill = Full(s, "Fill", track);
         Image(fill, "", new Color(110, 200, 255)).CornerRadius = 12;
         var handle = Node(s, "Handle", track, Vector2.Zero, Vector2.Zero, new Vector2(44, 44));
-        Image(handle, "menu/slider_knob", Color.White).CornerRadius = 22;
+        Image(handle, MenuArt.SliderKnob, Color.White).CornerRadius = 22;
         var slider = track.AddComponent<UiSlider>();
         slider.MinValue = min;
         slider.MaxValue = max;

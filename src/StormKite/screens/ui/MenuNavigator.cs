@@ -31,7 +31,7 @@ public sealed class MenuNavigator : Behaviour
     {
         var canvas = MenuUi.Canvas(Object.Scene, "FocusCanvas", 950, Object);
         var o = MenuUi.Node(Object.Scene, "FocusRing", canvas, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
-        ring = MenuUi.Image(o, "menu/focus_ring", new Color(120, 220, 255, 200));
+        ring = MenuUi.Image(o, MenuArt.FocusRing, new Color(120, 220, 255, 200));
         o.SetActive(false);
     }
 
