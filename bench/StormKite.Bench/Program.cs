@@ -14,6 +14,7 @@ public static class Program
         new TweenBenchmark(),
         new UiBenchmark(),
         new ProgressionBenchmark(),
+        new MenuBenchmark(),
     ];
 
     public static int Main(string[] args)
