@@ -14,12 +14,14 @@ public static partial class MainMenuScene
     {
         int row = i / 5, col = i % 5;
         if (row == 1) col = 4 - col;
-        return new Vector2(360 + col * 300, 330 + row * 230);
+        return new Vector2(360 + col * 300, 250 + row * 220);
     }
 
     private static SceneObject fullScreen(Parts p, SceneObject canvas, string name, string bgArt, out UiImage bg)
     {
-        var root = Full(p.scene, name, canvas);
+        // Full screens sit under the header, so the currencies stay in sight.
+        var root = p.scene.CreateObject(name, canvas);
+        root.AddComponent<RectNode>().Stretch(top: 120);
         bg = Image(root, bgArt, new Color(20, 16, 40), catchesPointer: true);
         root.SetActive(false);
         return root;
@@ -36,9 +38,9 @@ public static partial class MainMenuScene
         var back = root.AddComponent<BackHandler>();
         back.onBack = () => root.SetActive(false);
 
-        screen.titleTxt = Label(s, "ChapterTitle", root, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(900, 90), "", 64f);
+        screen.titleTxt = Label(s, "ChapterTitle", root, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 90), "", 64f);
         screen.titleTxt.Bold = true;
-        Button(s, "btnCloseCampaign", root, new Vector2(0f, 0f), new Vector2(110, 190), new Vector2(110, 110), MenuArt.ButtonClose, "X", () =>
+        Button(s, "btnCloseCampaign", root, new Vector2(0f, 0f), new Vector2(110, 80), new Vector2(110, 110), MenuArt.ButtonClose, "X", () =>
         {
             SoundManager.play("Back");
             root.SetActive(false);
@@ -58,6 +60,7 @@ public static partial class MainMenuScene
         for (var page = 0; page < LevelCatalog.Maps; page++)
         {
             var pageObj = Full(s, "Page" + (page + 1), root);
+            var paths = Full(s, "Paths", pageObj); // drawn first, under every button
             var chapter = pageObj.AddComponent<Chapter>();
             chapter.chapterName = (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             for (var i = 0; i < LevelCatalog.LevelsPerMap; i++)
@@ -65,7 +68,7 @@ public static partial class MainMenuScene
                 var index = i;
                 var name = chapter.chapterName + "-" + (i + 1);
                 var level = levelButton(s, pageObj, "Level" + name, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    levelSpot(i), i == 0 ? null : levelSpot(i - 1), () => screen.selectLevel(index));
+                    levelSpot(i), i == 0 ? null : levelSpot(i - 1), () => screen.selectLevel(index), paths);
                 level.name = name;
                 chapter.levels.Add(level);
             }
@@ -90,7 +93,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A level button with its path line from the one before, lock, next marker, number and three stars.</summary>
-    private static Chapter.Level levelButton(Scene s, SceneObject page, string name, string number, Vector2 at, Vector2? from, Action onClick)
+    private static Chapter.Level levelButton(Scene s, SceneObject page, string name, string number, Vector2 at, Vector2? from, Action onClick, SceneObject paths)
     {
         var level = new Chapter.Level();
         if (from is { } f)
@@ -98,7 +101,7 @@ public static partial class MainMenuScene
             var mid = (at + f) / 2f;
             var horizontal = MathF.Abs(at.Y - f.Y) < 1f;
             var size = horizontal ? new Vector2(MathF.Abs(at.X - f.X), 14) : new Vector2(14, MathF.Abs(at.Y - f.Y));
-            level.prevLine = Image(Node(s, name + "Path", page, Vector2.Zero, mid, size), MenuArt.PathDark, new Color(255, 220, 140));
+            level.prevLine = Image(Node(s, name + "Path", paths, Vector2.Zero, mid, size), MenuArt.PathDark, new Color(255, 220, 140));
         }
         var btn = Button(s, name, page, Vector2.Zero, at, new Vector2(150, 150), MenuArt.LevelNode, "", onClick);
         level.btn = btn;
@@ -126,21 +129,22 @@ public static partial class MainMenuScene
         screen.prePlay = p.ui.prePlay;
         p.ui.selectLevelBoss = root;
         root.AddComponent<BackHandler>().onBack = () => root.SetActive(false);
-        var title = Label(s, "BossTitle", root, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(900, 90), "BOSS BATTLES", 64f, color: new Color(255, 120, 110));
+        var title = Label(s, "BossTitle", root, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 90), "BOSS BATTLES", 64f, color: new Color(255, 120, 110));
         title.Bold = true;
-        Button(s, "btnCloseBoss", root, new Vector2(0f, 0f), new Vector2(110, 190), new Vector2(110, 110), MenuArt.ButtonClose, "X", () =>
+        Button(s, "btnCloseBoss", root, new Vector2(0f, 0f), new Vector2(110, 80), new Vector2(110, 110), MenuArt.ButtonClose, "X", () =>
         {
             SoundManager.play("Back");
             root.SetActive(false);
         });
         var page = Full(s, "BossPage", root);
+        var bossPaths = Full(s, "Paths", page);
         var chapter = page.AddComponent<Chapter>();
         for (var i = 0; i < LevelCatalog.BossLevelsPerMap; i++)
         {
             var index = i;
-            var at = new Vector2(360 + (i % 5) * 300, 420 + (i / 5) * 300);
+            var at = new Vector2(360 + (i % 5) * 300, 330 + (i / 5) * 300);
             Vector2? from = i == 0 ? null : i % 5 == 0 ? null : new Vector2(360 + (i % 5 - 1) * 300, at.Y);
-            var level = levelButton(s, page, "BossLevel" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at, from, () => screen.selectLevel(index));
+            var level = levelButton(s, page, "BossLevel" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at, from, () => screen.selectLevel(index), bossPaths);
             level.name = "b1-" + (i + 1);
             chapter.levels.Add(level);
         }

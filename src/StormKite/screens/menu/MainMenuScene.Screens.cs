@@ -33,15 +33,15 @@ public static partial class MainMenuScene
         Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 300), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
         for (var i = 0; i < 4; i++)
         {
-            var at = new Vector2(120 + i * 190, 400);
+            var at = new Vector2(130 + i * 230, 400);
             pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
-            pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(180, 40), "", 24f));
+            pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(120 + i * 190, 570);
+            var at = new Vector2(130 + i * 230, 570);
             pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
-            pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(180, 40), "", 24f));
+            pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
         Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(100, 700), new Vector2(56, 56)), MenuArt.IconGold, new Color(255, 200, 60));
         pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(220, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);

@@ -46,7 +46,7 @@ public static class SelectCharacterScene
         for (var i = 0; i < 2; i++)
         {
             var id = i;
-            var tab = Button(scene, "btnHero" + i, canvas, new Vector2(0f, 1f), new Vector2(160 + i * 330, -120), new Vector2(300, 130),
+            var tab = Button(scene, "btnHero" + i, canvas, new Vector2(0f, 1f), new Vector2(220 + i * 340, -130), new Vector2(300, 130),
                 MenuArt.heroPortrait(i), "", () => select.selectLevel(id));
             Label(scene, "Name", tab.Object, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(300, 40), heroNames[i], 30f);
         }
