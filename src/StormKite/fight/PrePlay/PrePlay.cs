@@ -42,12 +42,15 @@ public sealed partial class PrePlay : Behaviour
     public UiButton? skipButton;
     public string checkSlotFrom = "";
     public List<SceneObject> modeTitles = [];
+    /// <summary>The panel's opening move, if the screen gives one.</summary>
+    public Engine.Animation.StateAnimator? _animator;
 
     private static DataHolder holder => DataHolder.Instance;
 
     protected override void OnEnable()
     {
         SoundManager.play("PopUpOpen");
+        _animator?.Play("popupOpen");
         init();
         getScoreData(DataHolder.selectedMap + "-" + DataHolder.selectedlevel + "-" + DataHolder.difficult);
         for (var d = 0; d < modeTitles.Count; d++) modeTitles[d].SetActive(d == DataHolder.difficult);

@@ -14,6 +14,7 @@ public static partial class MainMenuScene
         var s = p.scene;
         var root = popup(p, p.popups, "PrePlay", new Vector2(1500, 880), out var panel, priority: 10);
         var pre = root.AddComponent<PrePlay>();
+        pre._animator = panel.GetComponent<Engine.Animation.StateAnimator>();
         pre.canvasLoading = p.loading;
         void close()
         {
