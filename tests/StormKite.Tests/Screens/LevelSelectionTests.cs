@@ -146,3 +146,17 @@ public class LevelSelectionTests
         }
     }
 }
+
+public class CampaignHintTests
+{
+    [Theory]
+    [InlineData("", "Chapter 1  -  1-1 next")]
+    [InlineData("1-1 1-2 1-3", "Chapter 1  -  1-4 next")]
+    [InlineData("1-1 1-2 1-3 1-4 1-5 1-6 1-7 1-8 1-9 1-10 1-11 1-12 1-13 1-14 1-15", "Chapter 2  -  2-1 next")]
+    public void NamesTheFirstLevelNotYetWonOnEasy(string won, string hint)
+    {
+        using var run = new MenuRun();
+        foreach (var l in won.Split(' ', StringSplitOptions.RemoveEmptyEntries)) HighScore.setRecord(l, 50, 2, 0);
+        Assert.Equal(hint, CampaignHint.hint());
+    }
+}

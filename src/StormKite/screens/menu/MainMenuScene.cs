@@ -102,6 +102,9 @@ public static partial class MainMenuScene
             var b = Button(s, m.name, c, new Vector2(1f, 0f), new Vector2(-570, 300 + i * 180), new Vector2(620, 150), m.art, m.caption, m.act, 56f);
             b.Object.GetComponentInChildren<UiText>(true)!.Align = TextAlign.Left;
             b.Object.GetComponentInChildren<UiText>(true)!.Node.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(500, 150));
+            if (i != 0) continue;
+            var hint = Label(s, "CampaignHint", b.Object, new Vector2(0.5f, 1f), new Vector2(40, -28), new Vector2(500, 40), "", 28f, TextAlign.Left, new Color(255, 220, 160));
+            b.Object.AddComponent<CampaignHint>().text = hint;
         }
 
         // The bottom row: profile and settings now; the later entries take the free places.
