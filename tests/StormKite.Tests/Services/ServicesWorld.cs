@@ -11,12 +11,13 @@ namespace StormKite.Tests.Services;
 /// </summary>
 internal sealed class ServicesWorld : IDisposable
 {
-    public GameWorld world { get; } = new();
+    public GameWorld world { get; }
     public MemoryAnalyticsSink sink { get; } = new();
     public SceneObject fronts { get; }
 
-    public ServicesWorld(bool interstitialReady = true, bool rewardedReady = true)
+    public ServicesWorld(bool interstitialReady = true, bool rewardedReady = true, Engine.Storage.IKeyValueStore? store = null)
     {
+        world = new GameWorld(store);
         world.services.kit = new QelKit(world.services, sink);
         kit.Ads.InterstitialEnabled = interstitialReady;
         kit.Ads.RewardedEnabled = rewardedReady;
