@@ -82,14 +82,25 @@ public sealed class JsonLinesAnalyticsSink(string path, ILog log) : IAnalyticsSi
 public sealed class QelEvents
 {
     private readonly GameServices _services;
+    private IAnalyticsSink? _sink;
 
-    internal QelEvents(GameServices services, IAnalyticsSink sink)
+    internal QelEvents(GameServices services, IAnalyticsSink? sink)
     {
         _services = services;
-        Sink = sink;
+        _sink = sink;
     }
 
-    public IAnalyticsSink Sink { get; }
+    /// <summary>
+    /// Where events go: the given sink, or (chosen at the first event, so the host may set the
+    /// data folder after the kit was first touched) the JSON lines file in the data folder,
+    /// or memory when there is no folder.
+    /// </summary>
+    public IAnalyticsSink Sink => _sink ??= DefaultSink(_services);
+
+    private static IAnalyticsSink DefaultSink(GameServices services) =>
+        services.dataFolder is { Length: > 0 } folder
+            ? new JsonLinesAnalyticsSink(System.IO.Path.Combine(folder, JsonLinesAnalyticsSink.FileName), services.log)
+            : new MemoryAnalyticsSink();
 
     public void LogEvent(string name, params (string key, string value)[] parameters) =>
         Sink.Write(new AnalyticsEvent(_services.clock.Now, name, parameters.ToArray()));

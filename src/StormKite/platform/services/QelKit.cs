@@ -12,7 +12,7 @@ public sealed class QelKit
     public QelKit(GameServices services, IAnalyticsSink? sink = null)
     {
         this.services = services;
-        Events = new QelEvents(services, sink ?? DefaultSink(services));
+        Events = new QelEvents(services, sink);
         Ads = new QelAds(services, this);
         Social = new QelSocial(services, this);
         Rating = new QelRating();
@@ -77,11 +77,6 @@ public sealed class QelKit
     }
 
     internal static bool IsHexId(string id) => id.Length == 32 && id.All(Uri.IsHexDigit);
-
-    private static IAnalyticsSink DefaultSink(GameServices services) =>
-        services.dataFolder is { Length: > 0 } folder
-            ? new JsonLinesAnalyticsSink(Path.Combine(folder, JsonLinesAnalyticsSink.FileName), services.log)
-            : new MemoryAnalyticsSink();
 }
 
 /// <summary>The kit of the running game, for call sites that have no services at hand.</summary>
