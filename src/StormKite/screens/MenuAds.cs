@@ -12,13 +12,13 @@ public interface IMenuAds
 }
 
 /// <summary>
-/// The one door from the menus to the adverts. Until the services kit is wired in, no advert
-/// is ever ready: interstitials are skipped and every rewarded video fails at once, which every
-/// caller handles (play goes on, bonuses are refused).
+/// The one door from the menus to the adverts: the services kit's advert front. Without a
+/// front (a bare rule test) no advert is ever ready: interstitials are skipped and every
+/// rewarded video fails at once, which every caller handles (play goes on, bonuses are refused).
 /// </summary>
 public static class MenuAds
 {
-    public static IMenuAds current { get; set; } = new NoAds();
+    public static IMenuAds current { get; set; } = new FrontAds();
 
     public static void showAds(string placement) => current.showAds(placement);
 
@@ -27,12 +27,20 @@ public static class MenuAds
 
     public static bool IsRewardAdsReady() => current.IsRewardAdsReady();
 
-    public static void reset() => current = new NoAds();
+    public static void reset() => current = new FrontAds();
 
-    private sealed class NoAds : IMenuAds
+    private sealed class FrontAds : IMenuAds
     {
-        public void showAds(string placement) { }
-        public void showRewardVideo(Action onReward, Action onFail, string placement) => onFail();
-        public bool IsRewardAdsReady() => false;
+        private static Online.AdsController? front => Online.AdsController.Instance is { IsDestroyed: false } a ? a : null;
+
+        public void showAds(string placement) => front?.showAds(placement);
+
+        public void showRewardVideo(Action onReward, Action onFail, string placement)
+        {
+            if (front is { } f) f.showRewardVideo(onReward, onFail, placement);
+            else onFail();
+        }
+
+        public bool IsRewardAdsReady() => front?.IsRewardAdsReady() ?? false;
     }
 }

@@ -1,3 +1,5 @@
+using StormKite.Fight;
+using StormKite.Progression;
 using StormKite.Screens;
 
 namespace StormKite.Tests.Screens;
@@ -47,5 +49,38 @@ public class AdvertPlacementTests
         run.click("btnPlaySurvival");
         Assert.Equal(["SelectHero", "SurvivalPopup", "video:play_Survival"], ads.asked);
         run.waitFor(GameScenes.GamePlay); // a failed video starts the fight all the same
+    }
+}
+
+public class AdvertFrontTests
+{
+    [Fact]
+    public void AnInterstitialAtHeroSelectionBringsTheRubyBonusIntoTheMenu()
+    {
+        using var run = new MenuRun(adverts: true);
+        var before = run.holder.playerData.ruby;
+        run.click("btnPlay");
+        Assert.True(run.world.services.kit.Ads.IsShowing);
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("Bonus3Ruby"));
+        // The front pays 3 when the advert shows, the menu 3 more with its bonus popup.
+        Assert.Equal(before + 6, run.holder.playerData.ruby);
+        Assert.False(run.holder.willShow3Ruby);
+    }
+
+    [Fact]
+    public void AWatchedVideoGivesTheStatBonus()
+    {
+        using var run = new MenuRun(adverts: true);
+        run.toMainMenu();
+        Assert.True(run.engine.RunUntil(() => !run.world.services.kit.Ads.IsShowing, 600));
+        run.engine.Scenes.Find("PopupCanvas/Bonus3Ruby")!.SetActive(false);
+        HighScore.setRecord("1-1", 60, 2, 0);
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        run.click("btnWatchVideo");
+        Assert.True(run.engine.RunUntil(() => DataHolder.watchedVideoAddStat, 60 * 20));
+        Assert.False(run.isOpen("btnWatchVideo"));
     }
 }

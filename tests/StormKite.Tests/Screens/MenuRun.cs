@@ -20,10 +20,12 @@ public sealed class MenuRun : IDisposable
     public bool realGamePlay { get; }
     public int gamePlayLoads { get; private set; }
 
-    public MenuRun(IKeyValueStore? store = null)
+    /// <summary>A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/>.</summary>
+    public MenuRun(IKeyValueStore? store = null, bool adverts = false)
     {
         MenuState.reset();
         world = new GameWorld(store, content: new ContentFiles());
+        world.services.kit.Ads.SetAdsReady(adverts);
         engine.Audio.Backend = audio;
         var start = GameScenes.RegisterAll(engine);
         Assert.Equal(GameScenes.SelectCharacter, start);

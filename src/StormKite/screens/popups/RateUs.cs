@@ -60,6 +60,13 @@ public sealed class RateUs : Behaviour
         if (target != null) Invoke(() => target.SetActive(false), PopupAnims.CloseTime);
     }
 
-    /// <summary>Where the services kit would open the store page.</summary>
-    public static void openRatePage() => NotificationPopup.instance?.onShow(ThankYou);
+    /// <summary>
+    /// Asks the services kit for the rating page; the desktop kit has no store page, so the
+    /// player gets a local thank-you.
+    /// </summary>
+    public static void openRatePage()
+    {
+        Platform.Services.Qel.Kit?.Rating.OpenRateGame();
+        NotificationPopup.instance?.onShow(ThankYou);
+    }
 }

@@ -14,6 +14,8 @@ public static class MenuScene
 
     public static LoadingHelper common(Scene scene, string backdrop, string music)
     {
+        // The services fronts outlive every scene; the first scene makes them.
+        Online.ServicesKit.CreateFronts(scene.Engine);
         var cam = scene.CreateObject("Main Camera");
         cam.AddComponent<Camera>().OrthographicSize = ViewHeight / 2f;
 
