@@ -67,4 +67,20 @@ public class LoadingAndLayoutTests
         run.engine.Run(2);
         Assert.True(run.isOpen("SurvivalPopup"));
     }
+
+    [Fact]
+    public void LeftAndRightTurnAFocusedSlider()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click("btnSetting");
+        var nav = run.find<MenuNavigator>();
+        var setting = run.find<Setting>();
+        nav.focused = setting.soundSlider;
+        run.engine.Input.TapKey(Key.Left);
+        run.engine.Run(1);
+        Assert.Equal(0.9f, setting.soundSlider!.Value, 3);
+        Assert.Equal(0.9f, run.world.store.GetFloat(SoundManager.SoundVolumeKey), 3);
+        Assert.Same(setting.soundSlider, nav.focused);
+    }
 }

@@ -24,7 +24,8 @@ public sealed class BackHandler : Behaviour
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
-    public UiButton? focused;
+    /// <summary>The button or slider the keyboard is on.</summary>
+    public Behaviour? focused;
     public UiImage? ring;
 
     protected override void Awake()
@@ -40,12 +41,18 @@ public sealed class MenuNavigator : Behaviour
         var input = Engine.Input;
         if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
         var step = 0;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadDown) || input.GetButtonDown(GamepadButton.DpadRight)) step = 1;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadUp) || input.GetButtonDown(GamepadButton.DpadLeft)) step = -1;
+        var side = 0;
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) step = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) step = -1;
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) side = 1;
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        // Left and right turn a slider the keyboard is on; elsewhere they move like up and down.
+        if (side != 0 && focused is UiSlider { IsInteractable: true } slider && candidates().Contains(slider)) slider.Nudge(side);
+        else if (side != 0) step = side;
         if (step != 0) move(step);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A))
-            if (focused is { IsInteractable: true } f && candidates().Contains(f)) f.Click();
+            if (focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
         if (input.BackPressed || input.GetButtonDown(GamepadButton.B)) back();
     }
 
@@ -67,14 +74,14 @@ public sealed class MenuNavigator : Behaviour
             .LastOrDefault();
 
     /// <summary>The buttons the keyboard moves through, top to bottom and left to right.</summary>
-    public List<UiButton> candidates()
+    public List<Behaviour> candidates()
     {
         var panel = front();
-        IEnumerable<UiButton> buttons = panel != null
-            ? panel.Object.GetComponentsInChildren<UiButton>()
-            : Engine.Scenes.FindObjectsOfType<UiButton>();
-        return buttons
-            .Where(b => b.IsInteractable && b.Object.ActiveInHierarchy)
+        IEnumerable<Behaviour> controls = panel != null
+            ? panel.Object.GetComponentsInChildren<UiButton>().Cast<Behaviour>().Concat(panel.Object.GetComponentsInChildren<UiSlider>())
+            : Engine.Scenes.FindObjectsOfType<UiButton>().Cast<Behaviour>().Concat(Engine.Scenes.FindObjectsOfType<UiSlider>());
+        return controls
+            .Where(b => b.Object.ActiveInHierarchy && b is UiButton { IsInteractable: true } or UiSlider { IsInteractable: true })
             .Select(b => (b, r: b.Object.GetComponent<RectNode>()!.Rect))
             .OrderBy(x => MathF.Round(x.r.Y / 40f)).ThenBy(x => x.r.X)
             .Select(x => x.b).ToList();
