@@ -21,5 +21,6 @@ public static class MenuState
         RateUs.ins = null;
         SoundManager.Instance = null;
         UIController.instance = null;
+        DesktopSettings.display = null;
     }
 }
