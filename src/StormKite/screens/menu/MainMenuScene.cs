@@ -14,8 +14,14 @@ namespace StormKite.Screens;
 /// </summary>
 public static partial class MainMenuScene
 {
-    /// <summary>Where the later entries of the bottom row go, left to right; empty places show nothing.</summary>
-    public static readonly string[] bottomRow = ["Shop", "Events", "Gear", "Skills", "Missions", "Treasure"];
+    /// <summary>
+    /// The bottom row's places, left to right. The first six are kept for the entries of later
+    /// screens and show nothing until those screens exist.
+    /// </summary>
+    public static readonly string[] bottomRow = ["Shop", "Events", "Gear", "Skills", "Missions", "Treasure", "Profile", "Settings"];
+
+    /// <summary>Centre of bottom-row place <paramref name="i"/>, from the row's left edge.</summary>
+    public static float bottomSlot(int i) => 65 + i * 140;
 
     /// <summary>Everything the builders wire together.</summary>
     private sealed class Parts
@@ -79,11 +85,11 @@ public static partial class MainMenuScene
         title.Color = Gold;
         title.Object.AddComponent<GradientText>();
 
-        var heroName = Label(s, "HeroName", c, new Vector2(0f, 1f), new Vector2(520, -130), new Vector2(600, 60),
+        var heroName = Label(s, "HeroName", c, new Vector2(0f, 1f), new Vector2(420, -130), new Vector2(600, 60),
             SelectCharacterScene.heroNames[GameSave.numHero == 1 ? 1 : 0], 44f);
         heroName.Bold = true;
-        var stats = Node(s, "HeroStatsRow", c, new Vector2(0f, 1f), new Vector2(520, -70), new Vector2(700, 50));
-        foreach (var (name, x) in new[] { ("hp", -230f), ("atk", 0f), ("def", 230f) })
+        var stats = Node(s, "HeroStatsRow", c, new Vector2(0f, 1f), new Vector2(420, -70), new Vector2(600, 50));
+        foreach (var (name, x) in new[] { ("hp", -200f), ("atk", 0f), ("def", 200f) })
         {
             Label(s, name + "Caption", stats, new Vector2(0.5f, 0.5f), new Vector2(x - 70, 0), new Vector2(90, 50), name.ToUpperInvariant(), 30f, TextAlign.Right, TextDim);
             var v = Label(s, name, stats, new Vector2(0.5f, 0.5f), new Vector2(x + 40, 0), new Vector2(130, 50), "", 32f, TextAlign.Left);
@@ -108,10 +114,12 @@ public static partial class MainMenuScene
         }
 
         // The bottom row: profile and settings now; the later entries take the free places.
-        var row = Node(s, "BottomRow", c, new Vector2(1f, 1f), new Vector2(-570, -110), new Vector2(900, 130));
-        Button(s, "btnProfile", row, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(130, 130), MenuArt.IconProfile, "", () => p.ui.open(p.ui.profile));
-        Label(s, "ProfileCaption", row, new Vector2(0f, 1f), new Vector2(70, 10), new Vector2(160, 36), "PROFILE", 24f);
-        Button(s, "btnSetting", row, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(130, 130), MenuArt.IconSettings, "", () => p.ui.open(p.ui.setting));
-        Label(s, "SettingCaption", row, new Vector2(1f, 1f), new Vector2(-70, 10), new Vector2(160, 36), "SETTINGS", 24f);
+        var row = Node(s, "BottomRow", c, new Vector2(1f, 1f), new Vector2(-40, -110), new Vector2(1130, 130), new Vector2(1f, 0.5f));
+        var profile = Array.IndexOf(bottomRow, "Profile");
+        var settings = Array.IndexOf(bottomRow, "Settings");
+        Button(s, "btnProfile", row, new Vector2(0f, 0.5f), new Vector2(bottomSlot(profile), 0), new Vector2(130, 130), MenuArt.IconProfile, "", () => p.ui.open(p.ui.profile));
+        Label(s, "ProfileCaption", row, new Vector2(0f, 1f), new Vector2(bottomSlot(profile), 10), new Vector2(160, 36), "PROFILE", 24f);
+        Button(s, "btnSetting", row, new Vector2(0f, 0.5f), new Vector2(bottomSlot(settings), 0), new Vector2(130, 130), MenuArt.IconSettings, "", () => p.ui.open(p.ui.setting));
+        Label(s, "SettingCaption", row, new Vector2(0f, 1f), new Vector2(bottomSlot(settings), 10), new Vector2(160, 36), "SETTINGS", 24f);
     }
 }
