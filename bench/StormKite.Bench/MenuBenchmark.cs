@@ -78,5 +78,6 @@ public sealed class MenuBenchmark : IBenchmark
         GameConfig.reset();
         HighScore.reset();
         HighScoreBoss.reset();
+        Online.ServicesKit.reset();
     }
 }
