@@ -83,4 +83,29 @@ public class LoadingAndLayoutTests
         Assert.Equal(0.9f, run.world.store.GetFloat(SoundManager.SoundVolumeKey), 3);
         Assert.Same(setting.soundSlider, nav.focused);
     }
+
+    [Theory]
+    [InlineData("Down", 1)]
+    [InlineData("Right", 1)]
+    [InlineData("Up", -1)]
+    [InlineData("pad:DpadDown", 1)]
+    [InlineData("pad:DpadUp", -1)]
+    public void ArrowsAndThePadMoveTheFocus(string input, int step)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var nav = run.find<MenuNavigator>();
+        var list = nav.candidates();
+        nav.focused = list[1];
+        if (input.StartsWith("pad:"))
+        {
+            var button = Enum.Parse<GamepadButton>(input[4..]);
+            run.engine.Input.SetGamepad(button, true);
+            run.engine.Run(1);
+            run.engine.Input.SetGamepad(button, false);
+        }
+        else run.engine.Input.TapKey(Enum.Parse<Key>(input));
+        run.engine.Run(1);
+        Assert.Same(list[1 + step], nav.focused);
+    }
 }
