@@ -28,6 +28,18 @@ public class PopupTests
     }
 
     [Fact]
+    public void APopupClosesWhileFightTimeIsStopped()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.engine.Time.TimeScale = 0f;
+        NotificationPopup.instance!.onShow("Are you ready?");
+        run.click("btnOk");
+        run.engine.Run(30);
+        Assert.False(run.isOpen("NotificationPopup"));
+    }
+
+    [Fact]
     public void OkOrderDependsOnTheForm()
     {
         using var run = new MenuRun();

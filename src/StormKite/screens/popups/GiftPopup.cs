@@ -69,7 +69,7 @@ public sealed class GiftPopup : Behaviour
         playAuido(click);
         _animator?.Play("popupClose");
         var target = panel ?? Object;
-        Invoke(() => target.SetActive(false), PopupAnims.CloseTime);
+        PopupAnims.hideAfterClose(this, target);
     }
 
     private void notice(string text, string picture)

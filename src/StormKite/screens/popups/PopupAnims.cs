@@ -22,6 +22,23 @@ public static class PopupAnims
             .Key(AnimatorProperty.Alpha, 0f, 1f, Ease.EaseIn)
             .Key(AnimatorProperty.Alpha, CloseTime, 0f);
 
+    /// <summary>
+    /// Hides <paramref name="target"/> once the closing move is over, in real time, so a popup
+    /// over a paused fight closes too. The wait runs on <paramref name="owner"/>, which lives on
+    /// the target or inside it and so stays awake until the target goes.
+    /// </summary>
+    public static void hideAfterClose(Engine.Scenes.Behaviour owner, Engine.Scenes.SceneObject target)
+    {
+        if (!owner.IsActiveAndEnabled) { target.SetActive(false); return; }
+        owner.StartRoutine(hide(target));
+    }
+
+    private static System.Collections.IEnumerator hide(Engine.Scenes.SceneObject target)
+    {
+        yield return Engine.Time.Wait.Realtime(CloseTime);
+        if (!target.IsDestroyed) target.SetActive(false);
+    }
+
     /// <summary>An animator on a popup's panel with the open and close states under the given names.</summary>
     public static StateAnimator add(Engine.Scenes.SceneObject panel, string openName = "popupOpen", string closeName = "popupClose")
     {

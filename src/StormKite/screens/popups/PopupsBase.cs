@@ -22,8 +22,7 @@ public class PopupsBase : Behaviour
         _animator?.Play("popupClose");
         audioClick();
         var target = parrent ?? Object;
-        // A delayed call keeps running while its object is off, so hiding cannot cut it short.
-        Invoke(() => target.SetActive(false), PopupAnims.CloseTime);
+        PopupAnims.hideAfterClose(this, target);
     }
 
     /// <summary>The popup's own click, only while effects are audible.</summary>

@@ -57,7 +57,7 @@ public sealed class RateUs : Behaviour
     {
         _anim?.Play("rateClose");
         var target = panel;
-        if (target != null) Invoke(() => target.SetActive(false), PopupAnims.CloseTime);
+        if (target != null) PopupAnims.hideAfterClose(this, target);
     }
 
     /// <summary>
