@@ -136,6 +136,22 @@ public class LevelSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(9, 5)]
+    [InlineData(-4, -1)]
+    public void StoredValuesNoButtonGivesReadAsTheFirstPageOnEasy(int difficulty, int page)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.world.store.SetInt(SelectLevel.DifficultyKey, difficulty);
+        run.world.store.SetInt(SelectLevel.StackKey, page);
+        run.click("btnCampaign");
+        var select = run.find<SelectLevel>();
+        Assert.Equal(0, DataHolder.difficult);
+        Assert.False(run.isOpen("NotifierSelecmap"));
+        Assert.InRange(select.curLevelStack, 0, 1);
+    }
+
     /// <summary>Stores wins written as "1-3@1" (level at difficulty), three stars each.</summary>
     private static void win(string records)
     {

@@ -47,7 +47,8 @@ public sealed class SelectLevel : Behaviour
         GameConfig.numModeGame = 0;
         if (GameSave.isNextGame) return;
         curLevelStack = Math.Clamp(store.GetInt(StackKey), 0, Math.Max(0, levelsStack.Count - 1));
-        setDifficul(store.GetInt(DifficultyKey));
+        var stored = store.GetInt(DifficultyKey);
+        setDifficul(stored is >= 0 and <= 2 ? stored : 0); // a value no button gives reads as Easy
         setActiveMap();
     }
 
