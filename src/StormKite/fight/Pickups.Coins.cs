@@ -32,6 +32,7 @@ public sealed class Coin : Behaviour, ITriggerHandler
 
     public void OnShow(Vector2 pos)
     {
+        CancelInvoke(rest);
         Object.SetActive(true);
         cantGetCoin = true;
         rigid.Constraints = RigidbodyConstraints.None;
@@ -59,6 +60,13 @@ public sealed class Coin : Behaviour, ITriggerHandler
         txtCoin?.show(getCoin, ScoreColor.Normal);
         GameSave.getCoin += getCoin;
         PickupSound.play(_audio);
+        Invoke(rest, FloatingNumber.Life);
+    }
+
+    /// <summary>Once its number has floated away, a collected coin leaves the physics until the next burst.</summary>
+    private void rest()
+    {
+        if (!cantGetCoin) Object.SetActive(false);
     }
 }
 

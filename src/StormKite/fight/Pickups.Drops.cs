@@ -18,6 +18,8 @@ public sealed class RubyEat : Behaviour, ITriggerHandler
 
     public void OnReady(float posX)
     {
+        CancelInvoke(rest);
+        Object.SetActive(true);
         canEat = true;
         eff?.SetActive(true);
         _sprite?.SetActive(true);
@@ -35,6 +37,13 @@ public sealed class RubyEat : Behaviour, ITriggerHandler
         eff?.SetActive(false);
         _sprite?.SetActive(false);
         effImpact?.SetActive(false);
+        Object.SetActive(false);
+    }
+
+    /// <summary>After the impact has shown, the ruby leaves the scene's contacts until the next drop.</summary>
+    private void rest()
+    {
+        if (!canEat) Object.SetActive(false);
     }
 
     public void OnTriggerEnter2D(Collider2D other)
@@ -48,6 +57,7 @@ public sealed class RubyEat : Behaviour, ITriggerHandler
         number?.show(value, ScoreColor.OneHit);
         PickupSound.play(_audio);
         CancelInvoke(disable);
+        Invoke(rest, 1f);
     }
 }
 
@@ -115,6 +125,8 @@ public sealed class MaterialItems : Behaviour, ITriggerHandler
 
     public void OnShow(int materialCode, int num, float posX)
     {
+        CancelInvoke(rest);
+        Object.SetActive(true);
         code = materialCode;
         res = materialCode is >= 1 and <= 12 ? DataHolder.Instance.mainItemsDefine.getResByCode(ItemCodes.materialCodes[materialCode - 1]) : null;
         rd = num;
@@ -135,6 +147,12 @@ public sealed class MaterialItems : Behaviour, ITriggerHandler
         effect?.SetActive(false);
         superEffect?.SetActive(false);
         spr = "";
+        Object.SetActive(false);
+    }
+
+    private void rest()
+    {
+        if (!canEat) Object.SetActive(false);
     }
 
     public void OnTriggerEnter2D(Collider2D other)
@@ -150,6 +168,7 @@ public sealed class MaterialItems : Behaviour, ITriggerHandler
         if (code is >= 1 and <= 12) GameSave.itemsEat[code - 1] += rd;
         PickupSound.play(_audio);
         CancelInvoke(disable);
+        Invoke(rest, 1f);
     }
 }
 

@@ -79,8 +79,11 @@ public sealed class FightBot
             if (useSkills) skills(gm, want, closeEnemies(gm, hx, 4.5f));
             return;
         }
-        var stop = nearest == null ? 0.3f : reach * 0.8f;
+        var onPickup = target != nearest?.Transform.Position.X && !gm.boxGameStart.ActiveSelf || nearest == null && target != gm.boxGameStart.Transform.Position.X;
+        var stop = nearest == null || onPickup ? 0.2f : reach * 0.8f;
         if (MathF.Abs(dx) > stop) want.Add(dx < 0 ? Key.Left : Key.Right);
+        // A ruby floating above the ground is reached with a jump.
+        if (onPickup && _pickupHigh && MathF.Abs(dx) < 0.5f) want.Add(Key.Up);
         if (MathF.Abs(dx) > 9f && dx < 0 != hero.facingRight && ready(gm, 0)) want.Add(Key.LeftShift);
         if (useSkills && nearest != null && best <= 4f) skills(gm, want, closeEnemies(gm, hx, 4.5f));
     }
@@ -108,21 +111,31 @@ public sealed class FightBot
     }
 
     /// <summary>The x of a collectable ruby, scroll, material or coin within a short walk.</summary>
-    private static float? pickupNear(GameManager gm, float hx)
+    private float? pickupNear(GameManager gm, float hx)
     {
         float? best = null;
         var bestD = 7f;
-        void consider(bool live, float x)
+        _pickupHigh = false;
+        var cam = gm.cam;
+        float lo = cam != null ? cam.zoneLeft - Hero.distanceWithCam + 0.3f : float.MinValue;
+        float hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
+        void consider(bool live, System.Numerics.Vector2 at)
         {
-            var d = MathF.Abs(x - hx);
-            if (live && d < bestD && d > 0.3f) { bestD = d; best = x; }
+            var d = MathF.Abs(at.X - hx);
+            // Past the hero's bound a pickup cannot be reached; chasing it would stall the fight.
+            if (!live || d >= bestD || at.X < lo || at.X > hi) return;
+            bestD = d;
+            best = at.X;
+            _pickupHigh = at.Y > 1.6f;
         }
-        foreach (var r in gm._rubies) consider(r.canEat, r.Transform.Position.X);
-        foreach (var s in gm._itemsDrop) consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position.X);
-        foreach (var m in gm._materials) consider(m.canEat, m.Transform.Position.X);
-        if (gm.coins != null) foreach (var c in gm.coins.coins) consider(c.cantGetCoin, c.Transform.Position.X);
+        foreach (var r in gm._rubies) consider(r.canEat, r.Transform.Position);
+        foreach (var s in gm._itemsDrop) consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
+        foreach (var m in gm._materials) consider(m.canEat, m.Transform.Position);
+        if (gm.coins != null) foreach (var c in gm.coins.coins) consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
         return best;
     }
+
+    private bool _pickupHigh;
 
     private void apply(HashSet<Key> want)
     {

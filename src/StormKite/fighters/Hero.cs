@@ -40,6 +40,10 @@ public sealed partial class Hero : Person
     public HeroAnimationsControl[] autoSelect = [];
     public SceneObject? imgAvatarPrincess;
 
+    /// <summary>The hero's body; it rises with the skeleton, so a jump reaches what floats above.</summary>
+    public Engine.Physics.BoxCollider2D? body;
+    private float _bodyRestY = -1f;
+
     /// <summary>Which hero this object was assembled as (−1: none).</summary>
     public int assembledHero { get; private set; } = -1;
 
@@ -94,6 +98,17 @@ public sealed partial class Hero : Person
         }
         timeOutAttack += Time.DeltaTime;
         updateHitFlash();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (body == null || animations == null) return;
+        if (_bodyRestY < 0f) _bodyRestY = body.Offset.Y;
+        var skeleton = animations.state.Skeleton;
+        var root = skeleton.FindBone("root");
+        var hip = skeleton.FindBone("hip");
+        var lift = (root?.Y ?? 0f) + (hip != null ? hip.Y - hip.Data.Y : 0f);
+        body.Offset = new Vector2(body.Offset.X, _bodyRestY + Math.Max(0f, lift));
     }
 
     /// <summary>The hero may stand at most <see cref="distanceWithCam"/> units outside the camera's zone.</summary>

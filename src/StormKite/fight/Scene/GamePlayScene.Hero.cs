@@ -24,6 +24,7 @@ public static partial class GamePlayScene
         // Components are added inactive-first so the hero's Awake finds its controllers wired.
         root.SetActive(false);
         var hero = root.AddComponent<Hero>();
+        hero.body = body;
         w.hero = hero;
         hero._audio = root.AddComponent<AudioSource>();
         hero._audioSoundImpact = root.AddComponent<AudioSource>();

@@ -30,6 +30,7 @@ public static partial class GamePlayScene
             r._audio = o.AddComponent<AudioSource>();
             r._audio.Clip = FightArt.RubySound;
             o.Transform.Position = new Vector2(-100f, -10f);
+            o.SetActive(false);
             w.rubies.Add(r);
         }
         for (var i = 0; i < ScrollCount; i++)
@@ -59,6 +60,7 @@ public static partial class GamePlayScene
             m._audio = o.AddComponent<AudioSource>();
             m._audio.Clip = FightArt.MaterialSound;
             o.Transform.Position = new Vector2(-100f, -10f);
+            o.SetActive(false);
             w.materials.Add(m);
         }
     }
@@ -94,7 +96,8 @@ public static partial class GamePlayScene
     private static Coin coin(Scene scene, SceneObject root, int i)
     {
         var o = scene.CreateObject("coin" + i, root);
-        o.Transform.Position = new Vector2(-100f, -10f);
+        // Resting coins lie apart, off stage, so the contact search never pairs them up.
+        o.Transform.Position = new Vector2(-100f - 3f * i, -10f);
         var c = o.AddComponent<Coin>();
         c.rigid = o.AddComponent<Rigidbody2D>();
         c.rigid.Constraints = RigidbodyConstraints.FreezeAll;
@@ -117,6 +120,8 @@ public static partial class GamePlayScene
         c.txtCoin = number(scene, o);
         c._audio = o.AddComponent<AudioSource>();
         c._audio.Clip = FightArt.CoinSound;
+        // Off until a burst throws it: idle coins cost the physics nothing.
+        o.SetActive(false);
         return c;
     }
 }
