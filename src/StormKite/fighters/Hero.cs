@@ -75,6 +75,8 @@ public sealed partial class Hero : Person
         canMove = true;
         animationDone = true;
         is_loopCombo = jumping = jumpLoop = false;
+        // The first blow of a fight always opens the combo, however soon it comes.
+        timeOutAttack = GameConfig.timeOutAttack;
         readHeroData();
         animations.playAnimation(animations.idle, true);
     }

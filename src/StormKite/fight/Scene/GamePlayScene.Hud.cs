@@ -175,5 +175,7 @@ public static partial class GamePlayScene
             cd.txt = new UiTextLabel(label);
             w.buttons[i] = cd;
         }
+        // The dash is always there; the others are decided by the opening from the learned skills.
+        w.buttons[0].isActive = true;
     }
 }
