@@ -96,6 +96,7 @@ public static class FightRunner
     public static void finish()
     {
         FightSession.resetStatics();
+        Online.ServicesKit.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();

@@ -37,3 +37,18 @@ public sealed class LocalAdverts : IFightAdverts
         if (Platform.GameServices.IsInstalled) Platform.GameServices.Current.log.Info("analytics " + line);
     }
 }
+
+/// <summary>The services kit's fronts: adverts through <c>AdsController</c>, events through the kit's logger.</summary>
+public sealed class KitAdverts : IFightAdverts
+{
+    public void showRewardVideo(Action onReward, Action onFail, string placement)
+    {
+        if (Online.AdsController.Instance is { } ads) ads.showRewardVideo(onReward, onFail, placement);
+        else onFail();
+    }
+
+    public void showAds(string placement) => Online.AdsController.Instance?.showAds(placement);
+
+    public void logEvent(string name, params (string key, string value)[] parameters) =>
+        Platform.Services.EventsManager.LogEvent(name, parameters);
+}

@@ -11,6 +11,8 @@ public static partial class GamePlayScene
         var o = scene.CreateObject("GameManager");
         o.SetActive(false);
         var gm = o.AddComponent<GameManager>();
+        Online.ServicesKit.CreateFronts(scene.Engine);
+        gm.adverts = new KitAdverts();
         gm.hero = w.hero;
         gm.btnTimeCountDowns = w.buttons;
         gm.doorLeft = w.doorLeft;
