@@ -22,6 +22,7 @@ public static class FightRunner
         int hero = 0, difficulty = 0, seed = 7;
         var tutorial = false;
         string? dataDir = null;
+        int[]? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
             string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
@@ -32,6 +33,7 @@ public static class FightRunner
                 case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--tutorial": tutorial = true; break;
                 case "--data-dir": dataDir = next(); break;
+                case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 default:
                     if (args[i].StartsWith('-')) { Console.Error.WriteLine("unknown option " + args[i]); return 2; }
                     level = args[i];
@@ -47,7 +49,17 @@ public static class FightRunner
         IKeyValueStore store = dataDir == null ? new MemoryStore() : SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
         try
         {
-            var outcome = play(store, map, lvl, hero, difficulty, seed, !tutorial);
+            // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
+            Action<GameEngine, GameManager>? setStats = stats is { Length: 4 } st ? (_, gm) =>
+            {
+                gm.hero.HP = gm.hero.HpBefore = st[0];
+                GameSave.damageAtt = gm.hero.damage = st[1] + DataHolder.Instance.skillData.getDamageAskill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2");
+                gm.hero.dameAttackNormal = GameSave.damageAtt;
+                gm.hero.defend = gm.hero.defenseBefore = st[2];
+                gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
+                if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
+            } : null;
+            var outcome = play(store, map, lvl, hero, difficulty, seed, !tutorial, setStats);
             Console.WriteLine(outcome.line());
             return 0;
         }

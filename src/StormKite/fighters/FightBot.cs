@@ -18,7 +18,7 @@ public sealed class FightBot
     private int _frame;
 
     /// <summary>Reach at which the bot stops walking and holds attack.</summary>
-    public float reach = 1.9f;
+    public float reach = 2.4f;
     /// <summary>Whether it fires skills, the pet and the transformation.</summary>
     public bool useSkills = true;
 
