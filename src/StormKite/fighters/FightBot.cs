@@ -16,6 +16,7 @@ public sealed class FightBot
     private readonly GameEngine _engine;
     private readonly HashSet<Key> _held = [];
     private int _frame;
+    private GameManager? _gm;
 
     /// <summary>Reach at which the bot stops walking and holds attack.</summary>
     public float reach = 2.4f;
@@ -32,7 +33,9 @@ public sealed class FightBot
     {
         _frame++;
         var want = new HashSet<Key>();
-        var gm = _engine.Scenes.FindObjectOfType<GameManager>();
+        // Looking the controller up walks every object; keep it until its scene goes.
+        if (_gm is not { IsDestroyed: false }) _gm = _engine.Scenes.FindObjectOfType<GameManager>();
+        var gm = _gm;
         if (gm != null && gm.IsActiveAndEnabled) decide(gm, want);
         apply(want);
     }
