@@ -8,8 +8,8 @@ namespace StormKite.Fight;
 public static class FightArt
 {
     // Fighter parts: one picture per bone of the rigs.
-    public static readonly string[] HeroParts = ["torso", "head", "armFront", "armBack", "fist", "legFront", "legBack", "weapon", "cape"];
-    public static readonly string[] EnemyParts = ["body", "head", "arm", "leg", "weapon"];
+    /// <summary>The parts of every fighter rig: "hero0/torso" .. , "enemy/ForestImp/torso" .. (heroes 1 also "cape").</summary>
+    public static readonly string[] FighterParts = ["torso", "head", "arm", "leg", "weapon", "cape"];
 
     public static string hero(int numHero, string part) => "hero" + numHero + "/" + part;
     public static string enemy(string code, string part) => "enemy/" + code + "/" + part;
@@ -28,6 +28,10 @@ public static class FightArt
         UiBtnAttack = "ui/btnAttack", UiBtnJump = "ui/btnJump", UiBtnDash = "ui/btnDash", UiBtnPause = "ui/btnPause",
         UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star",
         UiPanel = "ui/panel", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing";
+
+    public const string PetWing = "pet/wing";
+    public static string bonusIcon(string kind) => "ui/bonus/" + kind.ToLowerInvariant();
+    public static string unlockSkill(int numHero, int index) => "ui/unlockSkill/hero" + numHero + "/" + index;
 
     /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
     public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;

@@ -92,7 +92,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>One enemy carries the level's scroll. The draw is among the turns that have enemies.</summary>
-    private void markItemCarrier()
+    internal void markItemCarrier()
     {
         var turns = new[] { enemiesTurn1, enemiesTurn2, enemiesTurn3 }.Where(t => t.Count > 0).ToArray();
         if (turns.Length == 0) return;

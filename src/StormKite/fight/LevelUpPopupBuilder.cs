@@ -41,8 +41,8 @@ public static class LevelUpPopupBuilder
         p.unlockNewSkill.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(120, 120));
         p.imgUnlockSkill = p.unlockNewSkill.AddComponent<UiImage>();
         p.unlockNewSkill.SetActive(false);
-        p.skills = Enumerable.Range(0, 10).Select(i => "ui/unlockSkill/hero0/" + i).ToArray();
-        p.skills2 = Enumerable.Range(0, 10).Select(i => "ui/unlockSkill/hero1/" + i).ToArray();
+        p.skills = Enumerable.Range(0, 10).Select(i => FightArt.unlockSkill(0, i)).ToArray();
+        p.skills2 = Enumerable.Range(0, 10).Select(i => FightArt.unlockSkill(1, i)).ToArray();
         var close = scene.CreateObject("btnClose", group);
         close.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 320), new Vector2(260, 90));
         close.AddComponent<UiImage>().ArtKey = FightArt.UiButton;

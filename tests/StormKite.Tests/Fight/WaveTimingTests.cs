@@ -103,3 +103,22 @@ public class WaveTimingTests
         Assert.Contains(list, e => (e.materialCodeDrop, e.materialNumDrop) == (4, 7));
     }
 }
+
+public class ItemCarrierTests
+{
+    [Fact]
+    public void TheItemCarrierIsAlwaysDrawnAmongTurnsThatHaveEnemies()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        EnemiesPooling.instance!.listEnemy.AddRange(gm.enemiesTurn3);
+        gm.enemiesTurn3.Clear();
+        var all = gm.enemiesTurn1.Concat(gm.enemiesTurn2).ToList();
+        for (var i = 0; i < 60; i++)
+        {
+            foreach (var e in all) e.hadItem = false;
+            gm.markItemCarrier();
+            Assert.Single(all, e => e.hadItem);
+        }
+    }
+}

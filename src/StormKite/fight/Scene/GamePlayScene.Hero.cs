@@ -130,7 +130,7 @@ public static partial class GamePlayScene
         .Slot("body", "body", "body", "#E8FBFFFF")
         .Slot("wingR", "wingR", "wing", "#9FE8FFFF")
         .Skin("default", s => s.Attachment("body", "body", FightArt.Pet, 1.2f, 0.9f)
-            .Attachment("wingL", "wing", "pet/wing", 1f, 0.5f, x: -0.4f).Attachment("wingR", "wing", "pet/wing", 1f, 0.5f, x: 0.4f))
+            .Attachment("wingL", "wing", FightArt.PetWing, 1f, 0.5f, x: -0.4f).Attachment("wingR", "wing", FightArt.PetWing, 1f, 0.5f, x: 0.4f))
         .Animation("fly", 1.2f, a => a.Translate("root", 0f, 0f, 4f).Translate("root", 1.1f, 0f, 0f)
             .Rotate("wingL", 0f, 0f).Rotate("wingL", 0.3f, 30f).Rotate("wingL", 0.6f, 0f).Rotate("wingL", 0.9f, 30f).Rotate("wingL", 1.2f, 0f)
             .Event(1.2f, "done"))

@@ -104,7 +104,7 @@ public static partial class GamePlayScene
         var kinds = Enum.GetValues<BonusIcon>();
         for (var i = 0; i < kinds.Length; i++)
         {
-            var icon = image(scene, hud, "bonus_" + kinds[i], "ui/bonus/" + kinds[i].ToString().ToLowerInvariant(), topLeft, new Vector2(650 + 56 * i, 40), new Vector2(48, 48));
+            var icon = image(scene, hud, "bonus_" + kinds[i], FightArt.bonusIcon(kinds[i].ToString()), topLeft, new Vector2(650 + 56 * i, 40), new Vector2(48, 48));
             icon.Object.SetActive(false);
             icons.icons[kinds[i]] = icon.Object;
         }
