@@ -150,3 +150,27 @@ public sealed partial class GameManager
         _audioClick.Play();
     }
 }
+
+public sealed partial class GameManager
+{
+    /// <summary>The falling fire and its target ring (no part of the fight starts it; a scene binding may).</summary>
+    public EffectGame? autoFire;
+    public Engine.Scenes.SceneObject? ringTager;
+
+    public IEnumerator autoFireRepeat()
+    {
+        if (GameSave.endGame) yield break;
+        yield return Wait.Seconds(3f);
+        if (ringTager != null)
+        {
+            ringTager.SetActive(true);
+            Engine.Tweens.MoveTo(ringTager, new Vector2(hero.Transform.Position.X, 0f), 0.5f);
+        }
+        if (autoFire != null)
+        {
+            autoFire.target ??= hero;
+            autoFire.OnEnableObj();
+        }
+        StartRoutine(autoFireRepeat());
+    }
+}

@@ -20,6 +20,14 @@ public class TutorialFightTests
         Assert.True(gm.btnTimeCountDowns[1].isActive && gm.btnTimeCountDowns[2].isActive);
         Assert.False(gm.timer!.running); // the guide starts the clock itself
 
+        var guide = gm.tutorialGroup.GetComponent<TutorialGamePlay>()!;
+        Assert.Equal((0, "tutorialGP", TutorialGamePlay.Texts[0]), (guide.count, guide.animState, guide.txtContent!.Text));
+        guide.touchToContinue();
+        Assert.True(guide.joystick!.SortOrder > 0);
+        guide.touchToContinue();
+        Assert.Equal((0, "ttgp2"), (guide.joystick.SortOrder, guide.animState));
+        Assert.True(guide.btnAtt!.SortOrder > 0);
+
         // The bot taps through the eight screens, answers "Are you ready?" and clears the first arena.
         Assert.True(f.runUntil(() => gm.timer.running, 20f, withBot: true));
         Assert.False(gm.tutorialGroup.ActiveSelf);

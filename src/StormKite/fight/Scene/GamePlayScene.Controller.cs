@@ -40,6 +40,7 @@ public static partial class GamePlayScene
         gm.popupGamePause = w.pausePopup;
         gm.warningBoss = w.warningBoss;
         gm._petAnim = w.pet;
+        gm.autoFire = w.fire;
         gm.noticePopup = w.noticePopup;
         gm.noticeLabel = w.noticeLabel;
         w.hero._gameManager = gm;
@@ -52,7 +53,21 @@ public static partial class GamePlayScene
         w.pet._gameManager = gm;
         w.pausePopup.GetComponent<GamePausePopup>()!._gamemanager = gm;
         w.gift.notify = text => gm.notify(text, null);
-        if (w.tutorial != null) w.tutorial._gameManager = gm;
+        if (w.tutorial != null)
+        {
+            var t = w.tutorial;
+            t._gameManager = gm;
+            // Each control the guide points at gets its own layer, raised above the overlay in its turn.
+            UiCanvas? layer(string name) => scene.Find("Canvas/HUD/btnControl/" + name) is { } node ? node.AddComponent<UiCanvas>() : null;
+            t.joystick = layer("joystick");
+            t.btnAtt = layer("btnAttack");
+            t.btnJump = layer("btnJump");
+            t.btnSkill1 = layer(skillButtonName(1));
+            t.btnSkill2 = layer(skillButtonName(2));
+            t.btnSkill3 = layer(skillButtonName(5));
+            t.btnZephyr = layer(skillButtonName(3));
+            t.ZEAL = layer(skillButtonName(4));
+        }
         var pictures = o.AddComponent<SkillButtonPictures>();
         pictures._gameManager = gm;
         for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();

@@ -16,6 +16,7 @@ public static partial class GamePlayScene
         var root = scene.CreateObject("Pickups");
         w.coins = root.AddComponent<ListCoins>();
         for (var i = 0; i < CoinCount; i++) w.coins.coins.Add(coin(scene, root, i));
+        w.fire = fire(scene, w);
         for (var i = 0; i < RubyCount; i++)
         {
             var o = pickup(scene, root, "ruby" + i, 0.35f);
@@ -63,6 +64,31 @@ public static partial class GamePlayScene
             o.SetActive(false);
             w.materials.Add(m);
         }
+    }
+
+    private static EffectGame fire(Scene scene, Built w)
+    {
+        var o = scene.CreateObject("autoFire");
+        o.Tag = FightTags.EnemyAtt;
+        var c = o.AddComponent<CircleCollider2D>();
+        c.Radius = 0.4f;
+        c.Layer = FightTags.LayerEnemyAttack;
+        var f = o.AddComponent<EffectGame>();
+        f.target = w.hero;
+        f.eff = sprite(scene, o, "eff", FightArt.SkillStarfall, new Vector2(0.9f, 0.9f));
+        f.effImpact = sprite(scene, o, "effImpact", FightArt.HitSpark, new Vector2(1.6f, 1.6f));
+        f.effImpactGround = sprite(scene, o, "effImpactGround", FightArt.HitSpark, new Vector2(1.6f, 1f));
+        f.eff.SetActive(false);
+        f.effImpact.SetActive(false);
+        f.effImpactGround.SetActive(false);
+        f._audioEff = o.AddComponent<AudioSource>();
+        f._audioEff.Clip = FightArt.Fire;
+        f._audioEffImpact = o.AddComponent<AudioSource>();
+        f._audioEffImpact.Clip = FightArt.FireImpact;
+        f._audioImpactGround = o.AddComponent<AudioSource>();
+        f._audioImpactGround.Clip = FightArt.FireImpact;
+        o.Transform.Position = new Vector2(-200f, 20f);
+        return f;
     }
 
     private static SceneObject pickup(Scene scene, SceneObject root, string name, float radius)

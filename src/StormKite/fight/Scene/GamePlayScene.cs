@@ -70,6 +70,7 @@ public static partial class GamePlayScene
         public Engine.UI.UiCanvas canvas = null!;
         public TutorialGamePlay? tutorial;
         public SpecialGift gift = null!;
+        public EffectGame fire = null!;
     }
 
     private static void camera(Scene scene, Built w)
