@@ -122,8 +122,13 @@ public sealed partial class GameManager
         notify("You do very well! We will start the real fight now.", () => loadScene(GameScenes.GamePlay));
     }
 
+    /// <summary>Set once the fight is won: the 3-second delay before the end must not turn it into a loss.</summary>
+    public bool victoryDeclared;
+
     public void gameVictory()
     {
+        if (victoryDeclared) return;
+        victoryDeclared = true;
         timer?.endTimeCountDown();
         Time.TimeScale = 0.5f;
         result?.show(true, 3f);
@@ -142,6 +147,8 @@ public sealed partial class GameManager
 
     public void gameLose()
     {
+        // A blow landing during the slow-motion after the last kill cannot undo the win.
+        if (victoryDeclared) return;
         GameSave.endGame = true;
         timer?.endTimeCountDown();
         Time.TimeScale = 0.3f;

@@ -90,3 +90,21 @@ public class DefeatContinueTests
         Assert.Equal(GameManager.VideoNotReady, gm.noticeText);
     }
 }
+
+public class VictoryWindowTests
+{
+    [Fact]
+    public void ABlowDuringTheSlowMotionAfterTheWinDoesNotTurnItIntoALoss()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        var decided = new List<bool>();
+        gm.fightDecided += decided.Add;
+        gm.gameVictory();
+        gm.hero.hit(10_000_000);
+        Assert.True(f.runUntil(() => gm.result!.lastWin != null, 10f));
+        Assert.Equal([true], decided);
+        Assert.True(gm.result!.lastWin);
+    }
+}
