@@ -122,3 +122,53 @@ public class ItemCarrierTests
         }
     }
 }
+
+public class BossArrivalTests
+{
+    [Fact]
+    public void TheBossesComeTogetherOnlyWhenTurnThreeIsEmptyTheFirstAtTheLeftGate()
+    {
+        using var f = new FightWorld(level: "2-15");
+        var gm = f.open();
+        Assert.True(gm.hadBoss);
+        Assert.Equal(2, gm.listBoss.Count);
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        GameSave.heroGetOneHit = 0;
+        gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
+        for (var turn = 1; turn <= 3; turn++)
+        {
+            gm.startGame();
+            var list = gm.currentTurnList!;
+            Assert.True(f.runUntil(() =>
+            {
+                foreach (var e in gm.enemiesPlaying.Where(e => !e.isBoss).ToList()) e.hit(1_000_000_000);
+                return list.Count == 0 && gm.enemiesPlaying.All(e => e.isBoss);
+            }, 60f));
+        }
+        Assert.Equal(2, gm.enemiesPlaying.Count);
+        Assert.Empty(gm.listBoss);
+        Assert.Equal(2, gm.numBoss);
+        Assert.True(gm.warningBoss!.ActiveSelf);
+        Assert.Equal(FightArt.MusicBossComing, gm.music);
+        var xs = gm.enemiesPlaying.Select(e => e.indexBB).ToArray();
+        Assert.Equal([0, 1], xs);
+        Assert.Equal(gm.doorLeft.Transform.Position.X, gm.enemiesPlaying[0].Transform.Position.X, 0);
+        Assert.Equal(gm.doorRight.Transform.Position.X, gm.enemiesPlaying[1].Transform.Position.X, 0);
+        f.run(3.1f);
+        Assert.False(gm.warningBoss.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTheScreenFullTheSpawnerHoldsItsQuotaAndTriesAgain()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
+        GameConfig.maxEnemiesPlaying = 1;
+        gm.startGame();
+        f.run(5f);
+        Assert.Single(gm.enemiesPlaying);
+        Assert.Equal(2, gm.enemiesTurn1.Count);
+    }
+}
