@@ -15,7 +15,11 @@ public sealed class FightBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true); // warm-up: JIT and rig caches
+        // Warm-up: the runtime only reaches its optimised code after some tens of thousands of
+        // frames, so a single cold fight (what the `fight` command plays) runs several times slower.
+        var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
+        report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
+        for (var i = 0; i < 8; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
         foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1) })
         {
             double sim = 0, wall = 0;
@@ -38,11 +42,11 @@ public sealed class FightBenchmark : IBenchmark
             gm.startGame();
             gm.enemiesTurn1.AddRange(waiting.Except(gm.enemiesTurn1));
             while (gm.enemiesPlaying.Count < 7 && gm.enemiesTurn1.Count > 0) gm.spawn(gm.enemiesTurn1, gm.enemiesPlaying.Count % 2, 0);
-            for (var i = 0; i < 1500; i++)
+            for (var i = 0; i < 6000; i++)
             {
                 var t = Stopwatch.GetTimestamp();
                 engine.Frame(FightSession.Step);
-                if (i >= 300) samples.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
+                if (i >= 3000) samples.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
             }
             report.AddValue("enemies on screen during the frame sample", gm.enemiesPlaying.Count, "");
             GameSave.endGame = true;
