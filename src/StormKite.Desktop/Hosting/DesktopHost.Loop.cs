@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace StormKite.Desktop.Hosting;
+
+internal sealed partial class DesktopHost
+{
+    /// <summary>A stall longer than this still counts as this much: the fight slows, it never jumps.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>The frame time of runs with a frame budget, so they replay exactly.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    private int _frame;
+    private bool _debugOverlay;
+
+    private int Loop()
+    {
+        var engine = _engine!;
+        int? budget = _options.Frames;
+        bool shotTaken = false;
+        while (true)
+        {
+            if (budget == null && Raylib.WindowShouldClose()) break;
+            if (budget != null && _frame >= budget) break;
+
+            float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
+            HandleHostKeys();
+            PollInput();
+            engine.Frame(dt);
+            UpdateAudio();
+
+            Raylib.BeginDrawing();
+            DrawFrame();
+            bool last = budget != null && _frame == budget - 1;
+            if (last && _options.Screenshot != null)
+            {
+                shotTaken = true;
+                WriteScreenshot(_options.Screenshot);
+            }
+            Raylib.EndDrawing();
+            _frame++;
+        }
+        if (_options.Screenshot != null && !shotTaken)
+        {
+            // Closed by hand: draw the final state once more and keep it.
+            Raylib.BeginDrawing();
+            DrawFrame();
+            WriteScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    private static float MeasuredFrameTime()
+    {
+        // A minimised window may spin without vsync; the cap keeps the fight from leaping either way.
+        float dt = Raylib.GetFrameTime();
+        if (float.IsNaN(dt) || dt < 0f) dt = 0f;
+        return MathF.Min(dt, MaxFrameTime);
+    }
+
+    private void HandleHostKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugOverlay = !_debugOverlay;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        if (Screenshot.Write(path, out var error)) _log.Info($"screenshot written to {Path.GetFullPath(path)}");
+        else _log.Error($"screenshot failed: {error}");
+    }
+
+    private void DrawFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = _world!.Draw(_engine!, w, h);
+        DrawEffects(view);
+        DrawUi(w, h);
+        if (_debugOverlay) DrawDebugOverlay(view);
+    }
+}

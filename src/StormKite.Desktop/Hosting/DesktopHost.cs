@@ -1,0 +1,124 @@
+using Raylib_cs;
+using StormKite.Desktop.Art;
+using StormKite.Desktop.Drawing;
+using StormKite.Desktop.Text;
+using StormKite.Engine;
+using StormKite.Sandbox;
+
+namespace StormKite.Desktop.Hosting;
+
+/// <summary>A start-up failure with the exit code the process should end with.</summary>
+internal sealed class HostStartException(string message, int exitCode = 1) : Exception(message)
+{
+    public int ExitCode { get; } = exitCode;
+}
+
+/// <summary>
+/// The desktop program around the game: opens the window, feeds the engine one input snapshot
+/// and one frame time per frame, draws what the scenes show and plays what they ask for. It owns
+/// only pixels, samples and devices; every rule lives in the game.
+/// </summary>
+internal sealed partial class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly HostOptions _options;
+    private readonly ILog _log = new ConsoleLog();
+    private readonly InputScript? _script;
+    private GameEngine? _engine;
+    private ArtRegistry? _art;
+    private WorldDrawer? _world;
+    private FontSet? _fonts;
+    private bool _windowOpen;
+    private bool _disposed;
+
+    public DesktopHost(HostOptions options)
+    {
+        _options = options;
+        if (options.Script != null) _script = LoadScript(options.Script);
+        DataDir = DataFolder.Prepare(options.DataDir);
+    }
+
+    /// <summary>The folder saves and settings go to.</summary>
+    public string DataDir { get; }
+
+    private static InputScript LoadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"cannot read script '{path}': {e.Message}", 2);
+        }
+        try
+        {
+            return InputScript.Parse(text, KeyNames.IsKnown);
+        }
+        catch (FormatException e)
+        {
+            throw new HostStartException($"{path}: {e.Message}", 2);
+        }
+    }
+
+    /// <summary>Runs the game until the window closes or the frame budget is spent; returns the exit code.</summary>
+    public int Run()
+    {
+        OpenWindow();
+        _art = new ArtRegistry(_log);
+        Painters.RegisterAll(_art);
+        _art.PaintAll();
+        _fonts = FontSet.Load(_log);
+        _world = new WorldDrawer(_art, _log);
+
+        _engine = new GameEngine(new EngineOptions { Seed = _options.Seed ?? Environment.TickCount, Log = _log });
+        _engine.Scenes.SceneActivated += scene =>
+        {
+            // Scripts and checks follow the game by these lines, so they go out at once.
+            Console.Out.WriteLine($"scene: {scene.Name}");
+            Console.Out.Flush();
+        };
+        SandboxScene.Register(_engine);
+        var start = _options.StartScene ?? SandboxScene.Name;
+        if (!_engine.Scenes.Names.Contains(start))
+            throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
+        _engine.Scenes.LoadAsync(start);
+
+        return Loop();
+    }
+
+    private void OpenWindow()
+    {
+        RaylibLog.Install(verbose: _options.Dev);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "StormKite");
+        if (!Raylib.IsWindowReady())
+            throw new HostStartException("the window could not be opened (is there a display? on a server run under xvfb-run)");
+        _windowOpen = true;
+        // Escape is the game's back key; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Fullscreen == true) ToggleFullscreen();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's video mode, so switching is instant and other screens stay put.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
+        CloseGameServices();
+        _fonts?.Dispose();
+        _art?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}
