@@ -1,6 +1,36 @@
 namespace StormKite.Bench;
 
+/// <summary>
+/// Runs benchmarks and prints one table.
+/// usage: dotnet run -c Release --project bench/StormKite.Bench -- [name ...]   (no names: all)
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // Add new benchmarks here.
+    private static readonly IBenchmark[] All =
+    [
+        new StoreBenchmark(),
+    ];
+
+    public static int Main(string[] args)
+    {
+        var unknown = args.Where(a => All.All(b => b.Name != a)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"unknown benchmark(s): {string.Join(", ", unknown)}");
+            foreach (var benchmark in All)
+                Console.Error.WriteLine($"  {benchmark.Name,-12} {benchmark.Description}");
+            return 2;
+        }
+
+        var report = new BenchReport();
+        foreach (var benchmark in All.Where(b => args.Length == 0 || args.Contains(b.Name)))
+        {
+            Console.Error.WriteLine($"running {benchmark.Name}: {benchmark.Description}");
+            report.Current = benchmark.Name;
+            benchmark.Run(report);
+        }
+        report.Print(Console.Out);
+        return 0;
+    }
 }

@@ -1,0 +1,87 @@
+using StormKite.Engine.Json;
+
+namespace StormKite.Engine.Resources;
+
+/// <summary>
+/// The shipped content documents under one folder, addressed by paths without extension
+/// ("GameData/LevelData/1-1" is contentRoot/GameData/LevelData/1-1.json). Each path is loaded
+/// once: the data holder and the fight must see the very same level object.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private readonly string _root;
+    private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+
+    /// <summary>The full path of the content folder.</summary>
+    public string ContentRoot => _root;
+
+    public ContentLibrary(string contentRoot)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
+    }
+
+    /// <summary>
+    /// The document at <paramref name="path"/> read into a <typeparamref name="T"/>; the same
+    /// instance on every call for that path.
+    /// </summary>
+    /// <exception cref="ContentNotFoundException">No such document.</exception>
+    /// <exception cref="ModelJsonException">The document is broken; the message names the file.</exception>
+    /// <exception cref="ArgumentException">The path is rooted, climbs out with "..", or leaves the content folder.</exception>
+    /// <exception cref="InvalidOperationException">The path was loaded before as another type.</exception>
+    public T Load<T>(string path) where T : class, new()
+    {
+        var (key, file) = Resolve(path);
+        if (_loaded.TryGetValue(key, out var cached))
+        {
+            return cached as T ?? throw new InvalidOperationException(
+                $"Content \"{path}\" was loaded as {cached.GetType().Name}, not {typeof(T).Name}");
+        }
+        if (!File.Exists(file))
+            throw new ContentNotFoundException(path, file);
+
+        var model = new T();
+        try
+        {
+            ModelJson.Overwrite(model, File.ReadAllText(file));
+        }
+        catch (ModelJsonException e)
+        {
+            throw new ModelJsonException($"Content file {file} is broken: {e.Message}", e.MemberPath, e);
+        }
+        // Only a good load is kept, so fixing the file and asking again works.
+        _loaded[key] = model;
+        return model;
+    }
+
+    /// <summary>The text of the document, or null when it is not shipped.</summary>
+    public string? LoadText(string path)
+    {
+        var (_, file) = Resolve(path);
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
+    /// <summary>Whether the document is shipped.</summary>
+    public bool Exists(string path) => File.Exists(Resolve(path).File);
+
+    /// <summary>Turns a content path into its cache key and file, refusing anything that points outside the root.</summary>
+    private (string Key, string File) Resolve(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var normalised = path.Replace('\\', '/');
+        if (normalised.Length == 0 || normalised.StartsWith('/') || Path.IsPathRooted(path) || normalised.Contains(':'))
+            throw new ArgumentException($"Content path \"{path}\" must be relative to the content folder", nameof(path));
+        var segments = normalised.Split('/');
+        if (segments.Any(s => s is "" or "." or ".."))
+            throw new ArgumentException($"Content path \"{path}\" may not hold empty, \".\" or \"..\" parts", nameof(path));
+        if (normalised.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || normalised.Contains('\0'))
+            throw new ArgumentException($"Content path \"{path}\" holds characters a file name cannot", nameof(path));
+
+        var file = Path.GetFullPath(Path.Combine(_root, Path.Combine(segments) + ".json"));
+        // Belt and braces after the checks above: whatever the platform makes of the name,
+        // it must stay inside the root.
+        if (!file.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ArgumentException($"Content path \"{path}\" leaves the content folder", nameof(path));
+        return (string.Join('/', segments), file);
+    }
+}

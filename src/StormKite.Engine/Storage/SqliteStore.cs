@@ -1,0 +1,133 @@
+using Microsoft.Data.Sqlite;
+
+namespace StormKite.Engine.Storage;
+
+/// <summary>
+/// The save file: an SQLite database with one row per key (key, type, value). Every set is
+/// its own committed transaction in a write-ahead log with synchronous=NORMAL, so a killed
+/// game keeps every value that was set, and a power loss can at worst lose the last moments
+/// but never leaves a torn file. Reads come from a copy in memory. A damaged file is set
+/// aside at open and the newest snapshot (taken at every clean close) is restored.
+/// Used from the main thread only.
+/// </summary>
+public sealed partial class SqliteStore : IKeyValueStore
+{
+    private const string UpsertSql =
+        "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+
+    private readonly SqliteConnection _db;
+    private readonly ValueTable _values;
+    private readonly IClock _clock;
+    private readonly ILog _log;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private bool _disposed;
+
+    /// <summary>Full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// A short line for the player when the file was damaged at open and a snapshot (or a new
+    /// empty save) took its place; null when the file opened normally.
+    /// </summary>
+    public string? RecoveryNotice { get; }
+
+    private SqliteStore(string filePath, SqliteConnection db, ValueTable values, IClock clock, ILog log, string? notice)
+    {
+        FilePath = filePath;
+        _db = db;
+        _values = values;
+        _clock = clock;
+        _log = log;
+        RecoveryNotice = notice;
+
+        _upsert = db.CreateCommand();
+        _upsert.CommandText = UpsertSql;
+        _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsert.Parameters.Add("$type", SqliteType.Integer);
+        _upsert.Parameters.Add("$value", SqliteType.Blob);
+        _upsert.Prepare();
+
+        _delete = db.CreateCommand();
+        _delete.CommandText = "DELETE FROM kv WHERE key = $key";
+        _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => Live()._values.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Live()._values.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Live()._values.GetString(key, defaultValue);
+    public bool HasKey(string key) => Live()._values.HasKey(key);
+    public IReadOnlyCollection<string> Keys => Live()._values.Keys;
+
+    public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value), value);
+
+    // A float widens to a double exactly, so it reads back bit for bit.
+    public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value), (double)value);
+
+    public void SetString(string key, string value) => Write(key, StoredValue.OfString(value ?? ""), value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        Live();
+        _delete.Parameters[0].Value = ValueTable.Check(key);
+        _delete.ExecuteNonQuery();
+        _values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        Live();
+        using var command = _db.CreateCommand();
+        command.CommandText = "DELETE FROM kv";
+        command.ExecuteNonQuery();
+        _values.Clear();
+    }
+
+    /// <summary>Takes a snapshot and closes the file. Same as <see cref="Dispose"/>.</summary>
+    public void Close() => Dispose();
+
+    /// <summary>Takes a snapshot (a failure is logged, never thrown) and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            TakeSnapshot();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Store {FilePath}: snapshot at close failed: {e.Message}");
+        }
+        _upsert.Dispose();
+        _delete.Dispose();
+        _db.Dispose();
+    }
+
+    // One statement in autocommit mode is one transaction: when ExecuteNonQuery returns the
+    // value is in the log. The copy in memory changes only after that, so a failed write
+    // (disk full) leaves reads telling the truth.
+    private void Write(string key, StoredValue value, object dbValue)
+    {
+        Live();
+        _upsert.Parameters[0].Value = ValueTable.Check(key);
+        _upsert.Parameters[1].Value = (int)value.Kind;
+        _upsert.Parameters[2].Value = dbValue;
+        _upsert.Parameters[2].SqliteType = value.Kind switch
+        {
+            StoredKind.Int => SqliteType.Integer,
+            StoredKind.Float => SqliteType.Real,
+            _ => SqliteType.Text,
+        };
+        _upsert.ExecuteNonQuery();
+        _values.Set(key, value);
+    }
+
+    private SqliteStore Live()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return this;
+    }
+}
