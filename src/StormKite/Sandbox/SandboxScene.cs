@@ -30,5 +30,71 @@ public static class SandboxScene
 
         SandboxBackdrop.Build(scene);
         yield return 0.5f;
+
+        var warden = BuildWarden(scene, new Vector2(-3.2f, 0f));
+        cameraObj.AddComponent(new CameraFollow { Target = warden.Transform });
+        yield return 0.7f;
+
+        BuildDummy(scene, new Vector2(2.6f, 0f));
+        yield return 0.8f;
+    }
+
+    private static WardenFighter BuildWarden(Scene scene, Vector2 at)
+    {
+        var root = scene.CreateObject("SteelWarden");
+        root.Tag = "hero";
+        root.Transform.LocalPosition = at;
+        Shadow(scene, root, 1.7f);
+        var rig = WardenRig.Build(scene, root, baseOrder: 10);
+
+        var box = scene.CreateObject("AttackBox", root);
+        box.Tag = "heroAtt";
+        box.Transform.LocalPosition = new Vector2(1.35f, 2.15f);
+        var hitbox = box.AddComponent(new AttackBox { Size = new Vector2(1.4f, 1.3f) });
+        var boxSprite = box.AddComponent<SpriteRenderer>();
+        boxSprite.ArtKey = "fx/hitbox";
+        boxSprite.Size = hitbox.Size;
+        boxSprite.SortingOrder = 30;
+        boxSprite.Tint = new Color(255, 255, 255, 150);
+        var slashObj = scene.CreateObject("Slash", box);
+        slashObj.Transform.LocalPosition = new Vector2(-0.55f, 0f);
+        var slash = slashObj.AddComponent<SpriteRenderer>();
+        slash.ArtKey = "fx/slash";
+        slash.Size = new Vector2(2.2f, 2.2f);
+        slash.Pivot = new Vector2(0.35f, 0.5f);
+        slash.SortingOrder = 31;
+
+        var motion = root.AddComponent<WardenMotion>();
+        motion.Attach(rig);
+        return root.AddComponent(new WardenFighter { Motion = motion, AttackBox = box, Slash = slash });
+    }
+
+    private static TrainingDummy BuildDummy(Scene scene, Vector2 at)
+    {
+        var root = scene.CreateObject("TrainingDummy");
+        root.Tag = "enemy";
+        root.Transform.LocalPosition = at;
+        Shadow(scene, root, 1.3f);
+        Sprite(scene, root, "Post", "dummy/post", new Vector2(0.3f, 2.1f), new Vector2(0.5f, 0f), Vector2.Zero, 5);
+        var sway = scene.CreateObject("Sway", root);
+        sway.Transform.LocalPosition = new Vector2(0f, 0.55f);
+        var body = Sprite(scene, sway, "Body", "dummy/body", new Vector2(1.15f, 1.45f), new Vector2(0.5f, 0f), new Vector2(0f, 0.35f), 6);
+        var head = Sprite(scene, sway, "Head", "dummy/head", new Vector2(0.78f, 0.78f), new Vector2(0.5f, 0f), new Vector2(0.02f, 1.72f), 7);
+        return root.AddComponent(new TrainingDummy { Body = body, Head = head, Swaying = sway.Transform });
+    }
+
+    private static void Shadow(Scene scene, SceneObject parent, float width) =>
+        Sprite(scene, parent, "Shadow", "fx/shadow", new Vector2(width, 0.36f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0.02f), 1);
+
+    private static SpriteRenderer Sprite(Scene scene, SceneObject parent, string name, string key, Vector2 size, Vector2 pivot, Vector2 at, int order)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var s = obj.AddComponent<SpriteRenderer>();
+        s.ArtKey = key;
+        s.Size = size;
+        s.Pivot = pivot;
+        s.SortingOrder = order;
+        return s;
     }
 }
