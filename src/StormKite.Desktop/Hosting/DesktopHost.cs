@@ -81,7 +81,8 @@ internal sealed partial class DesktopHost : IDisposable
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
         };
-        SandboxScene.Register(_engine);
+        OpenGameServices();
+        SandboxScene.Register(_engine, _store);
         var start = _options.StartScene ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using StormKite.Engine;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
+using StormKite.Engine.Storage;
 
 namespace StormKite.Sandbox;
 
@@ -17,9 +18,11 @@ public static class SandboxScene
     /// <summary>Where the camera rests; the backdrop is laid out for this view.</summary>
     public static readonly Vector2 CameraHome = new(0f, 3.1f);
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene; settings (the music volume) persist in the store when one is given.</summary>
+    public static void Register(GameEngine engine, IKeyValueStore? settings = null) =>
+        engine.Scenes.Register(Name, scene => Build(scene, settings));
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(Scene scene, IKeyValueStore? settings)
     {
         var cameraObj = scene.CreateObject("Main Camera");
         cameraObj.Transform.LocalPosition = CameraHome;
@@ -35,7 +38,7 @@ public static class SandboxScene
         cameraObj.AddComponent(new CameraFollow { Target = warden.Transform });
         yield return 0.7f;
 
-        BuildDummy(scene, new Vector2(2.6f, 0f));
+        BuildDummy(scene, new Vector2(2.2f, 0f));
         yield return 0.8f;
     }
 
