@@ -100,15 +100,15 @@ internal static class Synth
             float t = i / (float)SampleRate;
             float n = rng.NextSingle() * 2f - 1f;
             lp += (n - lp) * (0.03f + 0.2f * MathF.Exp(-t * 6f));
-            b[i] = 2.4f * lp * Env(t, 0.004f, 0.35f) + 0.5f * MathF.Sin(2 * MathF.PI * 55f * t) * Env(t, 0.002f, 0.15f);
+            b[i] = 1.2f * lp * Env(t, 0.004f, 0.35f) + 0.5f * MathF.Sin(2 * MathF.PI * 55f * t) * Env(t, 0.002f, 0.15f);
         }
         return b;
     }
 
     /// <summary>
     /// Eight seconds of night music that loops seamlessly: a soft minor pad (A minor, F, C, G),
-    /// a plucked arpeggio on top and a heartbeat kick. Every voice repeats a whole number of times
-    /// in the loop, so the seam never clicks.
+    /// a plucked arpeggio on top and a heartbeat kick. The ends fade for a few milliseconds so the
+    /// seam never clicks.
     /// </summary>
     public static float[] NightLoop()
     {
@@ -145,12 +145,14 @@ internal static class Synth
             float kick = (int)(inBar / beat) % 2 == 0 ? 0.35f * MathF.Sin(2 * MathF.PI * (50f + 90f * MathF.Exp(-tb * 30f)) * tb) * MathF.Exp(-tb * 12f) : 0f;
             b[i] = pad + arp + kick;
         }
-        // Fade the last few milliseconds into the first so the loop point is seamless.
-        int fade = SampleRate / 100;
+        // The chord voices do not fit the loop a whole number of times: a few milliseconds of
+        // fade at both ends meet at silence, so the loop point never clicks.
+        int fade = SampleRate / 200;
         for (int i = 0; i < fade; i++)
         {
             float w = i / (float)fade;
-            b[b.Length - fade + i] = b[b.Length - fade + i] * (1f - w) + b[i] * w;
+            b[i] *= w;
+            b[b.Length - 1 - i] *= w;
         }
         return b;
     }
