@@ -10,6 +10,8 @@ public static class Program
     private static readonly IBenchmark[] All =
     [
         new StoreBenchmark(),
+        new PhysicsBenchmark(),
+        new TweenBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -175,8 +175,12 @@ public sealed partial class GameEngine
 
     private void RunStarts()
     {
-        foreach (var b in _behaviours.ToArray())
+        // Index loop: a Start may add behaviours, which wait in the added list for the next frame.
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
             if (!b.Started && b.IsActiveAndEnabled) b.RunStart();
+        }
     }
 
     private void FlushDestroyed()
