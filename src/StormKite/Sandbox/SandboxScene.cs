@@ -1,5 +1,6 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Physics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.Storage;
@@ -53,10 +54,11 @@ public static class SandboxScene
         var box = scene.CreateObject("AttackBox", root);
         box.Tag = "heroAtt";
         box.Transform.LocalPosition = new Vector2(1.35f, 2.15f);
-        var hitbox = box.AddComponent(new AttackBox { Size = new Vector2(1.4f, 1.3f) });
+        box.AddComponent(new AttackBox { Damage = 128 });
+        var boxCollider = box.AddComponent(new BoxCollider2D { Size = new Vector2(1.4f, 1.3f) });
         var boxSprite = box.AddComponent<SpriteRenderer>();
         boxSprite.ArtKey = "fx/hitbox";
-        boxSprite.Size = hitbox.Size;
+        boxSprite.Size = boxCollider.Size;
         boxSprite.SortingOrder = 30;
         boxSprite.Tint = new Color(255, 255, 255, 150);
         var slashObj = scene.CreateObject("Slash", box);
@@ -83,6 +85,7 @@ public static class SandboxScene
         sway.Transform.LocalPosition = new Vector2(0f, 0.55f);
         var body = Sprite(scene, sway, "Body", "dummy/body", new Vector2(1.15f, 1.45f), new Vector2(0.5f, 0f), new Vector2(0f, 0.35f), 6);
         var head = Sprite(scene, sway, "Head", "dummy/head", new Vector2(0.78f, 0.78f), new Vector2(0.5f, 0f), new Vector2(0.02f, 1.72f), 7);
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(1.0f, 2.6f), Offset = new Vector2(0f, 1.3f) });
         return root.AddComponent(new TrainingDummy { Body = body, Head = head, Swaying = sway.Transform });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Physics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 
@@ -9,7 +10,7 @@ namespace StormKite.Sandbox;
 /// A straw target that takes blows: each hit flashes it white-hot for a moment, rocks it on its
 /// post and pops a damage number above it. It never breaks; it only counts.
 /// </summary>
-internal sealed class TrainingDummy : Behaviour
+internal sealed class TrainingDummy : Behaviour, ITriggerHandler
 {
     private float _flash;
     private float _wobble;
@@ -38,6 +39,16 @@ internal sealed class TrainingDummy : Behaviour
         _wobbleSpeed += -fromSide * 260f;
         DamageNumber.Spawn(Object.Scene, Transform.Position + new Vector2(Engine.Random.Range(-0.4f, 0.4f), 3.3f), damage, Engine.Random.Value < 0.25f);
         Struck?.Invoke(damage);
+    }
+
+    /// <summary>Only the hero's attack boxes hurt; anything else passing through is ignored.</summary>
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.Object.CompareTag("heroAtt")) return;
+        var box = other.Object.GetComponent<AttackBox>();
+        if (box == null) return;
+        float from = MathF.Sign(other.WorldCenter.X - Transform.Position.X);
+        TakeHit(box.Roll(), from == 0f ? -1f : from);
     }
 
     protected override void Update()
