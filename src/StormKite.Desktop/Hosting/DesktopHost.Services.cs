@@ -50,8 +50,4 @@ internal sealed partial class DesktopHost
     {
     }
 
-    private void DrawDebugOverlay(in WorldView view)
-    {
-        Raylib.DrawFPS(10, 10);
-    }
 }

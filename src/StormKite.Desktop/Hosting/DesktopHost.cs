@@ -68,10 +68,11 @@ internal sealed partial class DesktopHost : IDisposable
     public int Run()
     {
         OpenWindow();
+        _fonts = FontSet.Load(_log);
         _art = new ArtRegistry(_log);
         Painters.RegisterAll(_art);
+        NumberPainters.Register(_art, _fonts);
         _art.PaintAll();
-        _fonts = FontSet.Load(_log);
         _world = new WorldDrawer(_art, _log);
 
         _engine = new GameEngine(new EngineOptions { Seed = _options.Seed ?? Environment.TickCount, Log = _log });
