@@ -12,6 +12,7 @@ public static class Program
         new StoreBenchmark(),
         new PhysicsBenchmark(),
         new TweenBenchmark(),
+        new UiBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -72,7 +72,10 @@ public sealed partial class GameEngine
     /// <summary>Fixed steps run in the last frame (0 while paused).</summary>
     public int FixedStepsLastFrame { get; private set; }
 
-    /// <summary>Adds a system to the frame; systems run in the order they were added.</summary>
+    /// <summary>
+    /// Adds a system to the frame; systems run in the order they were added. A system added from
+    /// inside another system's step joins at once, after the ones already there.
+    /// </summary>
     public void AddSystem(IEngineSystem system)
     {
         if (!_systems.Contains(system)) _systems.Add(system);
@@ -115,7 +118,7 @@ public sealed partial class GameEngine
             try
             {
                 foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate();
-                foreach (var s in _systems) s.FixedStep(step);
+                for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             }
             finally
             {
@@ -125,16 +128,16 @@ public sealed partial class GameEngine
         // Past the cap the rest is dropped: a long stall slows the fight instead of jumping it.
         if (_fixedAccumulator >= step) _fixedAccumulator %= step;
 
-        foreach (var s in _systems) s.BeforeUpdate();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeUpdate();
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.Update();
         Routines.Step();
         Invokes.Step();
-        foreach (var s in _systems) s.AfterUpdate();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate();
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.LateUpdate();
 
         FlushDestroyed();
         Scenes.Step();
-        foreach (var s in _systems) s.EndFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
     }
 
     /// <summary>Runs frames of a fixed length; the usual way for a test to let time pass.</summary>

@@ -1,0 +1,103 @@
+namespace StormKite.Engine.UI;
+
+/// <summary>Horizontal placement of text in its rectangle.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Vertical placement of text in its rectangle.</summary>
+public enum TextVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>What happens to text that does not fit its rectangle.</summary>
+public enum TextOverflow
+{
+    /// <summary>Drawn past the rectangle's edges.</summary>
+    Overflow,
+
+    /// <summary>Cut at the rectangle's edges.</summary>
+    Truncate,
+}
+
+/// <summary>
+/// A label. Its text may carry colour tags (<c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=red&gt;</c>
+/// ... <c>&lt;/color&gt;</c>, nested), which the engine turns into coloured runs for the host.
+/// Unlike images, labels do not catch pointers by default, so a label laid over a button never
+/// steals its clicks.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private string _text = "";
+    private Color _runsColor;
+    private bool _runsRich;
+    private IReadOnlyList<TextRun>? _runs;
+    private string? _runsSource;
+
+    public UiText() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The label's colour (the same as <see cref="UiGraphic.Tint"/>).</summary>
+    public Color Color
+    {
+        get => Tint;
+        set => Tint = value;
+    }
+
+    /// <summary>Font size in canvas pixels.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlign Align { get; set; } = TextAlign.Left;
+
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+
+    /// <summary>Break lines at the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    public bool Bold { get; set; }
+
+    /// <summary>An outline drawn around the letters, or null for none.</summary>
+    public Color? OutlineColor { get; set; }
+
+    /// <summary>A drop shadow behind the letters, or null for none.</summary>
+    public Color? ShadowColor { get; set; }
+
+    /// <summary>When false, tags are shown as they are written.</summary>
+    public bool RichText { get; set; } = true;
+
+    /// <summary>
+    /// The text as coloured runs: tag colours replace the label's colour, and the label's alpha
+    /// fades them all, so a fading label fades its coloured words with it.
+    /// </summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            var color = EffectiveTint;
+            if (_runs == null || _runsColor != color || _runsRich != RichText || !ReferenceEquals(_runsSource, _text))
+            {
+                _runs = RichText ? UI.RichText.Parse(_text, color) : [new TextRun(_text, color)];
+                _runsColor = color;
+                _runsRich = RichText;
+                _runsSource = _text;
+            }
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText => RichText ? string.Concat(Runs.Select(r => r.Text)) : _text;
+}
