@@ -1,18 +1,25 @@
-using Raylib_cs;
+using StormKite.Engine.Input;
 
 namespace StormKite.Desktop.Hosting;
 
-/// <summary>Key names a script may use: the names of the keys the host knows.</summary>
+/// <summary>Key names a script may use: the engine's key names, plus single digits and a few everyday words.</summary>
 internal static class KeyNames
 {
     public static bool IsKnown(string name) => TryGet(name, out _);
 
-    public static bool TryGet(string name, out KeyboardKey key)
+    public static bool TryGet(string name, out Key key)
     {
-        key = KeyboardKey.Null;
-        if (name.Length == 1 && char.IsAsciiLetterOrDigit(name[0]))
-            name = char.IsAsciiDigit(name[0]) ? ((KeyboardKey)(int)KeyboardKey.Zero + (name[0] - '0')).ToString() : name.ToUpperInvariant();
-        name = name switch { "Esc" or "Back" => "Escape", "Return" => "Enter", _ => name };
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != KeyboardKey.Null && Enum.IsDefined(key);
+        key = Key.None;
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "D" + name;
+        name = name.ToLowerInvariant() switch
+        {
+            "esc" or "back" => "Escape",
+            "return" => "Enter",
+            "shift" => "LeftShift",
+            "ctrl" or "control" => "LeftControl",
+            "alt" => "LeftAlt",
+            _ => name,
+        };
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
 }

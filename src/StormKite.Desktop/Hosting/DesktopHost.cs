@@ -87,7 +87,8 @@ internal sealed partial class DesktopHost : IDisposable
         var start = _options.StartScene ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
-        _engine.Scenes.LoadAsync(start);
+        // The first scene is built before the first frame, so the window never opens on an empty picture.
+        _engine.Scenes.LoadNow(start);
 
         return Loop();
     }

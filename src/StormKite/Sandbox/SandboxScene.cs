@@ -39,8 +39,13 @@ public static class SandboxScene
         cameraObj.AddComponent(new CameraFollow { Target = warden.Transform });
         yield return 0.7f;
 
-        BuildDummy(scene, new Vector2(2.2f, 0f));
+        var dummy = BuildDummy(scene, new Vector2(2.2f, 0f));
         yield return 0.8f;
+
+        var hud = SandboxHud.Build(scene, settings);
+        hud.AttachDummy(dummy);
+        warden.Object.AddComponent(new PlayerControls { Fighter = warden });
+        yield return 1f;
     }
 
     private static WardenFighter BuildWarden(Scene scene, Vector2 at)
