@@ -21,8 +21,10 @@ public class WindowSmokeTests
         RequireDisplay();
         using var tmp = new TempDir();
         var shot = tmp.File("shots/last frame.png");
+        // Walk up, swing, and press the sound button by name, so the frame shows a fight under way.
+        File.WriteAllText(tmp.File("walk.txt"), "at 5 hold Right 50\nat 70 press V\nat 90 click PlaySoundButton\nat 100 press V\n");
 
-        var run = HostRun.Start("--frames", "120", "--screenshot", shot, "--data-dir", tmp.File("data"), "--seed", "1");
+        var run = HostRun.Start("--frames", "120", "--screenshot", shot, "--data-dir", tmp.File("data"), "--seed", "1", "--script", tmp.File("walk.txt"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene: Sandbox", run.Stdout.Split('\n').Select(l => l.Trim()));
@@ -30,6 +32,8 @@ public class WindowSmokeTests
         Assert.All(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("scene: ", l));
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
         Assert.True(File.Exists(tmp.File("data/save.db")), "the save was not created in --data-dir");
+        Assert.DoesNotContain("no visible UI node", run.Stderr);
+        Assert.DoesNotContain("[error]", run.Stderr);
 
         var (width, height, distinct, litShare) = Inspect(shot);
         Assert.Equal((1280, 720), (width, height));
