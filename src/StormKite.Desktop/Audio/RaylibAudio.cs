@@ -6,7 +6,8 @@ namespace StormKite.Desktop.Audio;
 
 /// <summary>
 /// The sound device through raylib: the synthesised clips loaded once, a few voices per clip so
-/// quick repeats overlap instead of cutting each other, and one looping music stream at a time.
+/// quick repeats overlap instead of cutting each other, and one looping music stream at a time. The engine reaches it through
+/// <see cref="RaylibAudioBackend"/>.
 /// When no device opens (a server, CI without ALSA) everything here is a quiet no-op, said once.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
@@ -17,6 +18,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<string, int> _nextVoice = [];
     private readonly Dictionary<string, (Music music, IntPtr data)> _music = [];
     private readonly HashSet<string> _unknownLogged = [];
+    private readonly Dictionary<string, float> _lengths = [];
     private readonly ILog _log;
     private string? _playingMusic;
     private bool _deviceOpen;
@@ -33,7 +35,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
         foreach (var (name, recipe) in Synth.Recipes)
         {
-            var wav = WavFile.Encode(recipe(), Synth.SampleRate);
+            var samples = recipe();
+            _lengths[name] = samples.Length / (float)Synth.SampleRate;
+            var wav = WavFile.Encode(samples, Synth.SampleRate);
             if (name.StartsWith("music/", StringComparison.Ordinal)) LoadMusic(name, wav);
             else LoadSound(name, wav);
         }
@@ -43,7 +47,6 @@ internal sealed unsafe class RaylibAudio : IDisposable
     /// <summary>False when running silent.</summary>
     public bool IsAvailable => _deviceOpen;
 
-    public IEnumerable<string> ClipNames => _sounds.Keys.Concat(_music.Keys);
 
     private void LoadSound(string name, byte[] wav)
     {
@@ -69,53 +72,72 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
-    /// <summary>Plays a clip once at a volume (0..1) and pitch (1 = as made).</summary>
-    public void Play(string name, float volume = 1f, float pitch = 1f)
+    /// <summary>Length of a clip in seconds; 0 for an unknown clip or when silent.</summary>
+    public float Length(string name) => _lengths.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Starts a clip on a free channel of its pool (or the oldest one when all are busy) and
+    /// returns the channel; -1 when silent or the clip is unknown. Music has one channel, 0.
+    /// </summary>
+    public int Start(string name, float volume)
     {
-        if (!_deviceOpen) return;
+        if (!_deviceOpen) return -1;
+        if (_music.TryGetValue(name, out var m))
+        {
+            if (_playingMusic != name)
+            {
+                StopMusic();
+                Raylib.PlayMusicStream(m.music);
+                _playingMusic = name;
+            }
+            Raylib.SetMusicVolume(m.music, Math.Clamp(volume, 0f, 1f));
+            return 0;
+        }
         if (!_sounds.TryGetValue(name, out var voices))
         {
             if (_unknownLogged.Add(name)) _log.Warn($"no sound called '{name}'");
-            return;
+            return -1;
         }
-        int v = _nextVoice.GetValueOrDefault(name);
-        _nextVoice[name] = (v + 1) % voices.Length;
-        var s = voices[v];
-        Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(s, Math.Clamp(pitch, 0.25f, 4f));
-        Raylib.PlaySound(s);
+        int channel = Array.FindIndex(voices, v => !Raylib.IsSoundPlaying(v));
+        if (channel < 0)
+        {
+            channel = _nextVoice.GetValueOrDefault(name);
+            _nextVoice[name] = (channel + 1) % voices.Length;
+        }
+        Restart(name, channel, volume);
+        return channel;
     }
 
-    public void Stop(string name)
+    public void Restart(string name, int channel, float volume)
+    {
+        if (!_deviceOpen || !_sounds.TryGetValue(name, out var voices) || channel < 0 || channel >= voices.Length) return;
+        Raylib.SetSoundVolume(voices[channel], Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voices[channel]);
+    }
+
+    public void SetVolume(string name, int channel, float volume)
     {
         if (!_deviceOpen) return;
-        if (_sounds.TryGetValue(name, out var voices)) foreach (var s in voices) Raylib.StopSound(s);
-        if (_playingMusic == name) StopMusic();
+        float v = Math.Clamp(volume, 0f, 1f);
+        if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.music, v);
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.SetSoundVolume(voices[channel], v);
     }
 
-    public bool IsPlaying(string name)
+    public void Stop(string name, int channel)
+    {
+        if (!_deviceOpen) return;
+        if (_music.ContainsKey(name)) { if (_playingMusic == name) StopMusic(); }
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
+    }
+
+    public bool IsPlaying(string name, int channel)
     {
         if (!_deviceOpen) return false;
-        if (_sounds.TryGetValue(name, out var voices)) return voices.Any(s => Raylib.IsSoundPlaying(s));
-        return _playingMusic == name && _music.TryGetValue(name, out var m) && Raylib.IsMusicStreamPlaying(m.music);
+        if (_music.TryGetValue(name, out var m)) return _playingMusic == name && Raylib.IsMusicStreamPlaying(m.music);
+        return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && Raylib.IsSoundPlaying(voices[channel]);
     }
 
-    public bool HasMusic(string name) => _music.ContainsKey(name);
-
-    /// <summary>Starts a looping music track (stopping the one before) or changes its volume if it already plays.</summary>
-    public void PlayMusic(string name, float volume)
-    {
-        if (!_deviceOpen || !_music.TryGetValue(name, out var m)) return;
-        if (_playingMusic != name)
-        {
-            StopMusic();
-            Raylib.PlayMusicStream(m.music);
-            _playingMusic = name;
-        }
-        Raylib.SetMusicVolume(m.music, Math.Clamp(volume, 0f, 1f));
-    }
-
-    public void StopMusic()
+    private void StopMusic()
     {
         if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.StopMusicStream(m.music);
         _playingMusic = null;
