@@ -19,11 +19,11 @@ internal static class SandboxBackdrop
         // y values are where each layer sits as seen from the camera's resting place.
         Layer(scene, root, "Sky", "bg/dusk/sky", new Vector2(60f, 13f), 3.1f, 1f, SkyOrder);
         Layer(scene, root, "Stars", "bg/dusk/stars", new Vector2(30f, 15f), 6.6f, 0.97f, SkyOrder + 1);
-        Layer(scene, root, "Moon", "bg/dusk/moon", new Vector2(3.6f, 3.6f), 6.7f, 0.93f, SkyOrder + 2, x: 4.2f);
+        Layer(scene, root, "Moon", "bg/dusk/moon", new Vector2(2.9f, 2.9f), 4.9f, 0.93f, SkyOrder + 2, x: -5.2f);
         Layer(scene, root, "Far Ruins", "bg/dusk/far", new Vector2(48f, 12f), -0.2f, 0.72f, SkyOrder + 3, pivotY: 0f);
         Layer(scene, root, "Haze", "bg/dusk/haze", new Vector2(60f, 3.4f), 0.9f, 0.6f, SkyOrder + 4, tint: new Color(255, 255, 255, 190));
         Layer(scene, root, "Mid Forest", "bg/dusk/mid", new Vector2(44f, 10.8f), -0.4f, 0.42f, SkyOrder + 5, pivotY: 0f);
-        Layer(scene, root, "Ground", "bg/dusk/ground", new Vector2(40f, 10f), 0.02f, 0f, SkyOrder + 6, pivotY: 1f, tiles: 2);
+        Layer(scene, root, "Ground", "bg/dusk/ground", new Vector2(20f, 5f), 0.02f, 0f, SkyOrder + 6, pivotY: 1f, tiles: 3);
         Layer(scene, root, "Foreground", "bg/dusk/fore", new Vector2(46f, 1.4f), -2.3f, -0.25f, 50, pivotY: 0f);
     }
 

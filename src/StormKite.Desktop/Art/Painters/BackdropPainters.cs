@@ -142,6 +142,13 @@ internal static class BackdropPainters
                 c.Rect(x - 8, baseY - ph - 14, pw + 16, 16, dark);
                 c.Rect(x - 8, baseY - ph - 14, pw + 16, 3, rim);
                 c.Rect(x, baseY - ph, 3, ph, rim);
+                // Old wards still glow on the stones: the neon of this night.
+                var rune = rng.Next(0, 2) == 0 ? Rgb(0x5ef2ff) : Rgb(0xff5ad2);
+                float ry = baseY - ph + 30;
+                c.Glow(new Vector2(x + pw / 2, ry + 18), 40, Fade(rune, 0.7f), 10);
+                c.Line(new Vector2(x + pw / 2, ry), new Vector2(x + pw / 2, ry + 36), 3, rune);
+                c.Line(new Vector2(x + pw / 2 - 10, ry + 10), new Vector2(x + pw / 2 + 10, ry + 22), 3, rune);
+                c.Line(new Vector2(x + pw / 2 + 10, ry + 10), new Vector2(x + pw / 2 - 10, ry + 22), 3, rune);
                 x += pw + 50;
                 continue;
             }
@@ -163,16 +170,33 @@ internal static class BackdropPainters
 
     private static void PaintGround(Canvas c)
     {
-        c.VerticalGradient(0, 0, c.Width, c.Height, Rgb(0x23152e), Rgb(0x07050c));
+        c.VerticalGradient(0, 0, c.Width, c.Height, Rgb(0x24162f), Rgb(0x07050c));
+        // Soil strata: faint bands that darken with depth.
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 34 + i * 38;
+            c.VerticalGradient(0, y, c.Width, 10, Rgb(0x3a2442, 70 - i * 10), Rgb(0x3a2442, 0));
+        }
         // The lip of the ground holds the warm horizon light: a bright edge with a soft glow below.
-        c.VerticalGradient(0, 0, c.Width, 22, Rgb(0xff8a5a, 150), Rgb(0xff8a5a, 0));
+        c.VerticalGradient(0, 0, c.Width, 26, Rgb(0xff8a5a, 150), Rgb(0xff8a5a, 0));
         c.Rect(0, 0, c.Width, 4, Rgb(0xffa070));
         var rng = new Random(5);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 80; i++)
         {
-            float x = rng.NextSingle() * c.Width, y = 30 + rng.NextSingle() * (c.Height - 40);
-            float w = 20 + rng.NextSingle() * 60;
-            c.Rounded(x, y, w, 6 + rng.NextSingle() * 6, 4, Rgb(0x2e1c3a, 140));
+            // Pebbles deeper down, each with a faint top light.
+            float x = rng.NextSingle() * c.Width, y = 30 + rng.NextSingle() * (c.Height - 50);
+            float r = 1.5f + rng.NextSingle() * 3f;
+            c.Circle(new Vector2(x, y), r, Rgb(0x1a1020));
+            c.Circle(new Vector2(x - r * 0.3f, y - r * 0.4f), r * 0.45f, Rgb(0x4a3456, 160));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            // Shards of glowing crystal half sunk in the soil.
+            float x = 60 + rng.NextSingle() * (c.Width - 120), y = 40 + rng.NextSingle() * 60;
+            var tone = i % 2 == 0 ? Rgb(0x5ef2ff) : Rgb(0xb78cff);
+            c.Glow(new Vector2(x, y), 30, Fade(tone, 0.6f), 10);
+            c.Triangle(new Vector2(x - 5, y + 6), new Vector2(x + 5, y + 6), new Vector2(x + 1, y - 12), tone);
+            c.Triangle(new Vector2(x + 3, y + 6), new Vector2(x + 11, y + 6), new Vector2(x + 10, y - 3), Fade(tone, 0.8f));
         }
     }
 
