@@ -28,5 +28,11 @@ public static class Program
             Console.Error.WriteLine($"StormKite: {e.Message}");
             return e.ExitCode;
         }
+        catch (Exception e)
+        {
+            // The host has already closed the save (and so kept a snapshot) on its way out.
+            Console.Error.WriteLine($"[error] StormKite stopped: {e}");
+            return 1;
+        }
     }
 }

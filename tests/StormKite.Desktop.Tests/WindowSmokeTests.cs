@@ -42,6 +42,31 @@ public class WindowSmokeTests
         Assert.InRange(litShare, 0.02, 0.98);
     }
 
+    [Fact]
+    public async Task Asked_to_quit_mid_game_it_closes_the_save_in_order_and_keeps_a_snapshot()
+    {
+        RequireDisplay();
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var tmp = new TempDir();
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[HostRun.HostDll, "--data-dir", tmp.File("data")]) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        // Wait until the game is really running, then ask it to stop the way a desktop session does.
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null && !line.StartsWith("scene: ")) { }
+        Assert.Equal("scene: Sandbox", line);
+        Assert.Equal(0, Kill(p.Id, 15));
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the host ignored SIGTERM");
+
+        var log = await stderr;
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{log}");
+        Assert.NotEmpty(Directory.GetFiles(tmp.File("data/snapshots")));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+
     /// <summary>Reads the PNG back through raylib's decoder and counts colours on a sampling grid.</summary>
     private static (int w, int h, int distinct, double litShare) Inspect(string path)
     {

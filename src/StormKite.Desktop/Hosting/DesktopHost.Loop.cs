@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StormKite.Engine;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -12,14 +13,54 @@ internal sealed partial class DesktopHost
 
     private int _frame;
     private bool _debugOverlay;
+    private volatile bool _quitRequested;
+
+    /// <summary>
+    /// Ctrl+C in a terminal and SIGTERM from the desktop end the loop like closing the window,
+    /// so the save is closed in order instead of the process being cut off.
+    /// </summary>
+    private IDisposable[] WatchForQuitSignals()
+    {
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            _quitRequested = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            _quitRequested = true;
+        });
+        return [term, new Unsubscribe(() => Console.CancelKeyPress -= onCancel)];
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     private int Loop()
     {
         var engine = _engine!;
         int? budget = _options.Frames;
         bool shotTaken = false;
+        var signals = WatchForQuitSignals();
+        try
+        {
+            return RunFrames(engine, budget, ref shotTaken);
+        }
+        finally
+        {
+            foreach (var s in signals) s.Dispose();
+        }
+    }
+
+    private int RunFrames(GameEngine engine, int? budget, ref bool shotTaken)
+    {
         while (true)
         {
+            if (_quitRequested) break;
             if (budget == null && Raylib.WindowShouldClose()) break;
             if (budget != null && _frame >= budget) break;
 
