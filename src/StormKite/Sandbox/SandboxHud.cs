@@ -27,17 +27,17 @@ internal static class SandboxHud
         state.Settings = settings;
 
         // Title block, top left.
-        var title = Node(scene, canvasObj, "TitlePanel", new Vector2(0, 0), new Vector2(48, 40), new Vector2(700, 210));
+        var title = Node(scene, canvasObj, "TitlePanel", new Vector2(0, 0), new Vector2(48, 40), new Vector2(660, 210));
         Image(title, "ui/panel");
-        Label(scene, title, "Title", new Vector2(36, 22), new Vector2(640, 80), "STORMKITE", 68, Gold, bold: true);
-        Label(scene, title, "Subtitle", new Vector2(38, 100), new Vector2(640, 40), "Training grounds  ·  Dusk ruins of Map 1", 30, Muted);
-        Label(scene, title, "Hint", new Vector2(38, 146), new Vector2(640, 44),
+        Label(scene, title, "Title", new Vector2(36, 22), new Vector2(600, 80), "STORMKITE", 68, Gold, bold: true);
+        Label(scene, title, "Subtitle", new Vector2(38, 100), new Vector2(600, 40), "Training grounds  ·  Dusk ruins of Map 1", 30, Muted);
+        Label(scene, title, "Hint", new Vector2(38, 146), new Vector2(600, 44),
             "Walk <color=#7FF8FF>← →</color>   Press <color=#FFD54A>V</color> to swing", 34, Color.White);
 
         // Hit tally, top centre.
-        var tally = Node(scene, canvasObj, "Tally", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(470, 96), new Vector2(0.5f, 0));
+        var tally = Node(scene, canvasObj, "Tally", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(440, 96), new Vector2(0.5f, 0));
         Image(tally, "ui/panel");
-        state.Tally = Label(scene, tally, "TallyText", new Vector2(0, 0), new Vector2(470, 96), "", 40, Color.White, bold: true, align: TextAlign.Center);
+        state.Tally = Label(scene, tally, "TallyText", new Vector2(0, 0), new Vector2(440, 96), "", 40, Color.White, bold: true, align: TextAlign.Center);
 
         // Combo label under the tally, shown for a moment after each hit.
         state.Combo = Label(scene, canvasObj, "Combo", new Vector2(0, 170), new Vector2(800, 90), "", 72, Gold, bold: true, align: TextAlign.Center, anchor: new Vector2(0.5f, 0));
