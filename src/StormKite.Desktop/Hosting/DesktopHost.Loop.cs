@@ -65,6 +65,7 @@ internal sealed partial class DesktopHost
             if (budget != null && _frame >= budget) break;
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             HandleHostKeys();
             PollInput();
             engine.Frame(dt);
@@ -78,9 +79,16 @@ internal sealed partial class DesktopHost
                 shotTaken = true;
                 WriteScreenshot(_options.Screenshot);
             }
+            else
+            {
+                // The work of a frame, before the swap waits for vsync.
+                Rlgl.DrawRenderBatchActive();
+                _frameCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
             Raylib.EndDrawing();
             _frame++;
         }
+        ReportFrameCost();
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.
@@ -90,6 +98,17 @@ internal sealed partial class DesktopHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    private readonly List<double> _frameCost = [];
+
+    private void ReportFrameCost()
+    {
+        if (_frameCost.Count < 10) return;
+        // The first frames pay for painting and shader warm-up; the steady state is what a player feels.
+        var steady = _frameCost.Skip(5).OrderBy(x => x).ToList();
+        double median = steady[steady.Count / 2], p99 = steady[(int)((steady.Count - 1) * 0.99)];
+        _log.Info($"frame work over {steady.Count} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {steady[^1]:0.00} ms");
     }
 
     private static float MeasuredFrameTime()
