@@ -82,6 +82,9 @@ internal sealed partial class DesktopHost : IDisposable
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
         };
+        // The UI asks the natural size of a picture for "set native size"; only the painters know it.
+        _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
+        _debugOverlay = _options.Dev;
         OpenGameServices();
         SandboxScene.Register(_engine, _store);
         var start = _options.StartScene ?? SandboxScene.Name;
