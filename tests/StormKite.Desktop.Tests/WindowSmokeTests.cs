@@ -34,6 +34,7 @@ public class WindowSmokeTests
         Assert.True(File.Exists(tmp.File("data/save.db")), "the save was not created in --data-dir");
         Assert.DoesNotContain("no visible UI node", run.Stderr);
         Assert.DoesNotContain("[error]", run.Stderr);
+        Assert.DoesNotContain("no painter for art key", run.Stderr);
 
         var (width, height, distinct, litShare) = Inspect(shot);
         Assert.Equal((1280, 720), (width, height));
@@ -62,6 +63,17 @@ public class WindowSmokeTests
         var log = await stderr;
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{log}");
         Assert.NotEmpty(Directory.GetFiles(tmp.File("data/snapshots")));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        RequireDisplay();
+        using var tmp = new TempDir();
+        File.WriteAllText(tmp.File("blocker"), "a file where a folder should be");
+        var run = HostRun.Start("--frames", "3", "--screenshot", tmp.File("blocker/shot.png"), "--data-dir", tmp.File("data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("screenshot failed", run.Stderr);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]

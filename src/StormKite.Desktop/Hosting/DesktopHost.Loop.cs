@@ -89,6 +89,7 @@ internal sealed partial class DesktopHost
             _frame++;
         }
         ReportFrameCost();
+        if (_screenshotFailed) return 1;
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.
@@ -97,7 +98,7 @@ internal sealed partial class DesktopHost
             WriteScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        return 0;
+        return _screenshotFailed ? 1 : 0;
     }
 
     private readonly List<double> _frameCost = [];
@@ -126,10 +127,28 @@ internal sealed partial class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugOverlay = !_debugOverlay;
     }
 
+    private bool _screenshotFailed;
+
     private void WriteScreenshot(string path)
     {
-        if (Screenshot.Write(path, out var error)) _log.Info($"screenshot written to {Path.GetFullPath(path)}");
-        else _log.Error($"screenshot failed: {error}");
+        bool ok;
+        string error;
+        try
+        {
+            ok = Screenshot.Write(path, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+            error = e.Message;
+        }
+        if (ok) _log.Info($"screenshot written to {Path.GetFullPath(path)}");
+        else
+        {
+            // A run asked for a picture and got none: that must not look like success to a script.
+            _screenshotFailed = true;
+            _log.Error($"screenshot failed: {error}");
+        }
     }
 
     private void DrawFrame()
