@@ -13,6 +13,7 @@ public static class Program
         new PhysicsBenchmark(),
         new TweenBenchmark(),
         new UiBenchmark(),
+        new ProgressionBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -51,6 +51,9 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // The last step may have stopped this routine (its own finish callback, say),
+                // which already emptied the stack.
+                if (!IsRunning) break;
                 _stack.Pop();
                 continue;
             }

@@ -1,0 +1,77 @@
+using StormKite.Engine;
+using StormKite.Engine.Storage;
+
+namespace StormKite.Platform;
+
+/// <summary>
+/// What the game's own code needs from the outside world, set once at start-up by the host
+/// (or by a test). The stored models, the data holder and the clock helpers reach the store,
+/// the wall clock and the log through here, never through the engine: the engine keeps no
+/// statics, and the game keeps exactly this one.
+/// </summary>
+public sealed class GameServices
+{
+    private static GameServices? _current;
+
+    public GameServices(IKeyValueStore store, IClock clock, ILog log)
+    {
+        this.store = store;
+        this.clock = clock;
+        this.log = log;
+    }
+
+    /// <summary>The services of the running game; set by <see cref="Install"/>.</summary>
+    public static GameServices Current =>
+        _current ?? throw new InvalidOperationException("GameServices.Install has not been called.");
+
+    /// <summary>True once services are installed.</summary>
+    public static bool IsInstalled => _current != null;
+
+    public IKeyValueStore store { get; }
+    public IClock clock { get; }
+    public ILog log { get; }
+
+    /// <summary>The running engine, once there is one (the data holder finds itself through it).</summary>
+    public GameEngine? engine { get; set; }
+
+    /// <summary>Shipped definitions; when none is given every model starts from its code defaults.</summary>
+    public IShippedContent? content { get; set; }
+
+    /// <summary>Random draws outside the fight (random materials and scrolls); the engine's when one runs.</summary>
+    public GameRandom random { get; set; } = new(1);
+
+    /// <summary>Developer mode (the --dev flag): enables cheats a player must never reach.</summary>
+    public bool devMode { get; set; }
+
+    /// <summary>Keys the holder polls; nothing is pressed until the host wires its input in.</summary>
+    public IKeyProbe keys { get; set; } = NoKeys.Instance;
+
+    public ICounters counters { get; set; } = NoNotifications.Instance;
+    public IBadges badges { get; set; } = NoNotifications.Instance;
+    public IAnalytics analytics { get; set; } = NoNotifications.Instance;
+    public ISounds sounds { get; set; } = NoNotifications.Instance;
+
+    /// <summary>
+    /// The services of a game run by <paramref name="engine"/>: its clock, log, random numbers
+    /// and keyboard, the given save store and shipped content. Not installed yet.
+    /// </summary>
+    public static GameServices forEngine(GameEngine engine, IKeyValueStore store, IShippedContent? content, bool devMode) =>
+        new(store, engine.Clock, engine.Log)
+        {
+            engine = engine,
+            content = content,
+            random = engine.Random,
+            devMode = devMode,
+            keys = new EngineKeyProbe(engine),
+        };
+
+    /// <summary>Makes these the services of the running game.</summary>
+    public static GameServices Install(GameServices services)
+    {
+        _current = services;
+        return services;
+    }
+
+    /// <summary>Forgets the installed services; tests call it between runs.</summary>
+    public static void Reset() => _current = null;
+}

@@ -1,0 +1,51 @@
+using StormKite.Platform;
+using System.Globalization;
+using StormKite.Engine.Scenes;
+
+namespace StormKite.Rewards;
+
+/// <summary>
+/// The cooldown overlay of a fight button. Its owner starts a cooldown by setting
+/// <see cref="timeCount"/> to 0 and treats the button as ready when <see cref="isActive"/> is
+/// true and <see cref="ratio"/> is 0.
+/// </summary>
+public class ButtonTimeCountDown : Behaviour
+{
+    public float timeCount;
+    public float time;
+    public IFillImage img = new FillImage();
+    public float ratio;
+    public ITextLabel txt = new TextLabel();
+    public float timeShow;
+    public bool isActive;
+
+    protected override void Awake()
+    {
+        timeCount = time;
+        img.fillAmount = 0;
+        txt.text = "";
+    }
+
+    protected override void Update() => step(Time.DeltaTime);
+
+    /// <summary>One frame of the cooldown; kept apart from the engine so it can be driven by hand.</summary>
+    public void step(float deltaTime)
+    {
+        if (timeCount >= time) return;
+        timeCount += deltaTime;
+        var remaining = time - timeCount;
+        ratio = remaining / time;
+        if (remaining != timeShow)
+        {
+            timeShow = remaining;
+            txt.text = remaining.ToString("F1", CultureInfo.InvariantCulture);
+        }
+        if (ratio > 1) ratio = 1;
+        if (ratio < 0)
+        {
+            ratio = 0;
+            txt.text = "";
+        }
+        img.fillAmount = ratio;
+    }
+}

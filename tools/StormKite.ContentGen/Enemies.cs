@@ -1,0 +1,38 @@
+using StormKite.Fighters;
+
+namespace StormKite.ContentGen;
+
+/// <summary>Every enemy kind the levels use. All grow 6 % a level, so a level's threat is its enemy level.</summary>
+internal static class Enemies
+{
+    public const float Growth = 1.06f;
+
+    public static readonly EnemyDefine[] kinds =
+    [
+        // Base-behaviour kinds: the crowd of both maps.
+        kind("ForestImp", 240, 38, 4, 22, 2.2f),
+        kind("RuinHound", 200, 44, 3, 24, 3.0f),
+        kind("Bandit", 300, 42, 6, 26, 2.0f),
+        kind("FrostWisp", 260, 50, 5, 28, 2.4f),
+        kind("IceGolem", 520, 55, 12, 40, 1.4f),
+        // Kinds with behaviour of their own.
+        kind("ShieldMan", 380, 40, 10, 30, 1.8f),
+        kind("Gravik", 450, 52, 8, 34, 2.0f),
+        kind("Shellback", 650, 48, 16, 40, 1.3f),
+        kind("HuskOverride", 340, 58, 6, 36, 1.8f),
+        kind("Automa19", 560, 60, 12, 42, 1.6f),
+        kind("SpearKnight", 900, 70, 14, 90, 2.2f),
+        // Bosses.
+        kind("ShieldManBoss", 1600, 80, 18, 300, 1.6f),
+        kind("ChaosBoss", 2000, 90, 20, 360, 1.8f),
+        kind("Morvath", 2400, 100, 24, 420, 1.8f),
+        kind("Rimelord", 2800, 115, 28, 500, 1.6f),
+    ];
+
+    private static EnemyDefine kind(string name, int hp, int damage, int defense, int exp, float speed) =>
+        new() { _name = name, hp = hp, damage = damage, defense = defense, exp = exp, speed = speed, increase = Growth };
+
+    public static EnemyDefine get(string name) => kinds.First(k => k._name == name);
+
+    public static void write(ContentWriter w) => w.write("GameData/EnemiesDefine", new EnemiesDefine { list = kinds });
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using StormKite.Fight;
+using StormKite.Progression;
+
+namespace StormKite.ContentGen;
+
+/// <summary>Campaign levels 1-1 … 2-15 and boss battles b1-1 … b2-10.</summary>
+internal static class Levels
+{
+    private static readonly string[][] titles =
+    [
+        ["Mossgate", "The Broken Arch", "Lanterns in the Fern", "Hound Hollow", "Warden of the Gate", "Ashen Steps",
+         "The Drowned Chapel", "Thornwall", "Bandit Crossing", "Heart of Ruin", "Shell Road", "The Long Dusk",
+         "Husk Fields", "Ember Court", "Throne of Chaos"],
+        ["Frostfall Pass", "Glacier Gate", "Wisp Lights", "The Frozen Moat", "Spear of the North", "Rimeguard Walls",
+         "Hall of Echoes", "Golem Forge", "Citadel Stairs", "Morvath's Vigil", "Shattered Bridge", "The Pale Garden",
+         "Automa Works", "Crown of Ice", "Rimelord's Keep"],
+    ];
+
+    private static readonly string[][] blurbs =
+    [
+        [
+            "Imps have taken the old forest gate. Drive them out.",
+            "Hounds prowl under the broken arch. Keep moving and strike first.",
+            "Lantern light draws bandits from the ferns.",
+            "The hollow is a den. Clear it before nightfall.",
+            "The gate's warden holds the road with his great shield. Break it.",
+            "Ash covers the steps of the ruin, and something stirs in it.",
+            "Water fills the chapel. The shield bearers wait knee-deep.",
+            "A wall of thorns and the Gravik who guard it.",
+            "Bandits tax every traveller at the crossing. Not today.",
+            "The ruin's heart beats with chaos. Its master is awake.",
+            "Shellbacks crawl along the old road. Strike the gaps in the shell.",
+            "The dusk never ends here. Neither do the enemies.",
+            "Husks drift over the fields, firing their orbs.",
+            "The ember court burns with every foe of the forest.",
+            "The throne of chaos. Two lords wait for you at once.",
+        ],
+        [
+            "Snow hides the pass and the wisps that haunt it.",
+            "The glacier gate opens only to those who fight through.",
+            "Cold lights dance between the towers. Do not follow them.",
+            "The moat froze over. The golems did not.",
+            "Spear knights hold the north road. Their reach is long.",
+            "The rimeguard walls are lined with the citadel's machines.",
+            "Every blow echoes in this hall. So does every scream.",
+            "In the forge the golems are born. Break the line.",
+            "The stairs climb into the citadel, guarded at every turn.",
+            "Morvath keeps his vigil here. He has waited for you.",
+            "The bridge is shattered. Fight on what is left.",
+            "A garden of ice, and the Automa that tend it.",
+            "The works still run. Stop them.",
+            "The crown of ice, the last wall before the keep.",
+            "Rimelord's keep. He and Morvath stand together at the end.",
+        ],
+    ];
+
+    /// <summary>Crowd and elite kinds of each map, from the first levels to the last.</summary>
+    private static readonly string[][] crowd =
+    [
+        ["ForestImp", "RuinHound", "Bandit", "ShieldMan", "Gravik", "HuskOverride", "Shellback"],
+        ["FrostWisp", "Bandit", "IceGolem", "HuskOverride", "Automa19", "Shellback", "SpearKnight"],
+    ];
+
+    /// <summary>Boss groups by level (1-based); other levels have none.</summary>
+    private static readonly Dictionary<string, string[]> bosses = new()
+    {
+        ["1-5"] = ["ShieldManBoss"],
+        ["1-10"] = ["ChaosBoss"],
+        ["1-15"] = ["ChaosBoss", "ShieldManBoss"],
+        ["2-5"] = ["SpearKnight", "SpearKnight"],
+        ["2-10"] = ["Morvath"],
+        ["2-15"] = ["Rimelord", "Morvath"],
+    };
+
+    /// <summary>The enemy level (as written in the file, from 1) of campaign level m-l.</summary>
+    public static int enemyLevel(int map, int level) => (map - 1) * LevelCatalog.LevelsPerMap + level;
+
+    public static bool hasBoss(string code) => bosses.ContainsKey(code);
+
+    private static string s(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] groups(params (string code, int count, int level)[] g) =>
+        g.SelectMany(x => new[] { x.code, s(x.count), s(x.level) }).ToArray();
+
+    private static string[] turn(int map, int level, int t)
+    {
+        var kinds = crowd[map - 1];
+        // New kinds join as the map goes on; each turn mixes two of those available.
+        var available = Math.Min(kinds.Length, 2 + (level - 1) / 2);
+        var a = kinds[(level + t) % available];
+        var b = kinds[(level * 2 + t + 1) % available];
+        var lv = enemyLevel(map, level);
+        var count = 2 + (level + t) / 4;
+        return a == b ? groups((a, count * 2 - 1, lv)) : groups((a, count, lv), (b, count - 1 + t % 2, lv));
+    }
+
+    private static int[] materials(int map, int level, int t)
+    {
+        // Materials follow the colour the player is crafting towards: white and green early on
+        // map 1, up to red at the end of map 2.
+        var lowest = Math.Clamp((map - 1) * 6 + (level - 1) * 6 / LevelCatalog.LevelsPerMap + 1, 1, 11);
+        var id = Math.Min(12, lowest + (t + level) % 2);
+        return [id, 2 + t + (level % 3), Math.Max(1, id - 2 + t % 2), 1 + t];
+    }
+
+    private static int[] scrolls(int map, int level)
+    {
+        // Scroll colours: green/blue on map 1, blue to yellow on map 2, red from its last levels.
+        var colour = map == 1 ? 1 + (level >= 8 ? 1 : 0) : 2 + (level - 1) / 5 + (level >= 13 ? 1 : 0);
+        colour = Math.Clamp(colour, 1, 5);
+        var ids = new List<int>();
+        for (var k = 0; k < 2 + level % 2; k++)
+        {
+            var slotGroup = (level + k * 2 + map) % 6;
+            var c = Math.Clamp(colour - (k == 2 ? 1 : 0), 1, 5);
+            ids.Add(slotGroup * 5 + c);
+        }
+        return ids.Distinct().ToArray();
+    }
+
+    public static LevelData campaign(int map, int level)
+    {
+        var code = $"{map}-{level}";
+        var d = new LevelData
+        {
+            code = code,
+            turn1 = turn(map, level, 1),
+            turn2 = turn(map, level, 2),
+            turn3 = turn(map, level, 3),
+            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + 1)).ToArray()) : [],
+            materialTurn1 = materials(map, level, 1),
+            materialTurn2 = materials(map, level, 2),
+            materialTurn3 = materials(map, level, 3),
+            scroll = scrolls(map, level),
+            nameLevel = titles[map - 1][level - 1],
+            description = blurbs[map - 1][level - 1],
+        };
+        d.exp = expectedExp(d);
+        d.gold = enemyCount(d) * (8 + 2 * enemyLevel(map, level));
+        return d;
+    }
+
+    public static int enemyCount(LevelData d) =>
+        new[] { d.turn1, d.turn2, d.turn3, d.boss }.Sum(t => Enumerable.Range(0, t.Length / 3).Sum(i => int.Parse(t[i * 3 + 1], CultureInfo.InvariantCulture)));
+
+    /// <summary>The experience of every enemy in the level at Easy.</summary>
+    public static int expectedExp(LevelData d) =>
+        new[] { d.turn1, d.turn2, d.turn3, d.boss }.Sum(t => Enumerable.Range(0, t.Length / 3).Sum(i =>
+            int.Parse(t[i * 3 + 1], CultureInfo.InvariantCulture) * Enemies.get(t[i * 3]).getExp(int.Parse(t[i * 3 + 2], CultureInfo.InvariantCulture) - 1)));
+
+    private static readonly string[][] bossWaves =
+    [
+        ["ShieldMan", "Gravik", "ShieldManBoss", "Shellback", "ChaosBoss"],
+        ["SpearKnight", "Automa19", "Morvath", "IceGolem", "Rimelord"],
+    ];
+
+    /// <summary>Three waves of strong enemies, each all on screen at once; the last wave holds the boss.</summary>
+    public static LevelData bossBattle(int map, int level)
+    {
+        var kinds = bossWaves[map - 1];
+        var lv = (map - 1) * LevelCatalog.LevelsPerMap + level * 3 / 2;
+        var d = new LevelData
+        {
+            code = $"b{map}-{level}",
+            turn1 = groups((kinds[level % 2], 2 + level / 4, lv)),
+            turn2 = groups((kinds[level % 2 == 0 ? 1 : 3], 2 + level / 5, lv), (kinds[level % 2], 1, lv + 1)),
+            turn3 = level / 4 > 0
+                ? groups((kinds[level % 2 == 0 ? 2 : 4], 1, lv + 2), (kinds[(level + 1) % 2], level / 4, lv))
+                : groups((kinds[level % 2 == 0 ? 2 : 4], 1, lv + 2)),
+            boss = [],
+            scroll = [(level % 6) * 5 + Math.Clamp(map + level / 4, 1, 5)],
+            nameLevel = $"Boss Battle {map}-{level}",
+            description = "Three waves of champions. Every foe at once.",
+        };
+        d.exp = expectedExp(d);
+        d.gold = enemyCount(d) * (20 + 3 * lv);
+        return d;
+    }
+
+    public static void write(ContentWriter w)
+    {
+        for (var m = 1; m <= LevelCatalog.Maps; m++)
+        {
+            for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++)
+                w.write(LevelCatalog.campaignPath($"{m}-{l}"), campaign(m, l));
+            for (var l = 1; l <= LevelCatalog.BossLevelsPerMap; l++)
+                w.write(LevelCatalog.bossPath($"b{m}-{l}"), bossBattle(m, l));
+        }
+        w.write("GameData/LevelSelectionDefine", new Screens.LevelSelectionDefine());
+    }
+}
