@@ -1,7 +1,9 @@
 using Raylib_cs;
 using StormKite.Desktop.Audio;
 using StormKite.Desktop.Drawing;
+using StormKite.Engine.Resources;
 using StormKite.Engine.Storage;
+using StormKite.Platform;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -26,6 +28,26 @@ internal sealed partial class DesktopHost
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         _audio = new RaylibAudio(_log);
+
+        // The game's own code finds the save, the shipped content and the clock through here.
+        var content = FindContent();
+        if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
+        GameServices.Install(GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev));
+        if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
+    }
+
+    /// <summary>The line the game shows the player when the save had to be restored; null normally.</summary>
+    public string? RecoveryNotice { get; private set; }
+
+    /// <summary>content/ beside the program (a build copies it there), else the nearest one up the tree (running from a checkout).</summary>
+    private static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "GameData"))) return candidate;
+        }
+        return null;
     }
 
     private void UpdateAudio() => _audio?.Update();
@@ -42,6 +64,7 @@ internal sealed partial class DesktopHost
             _log.Error($"closing the save failed: {e.Message}");
         }
         _store = null;
+        GameServices.Reset();
         _audio?.Dispose();
         _audio = null;
     }

@@ -84,6 +84,8 @@ internal static class SandboxHud
             "F11 or Alt+Enter: full screen",
         ])
             state.AddLogLine(line);
+        // The player must hear about a restored save, in the game and not only in a log file.
+        if ((state.Settings as SqliteStore)?.RecoveryNotice is { } notice) state.AddLogLine($"<color=#FF8A7A>{notice}</color>");
     }
 
     private static void BuildSettings(Scene scene, SceneObject canvas, SandboxHudState state)
