@@ -45,15 +45,7 @@ internal sealed partial class DesktopHost
         var engine = _engine!;
         int? budget = _options.Frames;
         bool shotTaken = false;
-        var signals = WatchForQuitSignals();
-        try
-        {
-            return RunFrames(engine, budget, ref shotTaken);
-        }
-        finally
-        {
-            foreach (var s in signals) s.Dispose();
-        }
+        return RunFrames(engine, budget, ref shotTaken);
     }
 
     private int RunFrames(GameEngine engine, int? budget, ref bool shotTaken)

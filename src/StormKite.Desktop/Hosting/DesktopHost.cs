@@ -32,6 +32,7 @@ internal sealed partial class DesktopHost : IDisposable
     private FontSet? _fonts;
     private bool _windowOpen;
     private bool _disposed;
+    private IDisposable[] _signals = [];
 
     public DesktopHost(HostOptions options)
     {
@@ -67,6 +68,8 @@ internal sealed partial class DesktopHost : IDisposable
     /// <summary>Runs the game until the window closes or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
+        // Before anything is opened, so a quit asked for during start-up still closes things in order.
+        _signals = WatchForQuitSignals();
         OpenWindow();
         _fonts = FontSet.Load(_log);
         _art = new ArtRegistry(_log);
@@ -126,5 +129,6 @@ internal sealed partial class DesktopHost : IDisposable
         _art?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        foreach (var s in _signals) s.Dispose();
     }
 }
