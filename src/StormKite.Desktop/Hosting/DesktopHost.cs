@@ -89,8 +89,10 @@ internal sealed partial class DesktopHost : IDisposable
         _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
         _debugOverlay = _options.Dev;
         OpenGameServices();
+        // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
         SandboxScene.Register(_engine, _store);
-        var start = _options.StartScene ?? SandboxScene.Name;
+        var gameStart = GameScenes.RegisterAll(_engine);
+        var start = _options.StartScene ?? gameStart ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         // The first scene is built before the first frame, so the window never opens on an empty picture.
