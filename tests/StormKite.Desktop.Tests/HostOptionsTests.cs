@@ -13,6 +13,7 @@ public class HostOptionsTests
         { "--frames=5 --seed=-3",                        "dir=;seed=-3;frames=5;shot=;script=;dev=False;full=" },
         { "--script s.txt --dev --windowed",             "dir=;seed=;frames=;shot=;script=s.txt;dev=True;full=False" },
         { "--fullscreen",                                "dir=;seed=;frames=;shot=;script=;dev=False;full=True" },
+        { "--scene Sandbox --windowed --fullscreen",     "dir=;seed=;frames=;shot=;script=;dev=False;full=True;scene=Sandbox" },
     };
 
     [Theory]
@@ -20,7 +21,8 @@ public class HostOptionsTests
     public void Parses_the_flags_the_game_knows(string line, string expected)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
-        Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}");
+        Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
+            (o.StartScene == null ? "" : $";scene={o.StartScene}"));
     }
 
     [Theory]
@@ -33,6 +35,7 @@ public class HostOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--dev=yes", "takes no value")]
+    [InlineData("--scene", "--scene needs a value")]
     public void Rejects_a_bad_command_line_with_a_reason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));

@@ -24,7 +24,9 @@ public class WindowSmokeTests
         // Walk up, swing, and press the sound button by name, so the frame shows a fight under way.
         File.WriteAllText(tmp.File("walk.txt"), "at 5 hold Right 50\nat 70 press V\nat 90 click PlaySoundButton\nat 100 press V\n");
 
-        var run = HostRun.Start("--frames", "120", "--screenshot", shot, "--data-dir", tmp.File("data"), "--seed", "1", "--script", tmp.File("walk.txt"));
+        // The sandbox by name: once the game has its own first scene, the host opens that by default.
+        var run = HostRun.Start("--frames", "120", "--screenshot", shot, "--data-dir", tmp.File("data"), "--seed", "1",
+            "--script", tmp.File("walk.txt"), "--scene", "Sandbox");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene: Sandbox", run.Stdout.Split('\n').Select(l => l.Trim()));
@@ -56,7 +58,7 @@ public class WindowSmokeTests
         // Wait until the game is really running, then ask it to stop the way a desktop session does.
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null && !line.StartsWith("scene: ")) { }
-        Assert.Equal("scene: Sandbox", line);
+        Assert.StartsWith("scene: ", line);
         Assert.Equal(0, Kill(p.Id, 15));
         Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the host ignored SIGTERM");
 
