@@ -28,6 +28,9 @@ internal sealed class WorldDrawer
     {
         _log = log;
         Register<SpriteRenderer>(new SpriteDrawer(art));
+        Register<StormKite.Engine.Animation.SkeletonAnimation>(new SkeletonDrawer(art));
+        Register<StormKite.Engine.Effects.ParticleBurst>(new ParticleDrawer(art));
+        Register<StormKite.Engine.Effects.Trail>(new TrailDrawer());
     }
 
     public void Register<T>(IRendererDrawer drawer) where T : Renderer => _drawers[typeof(T)] = drawer;

@@ -60,8 +60,8 @@ internal sealed partial class DesktopHost
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             HandleHostKeys();
             PollInput();
+            // The engine's audio system feeds the sound device at the start of the frame.
             engine.Frame(dt);
-            UpdateAudio();
 
             Raylib.BeginDrawing();
             DrawFrame();

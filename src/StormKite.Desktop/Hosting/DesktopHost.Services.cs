@@ -28,6 +28,8 @@ internal sealed partial class DesktopHost
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         _audio = new RaylibAudio(_log);
+        // Before any scene wakes, so music that plays on enable finds the real device.
+        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
 
         // The game's own code finds the save, the shipped content and the clock through here.
         var content = FindContent();
@@ -50,7 +52,6 @@ internal sealed partial class DesktopHost
         return null;
     }
 
-    private void UpdateAudio() => _audio?.Update();
 
     private void CloseGameServices()
     {

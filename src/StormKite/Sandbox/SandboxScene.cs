@@ -1,5 +1,6 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Animation;
 using StormKite.Engine.Physics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
@@ -45,6 +46,8 @@ public static class SandboxScene
         var hud = SandboxHud.Build(scene, settings);
         hud.AttachDummy(dummy);
         warden.Object.AddComponent(new PlayerControls { Fighter = warden });
+        SandboxSound.Build(scene, hud, warden, dummy);
+        SandboxEffects.Build(scene, warden, dummy);
         yield return 1f;
     }
 
@@ -54,7 +57,8 @@ public static class SandboxScene
         root.Tag = "hero";
         root.Transform.LocalPosition = at;
         Shadow(scene, root, 1.7f);
-        var rig = WardenRig.Build(scene, root, baseOrder: 10);
+        var body = root.AddComponent(new SkeletonAnimation { SkeletonData = WardenSkeleton.Build(), SortingOrder = 10 });
+        body.State.DefaultMix = 0.08f;
 
         var box = scene.CreateObject("AttackBox", root);
         box.Tag = "heroAtt";
@@ -74,9 +78,7 @@ public static class SandboxScene
         slash.Pivot = new Vector2(0.35f, 0.5f);
         slash.SortingOrder = 31;
 
-        var motion = root.AddComponent<WardenMotion>();
-        motion.Attach(rig);
-        return root.AddComponent(new WardenFighter { Motion = motion, AttackBox = box, Slash = slash });
+        return root.AddComponent(new WardenFighter { Body = body, AttackBox = box, Slash = slash });
     }
 
     private static TrainingDummy BuildDummy(Scene scene, Vector2 at)

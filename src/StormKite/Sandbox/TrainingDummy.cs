@@ -15,6 +15,8 @@ internal sealed class TrainingDummy : Behaviour, ITriggerHandler
     private float _flash;
     private float _wobble;
     private float _wobbleSpeed;
+    private double _lastHitTime = double.NegativeInfinity;
+    private int _stack;
 
     public SpriteRenderer Body { get; set; } = null!;
     public SpriteRenderer Head { get; set; } = null!;
@@ -37,7 +39,11 @@ internal sealed class TrainingDummy : Behaviour, ITriggerHandler
         TotalDamage += damage;
         _flash = 0.12f;
         _wobbleSpeed += -fromSide * 260f;
-        DamageNumber.Spawn(Object.Scene, Transform.Position + new Vector2(Engine.Random.Range(-0.4f, 0.4f), 3.3f), damage, Engine.Random.Value < 0.25f);
+        // Numbers of quick hits stack upwards instead of printing over each other.
+        _stack = Time.Time - _lastHitTime < DamageNumber.Life ? _stack + 1 : 0;
+        _lastHitTime = Time.Time;
+        var at = Transform.Position + new Vector2(Engine.Random.Range(-0.4f, 0.4f), 3.3f + 0.6f * (_stack % 3));
+        DamageNumber.Spawn(Object.Scene, at, damage, Engine.Random.Value < 0.25f);
         Struck?.Invoke(damage);
     }
 

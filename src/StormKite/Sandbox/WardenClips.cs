@@ -45,6 +45,44 @@ internal static class WardenClips
         new ClipEvent(0.5f, "done"),
     ]);
 
+    /// <summary>The full walk pose at a phase of the stride (radians; one turn is two steps).</summary>
+    public static Dictionary<string, float> WalkPose(float phase)
+    {
+        var pose = new Dictionary<string, float>(Guard);
+        float s = MathF.Sin(phase), c = MathF.Cos(phase);
+        pose["frontHip"] = 30f * s;
+        pose["backHip"] = -30f * s;
+        pose["frontKnee"] = -8f - 32f * MathF.Max(0f, -c);
+        pose["backKnee"] = -8f - 32f * MathF.Max(0f, c);
+        pose["frontAnkle"] = 10f * s;
+        pose["backAnkle"] = -10f * s;
+        pose["frontShoulder"] = 30f - 16f * s;
+        pose["backShoulder"] = 20f + 16f * s;
+        pose["torso"] = 8f;
+        pose["cape"] = Guard["cape"] - 10f;
+        return pose;
+    }
+
+    /// <summary>A clip's pose at a time, eased (smoothstep) between its keys, and the hip lunge.</summary>
+    public static (Dictionary<string, float> Pose, float Lunge) Sample(PoseClip clip, float time)
+    {
+        var pose = new Dictionary<string, float>(Guard);
+        var keys = clip.Keys;
+        int i = 0;
+        while (i + 1 < keys.Count - 1 && keys[i + 1].Time <= time) i++;
+        var a = keys[i];
+        var b = keys[Math.Min(i + 1, keys.Count - 1)];
+        float t = b.Time > a.Time ? Math.Clamp((time - a.Time) / (b.Time - a.Time), 0f, 1f) : 1f;
+        t = t * t * (3f - 2f * t);
+        foreach (var bone in a.Angles.Keys)
+        {
+            float from = a.Angles[bone];
+            float to = b.Angles.TryGetValue(bone, out var v) ? v : from;
+            pose[bone] = from + (to - from) * t;
+        }
+        return (pose, a.Lunge + (b.Lunge - a.Lunge) * t);
+    }
+
     private static Dictionary<string, float> With(IReadOnlyDictionary<string, float> pose, params (string bone, float angle)[] changes)
     {
         var d = new Dictionary<string, float>(pose);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StormKite.Engine.Animation;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 
@@ -7,8 +8,8 @@ namespace StormKite.Sandbox;
 /// <summary>
 /// The sandbox's fighter: walks left and right (turning by yaw 180 to face the way it goes) and
 /// swings. Player input and tests drive it through the same two commands, <see cref="Move"/>
-/// and <see cref="Swing"/>. The swing's "box_enable"/"box_disable" events switch the attack box
-/// on and off, so what can hit is exactly what the clip says.
+/// and <see cref="Swing"/>. The swing clip's "box_enable"/"box_disable" events switch the attack
+/// box on and off, so what can hit is exactly what the animation data says; "done" ends it.
 /// </summary>
 internal sealed class WardenFighter : Behaviour
 {
@@ -17,8 +18,9 @@ internal sealed class WardenFighter : Behaviour
     public const float MaxX = 8.5f;
 
     private float _move;
+    private bool _swinging;
 
-    public WardenMotion Motion { get; set; } = null!;
+    public SkeletonAnimation Body { get; set; } = null!;
 
     /// <summary>The attack box, active only while a blow is live.</summary>
     public SceneObject AttackBox { get; set; } = null!;
@@ -29,7 +31,13 @@ internal sealed class WardenFighter : Behaviour
     /// <summary>How many swings have been thrown.</summary>
     public int Swings { get; private set; }
 
-    public bool IsSwinging => Motion.Playing != null;
+    /// <summary>Raised when a swing starts (for its whoosh and streak).</summary>
+    public event Action? Swung;
+
+    /// <summary>Raised when a swing has played out.</summary>
+    public event Action? SwingEnded;
+
+    public bool IsSwinging => _swinging;
 
     public bool FacingLeft => Transform.IsMirrored;
 
@@ -39,15 +47,29 @@ internal sealed class WardenFighter : Behaviour
     /// <summary>Starts a swing unless one is already under way.</summary>
     public bool Swing()
     {
-        if (IsSwinging) return false;
+        if (_swinging) return false;
+        _swinging = true;
         Swings++;
-        Motion.Play(WardenClips.Swing);
+        Body.SetAnimation(0, WardenClips.Swing.Name, loop: false);
+        Swung?.Invoke();
         return true;
+    }
+
+    private void EndSwing()
+    {
+        if (!_swinging) return;
+        _swinging = false;
+        AttackBox.SetActive(false);
+        Body.SetAnimation(0, "idle", loop: true);
+        SwingEnded?.Invoke();
     }
 
     protected override void Awake()
     {
-        Motion.ClipEvent += OnClipEvent;
+        Body.State.Event += (_, e) => OnClipEvent(e.Name);
+        // "done" ends the swing; completing the clip does too, should its data ever lack the event.
+        Body.State.Complete += entry => { if (entry.Name == WardenClips.Swing.Name) EndSwing(); };
+        Body.SetAnimation(0, "idle", loop: true);
         AttackBox.SetActive(false);
     }
 
@@ -55,22 +77,27 @@ internal sealed class WardenFighter : Behaviour
     {
         float dt = Time.DeltaTime;
         // A swing plants the feet: no walking or turning until it is done.
-        if (!IsSwinging && _move != 0f && dt > 0f)
+        if (!_swinging && dt > 0f)
         {
-            Transform.LocalYaw = _move < 0f ? 180f : 0f;
-            var p = Transform.LocalPosition;
-            float x = Math.Clamp(p.X + _move * WalkSpeed * dt, MinX, MaxX);
-            Motion.Walked = MathF.Abs(x - p.X);
-            Transform.LocalPosition = new Vector2(x, p.Y);
+            bool walking = _move != 0f;
+            if (walking)
+            {
+                Transform.LocalYaw = _move < 0f ? 180f : 0f;
+                var p = Transform.LocalPosition;
+                float x = Math.Clamp(p.X + _move * WalkSpeed * dt, MinX, MaxX);
+                walking = x != p.X;
+                Transform.LocalPosition = new Vector2(x, p.Y);
+            }
+            string want = walking ? "walk" : "idle";
+            if (Body.State.GetCurrent(0)?.Name != want) Body.SetAnimation(0, want, loop: true);
         }
         _move = 0f;
 
         if (AttackBox.ActiveSelf)
         {
-            // The arc brightens then fades over the live part of the blow.
-            var c = Slash.Tint;
-            Slash.Tint = c.WithAlpha(MathF.Max(0f, c.Alpha - dt * 5f));
-            Slash.Transform.LocalScale = Slash.Transform.LocalScale * (1f + dt * 1.5f);
+            // The arc flares then fades over the live part of the blow.
+            Slash.Tint = Slash.Tint.WithAlpha(MathF.Max(0f, Slash.Tint.Alpha - dt * 5f));
+            Slash.Transform.LocalScale *= 1f + dt * 1.5f;
         }
     }
 
@@ -85,6 +112,9 @@ internal sealed class WardenFighter : Behaviour
                 break;
             case "box_disable":
                 AttackBox.SetActive(false);
+                break;
+            case "done":
+                EndSwing();
                 break;
         }
     }

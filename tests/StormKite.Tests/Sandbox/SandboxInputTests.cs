@@ -107,3 +107,35 @@ public class SandboxInputTests
         Assert.Equal("40%", again.Scenes.FindObjectOfType<SandboxHudState>()!.MusicValue.Text);
     }
 }
+
+/// <summary>What the sandbox asks the sound device for, heard through the engine's recording backend.</summary>
+public class SandboxSoundTests
+{
+    [Fact]
+    public void Music_plays_at_the_sliders_volume_and_swings_hits_and_the_button_make_their_sounds()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 5, Log = new MemoryLog() });
+        var audio = new StormKite.Engine.Audio.RecordingAudioBackend();
+        engine.Audio.Backend = audio;
+        SandboxScene.Register(engine);
+        engine.Scenes.LoadNow(SandboxScene.Name);
+        engine.Input.SetScreen(1280, 720);
+        engine.Run(1);
+
+        var music = Assert.Single(audio.Plays, p => p.Clip == SandboxSound.Music);
+        Assert.True(music.Loop);
+        Assert.Equal(0.7f, music.Volume, 3);
+
+        engine.Scenes.FindObjectOfType<SandboxHudState>()!.MusicSlider.Value = 0.25f;
+        Assert.Equal(0.25f, audio.VolumeOf(music.Voice)!.Value, 3);
+
+        var warden = engine.Scenes.FindObjectOfType<WardenFighter>()!;
+        for (int i = 0; i < 45; i++) { warden.Move(1f); engine.Frame(1f / 60f); }
+        warden.Swing();
+        engine.Run(40);
+        engine.UI.Click("PlaySoundButton");
+        engine.Run(2);
+
+        Assert.Equal(["whoosh", "hit", "coin"], audio.Plays.Where(p => !p.Loop).Select(p => p.Clip));
+    }
+}
