@@ -18,7 +18,48 @@ internal static class Synth
         ["coin"] = Coin,
         ["explosion"] = Explosion,
         ["music/night"] = NightLoop,
+        // Interface sounds by the names the game's screens play.
+        ["ButtonClick"] = Click,
+        ["PayGold"] = Coin,
+        ["PayRuby"] = () => Chime([1568f, 2093f, 2637f], 0.05f, 0.18f),
+        ["PayPurchaser"] = () => Chime([988f, 1319f, 988f, 1319f], 0.06f, 0.12f),
+        ["PopUpOpen"] = () => Sweep(420f, 900f, 0.14f),
+        ["Back"] = () => Sweep(700f, 330f, 0.12f),
+        ["Unlock"] = () => Chime([523f, 659f, 784f, 1047f], 0.07f, 0.25f),
+        ["star1"] = () => Chime([1047f], 0.01f, 0.45f),
+        ["star2"] = () => Chime([1319f], 0.01f, 0.45f),
+        ["star3"] = () => Chime([1568f, 2093f], 0.08f, 0.5f),
     };
+
+    /// <summary>Bell-like notes one after another: a sine with a soft octave, each ringing out.</summary>
+    public static float[] Chime(float[] notes, float gap, float ring)
+    {
+        var b = Buffer(gap * (notes.Length - 1) + ring * 4f);
+        for (int n = 0; n < notes.Length; n++)
+        {
+            int start = (int)(n * gap * SampleRate);
+            for (int i = start; i < b.Length; i++)
+            {
+                float t = (i - start) / (float)SampleRate;
+                b[i] += 0.22f * (MathF.Sin(2 * MathF.PI * notes[n] * t) + 0.3f * MathF.Sin(4 * MathF.PI * notes[n] * t)) * Env(t, 0.003f, ring);
+            }
+        }
+        return b;
+    }
+
+    /// <summary>A short tone gliding from one pitch to another: rising opens, falling goes back.</summary>
+    public static float[] Sweep(float from, float to, float seconds)
+    {
+        var b = Buffer(seconds);
+        float phase = 0f;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)SampleRate, k = t / seconds;
+            phase += 2 * MathF.PI * (from + (to - from) * k) / SampleRate;
+            b[i] = 0.3f * MathF.Sin(phase) * MathF.Sin(MathF.PI * k);
+        }
+        return b;
+    }
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 

@@ -34,7 +34,9 @@ internal sealed partial class DesktopHost
         // The game's own code finds the save, the shipped content and the clock through here.
         var content = FindContent();
         if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
-        GameServices.Install(GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev));
+        var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev);
+        services.sounds = new HostSounds(_engine);
+        GameServices.Install(services);
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }
 
