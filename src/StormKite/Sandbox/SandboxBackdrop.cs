@@ -25,6 +25,8 @@ internal static class SandboxBackdrop
         Layer(scene, root, "Mid Forest", "bg/dusk/mid", new Vector2(44f, 10.8f), -0.4f, 0.42f, SkyOrder + 5, pivotY: 0f);
         Layer(scene, root, "Ground", "bg/dusk/ground", new Vector2(20f, 5f), 0.02f, 0f, SkyOrder + 6, pivotY: 1f, tiles: 3);
         Layer(scene, root, "Foreground", "bg/dusk/fore", new Vector2(46f, 1.4f), -2.3f, -0.25f, 50, pivotY: 0f);
+        // Fixed on screen over the whole world, under the HUD: dark edges that frame the fight.
+        Layer(scene, root, "Vignette", "fx/vignette", new Vector2(20.5f, 11.4f), 3.1f, 1f, 300);
     }
 
     private static void Layer(Scene scene, SceneObject root, string name, string key, Vector2 size, float y, float parallax, int order,

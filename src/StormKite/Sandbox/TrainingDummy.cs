@@ -39,10 +39,11 @@ internal sealed class TrainingDummy : Behaviour, ITriggerHandler
         TotalDamage += damage;
         _flash = 0.12f;
         _wobbleSpeed += -fromSide * 260f;
-        // Numbers of quick hits stack upwards instead of printing over each other.
+        // Numbers of quick hits step aside instead of printing over each other.
         _stack = Time.Time - _lastHitTime < DamageNumber.Life ? _stack + 1 : 0;
         _lastHitTime = Time.Time;
-        var at = Transform.Position + new Vector2(Engine.Random.Range(-0.4f, 0.4f), 3.3f + 0.6f * (_stack % 3));
+        float[] side = [0f, 0.85f, -0.85f];
+        var at = Transform.Position + new Vector2(side[_stack % 3] + Engine.Random.Range(-0.15f, 0.15f), 3.3f + 0.3f * (_stack % 3));
         DamageNumber.Spawn(Object.Scene, at, damage, Engine.Random.Value < 0.25f);
         Struck?.Invoke(damage);
     }

@@ -16,6 +16,7 @@ internal static class EffectPainters
     {
         art.Adopt("fx/glow", RadialTexture(128, 2.2f));
         art.Adopt("fx/dot", RadialTexture(32, 1.4f));
+        art.Adopt("fx/vignette", Vignette(256, 144));
         art.Register("fx/slash", 256, 256, PaintSlash);
         art.Register("fx/hitbox", 64, 64, PaintHitBox);
         art.Register("fx/spark", 64, 64, PaintSpark);
@@ -35,6 +36,25 @@ internal static class EffectPainters
                 float a = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), power);
                 byte v = (byte)(a * 255f);
                 Raylib.ImageDrawPixel(ref image, x, y, new RColor(v, v, v, v));
+            }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>Dark corners and edges that frame the scene and pull the eye to the middle (premultiplied black).</summary>
+    private static Texture2D Vignette(int w, int h)
+    {
+        var image = Raylib.GenImageColor(w, h, new RColor(0, 0, 0, 0));
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = (x + 0.5f) / w * 2f - 1f, dy = (y + 0.5f) / h * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx * 0.8f + dy * dy);
+                float t = Math.Clamp((d - 0.6f) / 0.75f, 0f, 1f);
+                byte a = (byte)(t * t * (3f - 2f * t) * 170f);
+                Raylib.ImageDrawPixel(ref image, x, y, new RColor((byte)0, (byte)0, (byte)0, a));
             }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
