@@ -26,7 +26,7 @@ internal sealed partial class DesktopHost
         input.BeginFrame();
         input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        // A runs with a frame budget is driven by its script alone, so it replays the same on any desk.
+        // A run with a frame budget is driven by its script alone, so it replays the same on any desk.
         bool devices = _options.Frames == null;
         bool focused = Raylib.IsWindowFocused();
         if (devices && !focused && _hadFocus) input.ReleaseAll();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using StormKite.Desktop.Art;
+using StormKite.Desktop.Devices;
 using StormKite.Desktop.Drawing;
 using StormKite.Desktop.Text;
 using StormKite.Engine;
