@@ -23,10 +23,13 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private string? _playingMusic;
     private bool _deviceOpen;
 
-    public RaylibAudio(ILog log)
+    public RaylibAudio(ILog log, bool verbose = false)
     {
         _log = log;
+        // A machine without sound is normal (servers, CI): say so once, in our words, not raylib's.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         _deviceOpen = Raylib.IsAudioDeviceReady();
         if (!_deviceOpen)
         {

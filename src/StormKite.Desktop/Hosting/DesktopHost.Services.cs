@@ -27,7 +27,7 @@ internal sealed partial class DesktopHost
             throw new HostStartException($"cannot open the save at '{path}': {e.Message} (is another StormKite running?)");
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
-        _audio = new RaylibAudio(_log);
+        _audio = new RaylibAudio(_log, verbose: _options.Dev);
         // Before any scene wakes, so music that plays on enable finds the real device.
         _engine.Audio.Backend = new RaylibAudioBackend(_audio);
 
