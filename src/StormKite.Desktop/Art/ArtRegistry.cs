@@ -82,21 +82,32 @@ internal sealed class ArtRegistry : IDisposable
         return null;
     }
 
+    /// <summary>Pictures up to this size are painted at twice their size and filtered down, for smooth edges.</summary>
+    public const int SupersampleLimit = 512;
+
     private PaintedArt Paint(ArtPainter painter)
     {
-        var target = Raylib.LoadRenderTexture(Math.Max(1, painter.Width), Math.Max(1, painter.Height));
+        // Render textures have no multisampling: small pictures are painted large and shrunk
+        // through mipmaps instead, so the edges of armour plates come out smooth, not stepped.
+        int scale = Math.Max(painter.Width, painter.Height) <= SupersampleLimit ? 2 : 1;
+        var target = Raylib.LoadRenderTexture(Math.Max(1, painter.Width * scale), Math.Max(1, painter.Height * scale));
         _targets.Add(target);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
         // Every painted texture holds premultiplied colour: "over" then stays exact on a
         // transparent target, and soft edges do not darken when the picture is scaled or blended.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         painter.Paint(new Canvas(painter.Width, painter.Height));
         Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return new PaintedArt(target.Texture, true);
+        var texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new PaintedArt(texture, true);
     }
 
     private PaintedArt Placeholder()
