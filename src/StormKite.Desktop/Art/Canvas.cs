@@ -55,15 +55,14 @@ internal sealed class Canvas
     /// <summary>A convex outline filled as a fan from its first point (points in any winding).</summary>
     public void Convex(ReadOnlySpan<Vector2> points, RColor c)
     {
-        // raylib culls clockwise-on-screen fans, so draw each triangle in the winding it accepts.
+        // raylib culls back faces, so each triangle goes in the winding it accepts.
         for (int i = 1; i + 1 < points.Length; i++) Triangle(points[0], points[i], points[i + 1], c);
     }
 
     /// <summary>A triangle in any winding.</summary>
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor col)
     {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) Raylib.DrawTriangle(a, b, c, col);
+        if (StormKite.Desktop.Drawing.ScreenWinding.FacesViewer(a, b, c)) Raylib.DrawTriangle(a, b, c, col);
         else Raylib.DrawTriangle(a, c, b, col);
     }
 

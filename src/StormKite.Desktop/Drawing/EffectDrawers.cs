@@ -57,8 +57,7 @@ internal sealed class TrailDrawer : IRendererDrawer
             Rlgl.CheckRenderBatchLimit(4);
             // Wound the way the screen faces us whichever way the strip turns.
             Vector2[] quad = [pa + n * wa, pa - n * wa, pb - n * wb, pb + n * wb];
-            float cross = (quad[1].X - quad[0].X) * (quad[2].Y - quad[0].Y) - (quad[1].Y - quad[0].Y) * (quad[2].X - quad[0].X);
-            int[] order = cross >= 0 ? [0, 1, 2, 3] : [0, 3, 2, 1];
+            int[] order = ScreenWinding.FacesViewer(quad[0], quad[1], quad[2]) ? [0, 1, 2, 3] : [0, 3, 2, 1];
             foreach (int k in order)
             {
                 var c = k < 2 ? ca : cb;

@@ -31,10 +31,8 @@ internal static class QuadDrawer
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        // Quads wind counter-clockwise as seen on screen; mirrored matrices flip the winding, so
-        // order the corners by the sign of the area to keep the face towards the viewer.
-        float cross = (tr.X - tl.X) * (bl.Y - tl.Y) - (tr.Y - tl.Y) * (bl.X - tl.X);
-        if (cross >= 0)
+        // Mirrored matrices flip the winding; keep the face towards the viewer either way.
+        if (ScreenWinding.FacesViewer(tl, bl, br))
         {
             Vert(tl, u0, vTop); Vert(bl, u0, vBottom); Vert(br, u1, vBottom); Vert(tr, u1, vTop);
         }

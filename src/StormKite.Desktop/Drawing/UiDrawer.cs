@@ -56,7 +56,9 @@ internal sealed class UiDrawer
             var rect = item.FillMethod is FillMethod.Horizontal or FillMethod.Vertical ? item.FilledRect : item.ScreenRect;
             if (item.FillMethod == FillMethod.Radial360)
             {
-                Radial(default, false, item.ScreenRect, item.RadialStartDegrees, item.RadialSweepDegrees, Straight(tint));
+                // A round box (a dial) clips its pie to the circle, not to the square around it.
+                bool round = item.CornerRadius * 2f >= MathF.Min(item.ScreenRect.Width, item.ScreenRect.Height) - 0.5f;
+                Radial(default, false, item.ScreenRect, item.RadialStartDegrees, item.RadialSweepDegrees, Straight(tint), round);
                 return;
             }
             if (rect.IsEmpty) return;
@@ -106,7 +108,7 @@ internal sealed class UiDrawer
     }
 
     /// <summary>A pie of the rect from a start angle (screen degrees, 0 right, 90 down), sweeping the given degrees.</summary>
-    private static void Radial(Texture2D texture, bool flipV, UiRect rect, float startDeg, float sweepDeg, RColor color)
+    private static void Radial(Texture2D texture, bool flipV, UiRect rect, float startDeg, float sweepDeg, RColor color, bool round = false)
     {
         if (MathF.Abs(sweepDeg) < 0.01f || rect.IsEmpty) return;
         var centre = rect.Center;
@@ -115,6 +117,7 @@ internal sealed class UiDrawer
         {
             float a = deg * MathF.PI / 180f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            if (round) return centre + d * MathF.Min(rect.Width, rect.Height) / 2f;
             // Out from the centre to the rect's border, so the pie covers the whole picture.
             float tx = MathF.Abs(d.X) < 1e-5f ? float.MaxValue : rect.Width / 2f / MathF.Abs(d.X);
             float ty = MathF.Abs(d.Y) < 1e-5f ? float.MaxValue : rect.Height / 2f / MathF.Abs(d.Y);
@@ -133,8 +136,7 @@ internal sealed class UiDrawer
         {
             var next = Edge(startDeg + sweepDeg * i / steps);
             Rlgl.CheckRenderBatchLimit(3);
-            // Counter-clockwise on screen faces the viewer; a positive (clockwise) sweep needs its corners swapped.
-            var (b, c) = sweepDeg > 0 ? (next, prev) : (prev, next);
+            var (b, c) = ScreenWinding.FacesViewer(centre, prev, next) ? (prev, next) : (next, prev);
             foreach (var p in (ReadOnlySpan<Vector2>)[centre, b, c])
             {
                 var uv = Uv(p);

@@ -43,6 +43,7 @@ internal static class SandboxHud
         state.Combo = Label(scene, canvasObj, "Combo", new Vector2(0, 170), new Vector2(800, 90), "", 72, Gold, bold: true, align: TextAlign.Center, anchor: new Vector2(0.5f, 0));
         state.Combo.OutlineColor = Color.Hex("#3A1A05");
 
+        BuildAttackButton(scene, canvasObj, state);
         BuildLog(scene, canvasObj, state);
         BuildSettings(scene, canvasObj, state);
         state.Refresh();
@@ -86,6 +87,41 @@ internal static class SandboxHud
             state.AddLogLine(line);
         // The player must hear about a restored save, in the game and not only in a log file.
         if ((state.Settings as SqliteStore)?.RecoveryNotice is { } notice) state.AddLogLine($"<color=#FF8A7A>{notice}</color>");
+    }
+
+    /// <summary>An on-screen attack button (for the mouse or a finger) whose dial shows the swing playing out.</summary>
+    private static void BuildAttackButton(Scene scene, SceneObject canvas, SandboxHudState state)
+    {
+        var glow = Node(scene, canvas, "AttackGlow", new Vector2(1, 1), new Vector2(-46, -36), new Vector2(252, 252), new Vector2(1, 1));
+        Image(glow, "ui/glow").Tint = Color.Hex("#FF8A4A80");
+        glow.GetComponent<UiImage>()!.RaycastTarget = false;
+        var button = Node(scene, canvas, "AttackButton", new Vector2(1, 1), new Vector2(-72, -62), new Vector2(200, 200), new Vector2(1, 1));
+        var face = Image(button, "");
+        face.Tint = Color.Hex("#D9582E");
+        face.CornerRadius = 100;
+        var b = button.AddComponent<UiButton>();
+        b.HighlightedColor = new Color(255, 225, 205);
+        b.PressedColor = new Color(200, 160, 140);
+        var rim = scene.CreateObject("AttackRim", button);
+        rim.AddComponent<RectNode>().Stretch(left: 14, top: 14, right: 14, bottom: 14);
+        var inner = Image(rim, "");
+        inner.Tint = Color.Hex("#F07A48");
+        inner.CornerRadius = 86;
+        inner.RaycastTarget = false;
+        var dial = scene.CreateObject("AttackCooldown", button);
+        dial.AddComponent<RectNode>().Stretch();
+        var pie = Image(dial, "");
+        pie.Tint = new Color(20, 8, 30, 150);
+        pie.CornerRadius = 100;
+        pie.FillMethod = FillMethod.Radial360;
+        pie.FillOrigin = FillOrigin.Top;
+        pie.FillAmount = 0f;
+        pie.RaycastTarget = false;
+        Label(scene, button, "AttackText", Vector2.Zero, new Vector2(200, 200), "ATK", 52, Color.White, bold: true, align: TextAlign.Center)
+            .ShadowColor = new Color(70, 15, 0, 200);
+        Label(scene, button, "AttackKey", new Vector2(0, 128), new Vector2(200, 40), "V", 28, Color.Hex("#FFE2C8"), bold: true, align: TextAlign.Center);
+        state.AttackButton = b;
+        state.AttackDial = pie;
     }
 
     private static void BuildSettings(Scene scene, SceneObject canvas, SandboxHudState state)

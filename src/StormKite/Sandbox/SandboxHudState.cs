@@ -31,6 +31,17 @@ internal sealed class SandboxHudState : Behaviour
     public UiSlider MusicSlider { get; set; } = null!;
     public RectNode LogContent { get; set; } = null!;
     public UiScrollView LogView { get; set; } = null!;
+    public UiButton AttackButton { get; set; } = null!;
+    public UiImage AttackDial { get; set; } = null!;
+
+    /// <summary>The fighter the attack button swings and whose swing the dial shows.</summary>
+    public WardenFighter? Fighter { get; private set; }
+
+    public void AttachFighter(WardenFighter fighter)
+    {
+        Fighter = fighter;
+        AttackButton.Clicked += () => fighter.Swing();
+    }
 
     public int Hits { get; private set; }
     public int Damage { get; private set; }
@@ -100,6 +111,8 @@ internal sealed class SandboxHudState : Behaviour
 
     protected override void Update()
     {
+        // The dial covers the button while the swing plays and unwinds as it recovers.
+        AttackDial.FillAmount = Fighter is { IsSwinging: true } f ? 1f - f.SwingProgress : 0f;
         _comboTimer -= Time.DeltaTime;
         bool show = _comboTimer > 0f && _combo >= 1;
         Combo.Text = show ? $"{_combo} Hit!" : "";

@@ -45,6 +45,7 @@ public static class SandboxScene
 
         var hud = SandboxHud.Build(scene, settings);
         hud.AttachDummy(dummy);
+        hud.AttachFighter(warden);
         warden.Object.AddComponent(new PlayerControls { Fighter = warden });
         SandboxSound.Build(scene, hud, warden, dummy);
         SandboxEffects.Build(scene, warden, dummy);

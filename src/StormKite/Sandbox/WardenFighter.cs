@@ -39,6 +39,9 @@ internal sealed class WardenFighter : Behaviour
 
     public bool IsSwinging => _swinging;
 
+    /// <summary>How far the swing under way has played, 0 to 1; 0 when none is.</summary>
+    public float SwingProgress => _swinging && Body.State.GetCurrent(0) is { } e && e.Name == WardenClips.Swing.Name ? e.NormalizedTime : 0f;
+
     public bool FacingLeft => Transform.IsMirrored;
 
     /// <summary>The walk wanted this frame: -1 left, 1 right, 0 stand.</summary>

@@ -71,6 +71,24 @@ public class SandboxInputTests
     }
 
     [Fact]
+    public void The_attack_button_swings_and_its_dial_unwinds_with_the_swing()
+    {
+        var engine = Start();
+        var warden = engine.Scenes.FindObjectOfType<WardenFighter>()!;
+        var dial = engine.UI.Find("AttackCooldown")!.Object.GetComponent<UiImage>()!;
+        Assert.Equal(0f, dial.FillAmount);
+
+        Assert.True(engine.UI.Click("AttackButton"));
+        engine.Run(3);
+        Assert.Equal(1, warden.Swings);
+        float early = dial.FillAmount;
+        engine.Run(12);
+        Assert.InRange(dial.FillAmount, 0.01f, early - 0.2f);
+        engine.Run(30);
+        Assert.Equal(0f, dial.FillAmount);
+    }
+
+    [Fact]
     public void The_sound_button_asks_for_a_clip_when_clicked_by_name()
     {
         var engine = Start();
