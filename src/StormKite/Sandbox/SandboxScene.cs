@@ -38,6 +38,7 @@ public static class SandboxScene
 
         var warden = BuildWarden(scene, new Vector2(-3.2f, 0f));
         cameraObj.AddComponent(new CameraFollow { Target = warden.Transform });
+        var shake = cameraObj.AddComponent(new CameraShake { Camera = camera });
         yield return 0.7f;
 
         var dummy = BuildDummy(scene, new Vector2(2.2f, 0f));
@@ -46,6 +47,8 @@ public static class SandboxScene
         var hud = SandboxHud.Build(scene, settings);
         hud.AttachDummy(dummy);
         hud.AttachFighter(warden);
+        // Heavy blows shake the camera; ordinary ones only rock the dummy.
+        dummy.Struck += _ => { if (dummy.LastWasHeavy) shake.Shake(0.22f, 0.3f); };
         warden.Object.AddComponent(new PlayerControls { Fighter = warden });
         SandboxSound.Build(scene, hud, warden, dummy);
         SandboxEffects.Build(scene, warden, dummy);

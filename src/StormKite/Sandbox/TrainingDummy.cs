@@ -28,6 +28,9 @@ internal sealed class TrainingDummy : Behaviour, ITriggerHandler
     public int TotalDamage { get; private set; }
     public int LastDamage { get; private set; }
 
+    /// <summary>True when the last blow landed heavy (a bigger red number, a shake of the camera).</summary>
+    public bool LastWasHeavy { get; private set; }
+
     /// <summary>Raised after a hit with its damage.</summary>
     public event Action<int>? Struck;
 
@@ -44,7 +47,9 @@ internal sealed class TrainingDummy : Behaviour, ITriggerHandler
         _lastHitTime = Time.Time;
         float[] side = [0f, 0.85f, -0.85f];
         var at = Transform.Position + new Vector2(side[_stack % 3] + Engine.Random.Range(-0.15f, 0.15f), 3.3f + 0.3f * (_stack % 3));
-        DamageNumber.Spawn(Object.Scene, at, damage, Engine.Random.Value < 0.25f);
+        bool heavy = Engine.Random.Value < 0.25f;
+        LastWasHeavy = heavy;
+        DamageNumber.Spawn(Object.Scene, at, damage, heavy);
         Struck?.Invoke(damage);
     }
 

@@ -117,4 +117,24 @@ public class SandboxFightTests
         s.Hold(0f, 45);
         Assert.Equal(1, s.Dummy.Hits);
     }
+
+    [Fact]
+    public void A_heavy_blow_shakes_the_camera_for_a_moment_and_the_camera_settles_back()
+    {
+        var s = new Sandbox();
+        var camera = s.Engine.Scenes.FindObjectOfType<StormKite.Engine.Rendering.Camera>()!;
+        s.Hold(1f, 45);
+        for (int swing = 0; swing < 40 && !s.Dummy.LastWasHeavy; swing++)
+        {
+            s.Warden.Swing();
+            s.Engine.RunUntil(() => s.Dummy.Hits > swing, 40);
+            if (!s.Dummy.LastWasHeavy) s.Engine.RunUntil(() => !s.Warden.IsSwinging, 40);
+        }
+        Assert.True(s.Dummy.LastWasHeavy, "no heavy blow in 40 swings");
+
+        s.Engine.Run(2);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, camera.ShakeOffset);
+        s.Engine.Run(30);
+        Assert.Equal(System.Numerics.Vector2.Zero, camera.ShakeOffset);
+    }
 }
