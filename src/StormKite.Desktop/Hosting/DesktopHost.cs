@@ -113,6 +113,13 @@ internal sealed partial class DesktopHost : IDisposable
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        if (_options.Frames == null)
+        {
+            // Vsync paces the loop where the driver honours it; the frame cap keeps a desktop
+            // without it (or a virtual display) from spinning a core flat out.
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz is >= 30 and <= 360 ? hz : 60);
+        }
         if (_options.Fullscreen == true) ToggleFullscreen();
     }
 
