@@ -10,7 +10,7 @@ namespace StormKite.Desktop.Audio;
 /// <see cref="RaylibAudioBackend"/>.
 /// When no device opens (a server, CI without ALSA) everything here is a quiet no-op, said once.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IDisposable
+internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
 {
     private const int VoicesPerClip = 4;
 

@@ -2,6 +2,23 @@ using StormKite.Engine.Audio;
 
 namespace StormKite.Desktop.Audio;
 
+/// <summary>What the backend needs of a sound device: clips on numbered channels.</summary>
+internal interface ISoundDevice
+{
+    float Length(string clip);
+
+    /// <summary>Starts a clip on a channel of its own and returns the channel, or -1 when it cannot play.</summary>
+    int Start(string clip, float volume);
+
+    void Restart(string clip, int channel, float volume);
+    void SetVolume(string clip, int channel, float volume);
+    void Stop(string clip, int channel);
+    bool IsPlaying(string clip, int channel);
+
+    /// <summary>Feeds streams; once per frame.</summary>
+    void Update();
+}
+
 /// <summary>
 /// The engine's sound backend on raylib. Each one-shot gets a voice from a small pool per clip
 /// (so quick repeats overlap instead of cutting each other off); a looping sound is restarted
@@ -10,7 +27,7 @@ namespace StormKite.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
-    private readonly RaylibAudio _device;
+    private readonly ISoundDevice _device;
     private readonly Dictionary<int, VoiceState> _voices = [];
     private int _next;
 
@@ -22,7 +39,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         public float Volume;
     }
 
-    public RaylibAudioBackend(RaylibAudio device) => _device = device;
+    public RaylibAudioBackend(ISoundDevice device) => _device = device;
 
     public float ClipLength(string name) => _device.Length(name);
 
