@@ -8,9 +8,13 @@ internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
     /// <summary>The host program, copied beside the tests by the project reference.</summary>
     public static string HostDll => Path.Combine(AppContext.BaseDirectory, "StormKite.Desktop.dll");
 
-    public static HostRun Start(params string[] args)
+    public static HostRun Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs the host; <paramref name="unset"/> names environment variables the child must not see.</summary>
+    public static HostRun Start(string[]? unset, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var name in unset ?? []) psi.Environment.Remove(name);
         psi.ArgumentList.Add(HostDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -122,6 +122,16 @@ public class HostCommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_it_says_so_and_exits_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var tmp = new TempDir();
+        var run = HostRun.Start(["DISPLAY"], "--frames", "3", "--data-dir", tmp.File("data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Stderr);
+    }
+
+    [Fact]
     public void A_bad_script_exits_2_naming_the_line()
     {
         using var tmp = new TempDir();

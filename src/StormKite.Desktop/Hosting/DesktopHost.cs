@@ -79,7 +79,10 @@ internal sealed partial class DesktopHost : IDisposable
         _art.PaintAll();
         _world = new WorldDrawer(_art, _log);
 
-        _engine = new GameEngine(new EngineOptions { Seed = _options.Seed ?? Environment.TickCount, Log = _log });
+        // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
+        int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
+        _log.Info($"seed {seed}");
+        _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
         _engine.Scenes.SceneActivated += scene =>
         {
             // Scripts and checks follow the game by these lines, so they go out at once.
@@ -104,6 +107,10 @@ internal sealed partial class DesktopHost : IDisposable
 
     private void OpenWindow()
     {
+        // raylib crashes outright when GLFW finds no display, so look before asking it. Its Linux
+        // build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
         RaylibLog.Install(verbose: _options.Dev);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "StormKite");
