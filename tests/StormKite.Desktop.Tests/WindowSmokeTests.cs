@@ -78,6 +78,17 @@ public class WindowSmokeTests
         Assert.Contains("screenshot failed", run.Stderr);
     }
 
+    [Fact]
+    public void An_unknown_scene_exits_2_naming_the_scenes_there_are()
+    {
+        RequireDisplay();
+        using var tmp = new TempDir();
+        var run = HostRun.Start("--frames", "3", "--scene", "Nowhere", "--data-dir", tmp.File("data"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene is called 'Nowhere'", run.Stderr);
+        Assert.Contains("Sandbox", run.Stderr);
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int Kill(int pid, int signal);
 
