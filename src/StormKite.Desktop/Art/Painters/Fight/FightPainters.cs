@@ -6,5 +6,6 @@ internal static class FightPainters
     public static void Register(ArtRegistry art)
     {
         FighterPainters.Register(art);
+        MapPainters.Register(art);
     }
 }
