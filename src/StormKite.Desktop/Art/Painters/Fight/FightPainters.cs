@@ -7,5 +7,7 @@ internal static class FightPainters
     {
         FighterPainters.Register(art);
         MapPainters.Register(art);
+        PickupPainters.Register(art);
+        FightFxPainters.Register(art);
     }
 }
