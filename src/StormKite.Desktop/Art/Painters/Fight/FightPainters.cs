@@ -9,5 +9,6 @@ internal static class FightPainters
         MapPainters.Register(art);
         PickupPainters.Register(art);
         FightFxPainters.Register(art);
+        HudPainters.Register(art);
     }
 }
