@@ -55,6 +55,9 @@ public class FightArtPaintTests
             Assert.True(empty.Count == 0, "pictures that came out (nearly) empty: " + string.Join(", ", empty));
 
             var sheet = ContactSheet.Write(pictures, Environment.GetEnvironmentVariable("STORMKITE_CONTACT_SHEET") ?? Path.Combine(AppContext.BaseDirectory, "fight-contact-sheet.png"));
+            var dir = Path.GetDirectoryName(sheet)!;
+            FightPreview.Write(art, 1, [.. FighterStyles.Heroes, .. FighterStyles.Enemies.Take(7)], Path.Combine(dir, "fight-preview-map1.png"));
+            FightPreview.Write(art, 2, [FighterStyles.Heroes[1], .. FighterStyles.Enemies.Skip(7)], Path.Combine(dir, "fight-preview-map2.png"));
             Console.Error.WriteLine($"painted {pictures.Count} fight pictures in {painting.TotalMilliseconds:F0} ms; contact sheet at {sheet}");
         }
         finally

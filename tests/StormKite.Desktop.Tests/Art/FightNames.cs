@@ -21,9 +21,11 @@ internal static class FightNames
         "bg/map1/far", "bg/map1/mid", "bg/map1/ground", "bg/map2/far", "bg/map2/mid", "bg/map2/ground",
         "fight/gate", "fight/startTrigger", "fight/hand",
         "pickup/coin", "pickup/ruby", "pickup/scroll", "pickup/material",
-        "fx/hitSpark", "fx/skill1", "fx/skill2", "fx/skill3", "fx/skill4", "fx/zeal", "pet/body", "fx/petBeam", "fx/die", "ui/bossWarning",
+        "fx/hitSpark", "fx/skill1", "fx/skill2", "fx/skill3", "fx/skill4", "fx/zeal", "pet/body", "pet/wing", "fx/petBeam", "fx/die", "ui/bossWarning",
         "ui/hpBar", "ui/expBar", "ui/barBack", "ui/button", "ui/btnAttack", "ui/btnJump", "ui/btnDash", "ui/btnPause",
         "ui/moveLeft", "ui/moveRight", "ui/thumb", "ui/star", "ui/panel", "ui/timeOut", "ui/winWing",
+        // Named by the fight scene's builders rather than its list: the pet's wings and the bonus badges.
+        "ui/bonus/exp", "ui/bonus/hp", "ui/bonus/def", "ui/bonus/att", "ui/bonus/coin", "ui/bonus/mar",
     ];
 
     public static IEnumerable<string> ArtKeys =>

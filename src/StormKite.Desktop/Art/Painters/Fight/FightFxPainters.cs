@@ -14,13 +14,17 @@ internal static class FightFxPainters
     public static void Register(ArtRegistry art)
     {
         art.Register("fx/hitSpark", 128, 128, HitSpark);
-        art.Register("fx/skill1", 256, 160, FastPunch);
-        art.Register("fx/skill2", 256, 112, Shoot);
-        art.Register("fx/skill3", 160, 512, Sunlance);
-        art.Register("fx/skill4", 224, 288, Starfall);
+        // Sizes follow the boxes the fight shows them in (world units): skill1 3.5 x 2, skill2 1.6 x 1.2,
+        // skill3 8 x 1.6 (a lance along the ground), skill4 14 x 4 (a field of falling stars),
+        // the pet 1.2 x 0.9 with 1 x 0.5 wings, its beam 0.5 x 3 straight down.
+        art.Register("fx/skill1", 280, 160, FastPunch);
+        art.Register("fx/skill2", 192, 144, Shoot);
+        art.Register("fx/skill3", 640, 128, Sunlance);
+        art.Register("fx/skill4", 896, 256, Starfall);
         art.Register("fx/zeal", 256, 256, Zeal);
-        art.Register("pet/body", 128, 128, Pet);
-        art.Register("fx/petBeam", 512, 64, PetBeam);
+        art.Register("pet/body", 128, 96, Pet);
+        art.Register("pet/wing", 128, 64, PetWing);
+        art.Register("fx/petBeam", 64, 384, PetBeam);
         art.Register("fx/die", 256, 256, DieBurst);
     }
 
@@ -66,53 +70,59 @@ internal static class FightFxPainters
     private static void Shoot(Canvas c)
     {
         float cy = c.Height / 2f;
-        // A bolt with a comet tail, its head at the right.
-        for (int i = 0; i < 12; i++)
+        // An orb of energy with a short comet tail behind it (the head faces right).
+        for (int i = 0; i < 10; i++)
         {
-            float t = i / 12f;
-            c.Circle(new Vector2(20 + t * 180, cy), 6 + t * 22, Rgb(0x5ae0ff, (int)(30 + 60 * t)));
+            float t = i / 10f;
+            c.Circle(new Vector2(16 + t * 100, cy), 6 + t * 30, Rgb(0x5ae0ff, (int)(25 + 60 * t)));
         }
-        c.Glow(new Vector2(205, cy), 56, Rgb(0x9af8ff, 230), 14);
-        c.Circle(new Vector2(205, cy), 24, Rgb(0xc8fcff));
-        c.Circle(new Vector2(208, cy), 14, Rgb(0xffffff));
-        c.Ring(new Vector2(205, cy), 30, 34, -60, 60, Rgb(0xffffff, 200));
+        c.Glow(new Vector2(124, cy), 66, Rgb(0x9af8ff, 230), 14);
+        c.Circle(new Vector2(124, cy), 34, Rgb(0xc8fcff));
+        c.Circle(new Vector2(128, cy), 20, Rgb(0xffffff));
+        c.Ring(new Vector2(124, cy), 40, 45, -60, 60, Rgb(0xffffff, 200));
+        c.Ring(new Vector2(124, cy), 48, 51, -40, 40, Rgb(0x9af8ff, 160));
     }
 
     private static void Sunlance(Canvas c)
     {
-        float cx = c.Width / 2f;
-        // A column of sunlight striking down, widening and brightest at the ground.
-        for (int i = 0; i < 10; i++)
+        float cy = c.Height / 2f, w = c.Width;
+        // A lance of sunlight driven along the ground: widest and hottest at its head on the right.
+        c.Glow(new Vector2(w - 60, cy), 64, Rgb(0xffc040, 220), 14);
+        for (int i = 0; i < 8; i++)
         {
-            float t = i / 10f, w = 20 + 50 * t;
-            c.Rect(cx - w / 2, 0, w, c.Height, Rgb(0xffd060, 14));
+            float t = i / 8f, hh = 10 + 40 * t;
+            c.Convex([new Vector2(0, cy - 4), new Vector2(w - 40, cy - hh), new Vector2(w - 2, cy), new Vector2(w - 40, cy + hh), new Vector2(0, cy + 4)], Rgb(0xffd060, 18));
         }
-        c.VerticalGradient(cx - 18, 0, 36, c.Height, Rgb(0xfff0a0, 60), Rgb(0xfff0a0, 240));
-        c.VerticalGradient(cx - 6, 0, 12, c.Height, Rgb(0xffffff, 120), Rgb(0xffffff));
-        c.Glow(new Vector2(cx, c.Height - 40), 78, Rgb(0xffc040, 230), 16);
-        Rays(c, new Vector2(cx, c.Height - 40), 8, 20, 74, 5, Rgb(0xfff4c0), 9);
+        c.Convex([new Vector2(0, cy - 3), new Vector2(w - 50, cy - 16), new Vector2(w - 4, cy), new Vector2(w - 50, cy + 16), new Vector2(0, cy + 3)], Rgb(0xfff0a0, 230));
+        c.Convex([new Vector2(40, cy - 1.5f), new Vector2(w - 60, cy - 6), new Vector2(w - 10, cy), new Vector2(w - 60, cy + 6), new Vector2(40, cy + 1.5f)], Rgb(0xffffff));
+        Rays(c, new Vector2(w - 60, cy), 8, 16, 60, 4, Rgb(0xfff4c0), 9);
+        for (int i = 0; i < 12; i++) c.Circle(new Vector2(40 + i * 45, cy + ((i * 37) % 50 - 25)), 2.5f, Rgb(0xfff4c0, 200));
     }
 
     private static void Starfall(Canvas c)
     {
-        // A star falling at a slant, its trail burning out behind and above it.
-        var head = new Vector2(c.Width * 0.62f, c.Height * 0.76f);
-        var tail = new Vector2(c.Width * 0.1f, 8);
-        for (int i = 0; i < 16; i++)
+        // A rain of stars over a wide stretch of ground, each falling at a slant with its trail above it.
+        var rng = new Random(44);
+        c.VerticalGradient(0, c.Height * 0.6f, c.Width, c.Height * 0.4f, Rgb(0xb08aff, 0), Rgb(0xb08aff, 90));
+        for (int k = 0; k < 9; k++)
         {
-            float t = i / 16f;
-            c.Circle(Vector2.Lerp(tail, head, t), 4 + 30 * t, Rgb(0xb08aff, (int)(20 + 60 * t)));
+            var head = new Vector2(50 + k * 100 + rng.Next(-20, 20), c.Height * (0.35f + rng.NextSingle() * 0.5f));
+            var tail = head + new Vector2(-70, -head.Y + 4);
+            for (int i = 0; i < 10; i++)
+            {
+                float t = i / 10f;
+                c.Circle(Vector2.Lerp(tail, head, t), 2 + 12 * t, Rgb(0xb08aff, (int)(20 + 50 * t)));
+            }
+            c.Glow(head, 40, Rgb(0xffe07a, 210), 10);
+            var pts = new Vector2[10];
+            for (int i = 0; i < 10; i++)
+            {
+                float a = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 18 : 7;
+                pts[i] = head + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            }
+            for (int i = 0; i < 10; i++) c.Triangle(head, pts[i], pts[(i + 1) % 10], Rgb(0xfff4c0));
+            c.Circle(head, 5, Rgb(0xffffff));
         }
-        c.Glow(head, 70, Rgb(0xffe07a, 230), 14);
-        var m = head;
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 34 : 14;
-            pts[i] = m + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        for (int i = 0; i < 10; i++) c.Triangle(m, pts[i], pts[(i + 1) % 10], Rgb(0xfff4c0));
-        c.Circle(m, 10, Rgb(0xffffff));
     }
 
     private static void Zeal(Canvas c)
@@ -136,27 +146,47 @@ internal static class FightFxPainters
     private static void Pet(Canvas c)
     {
         var m = c.Centre;
-        // A little floating spirit-drone: a glowing orb in a shell with two fins and one eye.
-        c.Glow(m, 62, Rgb(0x7affd0, 160), 12);
-        c.Convex([m + new Vector2(-20, -6), m + new Vector2(-50, -26), m + new Vector2(-36, 6)], Rgb(0x3ab890));
-        c.Convex([m + new Vector2(20, -6), m + new Vector2(50, -26), m + new Vector2(36, 6)], Rgb(0x3ab890));
-        c.Circle(m, 30, Rgb(0xb8fff0));
-        c.Circle(m + new Vector2(2, 2), 27, Rgb(0x1a3a4a));
-        c.Circle(m + new Vector2(2, 2), 24, Rgb(0x2a6a7a));
-        c.Glow(m + new Vector2(8, 0), 20, Rgb(0x7affd0, 230), 8);
-        c.Circle(m + new Vector2(8, 0), 9, Rgb(0xc8fff0));
-        c.Circle(m + new Vector2(10, 0), 4, Rgb(0x0a2a2a));
-        c.Ring(m, 27, 30, 200, 300, Rgb(0xffffff, 200));
+        // A little floating spirit-drone: a glowing orb in a shell with one bright eye (its wings are separate pictures).
+        c.Glow(m, 48, Rgb(0x7affd0, 160), 12);
+        c.Circle(m, 34, Rgb(0xb8fff0));
+        c.Circle(m + new Vector2(2, 2), 31, Rgb(0x1a3a4a));
+        c.Circle(m + new Vector2(2, 2), 28, Rgb(0x2a6a7a));
+        c.Glow(m + new Vector2(8, 0), 22, Rgb(0x7affd0, 230), 8);
+        c.Circle(m + new Vector2(8, 0), 10, Rgb(0xc8fff0));
+        c.Circle(m + new Vector2(10, 0), 4.5f, Rgb(0x0a2a2a));
+        c.Ring(m, 31, 34, 200, 300, Rgb(0xffffff, 200));
+        c.Rect(m.X - 14, m.Y + 30, 28, 5, Rgb(0x3ab890));
+    }
+
+    private static void PetWing(Canvas c)
+    {
+        // A fin of light: three feathers fanning out from the middle, lit at their tips.
+        var root = new Vector2(c.Width / 2f, c.Height * 0.7f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = MathF.PI * (0.2f + i * 0.3f);
+            var tip = root + new Vector2(MathF.Cos(a) * 58, -MathF.Sin(a) * 36);
+            var side = new Vector2(0, 7);
+            c.Convex([root - side, tip, root + side], Rgb(0x3ab890, 230));
+            c.Line(root, tip, 2, Rgb(0xb8fff0));
+            c.Glow(tip, 10, Rgb(0x7affd0, 200), 6);
+        }
     }
 
     private static void PetBeam(Canvas c)
     {
-        float cy = c.Height / 2f;
-        c.VerticalGradient(0, 0, c.Width, cy, Rgb(0x7affd0, 0), Rgb(0x7affd0, 150));
-        c.VerticalGradient(0, cy, c.Width, cy, Rgb(0x7affd0, 150), Rgb(0x7affd0, 0));
-        c.Rect(0, cy - 8, c.Width, 16, Rgb(0xb8fff0, 230));
-        c.Rect(0, cy - 3, c.Width, 6, Rgb(0xffffff));
-        for (int x = 20; x < c.Width; x += 48) c.Glow(new Vector2(x, cy), 16, Rgb(0xffffff, 160), 6);
+        float cx = c.Width / 2f;
+        // Straight down from the pet to the ground.
+        for (int i = 0; i < c.Width / 2; i += 2)
+        {
+            byte a = (byte)(150 * (1f - i / (c.Width / 2f)));
+            c.Rect(cx - i, 0, 2, c.Height, Rgb(0x7affd0, a));
+            c.Rect(cx + i - 2, 0, 2, c.Height, Rgb(0x7affd0, a));
+        }
+        c.Rect(cx - 8, 0, 16, c.Height, Rgb(0xb8fff0, 230));
+        c.Rect(cx - 3, 0, 6, c.Height, Rgb(0xffffff));
+        for (int y = 20; y < c.Height; y += 48) c.Glow(new Vector2(cx, y), 16, Rgb(0xffffff, 160), 6);
+        c.Glow(new Vector2(cx, c.Height - 12), 30, Rgb(0xffffff, 220), 8);
     }
 
     private static void DieBurst(Canvas c)

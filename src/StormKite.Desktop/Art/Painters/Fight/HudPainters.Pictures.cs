@@ -8,18 +8,19 @@ internal static partial class HudPainters
 {
     private static void TimeOut(Canvas c)
     {
-        var m = c.Centre;
-        c.Glow(m, 124, Rgb(0xff5a5a, 120), 14);
-        // An hourglass with the last sand running out, in a red ring.
-        c.Ring(m, 96, 108, 0, 360, Rgb(0xff5a5a));
-        c.Circle(m, 96, Rgb(0x1a0c1c));
-        c.Rect(m.X - 46, m.Y - 70, 92, 12, Rgb(0xd8a860));
-        c.Rect(m.X - 46, m.Y + 58, 92, 12, Rgb(0xd8a860));
-        c.Convex([m + new Vector2(-38, -58), m + new Vector2(38, -58), m + new Vector2(4, 0), m + new Vector2(-4, 0)], Rgb(0x9ad8ff, 120));
-        c.Convex([m + new Vector2(-4, 0), m + new Vector2(4, 0), m + new Vector2(38, 58), m + new Vector2(-38, 58)], Rgb(0x9ad8ff, 120));
-        c.Convex([m + new Vector2(-30, 58), m + new Vector2(30, 58), m + new Vector2(12, 36), m + new Vector2(-12, 36)], Rgb(0xffc860));
-        c.Line(m, m + new Vector2(0, 36), 3, Rgb(0xffc860));
-        c.Convex([m + new Vector2(-10, -46), m + new Vector2(10, -46), m + new Vector2(2, -40), m + new Vector2(-2, -40)], Rgb(0xffc860));
+        float w = c.Width, h = c.Height;
+        // A red banner with an hourglass whose last sand is running out.
+        c.Glow(new Vector2(w / 2, h / 2), w / 2, Rgb(0xff3a3a, 90), 10);
+        c.Rounded(8, 14, w - 16, h - 28, 20, Rgb(0x3a0a14));
+        c.RoundedOutline(8, 14, w - 16, h - 28, 20, 4, Rgb(0xff5a5a));
+        for (int i = 0; i < 5; i++) c.Rounded(120 + i * 48, h / 2 - 6, 36, 12, 6, Rgb(0xff5a5a, i < 1 ? 255 : 60));
+        var m = new Vector2(68, h / 2);
+        c.Rect(m.X - 26, m.Y - 40, 52, 8, Rgb(0xd8a860));
+        c.Rect(m.X - 26, m.Y + 32, 52, 8, Rgb(0xd8a860));
+        c.Convex([m + new Vector2(-20, -32), m + new Vector2(20, -32), m + new Vector2(3, 0), m + new Vector2(-3, 0)], Rgb(0x9ad8ff, 120));
+        c.Convex([m + new Vector2(-3, 0), m + new Vector2(3, 0), m + new Vector2(20, 32), m + new Vector2(-20, 32)], Rgb(0x9ad8ff, 120));
+        c.Convex([m + new Vector2(-16, 32), m + new Vector2(16, 32), m + new Vector2(6, 18), m + new Vector2(-6, 18)], Rgb(0xffc860));
+        c.Line(m, m + new Vector2(0, 20), 2, Rgb(0xffc860));
     }
 
     private static void Wing(Canvas c)

@@ -29,9 +29,10 @@ internal static partial class HudPainters
         art.Register("ui/thumb", 96, 96, Thumb);
         art.Register("ui/star", 96, 96, c => Star(c, c.Centre, 40, true));
         art.Register("ui/panel", 256, 256, Panel);
-        art.Register("ui/timeOut", 256, 256, TimeOut);
+        art.Register("ui/timeOut", 400, 120, TimeOut);
         art.Register("ui/winWing", 256, 160, Wing);
-        art.Register("ui/bossWarning", 512, 128, BossWarning);
+        art.Register("ui/bossWarning", 560, 160, BossWarning);
+        BonusIcons(art);
         art.Register("fight/gate", 192, 512, Gate);
         art.Register("fight/startTrigger", 128, 256, StartTrigger);
         art.Register("fight/hand", 128, 128, Hand);

@@ -10,27 +10,30 @@ internal static partial class MapPainters
     private static void FrostFar(Canvas c)
     {
         Sky(c, (0f, Rgb(0x02061a)), (0.35f, Rgb(0x0a1a3e)), (0.65f, Rgb(0x163a66)), (0.88f, Rgb(0x2a6a8e)), (1f, Rgb(0x6ab8d0)));
-        Stars(c, 17, 360, 0.75f);
+        Stars(c, 17, 360, 0.6f);
+        float floor = Floor(c, 2);
         // Aurora: soft ribbons of green and violet, each a row of overlapping glows along a wave.
         for (int band = 0; band < 3; band++)
         {
             var col = band == 1 ? Rgb(0xb07aff) : Rgb(0x5affc0);
             float y0 = c.Height * (0.18f + band * 0.09f);
             int waves = 2 + band;
-            for (float x = 0; x < c.Width; x += 18)
+            for (float x = 0; x < c.Width; x += 10)
             {
+                // Soft curtains: overlapping glows along a wave that wraps at the seam, brighter at the lower hem.
                 float y = y0 + 40 * MathF.Sin(x / c.Width * MathF.Tau * waves + band);
-                c.Glow(new Vector2(x, y), 60, Fade(col, 0.28f), 6);
-                c.Line(new Vector2(x, y - 30), new Vector2(x, y + 50), 10, Fade(col, 0.05f));
+                c.Glow(new Vector2(x, y), 70, Fade(col, 0.12f), 6);
+                c.Glow(new Vector2(x, y + 30), 30, Fade(col, 0.12f), 4);
             }
         }
         Moon(c, new Vector2(c.Width * 0.25f, c.Height * 0.2f), 40, Rgb(0xbfe8ff), Rgb(0xf4fbff));
         var rng = new Random(41);
-        Ridge(c, rng, c.Height - 200, 90, Rgb(0x1e4266), 0.002f);
+        Ridge(c, rng, floor - 140, 90, Rgb(0x1e4266), 0.002f);
         // Ice mountains with snow caps.
-        for (int i = 0; i < 7; i++)
+        int peaks = 7 * c.Width / 2048;
+        for (int i = 0; i < peaks; i++)
         {
-            float x = i * c.Width / 7f + rng.Next(0, 120), h = 220 + rng.Next(0, 160), w = 200 + rng.Next(0, 160), by = c.Height - 60;
+            float x = i * c.Width / (float)peaks + rng.Next(0, 120), h = 220 + rng.Next(0, 160), w = 200 + rng.Next(0, 160), by = floor;
             Wrapped(c, x, w, xx =>
             {
                 c.Triangle(new Vector2(xx - w, by), new Vector2(xx + w, by), new Vector2(xx, by - h), Rgb(0x28507a));
@@ -39,7 +42,7 @@ internal static partial class MapPainters
             });
         }
         // The citadel far off: spires with lit windows.
-        float cx = c.Width * 0.62f, baseY = c.Height - 70;
+        float cx = c.Width * 0.42f, baseY = floor - 10;
         for (int i = -3; i <= 3; i++)
         {
             float h = 260 - MathF.Abs(i) * 50 + rng.Next(0, 30), w = 40;
@@ -51,7 +54,8 @@ internal static partial class MapPainters
             c.Rect(x - 3, baseY - h + 32, 6, 14, Rgb(0xc8fcff));
         }
         c.Rect(cx - 200, baseY - 60, 400, 60, Rgb(0x162c4a));
-        c.VerticalGradient(0, c.Height - 120, c.Width, 120, Rgb(0x9ad0e8, 0), Rgb(0x9ad0e8, 90));
+        c.VerticalGradient(0, floor - 120, c.Width, 120, Rgb(0x9ad0e8, 0), Rgb(0x9ad0e8, 90));
+        c.Rect(0, floor, c.Width, c.Height - floor, Rgb(0x2a5a7a));
     }
 
     private static void FrostMid(Canvas c)
@@ -59,8 +63,8 @@ internal static partial class MapPainters
         var rng = new Random(53);
         var ice = Rgb(0x0e1e36);
         var rim = Rgb(0x5aa8d8);
-        float baseY = c.Height;
-        c.Rect(0, baseY - 40, c.Width, 40, ice);
+        float baseY = Floor(c, 1) + 10;
+        c.Rect(0, baseY - 40, c.Width, c.Height - baseY + 40, ice);
         for (float x = 30; x < c.Width - 20;)
         {
             float px = x;
@@ -98,7 +102,7 @@ internal static partial class MapPainters
             x += w + 90 + rng.Next(0, 140);
         }
         // Snow falling in front of the far layer.
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 120 * c.Width / 2048; i++)
             c.Circle(new Vector2(rng.NextSingle() * c.Width, rng.NextSingle() * baseY), 1 + rng.NextSingle() * 1.6f, Rgb(0xf0faff, 150 + rng.Next(0, 100)));
     }
 
@@ -110,22 +114,22 @@ internal static partial class MapPainters
     {
         c.VerticalGradient(0, 0, c.Width, c.Height, top, bottom);
         for (int i = 0; i < 5; i++)
-            c.VerticalGradient(0, 34 + i * 38, c.Width, 10, Fade(Mix(top, lip, 0.25f), 0.3f - i * 0.05f), Fade(top, 0f));
+            c.VerticalGradient(0, (34 + i * 38) * c.Height / 256f, c.Width, 10, Fade(Mix(top, lip, 0.25f), 0.3f - i * 0.05f), Fade(top, 0f));
         c.VerticalGradient(0, 0, c.Width, 28, Fade(lip, 0.6f), Fade(lip, 0f));
         c.Rect(0, 0, c.Width, 4, lipLine);
         var rng = new Random(seed);
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 90 * c.Width / 1024; i++)
         {
-            float x = rng.NextSingle() * c.Width, y = 30 + rng.NextSingle() * (c.Height - 50), r = 1.5f + rng.NextSingle() * 3f;
+            float x = rng.NextSingle() * c.Width, y = 20 + rng.NextSingle() * (c.Height - 30), r = 1.5f + rng.NextSingle() * 3f;
             Wrapped(c, x, r, xx =>
             {
                 c.Circle(new Vector2(xx, y), r, Mix(bottom, top, 0.4f));
                 c.Circle(new Vector2(xx - r * 0.3f, y - r * 0.4f), r * 0.45f, Fade(Mix(top, lip, 0.5f), 0.6f));
             });
         }
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 4 * c.Width / 1024; i++)
         {
-            float x = 60 + rng.NextSingle() * (c.Width - 120), y = 40 + rng.NextSingle() * 60;
+            float x = 60 + rng.NextSingle() * (c.Width - 120), y = 30 + rng.NextSingle() * (c.Height - 60);
             var tone = i % 2 == 0 ? crystalA : crystalB;
             c.Glow(new Vector2(x, y), 30, Fade(tone, 0.6f), 10);
             c.Triangle(new Vector2(x - 5, y + 6), new Vector2(x + 5, y + 6), new Vector2(x + 1, y - 12), tone);

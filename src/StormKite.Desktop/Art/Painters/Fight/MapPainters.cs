@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using static StormKite.Desktop.Art.Canvas;
 using RColor = Raylib_cs.Color;
 
@@ -12,15 +13,37 @@ namespace StormKite.Desktop.Art.Fight;
 /// </summary>
 internal static partial class MapPainters
 {
+    /// <summary>Pixels per world unit the layers are drawn at before shrinking into their texture.</summary>
+    private const float DrawPpu = 64f;
+
     public static void Register(ArtRegistry art)
     {
-        art.Register("bg/map1/far", 2048, 768, DuskFar);
-        art.Register("bg/map1/mid", 2048, 512, DuskMid);
-        art.Register("bg/map1/ground", 1024, 256, c => Ground(c, Rgb(0x24162f), Rgb(0x07050c), Rgb(0xff8a5a), Rgb(0xffa070), Rgb(0x5ef2ff), Rgb(0xb78cff), 5));
-        art.Register("bg/map2/far", 2048, 768, FrostFar);
-        art.Register("bg/map2/mid", 2048, 512, FrostMid);
-        art.Register("bg/map2/ground", 1024, 256, c => Ground(c, Rgb(0x1c3450), Rgb(0x060c18), Rgb(0x9ae8ff), Rgb(0xe0fbff), Rgb(0x7ff8ff), Rgb(0xc8b0ff), 9));
+        // The fight stretches each layer once across its whole floor (140 units wide): far 12
+        // units tall, mid 7, ground 2. The far layer is haze and sky and takes a softer texture;
+        // the nearer layers keep more pixels per unit.
+        Layer(art, "bg/map1/far", 140, 12, 0.6f, DuskFar);
+        Layer(art, "bg/map1/mid", 140, 7, 0.7f, DuskMid);
+        Layer(art, "bg/map1/ground", 140, 2, 0.7f, c => Ground(c, Rgb(0x24162f), Rgb(0x07050c), Rgb(0xff8a5a), Rgb(0xffa070), Rgb(0x5ef2ff), Rgb(0xb78cff), 5));
+        Layer(art, "bg/map2/far", 140, 12, 0.6f, FrostFar);
+        Layer(art, "bg/map2/mid", 140, 7, 0.7f, FrostMid);
+        Layer(art, "bg/map2/ground", 140, 2, 0.7f, c => Ground(c, Rgb(0x1c3450), Rgb(0x060c18), Rgb(0x9ae8ff), Rgb(0xe0fbff), Rgb(0x7ff8ff), Rgb(0xc8b0ff), 9));
     }
+
+    /// <summary>A layer drawn at <see cref="DrawPpu"/> and shrunk by <paramref name="scale"/> into its texture.</summary>
+    private static void Layer(ArtRegistry art, string key, float worldW, float worldH, float scale, Action<Canvas> paint)
+    {
+        int lw = (int)(worldW * DrawPpu), lh = (int)(worldH * DrawPpu);
+        art.Register(key, (int)(lw * scale), (int)(lh * scale), _ =>
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+            paint(new Canvas(lw, lh));
+            Rlgl.PopMatrix();
+        });
+    }
+
+    /// <summary>How far above the bottom of a layer the floor's surface lies: far spans 2 units below it, mid 1.</summary>
+    private static float Floor(Canvas c, float unitsBelow) => c.Height - unitsBelow * DrawPpu;
 
     /// <summary>Runs a drawing at x and again one layer-width to the side when it would cross an edge.</summary>
     private static void Wrapped(Canvas c, float x, float halfWidth, Action<float> draw)
@@ -39,6 +62,7 @@ internal static partial class MapPainters
     private static void Stars(Canvas c, int seed, int count, float depth)
     {
         var rng = new Random(seed);
+        count = count * c.Width / 2048;
         for (int i = 0; i < count; i++)
         {
             float x = rng.NextSingle() * c.Width, y = MathF.Pow(rng.NextSingle(), 1.5f) * c.Height * depth;
@@ -61,17 +85,18 @@ internal static partial class MapPainters
     private static void DuskFar(Canvas c)
     {
         Sky(c, (0f, Rgb(0x070617)), (0.3f, Rgb(0x17113a)), (0.55f, Rgb(0x34195a)), (0.78f, Rgb(0x6c2a5e)), (1f, Rgb(0xc3545a)));
-        Stars(c, 7, 320, 0.7f);
-        Moon(c, new Vector2(c.Width * 0.7f, c.Height * 0.22f), 56, Rgb(0xffc9a0), Rgb(0xfff1da));
+        Stars(c, 7, 320, 0.6f);
+        Moon(c, new Vector2(c.Width * 0.3f, c.Height * 0.2f), 56, Rgb(0xffc9a0), Rgb(0xfff1da));
         // Far hills, then ruined towers in the haze with a few warm windows.
         var rng = new Random(11);
-        Ridge(c, rng, c.Height - 170, 60, Rgb(0x4a2560), 0.004f);
+        float floor = Floor(c, 2);
+        Ridge(c, rng, floor - 110, 60, Rgb(0x4a2560), 0.004f);
         var body = Rgb(0x3a2356);
         var lit = Rgb(0x7a4a8e);
         float cursor = 30;
         while (cursor < c.Width - 60)
         {
-            float w = 34 + rng.Next(0, 34), h = 140 + rng.Next(0, 200), x = cursor, baseY = c.Height - 40;
+            float w = 34 + rng.Next(0, 34), h = 140 + rng.Next(0, 200), x = cursor, baseY = floor + 10;
             bool window = rng.Next(0, 3) == 0;
             int top = rng.Next(0, 2);
             c.Rect(x, baseY - h, w, h, body);
@@ -87,8 +112,9 @@ internal static partial class MapPainters
             }
             cursor += w + 60 + rng.Next(0, 160);
         }
-        c.VerticalGradient(0, c.Height - 60, c.Width, 60, Rgb(0x2a1840, 0), Rgb(0x2a1840));
-        c.VerticalGradient(0, c.Height * 0.6f, c.Width, c.Height * 0.3f, Rgb(0xd86a62, 0), Rgb(0xd86a62, 60));
+        c.VerticalGradient(0, floor - 60, c.Width, 60, Rgb(0x2a1840, 0), Rgb(0x2a1840));
+        c.Rect(0, floor, c.Width, c.Height - floor, Rgb(0x2a1840));
+        c.VerticalGradient(0, floor - 260, c.Width, 200, Rgb(0xd86a62, 0), Rgb(0xd86a62, 60));
     }
 
     /// <summary>A rolling line of hills from a sum of sines, filled to the bottom.</summary>
@@ -108,8 +134,8 @@ internal static partial class MapPainters
         var rng = new Random(23);
         var dark = Rgb(0x140d22);
         var rim = Rgb(0x4a2a64);
-        float baseY = c.Height;
-        c.Rect(0, baseY - 50, c.Width, 50, dark);
+        float baseY = Floor(c, 1) + 10;
+        c.Rect(0, baseY - 50, c.Width, c.Height - baseY + 50, dark);
         for (float x = 40; x < c.Width - 20;)
         {
             float px = x;
@@ -149,7 +175,7 @@ internal static partial class MapPainters
             x += 100 + rng.Next(0, 140);
         }
         // Fireflies drifting in the dark between the trunks.
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 40 * c.Width / 2048; i++)
         {
             var p = new Vector2(rng.NextSingle() * c.Width, baseY - 30 - rng.NextSingle() * 200);
             c.Glow(p, 10, Rgb(0xd8ff7a, 160), 6);
