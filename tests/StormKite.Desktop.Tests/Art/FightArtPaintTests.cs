@@ -23,11 +23,11 @@ public class FightArtPaintTests
     }
 
     [Fact]
-    public void Every_fight_picture_paints_visible_pixels_and_lands_on_the_contact_sheet()
+    public void Every_fight_and_menu_picture_paints_visible_pixels_and_lands_on_the_contact_sheet()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
-        var keys = FightNames.ArtKeys.ToArray();
+        var keys = FightNames.ArtKeys.Concat(MenuNames.ArtKeys).ToArray();
         var log = new ListLog();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -36,6 +36,7 @@ public class FightArtPaintTests
         {
             using var art = new ArtRegistry(log);
             FightPainters.Register(art);
+            StormKite.Desktop.Art.Menus.MenuPainters.Register(art);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var pictures = keys.Select(k => (key: k, picture: art.Get(k))).ToList();
             var painting = clock.Elapsed;

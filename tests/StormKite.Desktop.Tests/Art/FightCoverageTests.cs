@@ -1,11 +1,12 @@
 using StormKite.Desktop.Art;
 using StormKite.Desktop.Art.Fight;
+using StormKite.Desktop.Art.Menus;
 using StormKite.Desktop.Audio;
 using StormKite.Engine;
 
 namespace StormKite.Desktop.Tests.Art;
 
-/// <summary>Every picture and sound the fight names has a painter or a recipe; no window needed (registering paints nothing).</summary>
+/// <summary>Every picture and sound the fight and the menus name has a painter or a recipe; no window needed (registering paints nothing).</summary>
 public class FightCoverageTests
 {
     private sealed class NullLog : ILog
@@ -31,6 +32,19 @@ public class FightCoverageTests
     {
         var missing = FightNames.Clips.Where(c => !Synth.Recipes.ContainsKey(c)).ToList();
         Assert.True(missing.Count == 0, "no recipe for: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Every_menu_picture_and_clip_is_covered_and_the_families_refuse_other_names()
+    {
+        using var art = new ArtRegistry(new NullLog());
+        MenuPainters.Register(art);
+        var unpainted = MenuNames.ArtKeys.Where(k => !art.Knows(k)).ToList();
+        Assert.True(unpainted.Count == 0, "no painter for: " + string.Join(", ", unpainted));
+        var wrongly = MenuNames.NotKeys.Where(art.Knows).ToList();
+        Assert.True(wrongly.Count == 0, "painted though malformed: " + string.Join(", ", wrongly));
+        var silent = MenuNames.Clips.Where(c => !Synth.Recipes.ContainsKey(c)).ToList();
+        Assert.True(silent.Count == 0, "no recipe for: " + string.Join(", ", silent));
     }
 
     [Fact]

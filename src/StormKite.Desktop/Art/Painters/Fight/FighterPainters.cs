@@ -48,6 +48,24 @@ internal static partial class FighterPainters
         else Add("body", 0.55f * w, 0.45f * h, Torso);
     }
 
+    /// <summary>Paints one part of a fighter into a box of another picture (for portraits and menus).</summary>
+    public static void PaintPart(Canvas c, FighterStyle s, string part, float x, float y, float w, float h)
+    {
+        Raylib_cs.Rlgl.PushMatrix();
+        Raylib_cs.Rlgl.Translatef(x, y, 0f);
+        var p = new Pen(new Canvas((int)w, (int)h), s.Face);
+        switch (part)
+        {
+            case "head": Head(p, s); break;
+            case "torso": Torso(p, s); break;
+            case "arm": Arm(p, s, back: false); break;
+            case "weapon": Weapon(p, s); break;
+            case "cape": Cape(p, s); break;
+            default: Leg(p, s, back: false); break;
+        }
+        Raylib_cs.Rlgl.PopMatrix();
+    }
+
     /// <summary>Bosses carry a faint aura of their accent colour behind every part.</summary>
     private static void Aura(Pen p, FighterStyle s)
     {
