@@ -38,8 +38,16 @@ public class FightArtPaintTests
             FightPainters.Register(art);
             StormKite.Desktop.Art.Menus.MenuPainters.Register(art);
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var pictures = keys.Select(k => (key: k, picture: art.Get(k))).ToList();
+            var timings = new List<(string key, double ms)>();
+            var pictures = keys.Select(k =>
+            {
+                var t0 = clock.Elapsed.TotalMilliseconds;
+                var p = art.Get(k);
+                timings.Add((k, clock.Elapsed.TotalMilliseconds - t0));
+                return (key: k, picture: p);
+            }).ToList();
             var painting = clock.Elapsed;
+            Console.Error.WriteLine("slowest: " + string.Join(", ", timings.OrderByDescending(t => t.ms).Take(12).Select(t => $"{t.key} {t.ms:F0} ms")));
             Assert.Empty(log.Lines);
 
             var empty = new List<string>();

@@ -17,20 +17,39 @@ internal static class ClipKit
 
     public static float Env(float t, float attack, float decay) => t < 0 ? 0 : t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
 
-    public static float Sine(float freq, float t) => MathF.Sin(MathF.Tau * freq * t);
+    private const int TableSize = 4096;
+    private static readonly float[] SineTable = [.. Enumerable.Range(0, TableSize + 1).Select(i => MathF.Sin(MathF.Tau * i / TableSize))];
+
+    /// <summary>
+    /// sin(2π·freq·t) from a table with linear interpolation: several times quicker than
+    /// <see cref="MathF.Sin(float)"/> and some 90 dB clean, which matters because the music loops
+    /// evaluate millions of them at start-up.
+    /// </summary>
+    public static float Sine(float freq, float t)
+    {
+        float cycles = freq * t;
+        cycles -= MathF.Floor(cycles);
+        float x = cycles * TableSize;
+        int i = (int)x;
+        float f = x - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
+    }
 
     /// <summary>Adds a tone gliding from one pitch to another with an attack/decay envelope, starting at a time.</summary>
     public static void Tone(float[] b, float at, float seconds, float from, float to, float amp, float attack, float decay, float harmonics = 0f)
     {
         int start = (int)(at * Rate), n = (int)(seconds * Rate);
-        double phase = 0;
+        // The glide is exponential: one multiply per sample instead of a power.
+        float f = from, step = MathF.Pow(to / from, 1f / Math.Max(1, n));
+        double cycles = 0;
         for (int i = 0; i < n && start + i < b.Length; i++)
         {
-            float t = i / (float)Rate, k = t / seconds;
-            float f = from * MathF.Pow(to / from, k);
-            phase += MathF.Tau * f / Rate;
-            float s = MathF.Sin((float)phase);
-            if (harmonics > 0) s += harmonics * (0.5f * MathF.Sin((float)phase * 2) + 0.25f * MathF.Sin((float)phase * 3));
+            float t = i / (float)Rate;
+            cycles += f / Rate;
+            f *= step;
+            float c = (float)(cycles - Math.Floor(cycles));
+            float s = Sine(1f, c);
+            if (harmonics > 0) s += harmonics * (0.5f * Sine(2f, c) + 0.25f * Sine(3f, c));
             b[start + i] += amp * s * Env(t, attack, decay);
         }
     }

@@ -9,23 +9,37 @@ namespace StormKite.Desktop.Audio.Clips;
 /// </summary>
 internal static partial class FightClips
 {
+    /// <summary>The music and stingers.</summary>
+    private static readonly Dictionary<string, Func<float[]>> MusicRecipes = new()
+    {
+        ["music_turn1"] = MusicLoops.Turn1, ["music_turn2"] = MusicLoops.Turn2, ["music_turn3"] = MusicLoops.Turn3,
+        ["music_dyingOut"] = MusicLoops.DyingOut, ["music_bossComing"] = MusicLoops.BossComing,
+        ["audio_victory"] = MusicLoops.Victory, ["audio_defeat"] = MusicLoops.Defeat,
+        ["music_menu"] = MusicLoops.Menu, ["music_select_hero"] = MusicLoops.SelectHero,
+    };
+
+    // The host asks for clips one after another at start; the first of ours it asks for makes
+    // all of them side by side on every core, so start-up waits for the longest loop rather than
+    // for the sum. Every recipe is a pure function of its seed, so the cache is the same on every
+    // run, and each caller gets a copy of its own.
+    private static readonly Lazy<Dictionary<string, float[]>> Made = new(() =>
+        Recipes().ToArray().AsParallel().Select(r => (r.name, samples: r.recipe())).ToDictionary(p => p.name, p => p.samples));
+
+    /// <summary>Adds every clip of ours that the host does not already make, and returns the same dictionary.</summary>
     public static Dictionary<string, Func<float[]>> AddTo(Dictionary<string, Func<float[]>> recipes)
     {
-        foreach (var (name, recipe) in All()) recipes.TryAdd(name, recipe);
+        foreach (var (name, _) in Recipes())
+        {
+            string n = name;
+            recipes.TryAdd(n, () => (float[])Made.Value[n].Clone());
+        }
         return recipes;
     }
 
-    public static IEnumerable<(string name, Func<float[]> recipe)> All()
+    /// <summary>Every clip of ours with the recipe that makes it (uncached).</summary>
+    public static IEnumerable<(string name, Func<float[]> recipe)> Recipes()
     {
-        yield return ("music_turn1", MusicLoops.Turn1);
-        yield return ("music_turn2", MusicLoops.Turn2);
-        yield return ("music_turn3", MusicLoops.Turn3);
-        yield return ("music_dyingOut", MusicLoops.DyingOut);
-        yield return ("music_bossComing", MusicLoops.BossComing);
-        yield return ("audio_victory", MusicLoops.Victory);
-        yield return ("audio_defeat", MusicLoops.Defeat);
-        yield return ("music_menu", MusicLoops.Menu);
-        yield return ("music_select_hero", MusicLoops.SelectHero);
+        foreach (var (name, recipe) in MusicRecipes) yield return (name, recipe);
 
         yield return ("ui_start", UiStart);
         yield return ("click", () => Click(1f));
