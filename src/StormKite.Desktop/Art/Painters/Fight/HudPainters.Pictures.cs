@@ -25,18 +25,28 @@ internal static partial class HudPainters
 
     private static void Wing(Canvas c)
     {
-        // One golden wing spreading to the left from the right edge; the HUD mirrors it for the other side.
-        var root = new Vector2(c.Width - 12, c.Height * 0.55f);
-        c.Glow(root - new Vector2(80, 10), 110, Rgb(0xffd24a, 110), 12);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = MathF.PI * (0.95f + i * 0.09f), len = 220 - i * 26;
-            var tip = root + new Vector2(MathF.Cos(a), -MathF.Sin(a) * 0.7f) * len;
-            var side = new Vector2(0, 12 - i);
-            c.Convex([root - side, tip, root + side + new Vector2(0, 8)], Mix(Rgb(0xffe07a), Rgb(0xc88a1a), i / 6f));
-            c.Line(root, tip, 2, Rgb(0xfff4c0));
-        }
-        c.Circle(root, 12, Rgb(0xffe07a));
+        // One golden wing spreading to the left from the right edge (the HUD mirrors it for the
+        // other side): three rows of feathers, long flight feathers under shorter coverts.
+        var root = new Vector2(c.Width - 14, c.Height * 0.42f);
+        c.Glow(root - new Vector2(90, -10), 120, Rgb(0xffd24a, 110), 12);
+        (int count, float len, float spread, float width, int col)[] rows =
+            [(7, 230, 0.55f, 13, 0xc88a1a), (6, 160, 0.5f, 15, 0xf0b030), (5, 90, 0.45f, 17, 0xffe07a)];
+        foreach (var (count, len, spread, width, col) in rows)
+            for (int i = 0; i < count; i++)
+            {
+                float t = i / (float)(count - 1);
+                float a = MathF.PI * (1.02f + spread * t);
+                var dir = new Vector2(MathF.Cos(a), -MathF.Sin(a) * 0.8f);
+                float l = len * (1f - 0.35f * t);
+                var tip = root + dir * l;
+                var side = new Vector2(-dir.Y, dir.X) * width;
+                var mid = root + dir * (l * 0.55f);
+                c.Convex([root, mid + side, tip, mid - side], Rgb(0x5a3a08));
+                c.Convex([root + dir * 4, mid + side * 0.8f, tip - dir * 4, mid - side * 0.8f], Rgb(col));
+                c.Line(root, tip - dir * 6, 1.5f, Rgb(0xfff4c0, 200));
+            }
+        c.Circle(root, 14, Rgb(0xfff0a0));
+        c.Circle(root, 8, Rgb(0xffffff));
     }
 
     private static void BossWarning(Canvas c)

@@ -18,12 +18,13 @@ internal static partial class MapPainters
             var col = band == 1 ? Rgb(0xb07aff) : Rgb(0x5affc0);
             float y0 = c.Height * (0.18f + band * 0.09f);
             int waves = 2 + band;
-            for (float x = 0; x < c.Width; x += 36)
+            for (float x = 0; x < c.Width; x += 6)
             {
-                // Soft curtains: overlapping glows along a wave that wraps at the seam, brighter at the lower hem.
+                // Curtains: a column of light fading up from a bright lower hem, swaying along a wave.
                 float y = y0 + 40 * MathF.Sin(x / c.Width * MathF.Tau * waves + band);
-                c.Glow(new Vector2(x, y), 70, Fade(col, 0.3f), 4);
-                c.Glow(new Vector2(x, y + 30), 34, Fade(col, 0.25f), 3);
+                float a = 0.22f + 0.12f * MathF.Sin(x * 0.013f + band * 2);
+                c.VerticalGradient(x, y - 110, 7, 110, Fade(col, 0f), Fade(col, a));
+                c.VerticalGradient(x, y, 7, 20, Fade(col, a), Fade(col, 0f));
             }
         }
         Moon(c, new Vector2(c.Width * 0.25f, c.Height * 0.2f), 40, Rgb(0xbfe8ff), Rgb(0xf4fbff));
