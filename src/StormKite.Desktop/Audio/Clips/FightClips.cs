@@ -20,18 +20,20 @@ internal static partial class FightClips
 
     // The host asks for clips one after another at start; the first of ours it asks for makes
     // all of them side by side on every core, so start-up waits for the longest loop rather than
-    // for the sum. Every recipe is a pure function of its seed, so the cache is the same on every
-    // run, and each caller gets a copy of its own.
-    private static readonly Lazy<Dictionary<string, float[]>> Made = new(() =>
-        Recipes().ToArray().AsParallel().Select(r => (r.name, samples: r.recipe())).ToDictionary(p => p.name, p => p.samples));
+    // for the sum. A clip leaves the batch when it is handed out, so the samples are not kept
+    // twice for the life of the game; asked again, it is made afresh (every recipe is a pure
+    // function of its seed, so both give the same samples).
+    private static readonly Lazy<System.Collections.Concurrent.ConcurrentDictionary<string, float[]>> Made = new(() =>
+        new(Recipes().ToArray().AsParallel().Select(r => new KeyValuePair<string, float[]>(r.name, r.recipe()))));
 
     /// <summary>Adds every clip of ours that the host does not already make, and returns the same dictionary.</summary>
     public static Dictionary<string, Func<float[]>> AddTo(Dictionary<string, Func<float[]>> recipes)
     {
-        foreach (var (name, _) in Recipes())
+        foreach (var (name, recipe) in Recipes())
         {
             string n = name;
-            recipes.TryAdd(n, () => (float[])Made.Value[n].Clone());
+            var make = recipe;
+            recipes.TryAdd(n, () => Made.Value.TryRemove(n, out var samples) ? samples : make());
         }
         return recipes;
     }
