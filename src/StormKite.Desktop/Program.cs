@@ -1,6 +1,38 @@
+using StormKite.Desktop.Hosting;
+
 namespace StormKite.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>0 on a normal exit; 2 for a bad command line; 1 when the game could not run.</summary>
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"StormKite: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine($"StormKite: {e.Message}");
+            return e.ExitCode;
+        }
+        catch (Exception e)
+        {
+            // The host has already closed the save (and so kept a snapshot) on its way out.
+            Console.Error.WriteLine($"[error] StormKite stopped: {e}");
+            return 1;
+        }
+    }
 }

@@ -1,0 +1,174 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using StormKite.Engine;
+
+namespace StormKite.Desktop.Audio;
+
+/// <summary>
+/// The sound device through raylib: the synthesised clips loaded once, a few voices per clip so
+/// quick repeats overlap instead of cutting each other, and one looping music stream at a time. The engine reaches it through
+/// <see cref="RaylibAudioBackend"/>.
+/// When no device opens (a server, CI without ALSA) everything here is a quiet no-op, said once.
+/// </summary>
+internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, Sound[]> _sounds = [];
+    private readonly Dictionary<string, int> _nextVoice = [];
+    private readonly Dictionary<string, (Music music, IntPtr data)> _music = [];
+    private readonly HashSet<string> _unknownLogged = [];
+    private readonly Dictionary<string, float> _lengths = [];
+    private readonly ILog _log;
+    private string? _playingMusic;
+    private bool _deviceOpen;
+
+    public RaylibAudio(ILog log, bool verbose = false)
+    {
+        _log = log;
+        // A machine without sound is normal (servers, CI): say so once, in our words, not raylib's.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        _deviceOpen = Raylib.IsAudioDeviceReady();
+        if (!_deviceOpen)
+        {
+            _log.Warn("no audio device; the game runs silent");
+            return;
+        }
+        foreach (var (name, recipe) in Synth.Recipes)
+        {
+            var samples = recipe();
+            _lengths[name] = samples.Length / (float)Synth.SampleRate;
+            var wav = WavFile.Encode(samples, Synth.SampleRate);
+            if (name.StartsWith("music/", StringComparison.Ordinal)) LoadMusic(name, wav);
+            else LoadSound(name, wav);
+        }
+        _log.Info($"audio: {_sounds.Count} clips and {_music.Count} music loops synthesised");
+    }
+
+    /// <summary>False when running silent.</summary>
+    public bool IsAvailable => _deviceOpen;
+
+
+    private void LoadSound(string name, byte[] wav)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        var main = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var voices = new Sound[VoicesPerClip];
+        voices[0] = main;
+        for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(main);
+        _sounds[name] = voices;
+    }
+
+    private void LoadMusic(string name, byte[] wav)
+    {
+        // The stream decodes from this memory for as long as it plays, so it must not move or go away.
+        var data = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>((void*)data, wav.Length));
+        fixed (byte* type = ".wav\0"u8)
+        {
+            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
+            music.Looping = true;
+            _music[name] = (music, data);
+        }
+    }
+
+    /// <summary>Length of a clip in seconds; 0 for an unknown clip or when silent.</summary>
+    public float Length(string name) => _lengths.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Starts a clip on a free channel of its pool (or the oldest one when all are busy) and
+    /// returns the channel; -1 when silent or the clip is unknown. Music has one channel, 0.
+    /// </summary>
+    public int Start(string name, float volume)
+    {
+        if (!_deviceOpen) return -1;
+        if (_music.TryGetValue(name, out var m))
+        {
+            if (_playingMusic != name)
+            {
+                StopMusic();
+                Raylib.PlayMusicStream(m.music);
+                _playingMusic = name;
+            }
+            Raylib.SetMusicVolume(m.music, Math.Clamp(volume, 0f, 1f));
+            return 0;
+        }
+        if (!_sounds.TryGetValue(name, out var voices))
+        {
+            if (_unknownLogged.Add(name)) _log.Warn($"no sound called '{name}'");
+            return -1;
+        }
+        int channel = Array.FindIndex(voices, v => !Raylib.IsSoundPlaying(v));
+        if (channel < 0)
+        {
+            channel = _nextVoice.GetValueOrDefault(name);
+            _nextVoice[name] = (channel + 1) % voices.Length;
+        }
+        Restart(name, channel, volume);
+        return channel;
+    }
+
+    public void Restart(string name, int channel, float volume)
+    {
+        if (!_deviceOpen || !_sounds.TryGetValue(name, out var voices) || channel < 0 || channel >= voices.Length) return;
+        Raylib.SetSoundVolume(voices[channel], Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voices[channel]);
+    }
+
+    public void SetVolume(string name, int channel, float volume)
+    {
+        if (!_deviceOpen) return;
+        float v = Math.Clamp(volume, 0f, 1f);
+        if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.music, v);
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.SetSoundVolume(voices[channel], v);
+    }
+
+    public void Stop(string name, int channel)
+    {
+        if (!_deviceOpen) return;
+        if (_music.ContainsKey(name)) { if (_playingMusic == name) StopMusic(); }
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
+    }
+
+    public bool IsPlaying(string name, int channel)
+    {
+        if (!_deviceOpen) return false;
+        if (_music.TryGetValue(name, out var m)) return _playingMusic == name && Raylib.IsMusicStreamPlaying(m.music);
+        return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && Raylib.IsSoundPlaying(voices[channel]);
+    }
+
+    private void StopMusic()
+    {
+        if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.StopMusicStream(m.music);
+        _playingMusic = null;
+    }
+
+    /// <summary>Feeds the music stream; once per frame.</summary>
+    public void Update()
+    {
+        if (_deviceOpen && _playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.music);
+    }
+
+    public void Dispose()
+    {
+        if (!_deviceOpen) return;
+        _deviceOpen = false;
+        StopMusic();
+        foreach (var voices in _sounds.Values)
+        {
+            for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
+            Raylib.UnloadSound(voices[0]);
+        }
+        foreach (var (music, data) in _music.Values)
+        {
+            Raylib.UnloadMusicStream(music);
+            NativeMemory.Free((void*)data);
+        }
+        _sounds.Clear();
+        _music.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,88 @@
+using StormKite.Engine;
+using StormKite.Engine.UI;
+
+namespace StormKite.Desktop.Drawing;
+
+/// <summary>One word or run of spaces of a laid-out line, in its run's colour.</summary>
+internal readonly record struct TextPiece(string Text, Color Color, float Width, bool IsSpace, int Start);
+
+/// <summary>
+/// Breaks coloured runs into lines: words wrap at the width when wrapping is on, "\n" always
+/// breaks, a word too long for a line stays whole on a line of its own, and the spaces at a
+/// wrap point are dropped (a line never starts with the gap that ended the one before).
+/// Measuring is passed in, so the rules hold whatever the font.
+/// </summary>
+internal static class TextFlow
+{
+    public static List<List<TextPiece>> Lines(IReadOnlyList<TextRun> runs, float maxWidth, bool wrap, Func<string, float> measure)
+    {
+        var lines = new List<List<TextPiece>> { new() };
+        float x = 0f;
+        bool wrapped = false;
+        int offset = 0;
+        foreach (var run in runs)
+        {
+            var s = run.Text;
+            int i = 0;
+            while (i < s.Length)
+            {
+                if (s[i] == '\n')
+                {
+                    lines.Add([]);
+                    x = 0f;
+                    wrapped = false;
+                    i++;
+                    continue;
+                }
+                int j = i;
+                bool space = s[i] == ' ';
+                while (j < s.Length && s[j] != '\n' && (s[j] == ' ') == space) j++;
+                var text = s[i..j];
+                float w = measure(text);
+                if (wrap && !space && x > 0f && x + w > maxWidth + 0.5f)
+                {
+                    lines.Add([]);
+                    x = 0f;
+                    wrapped = true;
+                }
+                if (!(space && wrapped && x == 0f))
+                {
+                    lines[^1].Add(new TextPiece(text, run.Color, w, space, offset + i));
+                    x += w;
+                }
+                i = j;
+            }
+            offset += s.Length;
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// The width alignment goes by: trailing spaces hang past the end and do not count (they stay
+    /// in the line, so a caret after a typed space still moves).
+    /// </summary>
+    public static float Width(List<TextPiece> line)
+    {
+        int end = line.Count;
+        while (end > 0 && line[end - 1].IsSpace) end--;
+        float w = 0f;
+        for (int i = 0; i < end; i++) w += line[i].Width;
+        return w;
+    }
+
+    /// <summary>Where a line of the given width starts in a rectangle.</summary>
+    public static float LineStart(TextAlign align, float left, float width, float lineWidth) => align switch
+    {
+        TextAlign.Center => left + (width - lineWidth) / 2f,
+        TextAlign.Right => left + width - lineWidth,
+        _ => left,
+    };
+
+    /// <summary>Where a block of the given height starts in a rectangle.</summary>
+    public static float BlockTop(TextVerticalAlign align, float top, float height, float blockHeight) => align switch
+    {
+        TextVerticalAlign.Top => top,
+        TextVerticalAlign.Bottom => top + height - blockHeight,
+        _ => top + (height - blockHeight) / 2f,
+    };
+}

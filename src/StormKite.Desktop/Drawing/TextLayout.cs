@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using StormKite.Desktop.Text;
+using StormKite.Engine.UI;
+using RColor = Raylib_cs.Color;
+
+namespace StormKite.Desktop.Drawing;
+
+/// <summary>
+/// Lays out a label's coloured runs in its rectangle: words wrap at the rectangle's width when
+/// the label wraps, explicit line breaks always break, each line is aligned on its own and the
+/// block is placed top, middle or bottom. A word too long for a line stays whole on its own line.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly FontSet _fonts;
+
+    public TextLayout(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineSpacing = 1.18f;
+
+    public void Draw(UiDrawItem item)
+    {
+        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        float size = MathF.Max(1f, item.FontSize);
+        float spacing = size / 64f;
+        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        var lines = TextFlow.Lines(runs, item.ScreenRect.Width, item.Wrap, t => Measure(font, t, size, spacing));
+
+        var rect = item.ScreenRect;
+        float lineH = size * LineSpacing;
+        float y = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH);
+        float caretX = float.NaN, caretY = 0f;
+        foreach (var line in lines)
+        {
+            float x = TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(line));
+            float textY = y + (lineH - size) / 2f;
+            if (line.Count == 0 && item.Caret >= 0 && float.IsNaN(caretX)) { caretX = x; caretY = textY; }
+            foreach (var p in line)
+            {
+                var color = UiDrawer.Straight(p.Color);
+                if (!p.IsSpace)
+                {
+                    var at = new Vector2(MathF.Round(x), MathF.Round(textY));
+                    if (item.ShadowColor is { } sh)
+                        Raylib.DrawTextEx(font, p.Text, at + new Vector2(0, size * 0.07f), size, spacing, Fade(UiDrawer.Straight(sh), color.A));
+                    if (item.OutlineColor is { } ol)
+                    {
+                        float o = MathF.Max(1f, size * 0.05f);
+                        var oc = Fade(UiDrawer.Straight(ol), color.A);
+                        for (int k = 0; k < 8; k++)
+                        {
+                            float a = k * MathF.PI / 4f;
+                            Raylib.DrawTextEx(font, p.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
+                        }
+                    }
+                    Raylib.DrawTextEx(font, p.Text, at, size, spacing, color);
+                }
+                if (item.Caret >= 0 && item.Caret >= p.Start && item.Caret <= p.Start + p.Text.Length)
+                {
+                    caretX = x + Measure(font, p.Text[..(item.Caret - p.Start)], size, spacing);
+                    caretY = textY;
+                }
+                x += p.Width;
+            }
+            y += lineH;
+        }
+        if (item.Caret >= 0)
+        {
+            if (float.IsNaN(caretX)) { caretX = rect.X; caretY = rect.Y + (rect.Height - size) / 2f; }
+            // A caret that blinks on real time, so it keeps blinking while the fight is paused.
+            if ((int)(Raylib.GetTime() * 2) % 2 == 0)
+                Raylib.DrawRectangleRec(new Rectangle(caretX + 1, caretY, MathF.Max(2f, size * 0.06f), size), UiDrawer.Straight(item.Tint));
+        }
+    }
+
+    private static RColor Fade(RColor c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
+
+    private static float Measure(Font font, string s, float size, float spacing) =>
+        s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, size, spacing).X + spacing;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using StormKite.Desktop.Devices;
+using StormKite.Desktop.Drawing;
+using StormKite.Engine.Input;
+using EAxis = StormKite.Engine.Input.GamepadAxis;
+using RAxis = Raylib_cs.GamepadAxis;
+
+namespace StormKite.Desktop.Hosting;
+
+internal sealed partial class DesktopHost
+{
+    /// <summary>Stick travel below this reads as centred, so a worn stick does not walk the hero.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private UiDrawer? _uiDrawer;
+    private bool _hadFocus = true;
+
+    /// <summary>
+    /// Polls every device once into the engine's input snapshot, then lays the script's input
+    /// over it (script last, so a scripted press is not undone by the keyboard of the same frame).
+    /// </summary>
+    private void PollInput()
+    {
+        var input = _engine!.Input;
+        input.BeginFrame();
+        input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // A run with a frame budget is driven by its script alone, so it replays the same on any desk.
+        bool devices = _options.Frames == null;
+        bool focused = Raylib.IsWindowFocused();
+        if (devices && !focused && _hadFocus) input.ReleaseAll();
+        _hadFocus = focused;
+        if (devices && focused)
+        {
+            // Alt+Enter belongs to the window (full screen); the game must not also see an Enter.
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            foreach (var (host, game) in DeviceMap.Keys)
+                input.SetKey(game, Raylib.IsKeyDown(host) && !(alt && game == Key.Enter));
+            int c;
+            while ((c = Raylib.GetCharPressed()) != 0)
+                if (c <= 0xFFFF) input.AddText((char)c);
+            // Backspace reaches text fields as '\b', also when held and repeating.
+            if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.AddText('\b');
+            input.SetPointer(InputState.MousePointerId, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f) input.AddWheel(wheel);
+            PollGamepad(input);
+        }
+        if (_script != null) ApplyScript(input);
+    }
+
+    private static void PollGamepad(InputState input)
+    {
+        const int pad = 0;
+        bool connected = Raylib.IsGamepadAvailable(pad);
+        if (connected != input.GamepadConnected) input.SetGamepadConnected(connected);
+        if (!connected) return;
+        foreach (var (host, game) in DeviceMap.Buttons) input.SetGamepad(game, Raylib.IsGamepadButtonDown(pad, host));
+        float x = Raylib.GetGamepadAxisMovement(pad, RAxis.LeftX), y = Raylib.GetGamepadAxisMovement(pad, RAxis.LeftY);
+        var stick = new Vector2(x, -y); // raylib's y points down; the game's points up
+        if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+        input.SetGamepad(EAxis.LeftX, stick.X);
+        input.SetGamepad(EAxis.LeftY, stick.Y);
+        input.SetGamepad(EAxis.RightX, Raylib.GetGamepadAxisMovement(pad, RAxis.RightX));
+        input.SetGamepad(EAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, RAxis.RightY));
+        input.SetGamepad(EAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, RAxis.LeftTrigger) + 1f) / 2f);
+        input.SetGamepad(EAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, RAxis.RightTrigger) + 1f) / 2f);
+    }
+
+    private readonly HashSet<Key> _scriptHeld = [];
+
+    private void ApplyScript(InputState input)
+    {
+        var script = _script!;
+        var now = new HashSet<Key>();
+        foreach (var name in script.KeysDownAt(_frame))
+            if (KeyNames.TryGet(name, out var k)) now.Add(k);
+        // Only keys the script holds or just let go are touched, so real keys still work beside it.
+        foreach (var k in _scriptHeld) if (!now.Contains(k)) input.SetKey(k, false);
+        foreach (var k in now) input.SetKey(k, true);
+        _scriptHeld.Clear();
+        _scriptHeld.UnionWith(now);
+
+        foreach (var e in script.StartingAt(_frame))
+        {
+            switch (e.Action)
+            {
+                case ScriptAction.Click:
+                    if (!_engine!.UI.Click(e.Target)) _log.Warn($"script line {e.Line}: no visible UI node '{e.Target}' to click at frame {_frame}");
+                    break;
+                case ScriptAction.Type:
+                    input.AddText(e.Target);
+                    break;
+            }
+        }
+    }
+
+    private void DrawUi(int width, int height)
+    {
+        _uiDrawer ??= new UiDrawer(_art!, _fonts!);
+        _uiDrawer.Draw(_engine!.UI.CollectDrawList(width, height), width, height);
+    }
+}

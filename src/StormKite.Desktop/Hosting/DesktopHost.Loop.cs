@@ -1,0 +1,154 @@
+using Raylib_cs;
+using StormKite.Engine;
+
+namespace StormKite.Desktop.Hosting;
+
+internal sealed partial class DesktopHost
+{
+    /// <summary>A stall longer than this still counts as this much: the fight slows, it never jumps.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>The frame time of runs with a frame budget, so they replay exactly.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    private int _frame;
+    private bool _debugOverlay;
+    private volatile bool _quitRequested;
+
+    /// <summary>
+    /// Ctrl+C in a terminal and SIGTERM from the desktop end the loop like closing the window,
+    /// so the save is closed in order instead of the process being cut off.
+    /// </summary>
+    private IDisposable[] WatchForQuitSignals()
+    {
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            _quitRequested = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            _quitRequested = true;
+        });
+        return [term, new Unsubscribe(() => Console.CancelKeyPress -= onCancel)];
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    private int Loop()
+    {
+        var engine = _engine!;
+        int? budget = _options.Frames;
+        bool shotTaken = false;
+        return RunFrames(engine, budget, ref shotTaken);
+    }
+
+    private int RunFrames(GameEngine engine, int? budget, ref bool shotTaken)
+    {
+        while (true)
+        {
+            if (_quitRequested) break;
+            if (budget == null && Raylib.WindowShouldClose()) break;
+            if (budget != null && _frame >= budget) break;
+
+            float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            HandleHostKeys();
+            PollInput();
+            // The engine's audio system feeds the sound device at the start of the frame.
+            engine.Frame(dt);
+
+            Raylib.BeginDrawing();
+            DrawFrame();
+            bool last = budget != null && _frame == budget - 1;
+            if (last && _options.Screenshot != null)
+            {
+                shotTaken = true;
+                WriteScreenshot(_options.Screenshot);
+            }
+            else
+            {
+                // The work of a frame, before the swap waits for vsync.
+                Rlgl.DrawRenderBatchActive();
+                _frameCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            Raylib.EndDrawing();
+            _frame++;
+        }
+        ReportFrameCost();
+        if (_screenshotFailed) return 1;
+        if (_options.Screenshot != null && !shotTaken)
+        {
+            // Closed by hand: draw the final state once more and keep it.
+            Raylib.BeginDrawing();
+            DrawFrame();
+            WriteScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    private readonly List<double> _frameCost = [];
+
+    private void ReportFrameCost()
+    {
+        if (_frameCost.Count < 10) return;
+        // The first frames pay for painting and shader warm-up; the steady state is what a player feels.
+        var steady = _frameCost.Skip(5).OrderBy(x => x).ToList();
+        double median = steady[steady.Count / 2], p99 = steady[(int)((steady.Count - 1) * 0.99)];
+        _log.Info($"frame work over {steady.Count} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {steady[^1]:0.00} ms");
+    }
+
+    private static float MeasuredFrameTime()
+    {
+        // A minimised window may spin without vsync; the cap keeps the fight from leaping either way.
+        float dt = Raylib.GetFrameTime();
+        if (float.IsNaN(dt) || dt < 0f) dt = 0f;
+        return MathF.Min(dt, MaxFrameTime);
+    }
+
+    private void HandleHostKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugOverlay = !_debugOverlay;
+    }
+
+    private bool _screenshotFailed;
+
+    private void WriteScreenshot(string path)
+    {
+        bool ok;
+        string error;
+        try
+        {
+            ok = Screenshot.Write(path, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+            error = e.Message;
+        }
+        if (ok) _log.Info($"screenshot written to {Path.GetFullPath(path)}");
+        else
+        {
+            // A run asked for a picture and got none: that must not look like success to a script.
+            _screenshotFailed = true;
+            _log.Error($"screenshot failed: {error}");
+        }
+    }
+
+    private void DrawFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = _world!.Draw(_engine!, w, h);
+        DrawEffects(view);
+        DrawUi(w, h);
+        if (_debugOverlay) DrawDebugOverlay(view);
+    }
+}

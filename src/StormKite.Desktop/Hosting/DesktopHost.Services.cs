@@ -1,0 +1,79 @@
+using Raylib_cs;
+using StormKite.Desktop.Audio;
+using StormKite.Desktop.Drawing;
+using StormKite.Engine.Resources;
+using StormKite.Engine.Storage;
+using StormKite.Platform;
+
+namespace StormKite.Desktop.Hosting;
+
+internal sealed partial class DesktopHost
+{
+    public const string SaveFileName = "save.db";
+
+    private SqliteStore? _store;
+    private RaylibAudio? _audio;
+
+    private void OpenGameServices()
+    {
+        var path = Path.Combine(DataDir, SaveFileName);
+        try
+        {
+            _store = SqliteStore.Open(path, _engine!.Clock, _log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            // Playing on without the save would throw the session's progress away unseen.
+            throw new HostStartException($"cannot open the save at '{path}': {e.Message} (is another StormKite running?)");
+        }
+        if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
+        _audio = new RaylibAudio(_log, verbose: _options.Dev);
+        // Before any scene wakes, so music that plays on enable finds the real device.
+        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
+
+        // The game's own code finds the save, the shipped content and the clock through here.
+        var content = FindContent();
+        if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
+        var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev);
+        services.sounds = new HostSounds(_engine);
+        GameServices.Install(services);
+        if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
+    }
+
+    /// <summary>The line the game shows the player when the save had to be restored; null normally.</summary>
+    public string? RecoveryNotice { get; private set; }
+
+    /// <summary>content/ beside the program (a build copies it there), else the nearest one up the tree (running from a checkout).</summary>
+    private static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "GameData"))) return candidate;
+        }
+        return null;
+    }
+
+
+    private void CloseGameServices()
+    {
+        // The store takes its snapshot as it closes; do it before anything else can fail.
+        try
+        {
+            _store?.Dispose();
+        }
+        catch (Exception e)
+        {
+            _log.Error($"closing the save failed: {e.Message}");
+        }
+        _store = null;
+        GameServices.Reset();
+        _audio?.Dispose();
+        _audio = null;
+    }
+
+    private void DrawEffects(in WorldView view)
+    {
+    }
+
+}

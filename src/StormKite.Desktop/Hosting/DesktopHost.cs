@@ -1,0 +1,151 @@
+using Raylib_cs;
+using StormKite.Desktop.Art;
+using StormKite.Desktop.Devices;
+using StormKite.Desktop.Drawing;
+using StormKite.Desktop.Text;
+using StormKite.Engine;
+using StormKite.Sandbox;
+
+namespace StormKite.Desktop.Hosting;
+
+/// <summary>A start-up failure with the exit code the process should end with.</summary>
+internal sealed class HostStartException(string message, int exitCode = 1) : Exception(message)
+{
+    public int ExitCode { get; } = exitCode;
+}
+
+/// <summary>
+/// The desktop program around the game: opens the window, feeds the engine one input snapshot
+/// and one frame time per frame, draws what the scenes show and plays what they ask for. It owns
+/// only pixels, samples and devices; every rule lives in the game.
+/// </summary>
+internal sealed partial class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly HostOptions _options;
+    private readonly ILog _log = new ConsoleLog();
+    private readonly InputScript? _script;
+    private GameEngine? _engine;
+    private ArtRegistry? _art;
+    private WorldDrawer? _world;
+    private FontSet? _fonts;
+    private bool _windowOpen;
+    private bool _disposed;
+    private IDisposable[] _signals = [];
+
+    public DesktopHost(HostOptions options)
+    {
+        _options = options;
+        if (options.Script != null) _script = LoadScript(options.Script);
+        DataDir = DataFolder.Prepare(options.DataDir);
+    }
+
+    /// <summary>The folder saves and settings go to.</summary>
+    public string DataDir { get; }
+
+    private static InputScript LoadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"cannot read script '{path}': {e.Message}", 2);
+        }
+        try
+        {
+            return InputScript.Parse(text, KeyNames.IsKnown);
+        }
+        catch (FormatException e)
+        {
+            throw new HostStartException($"{path}: {e.Message}", 2);
+        }
+    }
+
+    /// <summary>Runs the game until the window closes or the frame budget is spent; returns the exit code.</summary>
+    public int Run()
+    {
+        // Before anything is opened, so a quit asked for during start-up still closes things in order.
+        _signals = WatchForQuitSignals();
+        OpenWindow();
+        _fonts = FontSet.Load(_log);
+        _art = new ArtRegistry(_log);
+        Painters.RegisterAll(_art);
+        NumberPainters.Register(_art, _fonts);
+        _art.PaintAll();
+        _world = new WorldDrawer(_art, _log);
+
+        // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
+        int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
+        _log.Info($"seed {seed}");
+        _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
+        _engine.Scenes.SceneActivated += scene =>
+        {
+            // Scripts and checks follow the game by these lines, so they go out at once.
+            Console.Out.WriteLine($"scene: {scene.Name}");
+            Console.Out.Flush();
+        };
+        // The UI asks the natural size of a picture for "set native size"; only the painters know it.
+        _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
+        _debugOverlay = _options.Dev;
+        OpenGameServices();
+        // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
+        SandboxScene.Register(_engine, _store);
+        var gameStart = GameScenes.RegisterAll(_engine);
+        var start = _options.StartScene ?? gameStart ?? SandboxScene.Name;
+        if (!_engine.Scenes.Names.Contains(start))
+            throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
+        // The first scene is built before the first frame, so the window never opens on an empty picture.
+        _engine.Scenes.LoadNow(start);
+
+        return Loop();
+    }
+
+    private void OpenWindow()
+    {
+        // raylib crashes outright when GLFW finds no display, so look before asking it. Its Linux
+        // build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
+        RaylibLog.Install(verbose: _options.Dev);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "StormKite");
+        if (!Raylib.IsWindowReady())
+            throw new HostStartException("the window could not be opened (is there a display? on a server run under xvfb-run)");
+        _windowOpen = true;
+        // Escape is the game's back key; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Frames == null)
+        {
+            // Vsync paces the loop where the driver honours it; the frame cap keeps a desktop
+            // without it (or a virtual display) from spinning a core flat out.
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz is >= 30 and <= 360 ? hz : 60);
+        }
+        if (_options.Fullscreen == true) ToggleFullscreen();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's video mode, so switching is instant and other screens stay put.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
+        CloseGameServices();
+        _fonts?.Dispose();
+        _art?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        foreach (var s in _signals) s.Dispose();
+    }
+}

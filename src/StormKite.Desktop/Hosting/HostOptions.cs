@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace StormKite.Desktop.Hosting;
+
+/// <summary>What the command line asked for. Parsing never touches the window or the disk.</summary>
+internal sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public bool Dev { get; init; }
+    public bool? Fullscreen { get; init; }
+    public string? StartScene { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "usage: StormKite [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "                 [--dev] [--windowed | --fullscreen] [--scene NAME]";
+
+    /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? inlineValue = null;
+            int eq = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inlineValue = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+
+            bool NextValue(out string value)
+            {
+                if (inlineValue != null) { value = inlineValue; return true; }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { value = args[++i]; return true; }
+                value = "";
+                return false;
+            }
+
+            switch (flag)
+            {
+                case "--data-dir":
+                case "--screenshot":
+                case "--script":
+                case "--scene":
+                    if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
+                    options = flag switch
+                    {
+                        "--data-dir" => options with { DataDir = text },
+                        "--screenshot" => options with { Screenshot = text },
+                        "--script" => options with { Script = text },
+                        _ => options with { StartScene = text },
+                    };
+                    break;
+                case "--seed":
+                case "--frames":
+                    if (!NextValue(out var num)) { error = $"{flag} needs a number"; return false; }
+                    if (!int.TryParse(num, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { error = $"{flag} needs a whole number, not '{num}'"; return false; }
+                    if (flag == "--frames" && n < 1) { error = "--frames needs a number of at least 1"; return false; }
+                    options = flag == "--seed" ? options with { Seed = n } : options with { Frames = n };
+                    break;
+                case "--dev":
+                case "--windowed":
+                case "--fullscreen":
+                case "--help":
+                case "-h":
+                    if (inlineValue != null) { error = $"{flag} takes no value"; return false; }
+                    options = flag switch
+                    {
+                        "--dev" => options with { Dev = true },
+                        "--windowed" => options with { Fullscreen = false },
+                        "--fullscreen" => options with { Fullscreen = true },
+                        _ => options with { Help = true },
+                    };
+                    break;
+                default:
+                    error = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

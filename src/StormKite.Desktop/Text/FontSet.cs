@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StormKite.Engine;
+
+namespace StormKite.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: a regular and a bold TrueType face found on this machine, rasterised large
+/// with every character the game's texts use, and raylib's built-in font when none is found.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled down, so text stays crisp at any window size.</summary>
+    public const int BaseSize = 64;
+
+    private readonly List<Font> _owned = [];
+
+    private FontSet(Font regular, Font bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    /// <summary>True when a system font was found; false means raylib's small built-in font.</summary>
+    public bool IsTrueType { get; private set; }
+
+    /// <summary>ASCII, Latin-1 and the punctuation and symbols the game's texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange("“”‘’‚„–—…•·★☆✓✔✗✘×÷€£¥←→↑↓♥♪∞±≤≥°™©®№"
+            .Select(ch => (int)ch));
+        return [.. list.Distinct()];
+    }
+
+    public static FontSet Load(ILog log)
+    {
+        var codepoints = Codepoints();
+        var regularPath = FindFont(bold: false);
+        var boldPath = FindFont(bold: true) ?? regularPath;
+        var regular = TryLoad(regularPath, codepoints, log);
+        var bold = boldPath == regularPath ? regular : TryLoad(boldPath, codepoints, log) ?? regular;
+        if (regular == null)
+        {
+            log.Warn("no TrueType font found; using raylib's built-in font");
+            var builtIn = Raylib.GetFontDefault();
+            return new FontSet(builtIn, builtIn);
+        }
+        var set = new FontSet(regular.Value, bold ?? regular.Value) { IsTrueType = true };
+        set._owned.Add(regular.Value);
+        if (bold is { } b && b.Texture.Id != regular.Value.Texture.Id) set._owned.Add(b);
+        log.Info($"fonts: {regularPath} / {boldPath}");
+        return set;
+    }
+
+    private static Font? TryLoad(string? path, int[] codepoints, ILog log)
+    {
+        if (path == null || !File.Exists(path)) return null;
+        try
+        {
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                log.Warn($"font '{path}' did not load");
+                return null;
+            }
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return font;
+        }
+        catch (Exception e)
+        {
+            log.Warn($"font '{path}' failed: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Asks fontconfig on Linux; tries the usual sans faces on Windows and macOS.</summary>
+    private static string? FindFont(bool bold)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            return FirstExisting(bold
+                ? ["segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf"]
+                : ["segoeui.ttf", "arial.ttf", "tahoma.ttf"], fonts);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return FirstExisting(bold
+                ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf", "/System/Library/Fonts/Supplemental/Verdana Bold.ttf"]
+                : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Supplemental/Verdana.ttf"], "");
+        }
+        var found = FontConfig(bold ? "sans-serif:bold" : "sans-serif");
+        if (found != null) return found;
+        return FirstExisting(bold
+            ? ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"]
+            : ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf"], "");
+    }
+
+    private static string? FirstExisting(IEnumerable<string> names, string folder)
+    {
+        foreach (var n in names)
+        {
+            var p = folder.Length == 0 ? n : Path.Combine(folder, n);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    private static string? FontConfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) { p.Kill(); return null; }
+            // raylib reads TrueType and OpenType outlines; bitmap or collection files it cannot.
+            var ext = Path.GetExtension(path).ToLowerInvariant();
+            return p.ExitCode == 0 && File.Exists(path) && ext is ".ttf" or ".otf" ? path : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _owned) Raylib.UnloadFont(f);
+        _owned.Clear();
+    }
+}

@@ -1,0 +1,29 @@
+using StormKite.Desktop.Hosting;
+
+namespace StormKite.Desktop.Tests;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("Linux", "XDG_DATA_HOME=/x/data", "/x/data/StormKite")]
+    [InlineData("Linux", "", "/home/p/.local/share/StormKite")]
+    // A relative XDG_DATA_HOME is not valid and must not scatter saves under the working folder.
+    [InlineData("Linux", "XDG_DATA_HOME=rel/dir", "/home/p/.local/share/StormKite")]
+    [InlineData("Windows", "APPDATA=/w/Roaming", "/w/Roaming/StormKite")]
+    [InlineData("Windows", "", "/home/p/AppData/Roaming/StormKite")]
+    [InlineData("MacOS", "XDG_DATA_HOME=/ignored", "/home/p/Library/Application Support/StormKite")]
+    public void Finds_the_platforms_user_data_folder(string platform, string env, string expected)
+    {
+        var vars = env.Length == 0 ? [] : new Dictionary<string, string> { [env.Split('=')[0]] = env.Split('=')[1] };
+        var dir = DataFolder.Resolve(null, Enum.Parse<PlatformKind>(platform), k => vars.GetValueOrDefault(k), "/home/p");
+        Assert.Equal(expected, dir.Replace('\\', '/'));
+    }
+
+    [Fact]
+    public void The_data_dir_flag_wins_and_is_made_absolute()
+    {
+        var dir = DataFolder.Resolve("saves", PlatformKind.Linux, _ => "/x", "/home/p");
+        Assert.True(Path.IsPathRooted(dir));
+        Assert.EndsWith("saves", dir);
+    }
+}

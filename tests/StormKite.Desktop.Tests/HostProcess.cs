@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace StormKite.Desktop.Tests;
+
+/// <summary>Runs the built desktop host as a player would, and keeps what it printed.</summary>
+internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
+{
+    /// <summary>The host program, copied beside the tests by the project reference.</summary>
+    public static string HostDll => Path.Combine(AppContext.BaseDirectory, "StormKite.Desktop.dll");
+
+    public static HostRun Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs the host; <paramref name="unset"/> names environment variables the child must not see.</summary>
+    public static HostRun Start(string[]? unset, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var name in unset ?? []) psi.Environment.Remove(name);
+        psi.ArgumentList.Add(HostDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        // A generous bound so a hung window fails the test instead of hanging the run.
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the host did not exit");
+        }
+        return new HostRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+}
+
+/// <summary>A folder of its own for one test, removed afterwards.</summary>
+internal sealed class TempDir : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("stormkite-host-").FullName;
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,54 @@
+using StormKite.Desktop.Drawing;
+using StormKite.Engine;
+using StormKite.Engine.UI;
+
+namespace StormKite.Desktop.Tests;
+
+public class TextFlowTests
+{
+    // A monospace stand-in for the font: 10 px per character.
+    private static float Measure(string s) => s.Length * 10f;
+
+    private static string Show(List<List<TextPiece>> lines) => string.Join("|", lines.Select(l => string.Concat(l.Select(p => p.Text))));
+
+    [Theory]
+    [InlineData("one two three", 80f, true, "one two |three")]
+    [InlineData("one two three", 80f, false, "one two three")]
+    [InlineData("a\n\nb", 80f, true, "a||b")]
+    [InlineData("  indented\nline", 200f, true, "  indented|line")]             // spaces after a break are kept
+    [InlineData("verylongword x", 50f, true, "verylongword |x")]               // too long stays whole
+    [InlineData("ab   cd", 40f, true, "ab   |cd")]                           // the gap at a wrap does not start the next line
+    public void Breaks_lines_by_width_and_by_line_breaks(string text, float width, bool wrap, string expected)
+    {
+        var lines = TextFlow.Lines([new TextRun(text, Color.White)], width, wrap, Measure);
+        Assert.Equal(expected, Show(lines));
+    }
+
+    [Fact]
+    public void Colour_runs_keep_their_colours_across_a_wrap()
+    {
+        var gold = Color.Hex("#FFD54A");
+        var lines = TextFlow.Lines([new TextRun("Press ", Color.White), new TextRun("V", gold), new TextRun(" to swing", Color.White)], 80f, true, Measure);
+        Assert.Equal("Press V |to swing", Show(lines));
+        Assert.Equal(gold, lines[0].Single(p => p.Text == "V").Color);
+        Assert.Equal(6, lines[0].Single(p => p.Text == "V").Start);
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Left, 100f)]
+    [InlineData(TextAlign.Center, 130f)]
+    [InlineData(TextAlign.Right, 160f)]
+    public void Aligns_by_the_words_not_the_trailing_spaces(TextAlign align, float start)
+    {
+        var line = TextFlow.Lines([new TextRun("abcd   ", Color.White)], 100f, true, Measure)[0];
+        Assert.Equal(40f, TextFlow.Width(line));
+        Assert.Equal(start, TextFlow.LineStart(align, 100f, 100f, TextFlow.Width(line)));
+    }
+
+    [Theory]
+    [InlineData(TextVerticalAlign.Top, 10f)]
+    [InlineData(TextVerticalAlign.Middle, 35f)]
+    [InlineData(TextVerticalAlign.Bottom, 60f)]
+    public void Places_the_block_top_middle_or_bottom(TextVerticalAlign align, float top) =>
+        Assert.Equal(top, TextFlow.BlockTop(align, 10f, 100f, 50f));
+}
