@@ -85,6 +85,6 @@ public static class MenuSounds
     public const string PayPurchaser = "ui_pay_purchaser";
     public const string Back = "ui_back";
     public const string Gift = "ui_gift";
-    public const string MenuMusic = "music_menu";
-    public const string SelectHeroMusic = "music_select_hero";
+    public const string MenuMusic = "music/menu";
+    public const string SelectHeroMusic = "music/select_hero";
 }

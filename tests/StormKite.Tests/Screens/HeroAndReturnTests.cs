@@ -39,10 +39,10 @@ public class HeroAndReturnTests
         Assert.False(hero.steelWarden!.Object.ActiveSelf);
         run.engine.Run(40, 1 / 60f);
         var track = hero.player!.state!.State.GetCurrent(0)!;
-        Assert.Equal(MenuHeroRig.Start, track.Name);
+        Assert.Equal("start", track.Name);
         Assert.Equal(HeroMainMenuAnim.MenuScale, hero.Transform.LocalScale.X);
         run.engine.Run(90, 1 / 60f);
-        Assert.Equal(MenuHeroRig.Idle, hero.player.state.State.GetCurrent(0)!.Name);
+        Assert.Equal("idle", hero.player.state.State.GetCurrent(0)!.Name);
     }
 
     [Fact]

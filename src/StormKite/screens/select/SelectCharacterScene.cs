@@ -73,7 +73,7 @@ public static class SelectCharacterScene
         shadow.Size = new Vector2(2.4f, 0.5f);
         shadow.SortingOrder = -1;
         var skel = o.AddComponent<SkeletonAnimation>();
-        skel.SkeletonData = MenuHeroRig.build(hero);
+        skel.SkeletonData = Fighters.HeroRigs.build(hero);
         o.AddComponent<AnimStartMenu>();
         if (hero == 1) o.SetActive(false);
         return o;

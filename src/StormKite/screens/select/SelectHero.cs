@@ -33,7 +33,7 @@ public sealed class SelectHero : Behaviour
             var anim = idHero == 1 ? "ruvarariDiroSelect" : "steelWardenSelect";
             if (_anim?.FindState(anim) != null) _anim.Play(anim);
             var shown = idHero == 1 ? ruvarariDiro : steelWarden;
-            shown?.GetComponent<AnimStartMenu>()?.playAnimation(MenuHeroRig.Select, false);
+            shown?.GetComponent<AnimStartMenu>()?.playAnimation(AnimStartMenu.SelectAnimation, false);
         }
         steelWarden.Show(idHero != 1);
         steelWardenButtons.Show(idHero != 1);

@@ -56,14 +56,11 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
 /// <summary>The keys the game answers to, as the settings popup lists them.</summary>
 public static class KeyBindings
 {
+    /// <summary>The fight's keys, then the menus'.</summary>
     public static readonly (string action, string keys)[] list =
     [
-        ("Move", "A / D  or  Left / Right"),
-        ("Jump", "W / Space"),
-        ("Attack", "J"),
-        ("Skills", "K  L  U  I"),
-        ("Zephyr / Zeal", "O / P"),
-        ("Menus", "Arrows or Tab, Enter, Esc back"),
+        .. Fighters.FightKeyboard.Bindings,
+        ("Menus", "Arrows or Tab, Enter, Esc back; pad d-pad, A, B"),
     ];
 
     public static string describe() => string.Join("\n", list.Select(b => b.action + ": " + b.keys));
