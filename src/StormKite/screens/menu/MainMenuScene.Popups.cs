@@ -88,25 +88,6 @@ public static partial class MainMenuScene
         closeButton(p, quitPanel, "btnCloseQuit", quit.onClose);
         p.ui.quitGame = quitRoot;
 
-        // First start: the name
-        var nameRoot = popup(p, p.popups, "EnterYourName", new Vector2(900, 460), out var namePanel, priority: 25);
-        title(p, namePanel, "WHAT IS YOUR NAME?");
-        var fieldObj = Node(s, "NameField", namePanel, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(640, 100));
-        Image(fieldObj, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
-        var field = fieldObj.AddComponent<UiInputField>();
-        field.CharacterLimit = 16;
-        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
-        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
-        // The entry takes no Escape: a name (typed or drawn) is needed before the menu.
-        var nameEntry = nameRoot.AddComponent<EnterYourName>();
-        nameEntry._animator = namePanel.GetComponent<Engine.Animation.StateAnimator>();
-        nameEntry.parrent = nameRoot;
-        nameEntry._audio = nameRoot.AddComponent<AudioSource>();
-        nameEntry.inputField = field;
-        nameEntry.placeHolderTxt = field.Placeholder;
-        Button(s, "btnNameOk", namePanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", nameEntry.onOK);
-        p.ui.enterName = nameRoot;
-
         // The ruby bonus after an advert
         var bonusRoot = popup(p, p.popups, "Bonus3Ruby", new Vector2(760, 420), out var bonusPanel, priority: 22);
         var bonus = popupBase<PopupsBase>(bonusRoot, bonusPanel);
@@ -129,5 +110,30 @@ public static partial class MainMenuScene
         rateRoot.GetComponent<BackHandler>()!.onBack = rate.btbnLater;
 
         skipResult(p);
+        // Last, so it draws over the bonus and rate popups that may open with it.
+        nameEntry(p);
+    }
+
+    private static void nameEntry(Parts p)
+    {
+        var s = p.scene;
+        // First start: the name
+        var nameRoot = popup(p, p.popups, "EnterYourName", new Vector2(900, 460), out var namePanel, priority: 25);
+        title(p, namePanel, "WHAT IS YOUR NAME?");
+        var fieldObj = Node(s, "NameField", namePanel, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(640, 100));
+        Image(fieldObj, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
+        var field = fieldObj.AddComponent<UiInputField>();
+        field.CharacterLimit = 16;
+        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
+        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
+        // The entry takes no Escape: a name (typed or drawn) is needed before the menu.
+        var nameEntry = nameRoot.AddComponent<EnterYourName>();
+        nameEntry._animator = namePanel.GetComponent<Engine.Animation.StateAnimator>();
+        nameEntry.parrent = nameRoot;
+        nameEntry._audio = nameRoot.AddComponent<AudioSource>();
+        nameEntry.inputField = field;
+        nameEntry.placeHolderTxt = field.Placeholder;
+        Button(s, "btnNameOk", namePanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", nameEntry.onOK);
+        p.ui.enterName = nameRoot;
     }
 }

@@ -62,7 +62,7 @@ public static partial class MainMenuScene
     private static void hero(Scene scene)
     {
         var root = scene.CreateObject("HeroMainMenu");
-        root.Transform.LocalPosition = new Vector2(-5.2f, -4.3f);
+        root.Transform.LocalPosition = new Vector2(-5.2f, -3.7f);
         var anim = root.AddComponent<HeroMainMenuAnim>();
         for (var i = 0; i < 2; i++)
         {
@@ -92,7 +92,7 @@ public static partial class MainMenuScene
         foreach (var (name, x) in new[] { ("hp", -200f), ("atk", 0f), ("def", 200f) })
         {
             Label(s, name + "Caption", stats, new Vector2(0.5f, 0.5f), new Vector2(x - 70, 0), new Vector2(90, 50), name.ToUpperInvariant(), 30f, TextAlign.Right, TextDim);
-            var v = Label(s, name, stats, new Vector2(0.5f, 0.5f), new Vector2(x + 40, 0), new Vector2(130, 50), "", 32f, TextAlign.Left);
+            var v = Label(s, name, stats, new Vector2(0.5f, 0.5f), new Vector2(x + 52, 0), new Vector2(130, 50), "", 32f, TextAlign.Left);
             v.Object.AddComponent<Counter>();
         }
 
@@ -105,11 +105,13 @@ public static partial class MainMenuScene
         for (var i = 0; i < modes.Length; i++)
         {
             var m = modes[i];
-            var b = Button(s, m.name, c, new Vector2(1f, 0f), new Vector2(-570, 300 + i * 180), new Vector2(620, 150), m.art, m.caption, m.act, 56f);
+            var b = Button(s, m.name, c, new Vector2(1f, 0f), new Vector2(-570, 300 + i * 180), new Vector2(620, 150), m.art, m.caption, m.act, 50f);
+            // The caption keeps to the left part; the mode's emblem is painted on the rest.
             b.Object.GetComponentInChildren<UiText>(true)!.Align = TextAlign.Left;
-            b.Object.GetComponentInChildren<UiText>(true)!.Node.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(500, 150));
+            b.Object.GetComponentInChildren<UiText>(true)!.Node.Place(new Vector2(0f, 0.5f), new Vector2(50, -6), new Vector2(420, 150), new Vector2(0f, 0.5f));
             if (i != 0) continue;
-            var hint = Label(s, "CampaignHint", b.Object, new Vector2(0.5f, 1f), new Vector2(40, -28), new Vector2(500, 40), "", 28f, TextAlign.Left, new Color(255, 220, 160));
+            var hint = Label(s, "CampaignHint", b.Object, new Vector2(0f, 1f), new Vector2(50, -28), new Vector2(420, 40), "", 26f, TextAlign.Left, new Color(255, 220, 160));
+            hint.Node.Pivot = new Vector2(0f, 0.5f);
             b.Object.AddComponent<CampaignHint>().text = hint;
         }
 
