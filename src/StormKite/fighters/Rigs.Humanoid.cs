@@ -9,6 +9,8 @@ namespace StormKite.Fighters;
 /// </summary>
 public static class HumanoidRig
 {
+    private const string Unshaded = "#FFFFFFFF";
+
     public sealed record Look(string Prefix, float Height, float Width, string Body, string Rim, string Weapon, bool Cape = false);
 
     public static SkeletonBuilder skeleton(string name, Look look, int face)
@@ -27,14 +29,16 @@ public static class HumanoidRig
             .Bone("legBack", "hip", x: -0.1f * w * face)
             .Bone("legFront", "hip", x: 0.1f * w * face);
         if (look.Cape) b.Bone("cape", "torso", x: -0.2f * w * face, y: 0.3f * h);
-        if (look.Cape) b.Slot("cape", "cape", "cape", look.Rim);
-        b.Slot("legBack", "legBack", "leg", look.Body)
-            .Slot("armBack", "armBack", "arm", look.Body)
-            .Slot("torso", "torso", "torso", look.Body)
-            .Slot("head", "head", "head", look.Body)
-            .Slot("legFront", "legFront", "leg", look.Body)
-            .Slot("weapon", "weapon", "weapon", look.Weapon)
-            .Slot("armFront", "armFront", "arm", look.Body);
+        // The painted parts carry their own colours (the painters take the palette from the
+        // look); a slot colour would multiply over them and muddy the picture.
+        if (look.Cape) b.Slot("cape", "cape", "cape", Unshaded);
+        b.Slot("legBack", "legBack", "leg", Unshaded)
+            .Slot("armBack", "armBack", "arm", Unshaded)
+            .Slot("torso", "torso", "torso", Unshaded)
+            .Slot("head", "head", "head", Unshaded)
+            .Slot("legFront", "legFront", "leg", Unshaded)
+            .Slot("weapon", "weapon", "weapon", Unshaded)
+            .Slot("armFront", "armFront", "arm", Unshaded);
         b.Skin("default", s =>
         {
             s.Attachment("torso", "torso", p + "torso", 0.55f * w, 0.45f * h, y: 0.2f * h, pivotY: 0.5f)
