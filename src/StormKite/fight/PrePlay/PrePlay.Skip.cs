@@ -98,7 +98,7 @@ public sealed partial class PrePlay
                 var enemy = enemies.getEnemies(groups[i])!;
                 reward.exp += enemy.getExp(int.Parse(groups[i + 2], CultureInfo.InvariantCulture));
                 reward.coin += random.Range(2, 25);
-                if (random.Range(1, 101) < percentRubyDropBase) reward.ruby++;
+                if (random.Range(1, 101) < GameConfig.percentRubyDropBase) reward.ruby++;
             }
         foreach (var turn in new[] { level.materialTurn1, level.materialTurn2, level.materialTurn3 })
             for (var i = 0; i + 1 < turn.Length; i += 2)

@@ -18,8 +18,6 @@ public sealed partial class PrePlay : Behaviour
     public const string PlayAction = "PLAY";
     /// <summary>Free resource slots a skip wants before it pays materials and a scroll.</summary>
     public const int SlotsForSkip = 3;
-    /// <summary>Chance in 100 that each enemy group of a skipped level adds a ruby.</summary>
-    public const int percentRubyDropBase = 30;
 
     public List<UiImage> scrollIcons = [];
     public List<UiText> scrollNames = [];
