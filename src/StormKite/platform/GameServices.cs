@@ -52,6 +52,21 @@ public sealed class GameServices
     public ISounds sounds { get; set; } = NoNotifications.Instance;
 
     /// <summary>
+    /// The player's data folder (the host's --data-dir or the platform's user data folder);
+    /// the services kit writes its analytics file there. Null keeps analytics in memory.
+    /// </summary>
+    public string? dataFolder { get; set; }
+
+    private Services.QelKit? _kit;
+
+    /// <summary>The services kit of this run (adverts, analytics, sign-in, rating), made on first use.</summary>
+    public Services.QelKit kit
+    {
+        get => _kit ??= new Services.QelKit(this);
+        set => _kit = value;
+    }
+
+    /// <summary>
     /// The services of a game run by <paramref name="engine"/>: its clock, log, random numbers
     /// and keyboard, the given save store and shipped content. Not installed yet.
     /// </summary>

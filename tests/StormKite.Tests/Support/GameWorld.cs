@@ -74,6 +74,7 @@ public sealed class GameWorld : IDisposable
         HighScoreBoss.reset();
         DatePassHelper.reset();
         InventoryManager.reset();
+        StormKite.Online.ServicesKit.reset();
     }
 
     public void Dispose() => resetStatics();
