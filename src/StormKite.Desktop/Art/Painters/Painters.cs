@@ -10,5 +10,7 @@ internal static class Painters
         DummyPainters.Register(art);
         EffectPainters.Register(art);
         UiPainters.Register(art);
+        Fight.FightPainters.Register(art);
+        Menus.MenuPainters.Register(art);
     }
 }
