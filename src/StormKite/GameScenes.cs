@@ -13,6 +13,20 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
 
     /// <summary>
+    /// Readies the kept objects a scene expects to find when the game opens straight on it
+    /// (a developer starting in the fight): the data holder and the services fronts. The start
+    /// scene makes them itself, so opening there needs nothing.
+    /// </summary>
+    public static void prepareStart(GameEngine engine, string scene)
+    {
+        if (scene != MainMenu && scene != GamePlay) return;
+        Online.ServicesKit.CreateFronts(engine);
+        if (engine.Scenes.FindObjectOfType<Progression.DataHolder>() != null) return;
+        var holder = engine.CreateObject("DataHolder");
+        holder.AddComponent<Progression.DataHolder>();
+    }
+
+    /// <summary>
     /// Registers every scene the game has with the engine. Each subsystem adds its own line here.
     /// Returns the scene the game opens with, or null while the game has no start scene yet.
     /// </summary>
