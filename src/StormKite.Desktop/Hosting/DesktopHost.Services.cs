@@ -36,6 +36,7 @@ internal sealed partial class DesktopHost
         if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
         var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev);
         services.sounds = new HostSounds(_engine);
+        services.dataFolder = DataDir;
         GameServices.Install(services);
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }

@@ -25,8 +25,11 @@ internal static class SandboxBackdrop
         Layer(scene, root, "Mid Forest", "bg/dusk/mid", new Vector2(44f, 10.8f), -0.4f, 0.42f, SkyOrder + 5, pivotY: 0f);
         Layer(scene, root, "Ground", "bg/dusk/ground", new Vector2(20f, 5f), 0.02f, 0f, SkyOrder + 6, pivotY: 1f, tiles: 3);
         Layer(scene, root, "Foreground", "bg/dusk/fore", new Vector2(46f, 1.4f), -2.3f, -0.25f, 50, pivotY: 0f);
-        // Fixed on screen over the whole world, under the HUD: dark edges that frame the fight.
+        // Fixed on screen over the whole world, under the HUD: dark edges that frame the fight,
+        // stretched to the window's shape so a wide window has no edge without them.
         Layer(scene, root, "Vignette", "fx/vignette", new Vector2(20.5f, 11.4f), 3.1f, 1f, 300);
+        var vignette = root.Transform.Find("Vignette")!.Object;
+        vignette.AddComponent(new FitToScreenWidth { BaseAspect = 20.5f / 11.4f });
     }
 
     private static void Layer(Scene scene, SceneObject root, string name, string key, Vector2 size, float y, float parallax, int order,
@@ -47,5 +50,20 @@ internal static class SandboxBackdrop
             sprite.SortingOrder = order;
             if (tint is { } t) sprite.Tint = t;
         }
+    }
+}
+
+/// <summary>Stretches a screen-fixed layer sideways to the window's shape (the host reports the window size).</summary>
+internal sealed class FitToScreenWidth : Behaviour
+{
+    /// <summary>The width-to-height shape the layer was made for.</summary>
+    public float BaseAspect { get; set; } = 16f / 9f;
+
+    protected override void LateUpdate()
+    {
+        var input = Engine.Input;
+        if (input.ScreenHeight <= 0) return;
+        float aspect = input.ScreenWidth / (float)input.ScreenHeight;
+        Transform.LocalScale = new Vector2(MathF.Max(1f, aspect / BaseAspect), 1f);
     }
 }
