@@ -33,7 +33,8 @@ public sealed partial class SqliteStore
             var preserved = PreserveLogs(full);
             try
             {
-                var (db, values) = OpenChecked(full, create: false);
+                // A blank file is a first save cut short, unless snapshots show there was more.
+                var (db, values) = OpenChecked(full, create: false, blankIsNew: ListSnapshots(full).Count == 0);
                 DiscardPreserved(preserved);
                 log.Info($"Store {full}: opened, {values.Count} keys");
                 return new SqliteStore(full, db, values, clock, log, null);
@@ -95,7 +96,7 @@ public sealed partial class SqliteStore
         Pooling = false,
     }.ToString();
 
-    private static (SqliteConnection, ValueTable) OpenChecked(string file, bool create)
+    private static (SqliteConnection, ValueTable) OpenChecked(string file, bool create, bool blankIsNew = false)
     {
         var db = new SqliteConnection(ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
         try
@@ -109,8 +110,10 @@ public sealed partial class SqliteStore
             else
             {
                 // Check before writing anything: a pragma that writes could spread the damage.
-                CheckSound(db);
+                bool blank = CheckSound(db);
+                if (blank && !blankIsNew) throw new DamagedFileException("the file is blank");
                 Execute(db, "PRAGMA journal_mode = WAL");
+                if (blank) Execute(db, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value ANY)");
             }
             Execute(db, "PRAGMA synchronous = NORMAL");
             return (db, LoadValues(db));
@@ -130,8 +133,12 @@ public sealed partial class SqliteStore
     private static bool IsDamage(SqliteException e) =>
         e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
-    /// <summary>Throws <see cref="DamagedFileException"/> unless the file passes the quick check and holds our table.</summary>
-    private static void CheckSound(SqliteConnection db)
+    /// <summary>
+    /// Throws <see cref="DamagedFileException"/> unless the file passes the quick check and holds
+    /// our table. True for a sound file with nothing in it at all: a game killed while it was
+    /// creating its first save leaves one, and that is a new save, not a damaged one.
+    /// </summary>
+    private static bool CheckSound(SqliteConnection db)
     {
         using (var check = db.CreateCommand())
         {
@@ -143,8 +150,11 @@ public sealed partial class SqliteStore
         }
         using var table = db.CreateCommand();
         table.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'";
-        if (Convert.ToInt64(table.ExecuteScalar()) != 1)
-            throw new DamagedFileException("the key table is missing");
+        if (Convert.ToInt64(table.ExecuteScalar()) == 1) return false;
+        using var anything = db.CreateCommand();
+        anything.CommandText = "SELECT count(*) FROM sqlite_schema";
+        if (Convert.ToInt64(anything.ExecuteScalar()) == 0) return true;
+        throw new DamagedFileException("the key table is missing");
     }
 
     private static ValueTable LoadValues(SqliteConnection db)

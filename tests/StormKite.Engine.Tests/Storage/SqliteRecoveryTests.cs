@@ -80,6 +80,22 @@ public sealed class SqliteRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AFirstSaveCutShortBeforeItsTableIsANewSaveNotADamagedOne()
+    {
+        // A game killed while creating its very first save leaves a sound but blank file.
+        File.WriteAllBytes(StorePath, []);
+
+        using (var store = SqliteStore.Open(StorePath, _clock, _log))
+        {
+            Assert.Null(store.RecoveryNotice);
+            store.SetInt("gold", 5);
+        }
+        using var again = SqliteStore.Open(StorePath, _clock, _log);
+        Assert.Equal(5, again.GetInt("gold"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*damaged*"));
+    }
+
+    [Fact]
     public void WithoutASnapshotADamagedFileGivesAnEmptyStoreThatSaysSo()
     {
         TwoCleanSessions();
