@@ -10,5 +10,6 @@ internal static class Painters
         DummyPainters.Register(art);
         EffectPainters.Register(art);
         UiPainters.Register(art);
+        MenuScreenPainters.Register(art);
     }
 }
