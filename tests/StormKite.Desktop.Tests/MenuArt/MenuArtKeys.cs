@@ -32,7 +32,10 @@ internal static class MenuArtKeysCopy
         [.. from icon in new[] { "item/armor/blue", "item/glover/red", "item/pants/green", "item/shoe/pink", "item/ring/yellow", "item/amulet/white",
                                   "scroll/red", "material/cat", "material/da-thu", "key/golden-key" } select "item/" + icon];
 
-    public static IEnumerable<string> All => Fixed.Concat(HeroParts).Concat(Digits).Concat(Items);
+    /// <summary>Pictures painted ahead of the menus naming them (the loading card).</summary>
+    public static readonly string[] Ready = ["menu/bg_loading"];
+
+    public static IEnumerable<string> All => Fixed.Concat(HeroParts).Concat(Digits).Concat(Items).Concat(Ready);
 
     public static readonly string[] Clips =
     [

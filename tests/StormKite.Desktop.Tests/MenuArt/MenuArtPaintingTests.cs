@@ -31,7 +31,14 @@ public class MenuArtPaintingTests
             MenuScreenPainters.Register(art);
             var keys = MenuArtKeysCopy.All.ToArray();
             var clock = Stopwatch.StartNew();
-            var painted = keys.Select(k => (key: k, art: art.Get(k))).ToArray();
+            var times = new List<(string key, double ms)>();
+            var painted = keys.Select(k =>
+            {
+                var t0 = clock.Elapsed.TotalMilliseconds;
+                var p = art.Get(k);
+                times.Add((k, clock.Elapsed.TotalMilliseconds - t0));
+                return (key: k, art: p);
+            }).ToArray();
             clock.Stop();
             Assert.DoesNotContain(log.Lines, l => l.Contains("no painter"));
 
@@ -49,7 +56,7 @@ public class MenuArtPaintingTests
             Assert.True(faults.Count == 0, string.Join("\n", faults));
 
             if (Environment.GetEnvironmentVariable("MENUART_SHEET") is { Length: > 0 } sheet)
-                ContactSheet.Write(sheet, painted, clock.Elapsed);
+                ContactSheet.Write(sheet, painted, clock.Elapsed, times);
         }
         finally
         {
@@ -89,9 +96,13 @@ public class MenuArtPaintingTests
 /// <summary>Every painted picture in a grid with its key under it, over a neutral checker.</summary>
 internal static class ContactSheet
 {
-    public static void Write(string path, (string key, PaintedArt art)[] pictures, TimeSpan paintTime)
+    public static void Write(string path, (string key, PaintedArt art)[] pictures, TimeSpan paintTime, List<(string key, double ms)> times)
     {
-        const int cell = 200, cols = 8, label = 18;
+        // MENUART_SHEET_ONLY="menu/bg_,hero/" narrows the sheet and MENUART_SHEET_CELL enlarges it, to look closely.
+        var only = Environment.GetEnvironmentVariable("MENUART_SHEET_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (only != null) pictures = [.. pictures.Where(p => only.Any(o => p.key.StartsWith(o, StringComparison.Ordinal)))];
+        int cell = int.TryParse(Environment.GetEnvironmentVariable("MENUART_SHEET_CELL"), out var sz) ? sz : 200;
+        int cols = Math.Max(1, Math.Min(8, 1600 / cell)), label = 18;
         int rows = (pictures.Length + cols - 1) / cols;
         var target = Raylib.LoadRenderTexture(cols * cell, rows * (cell + label));
         Raylib.BeginTextureMode(target);
@@ -117,6 +128,7 @@ internal static class ContactSheet
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        File.WriteAllText(Path.ChangeExtension(path, ".txt"), $"{pictures.Length} pictures painted in {paintTime.TotalMilliseconds:F0} ms\n");
+        File.WriteAllLines(Path.ChangeExtension(path, ".txt"),
+            [$"{pictures.Length} pictures painted in {paintTime.TotalMilliseconds:F0} ms; the slowest:", .. times.OrderByDescending(t => t.ms).Take(12).Select(t => $"{t.ms,8:F1} ms  {t.key}")]);
     }
 }

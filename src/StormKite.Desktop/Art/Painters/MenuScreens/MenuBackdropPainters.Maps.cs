@@ -52,7 +52,7 @@ internal static partial class MenuBackdropPainters
         for (int i = 0; i < 9; i++)
         {
             float x = rng.NextSingle() * c.Width;
-            c.Circle(new Vector2(x, c.Height * 0.8f + 40 + rng.NextSingle() * 60), 90 + rng.NextSingle() * 80, Rgb(0xd8f0ff, 60));
+            c.Glow(new Vector2(x, c.Height * 0.8f + 40 + rng.NextSingle() * 60), 90 + rng.NextSingle() * 80, Rgb(0xd8f0ff, 120), 10);
         }
         for (int i = 0; i < 260; i++)
         {

@@ -72,7 +72,7 @@ internal static partial class MenuBackdropPainters
             // Spires and broken crowns give each tower its own top.
             if (rng.Next(0, 2) == 0) c.Triangle(new Vector2(x - 3, baseY - h), new Vector2(x + w + 3, baseY - h), new Vector2(x + w / 2, baseY - h - w * 1.2f), body);
             else c.Rect(x + w * 0.2f, baseY - h - 10, w * 0.25f, 10, body);
-            c.Rect(x, baseY - h, 2, h, edge);
+            c.Rect(x, baseY - h, 2, h * 0.5f, Fade(edge, 0.6f));
             for (int k = 0; k < 4; k++)
                 if (rng.NextSingle() < windows)
                 {
@@ -89,7 +89,12 @@ internal static partial class MenuBackdropPainters
     {
         for (int i = 10; i >= 1; i--)
             Raylib.DrawEllipse((int)feet.X, (int)feet.Y, 230 * i / 10f, 44 * i / 10f, Fade(light, 0.05f));
-        c.VerticalGradient(feet.X - 150, 0, 300, feet.Y, Fade(light, 0f), Fade(light, 0.10f));
+        // A beam from above whose sides fall off smoothly: strips of light, brightest in the middle.
+        for (int i = -12; i < 12; i++)
+        {
+            float t = (i + 0.5f) / 12f, a = 0.11f * MathF.Pow(MathF.Cos(t * MathF.PI / 2), 2);
+            c.VerticalGradient(feet.X + i * 12, 0, 12, feet.Y, Fade(light, 0f), Fade(light, a));
+        }
         Raylib.DrawEllipseLines((int)feet.X, (int)feet.Y, 170, 30, Fade(light, 0.8f));
         Raylib.DrawEllipseLines((int)feet.X, (int)feet.Y, 150, 25, Fade(light, 0.45f));
         var rng = Seeded(3);

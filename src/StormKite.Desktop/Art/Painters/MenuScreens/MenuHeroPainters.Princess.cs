@@ -30,9 +30,9 @@ internal static partial class MenuHeroPainters
         Gem(c, new Vector2(w / 2, 50), 10, k.Shine, k.Plate);
     }
 
-    private static void PrincessHead(Canvas c, Look k)
+    private static void PrincessHead(Pen c, Look k)
     {
-        float w = c.Width, h = c.Height;
+        const float w = 112, h = 112;
         // Dark hair falling behind, a pale face turned right, a small crimson-tipped crown.
         c.Circle(new Vector2(w * 0.46f, h * 0.5f), 44, k.Rim);
         c.Circle(new Vector2(w * 0.47f, h * 0.52f), 41, Rgb(0x1c0a2a));
@@ -65,22 +65,27 @@ internal static partial class MenuHeroPainters
         c.Circle(new Vector2(w / 2 + 1, h - 15), 10, Rgb(0x2a0a1e));
     }
 
-    /// <summary>A card: the hero's colour as a lit glass slab, the head large on it, a frame and a sheen.</summary>
-    private static void Portrait(Canvas c, Look k, Action<Canvas, Look> head)
+    /// <summary>A card: the hero's colour as a lit glass slab, the head large in the middle, a frame and a sheen.</summary>
+    private static void Portrait(Canvas c, Look k, Action<Pen, Look> head)
     {
         float w = c.Width, h = c.Height;
         for (int i = 5; i >= 1; i--) c.Rounded(6 - i, 6 - i, w - 12 + 2 * i, h - 12 + 2 * i, 18 + i, Fade(k.Rim, 0.06f));
         c.Rounded(6, 6, w - 12, h - 12, 18, Rgb(0x0c0a20));
-        c.VerticalGradient(10, 10, w - 20, h - 20, Fade(k.Plate, 0.6f), Fade(k.Shadow, 0.2f));
-        c.Glow(new Vector2(w / 2, h * 0.42f), 70, Fade(k.Accent, 0.5f), 12);
-        // The head painted onto the card at its own scale: shift the drawing into the middle.
-        Raylib_cs.Rlgl.PushMatrix();
-        Raylib_cs.Rlgl.Translatef(w / 2 - 56 * 0.95f, 4, 0);
-        Raylib_cs.Rlgl.Scalef(0.95f, 0.95f, 1);
-        head(c, k);
-        Raylib_cs.Rlgl.PopMatrix();
+        c.Rounded(10, 10, w - 20, h - 20, 14, Fade(k.Plate, 0.35f));
+        c.Rounded(10, 10, w - 20, (h - 20) * 0.45f, 14, Fade(White, 0.06f));
+        // Rays fanning out behind the head, in the hero's accent.
+        var m = new Vector2(w / 2, h * 0.45f);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = MathF.PI * (1.05f + i * 0.11f);
+            c.Triangle(m, m + 160 * new Vector2(MathF.Cos(a - 0.03f), MathF.Sin(a - 0.03f)), m + 160 * new Vector2(MathF.Cos(a + 0.03f), MathF.Sin(a + 0.03f)), Fade(k.Accent, 0.12f));
+        }
+        c.Glow(m, 80, Fade(k.Accent, 0.5f), 12);
+        // The head at 0.85 of its size, centred, its chin just above the name line.
+        const float s = 0.85f;
+        head(new Pen(c, new Vector2(w / 2 - 56 * s, 8), s), k);
+        c.Rounded(10, h - 40, w - 20, 30, 10, Rgb(0x0c0a20, 200));
         c.RoundedOutline(6, 6, w - 12, h - 12, 18, 3, k.Rim);
-        c.RoundedOutline(9, 9, w - 18, h - 18, 15, 3, Rgb(0x0c0a20));
         c.Line(new Vector2(w * 0.25f, 9), new Vector2(w * 0.75f, 9), 2, Fade(White, 0.7f));
     }
 }

@@ -25,11 +25,11 @@ internal static partial class MenuHeroPainters
     public static void Register(ArtRegistry art)
     {
         art.Register("hero/steelwarden/body", 144, 208, c => WardenBody(c, Warden));
-        art.Register("hero/steelwarden/head", 112, 112, c => WardenHead(c, Warden));
+        art.Register("hero/steelwarden/head", 112, 112, c => WardenHead(Pen.Whole(c), Warden));
         art.Register("hero/steelwarden/arm", 48, 172, c => WardenArm(c, Warden));
         art.Register("hero/steelwarden/leg", 52, 172, c => Leg(c, Warden, true));
         art.Register("hero/ruvararidiro/body", 144, 208, c => PrincessBody(c, Princess));
-        art.Register("hero/ruvararidiro/head", 112, 112, c => PrincessHead(c, Princess));
+        art.Register("hero/ruvararidiro/head", 112, 112, c => PrincessHead(Pen.Whole(c), Princess));
         art.Register("hero/ruvararidiro/arm", 48, 172, c => PrincessArm(c, Princess));
         art.Register("hero/ruvararidiro/leg", 52, 172, c => Leg(c, Princess, false));
         art.Register("hero/steelwarden_portrait", 300, 130, c => Portrait(c, Warden, WardenHead));
@@ -67,9 +67,9 @@ internal static partial class MenuHeroPainters
         c.Circle(new Vector2(w / 2, 66), 8, k.Accent);
     }
 
-    private static void WardenHead(Canvas c, Look k)
+    private static void WardenHead(Pen c, Look k)
     {
-        float w = c.Width, h = c.Height;
+        const float w = 112, h = 112;
         c.Rounded(8, 6, w - 16, h - 10, 34, k.Rim);
         c.Rounded(13, 11, w - 24, h - 20, 30, k.Shadow);
         c.Rounded(15, 13, w - 28, h - 24, 28, k.Body);
