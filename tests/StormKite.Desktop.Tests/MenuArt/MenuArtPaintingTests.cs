@@ -57,6 +57,8 @@ public class MenuArtPaintingTests
 
             if (Environment.GetEnvironmentVariable("MENUART_SHEET") is { Length: > 0 } sheet)
                 ContactSheet.Write(sheet, painted, clock.Elapsed, times);
+            if (Environment.GetEnvironmentVariable("MENUART_PREVIEW") is { Length: > 0 } folder)
+                MenuPreview.Write(art, Path.Combine(folder, "preview-main.png"), Path.Combine(folder, "preview-select.png"));
         }
         finally
         {

@@ -48,14 +48,14 @@ internal static partial class MenuBackdropPainters
     {
         var rng = Seeded(seed);
         float phase = rng.NextSingle() * 6f;
-        for (float x = 0; x < c.Width; x += 6)
+        for (float x = 0; x < c.Width; x += 3)
         {
             float t = x / c.Width;
             float cy = y + amp * MathF.Sin(t * 7f + phase) + amp * 0.4f * MathF.Sin(t * 17f);
             float h = 60 + 40 * MathF.Sin(t * 11f + phase * 2);
             var col = Mix(a, b, 0.5f + 0.5f * MathF.Sin(t * 5f));
-            c.VerticalGradient(x, cy - h, 7, h, Fade(col, 0f), Fade(col, 0.22f));
-            c.VerticalGradient(x, cy, 7, h * 0.35f, Fade(col, 0.22f), Fade(col, 0f));
+            c.VerticalGradient(x, cy - h, 3, h, Fade(col, 0f), Fade(col, 0.2f));
+            c.VerticalGradient(x, cy, 3, h * 0.35f, Fade(col, 0.2f), Fade(col, 0f));
         }
     }
 
