@@ -30,6 +30,11 @@ public class MenuArtPaintingTests
             using var art = new ArtRegistry(log);
             MenuScreenPainters.Register(art);
             var keys = MenuArtKeysCopy.All.ToArray();
+            // What the game's start pays: every registered (not lazily painted) menu picture, until the GPU is done.
+            var start = Stopwatch.StartNew();
+            art.PaintAll();
+            if (art.Keys.LastOrDefault() is { } lastKey) Raylib.UnloadImage(Raylib.LoadImageFromTexture(art.Get(lastKey).Texture));
+            start.Stop();
             var clock = Stopwatch.StartNew();
             var times = new List<(string key, double ms)>();
             var painted = keys.Select(k =>
@@ -56,7 +61,7 @@ public class MenuArtPaintingTests
             Assert.True(faults.Count == 0, string.Join("\n", faults));
 
             if (Environment.GetEnvironmentVariable("MENUART_SHEET") is { Length: > 0 } sheet)
-                ContactSheet.Write(sheet, painted, clock.Elapsed, times);
+                ContactSheet.Write(sheet, painted, clock.Elapsed, times, start.Elapsed);
             if (Environment.GetEnvironmentVariable("MENUART_PREVIEW") is { Length: > 0 } folder)
                 MenuPreview.Write(art, Path.Combine(folder, "preview-main.png"), Path.Combine(folder, "preview-select.png"));
         }
@@ -98,7 +103,7 @@ public class MenuArtPaintingTests
 /// <summary>Every painted picture in a grid with its key under it, over a neutral checker.</summary>
 internal static class ContactSheet
 {
-    public static void Write(string path, (string key, PaintedArt art)[] pictures, TimeSpan paintTime, List<(string key, double ms)> times)
+    public static void Write(string path, (string key, PaintedArt art)[] pictures, TimeSpan paintTime, List<(string key, double ms)> times, TimeSpan atStart)
     {
         // MENUART_SHEET_ONLY="menu/bg_,hero/" narrows the sheet and MENUART_SHEET_CELL enlarges it, to look closely.
         var only = Environment.GetEnvironmentVariable("MENUART_SHEET_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -131,6 +136,6 @@ internal static class ContactSheet
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
         File.WriteAllLines(Path.ChangeExtension(path, ".txt"),
-            [$"{pictures.Length} pictures painted in {paintTime.TotalMilliseconds:F0} ms; the slowest:", .. times.OrderByDescending(t => t.ms).Take(12).Select(t => $"{t.ms,8:F1} ms  {t.key}")]);
+            [$"painted at start: {atStart.TotalMilliseconds:F0} ms", $"{pictures.Length} pictures painted in {paintTime.TotalMilliseconds:F0} ms; the slowest:", .. times.OrderByDescending(t => t.ms).Take(12).Select(t => $"{t.ms,8:F1} ms  {t.key}")]);
     }
 }
