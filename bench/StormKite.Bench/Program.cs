@@ -14,10 +14,12 @@ public static class Program
         new TweenBenchmark(),
         new UiBenchmark(),
         new ProgressionBenchmark(),
+        new FightBenchmark(),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "fight") return FightRunner.Run(args[1..]);
         var unknown = args.Where(a => All.All(b => b.Name != a)).ToList();
         if (unknown.Count > 0)
         {

@@ -18,6 +18,7 @@ public static class GameScenes
     /// </summary>
     public static string? RegisterAll(GameEngine engine)
     {
+        Fight.GamePlayScene.register(engine);
         return engine.Scenes.Names.Contains(SelectCharacter) ? SelectCharacter : null;
     }
 }

@@ -53,6 +53,17 @@ public sealed partial class UiSystem
     void IEngineSystem.BeforeUpdate()
     {
         var input = Input;
+        // No pointer now and none routed before: nothing to hit-test, so the tree walk is skipped
+        // (a headless fight or a keyboard-only frame pays nothing for the UI here).
+        if (input.Pointers.Count == 0 && _routes.Count == 0)
+        {
+            if (_focused != null)
+            {
+                if (!_focused.IsActiveAndEnabled) Focus(null);
+                else _focused.ProcessKeys(input);
+            }
+            return;
+        }
         var visits = Walk(input.ScreenWidth, input.ScreenHeight, out var mappings);
         var seen = new HashSet<int>();
         // A copy: a handler may inject a click while the pointers are routed.

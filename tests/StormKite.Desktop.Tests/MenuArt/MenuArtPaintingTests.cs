@@ -12,6 +12,7 @@ namespace StormKite.Desktop.Tests.MenuArt;
 /// something drawn, more than one colour, not a solid block where a shape was meant. Set
 /// MENUART_SHEET to a PNG path to also get a contact sheet of them all, for looking at.
 /// </summary>
+[Collection(OwnWindow.Name)]
 public class MenuArtPaintingTests
 {
     [Fact]
@@ -98,6 +99,16 @@ public class MenuArtPaintingTests
             Raylib.UnloadImage(image);
         }
     }
+}
+
+/// <summary>
+/// raylib holds one window per process: a test that opens its own must not overlap another that
+/// does (the fight art's painting check), so this collection runs alone, after the parallel ones.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class OwnWindow
+{
+    public const string Name = "Tests that open their own raylib window";
 }
 
 /// <summary>Every painted picture in a grid with its key under it, over a neutral checker.</summary>

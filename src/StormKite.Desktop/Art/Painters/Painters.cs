@@ -10,6 +10,8 @@ internal static class Painters
         DummyPainters.Register(art);
         EffectPainters.Register(art);
         UiPainters.Register(art);
+        Fight.FightPainters.Register(art);
+        Menus.MenuPainters.Register(art);
         MenuScreenPainters.Register(art);
     }
 }

@@ -14,23 +14,14 @@ namespace StormKite.Desktop.Art;
 /// </summary>
 internal static partial class MenuBackdropPainters
 {
-    /// <summary>
-    /// Backdrops are the big pictures, and each menu scene shows only one or two: they join as a
-    /// family, painted the first time their scene draws them, so the game's start does not wait
-    /// for pictures of scenes the player may not open.
-    /// </summary>
     public static void Register(ArtRegistry art)
     {
-        var backdrops = new Dictionary<string, ArtPainter>(StringComparer.Ordinal)
-        {
-            ["menu/bg_select_hero"] = new(1536, 720, PaintSelectHero),
-            ["menu/bg_main"] = new(1536, 720, PaintMain),
-            ["menu/bg_chapter1"] = new(1280, 720, PaintChapter1),
-            ["menu/bg_chapter2"] = new(1280, 720, PaintChapter2),
-            ["menu/bg_boss_list"] = new(1280, 720, PaintBossList),
-            ["menu/bg_loading"] = new(1280, 720, PaintLoading),
-        };
-        art.RegisterFamily(key => backdrops.GetValueOrDefault(key));
+        art.Register("menu/bg_select_hero", 1536, 720, PaintSelectHero);
+        art.Register("menu/bg_main", 1536, 720, PaintMain);
+        art.Register("menu/bg_chapter1", 1280, 720, PaintChapter1);
+        art.Register("menu/bg_chapter2", 1280, 720, PaintChapter2);
+        art.Register("menu/bg_boss_list", 1280, 720, PaintBossList);
+        art.Register("menu/bg_loading", 1280, 720, PaintLoading);
     }
 
     private static void Sky(Canvas c, params (float at, int hex)[] stops)

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using StormKite.Engine.Storage;
+using StormKite.Fight;
+
+namespace StormKite.Bench;
+
+/// <summary>
+/// Headless fights played by the bot: simulated fight seconds per wall second, and what one
+/// frame of the fight costs with seven enemies on screen.
+/// </summary>
+public sealed class FightBenchmark : IBenchmark
+{
+    public string Name => "fightsim";
+    public string Description => "bot fights: simulated s per wall s; update cost per frame with 7 enemies";
+
+    public void Run(BenchReport report)
+    {
+        // Warm-up: the runtime only reaches its optimised code after some tens of thousands of
+        // frames, so a single cold fight (what the `fight` command plays) runs several times slower.
+        var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
+        report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
+        for (var i = 0; i < 8; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
+        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1) })
+        {
+            double sim = 0, wall = 0;
+            for (var seed = 1; seed <= 3; seed++)
+            {
+                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true);
+                sim += o.simulatedSeconds;
+                wall += o.wallSeconds;
+            }
+            report.AddValue($"{map}-{level} hero {hero}, simulated s per wall s", sim / wall, "x");
+        }
+
+        // Seven enemies walking and striking around an idle hero who cannot die.
+        var samples = new List<double>();
+        FightRunner.play(new MemoryStore(), 1, 10, 0, 0, 3, true, (engine, gm) =>
+        {
+            engine.Run(200, FightSession.Step);
+            gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
+            var waiting = gm.enemiesTurn1.Concat(gm.enemiesTurn2).Concat(gm.enemiesTurn3).ToList();
+            gm.startGame();
+            gm.enemiesTurn1.AddRange(waiting.Except(gm.enemiesTurn1));
+            while (gm.enemiesPlaying.Count < 7 && gm.enemiesTurn1.Count > 0) gm.spawn(gm.enemiesTurn1, gm.enemiesPlaying.Count % 2, 0);
+            for (var i = 0; i < 6000; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                engine.Frame(FightSession.Step);
+                if (i >= 3000) samples.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
+            }
+            report.AddValue("enemies on screen during the frame sample", gm.enemiesPlaying.Count, "");
+            GameSave.endGame = true;
+        });
+        report.AddTimings("fight frame, 7 enemies, update only", samples);
+    }
+}

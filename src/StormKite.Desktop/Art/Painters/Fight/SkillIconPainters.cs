@@ -1,0 +1,100 @@
+using System.Numerics;
+using static StormKite.Desktop.Art.Canvas;
+using RColor = Raylib_cs.Color;
+
+namespace StormKite.Desktop.Art.Fight;
+
+/// <summary>
+/// The skill button faces, "ui/skill/hero{n}/{i}": 0–3 the four skills, 4 the transformation,
+/// 5 the pet. SteelWarden's are cyan and steel, RuvarariDiro's violet and crimson, so the player
+/// sees whose buttons they are; each icon is one bold shape that reads at thumb size.
+/// </summary>
+internal static class SkillIconPainters
+{
+    public const int Count = 6;
+
+    public static void Register(ArtRegistry art)
+    {
+        for (int hero = 0; hero < 2; hero++)
+            for (int i = 0; i < Count; i++)
+            {
+                int h = hero, n = i;
+                art.Register($"ui/skill/hero{h}/{n}", 128, 128, c => Paint(c, h, n));
+            }
+    }
+
+    private static void Paint(Canvas c, int hero, int i)
+    {
+        RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a), second = hero == 0 ? Rgb(0x8fb4dc) : Rgb(0xb07aff);
+        if (i == 5) main = Rgb(0x7affd0);
+        if (i == 4) main = Rgb(0xffb040);
+        HudPainters.Disc(c, main);
+        var m = c.Centre;
+        c.Glow(m, 44, Fade(main, 0.5f), 8);
+        switch (i)
+        {
+            case 0 when hero == 0:
+                // Fast punch: three fists in a row with speed lines.
+                for (int k = 0; k < 3; k++)
+                {
+                    var p = m + new Vector2(-16 + k * 14, -18 + k * 16);
+                    c.Rounded(p.X - 12, p.Y - 9, 24, 18, 7, Mix(second, Rgb(0xffffff), k / 3f));
+                    c.Line(new Vector2(p.X - 30, p.Y), new Vector2(p.X - 14, p.Y), 3, main);
+                }
+                break;
+            case 0:
+                // Crossed slashes.
+                Slash(c, m, -0.8f, main);
+                Slash(c, m, 0.8f, second);
+                break;
+            case 1:
+                c.Circle(m + new Vector2(10, 0), 16, Rgb(0xffffff));
+                c.Ring(m + new Vector2(10, 0), 18, 23, -70, 70, main);
+                for (int k = 0; k < 3; k++) c.Line(new Vector2(m.X - 34, m.Y - 10 + k * 10), new Vector2(m.X - 8, m.Y - 10 + k * 10), 4, Fade(main, 0.9f - k * 0.2f));
+                break;
+            case 2:
+                // A lance striking down.
+                c.Rect(m.X - 6, m.Y - 40, 12, 62, hero == 0 ? Rgb(0xffe07a) : main);
+                c.Convex([m + new Vector2(-16, 20), m + new Vector2(16, 20), m + new Vector2(0, 40)], Rgb(0xffffff));
+                c.Rect(m.X - 18, m.Y - 22, 36, 6, second);
+                break;
+            case 3:
+                IconStar(c, m + new Vector2(8, 6), 22, hero == 0 ? Rgb(0xffe07a) : main);
+                for (int k = 0; k < 3; k++) c.Line(m + new Vector2(-34 + k * 6, -30 + k * 4), m + new Vector2(-6 + k * 6, -2 + k * 4), 3, Fade(second, 0.8f));
+                break;
+            case 4:
+                // The transformation: a flame crowned by a star-burst.
+                c.Convex([m + new Vector2(0, -38), m + new Vector2(24, 4), m + new Vector2(14, 30), m + new Vector2(-14, 30), m + new Vector2(-24, 4)], Rgb(0xff7a2a));
+                c.Convex([m + new Vector2(0, -20), m + new Vector2(14, 10), m + new Vector2(8, 26), m + new Vector2(-8, 26), m + new Vector2(-14, 10)], Rgb(0xffe07a));
+                c.Circle(m + new Vector2(0, 14), 6, Rgb(0xffffff));
+                break;
+            case 5:
+                c.Convex([m + new Vector2(-12, -4), m + new Vector2(-36, -20), m + new Vector2(-26, 6)], Rgb(0x3ab890));
+                c.Convex([m + new Vector2(12, -4), m + new Vector2(36, -20), m + new Vector2(26, 6)], Rgb(0x3ab890));
+                c.Circle(m, 20, Rgb(0xb8fff0));
+                c.Circle(m + new Vector2(4, 0), 8, Rgb(0x0a2a2a));
+                c.Circle(m + new Vector2(6, -2), 3, Rgb(0xffffff));
+                break;
+        }
+    }
+
+    private static void Slash(Canvas c, Vector2 m, float tilt, RColor col)
+    {
+        var d = new Vector2(MathF.Cos(tilt), MathF.Sin(tilt));
+        var side = new Vector2(-d.Y, d.X) * 5;
+        c.Convex([m - d * 36, m + side, m + d * 36, m - side], col);
+        c.Convex([m - d * 30, m + side * 0.4f, m + d * 30, m - side * 0.4f], Rgb(0xffffff));
+    }
+
+    private static void IconStar(Canvas c, Vector2 m, float r, RColor col)
+    {
+        var pts = new Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float a = -MathF.PI / 2 + k * MathF.PI / 5, rr = k % 2 == 0 ? r : r * 0.45f;
+            pts[k] = m + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
+        }
+        for (int k = 0; k < 10; k++) c.Triangle(m, pts[k], pts[(k + 1) % 10], col);
+        c.Circle(m, r * 0.25f, Rgb(0xffffff));
+    }
+}

@@ -1,0 +1,55 @@
+namespace StormKite.Fight;
+
+/// <summary>
+/// Every art key and sound clip name the fight uses, in one place, so the painters and the
+/// synthesiser of the desktop host have one list to cover. Fighter parts follow
+/// "hero{n}/{part}" and "enemy/{code}/{part}".
+/// </summary>
+public static class FightArt
+{
+    // Fighter parts: one picture per bone of the rigs.
+    /// <summary>The parts of every fighter rig: "hero0/torso" .. , "enemy/ForestImp/torso" .. (heroes 1 also "cape").</summary>
+    public static readonly string[] FighterParts = ["torso", "head", "arm", "leg", "weapon", "cape"];
+
+    public static string hero(int numHero, string part) => "hero" + numHero + "/" + part;
+    public static string enemy(string code, string part) => "enemy/" + code + "/" + part;
+
+    // Scene pictures.
+    public const string BgMap1Far = "bg/map1/far", BgMap1Mid = "bg/map1/mid", BgMap1Ground = "bg/map1/ground";
+    public const string BgMap2Far = "bg/map2/far", BgMap2Mid = "bg/map2/mid", BgMap2Ground = "bg/map2/ground";
+    public const string Gate = "fight/gate", StartTrigger = "fight/startTrigger", Hand = "fight/hand";
+    public const string Coin = "pickup/coin", Ruby = "pickup/ruby", ScrollPickup = "pickup/scroll", MaterialPickup = "pickup/material";
+    public const string HitSpark = "fx/hitSpark", SkillFastPunch = "fx/skill1", SkillShoot = "fx/skill2",
+        SkillSunlance = "fx/skill3", SkillStarfall = "fx/skill4", ZealGlow = "fx/zeal", Pet = "pet/body", PetBeam = "fx/petBeam",
+        DieBurst = "fx/die", BossWarning = "ui/bossWarning";
+
+    // HUD pictures.
+    public const string UiHpBar = "ui/hpBar", UiExpBar = "ui/expBar", UiBarBack = "ui/barBack", UiButton = "ui/button",
+        UiBtnAttack = "ui/btnAttack", UiBtnJump = "ui/btnJump", UiBtnDash = "ui/btnDash", UiBtnPause = "ui/btnPause",
+        UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star",
+        UiPanel = "ui/panel", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing";
+
+    public const string PetWing = "pet/wing";
+    public static string bonusIcon(string kind) => "ui/bonus/" + kind.ToLowerInvariant();
+    public static string unlockSkill(int numHero, int index) => "ui/unlockSkill/hero" + numHero + "/" + index;
+
+    /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
+    public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;
+
+    // Sounds (clip names).
+    public const string MusicTurn1 = "music_turn1", MusicTurn2 = "music_turn2", MusicTurn3 = "music_turn3",
+        MusicDyingOut = "music_dyingOut", MusicBossComing = "music_bossComing",
+        AudioVictory = "audio_victory", AudioDefeat = "audio_defeat";
+    public const string UiStart = "ui_start", Click = "click", CoinSound = "coin", RubySound = "ruby", ScrollSound = "scroll",
+        MaterialSound = "material", Star1 = "star1", Star2 = "star2", Star3 = "star3", LevelUp = "levelUp",
+        Impact = "impact", HeroRun = "run", HeroStart = "start", HeroJump = "jump", PetSound = "pet", PetLaser = "laser",
+        Fire = "fire", FireImpact = "fireImpact";
+
+    /// <summary>The hero's own clips: "hero{n}_{name}" for attack, combo, hurts, death, skills and the transformation.</summary>
+    public static string heroClip(int numHero, string name) => "hero" + numHero + "_" + name;
+
+    public static readonly string[] HeroClipNames =
+        ["skill1", "skill2", "skill3", "skill4", "attack", "jump", "rotationSort", "combo", "hit1", "hit2", "hit3", "die", "zeal"];
+
+    public static string enemyClip(string code, string name) => "enemy_" + code + "_" + name;
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using StormKite.Engine;
+using StormKite.Fighters;
+using StormKite.Platform;
+using StormKite.Progression;
+
+namespace StormKite.Fight;
+
+/// <summary>How a fight played without a window ended.</summary>
+public sealed record FightOutcome(bool won, bool decided, int stars, int timeLeft, float heroHp, int kills, float simulatedSeconds, double wallSeconds)
+{
+    /// <summary>The one line the headless runner prints.</summary>
+    public string line()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var rtf = wallSeconds > 0 ? simulatedSeconds / wallSeconds : 0;
+        return string.Format(inv, "result: {0} stars={1} time_left={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
+            !decided ? "timeout" : won ? "win" : "lose", stars, timeLeft, heroHp, kills, simulatedSeconds, wallSeconds, rtf);
+    }
+}
+
+/// <summary>
+/// Sets up and plays a campaign fight on a running game (services installed, data holder up),
+/// driven by the bot. The headless runner, the benchmark and the tests all go through here.
+/// </summary>
+public static class FightSession
+{
+    /// <summary>The fight time step of a headless fight: one physics step per frame.</summary>
+    public const float Step = 0.02f;
+
+    /// <summary>Chooses hero, level and difficulty as the menus would, and whether the guided first fight is behind.</summary>
+    public static void select(int numHero, int map, int level, int difficulty, bool firstFightDone)
+    {
+        GameSave.numHero = numHero;
+        DataHolder.Instance.setDataHero();
+        DataHolder.selectedMap = map;
+        DataHolder.selectedlevel = level;
+        DataHolder.difficult = difficulty;
+        GameConfig.numModeGame = 0;
+        if (firstFightDone) GameServices.Current.store.SetInt(GameManager.FirstGamePlayKey, 1);
+    }
+
+    /// <summary>Clears the fight's class-wide records, as a fresh application has them.</summary>
+    public static void resetStatics()
+    {
+        Hero.heroCanAttack = false;
+        Hero.animationDone = true;
+        Hero.btnMoveClick = Hero.is_loopCombo = Hero.jumping = Hero.jumpLoop = false;
+        GameManager.numGame = 0;
+        GameResult.ins = null;
+        LevelUpPopup.cacheOldLevel = 0;
+        EnemiesPooling.reset();
+    }
+
+    /// <summary>Loads "GamePlay" now and returns its controller.</summary>
+    public static GameManager open(GameEngine engine)
+    {
+        if (!engine.Scenes.Names.Contains(GameScenes.GamePlay)) GameScenes.RegisterAll(engine);
+        engine.Scenes.LoadNow(GameScenes.GamePlay);
+        engine.Frame(Step);
+        return engine.Scenes.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("GamePlay has no controller");
+    }
+
+    /// <summary>Plays the open fight with the bot until it is decided and the result is on screen (or the time cap).</summary>
+    public static FightOutcome play(GameEngine engine, GameManager gm, FightBot bot, float maxSeconds = 400f)
+    {
+        bool? won = null;
+        gm.fightDecided += w => won = w;
+        var watch = Stopwatch.StartNew();
+        var simulated = 0f;
+        var frames = (int)(maxSeconds / Step);
+        for (var i = 0; i < frames; i++)
+        {
+            bot.drive();
+            engine.Frame(Step);
+            simulated += engine.Time.DeltaTime;
+            if (won != null && gm.result is { lastWin: not null }) break;
+        }
+        watch.Stop();
+        var hero = gm.hero;
+        var hp = hero.HpBefore > 0 ? Math.Max(0, hero.HP) / (float)hero.HpBefore : 0f;
+        return new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, hp, gm.kills, simulated, watch.Elapsed.TotalSeconds);
+    }
+}

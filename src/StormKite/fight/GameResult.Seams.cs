@@ -1,0 +1,22 @@
+using StormKite.Progression;
+
+namespace StormKite.Fight;
+
+/// <summary>
+/// The result screen's calls into parts of the game that are not built yet (the score board,
+/// item upgrades, the menu tutorials). Each is one small member to repoint when they land.
+/// </summary>
+public sealed partial class GameResult
+{
+    /// <summary>Posts a win's time to the score board; until the online client exists, the log keeps it.</summary>
+    public Action<int, string> scorePush = (time, levelId) =>
+        Platform.GameServices.Current.log.Info($"score {levelId} {time}");
+
+    /// <summary>Whether an equipped item can be upgraded with gold or rubies (the upgrade rules are not built yet).</summary>
+    public Func<MainItemInven, bool> itemUpgradable = _ => false;
+
+    private void pushScore(int time, string levelId) => scorePush(time, levelId);
+
+    /// <summary>The menu tutorials never report one pending during a fight.</summary>
+    private static bool tutorialPending() => false;
+}

@@ -1,0 +1,77 @@
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Fighters;
+
+namespace StormKite.Fight;
+
+public static partial class GamePlayScene
+{
+    private static void controller(Scene scene, Built w)
+    {
+        var o = scene.CreateObject("GameManager");
+        o.SetActive(false);
+        var gm = o.AddComponent<GameManager>();
+        Online.ServicesKit.CreateFronts(scene.Engine);
+        gm.adverts = new KitAdverts();
+        gm.hero = w.hero;
+        gm.btnTimeCountDowns = w.buttons;
+        gm.doorLeft = w.doorLeft;
+        gm.doorRight = w.doorRight;
+        gm.hand = w.hand;
+        gm.cam = w.cam;
+        gm.boxGameStart = w.boxGameStart;
+        gm._audio = w.effects;
+        gm.bgAudio = w.bgAudio;
+        gm._audioClick = w.click;
+        gm.mapTurnObj = w.mapTurn;
+        gm.mapTurnUI = w.mapTurn;
+        gm.loadFake = w.loadFake;
+        gm.loading = w.loading;
+        gm.tutorialGroup = w.tutorialGroup;
+        gm.heroInfo = w.heroInfo;
+        gm.bonusIcons = w.bonusIcons;
+        gm.coins = w.coins;
+        gm.timer = w.timer;
+        gm.result = w.result;
+        gm.bossInfo = w.bossInfo;
+        gm._materials = w.materials;
+        gm._itemsDrop = w.scrolls;
+        gm._rubies = w.rubies;
+        gm.popupGamePause = w.pausePopup;
+        gm.warningBoss = w.warningBoss;
+        gm._petAnim = w.pet;
+        gm.autoFire = w.fire;
+        gm.noticePopup = w.noticePopup;
+        gm.noticeLabel = w.noticeLabel;
+        w.hero._gameManager = gm;
+        foreach (var c in w.hero.autoSelect) c._gameManager = gm;
+        w.cam.target = w.hero.Transform;
+        w.boxGameStart.AddComponent<BoxGameStart>()._gameManager = gm;
+        w.timer._gamemanager = gm;
+        w.result._gameManager = gm;
+        foreach (var s in w.scrolls) s.result = w.result;
+        w.pet._gameManager = gm;
+        w.pausePopup.GetComponent<GamePausePopup>()!._gamemanager = gm;
+        w.gift.notify = text => gm.notify(text, null);
+        if (w.tutorial != null)
+        {
+            var t = w.tutorial;
+            t._gameManager = gm;
+            // Each control the guide points at gets its own layer, raised above the overlay in its turn.
+            UiCanvas? layer(string name) => scene.Find("Canvas/HUD/btnControl/" + name) is { } node ? node.AddComponent<UiCanvas>() : null;
+            t.joystick = layer("joystick");
+            t.btnAtt = layer("btnAttack");
+            t.btnJump = layer("btnJump");
+            t.btnSkill1 = layer(skillButtonName(1));
+            t.btnSkill2 = layer(skillButtonName(2));
+            t.btnSkill3 = layer(skillButtonName(5));
+            t.btnZephyr = layer(skillButtonName(3));
+            t.ZEAL = layer(skillButtonName(4));
+        }
+        var pictures = o.AddComponent<SkillButtonPictures>();
+        pictures._gameManager = gm;
+        for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();
+        o.AddComponent<FightKeyboard>()._gameManager = gm;
+        o.SetActive(true);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Fighters;
+using StormKite.Platform;
+using StormKite.Rewards;
+
+namespace StormKite.Fight;
+
+public static partial class GamePlayScene
+{
+    /// <summary>Cool-down seconds of the seven skill buttons (dash, 1, 2, pet, transformation, 5, 6).</summary>
+    public static readonly float[] CoolDowns = [2f, 6f, 8f, 30f, 40f, 12f, 20f];
+
+    /// <summary>The names of the seven skill buttons, for scripts: "btnSkill0" .. "btnSkill6".</summary>
+    public static string skillButtonName(int i) => "btnSkill" + i;
+
+    private static UiImage image(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Color? tint = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<RectNode>().Place(anchor, pos, size);
+        var img = o.AddComponent<UiImage>();
+        img.ArtKey = art;
+        if (tint is { } t) img.Tint = t;
+        return img;
+    }
+
+    private static UiText text(Scene scene, SceneObject parent, string name, string value, Vector2 anchor, Vector2 pos, Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<RectNode>().Place(anchor, pos, size);
+        var t = o.AddComponent<UiText>();
+        t.Text = value;
+        t.FontSize = fontSize;
+        t.Align = align;
+        t.Color = Color.White;
+        return t;
+    }
+
+    private static UiImage bar(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, out UiImage fill)
+    {
+        var back = image(scene, parent, name, FightArt.UiBarBack, anchor, pos, size, Color.Hex("#1A1F36"));
+        fill = image(scene, back.Object, "fill", art, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        fill.Object.GetComponent<RectNode>()!.Stretch(4, 4, 4, 4);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        return back;
+    }
+
+    private static UiButton button(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Action onClick)
+    {
+        var img = image(scene, parent, name, art, anchor, pos, size);
+        var b = img.Object.AddComponent<UiButton>();
+        b.TargetGraphic = img;
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A button that acts while held: press and release are separate bindings.</summary>
+    private static UiPointerEvents holdButton(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Action down, Action up)
+    {
+        var img = image(scene, parent, name, art, anchor, pos, size);
+        var e = img.Object.AddComponent<UiPointerEvents>();
+        e.Down.AddListener(_ => down());
+        e.Up.AddListener(_ => up());
+        return e;
+    }
+
+    private static void hud(Scene scene, Built w)
+    {
+        var canvasObj = scene.CreateObject("Canvas");
+        w.canvas = canvasObj.AddComponent<UiCanvas>();
+        w.canvas.SortOrder = 10;
+        var hud = scene.CreateObject("HUD", canvasObj);
+        hud.AddComponent<RectNode>().Stretch();
+        var topLeft = new Vector2(0f, 0f);
+
+        // Hero panel: portrait, HP, experience and level.
+        image(scene, hud, "portrait", FightArt.hero(Math.Clamp(GameSave.numHero, 0, 1), "head"), topLeft, new Vector2(30, 30), new Vector2(120, 120));
+        var info = hud.AddComponent<UIHeroInfo>();
+        bar(scene, hud, "hpBar", FightArt.UiHpBar, topLeft, new Vector2(170, 40), new Vector2(460, 40), out var hpFill);
+        bar(scene, hud, "expBar", FightArt.UiExpBar, topLeft, new Vector2(170, 92), new Vector2(360, 22), out var expFill);
+        info.imgHP = hpFill;
+        info.imgEXP = expFill;
+        info.txtHP = text(scene, hud, "txtHP", "100%", topLeft, new Vector2(170, 40), new Vector2(460, 40), 28);
+        info.txtEXP = text(scene, hud, "txtEXP", "0%", topLeft, new Vector2(170, 88), new Vector2(360, 30), 22);
+        info.txtLevel = text(scene, hud, "txtLevel", "1", topLeft, new Vector2(30, 150), new Vector2(120, 40), 30);
+        info.txtCombo = text(scene, hud, "txtCombo", "", new Vector2(1f, 0.3f), new Vector2(-60, 0), new Vector2(360, 90), 64, TextAlign.Right);
+        info.txtCombo.Color = Color.Hex("#FFD23C");
+        w.heroInfo = info;
+
+        // Timer, level map and the time-out picture.
+        var timer = hud.AddComponent<Timer>();
+        timer.txtTime = text(scene, hud, "txtTime", Timer.format(Timer.timeStart), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 70), 56);
+        var timeOut = image(scene, hud, "timeOut", FightArt.UiTimeOut, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(200, 60));
+        timeOut.Object.SetActive(false);
+        timer.timeOut = timeOut.Object;
+        w.timer = timer;
+        w.mapTurn = image(scene, hud, "mapTurn", FightArt.UiPanel, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(300, 30)).Object;
+
+        // Bonus icons.
+        var icons = hud.AddComponent<BonusIconControl>();
+        var kinds = Enum.GetValues<BonusIcon>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var icon = image(scene, hud, "bonus_" + kinds[i], FightArt.bonusIcon(kinds[i].ToString()), topLeft, new Vector2(650 + 56 * i, 40), new Vector2(48, 48));
+            icon.Object.SetActive(false);
+            icons.icons[kinds[i]] = icon.Object;
+        }
+        w.bonusIcons = icons;
+
+        // Boss bars.
+        var boss = hud.AddComponent<BossInfo>();
+        SceneObject bossPanel(string name, float y, out UiText label, out UiImage fill, out UiImage portrait)
+        {
+            var panel = image(scene, hud, name, FightArt.UiPanel, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(640, 60)).Object;
+            bar(scene, panel, "bar", FightArt.UiHpBar, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(520, 30), out fill);
+            fill.Tint = Color.Hex("#E0304A");
+            label = text(scene, panel, "name", "", new Vector2(0.5f, 0f), new Vector2(40, -30), new Vector2(520, 30), 26);
+            portrait = image(scene, panel, "avatar", "", new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(60, 60));
+            panel.SetActive(false);
+            return panel;
+        }
+        boss.boss = bossPanel("bossBar", 240, out boss.txtName!, out boss.HP_fill!, out boss.avatar!);
+        boss.boss1 = bossPanel("bossBar1", 240, out boss.txtNameBoss1!, out boss.HP_fillBoss1!, out boss.avatarBoss1!);
+        boss.boss2 = bossPanel("bossBar2", 320, out boss.txtNameBoss2!, out boss.HP_fillBoss2!, out boss.avatarBoss2!);
+        boss.UI_Map = w.mapTurn;
+        w.bossInfo = boss;
+
+        var warning = image(scene, hud, "warningBoss", FightArt.BossWarning, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(700, 200));
+        warning.Object.SetActive(false);
+        w.warningBoss = warning.Object;
+
+        controls(scene, hud, w);
+    }
+
+    private static void controls(Scene scene, SceneObject hud, Built w)
+    {
+        var group = scene.CreateObject("btnControl", hud);
+        group.AddComponent<RectNode>().Stretch();
+        var bottomLeft = new Vector2(0f, 1f);
+        var bottomRight = new Vector2(1f, 1f);
+        GameManager gm() => w.hero._gameManager;
+        var move = MoveControls.create(scene, group, bottomLeft, () => gm());
+        _ = move;
+        holdButton(scene, group, "btnAttack", FightArt.UiBtnAttack, bottomRight, new Vector2(-80, -80), new Vector2(220, 220), () => gm().attackDown(), () => gm().attackUp());
+        holdButton(scene, group, "btnJump", FightArt.UiBtnJump, bottomRight, new Vector2(-330, -60), new Vector2(150, 150), () => gm().jump(), () => gm().jumpUp());
+        button(scene, hud, "btnPause", FightArt.UiBtnPause, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(90, 90), () => gm().openPopupGamePause());
+
+        // The seven skill buttons, each with its cool-down dial.
+        var places = new[]
+        {
+            new Vector2(-80, -330), new Vector2(-330, -240), new Vector2(-500, -90), new Vector2(-600, -260),
+            new Vector2(-80, -480), new Vector2(-500, -420), new Vector2(-300, -430),
+        };
+        Action[] press =
+        [
+            () => gm().skillSingle(), () => gm().skillUpgrade(), () => gm().skillWishOrb(2), () => gm().callPetSupport(),
+            () => gm().zeal(), () => gm().skillWishOrb(5), () => gm().skillWishOrb(6),
+        ];
+        for (var i = 0; i < 7; i++)
+        {
+            var art = i == 0 ? FightArt.UiBtnDash : i == 4 ? FightArt.skillIcon(Math.Clamp(GameSave.numHero, 0, 1), 4) : FightArt.UiButton;
+            var b = button(scene, group, skillButtonName(i), art, bottomRight, places[i], new Vector2(130, 130), press[i]);
+            var dial = image(scene, b.Object, "coolDown", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), new Color(0, 0, 0, 160));
+            dial.FillMethod = FillMethod.Radial360;
+            dial.FillAmount = 0f;
+            dial.RaycastTarget = false;
+            var label = text(scene, b.Object, "txt", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 60), 34);
+            var cd = b.Object.AddComponent<ButtonTimeCountDown>();
+            cd.time = CoolDowns[i];
+            cd.timeCount = cd.time;
+            cd.img = new UiFillImage(dial);
+            cd.txt = new UiTextLabel(label);
+            w.buttons[i] = cd;
+        }
+        // The dash is always there; the others are decided by the opening from the learned skills.
+        w.buttons[0].isActive = true;
+    }
+}

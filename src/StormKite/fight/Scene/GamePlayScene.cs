@@ -1,0 +1,160 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Audio;
+using StormKite.Engine.Physics;
+using StormKite.Engine.Rendering;
+using StormKite.Engine.Scenes;
+using StormKite.Fighters;
+using StormKite.Screens;
+using StormKite.Rewards;
+
+namespace StormKite.Fight;
+
+/// <summary>
+/// Builds "GamePlay": the three arenas, the hero, the pickups, the HUD and popups, and wires
+/// the controller. The hero is made before the controller, so its stat setup has run when the
+/// opening sequence applies the guided fight's overrides.
+/// </summary>
+public static partial class GamePlayScene
+{
+    /// <summary>Registers the scene with the engine.</summary>
+    public static void register(GameEngine engine) => engine.Scenes.Register(GameScenes.GamePlay, build);
+
+    /// <summary>The fight's whole floor runs from before the first gate to past the last one.</summary>
+    public const float FloorLeft = -30f, FloorRight = 110f;
+
+    public static IEnumerable<float> build(Scene scene)
+    {
+        var engine = scene.Engine;
+        FightTags.setLayers(engine.Physics);
+        EnemiesPooling.ensure(engine);
+        var world = new Built();
+
+        camera(scene, world);
+        background(scene, world);
+        arena(scene, world);
+        yield return 0.2f;
+        hero(scene, world);
+        yield return 0.45f;
+        pickups(scene, world);
+        yield return 0.6f;
+        hud(scene, world);
+        yield return 0.8f;
+        popups(scene, world);
+        controller(scene, world);
+        yield return 1f;
+    }
+
+    /// <summary>What the builder made, handed from one piece to the next.</summary>
+    private sealed class Built
+    {
+        public Camera camera = null!;
+        public CameraFollow cam = null!;
+        public SceneObject doorLeft = null!, doorRight = null!, boxGameStart = null!, hand = null!, warningBoss = null!;
+        public Hero hero = null!;
+        public PetAnimation pet = null!;
+        public ListCoins coins = null!;
+        public List<RubyEat> rubies = [];
+        public List<ItemsDrop> scrolls = [];
+        public List<MaterialItems> materials = [];
+        public UIHeroInfo heroInfo = null!;
+        public BonusIconControl bonusIcons = null!;
+        public BossInfo bossInfo = null!;
+        public Timer timer = null!;
+        public GameResult result = null!;
+        public ButtonTimeCountDown[] buttons = new ButtonTimeCountDown[7];
+        public SceneObject pausePopup = null!, noticePopup = null!, tutorialGroup = null!, mapTurn = null!, loadFake = null!, giftGroup = null!;
+        public Engine.UI.UiText noticeLabel = null!;
+        public LoadingHelper loading = null!;
+        public AudioSource bgAudio = null!, effects = null!, click = null!;
+        public Engine.UI.UiCanvas canvas = null!;
+        public TutorialGamePlay? tutorial;
+        public SpecialGift gift = null!;
+        public EffectGame fire = null!;
+    }
+
+    private static void camera(Scene scene, Built w)
+    {
+        var o = scene.CreateObject("Main Camera");
+        o.Transform.Position = new Vector2(2f, 2f);
+        w.camera = o.AddComponent<Camera>();
+        w.camera.OrthographicSize = 4.5f;
+        w.camera.Background = Color.Hex("#0B0E1C");
+        w.cam = o.AddComponent<CameraFollow>();
+        w.cam.zoneLeft = 2f;
+        w.cam.zoneRight = 20f;
+        w.bgAudio = o.AddComponent<AudioSource>();
+        w.effects = o.AddComponent<AudioSource>();
+        w.click = o.AddComponent<AudioSource>();
+    }
+
+    private static void background(Scene scene, Built w)
+    {
+        var root = scene.CreateObject("Background");
+        var control = root.AddComponent<BackgroundControl>();
+        SceneObject layer(string name, string art, float y, float height, float parallax, int order)
+        {
+            var o = scene.CreateObject(name, root);
+            var s = o.AddComponent<SpriteRenderer>();
+            s.ArtKey = art;
+            s.Size = new Vector2(FloorRight - FloorLeft, height);
+            s.Parallax = parallax;
+            s.SortingOrder = order;
+            o.Transform.Position = new Vector2((FloorLeft + FloorRight) / 2, y);
+            return o;
+        }
+        var far1 = layer("bg1_far", FightArt.BgMap1Far, 4f, 12f, 0.5f, -30);
+        control.bg1 = [far1, layer("bg1_mid", FightArt.BgMap1Mid, 2.5f, 7f, 0.2f, -20), layer("bg1_ground", FightArt.BgMap1Ground, -1f, 2f, 0f, -10)];
+        var far2 = layer("bg2_far", FightArt.BgMap2Far, 4f, 12f, 0.5f, -30);
+        control.bg2 = [far2, layer("bg2_mid", FightArt.BgMap2Mid, 2.5f, 7f, 0.2f, -20), layer("bg2_ground", FightArt.BgMap2Ground, -1f, 2f, 0f, -10)];
+        // The far layer drifts with the camera (half its movement); the map's own far layer is the one that shows.
+        w.cam.layerBG2 = (Progression.DataHolder.selectedMap == 2 ? far2 : far1).Transform;
+    }
+
+    private static void arena(Scene scene, Built w)
+    {
+        var ground = scene.CreateObject("Ground");
+        ground.Tag = FightTags.Platform;
+        var solid = ground.AddComponent<BoxCollider2D>();
+        solid.IsTrigger = false;
+        solid.Layer = FightTags.LayerGround;
+        solid.Size = new Vector2(FloorRight - FloorLeft, 2f);
+        ground.Transform.Position = new Vector2((FloorLeft + FloorRight) / 2, -1f);
+
+        SceneObject gate(string name, float x)
+        {
+            var o = scene.CreateObject(name);
+            o.Transform.Position = new Vector2(x, 0f);
+            var s = o.AddComponent<SpriteRenderer>();
+            s.ArtKey = FightArt.Gate;
+            s.Size = new Vector2(1.6f, 4.5f);
+            s.Pivot = new Vector2(0.5f, 0f);
+            s.SortingOrder = -5;
+            o.SetActive(false);
+            return o;
+        }
+        w.doorLeft = gate("doorLeft", -5.5f);
+        w.doorRight = gate("doorRight", 22.5f);
+
+        var start = scene.CreateObject("boxGameStart");
+        start.Transform.Position = new Vector2(5f, 0f);
+        var box = start.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.2f, 4f);
+        box.Offset = new Vector2(0f, 2f);
+        box.Layer = FightTags.LayerPickup;
+        var sprite = start.AddComponent<SpriteRenderer>();
+        sprite.ArtKey = FightArt.StartTrigger;
+        sprite.Size = new Vector2(1.4f, 4f);
+        sprite.Pivot = new Vector2(0.5f, 0f);
+        sprite.SortingOrder = -4;
+        w.boxGameStart = start;
+
+        w.hand = scene.CreateObject("hand");
+        w.hand.Transform.Position = new Vector2(5f, 2.5f);
+        var hs = w.hand.AddComponent<SpriteRenderer>();
+        hs.ArtKey = FightArt.Hand;
+        hs.Size = new Vector2(1f, 1f);
+        hs.SortingOrder = 20;
+        w.hand.SetActive(false);
+    }
+}

@@ -1,0 +1,160 @@
+using StormKite.Engine;
+using StormKite.Engine.Input;
+using StormKite.Fight;
+
+namespace StormKite.Fighters;
+
+/// <summary>
+/// A player made of code: before each frame it looks at the fight and holds or lets go of keys
+/// on the engine's input, exactly as a person at the keyboard would. It walks to the nearest
+/// enemy (or to the start trigger, or to a pickup worth the detour), holds attack in reach,
+/// dashes across long gaps and fires skills when they are ready and enemies are near.
+/// Popups it answers through the same operations their buttons call.
+/// </summary>
+public sealed class FightBot
+{
+    private readonly GameEngine _engine;
+    private readonly HashSet<Key> _held = [];
+    private int _frame;
+    private GameManager? _gm;
+
+    /// <summary>Reach at which the bot stops walking and holds attack.</summary>
+    public float reach = 2.4f;
+    /// <summary>Whether it fires skills, the pet and the transformation.</summary>
+    public bool useSkills = true;
+
+    public FightBot(GameEngine engine) => _engine = engine;
+
+    private static readonly (int button, Key key)[] SkillKeys =
+        [(1, Key.D1), (2, Key.D2), (5, Key.D3), (6, Key.D4), (3, Key.Q), (4, Key.E)];
+
+    /// <summary>Sets this frame's keys. Call before <see cref="GameEngine.Frame"/>.</summary>
+    public void drive()
+    {
+        _frame++;
+        var want = new HashSet<Key>();
+        // Looking the controller up walks every object; keep it until its scene goes.
+        if (_gm is not { IsDestroyed: false }) _gm = _engine.Scenes.FindObjectOfType<GameManager>();
+        var gm = _gm;
+        if (gm != null && gm.IsActiveAndEnabled) decide(gm, want);
+        apply(want);
+    }
+
+    private void decide(GameManager gm, HashSet<Key> want)
+    {
+        if (gm.noticeOk != null || gm.noticePopup is { ActiveSelf: true })
+        {
+            gm.btnNoticeOk();
+            return;
+        }
+        if (gm.tutorialGroup is { ActiveSelf: true } && gm.tutorialGroup.GetComponent<TutorialGamePlay>() is { } tut)
+        {
+            if (_frame % 10 == 0) tut.touchToContinue();
+            return;
+        }
+        if (GameSave.endGame || GameSave.gamePasue || gm.result?.popup is { ActiveSelf: true }) return;
+        var hero = gm.hero;
+        var hx = hero.Transform.Position.X;
+
+        Enemies? nearest = null;
+        var best = float.MaxValue;
+        foreach (var e in gm.enemiesPlaying)
+        {
+            if (e.isDie) continue;
+            var d = MathF.Abs(e.Transform.Position.X - hx);
+            if (d < best) { best = d; nearest = e; }
+        }
+
+        float? target = null;
+        if (nearest != null && best > 4f && pickupNear(gm, hx) is { } p) target = p;
+        else if (nearest != null) target = nearest.Transform.Position.X;
+        else if (pickupNear(gm, hx) is { } q) target = q;
+        else if (gm.boxGameStart.ActiveSelf) target = gm.boxGameStart.Transform.Position.X;
+        else target = (gm.doorLeft.Transform.Position.X + gm.doorRight.Transform.Position.X) / 2;
+
+        var dx = target.Value - hx;
+        var fighting = nearest != null && best <= reach && target == nearest.Transform.Position.X;
+        if (fighting)
+        {
+            want.Add(Key.V);
+            // Turn to face the enemy: a held attack lets the hero turn at once.
+            if (dx < 0 == hero.facingRight) want.Add(dx < 0 ? Key.Left : Key.Right);
+            if (useSkills) skills(gm, want, closeEnemies(gm, hx, 4.5f));
+            return;
+        }
+        var onPickup = target != nearest?.Transform.Position.X && !gm.boxGameStart.ActiveSelf || nearest == null && target != gm.boxGameStart.Transform.Position.X;
+        var stop = nearest == null || onPickup ? 0.2f : reach * 0.8f;
+        if (MathF.Abs(dx) > stop) want.Add(dx < 0 ? Key.Left : Key.Right);
+        // A ruby floating above the ground is reached with a jump.
+        if (onPickup && _pickupHigh && MathF.Abs(dx) < 0.5f) want.Add(Key.Up);
+        if (MathF.Abs(dx) > 9f && dx < 0 != hero.facingRight && ready(gm, 0)) want.Add(Key.LeftShift);
+        if (useSkills && nearest != null && best <= 4f) skills(gm, want, closeEnemies(gm, hx, 4.5f));
+    }
+
+    private static int closeEnemies(GameManager gm, float hx, float within) =>
+        gm.enemiesPlaying.Count(e => !e.isDie && MathF.Abs(e.Transform.Position.X - hx) <= within);
+
+    private void skills(GameManager gm, HashSet<Key> want, int close)
+    {
+        if (close == 0) return;
+        foreach (var (button, key) in SkillKeys)
+        {
+            if (!ready(gm, button)) continue;
+            // The pet and the transformation are worth it against a crowd; blows against anyone near.
+            if ((button == 3 || button == 4 || button == 6) && close < 2) continue;
+            want.Add(key);
+            return;
+        }
+    }
+
+    private static bool ready(GameManager gm, int button)
+    {
+        var b = gm.btnTimeCountDowns[button];
+        return b != null && (b.isActive || button == 4) && b.ratio == 0f;
+    }
+
+    /// <summary>The x of a collectable ruby, scroll, material or coin within a short walk.</summary>
+    private float? pickupNear(GameManager gm, float hx)
+    {
+        float? best = null;
+        var bestD = 7f;
+        _pickupHigh = false;
+        var cam = gm.cam;
+        float lo = cam != null ? cam.zoneLeft - Hero.distanceWithCam + 0.3f : float.MinValue;
+        float hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
+        void consider(bool live, System.Numerics.Vector2 at)
+        {
+            var d = MathF.Abs(at.X - hx);
+            // Past the hero's bound a pickup cannot be reached; chasing it would stall the fight.
+            if (!live || d >= bestD || at.X < lo || at.X > hi) return;
+            bestD = d;
+            best = at.X;
+            _pickupHigh = at.Y > 1.6f;
+        }
+        foreach (var r in gm._rubies) consider(r.canEat, r.Transform.Position);
+        foreach (var s in gm._itemsDrop) consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
+        foreach (var m in gm._materials) consider(m.canEat, m.Transform.Position);
+        if (gm.coins != null) foreach (var c in gm.coins.coins) consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
+        return best;
+    }
+
+    private bool _pickupHigh;
+
+    private void apply(HashSet<Key> want)
+    {
+        var input = _engine.Input;
+        foreach (var k in _held.Where(k => !want.Contains(k)).ToList())
+        {
+            input.SetKey(k, false);
+            _held.Remove(k);
+        }
+        foreach (var k in want.Where(k => !_held.Contains(k)))
+        {
+            input.SetKey(k, true);
+            _held.Add(k);
+        }
+        // Skill keys are taps: let them go next frame so the next press is a new edge.
+        foreach (var k in new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.Q, Key.E, Key.LeftShift })
+            if (_held.Contains(k) && !want.Contains(k)) { input.SetKey(k, false); _held.Remove(k); }
+    }
+}

@@ -1,0 +1,10 @@
+using StormKite.Progression;
+
+namespace StormKite.Fighters;
+
+/// <summary>The chosen hero's progression, as the fight reads it.</summary>
+internal static class DataHolderAccess
+{
+    public static PlayerData player => DataHolder.Instance.playerData;
+    public static SkillData skills => DataHolder.Instance.skillData;
+}

@@ -1,0 +1,48 @@
+using StormKite.Fight;
+using StormKite.Fighters;
+using StormKite.Platform;
+
+namespace StormKite.Tests.Fight;
+
+public class TutorialFightTests
+{
+    [Fact]
+    public void TheGuidedFirstFightCannotBeLostPaysNothingAndReloadsAsANormalFight()
+    {
+        using var f = new FightWorld(firstFightDone: false);
+        var gm = f.open();
+        Assert.False(gm.tutorialDone);
+        Assert.True(gm.tutorialGroup!.ActiveSelf);
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        Assert.Equal((999999, 99999), (gm.hero.HP, gm.hero.defend));
+        Assert.Equal(2 * GameSave.damageAtt, GameSave.damageSkill2);
+        Assert.Equal(3 * GameSave.damageAtt, GameSave.damageSkill3);
+        Assert.True(gm.btnTimeCountDowns[1].isActive && gm.btnTimeCountDowns[2].isActive);
+        Assert.False(gm.timer!.running); // the guide starts the clock itself
+
+        var guide = gm.tutorialGroup.GetComponent<TutorialGamePlay>()!;
+        Assert.Equal((0, "tutorialGP", TutorialGamePlay.Texts[0]), (guide.count, guide.animState, guide.txtContent!.Text));
+        guide.touchToContinue();
+        Assert.True(guide.joystick!.SortOrder > 0);
+        guide.touchToContinue();
+        Assert.Equal((0, "ttgp2"), (guide.joystick.SortOrder, guide.animState));
+        Assert.True(guide.btnAtt!.SortOrder > 0);
+
+        // The bot taps through the eight screens, answers "Are you ready?" and clears the first arena.
+        Assert.True(f.runUntil(() => gm.timer.running, 20f, withBot: true));
+        Assert.False(gm.tutorialGroup.ActiveSelf);
+        Assert.True(f.runUntil(() => gm.noticeText.StartsWith("You do very well!"), 120f, withBot: true));
+        Assert.Equal(1, GameServices.Current.store.GetInt(GameManager.FirstGamePlayKey));
+        Assert.Equal((0, 0), (GameSave.getCoin, GameSave.getRuby));
+        Assert.All(gm._rubies, r => Assert.False(r.canEat));
+
+        gm.btnNoticeOk();
+        Assert.True(f.runUntil(() => f.engine.Scenes.FindObjectOfType<GameManager>() is { } next && next != gm && next.tutorialDone, 10f));
+        var normal = f.engine.Scenes.FindObjectOfType<GameManager>()!;
+        Assert.True(f.runUntil(() => normal.timer!.running, 5f));
+        Assert.Equal(DataHolderHp(), normal.hero.HP);
+        Assert.Equal(180, normal.timer!.timeCount);
+    }
+
+    private static int DataHolderHp() => StormKite.Progression.DataHolder.Instance.playerData.hp;
+}

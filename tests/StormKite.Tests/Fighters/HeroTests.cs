@@ -1,0 +1,108 @@
+using StormKite.Fight;
+using StormKite.Fighters;
+using StormKite.Tests.Fight;
+
+namespace StormKite.Tests.Fighters;
+
+/// <summary>The hero's combo, transformation and dash, replayed through the controller's operations.</summary>
+public class HeroTests
+{
+    private static GameManager ready(FightWorld f)
+    {
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        return gm;
+    }
+
+    [Fact]
+    public void SixQuickPressesGivePunch1Punch2Punch1Punch3ComboPunch1()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var seen = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            gm.attackDown();
+            gm.attackUp();
+            seen.Add(gm.hero.animations.current);
+            Assert.True(f.runUntil(() => Hero.heroCanAttack, 2f));
+        }
+        Assert.Equal(["punch1", "punch2", "punch1", "punch3", "punchCombo", "punch1"], seen);
+    }
+
+    [Fact]
+    public void APressTwoSecondsAfterTheLastRestartsTheCombo()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        gm.attackDown(); gm.attackUp();
+        f.runUntil(() => Hero.heroCanAttack, 2f);
+        gm.attackDown(); gm.attackUp();
+        Assert.Equal("punch2", gm.hero.animations.current);
+        f.run(2.1f);
+        gm.attackDown(); gm.attackUp();
+        Assert.Equal("punch1", gm.hero.animations.current);
+    }
+
+    [Fact]
+    public void HoldingAttackRunsTheComboOnItsOwnAndLettingGoStopsAfterTheCurrentBlow()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        gm.attackDown();
+        var clips = new HashSet<string>();
+        f.runUntil(() => { clips.Add(gm.hero.animations.current); return false; }, 2.2f);
+        Assert.Superset(new HashSet<string> { "punch1", "punch2", "punch3" }, clips);
+        gm.attackUp();
+        Assert.True(f.runUntil(() => gm.hero.animations.current == "idle", 1.5f));
+    }
+
+    [Fact]
+    public void TheTransformationRaisesEverySlotAndDefenceAndRestoresThemAfter15Point7Seconds()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var h = gm.hero;
+        (GameSave.damageAtt, GameSave.damageSkill1, GameSave.damageSkill2, GameSave.damageSkill3, GameSave.damageSkill4) = (100, 200, 300, 400, 500);
+        (h.dameAttackNormal, h.dame_skill1_before, h.dame_skill2_before, h.dame_skill3_before, h.dame_skill4_before) = (100, 200, 300, 400, 500);
+        h.defend = h.defenseBefore = 51;
+        gm.zeal();
+        Assert.Equal((130, 260, 390, 520, 650), (GameSave.damageAtt, GameSave.damageSkill1, GameSave.damageSkill2, GameSave.damageSkill3, GameSave.damageSkill4));
+        Assert.Equal(76, h.defend);
+        f.run(15.6f);
+        Assert.True(h.is_ZEAL_up);
+        f.run(0.2f);
+        Assert.False(h.is_ZEAL_up);
+        Assert.Equal((100, 200, 300, 400, 500, 51), (GameSave.damageAtt, GameSave.damageSkill1, GameSave.damageSkill2, GameSave.damageSkill3, GameSave.damageSkill4, h.defend));
+    }
+
+    [Fact]
+    public void ASkillPressedDuringAnAttackDoesNothingAndKeepsItsButtonReadyButThePetComesAtOnce()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        gm.btnTimeCountDowns[1].isActive = true;
+        gm.btnTimeCountDowns[3].isActive = true;
+        gm.attackDown();
+        gm.skillUpgrade();
+        Assert.Equal(0f, gm.btnTimeCountDowns[1].ratio);
+        Assert.NotEqual("skill1", gm.hero.animations.current);
+        gm.callPetSupport();
+        Assert.True(gm._petAnim!.holder.ActiveSelf);
+        f.run(0.1f);
+        Assert.True(gm.btnTimeCountDowns[3].ratio > 0f);
+    }
+
+    [Fact]
+    public void ADashStopsAtTheBoundAtTheSameSpeed()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var bound = gm.cam!.zoneRight + Hero.distanceWithCam;
+        gm.hero.Transform.Position = new System.Numerics.Vector2(bound - 3f, 0f);
+        gm.skillSingle();
+        Assert.Equal(0.09f, gm.hero.timeDashProcess, 3);
+        f.run(0.2f);
+        Assert.Equal(bound, gm.hero.Transform.Position.X, 3);
+    }
+}
