@@ -19,10 +19,6 @@ internal static class MenuArtKeysCopy
         "icon/powerup_attack", "icon/powerup_defense", "icon/powerup_hp", "icon/powerup_exp", "icon/item_unknown",
     ];
 
-    /// <summary>The parts the menus' hero rig hangs on its bones, "hero/&lt;name&gt;/&lt;part&gt;".</summary>
-    public static readonly string[] HeroParts =
-        [.. from hero in new[] { "steelwarden", "ruvararidiro" } from part in new[] { "body", "head", "arm", "leg" } select $"hero/{hero}/{part}"];
-
     /// <summary>Every picture digit, "digit/&lt;set&gt;/&lt;0..9&gt;".</summary>
     public static readonly string[] Digits =
         [.. from set in new[] { "white", "red", "green", "gold", "pink" } from d in Enumerable.Range(0, 10) select $"digit/{set}/{d}"];
@@ -35,11 +31,11 @@ internal static class MenuArtKeysCopy
     /// <summary>Pictures painted ahead of the menus naming them (the loading card).</summary>
     public static readonly string[] Ready = ["menu/bg_loading"];
 
-    public static IEnumerable<string> All => Fixed.Concat(HeroParts).Concat(Digits).Concat(Items).Concat(Ready);
+    public static IEnumerable<string> All => Fixed.Concat(Digits).Concat(Items).Concat(Ready);
 
     public static readonly string[] Clips =
     [
         "ui_button_click", "ui_popup_open", "ui_unlock", "ui_pay_gold", "ui_pay_ruby", "ui_pay_purchaser", "ui_back", "ui_gift",
-        "music_menu", "music_select_hero",
+        "music/menu", "music/select_hero",
     ];
 }

@@ -17,8 +17,7 @@ internal static class MenuPreview
     public static void Write(ArtRegistry art, string mainPath, string selectPath)
     {
         Shot(art, mainPath, () => MainMenu(art));
-        Shot(art, selectPath, () => SelectHero(art, 0));
-        Shot(art, selectPath.Replace(".png", "-princess.png"), () => SelectHero(art, 1));
+        Shot(art, selectPath, () => SelectHero(art));
     }
 
     private static void Shot(ArtRegistry art, string path, Action draw)
@@ -59,7 +58,7 @@ internal static class MenuPreview
         Raylib.DrawText(s, (int)(cx * K - (centre ? w / 2 : 0)), (int)(cy * K - px / 2), px, col);
     }
 
-    private static void World(ArtRegistry art, string backdrop, int hero)
+    private static void World(ArtRegistry art, string backdrop)
     {
         // The camera shows 10.8 units on 720 pixels; the backdrop is 23.04 × 10.8 around the middle.
         const float ppu = 720f / 10.8f;
@@ -67,23 +66,12 @@ internal static class MenuPreview
         var feet = new Vector2(640 - 3.2f * ppu, 360 + 4.2f * ppu);
         float s = 2.2f * ppu;
         Pic(art, "hero/shadow", feet.X - 1.2f * s, feet.Y - 0.25f * s, 2.4f * s, 0.5f * s);
-        string tag = hero == 1 ? "ruvararidiro" : "steelwarden";
-        var tint = hero == 1 ? new Color(0xB0, 0x70, 0xE0, 0xFF) : new Color(0x6F, 0xA8, 0xDC, 0xFF);
-        if (Environment.GetEnvironmentVariable("MENUART_PREVIEW_UNTINTED") == "1") tint = Color.White;
-        // The rig at rest: bone positions from the root (y up), each part centred on its bone plus offset.
-        void Part(string part, float bx, float by, float w, float h, float oy) =>
-            Pic(art, $"hero/{tag}/{part}", feet.X + (bx - w / 2) * s, feet.Y - (by + oy + h / 2) * s, w * s, h * s, tint);
-        Part("leg", -0.25f, 0.9f, 0.3f, 1f, -0.45f);
-        Part("leg", 0.25f, 0.9f, 0.3f, 1f, -0.45f);
-        Part("body", 0f, 1.6f, 0.9f, 1.3f, 0f);
-        Part("head", 0f, 2.7f, 0.7f, 0.7f, 0f);
-        Part("arm", -0.55f, 2.3f, 0.28f, 1f, -0.4f);
-        Part("arm", 0.55f, 2.3f, 0.28f, 1f, -0.4f);
+        // The hero himself is the fighter's own rig, painted by the fight art; only his shadow is ours.
     }
 
     private static void MainMenu(ArtRegistry art)
     {
-        World(art, "menu/bg_main", 0);
+        World(art, "menu/bg_main");
         Ui(art, "menu/header_bar", 960, 60, 1920, 120, new Color(10, 8, 24, 220));
         Ui(art, "icon/avatar", 70, 60, 90, 90);
         Text("Lv:8 Guest40213", 140, 38, 34, Color.White, false);
@@ -110,9 +98,9 @@ internal static class MenuPreview
         Text("SETTINGS", rowLeft + 65 + 7 * 140, 1050, 24, Color.White);
     }
 
-    private static void SelectHero(ArtRegistry art, int hero)
+    private static void SelectHero(ArtRegistry art)
     {
-        World(art, "menu/bg_select_hero", hero);
+        World(art, "menu/bg_select_hero");
         Text("CHOOSE YOUR HERO", 960, 90, 80, new Color(255, 210, 110, 255));
         string[] names = ["SteelWarden", "RuvarariDiro"];
         for (int i = 0; i < 2; i++)

@@ -1,7 +1,7 @@
 namespace StormKite.Desktop.Audio;
 
 /// <summary>
-/// The menus' own clips, by the names their screens play ("ui_button_click", "music_menu", ...).
+/// The menus' own clips, by the names their screens play ("ui_button_click", "music/menu", ...).
 /// Interface sounds are short, soft and in one key (E major), so a run of clicks, a popup and a
 /// purchase sit together instead of clashing. The screens play some of them louder (the unlock
 /// at twice, the popup at 1.3 times), so those are made quieter here to come out level.
@@ -19,8 +19,8 @@ internal static partial class MenuClips
         recipes["ui_pay_ruby"] = () => Synth.Chime([1318.5f, 1661.2f, 1975.5f], 0.05f, 0.16f);
         recipes["ui_pay_purchaser"] = () => Synth.Chime([987.8f, 1318.5f, 1661.2f, 1975.5f], 0.06f, 0.14f);
         recipes["ui_gift"] = () => Scale(Synth.Chime([659.3f, 987.8f, 1318.5f, 1975.5f, 2637f], 0.06f, 0.2f), 0.85f);
-        recipes["music_menu"] = MenuLoop;
-        recipes["music_select_hero"] = SelectHeroLoop;
+        recipes["music/menu"] = MenuLoop;
+        recipes["music/select_hero"] = SelectHeroLoop;
         return recipes;
     }
 

@@ -5,31 +5,9 @@ using RColor = Raylib_cs.Color;
 
 namespace StormKite.Desktop.Art;
 
-/// <summary>RuvarariDiro's parts and the portrait cards of both heroes.</summary>
+/// <summary>RuvarariDiro's head and the portrait cards of both heroes.</summary>
 internal static partial class MenuHeroPainters
 {
-    private static void PrincessBody(Canvas c, Look k)
-    {
-        float w = c.Width, h = c.Height;
-        // The blade across her back shows past both shoulders: crimson edge, pale steel.
-        c.Line(new Vector2(w - 6, 2), new Vector2(10, h - 30), 12, Fade(k.Accent, 0.35f));
-        c.Line(new Vector2(w - 8, 4), new Vector2(12, h - 32), 6, Rgb(0xe8e0f0));
-        c.Line(new Vector2(w - 8, 4), new Vector2(12, h - 32), 2, k.Accent);
-        // A fitted bodice that flares into a skirt.
-        c.Convex([new Vector2(28, 12), new Vector2(w - 28, 12), new Vector2(w - 36, h * 0.55f), new Vector2(36, h * 0.55f)], k.Rim);
-        c.Convex([new Vector2(32, 16), new Vector2(w - 32, 16), new Vector2(w - 40, h * 0.55f), new Vector2(40, h * 0.55f)], k.Body);
-        c.Convex([new Vector2(36, h * 0.52f), new Vector2(w - 36, h * 0.52f), new Vector2(w - 6, h - 4), new Vector2(6, h - 4)], k.Rim);
-        c.Convex([new Vector2(40, h * 0.55f), new Vector2(w - 40, h * 0.55f), new Vector2(w - 12, h - 8), new Vector2(12, h - 8)], k.Cloth);
-        for (int i = 1; i < 4; i++) c.Line(new Vector2(w * (0.3f + i * 0.1f), h * 0.58f), new Vector2(w * (0.05f + i * 0.22f), h - 10), 3, Rgb(0x12040e));
-        c.Rect(12, h - 14, w - 24, 4, k.Accent);
-        // Crimson sash and a violet gem at the heart.
-        c.Convex([new Vector2(36, 24), new Vector2(48, 18), new Vector2(w - 36, h * 0.5f), new Vector2(w - 48, h * 0.54f)], k.Accent);
-        c.Rect(38, h * 0.5f, w - 76, 8, Rgb(0xd6b46a));
-        c.Rounded(22, 8, 30, 26, 12, k.Plate);
-        c.Rounded(w - 52, 8, 30, 26, 12, k.Plate);
-        Gem(c, new Vector2(w / 2, 50), 10, k.Shine, k.Plate);
-    }
-
     private static void PrincessHead(Pen c, Look k)
     {
         const float w = 112, h = 112;
@@ -50,19 +28,6 @@ internal static partial class MenuHeroPainters
             c.Circle(new Vector2(x + 6, 10 - (i == 1 ? 6 : 0)), 2.5f, k.Accent);
         }
         c.Rect(w * 0.38f, 22, 40, 5, Rgb(0xd6b46a));
-    }
-
-    private static void PrincessArm(Canvas c, Look k)
-    {
-        float w = c.Width, h = c.Height;
-        c.Rounded(12, 2, w - 24, h - 30, (w - 24) / 2, k.Rim);
-        c.Rounded(15, 5, w - 29, h - 36, (w - 29) / 2, k.Body);
-        c.Rounded(17, 10, 5, h * 0.4f, 2, Fade(k.Shine, 0.5f));
-        // A crimson-edged bracer and a gloved hand.
-        Lit(c, k, 9, h * 0.5f, w - 18, h * 0.28f, 8, Rgb(0x2a0a1e), 3);
-        c.Rect(11, h * 0.5f + 4, w - 22, 3, k.Accent);
-        c.Circle(new Vector2(w / 2, h - 16), 13, k.Rim);
-        c.Circle(new Vector2(w / 2 + 1, h - 15), 10, Rgb(0x2a0a1e));
     }
 
     /// <summary>A card: the hero's colour as a lit glass slab, the head large in the middle, a frame and a sheen.</summary>
