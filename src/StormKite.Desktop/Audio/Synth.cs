@@ -10,7 +10,7 @@ internal static class Synth
     public const int SampleRate = 44100;
 
     /// <summary>The clips the host makes, by the name game code plays them with.</summary>
-    public static IReadOnlyDictionary<string, Func<float[]>> Recipes { get; } = Clips.FightClips.AddTo(new Dictionary<string, Func<float[]>>
+    public static IReadOnlyDictionary<string, Func<float[]>> Recipes { get; } = MenuClips.AddTo(Clips.FightClips.AddTo(new Dictionary<string, Func<float[]>>
     {
         ["click"] = Click,
         ["hit"] = Hit,
@@ -29,7 +29,7 @@ internal static class Synth
         ["star1"] = () => Chime([1047f], 0.01f, 0.45f),
         ["star2"] = () => Chime([1319f], 0.01f, 0.45f),
         ["star3"] = () => Chime([1568f, 2093f], 0.08f, 0.5f),
-    });
+    }));
 
     /// <summary>Bell-like notes one after another: a sine with a soft octave, each ringing out.</summary>
     public static float[] Chime(float[] notes, float gap, float ring)

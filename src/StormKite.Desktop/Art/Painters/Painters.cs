@@ -12,5 +12,6 @@ internal static class Painters
         UiPainters.Register(art);
         Fight.FightPainters.Register(art);
         Menus.MenuPainters.Register(art);
+        MenuScreenPainters.Register(art);
     }
 }
