@@ -36,7 +36,7 @@ public class FightArtPaintTests
         {
             using var art = new ArtRegistry(log);
             FightPainters.Register(art);
-            StormKite.Desktop.Art.Menus.MenuPainters.Register(art);
+            StormKite.Desktop.Art.MenuScreenPainters.Register(art);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var timings = new List<(string key, double ms)>();
             var pictures = keys.Select(k =>

@@ -1,6 +1,5 @@
 using StormKite.Desktop.Art;
 using StormKite.Desktop.Art.Fight;
-using StormKite.Desktop.Art.Menus;
 using StormKite.Desktop.Audio;
 using StormKite.Engine;
 
@@ -38,7 +37,7 @@ public class FightCoverageTests
     public void Every_menu_picture_and_clip_is_covered_and_the_families_refuse_other_names()
     {
         using var art = new ArtRegistry(new NullLog());
-        MenuPainters.Register(art);
+        MenuScreenPainters.Register(art);
         var unpainted = MenuNames.ArtKeys.Where(k => !art.Knows(k)).ToList();
         Assert.True(unpainted.Count == 0, "no painter for: " + string.Join(", ", unpainted));
         var wrongly = MenuNames.NotKeys.Where(art.Knows).ToList();

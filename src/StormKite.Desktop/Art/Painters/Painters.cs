@@ -11,7 +11,6 @@ internal static class Painters
         EffectPainters.Register(art);
         UiPainters.Register(art);
         Fight.FightPainters.Register(art);
-        Menus.MenuPainters.Register(art);
         MenuScreenPainters.Register(art);
     }
 }
