@@ -20,6 +20,13 @@ public static class GameScenes
     public static void prepareStart(GameEngine engine, string scene)
     {
         if (scene != MainMenu && scene != GamePlay) return;
+        if (scene == GamePlay)
+        {
+            // No menu chose a fight: play the first campaign level on Easy.
+            Fight.GameConfig.numModeGame = 0;
+            if (Progression.DataHolder.selectedMap < 1) Progression.DataHolder.selectedMap = 1;
+            if (Progression.DataHolder.selectedlevel < 1) Progression.DataHolder.selectedlevel = 1;
+        }
         Online.ServicesKit.CreateFronts(engine);
         if (engine.Scenes.FindObjectOfType<Progression.DataHolder>() != null) return;
         var holder = engine.CreateObject("DataHolder");
