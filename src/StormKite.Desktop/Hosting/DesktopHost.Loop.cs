@@ -61,7 +61,8 @@ internal sealed partial class DesktopHost
             HandleHostKeys();
             PollInput();
             // The engine's audio system feeds the sound device at the start of the frame.
-            engine.Frame(dt);
+            // Paused for focus, time stands still but the window keeps drawing.
+            engine.Frame(PausedForFocus ? 0f : dt);
 
             Raylib.BeginDrawing();
             DrawFrame();

@@ -100,6 +100,7 @@ internal sealed partial class DesktopHost : IDisposable
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         // The first scene is built before the first frame, so the window never opens on an empty picture.
+        HookDisplaySettings();
         GameScenes.prepareStart(_engine, start);
         _engine.Scenes.LoadNow(start);
 
