@@ -22,7 +22,8 @@ public static partial class MainMenuScene
         // Full screens sit under the header, so the currencies stay in sight.
         var root = p.scene.CreateObject(name, canvas);
         root.AddComponent<RectNode>().Stretch(top: 120);
-        bg = Image(root, bgArt, new Color(20, 16, 40), catchesPointer: true);
+        // The backdrop is painted art; a tint would only darken it.
+        bg = Image(root, bgArt, Color.White, catchesPointer: true);
         root.SetActive(false);
         return root;
     }
