@@ -6,15 +6,16 @@ namespace StormKite.Bench;
 /// </summary>
 public static class Program
 {
-    // Add new benchmarks here.
+    // Add new benchmarks here. The menus come first: their start-up figure counts from the
+    // start of the process, so it is only true before any other benchmark has run.
     private static readonly IBenchmark[] All =
     [
+        new MenuBenchmark(),
         new StoreBenchmark(),
         new PhysicsBenchmark(),
         new TweenBenchmark(),
         new UiBenchmark(),
         new ProgressionBenchmark(),
-        new MenuBenchmark(),
         new FightBenchmark(),
     ];
 
