@@ -60,16 +60,6 @@ internal static partial class FightClips
         yield return ("fire", Fire);
         yield return ("fireImpact", () => Boom(0.7f, 43, Blow));
 
-        // The menus' interface sounds.
-        yield return ("ui_button_click", () => Click(1f));
-        yield return ("ui_popup_open", () => Sweep(420f, 900f, 0.14f));
-        yield return ("ui_back", () => Sweep(700f, 330f, 0.12f));
-        yield return ("ui_unlock", () => Chime(Ui, 0.07f, 0.25f, 523f, 659f, 784f, 1047f));
-        yield return ("ui_pay_gold", Coin);
-        yield return ("ui_pay_ruby", Ruby);
-        yield return ("ui_pay_purchaser", () => Chime(Ui, 0.06f, 0.12f, 988f, 1319f, 988f, 1319f));
-        yield return ("ui_gift", () => Chime(Pickup, 0.08f, 0.3f, 784f, 988f, 1175f, 1568f));
-
         foreach (var clip in HeroClips()) yield return clip;
         foreach (var clip in EnemyClips()) yield return clip;
     }
