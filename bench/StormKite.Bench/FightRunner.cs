@@ -11,13 +11,23 @@ namespace StormKite.Bench;
 
 /// <summary>
 /// Plays one level with the bot and prints one line:
-/// <c>fight 1-1 --hero 0 --difficulty 0 --seed 7 [--tutorial] [--data-dir DIR]</c>.
+/// <c>fight 1-1 --hero 0 --difficulty 0 --seed 7 [--tutorial] [--data-dir DIR]</c>; a level
+/// named "b1-1" is a boss battle. <c>survival --hero 0 --seed 7 [--cap SECONDS]</c> plays survival
+/// until the hero falls or the simulated time reaches the cap (1200 s unless told).
 /// A fresh in-memory save that has finished the guided first fight, unless told otherwise.
 /// </summary>
 public static class FightRunner
 {
-    public static int Run(string[] args)
+    /// <summary>Survival has no end but the hero's fall; a bot that never falls stops here.</summary>
+    public const float SurvivalCapSeconds = 1200f;
+
+    public static int Run(string[] args) => Run(args, survival: false);
+
+    public static int RunSurvival(string[] args) => Run(args, survival: true);
+
+    private static int Run(string[] args, bool survival)
     {
+        var cap = SurvivalCapSeconds;
         string level = "1-1";
         int hero = 0, difficulty = 0, seed = 7;
         var tutorial = false;
@@ -33,6 +43,7 @@ public static class FightRunner
                 case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--tutorial": tutorial = true; break;
                 case "--data-dir": dataDir = next(); break;
+                case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 default:
                     if (args[i].StartsWith('-')) { Console.Error.WriteLine("unknown option " + args[i]); return 2; }
@@ -40,10 +51,13 @@ public static class FightRunner
                     break;
             }
         }
-        var parts = level.Split('-');
+        var mode = survival ? 2 : level.StartsWith('b') ? 1 : 0;
+        var parts = (mode == 1 ? level[1..] : level).Split('-');
+        if (survival) parts = ["1", "1"];
         if (parts.Length != 2 || !int.TryParse(parts[0], out var map) || !int.TryParse(parts[1], out var lvl) || hero is not (0 or 1) || difficulty is < 0 or > 2)
         {
-            Console.Error.WriteLine("usage: fight MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
+            Console.Error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
+            Console.Error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
             return 2;
         }
         IKeyValueStore store = dataDir == null ? new MemoryStore() : SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
@@ -59,8 +73,9 @@ public static class FightRunner
                 gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
                 if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
             } : null;
-            var outcome = play(store, map, lvl, hero, difficulty, seed, !tutorial, setStats);
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f);
             Console.WriteLine(outcome.line());
+            if (mode == 2 && !outcome.decided) Console.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             return 0;
         }
         finally
@@ -78,16 +93,26 @@ public static class FightRunner
         throw new InvalidOperationException("Run from inside the repository.");
     }
 
-    /// <summary>Starts a game on the store, plays the level with the bot and tears the game down.</summary>
-    public static FightOutcome play(IKeyValueStore store, int map, int level, int hero, int difficulty, int seed, bool firstFightDone, Action<GameEngine, GameManager>? during = null)
+    /// <summary>Starts a game on the store, plays the campaign level with the bot and tears the game down.</summary>
+    public static FightOutcome play(IKeyValueStore store, int map, int level, int hero, int difficulty, int seed, bool firstFightDone, Action<GameEngine, GameManager>? during = null) =>
+        play(store, 0, map, level, hero, difficulty, seed, firstFightDone, during);
+
+    /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
+    public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f)
     {
         var engine = start(store, seed);
         try
         {
-            FightSession.select(hero, map, level, difficulty, firstFightDone);
+            switch (mode)
+            {
+                case 1: FightSession.selectBossBattle(hero, map, level, firstFightDone); break;
+                case 2: FightSession.selectSurvival(hero, firstFightDone); break;
+                default: FightSession.select(hero, map, level, difficulty, firstFightDone); break;
+            }
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
-            return FightSession.play(engine, gm, new FightBot(engine));
+            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds);
         }
         finally
         {

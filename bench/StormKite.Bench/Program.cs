@@ -22,6 +22,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "fight") return FightRunner.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "survival") return FightRunner.RunSurvival(args[1..]);
         var unknown = args.Where(a => All.All(b => b.Name != a)).ToList();
         if (unknown.Count > 0)
         {

@@ -52,4 +52,14 @@ public static class FightArt
         ["skill1", "skill2", "skill3", "skill4", "attack", "jump", "rotationSort", "combo", "hit1", "hit2", "hit3", "die", "zeal"];
 
     public static string enemyClip(string code, string name) => "enemy_" + code + "_" + name;
+
+    // Boss battles and survival: the round banner, the countdown and their voices.
+    /// <summary>The round banner's plate behind its digits.</summary>
+    public const string UiRoundBanner = "ui/round/banner";
+    /// <summary>The round banner's digit pictures "ui/round/0" .. "ui/round/9".</summary>
+    public static string roundDigit(int digit) => "ui/round/" + digit;
+    /// <summary>The glow behind the survival countdown text.</summary>
+    public const string UiCountdownGlow = "ui/round/countdownGlow";
+    /// <summary>The countdown voices for 1, 2 and 3 seconds, and the round banner's sound.</summary>
+    public const string AudioWarning1 = "warning1", AudioWarning2 = "warning2", AudioWarning3 = "warning3", AudioRound = "round";
 }

@@ -9,18 +9,28 @@ namespace StormKite.Fight;
 /// <summary>How a fight played without a window ended.</summary>
 public sealed record FightOutcome(bool won, bool decided, int stars, int timeLeft, float heroHp, int kills, float simulatedSeconds, double wallSeconds)
 {
+    /// <summary>The mode played (0 campaign, 1 boss battle, 2 survival).</summary>
+    public int mode { get; init; }
+    /// <summary>Survival: rounds fully cleared, and the seconds survived as the result counts them.</summary>
+    public int rounds { get; init; }
+    public int survivalSeconds { get; init; }
+
     /// <summary>The one line the headless runner prints.</summary>
     public string line()
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         var rtf = wallSeconds > 0 ? simulatedSeconds / wallSeconds : 0;
+        // Survival has no win and no stars; what counts is how long and how far the hero lasted.
+        if (mode == 2)
+            return string.Format(inv, "result: {0} rounds={1} time={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
+                decided ? "lose" : "capped", rounds, survivalSeconds, heroHp, kills, simulatedSeconds, wallSeconds, rtf);
         return string.Format(inv, "result: {0} stars={1} time_left={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
             !decided ? "timeout" : won ? "win" : "lose", stars, timeLeft, heroHp, kills, simulatedSeconds, wallSeconds, rtf);
     }
 }
 
 /// <summary>
-/// Sets up and plays a campaign fight on a running game (services installed, data holder up),
+/// Sets up and plays a fight (campaign, boss battle or survival) on a running game (services installed, data holder up),
 /// driven by the bot. The headless runner, the benchmark and the tests all go through here.
 /// </summary>
 public static class FightSession
@@ -38,6 +48,20 @@ public static class FightSession
         DataHolder.difficult = difficulty;
         GameConfig.numModeGame = 0;
         if (firstFightDone) GameServices.Current.store.SetInt(GameManager.FirstGamePlayKey, 1);
+    }
+
+    /// <summary>Chooses a boss battle "b{map}-{level}" as the boss-battle list would.</summary>
+    public static void selectBossBattle(int numHero, int map, int level, bool firstFightDone)
+    {
+        select(numHero, map, level, 0, firstFightDone);
+        GameConfig.numModeGame = 1;
+    }
+
+    /// <summary>Chooses survival as its popup would.</summary>
+    public static void selectSurvival(int numHero, bool firstFightDone)
+    {
+        select(numHero, 1, 1, 0, firstFightDone);
+        GameConfig.numModeGame = 2;
     }
 
     /// <summary>Clears the fight's class-wide records, as a fresh application has them.</summary>
@@ -79,6 +103,11 @@ public static class FightSession
         watch.Stop();
         var hero = gm.hero;
         var hp = hero.HpBefore > 0 ? Math.Max(0, hero.HP) / (float)hero.HpBefore : 0f;
-        return new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, hp, gm.kills, simulated, watch.Elapsed.TotalSeconds);
+        return new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, hp, gm.kills, simulated, watch.Elapsed.TotalSeconds)
+        {
+            mode = GameConfig.numModeGame,
+            rounds = gm.survivalRoundsCleared,
+            survivalSeconds = gm.result?.survivalTimeCount ?? 0,
+        };
     }
 }

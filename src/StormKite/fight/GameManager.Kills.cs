@@ -169,12 +169,4 @@ public sealed partial class GameManager
         if (!tutorialDone) return;
         _materials.FirstOrDefault(m => !m.canEat)?.OnShow(codeMaterial, num, posX);
     }
-
-    // Boss battles and survival share this machinery; their own reports and readers come next.
-    public void checkGame_BB(Enemies obj) => enemiesPlaying.Remove(obj);
-    public void checkGameSurvival(Enemies obj) => enemiesPlaying.Remove(obj);
-    private void readLevelBossBattle() => GameServices.Current.log.Warn("boss battles are not playable yet");
-    private void readSurvivalTurn() => GameServices.Current.log.Warn("survival is not playable yet");
-    private void onSurvivalTurnStart() { }
-    public void startGameBB() => GameServices.Current.log.Warn("boss battles are not playable yet");
 }

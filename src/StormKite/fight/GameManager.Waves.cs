@@ -31,7 +31,7 @@ public sealed partial class GameManager
         hand?.SetActive(false);
         if (GameConfig.numModeGame == 2)
         {
-            onSurvivalTurnStart();
+            showRound(1);
             StartRoutine(activeEnemy(2f));
         }
         else StartRoutine(activeEnemy(0f));

@@ -110,8 +110,12 @@ public sealed partial class GameManager : Behaviour
         switch (GameConfig.numModeGame)
         {
             case 0: readLevelDataPooling(); break;
-            case 1: mapTurnUI?.SetActive(false); readLevelBossBattle(); break;
-            case 2: mapTurnUI?.SetActive(false); readSurvivalTurn(); break;
+            case 1: mapTurnUI?.SetActive(false); readLevelDataPooling_BB(); break;
+            case 2:
+                mapTurnUI?.SetActive(false);
+                _survivalData = holder._survivalDefine;
+                readSurvivalMode();
+                break;
         }
         adverts.logEvent("start_game", ("level", levelHeroBefore.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             ("numModeGame", GameConfig.numModeGame.ToString(System.Globalization.CultureInfo.InvariantCulture)),

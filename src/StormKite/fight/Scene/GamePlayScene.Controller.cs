@@ -72,6 +72,7 @@ public static partial class GamePlayScene
         pictures._gameManager = gm;
         for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();
         o.AddComponent<FightKeyboard>()._gameManager = gm;
+        modes(scene, w, gm);
         o.SetActive(true);
     }
 }
