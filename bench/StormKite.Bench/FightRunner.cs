@@ -31,6 +31,7 @@ public static class FightRunner
         string level = "1-1";
         int hero = 0, difficulty = 0, seed = 7;
         var tutorial = false;
+        var trace = false;
         string? dataDir = null;
         int[]? stats = null;
         for (var i = 0; i < args.Length; i++)
@@ -42,6 +43,7 @@ public static class FightRunner
                 case "--difficulty": difficulty = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--tutorial": tutorial = true; break;
+                case "--trace": trace = true; break;
                 case "--data-dir": dataDir = next(); break;
                 case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
@@ -73,7 +75,7 @@ public static class FightRunner
                 gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
                 if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
             } : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f);
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer() : null);
             Console.WriteLine(outcome.line());
             if (mode == 2 && !outcome.decided) Console.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             return 0;
@@ -82,6 +84,25 @@ public static class FightRunner
         {
             store.Dispose();
         }
+    }
+
+    /// <summary>--trace: one line per turn start and per kill, with the hero's health, to see where a fight turns.</summary>
+    private static Action<GameManager> tracer()
+    {
+        int turn = -1, kills = -1;
+        var next = 0.0;
+        return gm =>
+        {
+            // A line at every turn start and kill, and every 5 seconds between, with the foes' health.
+            if (GameManager.numGame == turn && gm.kills == kills && gm.Time.Time < next) return;
+            turn = GameManager.numGame;
+            kills = gm.kills;
+            next = gm.Time.Time + 5.0;
+            var hp = gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
+            var foes = string.Join(",", gm.enemiesPlaying.Select(e => e._name + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t={0:0.0} turn={1} kills={2} hero_hp={3:0.00} hero_x={6:0.0} waiting={4} on_screen=[{5}]",
+                gm.Time.Time, turn, kills, hp, gm.currentTurnList?.Count ?? 0, foes, gm.hero.Transform.Position.X));
+        };
     }
 
     public static readonly string ContentRoot = FindContent();
@@ -99,7 +120,7 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
     {
         var engine = start(store, seed);
         try
@@ -112,7 +133,7 @@ public static class FightRunner
             }
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
-            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds);
+            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds, eachFrame);
         }
         finally
         {

@@ -14,6 +14,8 @@ public sealed record FightOutcome(bool won, bool decided, int stars, int timeLef
     /// <summary>Survival: rounds fully cleared, and the seconds survived as the result counts them.</summary>
     public int rounds { get; init; }
     public int survivalSeconds { get; init; }
+    /// <summary>The turn (wave) the fight ended in.</summary>
+    public int wave { get; init; }
 
     /// <summary>The one line the headless runner prints.</summary>
     public string line()
@@ -24,8 +26,10 @@ public sealed record FightOutcome(bool won, bool decided, int stars, int timeLef
         if (mode == 2)
             return string.Format(inv, "result: {0} rounds={1} time={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
                 decided ? "lose" : "capped", rounds, survivalSeconds, heroHp, kills, simulatedSeconds, wallSeconds, rtf);
-        return string.Format(inv, "result: {0} stars={1} time_left={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
+        var line = string.Format(inv, "result: {0} stars={1} time_left={2} hero_hp={3:0.00} kills={4} simulated_s={5:0.0} wall_s={6:0.000} rtf={7:0}",
             !decided ? "timeout" : won ? "win" : "lose", stars, timeLeft, heroHp, kills, simulatedSeconds, wallSeconds, rtf);
+        // A boss battle has no clock; the wave it ended in says how far the hero got.
+        return mode == 1 ? line + " wave=" + wave.ToString(inv) : line;
     }
 }
 
@@ -86,7 +90,7 @@ public static class FightSession
     }
 
     /// <summary>Plays the open fight with the bot until it is decided and the result is on screen (or the time cap).</summary>
-    public static FightOutcome play(GameEngine engine, GameManager gm, FightBot bot, float maxSeconds = 400f)
+    public static FightOutcome play(GameEngine engine, GameManager gm, FightBot bot, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
     {
         bool? won = null;
         gm.fightDecided += w => won = w;
@@ -98,6 +102,7 @@ public static class FightSession
             bot.drive();
             engine.Frame(Step);
             simulated += engine.Time.DeltaTime;
+            eachFrame?.Invoke(gm);
             if (won != null && gm.result is { lastWin: not null }) break;
         }
         watch.Stop();
@@ -106,6 +111,7 @@ public static class FightSession
         return new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, hp, gm.kills, simulated, watch.Elapsed.TotalSeconds)
         {
             mode = GameConfig.numModeGame,
+            wave = GameManager.numGame,
             rounds = gm.survivalRoundsCleared,
             survivalSeconds = gm.result?.survivalTimeCount ?? 0,
         };

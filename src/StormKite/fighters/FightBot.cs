@@ -73,7 +73,10 @@ public sealed class FightBot
         else target = (gm.doorLeft.Transform.Position.X + gm.doorRight.Transform.Position.X) / 2;
 
         var dx = target.Value - hx;
-        var fighting = nearest != null && best <= reach && target == nearest.Transform.Position.X;
+        // An enemy standing in a gate past the hero's bound can only be fought from the bound: a
+        // long-armed one hits from there, so the bot swings from there too instead of pushing the wall.
+        var atBound = nearest != null && target == nearest.Transform.Position.X && best <= reach + 1.5f && atHeroBound(gm, hx, dx);
+        var fighting = nearest != null && (best <= reach || atBound) && target == nearest.Transform.Position.X;
         if (fighting)
         {
             want.Add(Key.V);
@@ -89,6 +92,12 @@ public sealed class FightBot
         if (onPickup && _pickupHigh && MathF.Abs(dx) < 0.5f) want.Add(Key.Up);
         if (MathF.Abs(dx) > 9f && dx < 0 != hero.facingRight && ready(gm, 0)) want.Add(Key.LeftShift);
         if (useSkills && nearest != null && best <= 4f) skills(gm, want, closeEnemies(gm, hx, 4.5f));
+    }
+
+    private static bool atHeroBound(GameManager gm, float hx, float dx)
+    {
+        if (gm.cam is not { } cam) return false;
+        return dx > 0 ? hx >= cam.zoneRight + Hero.distanceWithCam - 0.1f : hx <= cam.zoneLeft - Hero.distanceWithCam + 0.1f;
     }
 
     private static int closeEnemies(GameManager gm, float hx, float within) =>
