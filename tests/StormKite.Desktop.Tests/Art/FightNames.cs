@@ -26,6 +26,9 @@ internal static class FightNames
         "ui/moveLeft", "ui/moveRight", "ui/thumb", "ui/star", "ui/panel", "ui/timeOut", "ui/winWing",
         // Named by the fight scene's builders rather than its list: the pet's wings and the bonus badges.
         "ui/bonus/exp", "ui/bonus/hp", "ui/bonus/def", "ui/bonus/att", "ui/bonus/coin", "ui/bonus/mar",
+        // Survival's round banner, its digits and the countdown glow.
+        "ui/round/banner", "ui/round/0", "ui/round/1", "ui/round/2", "ui/round/3", "ui/round/4", "ui/round/5", "ui/round/6",
+        "ui/round/7", "ui/round/8", "ui/round/9", "ui/round/countdownGlow",
     ];
 
     public static IEnumerable<string> ArtKeys =>
@@ -39,6 +42,8 @@ internal static class FightNames
         "music_turn1", "music_turn2", "music_turn3", "music_dyingOut", "music_bossComing", "audio_victory", "audio_defeat",
         "ui_start", "click", "coin", "ruby", "scroll", "material", "star1", "star2", "star3", "levelUp", "impact", "run", "start",
         "jump", "pet", "laser", "fire", "fireImpact",
+        // Survival's countdown voices and round stinger.
+        "warning1", "warning2", "warning3", "round",
     ];
 
     public static readonly string[] HeroClipNames =

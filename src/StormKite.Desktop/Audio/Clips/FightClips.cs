@@ -62,6 +62,7 @@ internal static partial class FightClips
 
         foreach (var clip in HeroClips()) yield return clip;
         foreach (var clip in EnemyClips()) yield return clip;
+        foreach (var clip in ModeClips()) yield return clip;
     }
 
     public static float[] Click(float pitch)

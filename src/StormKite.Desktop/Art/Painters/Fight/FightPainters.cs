@@ -10,5 +10,6 @@ internal static class FightPainters
         PickupPainters.Register(art);
         FightFxPainters.Register(art);
         HudPainters.Register(art);
+        HudPainters.RegisterModes(art);
     }
 }
