@@ -58,6 +58,8 @@ public static class FightArt
     public const string UiRoundBanner = "ui/round/banner";
     /// <summary>The round banner's digit pictures "ui/round/0" .. "ui/round/9".</summary>
     public static string roundDigit(int digit) => "ui/round/" + digit;
+    /// <summary>The champions' and bosses' health fill, red so it never reads as the hero's.</summary>
+    public const string UiBossHpBar = "ui/bossHpBar";
     /// <summary>The glow behind the survival countdown text.</summary>
     public const string UiCountdownGlow = "ui/round/countdownGlow";
     /// <summary>The countdown voices for 1, 2 and 3 seconds, and the round banner's sound.</summary>

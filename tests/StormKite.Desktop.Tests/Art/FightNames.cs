@@ -26,8 +26,8 @@ internal static class FightNames
         "ui/moveLeft", "ui/moveRight", "ui/thumb", "ui/star", "ui/panel", "ui/timeOut", "ui/winWing",
         // Named by the fight scene's builders rather than its list: the pet's wings and the bonus badges.
         "ui/bonus/exp", "ui/bonus/hp", "ui/bonus/def", "ui/bonus/att", "ui/bonus/coin", "ui/bonus/mar",
-        // Survival's round banner, its digits and the countdown glow.
-        "ui/round/banner", "ui/round/0", "ui/round/1", "ui/round/2", "ui/round/3", "ui/round/4", "ui/round/5", "ui/round/6",
+        // The champions' red bar; survival's round banner, its digits and the countdown glow.
+        "ui/bossHpBar", "ui/round/banner", "ui/round/0", "ui/round/1", "ui/round/2", "ui/round/3", "ui/round/4", "ui/round/5", "ui/round/6",
         "ui/round/7", "ui/round/8", "ui/round/9", "ui/round/countdownGlow",
     ];
 

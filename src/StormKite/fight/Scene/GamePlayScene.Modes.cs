@@ -13,8 +13,9 @@ namespace StormKite.Fight;
 /// </summary>
 public static partial class GamePlayScene
 {
-    /// <summary>Champion bars of a boss battle: one per enemy of the biggest wave.</summary>
-    public const int BossBattleBars = 3;
+    /// <summary>Champion bars of a boss battle: two rows of three, enough for the biggest wave the levels send (five).</summary>
+    public const int BossBattleBars = 6;
+    private const int BarsPerRow = 3;
 
     private static void modes(Scene scene, Built w, GameManager gm)
     {
@@ -26,29 +27,36 @@ public static partial class GamePlayScene
             if (mode == 1) w.timer.txtTime.Object.SetActive(false);
             else hud.AddComponent<SurvivalClock>().bind(w.result, w.timer.txtTime);
         }
+        // A red bar of its own: the hero's green one tinted red came out nearly black.
+        foreach (var fill in new[] { w.bossInfo.HP_fill, w.bossInfo.HP_fillBoss1, w.bossInfo.HP_fillBoss2 })
+        {
+            if (fill == null) continue;
+            fill.ArtKey = FightArt.UiBossHpBar;
+            fill.Tint = Color.White;
+        }
         if (mode == 1) bossBattleBars(scene, hud, w.bossInfo);
         countdown(scene, hud, gm);
         roundBanner(scene, hud, gm);
     }
 
     /// <summary>
-    /// Side by side under the hero panel, so a whole wave reads at a glance; the first two take the
-    /// place of the campaign's pair, the rest become further bars.
+    /// Side by side under the hero panel, so a whole wave reads at a glance (a second row when more
+    /// than three come); the first two take the place of the campaign's pair, the rest become further bars.
     /// </summary>
     private static void bossBattleBars(Scene scene, SceneObject hud, BossInfo info)
     {
-        const float width = 580f, gap = 30f;
+        const float width = 500f, gap = 24f, rowHeight = 100f;
         for (var i = 0; i < BossBattleBars; i++)
         {
-            var x = (i - (BossBattleBars - 1) / 2f) * (width + gap);
-            var panel = image(scene, hud, "bossBattleBar" + i, FightArt.UiPanel, new Vector2(0.5f, 0f), new Vector2(x, 180), new Vector2(width, 92),
+            var x = (i % BarsPerRow - (BarsPerRow - 1) / 2f) * (width + gap);
+            var y = 196 + i / BarsPerRow * rowHeight;
+            var panel = image(scene, hud, "bossBattleBar" + i, FightArt.UiPanel, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, 92),
                 new Color(40, 16, 34, 230)).Object;
             var portrait = image(scene, panel, "avatar", "", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(76, 76));
             var name = text(scene, panel, "name", "", new Vector2(0f, 0f), new Vector2(100, 6), new Vector2(width - 120, 34), 26, TextAlign.Left);
             name.Color = Color.Hex("#FFD0DA");
             name.ShadowColor = new Color(0, 0, 0, 200);
-            bar(scene, panel, "bar", FightArt.UiHpBar, new Vector2(0f, 0f), new Vector2(100, 46), new Vector2(width - 120, 32), out var fill);
-            fill.Tint = Color.Hex("#E0304A");
+            bar(scene, panel, "bar", FightArt.UiBossHpBar, new Vector2(0f, 0f), new Vector2(100, 46), new Vector2(width - 120, 32), out var fill);
             panel.SetActive(false);
             switch (i)
             {

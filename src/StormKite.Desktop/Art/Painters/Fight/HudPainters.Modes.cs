@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace StormKite.Desktop.Art.Fight;
 
 /// <summary>
-/// Survival's round banner: a crimson ribbon with swallowtail ends and gold trim, and chunky
+/// The champions' red health fill, and survival's round banner: a crimson ribbon with swallowtail ends and gold trim, and chunky
 /// gold digits built from bevelled segments, so "ROUND 12" reads from across the room.
 /// </summary>
 internal static partial class HudPainters
@@ -14,6 +14,7 @@ internal static partial class HudPainters
 
     public static void RegisterModes(ArtRegistry art)
     {
+        art.Register("ui/bossHpBar", 512, 40, c => BarFill(c, Rgb(0xff4a5e), Rgb(0xb01830)));
         art.Register("ui/round/banner", 760, 220, RoundBanner);
         for (int d = 0; d <= 9; d++)
         {
