@@ -70,7 +70,7 @@ public static partial class GamePlayScene
     /// <summary>The warning before each survival turn: big, warm and flashing once per second.</summary>
     private static void countdown(Scene scene, SceneObject hud, GameManager gm)
     {
-        var t = text(scene, hud, "txtTimeSurvival", "", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1400, 110), 64);
+        var t = text(scene, hud, "txtTimeSurvival", "", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1400, 110), 64);
         t.Color = Color.Hex("#FFE27A");
         t.OutlineColor = Color.Hex("#5A1A00");
         t.ShadowColor = new Color(0, 0, 0, 180);
