@@ -11,7 +11,7 @@ namespace StormKite.Bench;
 public sealed class FightBenchmark : IBenchmark
 {
     public string Name => "fightsim";
-    public string Description => "bot fights: simulated s per wall s; update cost per frame with 7 enemies";
+    public string Description => "bot fights (campaign, boss battle, survival): simulated s per wall s; update cost per frame with 7 enemies";
 
     public void Run(BenchReport report)
     {
@@ -30,6 +30,28 @@ public sealed class FightBenchmark : IBenchmark
                 wall += o.wallSeconds;
             }
             report.AddValue($"{map}-{level} hero {hero}, simulated s per wall s", sim / wall, "x");
+        }
+
+        // Boss battle b1-1 (whole waves at once) and a survival run until the hero falls.
+        foreach (var hero in new[] { 0, 1 })
+        {
+            double sim = 0, wall = 0;
+            var wins = 0;
+            for (var seed = 1; seed <= 3; seed++)
+            {
+                var o = FightRunner.play(new MemoryStore(), 1, 1, 1, hero, 0, seed, true);
+                sim += o.simulatedSeconds;
+                wall += o.wallSeconds;
+                if (o.won) wins++;
+            }
+            report.AddValue($"b1-1 hero {hero}, simulated s per wall s", sim / wall, "x");
+            report.AddValue($"b1-1 hero {hero}, bot wins of 3 seeds", wins, "");
+        }
+        {
+            var o = FightRunner.play(new MemoryStore(), 2, 1, 1, 0, 0, 7, true, null, FightRunner.SurvivalCapSeconds);
+            report.AddValue("survival hero 0 seed 7, simulated s per wall s", o.simulatedSeconds / o.wallSeconds, "x");
+            report.AddValue("survival hero 0 seed 7, rounds cleared", o.rounds, "");
+            report.AddValue("survival hero 0 seed 7, seconds survived", o.survivalSeconds, "s");
         }
 
         // Seven enemies walking and striking around an idle hero who cannot die.
