@@ -20,13 +20,15 @@ public sealed class HuskOverride : Enemies
         c.Layer = FightTags.LayerEnemyAttack;
         var look = RosterFx.sprite(Engine, orb, "obj", FightArt.FxHuskOrb, Vector2.Zero, new Vector2(0.9f, 0.9f), new Vector2(0.5f, 0.5f), 13);
         var impact = RosterFx.sprite(Engine, orb, "impact", FightArt.FxHuskOrbImpact, Vector2.Zero, new Vector2(2.2f, 2.2f), new Vector2(0.5f, 0.5f), 13);
+        // The source goes first, so it is awake when the orb's own start plays the loop.
+        var source = orb.AddComponent<AudioSource>();
         var s = orb.AddComponent<HuskSkill>();
         s.parrent = this;
         s.obj = look;
         s.impact = impact;
         s.posLeft = point(t.orbLeft, new Vector2(-0.8f, 1.6f));
         s.posRight = point(t.orbRight, new Vector2(0.8f, 1.6f));
-        s._audio = orb.AddComponent<AudioSource>();
+        s._audio = source;
         s.audio_loop = FightArt.enemyClip(code, "audio_loop");
         s.audio_impact = FightArt.enemyClip(code, "audio_impact");
         orb.SetActive(false);
