@@ -42,6 +42,7 @@ public static class GameScenes
         engine.Scenes.Register(SelectCharacter, Screens.SelectCharacterScene.Build);
         engine.Scenes.Register(MainMenu, Screens.MainMenuScene.Build);
         Fight.GamePlayScene.register(engine);
+        Sandbox.RosterParade.register(engine);
         return engine.Scenes.Names.Contains(SelectCharacter) ? SelectCharacter : null;
     }
 }

@@ -23,6 +23,12 @@ public static class FightArt
         SkillSunlance = "fx/skill3", SkillStarfall = "fx/skill4", ZealGlow = "fx/zeal", Pet = "pet/body", PetBeam = "fx/petBeam",
         DieBurst = "fx/die", BossWarning = "ui/bossWarning";
 
+    // The effects some enemy kinds carry: the husk's orb and its burst, the shield lord's dust,
+    // the spear knight's charge streak, the ice lord's beam, blast and ring.
+    public const string FxHuskOrb = "fx/enemy/orb", FxHuskOrbImpact = "fx/enemy/orbImpact", FxShieldDust = "fx/enemy/shieldDust",
+        FxSpearStreak = "fx/enemy/spearStreak", FxIceBeam = "fx/enemy/iceBeam", FxFrostBlast = "fx/enemy/frostBlast",
+        FxIceRing = "fx/enemy/iceRing";
+
     // HUD pictures.
     public const string UiHpBar = "ui/hpBar", UiExpBar = "ui/expBar", UiBarBack = "ui/barBack", UiButton = "ui/button",
         UiBtnAttack = "ui/btnAttack", UiBtnJump = "ui/btnJump", UiBtnDash = "ui/btnDash", UiBtnPause = "ui/btnPause",

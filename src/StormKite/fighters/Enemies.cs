@@ -49,8 +49,27 @@ public partial class Enemies : Person
     /// <summary>Seconds left of the white "enemyHit" flash.</summary>
     public float hitFlash;
 
-    private float heroX => hero.Transform.Position.X;
-    private float x => Transform.Position.X;
+    protected float heroX => hero.Transform.Position.X;
+    protected float x => Transform.Position.X;
+
+    /// <summary>The renderer of this enemy's skeleton; its sorting order is the enemy's drawing order.</summary>
+    protected Engine.Rendering.Renderer skeletonRenderer => _animations.skeletonAnimation;
+
+    /// <summary>
+    /// The drawing order a kind asks for, counted around the hero's order in tenths so that
+    /// the deepest "behind" (−100) still draws above the arena's ground and gates and the
+    /// highest "in front" (100) stays below the interface hand. The asked value is kept too.
+    /// </summary>
+    public int drawingOrder { get; private set; } = 5;
+
+    public void setDrawingOrder(int order)
+    {
+        drawingOrder = order;
+        skeletonRenderer.SortingOrder = Math.Clamp(10 + order / 10, 0, 20);
+    }
+
+    /// <summary>Builds the parts a kind adds to the template's common ones (boxes, orbs, effects). The plain enemy adds none.</summary>
+    protected internal virtual void buildKind(EnemyTemplate t) { }
 
     /// <summary>Activation: stats from the definition, then a fresh behaviour state.</summary>
     public virtual void resetObjStart()
@@ -105,33 +124,70 @@ public partial class Enemies : Person
 
     protected override void Update()
     {
-        timeCountAnim += Time.DeltaTime;
         if (hitFlash > 0f) hitFlash -= Time.DeltaTime;
+        countTimers(Time.DeltaTime);
         if (isDie || GameSave.endGame || GameSave.gamePasue) return;
         getDistance();
-        if (isCheckState) decide();
+        decisionLoop();
+    }
+
+    /// <summary>Counters that run every frame, before the stop checks (so also while paused). The base runs the attack timer here.</summary>
+    protected virtual void countTimers(float dt) => timeCountAnim += dt;
+
+    /// <summary>One frame of deciding, after the stop checks and the distance.</summary>
+    protected virtual void decisionLoop()
+    {
+        if (isCheckState)
+        {
+            if (inBand)
+            {
+                arrivalAttack();
+                stateAnim = 0;
+                attackOnTimer();
+            }
+            else walkingStep();
+        }
         else if (changeDirection) pass();
     }
 
-    private void decide()
+    /// <summary>Strictly inside the band drawn at activation.</summary>
+    protected bool inBand => distanceMinProcess < distanceNew && distanceNew < distanceMaxProcess;
+
+    /// <summary>Just arrived in the band, or just out of a hit reaction: strike at once.</summary>
+    protected void arrivalAttack()
     {
-        if (distanceMinProcess < distanceNew && distanceNew < distanceMaxProcess)
-        {
-            if (stateAnim != 0)
-            {
-                timeCountAnim = 0f;
-                attack();
-            }
-            stateAnim = 0;
-            if (timeCountAnim >= timeDelayAttack)
-            {
-                attack();
-                timeCountAnim = 0f;
-            }
-            return;
-        }
+        if (stateAnim == 0) return;
+        timeCountAnim = 0f;
+        attack();
+    }
+
+    /// <summary>Strikes when the attack timer has reached the delay; true when it did.</summary>
+    protected bool attackOnTimer()
+    {
+        if (timeCountAnim < timeDelayAttack) return false;
+        attack();
+        timeCountAnim = 0f;
+        return true;
+    }
+
+    /// <summary>The attack timer runs for this frame, then strikes if due (the kinds that only count it in some steps).</summary>
+    protected bool attackTimerStep()
+    {
+        timeCountAnim += Time.DeltaTime;
+        return attackOnTimer();
+    }
+
+    /// <summary>Outside the band: walk (starting the walk clip if not walking yet), then approach, back off or start passing.</summary>
+    protected void walkingStep()
+    {
         if (stateAnim != 1) _animations.playAnimation(_animations.move, true);
         stateAnim = 1;
+        walkDecision();
+    }
+
+    /// <summary>Approach when too far, back off when too close, and give up the loop to pass when cornered.</summary>
+    protected void walkDecision()
+    {
         if (distanceNew >= distanceMinProcess)
         {
             onMove();
@@ -149,7 +205,7 @@ public partial class Enemies : Person
     }
 
     /// <summary>Cornered: walk past the hero to the side with room, re-deciding between steps.</summary>
-    private void pass()
+    protected void pass()
     {
         var leftX = _gamemanager.doorLeft.Transform.Position.X;
         var rightX = _gamemanager.doorRight.Transform.Position.X;
@@ -183,11 +239,14 @@ public partial class Enemies : Person
     }
 
     /// <summary>Enemy art faces left; turned round it faces right.</summary>
-    private void faceRight(bool right) => Transform.LocalYaw = right ? vectorMoveRotion : 0f;
+    protected void faceRight(bool right) => Transform.LocalYaw = right ? vectorMoveRotion : 0f;
 
     public void faceHero() => faceRight(!(heroX < x));
 
     public bool facingRight => Transform.LocalYaw != 0f;
+
+    /// <summary>Turns to the other side from where it faces now.</summary>
+    protected void turnAround() => Transform.LocalYaw = Transform.LocalYaw != 0f ? 0f : vectorMoveRotion;
 
     public void onMove()
     {

@@ -11,9 +11,11 @@ public static class HumanoidRig
 {
     private const string Unshaded = "#FFFFFFFF";
 
-    public sealed record Look(string Prefix, float Height, float Width, string Body, string Rim, string Weapon, bool Cape = false);
+    public sealed record Look(string Prefix, float Height, float Width, string Body, string Rim, string Weapon, bool Cape = false,
+        float WeaponScale = 1f, float Hunch = 0f);
 
-    public static SkeletonBuilder skeleton(string name, Look look, int face)
+    /// <param name="behind">Adds slots drawn behind the body (shields on the back arm, shells, auras).</param>
+    public static SkeletonBuilder skeleton(string name, Look look, int face, Action<SkeletonBuilder>? behind = null)
     {
         var h = look.Height;
         var w = look.Width;
@@ -21,7 +23,7 @@ public static class HumanoidRig
         var b = new SkeletonBuilder(name)
             .Bone("root")
             .Bone("hip", "root", y: 0.45f * h)
-            .Bone("torso", "hip", y: 0.05f * h)
+            .Bone("torso", "hip", y: 0.05f * h, rotation: -look.Hunch * face)
             .Bone("head", "torso", y: 0.42f * h)
             .Bone("armBack", "torso", x: -0.12f * w * face, y: 0.34f * h)
             .Bone("armFront", "torso", x: 0.12f * w * face, y: 0.34f * h)
@@ -31,6 +33,7 @@ public static class HumanoidRig
         if (look.Cape) b.Bone("cape", "torso", x: -0.2f * w * face, y: 0.3f * h);
         // The painted parts carry their own colours (the painters take the palette from the
         // look); a slot colour would multiply over them and muddy the picture.
+        behind?.Invoke(b);
         if (look.Cape) b.Slot("cape", "cape", "cape", Unshaded);
         b.Slot("legBack", "legBack", "leg", Unshaded)
             .Slot("armBack", "armBack", "arm", Unshaded)
@@ -47,7 +50,7 @@ public static class HumanoidRig
                 .Attachment("armFront", "arm", p + "arm", 0.16f * w, 0.34f * h, y: -0.15f * h)
                 .Attachment("legBack", "leg", p + "leg", 0.2f * w, 0.45f * h, y: -0.22f * h)
                 .Attachment("legFront", "leg", p + "leg", 0.2f * w, 0.45f * h, y: -0.22f * h)
-                .Attachment("weapon", "weapon", p + "weapon", 0.5f * w, 0.14f * h, x: 0.25f * w * face);
+                .Attachment("weapon", "weapon", p + "weapon", 0.5f * w * look.WeaponScale, 0.14f * h, x: 0.25f * w * face * look.WeaponScale);
             if (look.Cape) s.Attachment("cape", "cape", p + "cape", 0.3f * w, 0.55f * h, y: -0.2f * h);
         });
         return b;

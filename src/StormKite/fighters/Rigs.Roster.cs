@@ -1,0 +1,130 @@
+using StormKite.Engine.Animation;
+using StormKite.Fight;
+
+namespace StormKite.Fighters;
+
+/// <summary>
+/// An enemy's rig from its template: the humanoid silhouette with the kind's gear (a shield, a
+/// shell, an orb in the hand, a boss aura) on bones of their own, and one clip per animation
+/// name with its events where the blow visibly lands. Enemy art faces left.
+/// </summary>
+public static class EnemyRig
+{
+    private const int Face = -1;
+    private const string Unshaded = "#FFFFFFFF";
+
+    /// <summary>Every clip an enemy skeleton carries.</summary>
+    public static readonly string[] ClipNames = ["idle", "move", "attack", "skill", "skill2", "skill3", "hit", "die"];
+
+    public static SkeletonData build(EnemyTemplate t)
+    {
+        var prefix = "enemy/" + t.code + "/";
+        var look = new HumanoidRig.Look(prefix, t.height, t.width, "", "", "", WeaponScale: t.weaponScale, Hunch: t.hunch);
+        void gear(SkeletonBuilder b, bool behind)
+        {
+            foreach (var g in t.gear.Where(g => g.behind == behind))
+            {
+                var bone = "gear_" + g.name;
+                b.Bone(bone, g.bone, x: g.x * t.width * Face, y: g.y * t.height);
+                b.Slot(bone, bone, g.name, Unshaded);
+                b.Skin("default", s => s.Attachment(bone, g.name, FightArt.enemy(t.code, g.name), g.width * t.width, g.height * t.height));
+            }
+        }
+        var rig = HumanoidRig.skeleton("enemy/" + t.code, look, Face, b => gear(b, true));
+        gear(rig, false);
+        var aura = t.gear.Any(g => g.name == "aura");
+        foreach (var name in ClipNames)
+        {
+            var clip = t.clips.FirstOrDefault(c => c.name == name) ?? fallback(name);
+            rig.Animation(name, clip.length, a =>
+            {
+                pose(name, clip)(a);
+                if (aura) a.Scale("gear_aura", 0f, 1f, 1f).Scale("gear_aura", clip.length / 2, 1.08f, 1.08f).Scale("gear_aura", clip.length, 1f, 1f);
+                events(name, clip, a);
+            });
+        }
+        return rig.Build();
+    }
+
+    private static EnemyClip fallback(string name) => name switch
+    {
+        "idle" => new EnemyClip { name = name, length = 1f, box = "" },
+        "move" => new EnemyClip { name = name, length = 0.6f, box = "" },
+        "hit" => new EnemyClip { name = name, length = 0.35f, box = "" },
+        "die" => new EnemyClip { name = name, length = 0.8f, box = "" },
+        "attack" => new EnemyClip { name = name, length = 0.9f, hitAt = 0.45f },
+        _ => new EnemyClip { name = name, length = 1.2f, hitAt = 0.6f, hitFor = 0.15f, box = "skill", pose = "strike" },
+    };
+
+    private static Action<ClipBuilder> pose(string name, EnemyClip c) => name switch
+    {
+        "idle" => HumanoidRig.idle(Face),
+        "move" => HumanoidRig.move(c.length),
+        "hit" => HumanoidRig.flinch(Face, c.length),
+        "die" => HumanoidRig.fall(Face, c.length, "torso"),
+        _ => c.pose switch
+        {
+            "thrust" => thrust(c.hitAt, c.length),
+            "spin" => spin(c.hitAt, c.length),
+            "slam" => slam(c.hitAt, c.length),
+            "cast" => cast(c.hitAt, c.length),
+            "shove" => shove(c.hitAt, c.length),
+            _ => HumanoidRig.strike(Face, c.hitAt, c.length, 0.2f, 100f),
+        },
+    };
+
+    private static void events(string name, EnemyClip c, ClipBuilder a)
+    {
+        if (name is "idle" or "move") return;
+        if (name == "die") return;
+        var (on, off) = c.box switch
+        {
+            "box" => ("box_enable", "box_disable"),
+            "skill" => ("skill_enable", "skill_disable"),
+            _ => ("", ""),
+        };
+        if (on.Length > 0) a.Event(c.hitAt, on).Event(c.hitAt + c.hitFor, off);
+        if (c.control) a.Event(c.length - 0.08f, "control");
+        a.Event(c.length - 0.03f, "done");
+    }
+
+    // Angles: an arm hangs down at 0; 90 × Face points it straight at the enemy's front.
+
+    /// <summary>A straight lunge along the weapon: the spear or the gun arm goes level at the blow.</summary>
+    private static Action<ClipBuilder> thrust(float at, float length) => a => a
+        .Rotate("armFront", 0f, -20f * Face).Rotate("armFront", at * 0.7f, -40f * Face).Rotate("armFront", at, 90f * Face)
+        .Rotate("armFront", length * 0.85f, 80f * Face).Rotate("armFront", length, 10f * Face)
+        .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.15f * Face, 0f).Translate("torso", at, 0.45f * Face, 0f)
+        .Translate("torso", length, 0f, 0f);
+
+    /// <summary>Leaning into a run with the weapon levelled: the charges.</summary>
+    private static Action<ClipBuilder> spin(float at, float length) => a => a
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.5f, -28f * Face).Rotate("torso", length * 0.85f, -28f * Face).Rotate("torso", length, 0f)
+        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.5f, 90f * Face).Rotate("armFront", length * 0.85f, 90f * Face)
+        .Rotate("armFront", length, 10f * Face)
+        .Rotate("legFront", 0f, 30f).Rotate("legFront", length * 0.25f, -30f).Rotate("legFront", length * 0.5f, 30f)
+        .Rotate("legFront", length * 0.75f, -30f).Rotate("legFront", length, 0f)
+        .Rotate("legBack", 0f, -30f).Rotate("legBack", length * 0.25f, 30f).Rotate("legBack", length * 0.5f, -30f)
+        .Rotate("legBack", length * 0.75f, 30f).Rotate("legBack", length, 0f);
+
+    /// <summary>Both arms high, then down into the ground: the heavy blows and the ring.</summary>
+    private static Action<ClipBuilder> slam(float at, float length) => a => a
+        .Rotate("armFront", 0f, 0f).Rotate("armFront", at * 0.75f, 175f * Face).Rotate("armFront", at, 40f * Face).Rotate("armFront", length, 0f)
+        .Rotate("armBack", 0f, 0f).Rotate("armBack", at * 0.75f, 165f * Face).Rotate("armBack", at, 30f * Face).Rotate("armBack", length, 0f)
+        .Translate("hip", 0f, 0f, 0f).Translate("hip", at * 0.75f, 0f, 0.12f).Translate("hip", at, 0f, -0.18f).Translate("hip", length, 0f, 0f)
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.75f, 10f * Face).Rotate("torso", at, -22f * Face).Rotate("torso", length, 0f);
+
+    /// <summary>An arm raised forward and held while the power goes out: the orbs, the beams.</summary>
+    private static Action<ClipBuilder> cast(float at, float length) => a => a
+        .Rotate("armFront", 0f, 0f).Rotate("armFront", at * 0.6f, 150f * Face).Rotate("armFront", at, 100f * Face)
+        .Rotate("armFront", length * 0.85f, 100f * Face).Rotate("armFront", length, 0f)
+        .Rotate("armBack", 0f, 0f).Rotate("armBack", at * 0.6f, 60f * Face).Rotate("armBack", length, 0f)
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.6f, 10f * Face).Rotate("torso", at, -8f * Face).Rotate("torso", length, 0f);
+
+    /// <summary>A shield rammed forward with the whole body behind it.</summary>
+    private static Action<ClipBuilder> shove(float at, float length) => a => a
+        .Rotate("armBack", 0f, 0f).Rotate("armBack", at * 0.6f, 60f * Face).Rotate("armBack", at, 90f * Face)
+        .Rotate("armBack", length * 0.85f, 90f * Face).Rotate("armBack", length, 0f)
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.6f, 8f * Face).Rotate("torso", at, -20f * Face).Rotate("torso", length, 0f)
+        .Translate("torso", 0f, 0f, 0f).Translate("torso", at, 0.3f * Face, 0f).Translate("torso", length, 0f, 0f);
+}
