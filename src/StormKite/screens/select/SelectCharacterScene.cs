@@ -34,7 +34,7 @@ public static class SelectCharacterScene
         var canvas = Canvas(scene, "SelectHeroCanvas", 0);
         var title = Label(scene, "Title", canvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1400, 110), "CHOOSE YOUR HERO", 80f);
         title.Bold = true;
-        title.Color = Gold;
+        title.Color = Color.White;
         title.Object.AddComponent<GradientText>();
 
         var anim = canvas.AddComponent<StateAnimator>();
