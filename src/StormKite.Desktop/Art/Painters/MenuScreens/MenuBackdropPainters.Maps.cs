@@ -13,7 +13,8 @@ internal static partial class MenuBackdropPainters
     {
         Sky(c, (0f, 0x0a0720), (0.35f, 0x2a1650), (0.65f, 0x6c2a5e), (0.85f, 0xc3545a), (1f, 0x3a1a30));
         Stars(c, 51, 160, 0.45f);
-        var moon = new Vector2(c.Width * 0.78f, c.Height * 0.2f);
+        // Off to the right of the top row of levels, so no level button sits on the moon.
+        var moon = new Vector2(c.Width * 0.9f, c.Height * 0.2f);
         c.Glow(moon, 120, Rgb(0xffd9b0, 170), 16);
         c.Circle(moon, 40, Rgb(0xfff1da));
         c.Circle(moon + new Vector2(8, 4), 37, Rgb(0xf2dcc0));
