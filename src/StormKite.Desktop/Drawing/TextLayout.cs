@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using StormKite.Desktop.Text;
 using StormKite.Engine.UI;
+using StormKite.Screens;
 using RColor = Raylib_cs.Color;
 
 namespace StormKite.Desktop.Drawing;
@@ -32,6 +33,10 @@ internal sealed class TextLayout
         float lineH = size * LineSpacing;
         float y = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH);
         float caretX = float.NaN, caretY = 0f;
+        // A title with a gradient is drawn letter by letter after its outlines and shadows, so
+        // the gradient can colour each letter's corners.
+        var gradient = item.Source.GetComponent<GradientText>() is { IsActiveAndEnabled: true } g ? g : null;
+        var quads = gradient != null ? new List<GlyphQuad>() : null;
         foreach (var line in lines)
         {
             float x = TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(line));
@@ -55,7 +60,8 @@ internal sealed class TextLayout
                             Raylib.DrawTextEx(font, p.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
                         }
                     }
-                    Raylib.DrawTextEx(font, p.Text, at, size, spacing, color);
+                    if (quads != null) GlyphQuads.Add(quads, font, p.Text, at, size, spacing, p.Color);
+                    else Raylib.DrawTextEx(font, p.Text, at, size, spacing, color);
                 }
                 if (item.Caret >= 0 && item.Caret >= p.Start && item.Caret <= p.Start + p.Text.Length)
                 {
@@ -65,6 +71,13 @@ internal sealed class TextLayout
                 x += p.Width;
             }
             y += lineH;
+        }
+        if (gradient != null && quads is { Count: > 0 })
+        {
+            var corners = GlyphQuads.Corners(quads);
+            var plain = new StormKite.Engine.Color[corners.Length];
+            for (int i = 0; i < corners.Length; i++) plain[i] = quads[i / 4].Color;
+            GlyphQuads.Draw(font, quads, gradient.apply(corners, plain, item.Tint));
         }
         if (item.Caret >= 0)
         {

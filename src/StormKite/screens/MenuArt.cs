@@ -13,6 +13,7 @@ public static class MenuArt
     public const string Chapter1Bg = "menu/bg_chapter1";
     public const string Chapter2Bg = "menu/bg_chapter2";
     public const string BossListBg = "menu/bg_boss_list";
+    public const string LoadingBg = "menu/bg_loading";
 
     // Panels and frames
     public const string Panel = "menu/panel";

@@ -1,4 +1,6 @@
 using StormKite.Engine.Input;
+using StormKite.Engine.Scenes;
+using StormKite.Fight;
 using StormKite.Screens;
 
 namespace StormKite.Tests.Screens;
@@ -107,5 +109,61 @@ public class LoadingAndLayoutTests
         else run.engine.Input.TapKey(Enum.Parse<Key>(input));
         run.engine.Run(1);
         Assert.Same(list[1 + step], nav.focused);
+    }
+    [Theory]
+    [InlineData("btnCampaign", "", "SelectLevel")]
+    [InlineData("btnBoss", "", "SelectLevelBoss")]
+    [InlineData("btnSurvival", "", "SurvivalPopup")]
+    [InlineData("btnProfile", "", "Profile")]
+    [InlineData("btnSetting", "", "Setting")]
+    [InlineData("btnCampaign", "Level1-1", "PrePlay")]
+    public void EveryScreenTakesTheKeyboardForItsOwnButtonsAndEscapeClosesIt(string open, string then, string screen)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click(open);
+        if (then.Length > 0) run.click(then);
+        run.engine.Run(30);
+        var nav = run.find<MenuNavigator>();
+        var front = nav.front();
+        Assert.NotNull(front);
+        Assert.Equal(screen, front.Object.Name);
+        var own = nav.candidates();
+        Assert.NotEmpty(own);
+        Assert.All(own, b => Assert.True(isInside(b.Object, front.Object), b.Object.Name + " is not on " + screen));
+
+        run.engine.Input.TapKey(Key.Tab);
+        run.engine.Run(1);
+        Assert.Contains(nav.focused, own);
+
+        run.engine.Input.TapKey(Key.Escape);
+        run.engine.Run(60);
+        Assert.False(run.isOpen(screen), screen + " stayed open after Escape");
+        Assert.False(run.isOpen("QuitApp")); // one Escape closes one thing
+    }
+
+    [Fact]
+    public void AtHeroSelectionTheKeyboardChoosesAHeroAndPlays()
+    {
+        using var run = new MenuRun();
+        var nav = run.find<MenuNavigator>();
+        var names = nav.candidates().Select(b => b.Object.Name).ToList();
+        Assert.Contains("btnHero1", names);
+        Assert.Contains("btnPlay", names);
+
+        nav.focused = nav.candidates().First(b => b.Object.Name == "btnHero1");
+        run.engine.Input.TapKey(Key.Enter);
+        run.engine.Run(2);
+        Assert.Equal(1, GameSave.numHero);
+        while (nav.focused?.Object.Name != "btnPlay") nav.move(1);
+        run.engine.Input.TapKey(Key.Enter);
+        run.waitFor(GameScenes.MainMenu);
+    }
+
+    private static bool isInside(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
     }
 }

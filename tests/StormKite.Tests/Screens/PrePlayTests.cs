@@ -198,6 +198,29 @@ public class PrePlayTests
         Assert.Equal(2, GameConfig.numModeGame);
     }
 
+    [Fact]
+    public void ABoughtPowerUpStaysBoughtButItsButtonWorksAgainWhenThePopupIsOpenedAnew()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var p = run.holder.playerData;
+        p.addRuby(200 - p.ruby);
+        run.click("btnSurvival");
+        run.click("btnBuy1");
+        var popup = run.find<SurvivalPopup>();
+        Assert.False(popup.btnBuys[1].Interactable);
+        Assert.Equal(140, p.ruby);
+
+        run.click("btnCloseSurvival");
+        run.engine.Run(60);
+        Assert.False(run.isOpen("SurvivalPopup"));
+        run.click("btnSurvival");
+        Assert.All(popup.btnBuys, b => Assert.True(b.Interactable));
+        Assert.True(GameConfig.survivalPowerUpDefense); // the flag is never cleared
+        Assert.Equal("+10% Attack Damage", popup.txtDescription!.Text);
+        Assert.Equal(140, p.ruby);
+    }
+
     private sealed class RewardingAds : IMenuAds
     {
         public void showAds(string placement) { }

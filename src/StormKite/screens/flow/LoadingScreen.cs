@@ -6,8 +6,8 @@ using StormKite.Engine.UI;
 namespace StormKite.Screens;
 
 /// <summary>
-/// Builds the full-screen loading overlay every scene keeps ready: a dark card with the bar and
-/// its "Loading N%" line, above everything else, and off until a scene change shows it.
+/// Builds the full-screen loading overlay every scene keeps ready: the night card with the game's
+/// name, the bar and its "Loading N%" line, above everything else, and off until a scene change shows it.
 /// </summary>
 public static class LoadingScreen
 {
@@ -21,12 +21,24 @@ public static class LoadingScreen
         var card = scene.CreateObject("Backdrop", root);
         card.AddComponent<RectNode>().Stretch();
         var backdrop = card.AddComponent<UiImage>();
-        backdrop.Tint = new Color(8, 10, 22);
+        backdrop.ArtKey = MenuArt.LoadingBg; // the kite emblem over a calm night
         backdrop.RaycastTarget = true; // nothing behind a loading screen takes a click
+
+        var title = scene.CreateObject("Title", root);
+        title.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.69f), Vector2.Zero, new Vector2(1200, 110));
+        var titleText = title.AddComponent<UiText>();
+        titleText.Text = GameInfo.Title.ToUpperInvariant();
+        titleText.FontSize = 84f;
+        titleText.Bold = true;
+        titleText.Align = TextAlign.Center;
+        titleText.Color = Color.White;
+        title.AddComponent<GradientText>();
 
         var track = scene.CreateObject("BarTrack", root);
         track.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(900, 28));
-        track.AddComponent<UiImage>().Tint = new Color(40, 46, 72);
+        var trackImage = track.AddComponent<UiImage>();
+        trackImage.Tint = new Color(40, 46, 72);
+        trackImage.CornerRadius = 14;
 
         var bar = scene.CreateObject("Bar", track);
         bar.AddComponent<RectNode>().Stretch();
@@ -34,6 +46,7 @@ public static class LoadingScreen
         fill.Tint = new Color(96, 200, 255);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        fill.CornerRadius = 14;
 
         var status = scene.CreateObject("Status", root);
         status.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(900, 60));

@@ -35,7 +35,7 @@ public static partial class MainMenuScene
 
     private static UiText title(Parts p, SceneObject panel, string text, float y = 60f)
     {
-        var t = Label(p.scene, "Title", panel, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(900, 80), text, 56f, color: Gold);
+        var t = Label(p.scene, "Title", panel, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(900, 80), text, 56f, color: Color.White);
         t.Bold = true;
         t.Object.AddComponent<GradientText>();
         return t;

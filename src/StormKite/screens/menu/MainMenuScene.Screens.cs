@@ -140,7 +140,7 @@ public static partial class MainMenuScene
     private static SceneObject setting(Parts p)
     {
         var s = p.scene;
-        var root = popup(p, p.popups, "Setting", new Vector2(1200, 900), out var panel, priority: 10);
+        var root = popup(p, p.popups, "Setting", new Vector2(1200, 800), out var panel, priority: 10);
         var pop = popupBase<PopupsBase>(root, panel);
         var set = root.AddComponent<Setting>();
         title(p, panel, "SETTINGS");
@@ -153,7 +153,10 @@ public static partial class MainMenuScene
         set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
-        set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 560), new Vector2(520, 300), "", 24f, TextAlign.Left, TextDim);
+        // The key bindings fill the right column under their own heading, level with the toggles.
+        Label(s, "KeyBindingsCaption", panel, new Vector2(1f, 0f), new Vector2(-290, 430), new Vector2(520, 40), "CONTROLS", 28f, TextAlign.Left, Gold).Bold = true;
+        set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 600), new Vector2(520, 290), "", 25f, TextAlign.Left, TextDim);
+        set.keysTxt.VerticalAlign = TextVerticalAlign.Top;
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }
@@ -186,7 +189,7 @@ public static partial class MainMenuScene
     private static void skipResult(Parts p)
     {
         var s = p.scene;
-        var root = popup(p, p.popups, "GameResult", new Vector2(1200, 820), out var panel, priority: 15);
+        var root = popup(p, p.popups, "GameResult", new Vector2(1200, 900), out var panel, priority: 15);
         var result = root.AddComponent<SkipResult>();
         root.GetComponent<BackHandler>()!.onBack = result.close;
         result.txtTitle = title(p, panel, "");
@@ -209,7 +212,8 @@ public static partial class MainMenuScene
         }
         result.txtItems = Label(s, "ResultItems", panel, new Vector2(0.5f, 0f), new Vector2(0, 660), new Vector2(1100, 50), "", 28f, color: Gold);
         result.txtLevelUp = Label(s, "ResultLevelUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 710), new Vector2(1100, 50), "", 34f, color: new Color(140, 240, 160));
-        Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
+        // Inside the frame, under the level-up line, not hanging over the border.
+        Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -75), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
         p.ui.prePlay!.GetComponent<PrePlay>()!.gameResult = result;
     }
 }

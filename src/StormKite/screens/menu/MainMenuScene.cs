@@ -76,13 +76,17 @@ public static partial class MainMenuScene
         }
     }
 
+    /// <summary>Where a mode button's caption starts, canvas pixels from its left edge (clear of the emblem).</summary>
+    public const float CaptionLeft = 150f;
+
     private static void modeButtons(Parts p)
     {
         var s = p.scene;
         var c = p.menu;
         var title = Label(s, "GameTitle", c, new Vector2(0f, 0f), new Vector2(360, 180), new Vector2(600, 100), GameInfo.Title.ToUpperInvariant(), 80f);
         title.Bold = true;
-        title.Color = Gold;
+        // White under the gradient, so the letters take its colours as they are.
+        title.Color = Color.White;
         title.Object.AddComponent<GradientText>();
 
         var heroName = Label(s, "HeroName", c, new Vector2(0f, 1f), new Vector2(420, -130), new Vector2(600, 60),
@@ -106,11 +110,13 @@ public static partial class MainMenuScene
         {
             var m = modes[i];
             var b = Button(s, m.name, c, new Vector2(1f, 0f), new Vector2(-570, 300 + i * 180), new Vector2(620, 150), m.art, m.caption, m.act, 50f);
-            // The caption keeps to the left part; the mode's emblem is painted on the rest.
-            b.Object.GetComponentInChildren<UiText>(true)!.Align = TextAlign.Left;
-            b.Object.GetComponentInChildren<UiText>(true)!.Node.Place(new Vector2(0f, 0.5f), new Vector2(50, -6), new Vector2(420, 150), new Vector2(0f, 0.5f));
+            // The caption starts right of the emblem badge (painted in the slab's left eighth) and
+            // stops short of the chevron on the right.
+            var caption = b.Object.GetComponentInChildren<UiText>(true)!;
+            caption.Align = TextAlign.Left;
+            caption.Node.Place(new Vector2(0f, 0.5f), new Vector2(CaptionLeft, -6), new Vector2(400, 150), new Vector2(0f, 0.5f));
             if (i != 0) continue;
-            var hint = Label(s, "CampaignHint", b.Object, new Vector2(0f, 1f), new Vector2(50, -28), new Vector2(420, 40), "", 26f, TextAlign.Left, new Color(255, 220, 160));
+            var hint = Label(s, "CampaignHint", b.Object, new Vector2(0f, 1f), new Vector2(CaptionLeft, -28), new Vector2(400, 40), "", 26f, TextAlign.Left, new Color(255, 220, 160));
             hint.Node.Pivot = new Vector2(0f, 0.5f);
             b.Object.AddComponent<CampaignHint>().text = hint;
         }

@@ -34,7 +34,7 @@ public static class SelectCharacterScene
         var canvas = Canvas(scene, "SelectHeroCanvas", 0);
         var title = Label(scene, "Title", canvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1400, 110), "CHOOSE YOUR HERO", 80f);
         title.Bold = true;
-        title.Color = Gold;
+        title.Color = Color.White;
         title.Object.AddComponent<GradientText>();
 
         var anim = canvas.AddComponent<StateAnimator>();
@@ -82,13 +82,15 @@ public static class SelectCharacterScene
     /// <summary>The name, line and stats that show only for that hero.</summary>
     private static SceneObject heroPanel(Scene scene, SceneObject canvas, int hero)
     {
-        var panel = Node(scene, hero == 1 ? "RuvarariDiroButtons" : "SteelWardenButtons", canvas, new Vector2(1f, 0.5f), new Vector2(-420, -60), new Vector2(720, 520));
+        var panel = Node(scene, hero == 1 ? "RuvarariDiroButtons" : "SteelWardenButtons", canvas, new Vector2(1f, 0.5f), new Vector2(-420, -60), new Vector2(720, 450));
         Image(panel, MenuArt.Panel, PanelTint);
         var name = Label(scene, "HeroName", panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(680, 80), heroNames[hero], 64f);
         name.Bold = true;
         name.Color = hero == 1 ? new Color(210, 150, 255) : new Color(150, 200, 255);
         Label(scene, "HeroLine", panel, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(640, 100), heroLines[hero], 30f, color: TextDim);
-        var stats = Label(scene, "HeroStats", panel, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(640, 160), "", 34f);
+        // A thin rule between the hero's line and the numbers, and the numbers large enough to compare at a glance.
+        Image(Node(scene, "Rule", panel, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(560, 3)), "", new Color(255, 255, 255, 40));
+        var stats = Label(scene, "HeroStats", panel, new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(640, 150), "", 40f);
         panel.AddComponent<HeroStatsLabel>().init(hero, stats);
         if (hero == 1) panel.SetActive(false);
         return panel;

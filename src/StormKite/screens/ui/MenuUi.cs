@@ -14,7 +14,8 @@ public static class MenuUi
     public static readonly Color TextLight = new(235, 240, 255);
     public static readonly Color TextDim = new(160, 170, 200);
     public static readonly Color Gold = new(255, 210, 110);
-    public static readonly Color PanelTint = new(24, 20, 44, 240);
+    // Opaque: whatever lies behind a popup must not show through its text.
+    public static readonly Color PanelTint = new(24, 20, 44, 255);
     public static readonly Color ShadeTint = new(0, 0, 0, 170);
 
     /// <summary>A root canvas object with its draw order.</summary>

@@ -162,7 +162,9 @@ internal static partial class FighterPainters
     /// <summary>An eye slit or visor: a glow, then a bright core with a white centre line.</summary>
     private static void Visor(Pen p, float cx, float cy, float halfW, float halfH, Raylib_cs.Color c)
     {
-        p.Glow(cx, cy, halfW * 2.2f + 6, Fade(c, 0.8f), 8);
+        // The glow stays inside the picture: cut off by its border it would show as a faint square tile.
+        float room = MathF.Min(MathF.Min(cx, p.W - cx), MathF.Min(cy, p.H - cy));
+        p.Glow(cx, cy, MathF.Min(halfW * 2.2f + 6, room), Fade(c, 0.8f), 8);
         p.Rounded(cx - halfW, cy - halfH, halfW * 2, halfH * 2, halfH, c);
         p.Line(cx - halfW * 0.6f, cy, cx + halfW * 0.6f, cy, MathF.Max(1f, halfH * 0.6f), Rgb(0xffffff, 220));
     }

@@ -13,7 +13,8 @@ internal static partial class MenuBackdropPainters
     {
         Sky(c, (0f, 0x0a0720), (0.35f, 0x2a1650), (0.65f, 0x6c2a5e), (0.85f, 0xc3545a), (1f, 0x3a1a30));
         Stars(c, 51, 160, 0.45f);
-        var moon = new Vector2(c.Width * 0.78f, c.Height * 0.2f);
+        // Off to the right of the top row of levels, so no level button sits on the moon.
+        var moon = new Vector2(c.Width * 0.9f, c.Height * 0.2f);
         c.Glow(moon, 120, Rgb(0xffd9b0, 170), 16);
         c.Circle(moon, 40, Rgb(0xfff1da));
         c.Circle(moon + new Vector2(8, 4), 37, Rgb(0xf2dcc0));
@@ -92,10 +93,11 @@ internal static partial class MenuBackdropPainters
     {
         Sky(c, (0f, 0x03020c), (0.6f, 0x0e0b2a), (1f, 0x1c1240));
         Stars(c, 97, 220, 0.9f);
-        var m = new Vector2(c.Width / 2f, c.Height * 0.4f);
-        c.Glow(m, 220, Fade(Cyan, 0.45f), 18);
-        Kite(c, m, 90, Cyan);
-        for (int i = 0; i < 3; i++) c.Ring(m, 150 + i * 26, 152 + i * 26, 0, 360, Fade(Violet, 0.35f - i * 0.1f));
+        // High enough that the kite's tail ends above the game's name, which the screen writes at 0.69.
+        var m = new Vector2(c.Width / 2f, c.Height * 0.33f);
+        c.Glow(m, 170, Fade(Cyan, 0.45f), 18);
+        Kite(c, m, 62, Cyan);
+        for (int i = 0; i < 3; i++) c.Ring(m, 112 + i * 22, 114 + i * 22, 0, 360, Fade(Violet, 0.35f - i * 0.1f));
     }
 
     private static void Trees(Canvas c, int seed, float baseY, RColor dark, RColor rim)

@@ -6,8 +6,8 @@ using RColor = Raylib_cs.Color;
 namespace StormKite.Desktop.Art;
 
 /// <summary>
-/// The three big mode buttons of the main menu (620 × 150 on the canvas, caption from a fifth of
-/// the way in): a glass slab in the mode's colour, its emblem in a glowing badge on the left.
+/// The three big mode buttons of the main menu (620 × 150 on the canvas, caption from 150 canvas
+/// pixels in): a glass slab in the mode's colour, its emblem in a glowing badge on the left.
 /// </summary>
 internal static class MenuModePainters
 {
@@ -32,11 +32,16 @@ internal static class MenuModePainters
         c.Rounded(10, 10, w - 20, (h - 20) * 0.4f, 14, Fade(White, 0.07f));
         c.RoundedOutline(6, 6, w - 12, h - 12, 18, 3, edge);
         c.RoundedOutline(10, 10, w - 20, h - 20, 14, 1, Fade(White, 0.15f));
-        var badge = new Vector2(50, h / 2);
-        c.Glow(badge, 46, Fade(edge, 0.6f), 10);
-        c.Circle(badge, 30, Mix(deep, Ink, 0.3f));
-        c.Ring(badge, 29, 32, 0, 360, edge);
-        emblem(c, badge, edge);
+        // The badge keeps to the left eighth of the slab; the caption starts clear of it.
+        var badge = new Vector2(62, h / 2);
+        c.Glow(badge, 52, Fade(edge, 0.6f), 10);
+        c.Circle(badge, 38, Mix(deep, Ink, 0.3f));
+        c.Ring(badge, 37, 40, 0, 360, edge);
+        Raylib_cs.Rlgl.PushMatrix();
+        Raylib_cs.Rlgl.Translatef(badge.X, badge.Y, 0f);
+        Raylib_cs.Rlgl.Scalef(1.3f, 1.3f, 1f);
+        emblem(c, Vector2.Zero, edge);
+        Raylib_cs.Rlgl.PopMatrix();
         // A chevron on the right says "go".
         var g = new Vector2(w - 40, h / 2);
         NeonLine(c, g + new Vector2(-8, -14), g + new Vector2(6, 0), 4, Fade(edge, 0.9f));
