@@ -60,6 +60,7 @@ internal sealed partial class DesktopHost
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             HandleHostKeys();
             PollInput();
+            DriveAutoplay(PausedForFocus ? 0f : dt);
             // The engine's audio system feeds the sound device at the start of the frame.
             // Paused for focus, time stands still but the window keeps drawing.
             engine.Frame(PausedForFocus ? 0f : dt);
