@@ -17,6 +17,7 @@ public static class Program
         new UiBenchmark(),
         new ProgressionBenchmark(),
         new FightBenchmark(),
+        new WindowBenchmark(),
     ];
 
     public static int Main(string[] args)

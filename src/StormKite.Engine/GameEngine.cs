@@ -117,7 +117,7 @@ public sealed partial class GameEngine
             Time.EnterFixedStep();
             try
             {
-                foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate();
+                foreach (var b in Pass(_fixedUsers)) if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate();
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             }
             finally
@@ -129,11 +129,11 @@ public sealed partial class GameEngine
         if (_fixedAccumulator >= step) _fixedAccumulator %= step;
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeUpdate();
-        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.Update();
+        foreach (var b in Pass(_updateUsers)) if (b.IsActiveAndEnabled && b.Started) b.Update();
         Routines.Step();
         Invokes.Step();
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate();
-        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) b.LateUpdate();
+        foreach (var b in Pass(_lateUsers)) if (b.IsActiveAndEnabled && b.Started) b.LateUpdate();
 
         FlushDestroyed();
         Scenes.Step();
@@ -159,32 +159,16 @@ public sealed partial class GameEngine
 
     internal void Register(Behaviour behaviour) => _addedBehaviours.Add(behaviour);
 
-    private List<Behaviour> _snapshot = [];
-
-    private List<Behaviour> Snapshot()
-    {
-        // Behaviours added during a pass join at the next frame; the list is never changed under a loop.
-        _snapshot.Clear();
-        _snapshot.AddRange(_behaviours);
-        return _snapshot;
-    }
-
     private void MergeAddedBehaviours()
     {
         if (_addedBehaviours.Count == 0) return;
         _behaviours.AddRange(_addedBehaviours);
+        foreach (var b in _addedBehaviours) Enlist(b);
         _addedBehaviours.Clear();
     }
 
-    private void RunStarts()
-    {
-        // Index loop: a Start may add behaviours, which wait in the added list for the next frame.
-        for (int i = 0; i < _behaviours.Count; i++)
-        {
-            var b = _behaviours[i];
-            if (!b.Started && b.IsActiveAndEnabled) b.RunStart();
-        }
-    }
+    // A Start may add behaviours, which wait in the added list for the next frame.
+    private void RunStarts() => StartNewBehaviours();
 
     private void FlushDestroyed()
     {
@@ -199,6 +183,7 @@ public sealed partial class GameEngine
             foreach (var b in behaviours) b.DestroyNow();
         }
         _behaviours.RemoveAll(b => b.IsDestroyed);
+        DropDestroyedFromPasses();
         _addedBehaviours.RemoveAll(b => b.IsDestroyed);
     }
 }

@@ -17,13 +17,21 @@ public static class GameScenes
     /// (a developer starting in the fight): the data holder and the services fronts. The start
     /// scene makes them itself, so opening there needs nothing.
     /// </summary>
-    public static void prepareStart(GameEngine engine, string scene)
+    public static void prepareStart(GameEngine engine, string scene, FightChoice? choice = null)
     {
         if (scene != MainMenu && scene != GamePlay) return;
         if (scene == GamePlay)
         {
-            // No menu chose a fight: play the first campaign level on Easy.
-            Fight.GameConfig.numModeGame = 0;
+            // No menu chose a fight: play what the command line named, else the first campaign level on Easy.
+            Fight.GameConfig.numModeGame = choice?.mode ?? 0;
+            if (choice != null)
+            {
+                Progression.DataHolder.selectedMap = choice.map;
+                Progression.DataHolder.selectedlevel = choice.level;
+                // Nobody reaches a later level before the guided first fight, so naming one puts it behind.
+                if (choice.mode != 0 || choice.map != 1 || choice.level != 1)
+                    Platform.GameServices.Current.store.SetInt(Fight.GameManager.FirstGamePlayKey, 1);
+            }
             if (Progression.DataHolder.selectedMap < 1) Progression.DataHolder.selectedMap = 1;
             if (Progression.DataHolder.selectedlevel < 1) Progression.DataHolder.selectedlevel = 1;
         }

@@ -42,5 +42,38 @@ public class HostOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    // command line                              autoplay  mode/map/level ("" when the fight is not named)
+    [InlineData("--autoplay",                      true,  "")]
+    [InlineData("--level 1-5",                     false, "0/1/5")]
+    [InlineData("--level=2-15 --autoplay",         true,  "0/2/15")]
+    [InlineData("--level b1-3",                    false, "1/1/3")]
+    [InlineData("--mode boss",                     false, "1/1/1")]
+    [InlineData("--mode boss --level b2-4",        false, "1/2/4")]
+    [InlineData("--mode Survival",                 false, "2/1/1")]
+    [InlineData("--mode campaign --level 1-9",     false, "0/1/9")]
+    public void Names_the_fight_to_open_and_who_plays_it(string line, bool autoplay, string fight)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
+        Assert.Equal(autoplay, o.Autoplay);
+        Assert.Equal(fight, o.Fight == null ? "" : $"{o.Fight.mode}/{o.Fight.map}/{o.Fight.level}");
+    }
+
+    [Theory]
+    [InlineData("--mode arcade", "campaign, boss or survival")]
+    [InlineData("--mode", "--mode needs a value")]
+    [InlineData("--level 15", "MAP-LEVEL")]
+    [InlineData("--level 1-x", "MAP-LEVEL")]
+    [InlineData("--level 0-3", "MAP-LEVEL")]
+    [InlineData("--level 1--3", "MAP-LEVEL")]
+    [InlineData("--level b1-1 --mode campaign", "is a boss battle")]
+    [InlineData("--mode boss --level 1-2", "leading b")]
+    [InlineData("--autoplay=1", "takes no value")]
+    public void Rejects_a_fight_that_cannot_be_named(string line, string reason)
+    {
+        Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -35,8 +35,10 @@ internal sealed partial class DesktopHost
         {
             // Alt+Enter belongs to the window (full screen); the game must not also see an Enter.
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            foreach (var (host, game) in DeviceMap.Keys)
-                input.SetKey(game, Raylib.IsKeyDown(host) && !(alt && game == Key.Enter));
+            // Under --autoplay the bot holds the keys; the keyboard would let them go every frame.
+            if (!_options.Autoplay)
+                foreach (var (host, game) in DeviceMap.Keys)
+                    input.SetKey(game, Raylib.IsKeyDown(host) && !(alt && game == Key.Enter));
             int c;
             while ((c = Raylib.GetCharPressed()) != 0)
                 if (c <= 0xFFFF) input.AddText((char)c);

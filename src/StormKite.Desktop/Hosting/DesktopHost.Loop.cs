@@ -60,9 +60,11 @@ internal sealed partial class DesktopHost
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             HandleHostKeys();
             PollInput();
+            DriveAutoplay(PausedForFocus ? 0f : dt);
             // The engine's audio system feeds the sound device at the start of the frame.
             // Paused for focus, time stands still but the window keeps drawing.
             engine.Frame(PausedForFocus ? 0f : dt);
+            long updated = System.Diagnostics.Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             DrawFrame();
@@ -77,6 +79,8 @@ internal sealed partial class DesktopHost
                 // The work of a frame, before the swap waits for vsync.
                 Rlgl.DrawRenderBatchActive();
                 _frameCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                _updateCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds);
+                _drawCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
             }
             Raylib.EndDrawing();
             _frame++;
@@ -94,15 +98,32 @@ internal sealed partial class DesktopHost
         return _screenshotFailed ? 1 : 0;
     }
 
+    // Per frame, in ms: all the work before the swap; of it, input and the engine frame (update);
+    // and the host's drawing up to the flushed batch (draw).
     private readonly List<double> _frameCost = [];
+    private readonly List<double> _updateCost = [];
+    private readonly List<double> _drawCost = [];
 
+    /// <summary>
+    /// Logs the frame cost; the bench's window benchmark reads this line, so keep its shape:
+    /// <c>frame work over N frames: median A ms, 99th percentile B ms, worst C ms; update median D ms, p99 E ms; draw median F ms, p99 G ms</c>.
+    /// </summary>
     private void ReportFrameCost()
     {
         if (_frameCost.Count < 10) return;
+        var (n, median, p99, worst) = Steady(_frameCost);
+        var (_, updateMedian, updateP99, _) = Steady(_updateCost);
+        var (_, drawMedian, drawP99, _) = Steady(_drawCost);
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame work over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms; " +
+            $"update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; draw median {drawMedian:0.00} ms, p99 {drawP99:0.00} ms"));
+    }
+
+    private static (int count, double median, double p99, double worst) Steady(List<double> costs)
+    {
         // The first frames pay for painting and shader warm-up; the steady state is what a player feels.
-        var steady = _frameCost.Skip(5).OrderBy(x => x).ToList();
-        double median = steady[steady.Count / 2], p99 = steady[(int)((steady.Count - 1) * 0.99)];
-        _log.Info($"frame work over {steady.Count} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {steady[^1]:0.00} ms");
+        var steady = costs.Skip(5).OrderBy(x => x).ToList();
+        return (steady.Count, steady[steady.Count / 2], steady[(int)((steady.Count - 1) * 0.99)], steady[^1]);
     }
 
     private static float MeasuredFrameTime()

@@ -96,12 +96,13 @@ internal sealed partial class DesktopHost : IDisposable
         // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
         SandboxScene.Register(_engine, _store);
         var gameStart = GameScenes.RegisterAll(_engine);
-        var start = _options.StartScene ?? gameStart ?? SandboxScene.Name;
+        // Naming a fight (--level, --mode) opens it directly.
+        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         // The first scene is built before the first frame, so the window never opens on an empty picture.
         HookDisplaySettings();
-        GameScenes.prepareStart(_engine, start);
+        GameScenes.prepareStart(_engine, start, _options.Fight);
         _engine.Scenes.LoadNow(start);
 
         return Loop();

@@ -14,16 +14,22 @@ internal sealed record HostOptions
     public bool? Fullscreen { get; init; }
     public string? StartScene { get; init; }
     public bool Help { get; init; }
+    /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
+    public FightChoice? Fight { get; init; }
 
     public const string Usage =
         "usage: StormKite [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
-        "                 [--dev] [--windowed | --fullscreen] [--scene NAME]";
+        "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL]";
 
     /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
+        string? modeWord = null, levelName = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -49,14 +55,20 @@ internal sealed record HostOptions
                 case "--screenshot":
                 case "--script":
                 case "--scene":
+                case "--mode":
+                case "--level":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
                         "--screenshot" => options with { Screenshot = text },
                         "--script" => options with { Script = text },
+                        "--mode" => options,
+                        "--level" => options,
                         _ => options with { StartScene = text },
                     };
+                    if (flag == "--mode") modeWord = text;
+                    if (flag == "--level") levelName = text;
                     break;
                 case "--seed":
                 case "--frames":
@@ -66,6 +78,7 @@ internal sealed record HostOptions
                     options = flag == "--seed" ? options with { Seed = n } : options with { Frames = n };
                     break;
                 case "--dev":
+                case "--autoplay":
                 case "--windowed":
                 case "--fullscreen":
                 case "--help":
@@ -74,6 +87,7 @@ internal sealed record HostOptions
                     options = flag switch
                     {
                         "--dev" => options with { Dev = true },
+                        "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
                         _ => options with { Help = true },
@@ -84,6 +98,8 @@ internal sealed record HostOptions
                     return false;
             }
         }
+        if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        options = options with { Fight = choice };
         return true;
     }
 }

@@ -22,6 +22,8 @@ public static partial class GamePlayScene
 
     /// <summary>The fight's whole floor runs from before the first gate to past the last one.</summary>
     public const float FloorLeft = -30f, FloorRight = 110f;
+    /// <summary>Where the camera stops in the first arena: the right gate (22.5) less half the view's width.</summary>
+    public const float FirstArenaZoneRight = 14.5f;
 
     public static IEnumerable<float> build(Scene scene)
     {
@@ -81,8 +83,11 @@ public static partial class GamePlayScene
         w.camera.OrthographicSize = 4.5f;
         w.camera.Background = Color.Hex("#0B0E1C");
         w.cam = o.AddComponent<CameraFollow>();
+        // The first arena's zone, like the later arenas' (42.5 and 70.5 against gates at 50.5
+        // and 78.5): the camera stops where its 16:9 view (half width 4.5 × 16/9 = 8) meets the
+        // right gate at 22.5, so the hero's reach of zone + 6 ends inside the gate and on screen.
         w.cam.zoneLeft = 2f;
-        w.cam.zoneRight = 20f;
+        w.cam.zoneRight = FirstArenaZoneRight;
         w.bgAudio = o.AddComponent<AudioSource>();
         w.effects = o.AddComponent<AudioSource>();
         w.click = o.AddComponent<AudioSource>();
