@@ -30,16 +30,7 @@ public sealed partial class GameManager
         boxGameStart.SetActive(false);
         doorLeft.SetActive(true);
         doorRight.SetActive(true);
-        if (numGame is >= 1 and <= 3)
-        {
-            playAudio(FightArt.UiStart);
-            // The first wave keeps the music the scene started with.
-            if (numGame >= 2 && !isHeroDyingOut) setMusic(numGame == 2 ? FightArt.MusicTurn2 : FightArt.MusicTurn3);
-            var (left, right, zoneLeft) = Arenas[numGame - 1];
-            doorLeft.Transform.Position = new Vector2(left, 0f);
-            doorRight.Transform.Position = new Vector2(right, 0f);
-            if (cam != null) cam.zoneLeft = zoneLeft;
-        }
+        if (numGame is >= 1 and <= 3) openArena();
         activeEnemy();
         for (var i = 0; i < enemiesPlaying.Count; i++)
         {

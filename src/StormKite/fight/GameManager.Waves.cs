@@ -24,6 +24,20 @@ public sealed partial class GameManager
         _ => null,
     };
 
+    /// <summary>
+    /// The gates close on the arena of the current turn (1 to 3) with the start sound; the first
+    /// turn keeps the music the scene started with, later ones change it unless the hero is near death.
+    /// </summary>
+    private void openArena()
+    {
+        playAudio(FightArt.UiStart);
+        if (numGame >= 2 && !isHeroDyingOut) setMusic(numGame == 2 ? FightArt.MusicTurn2 : FightArt.MusicTurn3);
+        var (left, right, zoneLeft) = Arenas[numGame - 1];
+        doorLeft.Transform.Position = new Vector2(left, 0f);
+        doorRight.Transform.Position = new Vector2(right, 0f);
+        if (cam != null) cam.zoneLeft = zoneLeft;
+    }
+
     /// <summary>The hero touched the start trigger: the next turn begins.</summary>
     public void startGame()
     {
@@ -40,13 +54,8 @@ public sealed partial class GameManager
         doorRight.SetActive(true);
         if (numGame is >= 1 and <= 3)
         {
-            playAudio(FightArt.UiStart);
-            if (numGame >= 2 && !isHeroDyingOut) setMusic(numGame == 2 ? FightArt.MusicTurn2 : FightArt.MusicTurn3);
             pointState = "point" + numGame;
-            var (left, right, zoneLeft) = Arenas[numGame - 1];
-            doorLeft.Transform.Position = new Vector2(left, 0f);
-            doorRight.Transform.Position = new Vector2(right, 0f);
-            if (cam != null) cam.zoneLeft = zoneLeft;
+            openArena();
         }
         var list = currentTurnList;
         if (list == null) return;
