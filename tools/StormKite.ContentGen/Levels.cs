@@ -91,8 +91,14 @@ internal static class Levels
         var a = kinds[(level + t) % available];
         var b = kinds[(level * 2 + t + 1) % available];
         var lv = enemyLevel(map, level);
-        var count = 2 + (level + t) / 4;
-        return a == b ? groups((a, count * 2 - 1, lv)) : groups((a, count, lv), (b, count - 1 + t % 2, lv));
+        // A turn holds a budget of imp-sized threats: tougher kinds come in fewer copies, so the
+        // crowd on screen stays a crowd a hero on the curve can stand in. The budget grows slowly
+        // through a map; the enemies' growth by level does the rest.
+        var budget = 3.5 + (level + t) / 3.0;
+        int copies(string kind, double share) => Math.Max(1, (int)Math.Round(budget * share / Enemies.weight(kind)));
+        if (a == b) return groups((a, TurnSize.fit(copies(a, 1.0), 0).a, lv));
+        var (ca, cb) = TurnSize.fit(copies(a, 0.55), copies(b, 0.45));
+        return groups((a, ca, lv), (b, cb, lv));
     }
 
     private static int[] materials(int map, int level, int t)
