@@ -99,6 +99,7 @@ internal static class Sweep
         float share() => gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
         var simulated = 0f;
         var trace = Environment.GetEnvironmentVariable("SWEEP_TRACE") == "1";
+        var traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SWEEP_TRACE_EVERY"), out var every) && every > 0 ? every : 25;
         for (var i = 0; i < (int)(400f / FightSession.Step); i++)
         {
             bot.drive();
@@ -106,7 +107,7 @@ internal static class Sweep
             simulated += engine.Time.DeltaTime;
             if (GameManager.numGame != turn) { turn = GameManager.numGame; marks.Add(string.Create(CultureInfo.InvariantCulture, $"t{turn}:{share():0.00}@{simulated:0}")); }
             if (bossesWaiting && gm.listBoss.Count == 0) { bossesWaiting = false; marks.Add(string.Create(CultureInfo.InvariantCulture, $"boss:{share():0.00}@{simulated:0}")); }
-            if (trace && i % 25 == 0) Console.Error.WriteLine(traceLine(gm, simulated));
+            if (trace && i % traceEvery == 0) Console.Error.WriteLine(traceLine(gm, simulated));
             if (won != null && gm.result is { lastWin: not null }) break;
         }
         var outcome = new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, share(), gm.kills, simulated, 0);
@@ -123,7 +124,7 @@ internal static class Sweep
         static string at(System.Numerics.Vector2 p) => FormattableString.Invariant($"{p.X:0.0}/{p.Y:0.0}");
         var coins = gm.coins?.coins.Where(c => c.cantGetCoin && c.Object.ActiveSelf).Select(c => at(c.Transform.Position)) ?? [];
         var rubies = gm._rubies.Where(r => r.canEat).Select(r => at(r.Transform.Position));
-        var foes = gm.enemiesPlaying.Select(e => FormattableString.Invariant($"{e.code}:{e.HP}@{e.Transform.Position.X:0.0}/s{e.stateAnim}"));
+        var foes = gm.enemiesPlaying.Select(e => FormattableString.Invariant($"{e.code}:{e.HP}@{e.Transform.Position.X:0.0}/s{e.stateAnim}{(e.isCheckState ? "" : e.changeDirection ? "p" : "a")}"));
         return FormattableString.Invariant(
             $"{simulated:0.0} hero {gm.hero.HP} x={gm.hero.Transform.Position.X:0.0} wait={gm.currentTurnList?.Count} kills={gm.kills} start={gm.boxGameStart.ActiveSelf}@{gm.boxGameStart.Transform.Position.X} turn={GameManager.numGame} quotas={gm.num_1s},{gm.num_2s},{gm.num_die},{gm.num_dieAll} coins={string.Join(",", coins)} rubies={string.Join(",", rubies)} | {string.Join(" ", foes)}");
     }
