@@ -88,6 +88,9 @@ internal static class Levels
         var kinds = crowd[map - 1];
         // New kinds join as the map goes on; each turn mixes two of those available.
         var available = Math.Min(kinds.Length, 2 + (level - 1) / 2);
+        var lords = bosses.TryGetValue($"{map}-{level}", out var waiting) ? waiting.Length : 0;
+        // The bosses' guard on a boss level is drawn from the map's three plainest kinds.
+        if (t == 3 && lords > 0) available = Math.Min(available, 3);
         var a = kinds[(level + t) % available];
         var b = kinds[(level * 2 + t + 1) % available];
         var lv = enemyLevel(map, level);
@@ -97,11 +100,12 @@ internal static class Levels
         // On a boss level the third arena is the bosses' guard: a smaller crowd, so the hero meets
         // the bosses with the health a fight against them needs. Where two bosses wait at the end
         // of a map, the first arenas are lighter too.
-        var lords = bosses.TryGetValue($"{map}-{level}", out var waiting) ? waiting.Length : 0;
-        var share = t == 3 && lords > 0 ? 0.5 : lords > 1 ? 0.7 : 1.0;
+        var share = t == 3 && lords > 0 ? (lords > 1 ? 0.4 : 0.5) : lords > 1 ? 0.55 : 1.0;
         var budget = (3.5 + (level + t) / 3.0) * share;
         int copies(string kind, double share) => Math.Max(1, (int)Math.Round(budget * share / Enemies.weight(kind)));
-        if (a == b) return groups((a, TurnSize.fit(copies(a, 1.0), 0).a, lv));
+        // The bosses come on a kill that leaves the third arena empty with nothing left to top up;
+        // a lone guard is brought by the spawner and its kill spends the top-up, so two at least.
+        if (a == b) return groups((a, TurnSize.fit(Math.Max(t == 3 && lords > 0 ? 2 : 1, copies(a, 1.0)), 0).a, lv));
         var (ca, cb) = TurnSize.fit(copies(a, 0.55), copies(b, 0.45));
         return groups((a, ca, lv), (b, cb, lv));
     }

@@ -132,4 +132,34 @@ public class EnemyUseContentTests
         Assert.True(ended, $"a turn of {size}: {kills} fell, {gm.enemiesTurn1.Count} never came");
         Assert.Equal(size, kills);
     }
+
+    public static TheoryData<string> BossLevels() =>
+        new(LevelCatalog.campaignCodes.Where(c => new ContentFiles().get<LevelData>(LevelCatalog.campaignPath(c)).boss.Length > 1));
+
+    //  The bosses come on a kill in the third arena that leaves the screen empty with nothing
+    //  left to bring; a guard too small for that would leave them waiting behind the gates.
+    [Theory]
+    [MemberData(nameof(BossLevels))]
+    public void TheBossesOfEveryBossLevelComeEvenWhenEachEnemyFallsAsItComes(string code)
+    {
+        using var f = new FightWorld(level: code);
+        var gm = f.open();
+        var bosses = gm.listBoss.Count;
+        Assert.True(bosses > 0);
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
+        for (var turn = 1; turn <= 3; turn++)
+        {
+            gm.startGame();
+            var list = gm.currentTurnList!;
+            var cleared = f.runUntil(() =>
+            {
+                foreach (var e in gm.enemiesPlaying.Where(e => !e.isBoss && !e.isDie).ToList()) e.hit(1_000_000_000);
+                return list.Count == 0 && gm.enemiesPlaying.All(e => e.isBoss);
+            }, 60f);
+            Assert.True(cleared, $"{code}: turn {turn} never ended");
+        }
+        Assert.True(f.runUntil(() => gm.listBoss.Count == 0, 5f), $"{code}: the bosses never came");
+        Assert.Equal(bosses, gm.enemiesPlaying.Count(e => e.isBoss));
+    }
 }
