@@ -13,8 +13,9 @@ namespace StormKite.ContentGen;
 /// Plays campaign levels of the committed content with the fight bot, the hero set up where the
 /// intended curve puts the player (level, gear, normal attack), and prints one line per fight.
 /// The figures of the balance table are a model; this is what the fight makes of them.
-/// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh]
+/// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh] [--gear YELLOW+6]
 ///   --fresh: a new hero (level 1, starting set) instead of the curve's.
+///   --gear: the curve's hero level with this gear instead of the curve's, to see how much the gear carries.
 /// </summary>
 internal static class Sweep
 {
@@ -25,6 +26,7 @@ internal static class Sweep
         var levels = defaultLevels;
         int[] diffs = [0], heroes = [0, 1], seeds = [7, 8, 9];
         var fresh = false;
+        (ItemColor colour, int upgrade)? gear = null;
         for (var i = 0; i < args.Length; i++)
         {
             string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
@@ -37,6 +39,15 @@ internal static class Sweep
                 case "--heroes": heroes = ints(); break;
                 case "--seeds": seeds = ints(); break;
                 case "--fresh": fresh = true; break;
+                case "--gear":
+                    var g = next().Split('+');
+                    if (g.Length != 2 || !Enum.TryParse<ItemColor>(g[0], true, out var c) || !int.TryParse(g[1], CultureInfo.InvariantCulture, out var up) || up is < 0 or > 10)
+                    {
+                        Console.Error.WriteLine("--gear wants a colour and an upgrade, as YELLOW+6");
+                        return 2;
+                    }
+                    gear = (c, up);
+                    break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -49,6 +60,7 @@ internal static class Sweep
             {
                 if (!curve.TryGetValue((code, d), out var pt)) { Console.Error.WriteLine("no such level " + code); return 2; }
                 if (fresh) pt = pt with { heroLevel = 0, colour = ItemColor.WHITE, upgrade = 0 };
+                if (gear is { } gg) pt = pt with { colour = gg.colour, upgrade = gg.upgrade };
                 foreach (var h in heroes)
                     foreach (var seed in seeds)
                     {
