@@ -37,12 +37,19 @@ internal static class Enemies
 
     public static EnemyDefine get(string name) => kinds.First(k => k._name == name);
 
+    /// <summary>
+    /// Kinds that strike far more often than their stats say: the spear knight charges through
+    /// the hero and throws its skill from outside its band, so in the sweeps two of them cost a
+    /// hero on the curve as much as a whole turn of other foes.
+    /// </summary>
+    private static readonly Dictionary<string, double> extraThreat = new() { ["SpearKnight"] = 1.6 };
+
     /// <summary>How many forest imps one of this kind is worth in a crowd: what it takes to fell times what it deals, at the same level.</summary>
     public static double weight(string name)
     {
         var k = get(name);
         var imp = get("ForestImp");
-        return Math.Sqrt(k.hp * (double)k.damage / (imp.hp * (double)imp.damage));
+        return Math.Sqrt(k.hp * (double)k.damage / (imp.hp * (double)imp.damage)) * extraThreat.GetValueOrDefault(name, 1.0);
     }
 
     public static void write(ContentWriter w) => w.write("GameData/EnemiesDefine", new EnemiesDefine { list = kinds });
