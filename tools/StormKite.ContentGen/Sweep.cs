@@ -12,7 +12,8 @@ namespace StormKite.ContentGen;
 /// <summary>
 /// Plays campaign levels of the committed content with the fight bot, the hero set up where the
 /// intended curve puts the player (level, gear, normal attack), and prints one line per fight.
-/// The figures of the balance table are a model; this is what the fight makes of them.
+/// The figures of the balance table are a model; this is what the fight makes of them. "timer"
+/// marks a fight lost to the clock with the hero still standing: something kept a turn from ending.
 /// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh] [--gear YELLOW+6]
 ///   --fresh: a new hero (level 1, starting set) instead of the curve's.
 ///   --gear: the curve's hero level with this gear instead of the curve's, to see how much the gear carries.
@@ -67,7 +68,7 @@ internal static class Sweep
                         var (o, marks) = play(root, pt, h, seed);
                         if (!o.won) failures++;
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                            $"{code,-6} {pt.diff,-6} {h,4} {seed,4} {pt.heroLevel + 1,6} {pt.colour + "+" + pt.upgrade,-10} {(!o.decided ? "timeout" : o.won ? "win" : "lose"),-7} {o.stars,5} {o.heroHp,7:0.00} {o.timeLeft,9} {o.kills,5}  {marks} end@{o.simulatedSeconds:0}"));
+                            $"{code,-6} {pt.diff,-6} {h,4} {seed,4} {pt.heroLevel + 1,6} {pt.colour + "+" + pt.upgrade,-10} {(!o.decided ? "timeout" : o.won ? "win" : o.heroHp > 0 ? "timer" : "lose"),-7} {o.stars,5} {o.heroHp,7:0.00} {o.timeLeft,9} {o.kills,5}  {marks} end@{o.simulatedSeconds:0}"));
                     }
             }
         Console.WriteLine($"not won: {failures}");
