@@ -35,7 +35,34 @@ internal static class Balance
         _ => (ItemColor.RED, 7),
     };
 
+    /// <summary>The normal attack is raised about every fifth hero level.</summary>
+    public static int normalAttackLevel(int heroLevel) => Math.Min(10, 1 + heroLevel / 5);
+
     private static int bonus(int v, int difficulty) => v + (int)(v * difficultyBonus[difficulty]);
+
+    /// <summary>Where the intended curve puts the player at one campaign level.</summary>
+    public sealed record Point(int map, int level, int difficulty, int heroLevel, ItemColor colour, int upgrade)
+    {
+        public string code => $"{map}-{level}";
+        public string diff => difficultyName[difficulty];
+    }
+
+    /// <summary>Every campaign level in the order a player meets them, with the hero level and gear the curve expects there.</summary>
+    public static IEnumerable<Point> points()
+    {
+        long totalExp = 0;
+        foreach (var stage in order)
+            for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++)
+            {
+                var (colour, upgrade) = gear(stage, l);
+                yield return new Point(stage.map, l, stage.difficulty, levelFor(totalExp), colour, upgrade);
+                totalExp += bonus(Levels.expectedExp(Levels.campaign(stage.map, l)), stage.difficulty);
+            }
+    }
+
+    /// <summary>Hero level after the whole campaign on every difficulty.</summary>
+    private static int finalLevel() =>
+        levelFor(order.Sum(s => Enumerable.Range(1, LevelCatalog.LevelsPerMap).Sum(l => (long)bonus(Levels.expectedExp(Levels.campaign(s.map, l)), s.difficulty))));
 
     public static string table()
     {
@@ -44,36 +71,61 @@ internal static class Balance
         sb.AppendLine("Intended curve for SteelWarden (hero 0); the fight bot checks it.");
         sb.AppendLine("blow = attack + normal attack damage; foe = the level's crowd, averaged by count; boss = strongest boss.");
         sb.AppendLine("blows = blows of the hero to fell one foe; hits = foe hits that fell the hero (without dodging, potions or skills).");
+        sb.AppendLine("t1 t2 t3 boss = share of the hero's HP each part of the level costs, the whole crowd counted (see Pressure.cs);");
+        sb.AppendLine("left = share of HP left at the end (negative: the hero falls); secs = fight time the model needs.");
         sb.AppendLine();
-        var header = $"{"level",-6} {"diff",-6} {"heroLv",6} {"gear",-10} {"HP",6} {"ATK",5} {"DEF",5} {"blow",5} | {"foeHP",6} {"foeDmg",6} {"foeDef",6} {"bossHP",7} | {"blows",5} {"hits",5}";
+        var header = $"{"level",-6} {"diff",-6} {"heroLv",6} {"gear",-10} {"HP",6} {"ATK",5} {"DEF",5} {"blow",5} | {"foeHP",6} {"foeDmg",6} {"foeDef",6} {"bossHP",7} | {"blows",5} {"hits",5} | {"t1",4} {"t2",4} {"t3",4} {"boss",4} {"left",5} {"secs",4}";
         sb.AppendLine(header);
         sb.AppendLine(new string('-', header.Length));
 
-        long totalExp = 0;
         var shown = new HashSet<int> { 1, 5, 10, 15 };
-        foreach (var stage in order)
+        foreach (var pt in points())
         {
-            for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++)
-            {
-                var level = Levels.campaign(stage.map, l);
-                var heroLevel = levelFor(totalExp);
-                var (colour, upgrade) = gear(stage, l);
-                var (hp, atk, def, blow) = world.hero(heroLevel, colour, upgrade);
-                var foes = crowd(level, stage.difficulty);
-                var bossHp = level.boss.Length >= 3 ? maxBossHp(level, stage.difficulty) : 0;
-                if (shown.Contains(l))
-                {
-                    var blows = (int)Math.Ceiling(foes.hp / (double)Math.Max(1, blow - foes.def));
-                    var hits = (int)Math.Ceiling(hp / (double)Math.Max(1, foes.dmg - def));
-                    sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{level.code,-6} {difficultyName[stage.difficulty],-6} {heroLevel + 1,6} {colour + "+" + upgrade,-10} {hp,6} {atk,5} {def,5} {blow,5} | {foes.hp,6} {foes.dmg,6} {foes.def,6} {(bossHp == 0 ? "-" : bossHp.ToString(CultureInfo.InvariantCulture)),7} | {blows,5} {hits,5}"));
-                }
-                totalExp += bonus(Levels.expectedExp(level), stage.difficulty);
-            }
+            if (!shown.Contains(pt.level)) continue;
+            var level = Levels.campaign(pt.map, pt.level);
+            var (hp, atk, def, blow) = world.hero(pt.heroLevel, pt.colour, pt.upgrade);
+            var foes = crowd(level, pt.difficulty);
+            var bossHp = level.boss.Length >= 3 ? maxBossHp(level, pt.difficulty) : 0;
+            var blows = (int)Math.Ceiling(foes.hp / (double)Math.Max(1, blow - foes.def));
+            var hits = (int)Math.Ceiling(hp / (double)Math.Max(1, foes.dmg - def));
+            var p = campaignPressure(level, pt.difficulty, new Pressure.Hero(hp, blow, def));
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level.code,-6} {pt.diff,-6} {pt.heroLevel + 1,6} {pt.colour + "+" + pt.upgrade,-10} {hp,6} {atk,5} {def,5} {blow,5} | {foes.hp,6} {foes.dmg,6} {foes.def,6} {(bossHp == 0 ? "-" : bossHp.ToString(CultureInfo.InvariantCulture)),7} | {blows,5} {hits,5} | {pct(p.parts[0]),4} {pct(p.parts[1]),4} {pct(p.parts[2]),4} {(p.parts[3] == 0 ? "-" : pct(p.parts[3])),4} {pct(p.left),5} {p.seconds,4:0}"));
         }
         sb.AppendLine();
-        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Hero level after the whole campaign on all difficulties: {levelFor(totalExp) + 1} (of 100)."));
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Hero level after the whole campaign on all difficulties: {finalLevel() + 1} (of 100)."));
         return sb.ToString();
+    }
+
+    private static string pct(double share) => ((int)Math.Round(share * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Share of the hero's HP each turn and the bosses cost, what is left, and the fight time.</summary>
+    public static (double[] parts, double left, double seconds) campaignPressure(LevelData level, int difficulty, Pressure.Hero hero)
+    {
+        var parts = new double[4];
+        double seconds = 0;
+        var turns = new[] { level.turn1, level.turn2, level.turn3, level.boss };
+        for (var i = 0; i < 4; i++)
+        {
+            var (damage, secs) = Pressure.turn(Pressure.expand(turns[i], (c, lv) => stats(c, lv, difficulty)), hero, allAtOnce: i == 3);
+            parts[i] = damage / hero.hp;
+            seconds += secs;
+        }
+        return (parts, 1 - parts.Sum(), seconds);
+    }
+
+    /// <summary>The same for a list of waves that each come on screen at once (boss battles) or as a campaign turn (survival).</summary>
+    public static (double[] parts, double left, double seconds) wavesPressure(IEnumerable<string[]> waves, bool allAtOnce, Pressure.Hero hero)
+    {
+        var parts = new List<double>();
+        double seconds = 0;
+        foreach (var w in waves)
+        {
+            var (damage, secs) = Pressure.turn(Pressure.expand(w, (c, lv) => stats(c, lv, 0)), hero, allAtOnce);
+            parts.Add(damage / hero.hp);
+            seconds += secs;
+        }
+        return (parts.ToArray(), 1 - parts.Sum(), seconds);
     }
 
     /// <summary>The level (from 0) that <paramref name="exp"/> experience reaches.</summary>
@@ -141,8 +193,7 @@ internal static class Balance
                 _holder.inventory.mainItems.Add(item);
                 p.equippItem((int)slot, item.key);
             }
-            // The normal attack is raised about every fifth hero level.
-            _holder.skillData.getASkill("NORMAL-ATK")!.level = Math.Min(10, 1 + level / 5);
+            _holder.skillData.getASkill("NORMAL-ATK")!.level = normalAttackLevel(level);
             p.reCalStat();
             return (p.hp, p.atk, p.def, p.atk + _holder.skillData.getDamageAskill("NORMAL-ATK"));
         }

@@ -2,10 +2,13 @@ using StormKite.Fighters;
 
 namespace StormKite.ContentGen;
 
-/// <summary>Every enemy kind the levels use. All grow 6 % a level, so a level's threat is its enemy level.</summary>
+/// <summary>Every enemy kind the levels use. All grow 5 % a level, so a level's threat is its enemy level.</summary>
 internal static class Enemies
 {
-    public const float Growth = 1.06f;
+    public const float Growth = 1.05f;
+
+    /// <summary>Turns hold fewer, tougher foes than a headcount would; each pays more, so the hero's level keeps its pace.</summary>
+    private const double ExpScale = 2.0;
 
     public static readonly EnemyDefine[] kinds =
     [
@@ -23,16 +26,31 @@ internal static class Enemies
         kind("Automa19", 560, 60, 12, 42, 1.6f),
         kind("SpearKnight", 900, 70, 14, 90, 2.2f),
         // Bosses.
-        kind("ShieldManBoss", 1600, 80, 18, 300, 1.6f),
-        kind("ChaosBoss", 2000, 90, 20, 360, 1.8f),
-        kind("Morvath", 2400, 100, 24, 420, 1.8f),
-        kind("Rimelord", 2800, 115, 28, 500, 1.6f),
+        kind("ShieldManBoss", 1200, 66, 16, 300, 1.6f),
+        kind("ChaosBoss", 1400, 72, 18, 360, 1.8f),
+        kind("Morvath", 1500, 76, 20, 420, 1.8f),
+        kind("Rimelord", 1650, 82, 22, 500, 1.6f),
     ];
 
     private static EnemyDefine kind(string name, int hp, int damage, int defense, int exp, float speed) =>
-        new() { _name = name, hp = hp, damage = damage, defense = defense, exp = exp, speed = speed, increase = Growth };
+        new() { _name = name, hp = hp, damage = damage, defense = defense, exp = (int)(exp * ExpScale), speed = speed, increase = Growth };
 
     public static EnemyDefine get(string name) => kinds.First(k => k._name == name);
+
+    /// <summary>
+    /// Kinds that strike far more often than their stats say: the spear knight charges through
+    /// the hero and throws its skill from outside its band, so in the sweeps two of them cost a
+    /// hero on the curve as much as a whole turn of other foes.
+    /// </summary>
+    private static readonly Dictionary<string, double> extraThreat = new() { ["SpearKnight"] = 1.6 };
+
+    /// <summary>How many forest imps one of this kind is worth in a crowd: what it takes to fell times what it deals, at the same level.</summary>
+    public static double weight(string name)
+    {
+        var k = get(name);
+        var imp = get("ForestImp");
+        return Math.Sqrt(k.hp * (double)k.damage / (imp.hp * (double)imp.damage)) * extraThreat.GetValueOrDefault(name, 1.0);
+    }
 
     public static void write(ContentWriter w) => w.write("GameData/EnemiesDefine", new EnemiesDefine { list = kinds });
 }

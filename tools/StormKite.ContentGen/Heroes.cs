@@ -15,11 +15,22 @@ internal static class Heroes
     /// <summary>What a paying player has spent when each VIP tier opens.</summary>
     public static readonly float[] vipThresholds = [5, 20, 50, 100, 200];
 
+    /// <summary>Level past which each level costs 16 % more again, for fifteen levels.</summary>
+    public const int WallFrom = 34;
+
     /// <summary>
-    /// Experience from level L-1 to L: 60 + 25·L^1.5, rounded to tens. About 50 000 in all to
-    /// reach level 30, where a first pass through both maps leaves the hero.
+    /// Experience from level L-1 to L: 60 + 25·L^1.5, rounded to tens, about 70 000 in all to
+    /// reach level 34, where a first pass through both maps on Easy leaves the hero. Past it each
+    /// level costs 16 % more than the formula again (for fifteen levels): Normal and Hard
+    /// replay the same maps with the same enemy levels and only half or seven tenths stronger
+    /// foes, so a hero who kept his Easy pace there would walk through them.
     /// </summary>
-    public static int expToReach(int level) => level == 0 ? 0 : (int)Math.Round((60 + 25 * Math.Pow(level, 1.5)) / 10) * 10;
+    public static int expToReach(int level)
+    {
+        if (level == 0) return 0;
+        var wall = Math.Pow(1.16, Math.Clamp(level - WallFrom, 0, 15));
+        return (int)Math.Round((60 + 25 * Math.Pow(level, 1.5)) * wall / 10) * 10;
+    }
 
     public static PlayerDefine define(Hero h)
     {

@@ -88,11 +88,26 @@ internal static class Levels
         var kinds = crowd[map - 1];
         // New kinds join as the map goes on; each turn mixes two of those available.
         var available = Math.Min(kinds.Length, 2 + (level - 1) / 2);
+        var lords = bosses.TryGetValue($"{map}-{level}", out var waiting) ? waiting.Length : 0;
+        // The bosses' guard on a boss level is drawn from the map's three plainest kinds.
+        if (t == 3 && lords > 0) available = Math.Min(available, 3);
         var a = kinds[(level + t) % available];
         var b = kinds[(level * 2 + t + 1) % available];
         var lv = enemyLevel(map, level);
-        var count = 2 + (level + t) / 4;
-        return a == b ? groups((a, count * 2 - 1, lv)) : groups((a, count, lv), (b, count - 1 + t % 2, lv));
+        // A turn holds a budget of imp-sized threats: tougher kinds come in fewer copies, so the
+        // crowd on screen stays a crowd a hero on the curve can stand in. The budget grows slowly
+        // through a map; the enemies' growth by level does the rest.
+        // On a boss level the third arena is the bosses' guard: a smaller crowd, so the hero meets
+        // the bosses with the health a fight against them needs. Where two bosses wait at the end
+        // of a map, the first arenas are lighter too.
+        var share = t == 3 && lords > 0 ? (lords > 1 ? 0.4 : 0.5) : lords > 1 ? 0.55 : 1.0;
+        var budget = (3.5 + (level + t) / 3.0) * share;
+        int copies(string kind, double share) => Math.Max(1, (int)Math.Round(budget * share / Enemies.weight(kind)));
+        // The bosses come on a kill that leaves the third arena empty with nothing left to top up;
+        // a lone guard is brought by the spawner and its kill spends the top-up, so two at least.
+        if (a == b) return groups((a, TurnSize.fit(Math.Max(t == 3 && lords > 0 ? 2 : 1, copies(a, 1.0)), 0).a, lv));
+        var (ca, cb) = TurnSize.fit(copies(a, 0.55), copies(b, 0.45));
+        return groups((a, ca, lv), (b, cb, lv));
     }
 
     private static int[] materials(int map, int level, int t)
@@ -128,7 +143,8 @@ internal static class Levels
             turn1 = turn(map, level, 1),
             turn2 = turn(map, level, 2),
             turn3 = turn(map, level, 3),
-            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + 1)).ToArray()) : [],
+            // A lone boss stands a level above its crowd; two that come together stand two below it.
+            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + (b.Length == 1 ? 1 : -2))).ToArray()) : [],
             materialTurn1 = materials(map, level, 1),
             materialTurn2 = materials(map, level, 2),
             materialTurn3 = materials(map, level, 3),
@@ -149,25 +165,43 @@ internal static class Levels
         new[] { d.turn1, d.turn2, d.turn3, d.boss }.Sum(t => Enumerable.Range(0, t.Length / 3).Sum(i =>
             int.Parse(t[i * 3 + 1], CultureInfo.InvariantCulture) * Enemies.get(t[i * 3]).getExp(int.Parse(t[i * 3 + 2], CultureInfo.InvariantCulture) - 1)));
 
-    private static readonly string[][] bossWaves =
+    /// <summary>Champions of each map's boss battles, from the plainest to the hardest.</summary>
+    private static readonly string[][] bossCrowd =
     [
-        ["ShieldMan", "Gravik", "ShieldManBoss", "Shellback", "ChaosBoss"],
-        ["SpearKnight", "Automa19", "Morvath", "IceGolem", "Rimelord"],
+        ["ShieldMan", "Gravik", "Shellback"],
+        ["IceGolem", "Automa19", "SpearKnight"],
     ];
 
-    /// <summary>Three waves of strong enemies, each all on screen at once; the last wave holds the boss.</summary>
+    /// <summary>Each map's two bosses: the first leads the early battles, the second the later ones.</summary>
+    private static readonly string[][] bossLords =
+    [
+        ["ShieldManBoss", "ChaosBoss"],
+        ["Morvath", "Rimelord"],
+    ];
+
+    /// <summary>
+    /// Three waves of strong enemies, each all on screen at once; the last wave holds the boss.
+    /// The first battles of a map bring its plainer champions and boss, so a hero fresh from
+    /// the first levels can win them; the harder boss leads every other battle from the fifth
+    /// on, and the last battle brings both.
+    /// </summary>
     public static LevelData bossBattle(int map, int level)
     {
-        var kinds = bossWaves[map - 1];
+        var crowd = bossCrowd[map - 1];
+        var lords = bossLords[map - 1];
         var lv = (map - 1) * LevelCatalog.LevelsPerMap + level * 3 / 2;
+        var first = crowd[(level - 1) % crowd.Length];
+        var second = crowd[level % crowd.Length];
+        var lord = level >= 5 && level % 2 == 1 ? lords[1] : lords[0];
+        var finale = level == LevelCatalog.BossLevelsPerMap
+            ? groups((lords[0], 1, lv + 2), (lords[1], 1, lv + 2))
+            : level / 4 > 0 ? groups((lord, 1, lv + 2), (first, level / 4, lv)) : groups((lord, 1, lv + 2));
         var d = new LevelData
         {
             code = $"b{map}-{level}",
-            turn1 = groups((kinds[level % 2], 2 + level / 4, lv)),
-            turn2 = groups((kinds[level % 2 == 0 ? 1 : 3], 2 + level / 5, lv), (kinds[level % 2], 1, lv + 1)),
-            turn3 = level / 4 > 0
-                ? groups((kinds[level % 2 == 0 ? 2 : 4], 1, lv + 2), (kinds[(level + 1) % 2], level / 4, lv))
-                : groups((kinds[level % 2 == 0 ? 2 : 4], 1, lv + 2)),
+            turn1 = groups((first, 2 + level / 4, lv)),
+            turn2 = groups((second, 2 + level / 5, lv), (first, 1, lv + 1)),
+            turn3 = finale,
             boss = [],
             scroll = [(level % 6) * 5 + Math.Clamp(map + level / 4, 1, 5)],
             nameLevel = $"Boss Battle {map}-{level}",

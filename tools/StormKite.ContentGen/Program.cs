@@ -3,14 +3,16 @@ namespace StormKite.ContentGen;
 /// <summary>
 /// Writes every shipped definition under content/GameData/ from the formulas and tables in this
 /// project, then prints the balance table (also written beside this file as balance.txt).
-/// usage: dotnet run --project tools/StormKite.ContentGen [-- --check]
+/// usage: dotnet run --project tools/StormKite.ContentGen [-- --check | --sweep ...]
 ///   --check: write nothing; exit 1 when a committed file differs from what would be written.
+///   --sweep: play levels of the committed content with the fight bot at the curve (see Sweep).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         var root = RepoRoot.find();
+        if (args.Contains("--sweep")) return Sweep.run(root, args);
         var writer = new ContentWriter(Path.Combine(root, "content"), check: args.Contains("--check"));
 
         Heroes.write(writer);

@@ -26,7 +26,8 @@ internal static class Survival
             {
                 var a = crowd[(r + t) % available];
                 var b = crowd[(r * 3 + t + 1) % available];
-                round._survivalTurn.Add(new SurvivalTurn { turnData = [a, s(2 + r / 10), s(level), b, s(1 + r / 15), s(level)] });
+                var (ca, cb) = TurnSize.fit(2 + r / 10, 1 + r / 15);
+                round._survivalTurn.Add(new SurvivalTurn { turnData = [a, s(ca), s(level), b, s(cb), s(level)] });
             }
             if (r % 5 == 4)
             {

@@ -133,7 +133,9 @@ public sealed class FightBot
         float hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
         void consider(bool live, System.Numerics.Vector2 at)
         {
-            var d = MathF.Abs(at.X - hx);
+            // The pickup it is already walking to counts a little nearer: two about as far on either
+            // side would otherwise win in turn while the hero turns, and it would pace between them.
+            var d = MathF.Abs(at.X - hx) - (_pickupX is { } was && MathF.Abs(was - at.X) < 0.3f ? 1f : 0f);
             // Past the hero's bound a pickup cannot be reached; chasing it would stall the fight.
             if (!live || d >= bestD || at.X < lo || at.X > hi) return;
             bestD = d;
@@ -144,10 +146,12 @@ public sealed class FightBot
         foreach (var s in gm._itemsDrop) consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
         foreach (var m in gm._materials) consider(m.canEat, m.Transform.Position);
         if (gm.coins != null) foreach (var c in gm.coins.coins) consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
+        _pickupX = best;
         return best;
     }
 
     private bool _pickupHigh;
+    private float? _pickupX;
 
     private void apply(HashSet<Key> want)
     {

@@ -331,7 +331,8 @@ public class ContentTests
         GameSave.numHero = 1;
         h.setDataHero();
         Assert.Equal(1, h.skillData.getASkill("NORMAL-2")!.level);
-        h.playerData.addExp(1_000_000);
+        var toTheTop = Enumerable.Range(1, PlayerData.MaxLevel).Sum(l => (long)h.playerDefine.getEXP(l));
+        h.playerData.addExp((int)Math.Min(int.MaxValue, toTheTop));
         Assert.Equal(PlayerData.MaxLevel, h.playerData.level);
     }
 

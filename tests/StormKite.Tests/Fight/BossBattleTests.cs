@@ -47,7 +47,7 @@ public class BossBattleTests
         using var f = bossBattle();
         var gm = f.open();
         Assert.Equal("b1-1", GameSave.levelName);
-        // b1-1: two Gravik, then two Shellback and a Gravik, then the ChaosBoss.
+        // b1-1: two shield men, then two Gravik and a shield man, then the shield-bearing boss.
         Assert.Equal((2, 3, 1), (gm.enemiesTurn1.Count, gm.enemiesTurn2.Count, gm.enemiesTurn3.Count));
         Assert.Empty(gm.listBoss);
         var all = gm.enemiesTurn1.Concat(gm.enemiesTurn2).Concat(gm.enemiesTurn3).ToList();

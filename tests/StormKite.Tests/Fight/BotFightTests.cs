@@ -15,10 +15,11 @@ public class BotFightTests
         var player = DataHolder.Instance.playerData;
         var goldBefore = player.gold;
         var gm = f.open();
+        var everyone = gm.enemiesTurn1.Count + gm.enemiesTurn2.Count + gm.enemiesTurn3.Count + gm.listBoss.Count;
         var outcome = FightSession.play(f.engine, gm, f.bot);
 
         Assert.True(outcome.won, outcome.line());
-        Assert.Equal(11, outcome.kills);
+        Assert.Equal(everyone, outcome.kills);
         Assert.True(outcome.stars is >= 1 and <= 3, outcome.line() + " " + gm.result!.numStar + " " + gm.result.starState + " " + GameConfig.numModeGame);
         var record = HighScore.getRecord("1-1", 0)!;
         Assert.Equal((outcome.timeLeft, outcome.stars), (record.time, record.numStar));

@@ -166,9 +166,11 @@ public class BossArrivalTests
         Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
         gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
         GameConfig.maxEnemiesPlaying = 1;
+        var waiting = gm.enemiesTurn1.Count;
+        Assert.True(waiting >= 3, "the first turn needs a few enemies for the cap to matter");
         gm.startGame();
         f.run(5f);
         Assert.Single(gm.enemiesPlaying);
-        Assert.Equal(2, gm.enemiesTurn1.Count);
+        Assert.Equal(waiting - 1, gm.enemiesTurn1.Count);
     }
 }
