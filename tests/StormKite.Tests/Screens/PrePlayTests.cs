@@ -1,3 +1,4 @@
+using StormKite.Engine.UI;
 using StormKite.Fight;
 using StormKite.Fight.PrePlay;
 using StormKite.Progression;
@@ -199,7 +200,7 @@ public class PrePlayTests
     }
 
     [Fact]
-    public void ABoughtPowerUpStaysBoughtButItsButtonWorksAgainWhenThePopupIsOpenedAnew()
+    public void ABoughtPowerUpStaysBoughtAndCannotBePaidForAgainWhenThePopupIsOpenedAnew()
     {
         using var run = new MenuRun();
         run.toMainMenu();
@@ -215,8 +216,11 @@ public class PrePlayTests
         run.engine.Run(60);
         Assert.False(run.isOpen("SurvivalPopup"));
         run.click("btnSurvival");
-        Assert.All(popup.btnBuys, b => Assert.True(b.Interactable));
         Assert.True(GameConfig.survivalPowerUpDefense); // the flag is never cleared
+        Assert.Equal([true, false, true, true], popup.btnBuys.Select(b => b.Interactable));
+        Assert.Equal(SurvivalPopup.OwnedCaption, popup.btnBuys[1].Object.GetComponentInChildren<UiText>(true)!.Text);
+        Assert.Equal(SurvivalPopup.PriceCaption, popup.btnBuys[0].Object.GetComponentInChildren<UiText>(true)!.Text);
+        run.click("btnBuy1");
         Assert.Equal("+10% Attack Damage", popup.txtDescription!.Text);
         Assert.Equal(140, p.ruby);
     }

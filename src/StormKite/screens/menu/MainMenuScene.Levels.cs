@@ -115,7 +115,10 @@ public static partial class MainMenuScene
         for (var i = 0; i < 3; i++)
         {
             var star = Node(s, "Star" + (i + 1), btn.Object, new Vector2(0.5f, 1f), new Vector2(-46 + i * 46, 14), new Vector2(42, 42));
-            Image(star, MenuArt.Star, new Color(255, 215, 80));
+            // A dark star behind each gold one keeps it apart from the gold path line that runs
+            // down past the row-end levels.
+            Image(Node(s, "Backing", star, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(56, 56)), MenuArt.Star, new Color(12, 8, 28, 235));
+            Image(Full(s, "Glyph", star), MenuArt.Star, new Color(255, 215, 80));
             star.SetActive(false);
             level.stars.Add(star);
         }

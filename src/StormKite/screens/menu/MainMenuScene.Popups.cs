@@ -75,10 +75,10 @@ public static partial class MainMenuScene
         p.ui.setting = setting(p);
 
         // Quit
-        var quitRoot = popup(p, p.popups, "QuitApp", new Vector2(900, 420), out var quitPanel, priority: 20);
+        var quitRoot = popup(p, p.popups, "QuitApp", new Vector2(1100, 420), out var quitPanel, priority: 20);
         var quit = popupBase<QuitApp>(quitRoot, quitPanel);
         quit.loadScene = p.loading;
-        quit.messageTxt = Label(s, "Message", quitPanel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 140), "", 42f);
+        quit.messageTxt = Label(s, "Message", quitPanel, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1000, 150), "", 40f);
         quit.rateObjs = Full(s, "RateButtons", quitPanel);
         Button(s, "btnRate", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(-160, -80), new Vector2(260, 96), MenuArt.ButtonPrimary, "RATE", quit.rate);
         Button(s, "btnQuitLater", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(160, -80), new Vector2(260, 96), MenuArt.ButtonSecondary, "QUIT", quit.quitApp);

@@ -29,25 +29,28 @@ public static partial class MainMenuScene
         Color[] modeColors = [new(120, 230, 140), new(255, 200, 90), new(255, 90, 90)];
         for (var d = 0; d < 3; d++)
             pre.modeTitles.Add(Label(s, "Mode" + modes[d], panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 50), modes[d], 34f, color: modeColors[d]).Object);
-        pre.des = Label(s, "Description", panel, new Vector2(0f, 0f), new Vector2(420, 210), new Vector2(720, 100), "", 32f, TextAlign.Left, TextDim);
+        pre.des = Label(s, "Description", panel, new Vector2(0f, 0f), new Vector2(420, 200), new Vector2(720, 90), "", 32f, TextAlign.Left, TextDim);
 
-        Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 300), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
+        // The left column, top to bottom: what the level drops (materials, then the scrolls'
+        // products), then what it pays; each row keeps its names clear of the row below.
+        Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 280), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
         for (var i = 0; i < 4; i++)
         {
-            var at = new Vector2(130 + i * 230, 400);
-            pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            var at = new Vector2(130 + i * 230, 360);
+            pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(130 + i * 230, 570);
-            pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            var at = new Vector2(130 + i * 230, 530);
+            pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
-        Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(100, 700), new Vector2(56, 56)), MenuArt.IconGold, new Color(255, 200, 60));
-        pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(220, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
-        Image(Node(s, "ExpIcon", panel, Vector2.Zero, new Vector2(360, 700), new Vector2(56, 56)), MenuArt.IconExp, new Color(110, 170, 255));
-        pre.expBonus = Label(s, "ExpBonus", panel, Vector2.Zero, new Vector2(480, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
+        Label(s, "RewardsCaption", panel, Vector2.Zero, new Vector2(180, 680), new Vector2(240, 50), "REWARDS", 34f, TextAlign.Left, Gold);
+        Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(330, 680), new Vector2(52, 52)), MenuArt.IconGold, new Color(255, 200, 60));
+        pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(450, 680), new Vector2(180, 56), "", 36f, TextAlign.Left);
+        Image(Node(s, "ExpIcon", panel, Vector2.Zero, new Vector2(580, 680), new Vector2(52, 52)), MenuArt.IconExp, new Color(110, 170, 255));
+        pre.expBonus = Label(s, "ExpBonus", panel, Vector2.Zero, new Vector2(700, 680), new Vector2(180, 56), "", 36f, TextAlign.Left);
 
         // The board of best times on the right.
         var board = Node(s, "ScoreBoard", panel, new Vector2(1f, 0f), new Vector2(-330, 420), new Vector2(560, 460));
@@ -73,6 +76,9 @@ public static partial class MainMenuScene
             "Your material bag is nearly full. Items that do not fit will be lost.", 36f);
         Button(s, "btnIgnore", slots, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
         Button(s, "btnCancelSlots", slots, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        var slotsBack = slots.AddComponent<BackHandler>();
+        slotsBack.priority = 11;
+        slotsBack.onBack = () => slots.SetActive(false);
         slots.SetActive(false);
         pre.outSlotItems = slots;
         return root;
@@ -84,6 +90,10 @@ public static partial class MainMenuScene
         var o = Node(p.scene, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 220));
         Image(o, MenuArt.PopupFrame, new Color(30, 24, 50, 250), catchesPointer: true).CornerRadius = 20;
         o.AddComponent<UiButton>().OnClick.AddListener(() => o.SetActive(false));
+        // Over its popup: the keys go to the notice alone until it is closed.
+        var back = o.AddComponent<BackHandler>();
+        back.priority = 12;
+        back.onBack = () => o.SetActive(false);
         Label(p.scene, "Text", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 180), text, 40f);
         o.SetActive(false);
         return o;
@@ -104,7 +114,7 @@ public static partial class MainMenuScene
             var index = i;
             var x = -450 + i * 300;
             Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
-            buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.Price + " RUBY", () => pop.buyPowerUpClick(index), 30f));
+            buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.PriceCaption, () => pop.buyPowerUpClick(index), 30f));
         }
         pop.btnBuys = buys.ToArray();
         pop.txtDescription = Label(s, "Description", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(1100, 60), "", 38f, color: Gold);

@@ -3,6 +3,7 @@ using StormKite.Engine;
 using StormKite.Engine.Input;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
+using StormKite.Platform.Services;
 
 namespace StormKite.Screens;
 
@@ -20,7 +21,8 @@ public sealed class BackHandler : Behaviour
 /// <summary>
 /// Moves through the buttons of the front-most open panel with the arrows, Tab or the pad,
 /// presses the chosen one with Enter or A, and sends Escape or B to that panel's back action.
-/// The mouse keeps working as ever; the ring only shows once the keyboard was used.
+/// The mouse keeps working as ever, and the focus follows it onto the button it comes over;
+/// the ring shows once the keyboard was used or the pointer came onto a button.
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
@@ -47,14 +49,29 @@ public sealed class MenuNavigator : Behaviour
         if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) side = 1;
         if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
+        var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
+        if (step == 0 && side == 0 && !press && !backKey) return;
+
+        // An advert covers everything: the keys reach only its own close button, and Escape
+        // skips it where it can be skipped, never the screen under it.
+        if (showingAdvert() is { } ad)
+        {
+            focused = ad.Object.GetComponentInChildren<UiButton>();
+            if (press && focused is UiButton { IsInteractable: true } close) close.Click();
+            else if (backKey && focused != null) ad.Close();
+            return;
+        }
+
         // Left and right turn a slider the keyboard is on; elsewhere they move like up and down.
         if (side != 0 && focused is UiSlider { IsInteractable: true } slider && candidates().Contains(slider)) slider.Nudge(side);
         else if (side != 0) step = side;
         if (step != 0) move(step);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A))
-            if (focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
-        if (input.BackPressed || input.GetButtonDown(GamepadButton.B)) back();
+        if (press && focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
+        if (backKey) back();
     }
+
+    private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
 
     protected override void LateUpdate()
     {
@@ -85,6 +102,12 @@ public sealed class MenuNavigator : Behaviour
             .Select(b => (b, r: b.Object.GetComponent<RectNode>()!.Rect))
             .OrderBy(x => MathF.Round(x.r.Y / 40f)).ThenBy(x => x.r.X)
             .Select(x => x.b).ToList();
+    }
+
+    /// <summary>The pointer came onto <paramref name="button"/>: the focus follows it when the front panel holds it.</summary>
+    public void hoverFocus(UiButton button)
+    {
+        if (button.IsInteractable && candidates().Contains(button)) focused = button;
     }
 
     public void move(int step)
