@@ -80,7 +80,7 @@ public class MenuFocusTests
     }
 
     [Fact]
-    public void ThePointerComingOntoAButtonMovesTheFocusThereButNotThroughAPopup()
+    public void ThePointerComingOntoAButtonMovesTheFocusThereAndAPopupDropsAFocusItCovers()
     {
         using var run = new MenuRun();
         run.toMainMenu();
@@ -88,11 +88,12 @@ public class MenuFocusTests
         hover(run, "btnBoss");
         Assert.Equal("btnBoss", nav.focused?.Object.Name);
 
-        run.click("btnProfile"); // a tap comes onto its button too
+        run.click("btnProfile"); // the tap came onto its button, which the popup now covers
         run.engine.Run(30);
-        Assert.Equal("btnProfile", nav.focused?.Object.Name);
+        Assert.Null(nav.focused);
+        Assert.False(nav.ring!.Object.ActiveInHierarchy);
         hover(run, "btnSurvival"); // under the profile's shade
-        Assert.Equal("btnProfile", nav.focused?.Object.Name);
+        Assert.Null(nav.focused);
         hover(run, "btnCloseProfile");
         Assert.Equal("btnCloseProfile", nav.focused?.Object.Name);
         Assert.True(nav.ring!.Object.ActiveInHierarchy);

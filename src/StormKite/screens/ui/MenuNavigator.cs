@@ -16,6 +16,11 @@ public sealed class BackHandler : Behaviour
     public Action? onBack;
     /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
     public int priority;
+
+    // A panel opening or closing may leave the focus on a button the keys can no longer reach.
+    protected override void OnEnable() => Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
+
+    protected override void OnDisable() => Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
 }
 
 /// <summary>
@@ -73,8 +78,19 @@ public sealed class MenuNavigator : Behaviour
 
     private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
 
+    private bool _recheck;
+
+    /// <summary>A panel opened or closed: the focus is checked against the new front panel before the ring is drawn.</summary>
+    public void panelsChanged() => _recheck = true;
+
     protected override void LateUpdate()
     {
+        if (_recheck)
+        {
+            _recheck = false;
+            // A button left under a popup that just opened would draw its ring over the popup.
+            if (focused != null && !candidates().Contains(focused)) focused = null;
+        }
         if (ring == null) return;
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
         ring.Object.Show(show);
