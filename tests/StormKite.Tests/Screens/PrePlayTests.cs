@@ -225,6 +225,22 @@ public class PrePlayTests
         Assert.Equal(140, p.ruby);
     }
 
+    [Theory]
+    // a campaign level drops materials and scrolls; a boss battle only scrolls, which then take the first row
+    [InlineData("btnCampaign", "Level1-1", true, 530f)]
+    [InlineData("btnBoss", "BossLevel1", false, 360f)]
+    public void ScrollsCloseUpUnderTheDropsCaptionWhenTheLevelDropsNoMaterials(string screen, string level, bool materials, float scrollRowY)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click(screen);
+        run.click(level);
+        var pre = run.find<PrePlay>();
+        Assert.Equal(materials, pre.materialIcons.Exists(m => m.Object.ActiveSelf));
+        Assert.True(pre.scrollIcons[0].Object.ActiveSelf);
+        Assert.Equal(scrollRowY, pre.scrollIcons[0].Node.AnchoredPosition.Y);
+    }
+
     private sealed class RewardingAds : IMenuAds
     {
         public void showAds(string placement) { }

@@ -33,19 +33,24 @@ public static partial class MainMenuScene
 
         // The left column, top to bottom: what the level drops (materials, then the scrolls'
         // products), then what it pays; each row keeps its names clear of the row below.
+        const float materialRow = 360, scrollRow = 530;
         Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 280), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
         for (var i = 0; i < 4; i++)
         {
-            var at = new Vector2(130 + i * 230, 360);
+            var at = new Vector2(130 + i * 230, materialRow);
             pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(130 + i * 230, 530);
+            var at = new Vector2(130 + i * 230, scrollRow);
             pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
+        var rows = panel.AddComponent<DropRows>();
+        rows.materials = pre.materialIcons;
+        rows.scrolls = pre.scrollIcons;
+        (rows.firstRowY, rows.secondRowY) = (materialRow, scrollRow);
         Label(s, "RewardsCaption", panel, Vector2.Zero, new Vector2(180, 680), new Vector2(240, 50), "REWARDS", 34f, TextAlign.Left, Gold);
         Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(330, 680), new Vector2(52, 52)), MenuArt.IconGold, new Color(255, 200, 60));
         pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(450, 680), new Vector2(180, 56), "", 36f, TextAlign.Left);
