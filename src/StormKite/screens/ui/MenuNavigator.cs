@@ -24,7 +24,8 @@ public sealed class BackHandler : Behaviour
 }
 
 /// <summary>
-/// Moves through the buttons of the front-most open panel with the arrows, Tab or the pad,
+/// Moves through the buttons of the front-most open panel (arrows and the pad to the button
+/// that lies that way, Tab in reading order),
 /// presses the chosen one with Enter or A, and sends Escape or B to that panel's back action.
 /// The mouse keeps working as ever, and the focus follows it onto the button it comes over;
 /// the ring shows once the keyboard was used or the pointer came onto a button.
@@ -68,10 +69,14 @@ public sealed class MenuNavigator : Behaviour
             return;
         }
 
-        // Left and right turn a slider the keyboard is on; elsewhere they move like up and down.
+        // Left and right turn a slider the keyboard is on. Otherwise arrows and the d-pad go to
+        // the nearest button that way on screen (a grid of levels is walked as it is seen);
+        // Tab walks the reading order.
+        var tab = input.GetKeyDown(Key.Tab);
         if (side != 0 && focused is UiSlider { IsInteractable: true } slider && candidates().Contains(slider)) slider.Nudge(side);
-        else if (side != 0) step = side;
-        if (step != 0) move(step);
+        else if (side != 0) moveToward(new Vector2(side, 0));
+        else if (step != 0 && !tab) moveToward(new Vector2(0, step));
+        else if (step != 0) move(step);
         if (press && focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
         if (backKey) back();
     }
@@ -125,6 +130,38 @@ public sealed class MenuNavigator : Behaviour
     {
         if (button.IsInteractable && candidates().Contains(button)) focused = button;
     }
+
+    /// <summary>
+    /// To the nearest button in direction <paramref name="dir"/> (screen axes, y down), straight
+    /// lines first; with none that way, on in reading order as Tab goes.
+    /// </summary>
+    public void moveToward(Vector2 dir)
+    {
+        var list = candidates();
+        var forward = dir.X + dir.Y > 0 ? 1 : -1;
+        var at = focused == null ? -1 : list.IndexOf(focused);
+        if (at < 0)
+        {
+            move(forward);
+            return;
+        }
+        var from = centre(list[at]);
+        Behaviour? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in list)
+        {
+            var d = centre(c) - from;
+            var along = Vector2.Dot(d, dir);
+            if (c == list[at] || along < 1f) continue;
+            // Off to the side counts double, so the button straight ahead wins over a nearer one aslant.
+            var score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (score < bestScore) (best, bestScore) = (c, score);
+        }
+        if (best != null) focused = best;
+        else move(forward);
+    }
+
+    private static Vector2 centre(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect.Center;
 
     public void move(int step)
     {
