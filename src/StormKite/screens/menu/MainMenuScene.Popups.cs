@@ -126,6 +126,11 @@ public static partial class MainMenuScene
         field.CharacterLimit = 16;
         field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
         field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
+        var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(664, 124));
+        Image(frame, MenuArt.FocusRing, new Color(120, 220, 255, 200));
+        var look = fieldObj.AddComponent<FieldLook>();
+        look.field = field;
+        look.frame = frame;
         // The entry takes no Escape: a name (typed or drawn) is needed before the menu.
         var nameEntry = nameRoot.AddComponent<EnterYourName>();
         nameEntry._animator = namePanel.GetComponent<Engine.Animation.StateAnimator>();
