@@ -75,12 +75,13 @@ public static partial class MainMenuScene
         pre.notEnoughtStamina = notice(p, panel, "NotEnoughStamina", "Not enough energy.");
         pre.vidNotReady = notice(p, panel, "VideoNotReady", TextContent.videoNotReady);
 
-        var slots = Node(s, "OutSlotItems", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 400));
-        Image(slots, MenuArt.PopupFrame, new Color(40, 20, 30, 250), catchesPointer: true).CornerRadius = 20;
-        Label(s, "Warning", slots, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
+        var slots = innerShade(s, panel, "OutSlotItems");
+        var slotsBox = Node(s, "Box", slots, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 400));
+        Image(slotsBox, MenuArt.PopupFrame, new Color(70, 30, 44), catchesPointer: true).CornerRadius = 20;
+        Label(s, "Warning", slotsBox, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
             "Your material bag is nearly full. Items that do not fit will be lost.", 36f);
-        Button(s, "btnIgnore", slots, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
-        Button(s, "btnCancelSlots", slots, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        Button(s, "btnIgnore", slotsBox, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
+        Button(s, "btnCancelSlots", slotsBox, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
         var slotsBack = slots.AddComponent<BackHandler>();
         slotsBack.priority = 11;
         slotsBack.onBack = () => slots.SetActive(false);
@@ -89,17 +90,30 @@ public static partial class MainMenuScene
         return root;
     }
 
-    /// <summary>A small notice inside a popup, closed by tapping it.</summary>
+    /// <summary>
+    /// A dark layer over a popup's content for a box shown inside it: it takes every pointer,
+    /// and the box on it reads as the one thing to answer.
+    /// </summary>
+    private static SceneObject innerShade(Scene s, SceneObject panel, string name)
+    {
+        var o = Full(s, name, panel);
+        Image(o, "", new Color(0, 0, 0, 150), catchesPointer: true).CornerRadius = 24;
+        return o;
+    }
+
+    /// <summary>A small notice inside a popup, closed by a tap anywhere on it or over its popup.</summary>
     private static SceneObject notice(Parts p, SceneObject parent, string name, string text)
     {
-        var o = Node(p.scene, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 220));
-        Image(o, MenuArt.PopupFrame, new Color(30, 24, 50, 250), catchesPointer: true).CornerRadius = 20;
+        var o = innerShade(p.scene, parent, name);
         o.AddComponent<UiButton>().OnClick.AddListener(() => o.SetActive(false));
         // Over its popup: the keys go to the notice alone until it is closed.
         var back = o.AddComponent<BackHandler>();
         back.priority = 12;
         back.onBack = () => o.SetActive(false);
-        Label(p.scene, "Text", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 180), text, 40f);
+        var box = Node(p.scene, "Box", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 240));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92)).CornerRadius = 20;
+        Label(p.scene, "Text", box, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(760, 150), text, 40f);
+        Label(p.scene, "Hint", box, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(760, 40), "Tap to continue", 24f, color: TextDim);
         o.SetActive(false);
         return o;
     }
