@@ -193,6 +193,12 @@ public class PrePlayTests
         Assert.True(GameConfig.survivalPowerUpHp);
         Assert.False(run.find<SurvivalPopup>().btnBuys[2].Interactable);
         Assert.Equal("+10% Health points", run.find<SurvivalPopup>().txtDescription!.Text);
+        Assert.Equal([false, false, true, false], run.find<SurvivalPopup>().selectedMarks.Select(m => m.ActiveSelf));
+        run.click("btnGiftOk"); // the notice from the refused buy is still up
+        run.engine.Run(30);
+        run.click("btnPowerUp3");
+        Assert.Equal("+10% EXP points", run.find<SurvivalPopup>().txtDescription!.Text);
+        Assert.Equal([false, false, false, true], run.find<SurvivalPopup>().selectedMarks.Select(m => m.ActiveSelf));
 
         run.find<SurvivalPopup>().play();
         run.waitFor(GameScenes.GamePlay);

@@ -132,7 +132,11 @@ public static partial class MainMenuScene
         {
             var index = i;
             var x = -450 + i * 300;
-            Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
+            var icon = Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
+            // Gold corners round the power-up whose description shows below.
+            var mark = Node(s, "Selected", icon.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216, 216));
+            Image(mark, MenuArt.FocusRing, Gold);
+            pop.selectedMarks.Add(mark);
             buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.PriceCaption, () => pop.buyPowerUpClick(index), 30f));
         }
         pop.btnBuys = buys.ToArray();

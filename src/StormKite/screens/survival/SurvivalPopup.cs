@@ -16,6 +16,8 @@ public sealed class SurvivalPopup : PopupsBase
 
     public UiText? txtDescription;
     public UiButton[] btnBuys = [];
+    /// <summary>One marker per power-up, shown round the one whose description is up.</summary>
+    public List<Engine.Scenes.SceneObject> selectedMarks = [];
     public LoadingHelper? canvasLoading;
 
     protected override void OnEnable()
@@ -48,7 +50,9 @@ public sealed class SurvivalPopup : PopupsBase
 
     public void powerUpClick(int index)
     {
-        if (txtDescription != null && index is >= 0 and < 4) txtDescription.Text = descriptions[index];
+        if (index is < 0 or > 3) return;
+        if (txtDescription != null) txtDescription.Text = descriptions[index];
+        for (var i = 0; i < selectedMarks.Count; i++) selectedMarks[i].Show(i == index);
     }
 
     public void buyPowerUpClick(int index)
