@@ -28,8 +28,11 @@ public class LevelSelectionTests
         using (run)
         {
             run.audio.ClearRecords();
+            run.world.store.DeleteKey(SelectLevel.DifficultyKey);
             select.setDifficul(value);
             Assert.Equal(expected, DataHolder.difficult);
+            // Written whether allowed or refused, so a refusal stores the difficulty kept.
+            Assert.True(run.world.store.HasKey(SelectLevel.DifficultyKey));
             Assert.Equal(expected, run.world.store.GetInt(SelectLevel.DifficultyKey));
             if (message == null) Assert.False(run.isOpen("NotifierSelecmap"));
             else
