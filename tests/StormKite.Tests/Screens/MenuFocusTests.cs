@@ -80,6 +80,25 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void UnderTheLoadingScreenTheKeysPressNothing()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var nav = run.find<MenuNavigator>();
+        nav.focused = nav.candidates().First(b => b.Object.Name == "btnCampaign");
+        var loading = run.engine.Scenes.AllLiveObjects().Select(o => o.GetComponent<LoadingHelper>()).First(l => l != null)!;
+        LoadingScreen.Show(loading, GameScenes.SelectCharacter);
+        run.engine.Input.TapKey(Key.Enter);
+        run.engine.Run(1);
+        run.engine.Input.TapKey(Key.Escape);
+        run.engine.Run(1);
+        Assert.Equal(GameScenes.MainMenu, run.scene); // still leaving
+        Assert.False(run.isOpen("SelectLevel"));
+        Assert.False(run.isOpen("QuitApp"));
+        run.waitFor(GameScenes.SelectCharacter);
+    }
+
+    [Fact]
     public void ThePointerComingOntoAButtonMovesTheFocusThereAndAPopupDropsAFocusItCovers()
     {
         using var run = new MenuRun();

@@ -58,6 +58,8 @@ public sealed class MenuNavigator : Behaviour
         var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
         var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
         if (step == 0 && side == 0 && !press && !backKey) return;
+        // The loading screen covers the scene it leaves: nothing under it takes a key.
+        if (Engine.Scenes.FindObjectOfType<LoadingHelper>() != null) return;
 
         // An advert covers everything: the keys reach only its own close button, and Escape
         // skips it where it can be skipped, never the screen under it.
