@@ -90,11 +90,11 @@ public class MenuFocusTests
         LoadingScreen.Show(loading, GameScenes.SelectCharacter);
         run.engine.Input.TapKey(Key.Enter);
         run.engine.Run(1);
+        Assert.False(run.isOpen("SelectLevel"));
         run.engine.Input.TapKey(Key.Escape);
         run.engine.Run(1);
-        Assert.Equal(GameScenes.MainMenu, run.scene); // still leaving
-        Assert.False(run.isOpen("SelectLevel"));
         Assert.False(run.isOpen("QuitApp"));
+        Assert.Equal(GameScenes.MainMenu, run.scene); // still leaving: the keys met the old scene
         run.waitFor(GameScenes.SelectCharacter);
     }
 
