@@ -44,6 +44,23 @@ public class LevelSelectionTests
         }
     }
 
+    [Theory]
+    // records won (name@difficulty), page, whether Normal and Hard show their locks
+    [InlineData("", 0, true, true)]
+    [InlineData("1-15@0", 0, false, true)]
+    [InlineData("1-15@0 1-15@1", 0, false, false)]
+    [InlineData("1-15@0 1-15@1", 1, true, true)]
+    public void DifficultyButtonsShowALockUntilThePagesMapOpensThem(string won, int page, bool normalLocked, bool hardLocked)
+    {
+        var (run, select) = openCampaign(() => win(won));
+        using (run)
+        {
+            if (page > 0) select.nextMap();
+            Assert.Null(select.difficultLocks[0]);
+            Assert.Equal((normalLocked, hardLocked), (select.difficultLocks[1]!.ActiveSelf, select.difficultLocks[2]!.ActiveSelf));
+        }
+    }
+
     [Fact]
     public void RefusedHardKeepsNormalAndEasyLeavesTheStoredNormal()
     {

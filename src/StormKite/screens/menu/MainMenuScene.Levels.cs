@@ -56,6 +56,13 @@ public static partial class MainMenuScene
             var b = Button(s, "btn" + diffNames[d][0] + diffNames[d][1..].ToLowerInvariant(), root, new Vector2(0.5f, 1f),
                 new Vector2(-340 + d * 340, -90), new Vector2(300, 100), MenuArt.DifficultyNotSelected, diffNames[d], () => screen.setDifficul(value), 40f);
             screen.difficultIcons.Add(b.Object.GetComponent<UiImage>()!);
+            SceneObject? lockMark = null;
+            if (d > 0)
+            {
+                lockMark = Node(s, "Locked", b.Object, new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(40, 40));
+                Image(lockMark, MenuArt.LevelLock, new Color(190, 190, 210));
+            }
+            screen.difficultLocks.Add(lockMark);
         }
 
         for (var page = 0; page < LevelCatalog.Maps; page++)
