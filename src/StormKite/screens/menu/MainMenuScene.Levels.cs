@@ -59,7 +59,7 @@ public static partial class MainMenuScene
             SceneObject? lockMark = null;
             if (d > 0)
             {
-                lockMark = Node(s, "Locked", b.Object, new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(40, 40));
+                lockMark = Node(s, "Locked", b.Object, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(34, 34));
                 Image(lockMark, MenuArt.LevelLock, new Color(190, 190, 210));
             }
             screen.difficultLocks.Add(lockMark);
