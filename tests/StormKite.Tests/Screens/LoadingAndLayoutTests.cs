@@ -58,16 +58,24 @@ public class LoadingAndLayoutTests
         Assert.True(run.isOpen("QuitApp"));
     }
 
-    [Fact]
-    public void EnterPressesTheFocusedButton()
+    [Theory]
+    // what presses, what goes back
+    [InlineData("Enter", "Escape")]
+    [InlineData("KeypadEnter", "Escape")]
+    [InlineData("pad:A", "pad:B")]
+    public void EnterOrThePadsAPressesTheFocusedButtonAndBackClosesWhatItOpened(string pressWith, string backWith)
     {
         using var run = new MenuRun();
         run.toMainMenu();
         var nav = run.find<MenuNavigator>();
         nav.focused = nav.candidates().First(b => b.Object.Name == "btnSurvival");
-        run.engine.Input.TapKey(Key.Enter);
-        run.engine.Run(2);
+        press(run, pressWith);
+        run.engine.Run(1);
         Assert.True(run.isOpen("SurvivalPopup"));
+        press(run, backWith);
+        run.engine.Run(60);
+        Assert.False(run.isOpen("SurvivalPopup"));
+        Assert.False(run.isOpen("QuitApp"));
     }
 
     [Fact]
