@@ -17,10 +17,18 @@ public sealed class BackHandler : Behaviour
     /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
     public int priority;
 
-    // A panel opening or closing may leave the focus on a button the keys can no longer reach.
-    protected override void OnEnable() => Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
+    private MenuNavigator? _navigator;
 
-    protected override void OnDisable() => Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
+    // A panel opening or closing may leave the focus on a button the keys can no longer reach.
+    protected override void OnEnable() => navigator()?.panelsChanged();
+
+    protected override void OnDisable() => navigator()?.panelsChanged();
+
+    private MenuNavigator? navigator()
+    {
+        if (_navigator is not { IsDestroyed: false }) _navigator = Engine.Scenes.FindObjectOfType<MenuNavigator>();
+        return _navigator;
+    }
 }
 
 /// <summary>
