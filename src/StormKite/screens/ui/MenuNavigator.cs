@@ -43,6 +43,7 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The button or slider the keyboard is on.</summary>
     public Behaviour? focused;
     public UiImage? ring;
+    private bool _recheck;
 
     protected override void Awake()
     {
@@ -92,8 +93,6 @@ public sealed class MenuNavigator : Behaviour
     }
 
     private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
-
-    private bool _recheck;
 
     /// <summary>A panel opened or closed: the focus is checked against the new front panel before the ring is drawn.</summary>
     public void panelsChanged() => _recheck = true;
