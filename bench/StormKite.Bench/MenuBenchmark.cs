@@ -12,8 +12,8 @@ namespace StormKite.Bench;
 /// <summary>
 /// Start-up of the menus, headless on the committed content: from nothing to the first frame in
 /// which "SelectCharacter" takes a click, and from its play button to the first frame in which
-/// "MainMenu" does. The first run of the process also reports the time since the process
-/// started (meaningful when this benchmark runs alone: `-- menus`).
+/// "MainMenu" does. The first run of the process also reports both as times since the process
+/// started (meaningful when this benchmark runs alone: `-- menus`), the play press taken at once.
 /// </summary>
 public sealed class MenuBenchmark : IBenchmark
 {
@@ -36,6 +36,8 @@ public sealed class MenuBenchmark : IBenchmark
         report.AddValue("process start → SelectCharacter interactive (first run)", (sinceProcess + first).TotalMilliseconds, "ms");
         report.AddValue("cold SelectCharacter interactive (first run)", first.TotalMilliseconds, "ms");
         report.AddValue("cold play → MainMenu interactive (first run)", firstMenu.TotalMilliseconds, "ms");
+        // The play press follows at once, so this is the whole way from launch into the menu.
+        report.AddValue("process start → MainMenu interactive (first run)", (sinceProcess + first + firstMenu).TotalMilliseconds, "ms");
 
         var select = new List<double>();
         var menu = new List<double>();

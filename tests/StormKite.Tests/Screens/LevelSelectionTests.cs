@@ -28,8 +28,11 @@ public class LevelSelectionTests
         using (run)
         {
             run.audio.ClearRecords();
+            run.world.store.DeleteKey(SelectLevel.DifficultyKey);
             select.setDifficul(value);
             Assert.Equal(expected, DataHolder.difficult);
+            // Written whether allowed or refused, so a refusal stores the difficulty kept.
+            Assert.True(run.world.store.HasKey(SelectLevel.DifficultyKey));
             Assert.Equal(expected, run.world.store.GetInt(SelectLevel.DifficultyKey));
             if (message == null) Assert.False(run.isOpen("NotifierSelecmap"));
             else
@@ -38,6 +41,23 @@ public class LevelSelectionTests
                 Assert.Equal(message, select.notiferPanel!.content_txt!.Text);
                 Assert.Contains(run.audio.Plays, p => p.Clip == MenuSounds.ButtonClick);
             }
+        }
+    }
+
+    [Theory]
+    // records won (name@difficulty), page, whether Normal and Hard show their locks
+    [InlineData("", 0, true, true)]
+    [InlineData("1-15@0", 0, false, true)]
+    [InlineData("1-15@0 1-15@1", 0, false, false)]
+    [InlineData("1-15@0 1-15@1", 1, true, true)]
+    public void DifficultyButtonsShowALockUntilThePagesMapOpensThem(string won, int page, bool normalLocked, bool hardLocked)
+    {
+        var (run, select) = openCampaign(() => win(won));
+        using (run)
+        {
+            if (page > 0) select.nextMap();
+            Assert.Null(select.difficultLocks[0]);
+            Assert.Equal((normalLocked, hardLocked), (select.difficultLocks[1]!.ActiveSelf, select.difficultLocks[2]!.ActiveSelf));
         }
     }
 

@@ -58,16 +58,24 @@ public class LoadingAndLayoutTests
         Assert.True(run.isOpen("QuitApp"));
     }
 
-    [Fact]
-    public void EnterPressesTheFocusedButton()
+    [Theory]
+    // what presses, what goes back
+    [InlineData("Enter", "Escape")]
+    [InlineData("KeypadEnter", "Escape")]
+    [InlineData("pad:A", "pad:B")]
+    public void EnterOrThePadsAPressesTheFocusedButtonAndBackClosesWhatItOpened(string pressWith, string backWith)
     {
         using var run = new MenuRun();
         run.toMainMenu();
         var nav = run.find<MenuNavigator>();
         nav.focused = nav.candidates().First(b => b.Object.Name == "btnSurvival");
-        run.engine.Input.TapKey(Key.Enter);
-        run.engine.Run(2);
+        press(run, pressWith);
+        run.engine.Run(1);
         Assert.True(run.isOpen("SurvivalPopup"));
+        press(run, backWith);
+        run.engine.Run(60);
+        Assert.False(run.isOpen("SurvivalPopup"));
+        Assert.False(run.isOpen("QuitApp"));
     }
 
     [Fact]
@@ -87,18 +95,56 @@ public class LoadingAndLayoutTests
     }
 
     [Theory]
-    [InlineData("Down", 1)]
-    [InlineData("Right", 1)]
-    [InlineData("Up", -1)]
-    [InlineData("pad:DpadDown", 1)]
-    [InlineData("pad:DpadUp", -1)]
-    public void ArrowsAndThePadMoveTheFocus(string input, int step)
+    // from, key or pad button, to: arrows go to the button that lies that way on screen
+    [InlineData("btnCampaign", "Down", "btnBoss")]
+    [InlineData("btnBoss", "Up", "btnCampaign")]
+    [InlineData("btnBoss", "pad:DpadDown", "btnSurvival")]
+    [InlineData("btnSurvival", "pad:DpadUp", "btnBoss")]
+    [InlineData("btnProfile", "Right", "btnSetting")]
+    [InlineData("btnSetting", "pad:DpadLeft", "btnProfile")]
+    [InlineData("btnSurvival", "Down", "btnProfile")]
+    public void ArrowsAndThePadMoveTheFocusTheWayTheyPoint(string from, string input, string to)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var nav = run.find<MenuNavigator>();
+        nav.focused = nav.candidates().First(b => b.Object.Name == from);
+        press(run, input);
+        Assert.Equal(to, nav.focused?.Object.Name);
+    }
+
+    [Theory]
+    // on the campaign map's winding grid (1..5, then 10..6 under them): from, key, to
+    [InlineData("Level1-2", "Down", "Level1-9")]
+    [InlineData("Level1-9", "Up", "Level1-2")]
+    [InlineData("Level1-9", "Right", "Level1-8")]
+    [InlineData("Level1-6", "Left", "Level1-7")]
+    public void OnTheMapArrowsFollowTheGridNotThePath(string from, string input, string to)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        for (var i = 1; i <= 10; i++) HighScore.setRecord("1-" + i, 90, 3, 0);
+        run.click("btnCampaign");
+        var nav = run.find<MenuNavigator>();
+        nav.focused = nav.candidates().First(b => b.Object.Name == from);
+        press(run, input);
+        Assert.Equal(to, nav.focused?.Object.Name);
+    }
+
+    [Fact]
+    public void WithNothingThatWayAnArrowGoesOnInReadingOrder()
     {
         using var run = new MenuRun();
         run.toMainMenu();
         var nav = run.find<MenuNavigator>();
         var list = nav.candidates();
-        nav.focused = list[1];
+        nav.focused = list[^1];
+        press(run, "Down");
+        Assert.Same(list[0], nav.focused);
+    }
+
+    private static void press(MenuRun run, string input)
+    {
         if (input.StartsWith("pad:"))
         {
             var button = Enum.Parse<GamepadButton>(input[4..]);
@@ -108,8 +154,8 @@ public class LoadingAndLayoutTests
         }
         else run.engine.Input.TapKey(Enum.Parse<Key>(input));
         run.engine.Run(1);
-        Assert.Same(list[1 + step], nav.focused);
     }
+
     [Theory]
     [InlineData("btnCampaign", "", "SelectLevel")]
     [InlineData("btnBoss", "", "SelectLevelBoss")]

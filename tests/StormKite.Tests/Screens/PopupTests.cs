@@ -195,6 +195,23 @@ public class PopupTests
     }
 
     [Fact]
+    public void TheNameEntryTakesTypingAtOnceAndEnterConfirmsIt()
+    {
+        using var run = new MenuRun();
+        run.click("btnPlay");
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("EnterYourName"));
+        run.engine.Input.AddText("Zed");
+        run.engine.Run(1);
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(2);
+        Assert.Equal("Zed", run.holder.playerData.name);
+        run.engine.Run(30);
+        Assert.False(run.isOpen("EnterYourName"));
+    }
+
+    [Fact]
     public void ATypedNameIsKept()
     {
         using var run = new MenuRun();

@@ -1,3 +1,4 @@
+using StormKite.Engine.UI;
 using StormKite.Fight;
 using StormKite.Fight.PrePlay;
 using StormKite.Progression;
@@ -192,6 +193,12 @@ public class PrePlayTests
         Assert.True(GameConfig.survivalPowerUpHp);
         Assert.False(run.find<SurvivalPopup>().btnBuys[2].Interactable);
         Assert.Equal("+10% Health points", run.find<SurvivalPopup>().txtDescription!.Text);
+        Assert.Equal([false, false, true, false], run.find<SurvivalPopup>().selectedMarks.Select(m => m.ActiveSelf));
+        run.click("btnGiftOk"); // the notice from the refused buy is still up
+        run.engine.Run(30);
+        run.click("btnPowerUp3");
+        Assert.Equal("+10% EXP points", run.find<SurvivalPopup>().txtDescription!.Text);
+        Assert.Equal([false, false, false, true], run.find<SurvivalPopup>().selectedMarks.Select(m => m.ActiveSelf));
 
         run.find<SurvivalPopup>().play();
         run.waitFor(GameScenes.GamePlay);
@@ -199,7 +206,7 @@ public class PrePlayTests
     }
 
     [Fact]
-    public void ABoughtPowerUpStaysBoughtButItsButtonWorksAgainWhenThePopupIsOpenedAnew()
+    public void ABoughtPowerUpStaysBoughtAndCannotBePaidForAgainWhenThePopupIsOpenedAnew()
     {
         using var run = new MenuRun();
         run.toMainMenu();
@@ -215,10 +222,29 @@ public class PrePlayTests
         run.engine.Run(60);
         Assert.False(run.isOpen("SurvivalPopup"));
         run.click("btnSurvival");
-        Assert.All(popup.btnBuys, b => Assert.True(b.Interactable));
         Assert.True(GameConfig.survivalPowerUpDefense); // the flag is never cleared
+        Assert.Equal([true, false, true, true], popup.btnBuys.Select(b => b.Interactable));
+        Assert.Equal(SurvivalPopup.OwnedCaption, popup.btnBuys[1].Object.GetComponentInChildren<UiText>(true)!.Text);
+        Assert.Equal(SurvivalPopup.PriceCaption, popup.btnBuys[0].Object.GetComponentInChildren<UiText>(true)!.Text);
+        run.click("btnBuy1");
         Assert.Equal("+10% Attack Damage", popup.txtDescription!.Text);
         Assert.Equal(140, p.ruby);
+    }
+
+    [Theory]
+    // a campaign level drops materials and scrolls; a boss battle only scrolls, which then take the first row
+    [InlineData("btnCampaign", "Level1-1", true, 530f)]
+    [InlineData("btnBoss", "BossLevel1", false, 360f)]
+    public void ScrollsCloseUpUnderTheDropsCaptionWhenTheLevelDropsNoMaterials(string screen, string level, bool materials, float scrollRowY)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click(screen);
+        run.click(level);
+        var pre = run.find<PrePlay>();
+        Assert.Equal(materials, pre.materialIcons.Exists(m => m.Object.ActiveSelf));
+        Assert.True(pre.scrollIcons[0].Object.ActiveSelf);
+        Assert.Equal(scrollRowY, pre.scrollIcons[0].Node.AnchoredPosition.Y);
     }
 
     private sealed class RewardingAds : IMenuAds

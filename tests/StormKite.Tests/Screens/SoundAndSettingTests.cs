@@ -88,7 +88,7 @@ public class SoundAndSettingTests
             Assert.True(DesktopSettings.load().fullscreen);
             Assert.False(DesktopSettings.load().vsync);
             Assert.Equal(new DesktopSettings(true, false, 100, true), window.last);
-            Assert.Equal("Fullscreen", run.find<Setting>().fullscreenTxt!.Text);
+            Assert.Equal("Full screen: On", run.find<Setting>().fullscreenTxt!.Text);
         }
         finally { DesktopSettings.display = null; }
     }

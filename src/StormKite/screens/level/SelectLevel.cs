@@ -33,6 +33,8 @@ public sealed class SelectLevel : Behaviour
     /// <summary>Index 0 selected, 1 not selected.</summary>
     public string[] difficultSprites = [MenuArt.DifficultySelected, MenuArt.DifficultyNotSelected];
     public List<UiImage> difficultIcons = [];
+    /// <summary>A lock on each difficulty button (none on Easy) while the page's map has not opened it.</summary>
+    public List<SceneObject?> difficultLocks = [];
     public LevelSelectionDefine define = new();
 
     private static IKeyValueStore store => GameServices.Current.store;
@@ -84,6 +86,13 @@ public sealed class SelectLevel : Behaviour
         for (var i = 0; i < difficultIcons.Count; i++)
             difficultIcons[i].ArtKey = i == DataHolder.difficult ? difficultSprites[0] : difficultSprites[1];
         if (titleTxt != null && DataHolder.difficult < difficultColors.Length) titleTxt.Color = difficultColors[DataHolder.difficult];
+        showLocks();
+    }
+
+    // A refused difficulty explains itself; the lock says so before the press.
+    private void showLocks()
+    {
+        for (var i = 0; i < difficultLocks.Count; i++) difficultLocks[i].Show(i > 0 && !unlocked(i));
     }
 
     public void setActiveMap()
@@ -94,6 +103,7 @@ public sealed class SelectLevel : Behaviour
         if (titleTxt != null && curLevelStack < titles.Length) titleTxt.Text = titles[curLevelStack];
         if (bgChapterImg != null && curLevelStack < chapterSprites.Length) bgChapterImg.ArtKey = chapterSprites[curLevelStack];
         setBtn();
+        showLocks();
         // A page whose map has not opened the difficulty in force drops back to Easy, by the
         // same rule the difficulty buttons use.
         if (DataHolder.difficult > 0 && !unlocked(DataHolder.difficult)) setDifficul(0);

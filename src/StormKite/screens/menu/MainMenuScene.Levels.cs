@@ -56,6 +56,13 @@ public static partial class MainMenuScene
             var b = Button(s, "btn" + diffNames[d][0] + diffNames[d][1..].ToLowerInvariant(), root, new Vector2(0.5f, 1f),
                 new Vector2(-340 + d * 340, -90), new Vector2(300, 100), MenuArt.DifficultyNotSelected, diffNames[d], () => screen.setDifficul(value), 40f);
             screen.difficultIcons.Add(b.Object.GetComponent<UiImage>()!);
+            SceneObject? lockMark = null;
+            if (d > 0)
+            {
+                lockMark = Node(s, "Locked", b.Object, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(34, 34));
+                Image(lockMark, MenuArt.LevelLock, new Color(190, 190, 210));
+            }
+            screen.difficultLocks.Add(lockMark);
         }
 
         for (var page = 0; page < LevelCatalog.Maps; page++)
@@ -115,7 +122,10 @@ public static partial class MainMenuScene
         for (var i = 0; i < 3; i++)
         {
             var star = Node(s, "Star" + (i + 1), btn.Object, new Vector2(0.5f, 1f), new Vector2(-46 + i * 46, 14), new Vector2(42, 42));
-            Image(star, MenuArt.Star, new Color(255, 215, 80));
+            // A dark star behind each gold one keeps it apart from the gold path line that runs
+            // down past the row-end levels.
+            Image(Node(s, "Backing", star, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(56, 56)), MenuArt.Star, new Color(12, 8, 28, 235));
+            Image(Full(s, "Glyph", star), MenuArt.Star, new Color(255, 215, 80));
             star.SetActive(false);
             level.stars.Add(star);
         }

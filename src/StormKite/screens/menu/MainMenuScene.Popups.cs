@@ -75,10 +75,10 @@ public static partial class MainMenuScene
         p.ui.setting = setting(p);
 
         // Quit
-        var quitRoot = popup(p, p.popups, "QuitApp", new Vector2(900, 420), out var quitPanel, priority: 20);
+        var quitRoot = popup(p, p.popups, "QuitApp", new Vector2(1100, 420), out var quitPanel, priority: 20);
         var quit = popupBase<QuitApp>(quitRoot, quitPanel);
         quit.loadScene = p.loading;
-        quit.messageTxt = Label(s, "Message", quitPanel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 140), "", 42f);
+        quit.messageTxt = Label(s, "Message", quitPanel, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1000, 150), "", 40f);
         quit.rateObjs = Full(s, "RateButtons", quitPanel);
         Button(s, "btnRate", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(-160, -80), new Vector2(260, 96), MenuArt.ButtonPrimary, "RATE", quit.rate);
         Button(s, "btnQuitLater", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(160, -80), new Vector2(260, 96), MenuArt.ButtonSecondary, "QUIT", quit.quitApp);
@@ -126,6 +126,11 @@ public static partial class MainMenuScene
         field.CharacterLimit = 16;
         field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
         field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
+        var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(664, 124));
+        Image(frame, MenuArt.FocusRing, new Color(120, 220, 255, 200));
+        var look = fieldObj.AddComponent<FieldLook>();
+        look.field = field;
+        look.frame = frame;
         // The entry takes no Escape: a name (typed or drawn) is needed before the menu.
         var nameEntry = nameRoot.AddComponent<EnterYourName>();
         nameEntry._animator = namePanel.GetComponent<Engine.Animation.StateAnimator>();

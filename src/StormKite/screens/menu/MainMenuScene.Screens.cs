@@ -29,25 +29,33 @@ public static partial class MainMenuScene
         Color[] modeColors = [new(120, 230, 140), new(255, 200, 90), new(255, 90, 90)];
         for (var d = 0; d < 3; d++)
             pre.modeTitles.Add(Label(s, "Mode" + modes[d], panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 50), modes[d], 34f, color: modeColors[d]).Object);
-        pre.des = Label(s, "Description", panel, new Vector2(0f, 0f), new Vector2(420, 210), new Vector2(720, 100), "", 32f, TextAlign.Left, TextDim);
+        pre.des = Label(s, "Description", panel, new Vector2(0f, 0f), new Vector2(420, 200), new Vector2(720, 90), "", 32f, TextAlign.Left, TextDim);
 
-        Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 300), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
+        // The left column, top to bottom: what the level drops (materials, then the scrolls'
+        // products), then what it pays; each row keeps its names clear of the row below.
+        const float materialRow = 360, scrollRow = 530;
+        Label(s, "DropsCaption", panel, new Vector2(0f, 0f), new Vector2(420, 280), new Vector2(720, 50), "DROPS", 34f, TextAlign.Left, Gold);
         for (var i = 0; i < 4; i++)
         {
-            var at = new Vector2(130 + i * 230, 400);
-            pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            var at = new Vector2(130 + i * 230, materialRow);
+            pre.materialIcons.Add(Image(Node(s, "Material" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.materialNames.Add(Label(s, "MaterialName" + i, pre.materialIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(130 + i * 230, 570);
-            pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(100, 100)), MenuArt.ItemUnknown));
+            var at = new Vector2(130 + i * 230, scrollRow);
+            pre.scrollIcons.Add(Image(Node(s, "Scroll" + i, panel, Vector2.Zero, at, new Vector2(96, 96)), MenuArt.ItemUnknown));
             pre.scrollNames.Add(Label(s, "ScrollName" + i, pre.scrollIcons[i].Object, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(220, 40), "", 22f));
         }
-        Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(100, 700), new Vector2(56, 56)), MenuArt.IconGold, new Color(255, 200, 60));
-        pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(220, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
-        Image(Node(s, "ExpIcon", panel, Vector2.Zero, new Vector2(360, 700), new Vector2(56, 56)), MenuArt.IconExp, new Color(110, 170, 255));
-        pre.expBonus = Label(s, "ExpBonus", panel, Vector2.Zero, new Vector2(480, 700), new Vector2(160, 56), "", 36f, TextAlign.Left);
+        var rows = panel.AddComponent<DropRows>();
+        rows.materials = pre.materialIcons;
+        rows.scrolls = pre.scrollIcons;
+        (rows.firstRowY, rows.secondRowY) = (materialRow, scrollRow);
+        Label(s, "RewardsCaption", panel, Vector2.Zero, new Vector2(180, 680), new Vector2(240, 50), "REWARDS", 34f, TextAlign.Left, Gold);
+        Image(Node(s, "GoldIcon", panel, Vector2.Zero, new Vector2(330, 680), new Vector2(52, 52)), MenuArt.IconGold, new Color(255, 200, 60));
+        pre.goldBonus = Label(s, "GoldBonus", panel, Vector2.Zero, new Vector2(450, 680), new Vector2(180, 56), "", 36f, TextAlign.Left);
+        Image(Node(s, "ExpIcon", panel, Vector2.Zero, new Vector2(580, 680), new Vector2(52, 52)), MenuArt.IconExp, new Color(110, 170, 255));
+        pre.expBonus = Label(s, "ExpBonus", panel, Vector2.Zero, new Vector2(700, 680), new Vector2(180, 56), "", 36f, TextAlign.Left);
 
         // The board of best times on the right.
         var board = Node(s, "ScoreBoard", panel, new Vector2(1f, 0f), new Vector2(-330, 420), new Vector2(560, 460));
@@ -67,24 +75,45 @@ public static partial class MainMenuScene
         pre.notEnoughtStamina = notice(p, panel, "NotEnoughStamina", "Not enough energy.");
         pre.vidNotReady = notice(p, panel, "VideoNotReady", TextContent.videoNotReady);
 
-        var slots = Node(s, "OutSlotItems", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 400));
-        Image(slots, MenuArt.PopupFrame, new Color(40, 20, 30, 250), catchesPointer: true).CornerRadius = 20;
-        Label(s, "Warning", slots, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
+        var slots = innerShade(s, panel, "OutSlotItems");
+        var slotsBox = Node(s, "Box", slots, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 400));
+        Image(slotsBox, MenuArt.PopupFrame, new Color(70, 30, 44), catchesPointer: true).CornerRadius = 20;
+        Label(s, "Warning", slotsBox, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
             "Your material bag is nearly full. Items that do not fit will be lost.", 36f);
-        Button(s, "btnIgnore", slots, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
-        Button(s, "btnCancelSlots", slots, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        Button(s, "btnIgnore", slotsBox, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
+        Button(s, "btnCancelSlots", slotsBox, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        var slotsBack = slots.AddComponent<BackHandler>();
+        slotsBack.priority = 11;
+        slotsBack.onBack = () => slots.SetActive(false);
         slots.SetActive(false);
         pre.outSlotItems = slots;
         return root;
     }
 
-    /// <summary>A small notice inside a popup, closed by tapping it.</summary>
+    /// <summary>
+    /// A dark layer over a popup's content for a box shown inside it: it takes every pointer,
+    /// and the box on it reads as the one thing to answer.
+    /// </summary>
+    private static SceneObject innerShade(Scene s, SceneObject panel, string name)
+    {
+        var o = Full(s, name, panel);
+        Image(o, "", new Color(0, 0, 0, 150), catchesPointer: true).CornerRadius = 24;
+        return o;
+    }
+
+    /// <summary>A small notice inside a popup, closed by a tap anywhere on it or over its popup.</summary>
     private static SceneObject notice(Parts p, SceneObject parent, string name, string text)
     {
-        var o = Node(p.scene, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 220));
-        Image(o, MenuArt.PopupFrame, new Color(30, 24, 50, 250), catchesPointer: true).CornerRadius = 20;
+        var o = innerShade(p.scene, parent, name);
         o.AddComponent<UiButton>().OnClick.AddListener(() => o.SetActive(false));
-        Label(p.scene, "Text", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 180), text, 40f);
+        // Over its popup: the keys go to the notice alone until it is closed.
+        var back = o.AddComponent<BackHandler>();
+        back.priority = 12;
+        back.onBack = () => o.SetActive(false);
+        var box = Node(p.scene, "Box", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 240));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92)).CornerRadius = 20;
+        Label(p.scene, "Text", box, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(760, 150), text, 40f);
+        Label(p.scene, "Hint", box, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(760, 40), "Tap to continue", 24f, color: TextDim);
         o.SetActive(false);
         return o;
     }
@@ -103,8 +132,12 @@ public static partial class MainMenuScene
         {
             var index = i;
             var x = -450 + i * 300;
-            Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
-            buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.Price + " RUBY", () => pop.buyPowerUpClick(index), 30f));
+            var icon = Button(s, "btnPowerUp" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, -70), new Vector2(180, 180), icons[i], "", () => pop.powerUpClick(index));
+            // Gold corners round the power-up whose description shows below.
+            var mark = Node(s, "Selected", icon.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216, 216));
+            Image(mark, MenuArt.FocusRing, Gold);
+            pop.selectedMarks.Add(mark);
+            buys.Add(Button(s, "btnBuy" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 90), new Vector2(230, 80), MenuArt.ButtonSecondary, SurvivalPopup.PriceCaption, () => pop.buyPowerUpClick(index), 30f));
         }
         pop.btnBuys = buys.ToArray();
         pop.txtDescription = Label(s, "Description", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(1100, 60), "", 38f, color: Gold);

@@ -19,6 +19,23 @@ public sealed class EnterYourName : PopupsBase
         inputField?.OnSubmit.AddListener(_ => onOK());
     }
 
+    private bool _focusPending;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Typing goes straight into the field and Enter confirms, so no mouse is needed here.
+        // The field wakes with the popup, so it takes the keyboard on the popup's first frame.
+        _focusPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_focusPending) return;
+        _focusPending = false;
+        inputField?.Focus();
+    }
+
     public void onOK()
     {
         var typed = inputField?.Text.Trim() ?? "";

@@ -60,7 +60,7 @@ public static class KeyBindings
     public static readonly (string action, string keys)[] list =
     [
         .. Fighters.FightKeyboard.Bindings,
-        ("Menus", "Arrows or Tab, Enter, Esc back; pad d-pad, A, B"),
+        ("Menus", "Arrows/Tab, Enter, Esc; d-pad, A, B"),
     ];
 
     public static string describe() => string.Join("\n", list.Select(b => b.action + ": " + b.keys));

@@ -73,9 +73,10 @@ public sealed class Setting : Behaviour
         showDesktop(d);
     }
 
+    // Every toggle names its option and its state alike, so none reads as an action.
     private void showDesktop(DesktopSettings d)
     {
-        if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Fullscreen" : "Windowed";
+        if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Full screen: On" : "Full screen: Off";
         if (vsyncTxt != null) vsyncTxt.Text = d.vsync ? "VSync: On" : "VSync: Off";
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";

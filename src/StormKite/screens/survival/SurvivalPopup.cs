@@ -8,29 +8,51 @@ namespace StormKite.Screens;
 public sealed class SurvivalPopup : PopupsBase
 {
     public const int Price = 60;
+    public static readonly string PriceCaption = Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " RUBY";
+    public const string OwnedCaption = "OWNED";
 
     public static readonly string[] descriptions =
         ["+10% Attack Damage", "+10% Defense Damage", "+10% Health points", "+10% EXP points"];
 
     public UiText? txtDescription;
     public UiButton[] btnBuys = [];
+    /// <summary>One marker per power-up, shown round the one whose description is up.</summary>
+    public List<Engine.Scenes.SceneObject> selectedMarks = [];
     public LoadingHelper? canvasLoading;
 
     protected override void OnEnable()
     {
         base.OnEnable();
         MenuAds.showAds("SurvivalPopup");
-        foreach (var b in btnBuys)
-        {
-            b.Interactable = true;
-            if (b.TargetGraphic is { } g) g.Tint = StormKite.Engine.Color.White;
-        }
+        // A power-up stays bought for the rest of the run, so its button must not take 60 rubies again.
+        for (var i = 0; i < btnBuys.Length; i++) showBought(i, owned(i));
         powerUpClick(0);
+    }
+
+    /// <summary>Whether power-up <paramref name="index"/> is already held for the coming survival runs.</summary>
+    public static bool owned(int index) => index switch
+    {
+        0 => GameConfig.survivalPowerUpAttack,
+        1 => GameConfig.survivalPowerUpDefense,
+        2 => GameConfig.survivalPowerUpHp,
+        3 => GameConfig.survivalPowerUpExp,
+        _ => false,
+    };
+
+    private void showBought(int index, bool bought)
+    {
+        if (index >= btnBuys.Length) return;
+        var b = btnBuys[index];
+        b.Interactable = !bought;
+        if (b.TargetGraphic is { } g) g.Tint = bought ? new StormKite.Engine.Color(120, 120, 120) : StormKite.Engine.Color.White;
+        if (b.Object.GetComponentInChildren<UiText>(true) is { } caption) caption.Text = bought ? OwnedCaption : PriceCaption;
     }
 
     public void powerUpClick(int index)
     {
-        if (txtDescription != null && index is >= 0 and < 4) txtDescription.Text = descriptions[index];
+        if (index is < 0 or > 3) return;
+        if (txtDescription != null) txtDescription.Text = descriptions[index];
+        for (var i = 0; i < selectedMarks.Count; i++) selectedMarks[i].Show(i == index);
     }
 
     public void buyPowerUpClick(int index)
@@ -46,11 +68,7 @@ public sealed class SurvivalPopup : PopupsBase
         }
         p.addRuby(-Price);
         SoundManager.play("PayRuby");
-        if (index < btnBuys.Length)
-        {
-            btnBuys[index].Interactable = false;
-            if (btnBuys[index].TargetGraphic is { } g) g.Tint = new StormKite.Engine.Color(120, 120, 120);
-        }
+        showBought(index, true);
         switch (index)
         {
             case 0: GameConfig.survivalPowerUpAttack = true; break;

@@ -3,6 +3,7 @@ using StormKite.Engine;
 using StormKite.Engine.Input;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
+using StormKite.Platform.Services;
 
 namespace StormKite.Screens;
 
@@ -15,18 +16,34 @@ public sealed class BackHandler : Behaviour
     public Action? onBack;
     /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
     public int priority;
+
+    private MenuNavigator? _navigator;
+
+    // A panel opening or closing may leave the focus on a button the keys can no longer reach.
+    protected override void OnEnable() => navigator()?.panelsChanged();
+
+    protected override void OnDisable() => navigator()?.panelsChanged();
+
+    private MenuNavigator? navigator()
+    {
+        if (_navigator is not { IsDestroyed: false }) _navigator = Engine.Scenes.FindObjectOfType<MenuNavigator>();
+        return _navigator;
+    }
 }
 
 /// <summary>
-/// Moves through the buttons of the front-most open panel with the arrows, Tab or the pad,
+/// Moves through the buttons of the front-most open panel (arrows and the pad to the button
+/// that lies that way, Tab in reading order),
 /// presses the chosen one with Enter or A, and sends Escape or B to that panel's back action.
-/// The mouse keeps working as ever; the ring only shows once the keyboard was used.
+/// The mouse keeps working as ever, and the focus follows it onto the button it comes over;
+/// the ring shows once the keyboard was used or the pointer came onto a button.
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
     /// <summary>The button or slider the keyboard is on.</summary>
     public Behaviour? focused;
     public UiImage? ring;
+    private bool _recheck;
 
     protected override void Awake()
     {
@@ -47,17 +64,47 @@ public sealed class MenuNavigator : Behaviour
         if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) side = 1;
         if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        // Left and right turn a slider the keyboard is on; elsewhere they move like up and down.
+        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
+        var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
+        if (step == 0 && side == 0 && !press && !backKey) return;
+        // The loading screen covers the scene it leaves: nothing under it takes a key.
+        if (Engine.Scenes.FindObjectOfType<LoadingHelper>() != null) return;
+
+        // An advert covers everything: the keys reach only its own close button, and Escape
+        // skips it where it can be skipped, never the screen under it.
+        if (showingAdvert() is { } ad)
+        {
+            focused = ad.Object.GetComponentInChildren<UiButton>();
+            if (press && focused is UiButton { IsInteractable: true } close) close.Click();
+            else if (backKey && focused != null) ad.Close();
+            return;
+        }
+
+        // Left and right turn a slider the keyboard is on. Otherwise arrows and the d-pad go to
+        // the nearest button that way on screen (a grid of levels is walked as it is seen);
+        // Tab walks the reading order.
+        var tab = input.GetKeyDown(Key.Tab);
         if (side != 0 && focused is UiSlider { IsInteractable: true } slider && candidates().Contains(slider)) slider.Nudge(side);
-        else if (side != 0) step = side;
-        if (step != 0) move(step);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A))
-            if (focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
-        if (input.BackPressed || input.GetButtonDown(GamepadButton.B)) back();
+        else if (side != 0) moveToward(new Vector2(side, 0));
+        else if (step != 0 && !tab) moveToward(new Vector2(0, step));
+        else if (step != 0) move(step);
+        if (press && focused is UiButton { IsInteractable: true } f && candidates().Contains(f)) f.Click();
+        if (backKey) back();
     }
+
+    private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
+
+    /// <summary>A panel opened or closed: the focus is checked against the new front panel before the ring is drawn.</summary>
+    public void panelsChanged() => _recheck = true;
 
     protected override void LateUpdate()
     {
+        if (_recheck)
+        {
+            _recheck = false;
+            // A button left under a popup that just opened would draw its ring over the popup.
+            if (focused != null && !candidates().Contains(focused)) focused = null;
+        }
         if (ring == null) return;
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
         ring.Object.Show(show);
@@ -86,6 +133,44 @@ public sealed class MenuNavigator : Behaviour
             .OrderBy(x => MathF.Round(x.r.Y / 40f)).ThenBy(x => x.r.X)
             .Select(x => x.b).ToList();
     }
+
+    /// <summary>The pointer came onto <paramref name="button"/>: the focus follows it when the front panel holds it.</summary>
+    public void hoverFocus(UiButton button)
+    {
+        if (button.IsInteractable && candidates().Contains(button)) focused = button;
+    }
+
+    /// <summary>
+    /// To the nearest button in direction <paramref name="dir"/> (screen axes, y down), straight
+    /// lines first; with none that way, on in reading order as Tab goes.
+    /// </summary>
+    public void moveToward(Vector2 dir)
+    {
+        var list = candidates();
+        var forward = dir.X + dir.Y > 0 ? 1 : -1;
+        var at = focused == null ? -1 : list.IndexOf(focused);
+        if (at < 0)
+        {
+            move(forward);
+            return;
+        }
+        var from = centre(list[at]);
+        Behaviour? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in list)
+        {
+            var d = centre(c) - from;
+            var along = Vector2.Dot(d, dir);
+            if (c == list[at] || along < 1f) continue;
+            // Off to the side counts double, so the button straight ahead wins over a nearer one aslant.
+            var score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (score < bestScore) (best, bestScore) = (c, score);
+        }
+        if (best != null) focused = best;
+        else move(forward);
+    }
+
+    private static Vector2 centre(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect.Center;
 
     public void move(int step)
     {

@@ -77,11 +77,14 @@ public static class MenuUi
         var o = Node(scene, name, parent, anchor, position, size);
         Image(o, artKey, catchesPointer: true);
         var b = o.AddComponent<UiButton>();
+        var look = o.AddComponent<ButtonLook>();
+        look.button = b;
         if (caption.Length > 0)
         {
             var t = Label(scene, "Caption", o, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize);
             t.Bold = true;
             t.ShadowColor = new Color(0, 0, 0, 160);
+            look.caption = t;
         }
         if (onClick != null) b.OnClick.AddListener(onClick);
         return b;
