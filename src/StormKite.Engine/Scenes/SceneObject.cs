@@ -42,6 +42,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>The physics step that last found a moving body on this object (0: none yet).</summary>
+    internal long MovingBodyStep { get; set; }
+
     /// <summary>Turns the object on or off; behaviours below it are enabled or disabled at once.</summary>
     public void SetActive(bool value)
     {
