@@ -28,6 +28,8 @@ public class SweepOrderTests
     [InlineData(2, 40, 3f)]
     [InlineData(3, 60, 1f)]
     [InlineData(4, 200, 6f)]
+    [InlineData(5, 5, 1f)]
+    [InlineData(6, 16, 2f)]
     public void OrdersEveryListAsTheLibrarySortDid(int seed, int longest, float spread)
     {
         var random = new GameRandom(seed);
@@ -40,7 +42,7 @@ public class SweepOrderTests
                 {
                     0 => -0f,
                     1 => 0f,
-                    2 when seed == 4 => float.NaN,
+                    2 when seed is 4 or 5 => float.NaN,
                     _ => MathF.Round(random.Range(-spread, spread), spread < 10f ? 0 : 3),
                 };
             }
