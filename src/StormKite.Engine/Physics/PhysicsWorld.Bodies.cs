@@ -125,8 +125,9 @@ public sealed partial class PhysicsWorld
     private void CollectOwnShapes(Rigidbody2D body)
     {
         _ownShapes.Clear();
-        foreach (var b in body.Object.Behaviours)
-            if (b is Collider2D { IsRegistered: true, IsTrigger: false } c) _ownShapes.Add(c.GetShape());
+        var colliders = body.OwnColliders();
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i] is { IsRegistered: true, IsTrigger: false } c) _ownShapes.Add(c.GetShape());
     }
 
     private void MoveOwnShapes(Vector2 delta)
