@@ -94,6 +94,13 @@ public static class FightRunner
             var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null);
             output.WriteLine(outcome.line());
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
+            // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
+            // unoptimised code the runtime is still compiling; the rest of the process's time
+            // went on start-up (runtime, content, the scene). Said apart, on the error stream.
+            var process = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            error.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "timing: process {0:0.000} s, of it the fight {1:0.000} s (a first fight in a fresh process; the fightsim benchmark gives the steady state)",
+                process, outcome.wallSeconds));
             return 0;
         }
         finally
