@@ -15,11 +15,13 @@ public sealed class FightBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        // Warm-up: the runtime only reaches its optimised code after some tens of thousands of
-        // frames, so a single cold fight (what the `fight` command plays) runs several times slower.
+        // Warm-up: the runtime reaches its optimised code only after the fight code has run for
+        // a while (its compiler works beside the game), so a single cold fight (what the `fight`
+        // command plays) runs several times slower. The fights below measure the steady state.
         var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
         report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
-        for (var i = 0; i < 8; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 8 || warm.Elapsed.TotalSeconds < 2.0; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
         foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1) })
         {
             double sim = 0, wall = 0;

@@ -21,11 +21,12 @@ public static class FightRunner
     /// <summary>Survival has no end but the hero's fall; a bot that never falls stops here.</summary>
     public const float SurvivalCapSeconds = 1200f;
 
-    public static int Run(string[] args) => Run(args, survival: false);
+    public static int Run(string[] args) => Run(args, survival: false, Console.Out, Console.Error);
 
-    public static int RunSurvival(string[] args) => Run(args, survival: true);
+    public static int RunSurvival(string[] args) => Run(args, survival: true, Console.Out, Console.Error);
 
-    private static int Run(string[] args, bool survival)
+    /// <summary>Plays what the arguments name and prints its line to <paramref name="output"/>; 2 for a bad command line.</summary>
+    public static int Run(string[] args, bool survival, TextWriter output, TextWriter error)
     {
         var cap = SurvivalCapSeconds;
         string level = "1-1";
@@ -36,21 +37,30 @@ public static class FightRunner
         int[]? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
-            string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
-            switch (args[i])
+            var flag = args[i];
+            try
             {
-                case "--hero": hero = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                case "--difficulty": difficulty = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                case "--tutorial": tutorial = true; break;
-                case "--trace": trace = true; break;
-                case "--data-dir": dataDir = next(); break;
-                case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
-                case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
-                default:
-                    if (args[i].StartsWith('-')) { Console.Error.WriteLine("unknown option " + args[i]); return 2; }
-                    level = args[i];
-                    break;
+                string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
+                switch (args[i])
+                {
+                    case "--hero": hero = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                    case "--difficulty": difficulty = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                    case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                    case "--tutorial": tutorial = true; break;
+                    case "--trace": trace = true; break;
+                    case "--data-dir": dataDir = next(); break;
+                    case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
+                    case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
+                    default:
+                        if (args[i].StartsWith('-')) { error.WriteLine("unknown option " + args[i]); return 2; }
+                        level = args[i];
+                        break;
+                }
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+            {
+                error.WriteLine(e is ArgumentException ? e.Message : $"{flag} needs a number, not '{args[i]}'");
+                return 2;
             }
         }
         var mode = survival ? 2 : level.StartsWith('b') ? 1 : 0;
@@ -58,8 +68,14 @@ public static class FightRunner
         if (survival) parts = ["1", "1"];
         if (parts.Length != 2 || !int.TryParse(parts[0], out var map) || !int.TryParse(parts[1], out var lvl) || hero is not (0 or 1) || difficulty is < 0 or > 2)
         {
-            Console.Error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
-            Console.Error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
+            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
+            error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
+            return 2;
+        }
+        if (!survival && unknownLevel(mode, map, lvl) is { } unknown)
+        {
+            // Without its file the level would be an empty arena that runs out its clock: no result at all.
+            error.WriteLine(unknown);
             return 2;
         }
         IKeyValueStore store = dataDir == null ? new MemoryStore() : SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
@@ -75,9 +91,16 @@ public static class FightRunner
                 gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
                 if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
             } : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer() : null);
-            Console.WriteLine(outcome.line());
-            if (mode == 2 && !outcome.decided) Console.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null);
+            output.WriteLine(outcome.line());
+            if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
+            // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
+            // unoptimised code the runtime is still compiling; the rest of the process's time
+            // went on start-up (runtime, content, the scene). Said apart, on the error stream.
+            var process = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            error.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "timing: process {0:0.000} s, of it the fight {1:0.000} s (a first fight in a fresh process; the fightsim benchmark gives the steady state)",
+                process, outcome.wallSeconds));
             return 0;
         }
         finally
@@ -86,8 +109,20 @@ public static class FightRunner
         }
     }
 
+    /// <summary>Why a campaign level or boss battle is not one the game ships, naming it; null when it is.</summary>
+    public static string? unknownLevel(int mode, int map, int level)
+    {
+        var boss = mode == 1;
+        var code = $"{(boss ? "b" : "")}{map.ToString(CultureInfo.InvariantCulture)}-{level.ToString(CultureInfo.InvariantCulture)}";
+        var known = boss ? LevelCatalog.bossCodes : LevelCatalog.campaignCodes;
+        if (known.Contains(code)) return null;
+        return boss
+            ? $"there is no boss battle {code}: boss battles run from {known[0]} to {known[^1]}"
+            : $"there is no level {code}: levels run from {known[0]} to {known[^1]}";
+    }
+
     /// <summary>--trace: one line per turn start and per kill, with the hero's health, to see where a fight turns.</summary>
-    private static Action<GameManager> tracer()
+    private static Action<GameManager> tracer(TextWriter output)
     {
         int turn = -1, kills = -1;
         var next = 0.0;
@@ -100,7 +135,7 @@ public static class FightRunner
             next = gm.Time.Time + 5.0;
             var hp = gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
             var foes = string.Join(",", gm.enemiesPlaying.Select(e => e._name + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t={0:0.0} turn={1} kills={2} hero_hp={3:0.00} hero_x={6:0.0} waiting={4} on_screen=[{5}]",
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t={0:0.0} turn={1} kills={2} hero_hp={3:0.00} hero_x={6:0.0} waiting={4} on_screen=[{5}]",
                 gm.Time.Time, turn, kills, hp, gm.currentTurnList?.Count ?? 0, foes, gm.hero.Transform.Position.X));
         };
     }

@@ -7,7 +7,8 @@ namespace StormKite.Bench;
 /// <summary>
 /// The window's CPU work per frame in a busy fight at 1280×720: starts the built desktop host
 /// on the current display with the bot playing a late level, and reads the host's own timing
-/// line (update = input and engine frame, draw = the host's drawing up to the flushed batch).
+/// line (update = input and engine frame, draw = the host's drawing up to the flushed batch),
+/// as wall time and as the main thread's CPU time.
 /// Needs a display (under a server: <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and a
 /// Release build of the host (<c>dotnet build -c Release src/StormKite.Desktop</c>).
 /// </summary>
@@ -21,6 +22,9 @@ public sealed partial class WindowBenchmark : IBenchmark
 
     [GeneratedRegex(@"frame work over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
     private static partial Regex TimingLine();
+
+    [GeneratedRegex(@"cpu: frame median ([\d.]+) ms, p99 ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
+    private static partial Regex CpuLine();
 
     public void Run(BenchReport report)
     {
@@ -64,6 +68,19 @@ public sealed partial class WindowBenchmark : IBenchmark
             report.AddValue("update p99", at(6), "ms");
             report.AddValue("draw median", at(7), "ms");
             report.AddValue("draw p99", at(8), "ms");
+            // The main thread's own CPU time: without the waits, but with what a software GL
+            // does on that thread (vertex work, copies); its render threads are not counted.
+            var cpu = CpuLine().Match(stderr);
+            if (cpu.Success)
+            {
+                double cpuAt(int g) => double.Parse(cpu.Groups[g].Value, CultureInfo.InvariantCulture);
+                report.AddValue("cpu: frame median", cpuAt(1), "ms");
+                report.AddValue("cpu: frame p99", cpuAt(2), "ms");
+                report.AddValue("cpu: update median", cpuAt(3), "ms");
+                report.AddValue("cpu: update p99", cpuAt(4), "ms");
+                report.AddValue("cpu: draw median", cpuAt(5), "ms");
+                report.AddValue("cpu: draw p99", cpuAt(6), "ms");
+            }
         }
         finally
         {

@@ -117,7 +117,7 @@ public sealed partial class GameEngine
             Time.EnterFixedStep();
             try
             {
-                foreach (var b in Pass(_fixedUsers)) if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate();
+                RunFixedUpdates();
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             }
             finally
@@ -129,11 +129,11 @@ public sealed partial class GameEngine
         if (_fixedAccumulator >= step) _fixedAccumulator %= step;
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeUpdate();
-        foreach (var b in Pass(_updateUsers)) if (b.IsActiveAndEnabled && b.Started) b.Update();
+        RunUpdates();
         Routines.Step();
         Invokes.Step();
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate();
-        foreach (var b in Pass(_lateUsers)) if (b.IsActiveAndEnabled && b.Started) b.LateUpdate();
+        RunLateUpdates();
 
         FlushDestroyed();
         Scenes.Step();
@@ -182,6 +182,9 @@ public sealed partial class GameEngine
             foreach (var o in objects) o.DestroyNow();
             foreach (var b in behaviours) b.DestroyNow();
         }
+        // Only a frame in which something was destroyed has anything to sweep out.
+        if (!_anyDestroyed) return;
+        _anyDestroyed = false;
         _behaviours.RemoveAll(b => b.IsDestroyed);
         DropDestroyedFromPasses();
         _addedBehaviours.RemoveAll(b => b.IsDestroyed);

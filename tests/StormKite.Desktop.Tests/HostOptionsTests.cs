@@ -69,6 +69,10 @@ public class HostOptionsTests
     [InlineData("--level b1-1 --mode campaign", "is a boss battle")]
     [InlineData("--mode boss --level 1-2", "leading b")]
     [InlineData("--autoplay=1", "takes no value")]
+    [InlineData("--level 3-1", "there is no level 3-1")]
+    [InlineData("--level 1-16 --autoplay", "there is no level 1-16")]
+    [InlineData("--level b1-11", "there is no boss battle b1-11")]
+    [InlineData("--mode boss --level b3-2", "there is no boss battle b3-2")]
     public void Rejects_a_fight_that_cannot_be_named(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));

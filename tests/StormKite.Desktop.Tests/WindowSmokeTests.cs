@@ -89,6 +89,16 @@ public class WindowSmokeTests
         Assert.Contains("Sandbox", run.Stderr);
     }
 
+    [Fact]
+    public void An_unknown_level_exits_2_naming_it_before_any_window_opens()
+    {
+        using var tmp = new TempDir();
+        var run = HostRun.Start("--frames", "3", "--level", "3-1", "--autoplay", "--data-dir", tmp.File("data"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("there is no level 3-1", run.Stderr);
+        Assert.Empty(run.Stdout); // no scene ever became active
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int Kill(int pid, int signal);
 

@@ -16,6 +16,8 @@ internal sealed class TextLayout
 {
     private readonly FontSet _fonts;
 
+    private readonly TextLayoutCache _laid = new();
+
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
     /// <summary>Line height as a share of the font size.</summary>
@@ -27,7 +29,7 @@ internal sealed class TextLayout
         float size = MathF.Max(1f, item.FontSize);
         float spacing = size / 64f;
         var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
-        var lines = TextFlow.Lines(runs, item.ScreenRect.Width, item.Wrap, t => Measure(font, t, size, spacing));
+        var lines = _laid.Lines(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, t => Measure(font, t, size, spacing));
 
         var rect = item.ScreenRect;
         float lineH = size * LineSpacing;

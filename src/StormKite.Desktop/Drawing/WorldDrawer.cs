@@ -35,10 +35,18 @@ internal sealed class WorldDrawer
 
     public void Register<T>(IRendererDrawer drawer) where T : Renderer => _drawers[typeof(T)] = drawer;
 
+    // Kept from frame to frame so drawing allocates nothing: the renderers found, the visible
+    // ones with their sort keys, and the cameras.
+    private readonly List<Renderer> _found = [];
+    private readonly List<Camera> _cameras = [];
+    private long[] _keys = [];
+    private Renderer[] _ordered = [];
+
     /// <summary>The camera the world is seen through: the first active, enabled one.</summary>
-    public static Camera? FindCamera(GameEngine engine)
+    private static Camera? FirstEnabled(GameEngine engine, List<Camera> cameras)
     {
-        foreach (var c in engine.Scenes.FindObjectsOfType<Camera>())
+        engine.Scenes.FindObjectsOfType(cameras);
+        foreach (var c in cameras)
             if (c.IsActiveAndEnabled) return c;
         return null;
     }
@@ -47,27 +55,45 @@ internal sealed class WorldDrawer
 
     public WorldView Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
-        var camera = FindCamera(engine);
+        var camera = FirstEnabled(engine, _cameras);
         var view = WorldView.From(camera, screenWidth, screenHeight);
         var bg = camera?.Background ?? new StormKite.Engine.Color(10, 12, 24);
         Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         _visible.Clear();
-        foreach (var r in engine.Scenes.FindObjectsOfType<Renderer>())
+        engine.Scenes.FindObjectsOfType(_found);
+        foreach (var r in _found)
             if (r.IsVisible) _visible.Add(r);
-        // List.Sort is not stable; OrderBy is, and equal orders must keep scene order.
-        var ordered = _visible.Select((r, i) => (r, i)).OrderBy(p => p.r.SortingOrder).ThenBy(p => p.i);
+        int count = _visible.Count;
+        if (_keys.Length < count)
+        {
+            _keys = new long[Math.Max(count, _keys.Length * 2)];
+            _ordered = new Renderer[_keys.Length];
+        }
+        // Back to front by sorting order; equal orders keep scene order. Each key is the order
+        // with the scene position below it, so every key differs and any sort gives that one order.
+        for (int i = 0; i < count; i++)
+        {
+            _keys[i] = ((long)_visible[i].SortingOrder << 32) | (uint)i;
+            _ordered[i] = _visible[i];
+        }
+        Array.Sort(_keys, _ordered, 0, count);
 
         DrawnLastFrame = 0;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var (r, _) in ordered)
+        for (int i = 0; i < count; i++)
         {
+            var r = _ordered[i];
             var drawer = DrawerFor(r.GetType());
             if (drawer == null) continue;
             drawer.Draw(r, view);
             DrawnLastFrame++;
         }
         Raylib.EndBlendMode();
+        // Let go of what was drawn, so a removed renderer is not kept alive by the drawer.
+        Array.Clear(_ordered, 0, count);
+        _found.Clear();
+        _cameras.Clear();
         return view;
     }
 

@@ -58,6 +58,7 @@ internal sealed partial class DesktopHost
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var cpuStarted = ThreadCpuClock.Now();
             HandleHostKeys();
             PollInput();
             DriveAutoplay(PausedForFocus ? 0f : dt);
@@ -65,6 +66,7 @@ internal sealed partial class DesktopHost
             // Paused for focus, time stands still but the window keeps drawing.
             engine.Frame(PausedForFocus ? 0f : dt);
             long updated = System.Diagnostics.Stopwatch.GetTimestamp();
+            var cpuUpdated = ThreadCpuClock.Now();
 
             Raylib.BeginDrawing();
             DrawFrame();
@@ -81,6 +83,11 @@ internal sealed partial class DesktopHost
                 _frameCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 _updateCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds);
                 _drawCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
+                if (cpuStarted is { } c0 && cpuUpdated is { } c1 && ThreadCpuClock.Now() is { } c2)
+                {
+                    _updateCpu.Add(c1 - c0);
+                    _drawCpu.Add(c2 - c1);
+                }
             }
             Raylib.EndDrawing();
             _frame++;
@@ -99,14 +106,19 @@ internal sealed partial class DesktopHost
     }
 
     // Per frame, in ms: all the work before the swap; of it, input and the engine frame (update);
-    // and the host's drawing up to the flushed batch (draw).
+    // and the host's drawing up to the flushed batch (draw). Wall time counts the moments the
+    // thread waits or is put aside (a busy machine, a software GL's render threads), so the
+    // thread's own CPU time of update and draw is kept beside it where it can be read.
     private readonly List<double> _frameCost = [];
+    private readonly List<double> _updateCpu = [];
+    private readonly List<double> _drawCpu = [];
     private readonly List<double> _updateCost = [];
     private readonly List<double> _drawCost = [];
 
     /// <summary>
     /// Logs the frame cost; the bench's window benchmark reads this line, so keep its shape:
-    /// <c>frame work over N frames: median A ms, 99th percentile B ms, worst C ms; update median D ms, p99 E ms; draw median F ms, p99 G ms</c>.
+    /// <c>frame work over N frames: median A ms, 99th percentile B ms, worst C ms; update median D ms, p99 E ms; draw median F ms, p99 G ms</c>,
+    /// then, where the thread's CPU time can be read, <c>; cpu: frame median H ms, p99 I ms; update median J ms, p99 K ms; draw median L ms, p99 M ms</c>.
     /// </summary>
     private void ReportFrameCost()
     {
@@ -114,9 +126,19 @@ internal sealed partial class DesktopHost
         var (n, median, p99, worst) = Steady(_frameCost);
         var (_, updateMedian, updateP99, _) = Steady(_updateCost);
         var (_, drawMedian, drawP99, _) = Steady(_drawCost);
-        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"frame work over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms; " +
-            $"update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; draw median {drawMedian:0.00} ms, p99 {drawP99:0.00} ms"));
+            $"update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; draw median {drawMedian:0.00} ms, p99 {drawP99:0.00} ms");
+        if (_updateCpu.Count == _frameCost.Count)
+        {
+            var (_, cpuUpdateMedian, cpuUpdateP99, _) = Steady(_updateCpu);
+            var (_, cpuDrawMedian, cpuDrawP99, _) = Steady(_drawCpu);
+            var both = _updateCpu.Zip(_drawCpu, (u, d) => u + d).ToList();
+            var (_, cpuMedian, cpuP99, _) = Steady(both);
+            line += string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"; cpu: frame median {cpuMedian:0.00} ms, p99 {cpuP99:0.00} ms; update median {cpuUpdateMedian:0.00} ms, p99 {cpuUpdateP99:0.00} ms; draw median {cpuDrawMedian:0.00} ms, p99 {cpuDrawP99:0.00} ms");
+        }
+        _log.Info(line);
     }
 
     private static (int count, double median, double p99, double worst) Steady(List<double> costs)

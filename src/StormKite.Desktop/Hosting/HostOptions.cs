@@ -1,4 +1,5 @@
 using System.Globalization;
+using StormKite.Progression;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -99,7 +100,27 @@ internal sealed record HostOptions
             }
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)
+        {
+            error = unknown;
+            return false;
+        }
         options = options with { Fight = choice };
         return true;
+    }
+
+    /// <summary>
+    /// Why a named campaign level or boss battle is not one the game ships (null when it is):
+    /// a fight on a level without a file would open an empty arena and run out its clock.
+    /// </summary>
+    public static string? UnknownLevel(FightChoice choice)
+    {
+        var boss = choice.mode == 1;
+        var code = $"{(boss ? "b" : "")}{choice.map.ToString(CultureInfo.InvariantCulture)}-{choice.level.ToString(CultureInfo.InvariantCulture)}";
+        var known = boss ? LevelCatalog.bossCodes : LevelCatalog.campaignCodes;
+        if (known.Contains(code)) return null;
+        return boss
+            ? $"there is no boss battle {code}: boss battles run from {known[0]} to {known[^1]}"
+            : $"there is no level {code}: levels run from {known[0]} to {known[^1]}";
     }
 }

@@ -15,11 +15,11 @@ public sealed partial class AnimationState
         {
             var entry = track?.Current;
             if (entry == null) continue;
-            var binding = Binding(entry.Animation, skeleton);
+            var binding = entry.Binding ??= Binding(entry.Animation, skeleton);
             if (entry.MixingFrom is { } from && entry.MixDuration > 0f && entry.MixTime < entry.MixDuration)
             {
                 float alpha = entry.MixTime / entry.MixDuration;
-                Binding(from.Animation, skeleton).Apply(skeleton, from.Time, 1f - alpha, over: binding);
+                (from.Binding ??= Binding(from.Animation, skeleton)).Apply(skeleton, from.Time, 1f - alpha, over: binding);
                 binding.Apply(skeleton, entry.Time, alpha);
             }
             else

@@ -50,11 +50,13 @@ internal sealed class ClipBinding
     public void Apply(Skeleton skeleton, float time, float alpha = 1f, ClipBinding? over = null)
     {
         int boneCount = skeleton.Bones.Count;
+        var bones = skeleton.BoneArray;
+        var slots = skeleton.SlotArray;
         float Weight(int index, Keyed what) => over != null && (over.Keys[index] & what) != 0 ? 1f : alpha;
 
         foreach (var (index, line) in Bones)
         {
-            var bone = skeleton.Bones[index];
+            var bone = bones[index];
             var d = bone.Data;
             if (line.Rotate.Count > 0)
             {
@@ -79,8 +81,8 @@ internal sealed class ClipBinding
         }
         foreach (var (index, line, colors) in Slots)
         {
-            var slot = skeleton.Slots[index];
-            int a = KeyAt(line.Attachment, time, k => k.Time);
+            var slot = slots[index];
+            int a = KeyAt(line.Attachment, time);
             // Before its first switch the slot keeps what it showed; afterwards the clip decides.
             // Attachments cannot blend: any weight at all shows this clip's choice.
             if (a >= 0 && Weight(boneCount + index, Keyed.Attachment) > 0f)
@@ -98,14 +100,51 @@ internal sealed class ClipBinding
         return d;
     }
 
-    private static int KeyAt<T>(List<T> keys, float time, Func<T, float> keyTime)
+    // The last key at or before the time; -1 before the first. One search per kind of key, as
+    // the skeletons of a fight ask some hundreds of times a frame.
+    private static int KeyAt(List<FloatKey> keys, float time)
     {
-        // The last key at or before the time; -1 before the first.
         int lo = 0, hi = keys.Count - 1, found = -1;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            if (keyTime(keys[mid]) <= time) { found = mid; lo = mid + 1; }
+            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
+    }
+
+    private static int KeyAt(List<Vector2Key> keys, float time)
+    {
+        int lo = 0, hi = keys.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
+    }
+
+    private static int KeyAt(List<ColorKey> keys, float time)
+    {
+        int lo = 0, hi = keys.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
+    }
+
+    private static int KeyAt(List<AttachmentKey> keys, float time)
+    {
+        int lo = 0, hi = keys.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return found;
@@ -117,7 +156,7 @@ internal sealed class ClipBinding
 
     private static float Sample(List<FloatKey> keys, float time)
     {
-        int i = KeyAt(keys, time, k => k.Time);
+        int i = KeyAt(keys, time);
         if (i < 0) return keys[0].Value;
         if (i == keys.Count - 1 || keys[i].Curve == CurveType.Stepped) return keys[i].Value;
         return Blend(keys[i].Value, keys[i + 1].Value, Fraction(keys[i].Time, keys[i + 1].Time, time));
@@ -125,7 +164,7 @@ internal sealed class ClipBinding
 
     private static (float X, float Y) Sample(List<Vector2Key> keys, float time)
     {
-        int i = KeyAt(keys, time, k => k.Time);
+        int i = KeyAt(keys, time);
         if (i < 0) return (keys[0].X, keys[0].Y);
         if (i == keys.Count - 1 || keys[i].Curve == CurveType.Stepped) return (keys[i].X, keys[i].Y);
         float f = Fraction(keys[i].Time, keys[i + 1].Time, time);
@@ -134,7 +173,7 @@ internal sealed class ClipBinding
 
     private static Color SampleColor(List<ColorKey> keys, Color[] colors, float time)
     {
-        int i = KeyAt(keys, time, k => k.Time);
+        int i = KeyAt(keys, time);
         if (i < 0) return colors[0];
         if (i == keys.Count - 1 || keys[i].Curve == CurveType.Stepped) return colors[i];
         return Color.Lerp(colors[i], colors[i + 1], Fraction(keys[i].Time, keys[i + 1].Time, time));

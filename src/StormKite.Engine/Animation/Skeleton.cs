@@ -67,6 +67,10 @@ public sealed class Skeleton
 
     public SkeletonData Data { get; }
 
+    internal Bone[] BoneArray => _bones;
+
+    internal Slot[] SlotArray => _slots;
+
     /// <summary>Bones, parents before children.</summary>
     public IReadOnlyList<Bone> Bones => _bones;
 

@@ -17,6 +17,9 @@ public sealed class TrackEntry
 
     public AnimationClip Animation { get; }
 
+    // The clip resolved against the state's rig, kept on the entry so posing skips the look-up.
+    internal ClipBinding? Binding;
+
     /// <summary>Name of the clip.</summary>
     public string Name => Animation.Name;
 

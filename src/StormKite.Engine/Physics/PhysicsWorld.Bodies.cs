@@ -14,19 +14,18 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Shape2D> _solids = [];
     private readonly List<Shape2D> _ownShapes = [];
-    private readonly HashSet<SceneObject> _dynamicObjects = [];
     private readonly List<Rigidbody2D> _stepping = [];
 
     private void StepBodies(float dt)
     {
         if (_bodies.Count == 0) return;
-        _dynamicObjects.Clear();
+        // Objects carrying a moving body are marked with this step's number (cheaper than a set).
         foreach (var b in _bodies)
-            if (!b.IsKinematic) _dynamicObjects.Add(b.Object);
+            if (!b.IsKinematic) b.Object.MovingBodyStep = StepCount;
         // What bodies stand on: solid colliders that are not themselves on a moving body.
         _solids.Clear();
         foreach (var c in _colliders)
-            if (!c.IsTrigger && !_dynamicObjects.Contains(c.Object)) _solids.Add(c.GetShape());
+            if (!c.IsTrigger && c.Object.MovingBodyStep != StepCount) _solids.Add(c.GetShape());
 
         // A copy: code reacting to a move may turn bodies on or off.
         _stepping.Clear();
@@ -126,8 +125,9 @@ public sealed partial class PhysicsWorld
     private void CollectOwnShapes(Rigidbody2D body)
     {
         _ownShapes.Clear();
-        foreach (var b in body.Object.Behaviours)
-            if (b is Collider2D { IsRegistered: true, IsTrigger: false } c) _ownShapes.Add(c.GetShape());
+        var colliders = body.OwnColliders();
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i] is { IsRegistered: true, IsTrigger: false } c) _ownShapes.Add(c.GetShape());
     }
 
     private void MoveOwnShapes(Vector2 delta)

@@ -8,7 +8,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> _touching = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactEvent> _pendingExits = [];
-    private readonly List<Entry> _sweep = [];
+    private Entry[] _sweep = [];
+    private SweepKey[] _sweepOrder = [];
     private readonly List<long> _parted = [];
     private readonly List<long> _dropping = [];
     private readonly List<ContactEvent> _telling = [];
@@ -69,20 +70,29 @@ public sealed partial class PhysicsWorld
         _events.AddRange(_pendingExits);
         _pendingExits.Clear();
 
-        _sweep.Clear();
-        foreach (var c in _colliders)
+        int count = _colliders.Count;
+        if (_sweep.Length < count)
         {
-            var shape = c.GetShape();
-            _sweep.Add(new Entry { Collider = c, Shape = shape, Bounds = shape.Bounds });
+            _sweep = new Entry[Math.Max(count, _sweep.Length * 2)];
+            _sweepOrder = new SweepKey[_sweep.Length];
         }
-        _sweep.Sort(static (x, y) => x.Bounds.Min.X.CompareTo(y.Bounds.Min.X));
-
-        for (int i = 0; i < _sweep.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var a = _sweep[i];
-            for (int j = i + 1; j < _sweep.Count; j++)
+            var c = _colliders[i];
+            var shape = c.GetShape();
+            var bounds = shape.Bounds;
+            _sweep[i] = new Entry { Collider = c, Shape = shape, Bounds = bounds };
+            _sweepOrder[i] = new SweepKey(bounds.Min.X, i);
+        }
+        var order = _sweepOrder.AsSpan(0, count);
+        SweepOrder.Sort(order);
+
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var a = ref _sweep[order[i].Index];
+            for (int j = i + 1; j < count; j++)
             {
-                var b = _sweep[j];
+                ref readonly var b = ref _sweep[order[j].Index];
                 if (b.Bounds.Min.X > a.Bounds.Max.X) break;
                 if (!CanContact(a.Collider, b.Collider)) continue;
                 if (!a.Shape.Overlaps(b.Shape)) continue;
@@ -97,6 +107,8 @@ public sealed partial class PhysicsWorld
                 pair.SeenAtStep = StepCount;
             }
         }
+        // The step's list holds colliders only while it runs; drop them so a removed one is not kept alive.
+        Array.Clear(_sweep, 0, count);
 
         _parted.Clear();
         foreach (var (key, pair) in _touching)

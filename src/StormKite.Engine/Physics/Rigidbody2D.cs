@@ -151,6 +151,24 @@ public sealed class Rigidbody2D : Behaviour
         RestTime = 0f;
     }
 
+    // The colliders on the body's object, in the object's order, found again only when the
+    // object's behaviours change (the step asks every fixed step which of them are solid).
+    private readonly List<Collider2D> _ownColliders = [];
+    private int _ownCollidersVersion = -1;
+
+    internal List<Collider2D> OwnColliders()
+    {
+        var obj = Object;
+        if (_ownCollidersVersion != obj.BehavioursVersion)
+        {
+            _ownColliders.Clear();
+            foreach (var b in obj.Behaviours)
+                if (b is Collider2D c) _ownColliders.Add(c);
+            _ownCollidersVersion = obj.BehavioursVersion;
+        }
+        return _ownColliders;
+    }
+
     internal void SetStepResult(Vector2 velocity, bool grounded)
     {
         _velocity = velocity;

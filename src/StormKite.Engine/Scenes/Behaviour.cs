@@ -31,6 +31,11 @@ public abstract class Behaviour
 
     internal bool Started { get; set; }
 
+    // Place in the engine's start order (-1 until the behaviour joins its frame), and whether it
+    // waits in the engine's queue of those that may start.
+    internal long StartOrder = -1;
+    internal bool QueuedToStart;
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether this behaviour runs when its object is active.</summary>
@@ -42,7 +47,11 @@ public abstract class Behaviour
             if (_enabled == value) return;
             _enabled = value;
             if (_object == null || !Object.ActiveInHierarchy || IsDestroyed) return;
-            if (value) CallEnable();
+            if (value)
+            {
+                CallEnable();
+                Engine.NoteMayStart(this);
+            }
             else CallDisable();
         }
     }
@@ -100,6 +109,7 @@ public abstract class Behaviour
             if (!Object.ActiveInHierarchy || IsDestroyed) return;
         }
         if (_enabled) CallEnable();
+        Engine.NoteMayStart(this);
     }
 
     internal void Deactivate()
@@ -120,6 +130,7 @@ public abstract class Behaviour
         if (IsDestroyed) return;
         if (_enabledCalled) CallDisable();
         IsDestroyed = true;
+        Engine.NoteDestroyed();
         Engine.Routines.StopAll(this);
         Engine.Invokes.Cancel(this, null);
         if (Awoken) OnDestroy();

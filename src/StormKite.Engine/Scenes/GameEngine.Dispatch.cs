@@ -15,8 +15,14 @@ public sealed partial class GameEngine
     private readonly List<Behaviour> _fixedUsers = [];
     private readonly List<Behaviour> _updateUsers = [];
     private readonly List<Behaviour> _lateUsers = [];
-    private readonly List<Behaviour> _unstarted = [];
-    private readonly List<Behaviour> _pass = [];
+    // Behaviours that may start: not started, and active and enabled when they were queued.
+    // Ordered by when they joined, as a scan of every unstarted behaviour in that order would
+    // meet them; a behaviour that never turns on costs nothing here.
+    private readonly PriorityQueue<Behaviour, long> _mayStart = new();
+    private readonly List<Behaviour> _startLater = [];
+    private long _nextStartOrder;
+    private long _startCursor = -1;
+    private bool _anyDestroyed;
     private readonly Dictionary<Type, (bool fixedStep, bool update, bool late)> _overrides = [];
 
     private void Enlist(Behaviour b)
@@ -27,8 +33,24 @@ public sealed partial class GameEngine
         if (uses.fixedStep) _fixedUsers.Add(b);
         if (uses.update) _updateUsers.Add(b);
         if (uses.late) _lateUsers.Add(b);
-        _unstarted.Add(b);
+        b.StartOrder = _nextStartOrder++;
+        NoteMayStart(b);
     }
+
+    /// <summary>
+    /// Called whenever a behaviour may have just turned on (woken, enabled, its object activated).
+    /// One that joins before the start pass reaches its place starts in that pass; one whose
+    /// place the pass has already gone by waits for the next frame.
+    /// </summary>
+    internal void NoteMayStart(Behaviour b)
+    {
+        if (b.StartOrder < 0 || b.QueuedToStart || b.Started || !b.IsActiveAndEnabled) return;
+        b.QueuedToStart = true;
+        _mayStart.Enqueue(b, b.StartOrder);
+    }
+
+    /// <summary>A behaviour was destroyed: the end of the frame sweeps the pass lists.</summary>
+    internal void NoteDestroyed() => _anyDestroyed = true;
 
     /// <summary>Whether some class between <paramref name="type"/> and Behaviour overrides the per-frame method.</summary>
     private static bool Overrides(Type type, string method)
@@ -41,24 +63,58 @@ public sealed partial class GameEngine
         return false;
     }
 
-    /// <summary>A copy of one pass's list: behaviours added during the pass join at the next frame.</summary>
-    private List<Behaviour> Pass(List<Behaviour> users)
+    // The pass lists change only when behaviours join (at the start of a frame) and when the
+    // destroyed are swept out (at its end), so a pass walks its list as it stands: one added
+    // during the pass waits in the added list and joins at the next frame.
+    private void RunFixedUpdates()
     {
-        _pass.Clear();
-        _pass.AddRange(users);
-        return _pass;
+        var users = _fixedUsers;
+        for (int i = 0; i < users.Count; i++)
+        {
+            var b = users[i];
+            if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate();
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var users = _updateUsers;
+        for (int i = 0; i < users.Count; i++)
+        {
+            var b = users[i];
+            if (b.IsActiveAndEnabled && b.Started) b.Update();
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var users = _lateUsers;
+        for (int i = 0; i < users.Count; i++)
+        {
+            var b = users[i];
+            if (b.IsActiveAndEnabled && b.Started) b.LateUpdate();
+        }
     }
 
     private void StartNewBehaviours()
     {
-        // Index loop in the order of adding, as a Start may switch on a later behaviour, which
-        // then starts in this same pass; one that is off stays in the list for a later frame.
-        for (int i = 0; i < _unstarted.Count; i++)
+        // In the order of joining, as a Start may switch on a later behaviour, which then
+        // starts in this same pass; one that is off again by its turn is dropped until it turns on.
+        _startCursor = -1;
+        while (_mayStart.TryDequeue(out var b, out var order))
         {
-            var b = _unstarted[i];
+            if (order <= _startCursor)
+            {
+                // Switched on during this pass by a later behaviour's Start: next frame.
+                _startLater.Add(b);
+                continue;
+            }
+            _startCursor = order;
+            b.QueuedToStart = false;
             if (!b.Started && b.IsActiveAndEnabled) b.RunStart();
         }
-        _unstarted.RemoveAll(b => b.Started || b.IsDestroyed);
+        foreach (var b in _startLater) _mayStart.Enqueue(b, b.StartOrder);
+        _startLater.Clear();
     }
 
     private void DropDestroyedFromPasses()
@@ -66,6 +122,5 @@ public sealed partial class GameEngine
         _fixedUsers.RemoveAll(b => b.IsDestroyed);
         _updateUsers.RemoveAll(b => b.IsDestroyed);
         _lateUsers.RemoveAll(b => b.IsDestroyed);
-        _unstarted.RemoveAll(b => b.IsDestroyed);
     }
 }

@@ -104,24 +104,61 @@ public sealed class SceneManager
     public SceneObject? FindWithTag(string tag) => AllLiveObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.Tag == tag);
 
     /// <summary>The first active behaviour of type T in the live scenes.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var o in AllLiveObjects())
-        {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>() where T : class => FirstActive<T>(Active.Roots) ?? FirstActive<T>(KeepAlive.Roots);
 
     /// <summary>Every active behaviour of type T in the live scenes.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var o in AllLiveObjects())
-            if (o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        FindObjectsOfType(list);
         return list;
+    }
+
+    /// <summary>
+    /// The same into a list the caller keeps (cleared first), so a per-frame search allocates
+    /// nothing: every active behaviour of type T in the live scenes, parents first, in scene order.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        CollectActive(Active.Roots, into);
+        CollectActive(KeepAlive.Roots, into);
+    }
+
+    // The walks skip a switched-off object with everything under it: nothing below an inactive
+    // object is active, so the result (and its order, parents first) is that of a full walk.
+    private static T? FirstActive<T>(IReadOnlyList<SceneObject> objects) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (FirstActive<T>(objects[i]) is { } found) return found;
+        return null;
+    }
+
+    private static T? FirstActive<T>(SceneObject o) where T : class
+    {
+        if (!o.ActiveInHierarchy) return null;
+        var behaviours = o.Behaviours;
+        for (int b = 0; b < behaviours.Count; b++)
+            if (behaviours[b] is T t && !behaviours[b].IsDestroyed) return t;
+        var children = o.Transform.Children;
+        for (int c = 0; c < children.Count; c++)
+            if (FirstActive<T>(children[c].Object) is { } found) return found;
+        return null;
+    }
+
+    private static void CollectActive<T>(IReadOnlyList<SceneObject> objects, List<T> into) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++) CollectActive(objects[i], into);
+    }
+
+    private static void CollectActive<T>(SceneObject o, List<T> into) where T : class
+    {
+        if (!o.ActiveInHierarchy) return;
+        var behaviours = o.Behaviours;
+        for (int b = 0; b < behaviours.Count; b++)
+            if (behaviours[b] is T t && !behaviours[b].IsDestroyed) into.Add(t);
+        var children = o.Transform.Children;
+        for (int c = 0; c < children.Count; c++) CollectActive(children[c].Object, into);
     }
 
     /// <summary>Objects of the active and keep-alive scenes, parents first.</summary>

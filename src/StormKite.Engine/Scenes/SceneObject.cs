@@ -42,6 +42,12 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>Counts changes to the list of behaviours, so a cache of some of them knows when to look again.</summary>
+    internal int BehavioursVersion { get; private set; }
+
+    /// <summary>The physics step that last found a moving body on this object (0: none yet).</summary>
+    internal long MovingBodyStep { get; set; }
+
     /// <summary>Turns the object on or off; behaviours below it are enabled or disabled at once.</summary>
     public void SetActive(bool value)
     {
@@ -59,6 +65,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
+        BehavioursVersion++;
         Engine.Register(behaviour);
         if (_activeInHierarchy) behaviour.Activate();
         return behaviour;
@@ -127,7 +134,10 @@ public sealed class SceneObject
 
     public override string ToString() => $"SceneObject({Name})";
 
-    internal void RemoveBehaviour(Behaviour b) => _behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        if (_behaviours.Remove(b)) BehavioursVersion++;
+    }
 
     internal void DetachFromRoots() => Scene.RemoveRoot(this);
 
@@ -172,6 +182,7 @@ public sealed class SceneObject
         RefreshActivation();
         foreach (var b in _behaviours.ToArray()) b.DestroyNow();
         _behaviours.Clear();
+        BehavioursVersion++;
         if (Transform.Parent != null) Transform.Parent.RemoveChildForDestroy(Transform);
         else Scene.RemoveRoot(this);
     }

@@ -11,6 +11,21 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = [];
     private Transform? _parent;
+    private Vector2 _localPosition;
+    private float _localYaw;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private bool _mirroredLocally;
+
+    // The matrices are read far more often than the values change (every collider, bone and
+    // picture asks each frame), so each is kept until a local value, or a parent's world
+    // matrix, changes. The parent's count of rebuilt world matrices tells a child it is stale.
+    private Matrix3x2 _local;
+    private bool _localDirty = true;
+    private Matrix3x2 _world;
+    private bool _worldDirty = true;
+    private int _worldBuilds;
+    private int _parentBuildsSeen = -1;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -18,16 +33,37 @@ public sealed class Transform
     public SceneObject Object { get; }
 
     /// <summary>Position relative to the parent (world position for a root).</summary>
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; _localDirty = true; }
+    }
 
     /// <summary>Turn about the vertical axis in degrees; 180 mirrors left and right.</summary>
-    public float LocalYaw { get; set; }
+    public float LocalYaw
+    {
+        get => _localYaw;
+        set
+        {
+            _localYaw = value;
+            _mirroredLocally = IsYawMirrored(value);
+            _localDirty = true;
+        }
+    }
 
     /// <summary>Rotation in the picture plane, degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; _localDirty = true; }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; _localDirty = true; }
+    }
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent => _parent;
@@ -43,8 +79,8 @@ public sealed class Transform
             bool mirrored = false;
             for (var t = this; t != null; t = t._parent)
             {
-                if (IsYawMirrored(t.LocalYaw)) mirrored = !mirrored;
-                if (t.LocalScale.X < 0) mirrored = !mirrored;
+                if (t._mirroredLocally) mirrored = !mirrored;
+                if (t._localScale.X < 0) mirrored = !mirrored;
             }
             return mirrored;
         }
@@ -92,7 +128,7 @@ public sealed class Transform
         }
     }
 
-    private bool IsMirroredLocally => IsYawMirrored(LocalYaw);
+    private bool IsMirroredLocally => _mirroredLocally;
 
     private static bool IsYawMirrored(float yaw)
     {
@@ -106,19 +142,39 @@ public sealed class Transform
     {
         get
         {
-            var m = LocalMatrix;
-            return _parent == null ? m : m * _parent.LocalToWorld;
+            if (_localDirty)
+            {
+                _local = BuildLocalMatrix();
+                _localDirty = false;
+                _worldDirty = true;
+            }
+            if (_parent == null)
+            {
+                if (_worldDirty)
+                {
+                    _world = _local;
+                    _worldDirty = false;
+                    _worldBuilds++;
+                }
+                return _world;
+            }
+            var parentWorld = _parent.LocalToWorld;
+            if (_worldDirty || _parent._worldBuilds != _parentBuildsSeen)
+            {
+                _world = _local * parentWorld;
+                _parentBuildsSeen = _parent._worldBuilds;
+                _worldDirty = false;
+                _worldBuilds++;
+            }
+            return _world;
         }
     }
 
-    private Matrix3x2 LocalMatrix
+    private Matrix3x2 BuildLocalMatrix()
     {
-        get
-        {
-            var m = Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f);
-            if (IsMirroredLocally) m *= Matrix3x2.CreateScale(-1f, 1f);
-            return m * Matrix3x2.CreateTranslation(LocalPosition);
-        }
+        var m = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f);
+        if (_mirroredLocally) m *= Matrix3x2.CreateScale(-1f, 1f);
+        return m * Matrix3x2.CreateTranslation(_localPosition);
     }
 
     /// <summary>A point given in this object's space, in world space.</summary>
@@ -145,6 +201,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         Object.DetachFromRoots();
         _parent = parent;
+        _worldDirty = true;
         if (parent != null)
         {
             parent._children.Add(this);

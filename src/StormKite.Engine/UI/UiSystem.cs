@@ -29,19 +29,65 @@ public sealed partial class UiSystem : IEngineSystem
     internal readonly record struct Visit(RectNode Node, UiCanvas Canvas, UiRect Rect, UiRect? Clip, float Alpha, bool Blocks);
 
     /// <summary>The root canvases of the live scenes in draw order (back first).</summary>
-    public IReadOnlyList<UiCanvas> Canvases()
+    public IReadOnlyList<UiCanvas> Canvases() => [.. RootCanvases()];
+
+    // Found again every frame (draw and pointer routing both ask), into one kept list.
+    private readonly List<UiCanvas> _rootCanvases = [];
+
+    private List<UiCanvas> RootCanvases()
     {
-        var found = new List<UiCanvas>();
-        foreach (var o in _engine.Scenes.AllLiveObjects())
+        var found = _rootCanvases;
+        found.Clear();
+        FindRootCanvases(_engine.Scenes.Active.Roots, found);
+        FindRootCanvases(_engine.Scenes.KeepAlive.Roots, found);
+        // A stable sort by order: canvases of equal order keep scene order (the active scene,
+        // then the kept objects). Insertion suits the handful of canvases a scene has.
+        for (int i = 1; i < found.Count; i++)
         {
+            var c = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].SortOrder > c.SortOrder)
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = c;
+        }
+        return found;
+    }
+
+    private static void FindRootCanvases(IReadOnlyList<SceneObject> objects, List<UiCanvas> found)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            // Nothing under a switched-off object is active, and nothing under an object that
+            // holds a canvas (on or off) is a root canvas: neither subtree needs a look.
             if (!o.ActiveInHierarchy) continue;
             var c = o.GetComponent<UiCanvas>();
-            if (c == null || !c.IsActiveAndEnabled) continue;
-            if (o.Transform.Parent?.Object.GetComponentInParent<UiCanvas>() != null) continue;
-            found.Add(c);
+            if (c != null)
+            {
+                if (c.IsActiveAndEnabled) found.Add(c);
+                continue;
+            }
+            FindRootCanvases(o.Transform.Children, found);
         }
-        // OrderBy is stable: canvases of equal order keep scene order (the active scene, then the kept objects).
-        return found.OrderBy(c => c.SortOrder).ToList();
+    }
+
+    private static void FindRootCanvases(IReadOnlyList<Transform> children, List<UiCanvas> found)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var o = children[i].Object;
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<UiCanvas>();
+            if (c != null)
+            {
+                if (c.IsActiveAndEnabled) found.Add(c);
+                continue;
+            }
+            FindRootCanvases(o.Transform.Children, found);
+        }
     }
 
     /// <summary>Every visible node of every canvas in draw order, with its canvas rect and clip.</summary>
@@ -49,7 +95,7 @@ public sealed partial class UiSystem : IEngineSystem
     {
         var list = new List<Visit>();
         mappings = [];
-        foreach (var canvas in Canvases())
+        foreach (var canvas in RootCanvases())
         {
             var mapping = CanvasMapping.For(screenWidth, screenHeight, canvas.ScaleMode, canvas.ReferenceSize);
             mappings[canvas] = mapping;
@@ -78,8 +124,10 @@ public sealed partial class UiSystem : IEngineSystem
         var childClip = clip;
         if (node != null && obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true })
             childClip = clip is { } c ? c.Intersect(layout.CanvasRect) : layout.CanvasRect;
-        foreach (var child in obj.Transform.Children.ToArray())
-            WalkNode(child.Object, canvas, layout, childClip, alpha, blocks, list, isRoot: false);
+        // Nothing runs during the walk, so the children can be read in place.
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            WalkNode(children[i].Object, canvas, layout, childClip, alpha, blocks, list, isRoot: false);
     }
 
     /// <summary>

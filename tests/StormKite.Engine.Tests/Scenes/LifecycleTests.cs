@@ -133,4 +133,86 @@ public class LifecycleTests
         ok.SetActive(false);
         Assert.Null(engine.Scenes.FindWithTag("button"));
     }
+
+    private sealed class Switcher : Behaviour
+    {
+        public List<string> Order = [];
+        public string Name = "";
+        public Action? OnStart;
+
+        protected override void Start()
+        {
+            Order.Add(Name);
+            OnStart?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void StartOrderFollowsJoiningAndSwitchesMadeInAStart()
+    {
+        // first, switch and last join in that order; first and last wait on inactive objects.
+        // switch's Start turns both on: last joined after it, so it starts in the same pass;
+        // first joined before it, so the pass has gone by and it starts in the next frame.
+        var engine = NewEngine();
+        var order = new List<string>();
+        var firstObj = engine.CreateObject("first");
+        firstObj.SetActive(false);
+        firstObj.AddComponent(new Switcher { Name = "first", Order = order });
+        var switcher = engine.CreateObject("switch").AddComponent(new Switcher { Name = "switch", Order = order });
+        var lastObj = engine.CreateObject("last");
+        lastObj.SetActive(false);
+        lastObj.AddComponent(new Switcher { Name = "last", Order = order });
+        switcher.OnStart = () =>
+        {
+            firstObj.SetActive(true);
+            lastObj.SetActive(true);
+        };
+
+        engine.Frame(0.02f);
+        Assert.Equal(["switch", "last"], order);
+        engine.Frame(0.02f);
+        Assert.Equal(["switch", "last", "first"], order);
+    }
+
+    [Theory]
+    [InlineData("off and on again before the frame", true)]
+    [InlineData("behaviour disabled before the frame", false)]
+    [InlineData("object turned off before the frame", false)]
+    public void OnlyWhatIsOnWhenTheFrameComesStarts(string change, bool starts)
+    {
+        var engine = NewEngine();
+        var obj = engine.CreateObject("a");
+        var probe = obj.AddComponent<Probe>();
+        switch (change)
+        {
+            case "off and on again before the frame": obj.SetActive(false); obj.SetActive(true); break;
+            case "behaviour disabled before the frame": probe.Enabled = false; break;
+            default: obj.SetActive(false); break;
+        }
+        engine.Frame(0.02f);
+        Assert.Equal(starts, probe.Log.Contains("start"));
+        if (starts) return;
+
+        // Switched on later, it starts then, once.
+        if (change == "behaviour disabled before the frame") probe.Enabled = true;
+        else obj.SetActive(true);
+        engine.Run(3);
+        Assert.Single(probe.Log, "start");
+    }
+
+    [Fact]
+    public void DestroyedBehavioursLeaveEveryPass()
+    {
+        var engine = NewEngine();
+        var keep = engine.CreateObject("keep").AddComponent<Probe>();
+        var gone = engine.CreateObject("gone").AddComponent<Probe>();
+        engine.Frame(0.02f);
+        engine.Destroy(gone);
+        engine.Frame(0.02f);
+        keep.Log.Clear();
+        gone.Log.Clear();
+        engine.Run(3, 0.02f);
+        Assert.Empty(gone.Log);
+        Assert.Equal(["fixed", "update", "fixed", "update", "fixed", "update"], keep.Log);
+    }
 }
