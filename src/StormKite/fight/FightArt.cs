@@ -42,6 +42,9 @@ public static class FightArt
     /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
     public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;
 
+    /// <summary>A skill slot not yet learned: the skill's own picture, dimmed under a padlock.</summary>
+    public static string skillLocked(int numHero, int picture) => skillIcon(numHero, picture) + "/locked";
+
     // Sounds (clip names).
     public const string MusicTurn1 = "music_turn1", MusicTurn2 = "music_turn2", MusicTurn3 = "music_turn3",
         MusicDyingOut = "music_dyingOut", MusicBossComing = "music_bossComing",

@@ -13,6 +13,9 @@ public static partial class GamePlayScene
     /// <summary>Cool-down seconds of the seven skill buttons (dash, 1, 2, pet, transformation, 5, 6).</summary>
     public static readonly float[] CoolDowns = [2f, 6f, 8f, 30f, 40f, 12f, 20f];
 
+    /// <summary>The cool-down sweep's diameter: just inside the ring of a 130-pixel skill face.</summary>
+    private const float DialSize = 114f;
+
     /// <summary>The names of the seven skill buttons, for scripts: "btnSkill0" .. "btnSkill6".</summary>
     public static string skillButtonName(int i) => "btnSkill" + i;
 
@@ -161,13 +164,19 @@ public static partial class GamePlayScene
         ];
         for (var i = 0; i < 7; i++)
         {
-            var art = i == 0 ? FightArt.UiBtnDash : i == 4 ? FightArt.skillIcon(Math.Clamp(GameSave.numHero, 0, 1), 4) : FightArt.UiButton;
+            // Until the opening says what is learned, every skill slot shows locked.
+            var hero = Math.Clamp(GameSave.numHero, 0, 1);
+            var art = i == 0 ? FightArt.UiBtnDash : i == 4 ? FightArt.skillIcon(hero, 4) : FightArt.skillLocked(hero, GameManager.skillPictureOf(i));
             var b = button(scene, group, skillButtonName(i), art, bottomRight, places[i], new Vector2(130, 130), press[i]);
-            var dial = image(scene, b.Object, "coolDown", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), new Color(0, 0, 0, 160));
+            // The sweep is a disc inside the face's ring, so no dark square shows round a cooling button.
+            var dial = image(scene, b.Object, "coolDown", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialSize, DialSize), new Color(0, 0, 0, 150));
+            dial.CornerRadius = DialSize / 2f;
             dial.FillMethod = FillMethod.Radial360;
             dial.FillAmount = 0f;
             dial.RaycastTarget = false;
             var label = text(scene, b.Object, "txt", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 60), 34);
+            label.Bold = true;
+            label.OutlineColor = new Color(0, 0, 0, 220);
             var cd = b.Object.AddComponent<ButtonTimeCountDown>();
             cd.time = CoolDowns[i];
             cd.timeCount = cd.time;
