@@ -35,6 +35,9 @@ public static class FightArt
         UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star",
         UiPanel = "ui/panel", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing";
 
+    /// <summary>The level map's points: an arena, the finish of a level with a boss, the finish of one without.</summary>
+    public const string UiMapPoint = "ui/map/point", UiMapBoss = "ui/map/boss", UiMapGoal = "ui/map/goal";
+
     public const string PetWing = "pet/wing";
     public static string bonusIcon(string kind) => "ui/bonus/" + kind.ToLowerInvariant();
     public static string unlockSkill(int numHero, int index) => "ui/unlockSkill/hero" + numHero + "/" + index;

@@ -25,6 +25,7 @@ public static partial class GamePlayScene
         gm._audioClick = w.click;
         gm.mapTurnObj = w.mapTurn;
         gm.mapTurnUI = w.mapTurn;
+        w.mapTurn.GetComponent<LevelMapIndicator>()!._gameManager = gm;
         gm.loadFake = w.loadFake;
         gm.loading = w.loading;
         gm.tutorialGroup = w.tutorialGroup;

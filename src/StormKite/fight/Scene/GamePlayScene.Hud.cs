@@ -96,11 +96,11 @@ public static partial class GamePlayScene
         // Timer, level map and the time-out picture.
         var timer = hud.AddComponent<Timer>();
         timer.txtTime = text(scene, hud, "txtTime", Timer.format(Timer.timeStart), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 70), 56);
-        var timeOut = image(scene, hud, "timeOut", FightArt.UiTimeOut, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(200, 60));
+        var timeOut = image(scene, hud, "timeOut", FightArt.UiTimeOut, new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(200, 60));
         timeOut.Object.SetActive(false);
         timer.timeOut = timeOut.Object;
         w.timer = timer;
-        w.mapTurn = image(scene, hud, "mapTurn", FightArt.UiPanel, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(300, 30)).Object;
+        w.mapTurn = levelMap(scene, hud);
 
         // Bonus icons.
         var icons = hud.AddComponent<BonusIconControl>();
@@ -136,6 +136,31 @@ public static partial class GamePlayScene
         w.warningBoss = warning.Object;
 
         controls(scene, hud, w);
+    }
+
+    /// <summary>The level map: four points on a track, lit by <see cref="LevelMapIndicator"/> as the turns go by.</summary>
+    private static SceneObject levelMap(Scene scene, SceneObject hud)
+    {
+        const float width = 330f, step = width / 3f;
+        var root = scene.CreateObject("mapTurn", hud);
+        root.AddComponent<RectNode>().Place(new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(width + 60, 56));
+        var map = root.AddComponent<LevelMapIndicator>();
+        var centre = new Vector2(0.5f, 0.5f);
+        for (var i = 0; i < 3; i++)
+        {
+            var link = image(scene, root, "link" + i, "", centre, new Vector2(-width / 2 + step * (i + 0.5f), 0), new Vector2(step - 30, 8), LevelMapIndicator.LinkDim);
+            link.CornerRadius = 4f;
+            link.RaycastTarget = false;
+            map.links[i] = link;
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var size = i == 3 ? 52f : 34f;
+            var p = image(scene, root, "point" + (i + 1), i == 3 ? FightArt.UiMapGoal : FightArt.UiMapPoint, centre, new Vector2(-width / 2 + step * i, 0), new Vector2(size, size), LevelMapIndicator.Dim);
+            p.RaycastTarget = false;
+            map.points[i] = p;
+        }
+        return root;
     }
 
     private static void controls(Scene scene, SceneObject hud, Built w)
