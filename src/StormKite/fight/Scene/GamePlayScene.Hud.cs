@@ -91,6 +91,10 @@ public static partial class GamePlayScene
         info.txtLevel = text(scene, hud, "txtLevel", "1", topLeft, new Vector2(30, 150), new Vector2(120, 40), 30);
         info.txtCombo = text(scene, hud, "txtCombo", "", new Vector2(1f, 0.3f), new Vector2(-60, 0), new Vector2(360, 90), 64, TextAlign.Right);
         info.txtCombo.Color = Color.Hex("#FFD23C");
+        info.txtCombo.Bold = true;
+        info.txtCombo.OutlineColor = Color.Hex("#5A2A00");
+        info.txtCombo.ShadowColor = new Color(0, 0, 0, 160);
+        info._comboCount = comboAnimator(info.txtCombo.Object);
         w.heroInfo = info;
 
         // Timer, level map and the time-out picture.
@@ -136,6 +140,24 @@ public static partial class GamePlayScene
         w.warningBoss = warning.Object;
 
         controls(scene, hud, w);
+    }
+
+    /// <summary>
+    /// Each hit punches the label up and lets it settle; when the hits stop it stays a moment,
+    /// then fades, so an old count does not hang on screen through the next quiet stretch.
+    /// </summary>
+    private static Engine.Animation.StateAnimator comboAnimator(SceneObject label)
+    {
+        var anim = label.AddComponent<Engine.Animation.StateAnimator>();
+        anim.ApplyAlpha = true;
+        anim.AddState(new Engine.Animation.AnimatorState(UIHeroInfo.CountState, 2.6f)
+            .Key(Engine.Animation.AnimatorProperty.Scale, 0f, 0.7f, Engine.Animation.Ease.EaseOut)
+            .Key(Engine.Animation.AnimatorProperty.Scale, 0.08f, 1.3f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.Scale, 0.22f, 1f)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 0f, 1f)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 1.8f, 1f, Engine.Animation.Ease.EaseIn)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 2.6f, 0f));
+        return anim;
     }
 
     /// <summary>The level map: four points on a track, lit by <see cref="LevelMapIndicator"/> as the turns go by.</summary>

@@ -11,16 +11,20 @@ namespace StormKite.Fight;
 public static partial class GamePlayScene
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    /// <summary>How far a popup's shade reaches past each edge of the screen, in canvas pixels.</summary>
+    private const float ShadeOverhang = 400f;
 
     private static SceneObject panel(Scene scene, SceneObject parent, string name, Vector2 size, int order)
     {
         var root = scene.CreateObject(name, parent);
-        root.AddComponent<RectNode>().Stretch();
+        // The shade reaches past the screen's edges, so it still covers them while the popup pops in from smaller.
+        root.AddComponent<RectNode>().Stretch(-ShadeOverhang, -ShadeOverhang, -ShadeOverhang, -ShadeOverhang);
         var c = root.AddComponent<UiCanvas>();
         c.SortOrder = order;
         var shade = root.AddComponent<UiImage>();
         shade.Tint = new Color(0, 0, 0, 150);
         image(scene, root, "card", FightArt.UiPanel, Centre, Vector2.Zero, size, Color.Hex("#161B33"));
+        PopupPop.add(root);
         root.SetActive(false);
         return root;
     }
@@ -46,13 +50,13 @@ public static partial class GamePlayScene
             text(scene, w.pausePopup, "keys_" + action, keys, Centre, new Vector2(140, y), new Vector2(520, 40), 28, TextAlign.Left);
             y += 44f;
         }
-        button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(300, 90), pause.btnResume);
+        labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(300, 90), pause.btnResume), "Resume");
         pause.bgAudio = w.bgAudio;
 
         // Notice with one OK.
         w.noticePopup = panel(scene, canvas, "notice", new Vector2(900, 400), 80);
         w.noticeLabel = text(scene, w.noticePopup, "txtNotice", "", Centre, new Vector2(0, -60), new Vector2(800, 160), 40);
-        button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), () => gm().btnNoticeOk());
+        labelled(button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), () => gm().btnNoticeOk()), "OK");
 
         w.tutorialGroup = TutorialGamePlay.create(scene, canvas, w.hand, out w.tutorial);
         w.loading = LoadingScreen.Create(scene);
@@ -62,12 +66,42 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
     }
 
+    /// <summary>The result's headline: bold, with a dark outline and a drop shadow so it carries over the glass.</summary>
+    private static void banner(UiText t, string colour, string outline)
+    {
+        t.Color = Color.Hex(colour);
+        t.Bold = true;
+        t.OutlineColor = Color.Hex(outline);
+        t.ShadowColor = new Color(0, 0, 0, 180);
+    }
+
+    /// <summary>A caption on a popup button, in the button's own light so it reads on the warm face.</summary>
+    private static UiButton labelled(UiButton b, string caption)
+    {
+        var t = text(b.Object.Scene, b.Object, "label", caption, Centre, Vector2.Zero, Vector2.Zero, 36);
+        t.Object.GetComponent<RectNode>()!.Stretch();
+        t.Bold = true;
+        t.ShadowColor = new Color(60, 16, 6, 200);
+        return b;
+    }
+
+    /// <summary>A volume slider: a dark track, the lit share up to the value, and the round thumb to drag.</summary>
     private static UiSlider slider(Scene scene, SceneObject parent, string name, Vector2 pos, Action changed)
     {
         var o = scene.CreateObject(name, parent);
-        o.AddComponent<RectNode>().Place(Centre, pos, new Vector2(500, 40));
-        o.AddComponent<UiImage>().Tint = Color.Hex("#2A3158");
+        o.AddComponent<RectNode>().Place(Centre, pos, new Vector2(500, 28));
+        o.AddComponent<UiImage>().ArtKey = FightArt.UiSliderTrack;
+        // The slider sets the anchors of the fill (0 to the value) and of the thumb (at the value);
+        // the sizes here are what they add: nothing for the fill, the thumb's overhang for the thumb.
+        var fill = image(scene, o, "Fill", FightArt.UiSliderFill, Centre, Vector2.Zero, Vector2.Zero);
+        fill.Object.GetComponent<RectNode>()!.Stretch();
+        fill.RaycastTarget = false;
+        var handle = image(scene, o, "Handle", FightArt.UiThumb, Vector2.Zero, Vector2.Zero, new Vector2(56, 28));
+        handle.Object.GetComponent<RectNode>()!.Pivot = Centre;
+        handle.RaycastTarget = false;
         var s = o.AddComponent<UiSlider>();
+        s.FillRect = fill.Object.GetComponent<RectNode>();
+        s.HandleRect = handle.Object.GetComponent<RectNode>();
         s.MinValue = 0f;
         s.MaxValue = 1f;
         s.Value = 1f;
@@ -108,12 +142,22 @@ public static partial class GamePlayScene
 
         r.groupWin = scene.CreateObject("groupWin", root);
         r.groupWin.AddComponent<RectNode>().Stretch();
-        text(scene, r.groupWin, "banner", "VICTORY", Centre, new Vector2(0, -340), new Vector2(700, 100), 80).Color = Color.Hex("#FFD23C");
-        for (var i = 1; i <= 3; i++) image(scene, r.groupWin, "star" + i, FightArt.UiStar, Centre, new Vector2(-160 + 160 * (i - 1), -240), new Vector2(110, 110));
-        r.btnNextWin = button(scene, r.groupWin, "btnNext", FightArt.UiButton, Centre, new Vector2(250, 330), new Vector2(280, 90), r.btnNext).Object;
-        r.btnRateWin = button(scene, r.groupWin, "btnRate", FightArt.UiButton, Centre, new Vector2(250, 330), new Vector2(280, 90), r.btnRateUs).Object;
-        r.img_btnGift = button(scene, r.groupWin, "btnGift", FightArt.UiButton, Centre, new Vector2(0, 330), new Vector2(200, 90), r.btnGift).Object.GetComponent<UiImage>();
-        button(scene, r.groupWin, "btnHomeWin", FightArt.UiButton, Centre, new Vector2(-250, 330), new Vector2(280, 90), r.btnLoadSceneHome);
+        banner(text(scene, r.groupWin, "banner", "VICTORY", Centre, new Vector2(0, -340), new Vector2(700, 100), 80), "#FFD23C", "#5A2A00");
+        var stars = r.groupWin.AddComponent<ResultStars>();
+        stars.result = r;
+        for (var i = 1; i <= 3; i++)
+        {
+            var star = image(scene, r.groupWin, "star" + i, FightArt.UiStarSocket, Centre, new Vector2(-160 + 160 * (i - 1), -240), new Vector2(110, 110));
+            stars.stars[i - 1] = star;
+            var pop = star.Object.AddComponent<Engine.Animation.StateAnimator>();
+            pop.UseUnscaledTime = true;
+            pop.AddState(ResultStars.pop());
+            stars.pops[i - 1] = pop;
+        }
+        r.btnNextWin = labelled(button(scene, r.groupWin, "btnNext", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnNext), "Next").Object;
+        r.btnRateWin = labelled(button(scene, r.groupWin, "btnRate", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnRateUs), "Rate us").Object;
+        r.img_btnGift = labelled(button(scene, r.groupWin, "btnGift", FightArt.UiButton, Centre, new Vector2(0, 330), new Vector2(200, 90), r.btnGift), "Gift").Object.GetComponent<UiImage>();
+        labelled(button(scene, r.groupWin, "btnHomeWin", FightArt.UiButton, Centre, new Vector2(-300, 330), new Vector2(260, 90), r.btnLoadSceneHome), "Home");
         var wing = scene.CreateObject("winWing", root);
         wing.Transform.LocalPosition = Vector2.Zero;
         var skel = wing.AddComponent<Engine.Animation.SkeletonAnimation>();
@@ -125,12 +169,12 @@ public static partial class GamePlayScene
 
         r.groupLose = scene.CreateObject("groupLose", root);
         r.groupLose.AddComponent<RectNode>().Stretch();
-        text(scene, r.groupLose, "banner", "DEFEAT", Centre, new Vector2(0, -340), new Vector2(700, 100), 80).Color = Color.Hex("#FF4A5A");
-        r.btnWatchVideo = button(scene, r.groupLose, "btnWatchVideo", FightArt.UiButton, Centre, new Vector2(-250, 330), new Vector2(280, 90), () => gm().watchVideo()).Object.GetComponent<UiImage>();
+        banner(text(scene, r.groupLose, "banner", "DEFEAT", Centre, new Vector2(0, -340), new Vector2(700, 100), 80), "#FF4A5A", "#3A0610");
+        r.btnWatchVideo = labelled(button(scene, r.groupLose, "btnWatchVideo", FightArt.UiButton, Centre, new Vector2(-250, 330), new Vector2(280, 90), () => gm().watchVideo()), "Watch video").Object.GetComponent<UiImage>();
         var ruby = button(scene, r.groupLose, "btnRuby", FightArt.UiButton, Centre, new Vector2(50, 330), new Vector2(280, 90), () => gm().continueRuby());
         r.btnRuby = ruby.Object.GetComponent<UiImage>();
         r.txtButtonRuby = text(scene, ruby.Object, "txtPrice", "", Centre, Vector2.Zero, new Vector2(260, 80), 36);
-        button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome);
+        labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
         r.groupUpgrade = scene.CreateObject("groupUpgrade", root);
         r.groupUpgrade.SetActive(false);

@@ -28,6 +28,7 @@ internal static partial class HudPainters
         art.Register("ui/moveRight", 128, 128, c => Move(c, 1));
         art.Register("ui/thumb", 96, 96, Thumb);
         art.Register("ui/star", 96, 96, c => Star(c, c.Centre, 40, true));
+        art.Register("ui/starSocket", 96, 96, c => Star(c, c.Centre, 40, false));
         art.Register("ui/panel", 256, 256, Panel);
         art.Register("ui/timeOut", 400, 120, TimeOut);
         art.Register("ui/winWing", 256, 160, Wing);

@@ -24,6 +24,34 @@ internal static class SkillIconPainters
                 art.Register($"ui/skill/hero{h}/{n}", 128, 128, c => Paint(c, h, n, false));
                 art.Register($"ui/skill/hero{h}/{n}/locked", 128, 128, c => Paint(c, h, n, true));
             }
+        // The level-up popup's "new skill" badge, one per unlocking level: an opened padlock in the hero's colour.
+        for (int hero = 0; hero < 2; hero++)
+            for (int i = 0; i < 10; i++)
+            {
+                int h = hero;
+                art.Register($"ui/unlockSkill/hero{h}/{i}", 128, 128, c => Unlocked(c, h));
+            }
+    }
+
+    private static void Unlocked(Canvas c, int hero)
+    {
+        RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a);
+        HudPainters.Disc(c, main);
+        var m = c.Centre;
+        c.Glow(m, 48, Fade(main, 0.55f), 8);
+        var body = new Vector2(m.X, m.Y + 12);
+        // The shackle swung open to the left: the lock is undone.
+        c.Ring(new Vector2(body.X - 14, body.Y - 18), 13, 19, 180, 360, Rgb(0xffffff));
+        c.Rect(body.X - 33, body.Y - 18, 6, 10, Rgb(0xffffff));
+        c.Rounded(body.X - 24, body.Y - 10, 48, 36, 7, Rgb(0xffe07a));
+        c.Rounded(body.X - 22, body.Y - 8, 44, 12, 5, Rgb(0xfff4c0));
+        c.Circle(new Vector2(body.X, body.Y + 8), 5, Rgb(0x5a3a08));
+        c.Rect(body.X - 2, body.Y + 10, 4, 9, Rgb(0x5a3a08));
+        foreach (var (p, r) in new[] { (new Vector2(30, 34), 7f), (new Vector2(98, 30), 5f), (new Vector2(100, 92), 6f) })
+        {
+            c.Line(p - new Vector2(r, 0), p + new Vector2(r, 0), 2.5f, Rgb(0xffffff));
+            c.Line(p - new Vector2(0, r), p + new Vector2(0, r), 2.5f, Rgb(0xffffff));
+        }
     }
 
     private static void Paint(Canvas c, int hero, int i, bool locked)
