@@ -50,4 +50,23 @@ public class HudMotionTests
         f.run(0.5f);
         Assert.Equal((1f, 1f), (popup.Transform.LocalScale.X, popup.GetComponent<UiGroup>()!.Alpha));
     }
+
+    [Fact]
+    public void TheBossWarningSwellsInAndThrobsWhileItShows()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var warning = gm.warningBoss!;
+        warning.SetActive(true);
+        f.run(0.05f);
+        Assert.True(warning.Transform.LocalScale.X > 1.1f);
+        var alphas = new List<float>();
+        for (var i = 0; i < 100; i++)
+        {
+            f.run(FightSession.Step);
+            alphas.Add(warning.GetComponent<UiGroup>()!.Alpha);
+        }
+        Assert.Equal(1f, warning.Transform.LocalScale.X, 3);
+        Assert.True(alphas.Min() < 0.6f && alphas.Max() > 0.95f);
+    }
 }

@@ -136,6 +136,13 @@ public static partial class GamePlayScene
         w.bossInfo = boss;
 
         var warning = image(scene, hud, "warningBoss", FightArt.BossWarning, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(700, 200));
+        var words = text(scene, warning.Object, "txtWarning", "BOSS INCOMING", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(900, 80), 60);
+        words.Bold = true;
+        words.Color = Color.Hex("#FFE0C0");
+        words.OutlineColor = Color.Hex("#7A0010");
+        words.ShadowColor = new Color(0, 0, 0, 180);
+        words.Object.GetComponent<RectNode>()!.Pivot = new Vector2(0.5f, 0f);
+        PopupPop.flash(warning.Object);
         warning.Object.SetActive(false);
         w.warningBoss = warning.Object;
 
