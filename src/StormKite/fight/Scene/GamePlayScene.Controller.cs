@@ -53,6 +53,7 @@ public static partial class GamePlayScene
         foreach (var s in w.scrolls) s.result = w.result;
         w.pet._gameManager = gm;
         w.pausePopup.GetComponent<GamePausePopup>()!._gamemanager = gm;
+        w.enemyInfo._gameManager = gm;
         w.gift.notify = text => gm.notify(text, null);
         if (w.tutorial != null)
         {

@@ -88,7 +88,12 @@ public static partial class GamePlayScene
         info.imgEXP = expFill;
         info.txtHP = text(scene, hud, "txtHP", "100%", topLeft, new Vector2(170, 40), new Vector2(460, 40), 28);
         info.txtEXP = text(scene, hud, "txtEXP", "0%", topLeft, new Vector2(170, 88), new Vector2(360, 30), 22);
-        info.txtLevel = text(scene, hud, "txtLevel", "1", topLeft, new Vector2(30, 150), new Vector2(120, 40), 30);
+        // The level sits on a small plate under the portrait, "Lv" before the number the hero info writes.
+        var plate = image(scene, hud, "levelPlate", "", topLeft, new Vector2(45, 140), new Vector2(90, 40), new Color(12, 10, 28, 200));
+        plate.CornerRadius = 20f;
+        text(scene, hud, "lblLevel", "Lv", topLeft, new Vector2(45, 140), new Vector2(40, 40), 24, TextAlign.Right).Color = Color.Hex("#9AB8FF");
+        info.txtLevel = text(scene, hud, "txtLevel", "1", topLeft, new Vector2(94, 140), new Vector2(41, 40), 28, TextAlign.Left);
+        info.txtLevel.Bold = true;
         info.txtCombo = text(scene, hud, "txtCombo", "", new Vector2(1f, 0.3f), new Vector2(-60, 0), new Vector2(360, 90), 64, TextAlign.Right);
         info.txtCombo.Color = Color.Hex("#FFD23C");
         info.txtCombo.Bold = true;

@@ -14,7 +14,7 @@ public static partial class GamePlayScene
     /// <summary>How far a popup's shade reaches past each edge of the screen, in canvas pixels.</summary>
     private const float ShadeOverhang = 400f;
 
-    private static SceneObject panel(Scene scene, SceneObject parent, string name, Vector2 size, int order)
+    private static SceneObject panel(Scene scene, SceneObject parent, string name, Vector2 size, int order, bool solid = false)
     {
         var root = scene.CreateObject(name, parent);
         // The shade reaches past the screen's edges, so it still covers them while the popup pops in from smaller.
@@ -23,6 +23,8 @@ public static partial class GamePlayScene
         c.SortOrder = order;
         var shade = root.AddComponent<UiImage>();
         shade.Tint = new Color(0, 0, 0, 150);
+        // A popup over another popup gets an opaque body under its glass, so the one below does not read through.
+        if (solid) image(scene, root, "body", "", Centre, Vector2.Zero, size - new Vector2(4, 4), Color.Hex("#120D26")).CornerRadius = 22f;
         image(scene, root, "card", FightArt.UiPanel, Centre, Vector2.Zero, size, Color.Hex("#161B33"));
         PopupPop.add(root);
         root.SetActive(false);
@@ -50,8 +52,10 @@ public static partial class GamePlayScene
             text(scene, w.pausePopup, "keys_" + action, keys, Centre, new Vector2(140, y), new Vector2(520, 40), 28, TextAlign.Left);
             y += 44f;
         }
-        labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(300, 90), pause.btnResume), "Resume");
+        labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(170, 320), new Vector2(300, 90), pause.btnResume), "Resume");
         pause.bgAudio = w.bgAudio;
+        w.enemyInfo = enemyInfoPopup(scene, canvas);
+        labelled(button(scene, w.pausePopup, "btnEnemies", FightArt.UiButton, Centre, new Vector2(-170, 320), new Vector2(300, 90), w.enemyInfo.open), "Enemies");
 
         // Notice with one OK.
         w.noticePopup = panel(scene, canvas, "notice", new Vector2(900, 400), 80);
@@ -64,6 +68,49 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<RectNode>().Stretch();
         w.loadFake.AddComponent<UiCanvas>().SortOrder = 900;
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
+    }
+
+    /// <summary>How many kinds the enemy list has room for: two columns of four.</summary>
+    public const int EnemyInfoRows = 8;
+
+    /// <summary>
+    /// The enemy list over the pause popup: two columns of rows, each the kind's picture, its name
+    /// and level, and its attack, defence and HP.
+    /// </summary>
+    private static EnemyInfoPopup enemyInfoPopup(Scene scene, SceneObject canvas)
+    {
+        var holder = scene.CreateObject("EnemyInfo", canvas);
+        var info = holder.AddComponent<EnemyInfoPopup>();
+        var root = panel(scene, canvas, "popupEnemies", new Vector2(1360, 860), 65, solid: true);
+        info.popup = root;
+        banner(text(scene, root, "title", "Enemies", Centre, new Vector2(0, -350), new Vector2(700, 90), 60), "#7FF8FF", "#0A2A3A");
+        const float rowWidth = 620f, rowHeight = 140f;
+        info.rows = new EnemyInfo[EnemyInfoRows];
+        for (var i = 0; i < EnemyInfoRows; i++)
+        {
+            var x = (i % 2 == 0 ? -1 : 1) * (rowWidth / 2 + 12);
+            var y = -220 + i / 2 * (rowHeight + 14);
+            var row = image(scene, root, "row" + i, "ui/row", Centre, new Vector2(x, y), new Vector2(rowWidth, rowHeight));
+            var e = row.Object.AddComponent<EnemyInfo>();
+            var left = new Vector2(0f, 0.5f);
+            e.picture = image(scene, row.Object, "picture", "", left, new Vector2(24, 0), new Vector2(110, 110));
+            e.picture.PreserveAspect = true;
+            e.nameLabel = text(scene, row.Object, "txtName", "", new Vector2(0f, 0f), new Vector2(150, 14), new Vector2(450, 50), 34, TextAlign.Left);
+            e.nameLabel.Bold = true;
+            e.nameLabel.Color = Color.Hex("#FFE6B0");
+            UiText stat(string name, float at, string colour)
+            {
+                var t = text(scene, row.Object, name, "", new Vector2(0f, 0f), new Vector2(at, 76), new Vector2(150, 44), 28, TextAlign.Left);
+                t.Color = Color.Hex(colour);
+                return t;
+            }
+            e.attLabel = stat("txtAtt", 150, "#FF9A7A");
+            e.defLabel = stat("txtDef", 300, "#9AD0FF");
+            e.hpLabel = stat("txtHP", 450, "#8AFF9A");
+            info.rows[i] = e;
+        }
+        labelled(button(scene, root, "btnClose", FightArt.UiButton, Centre, new Vector2(0, 360), new Vector2(280, 90), info.close), "Close");
+        return info;
     }
 
     /// <summary>The result's headline: bold, with a dark outline and a drop shadow so it carries over the glass.</summary>
@@ -135,7 +182,8 @@ public static partial class GamePlayScene
         r.txtRuby = row("Ruby", "txtRuby", 5);
         r.txtExp = row("Exp", "txtExp", 60);
         r.txtBonus = row("Bonus", "txtBonus", 115);
-        r.txtLevel = text(scene, root, "txtLevel", "", Centre, new Vector2(-420, 190), new Vector2(120, 50), 36);
+        text(scene, root, "lblLevel", "Lv", Centre, new Vector2(-455, 190), new Vector2(60, 50), 30, TextAlign.Right).Color = Color.Hex("#9AB8FF");
+        r.txtLevel = text(scene, root, "txtLevel", "", Centre, new Vector2(-372, 190), new Vector2(80, 50), 36, TextAlign.Left);
         bar(scene, root, "levelBar", FightArt.UiExpBar, Centre, new Vector2(60, 190), new Vector2(700, 26), out var levelFill);
         r.levelSlider = levelFill;
         r.scrollParrent = scene.CreateObject("scrollParrent", root);
@@ -173,7 +221,10 @@ public static partial class GamePlayScene
         r.btnWatchVideo = labelled(button(scene, r.groupLose, "btnWatchVideo", FightArt.UiButton, Centre, new Vector2(-250, 330), new Vector2(280, 90), () => gm().watchVideo()), "Watch video").Object.GetComponent<UiImage>();
         var ruby = button(scene, r.groupLose, "btnRuby", FightArt.UiButton, Centre, new Vector2(50, 330), new Vector2(280, 90), () => gm().continueRuby());
         r.btnRuby = ruby.Object.GetComponent<UiImage>();
-        r.txtButtonRuby = text(scene, ruby.Object, "txtPrice", "", Centre, Vector2.Zero, new Vector2(260, 80), 36);
+        r.txtButtonRuby = text(scene, ruby.Object, "txtPrice", "", Centre, new Vector2(24, 0), new Vector2(200, 80), 36);
+        r.txtButtonRuby.Bold = true;
+        r.txtButtonRuby.ShadowColor = new Color(60, 16, 6, 200);
+        image(scene, ruby.Object, "icon", FightArt.Ruby, Centre, new Vector2(-70, 0), new Vector2(54, 54)).RaycastTarget = false;
         labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
         r.groupUpgrade = scene.CreateObject("groupUpgrade", root);

@@ -80,6 +80,7 @@ public static partial class GamePlayScene
         public TutorialGamePlay? tutorial;
         public SpecialGift gift = null!;
         public EffectGame fire = null!;
+        public EnemyInfoPopup enemyInfo = null!;
     }
 
     private static void camera(Scene scene, Built w)
