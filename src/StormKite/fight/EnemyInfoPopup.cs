@@ -24,6 +24,8 @@ public sealed class EnemyInfoPopup : Behaviour
     {
         // The opening fills the turn lists in the controller's first frame; take them then.
         if (kinds.Count == 0 && _gameManager != null) remember();
+        // The list belongs to the pause: when the fight resumes (the back key does it from here too), it goes with it.
+        if (popup is { ActiveSelf: true } && _gameManager?.popupGamePause is { ActiveSelf: false }) close();
     }
 
     /// <summary>Adds every kind and level of enemy still waiting to come on that is not on the list yet.</summary>

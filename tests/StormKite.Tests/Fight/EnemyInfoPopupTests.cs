@@ -40,4 +40,20 @@ public class EnemyInfoPopupTests
         info.close();
         Assert.False(info.popup.ActiveSelf);
     }
+
+    [Fact]
+    public void ResumingTheFightTakesTheListAway()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        var info = f.engine.Scenes.FindObjectOfType<EnemyInfoPopup>()!;
+        gm.openPopupGamePause();
+        info.open();
+        f.run(0.1f);
+        Assert.True(info.popup!.ActiveSelf);
+        gm.popupGamePause!.GetComponent<GamePausePopup>()!.btnResume();
+        f.run(0.1f);
+        Assert.False(info.popup.ActiveSelf);
+    }
 }
