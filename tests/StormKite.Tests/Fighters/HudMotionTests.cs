@@ -69,4 +69,23 @@ public class HudMotionTests
         Assert.Equal(1f, warning.Transform.LocalScale.X, 3);
         Assert.True(alphas.Min() < 0.6f && alphas.Max() > 0.95f);
     }
+
+    [Fact]
+    public void TheHandNudgesTowardTheNextArenaWithoutLeavingWhereTheFightPutIt()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var hand = gm.hand!;
+        hand.Transform.Position = new System.Numerics.Vector2(33.5f, 2.5f);
+        hand.SetActive(true);
+        var pointer = hand.Transform.Find("pointer")!;
+        var reach = 0f;
+        for (var i = 0; i < 45; i++)
+        {
+            f.run(FightSession.Step);
+            reach = MathF.Max(reach, pointer.LocalPosition.X);
+        }
+        Assert.Equal(new System.Numerics.Vector2(33.5f, 2.5f), hand.Transform.Position);
+        Assert.True(reach > 0.3f);
+    }
 }

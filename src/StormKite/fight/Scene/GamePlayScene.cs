@@ -29,6 +29,9 @@ public static partial class GamePlayScene
     /// </summary>
     public const float GroundTop = 0f, GroundDepth = 3.5f;
 
+    /// <summary>The start trigger's breathing light and the pointing hand's nudge.</summary>
+    public const string BreatheState = "breathe", NudgeState = "nudge";
+
     /// <summary>Where the camera stops in the first arena: the right gate (22.5) less half the view's width.</summary>
     public const float FirstArenaZoneRight = 14.5f;
 
@@ -162,14 +165,30 @@ public static partial class GamePlayScene
         sprite.Size = new Vector2(1.4f, 4f);
         sprite.Pivot = new Vector2(0.5f, 0f);
         sprite.SortingOrder = -4;
+        // The column of light breathes, so it reads as something to walk into.
+        var glow = start.AddComponent<Engine.Animation.StateAnimator>();
+        glow.ApplyAlpha = true;
+        glow.AddState(new Engine.Animation.AnimatorState(BreatheState, 1.6f, loop: true)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 0f, 1f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 0.8f, 0.55f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 1.6f, 1f));
+        glow.DefaultState = BreatheState;
         w.boxGameStart = start;
 
+        // The fight moves the hand from arena to arena; the picture on a child of it nudges the way to go.
         w.hand = scene.CreateObject("hand");
         w.hand.Transform.Position = new Vector2(5f, 2.5f);
-        var hs = w.hand.AddComponent<SpriteRenderer>();
+        var pointer = scene.CreateObject("pointer", w.hand);
+        var hs = pointer.AddComponent<SpriteRenderer>();
         hs.ArtKey = FightArt.Hand;
         hs.Size = new Vector2(1f, 1f);
         hs.SortingOrder = 20;
+        var nudge = pointer.AddComponent<Engine.Animation.StateAnimator>();
+        nudge.AddState(new Engine.Animation.AnimatorState(NudgeState, 0.9f, loop: true)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0f, 0f, Engine.Animation.Ease.EaseOut)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0.3f, 0.45f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0.9f, 0f));
+        nudge.DefaultState = NudgeState;
         w.hand.SetActive(false);
     }
 }
