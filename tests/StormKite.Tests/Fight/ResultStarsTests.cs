@@ -33,4 +33,24 @@ public class ResultStarsTests
         f.run(2f);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i < won ? FightArt.UiStar : FightArt.UiStarSocket), faces());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACampaignWinShowsItsTimesAndABossBattleWinItsStarsInTheirPlace(bool bossBattle)
+    {
+        using var f = new FightWorld();
+        if (bossBattle) FightSession.selectBossBattle(0, 1, 1, firstFightDone: true);
+        var gm = f.open();
+        f.run(2f);
+        gm.timer!.timeCount = 100;
+        gm.heroInfo!.updateUIHP(gm.heroInfo.HP);
+        gm.result!.show(true);
+        var r = gm.result;
+        Assert.Equal(!bossBattle, r.txtTime!.Object.ActiveInHierarchy);
+        Assert.Equal(!bossBattle, r.txtRecord!.Object.ActiveInHierarchy);
+        Assert.Equal(bossBattle, r.starMode!.Object.ActiveInHierarchy);
+        Assert.Equal(bossBattle, r.recordStarMode!.Object.ActiveInHierarchy);
+        if (bossBattle) Assert.True(r.starMode.star3!.ActiveSelf); // a full bar earns all three
+    }
 }

@@ -169,15 +169,41 @@ public static partial class GamePlayScene
         r._audioClick = w.click;
         r.starAudio = holder.AddComponent<StarAudio>();
         r.starAudio.source = r._audio;
-        UiText row(string label, string name, float y)
+        UiText row(string label, string name, float y, SceneObject? parent = null)
         {
-            text(scene, root, "lbl_" + name, label, Centre, new Vector2(-260, y), new Vector2(300, 50), 36, TextAlign.Left);
-            return text(scene, root, name, "", Centre, new Vector2(160, y), new Vector2(400, 50), 36, TextAlign.Left);
+            text(scene, parent ?? root, "lbl_" + name, label, Centre, new Vector2(-260, y), new Vector2(300, 50), 36, TextAlign.Left);
+            return text(scene, parent ?? root, name, "", Centre, new Vector2(160, y), new Vector2(400, 50), 36, TextAlign.Left);
         }
-        r.timeMode = scene.CreateObject("timeMode", root);
-        r.recordMode = scene.CreateObject("recordMode", root);
-        r.txtTime = row("Time", "txtTime", -160);
-        r.txtRecord = row("Record", "txtRecord", -105);
+        // The time rows and the star rows share two lines: the mode decides which pair shows.
+        SceneObject group(string name)
+        {
+            var o = scene.CreateObject(name, root);
+            o.AddComponent<RectNode>().Stretch();
+            return o;
+        }
+        r.timeMode = group("timeMode");
+        r.recordMode = group("recordMode");
+        r.txtTime = row("Time", "txtTime", -160, r.timeMode);
+        r.txtRecord = row("Record", "txtRecord", -105, r.recordMode);
+        StarNumPopupRerult starRow(string name, string label, float y)
+        {
+            var o = group(name);
+            text(scene, o, "lbl", label, Centre, new Vector2(-260, y), new Vector2(300, 50), 36, TextAlign.Left);
+            var stars = o.AddComponent<StarNumPopupRerult>();
+            var lit = new SceneObject[3];
+            for (var i = 0; i < 3; i++)
+            {
+                var at = new Vector2(-40 + 56 * i, y);
+                image(scene, o, "socket" + (i + 1), FightArt.UiStarSocket, Centre, at, new Vector2(50, 50));
+                lit[i] = image(scene, o, "star" + (i + 1), FightArt.UiStar, Centre, at, new Vector2(50, 50)).Object;
+                lit[i].SetActive(false);
+            }
+            (stars.star1, stars.star2, stars.star3) = (lit[0], lit[1], lit[2]);
+            o.SetActive(false);
+            return stars;
+        }
+        r.starMode = starRow("starMode", "Stars", -160);
+        r.recordStarMode = starRow("recordStarMode", "Best", -105);
         r.txtGold = row("Gold", "txtGold", -50);
         r.txtRuby = row("Ruby", "txtRuby", 5);
         r.txtExp = row("Exp", "txtExp", 60);
