@@ -33,7 +33,7 @@ public static class FightArt
     public const string UiHpBar = "ui/hpBar", UiExpBar = "ui/expBar", UiBarBack = "ui/barBack", UiButton = "ui/button",
         UiBtnAttack = "ui/btnAttack", UiBtnJump = "ui/btnJump", UiBtnDash = "ui/btnDash", UiBtnPause = "ui/btnPause",
         UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star", UiStarSocket = "ui/starSocket",
-        UiPanel = "ui/panel", UiSliderTrack = "ui/slider/track", UiSliderFill = "ui/slider/fill", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing";
+        UiPanel = "ui/panel", UiSliderTrack = "ui/slider/track", UiSliderFill = "ui/slider/fill", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing", UiWingRight = "ui/winWingRight";
 
     /// <summary>The level map's points: an arena, the finish of a level with a boss, the finish of one without.</summary>
     public const string UiMapPoint = "ui/map/point", UiMapBoss = "ui/map/boss", UiMapGoal = "ui/map/goal";

@@ -71,7 +71,7 @@ public static class LevelUpPopupBuilder
         icon(scene, group, FightArt.Coin, new Vector2(-50, 70));
         icon(scene, group, FightArt.Ruby, new Vector2(160, 70));
         p.unlockNewSkill = scene.CreateObject("unlockNewSkill", group);
-        p.unlockNewSkill.AddComponent<RectNode>().Place(Centre, new Vector2(0, 190), new Vector2(120, 120));
+        p.unlockNewSkill.AddComponent<RectNode>().Place(Centre, new Vector2(0, 165), new Vector2(120, 120));
         p.imgUnlockSkill = p.unlockNewSkill.AddComponent<UiImage>();
         var unlocked = scene.CreateObject("caption", p.unlockNewSkill);
         unlocked.AddComponent<RectNode>().Place(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(500, 40), new Vector2(0.5f, 0f));

@@ -113,6 +113,15 @@ public static partial class GamePlayScene
         return info;
     }
 
+    /// <summary>A victory wing, pinned at the banner's side so it unfolds outward from there.</summary>
+    private static SceneObject winWingPicture(Scene scene, SceneObject parent, string name, string art, Vector2 at, Vector2 pivot)
+    {
+        var img = image(scene, parent, name, art, Centre, at, new Vector2(200, 125));
+        img.Object.GetComponent<RectNode>()!.Pivot = pivot;
+        img.RaycastTarget = false;
+        return img.Object;
+    }
+
     /// <summary>The result's headline: bold, with a dark outline and a drop shadow so it carries over the glass.</summary>
     private static void banner(UiText t, string colour, string outline)
     {
@@ -216,6 +225,12 @@ public static partial class GamePlayScene
 
         r.groupWin = scene.CreateObject("groupWin", root);
         r.groupWin.AddComponent<RectNode>().Stretch();
+        var wings = r.groupWin.AddComponent<VictoryWings>();
+        wings.wings =
+        [
+            VictoryWings.animate(winWingPicture(scene, r.groupWin, "wingLeft", FightArt.UiWing, new Vector2(-200, -340), new Vector2(1f, 0.5f))),
+            VictoryWings.animate(winWingPicture(scene, r.groupWin, "wingRight", FightArt.UiWingRight, new Vector2(200, -340), new Vector2(0f, 0.5f))),
+        ];
         banner(text(scene, r.groupWin, "banner", "VICTORY", Centre, new Vector2(0, -340), new Vector2(700, 100), 80), "#FFD23C", "#5A2A00");
         var stars = r.groupWin.AddComponent<ResultStars>();
         stars.result = r;

@@ -31,7 +31,8 @@ internal static partial class HudPainters
         art.Register("ui/starSocket", 96, 96, c => Star(c, c.Centre, 40, false));
         art.Register("ui/panel", 256, 256, Panel);
         art.Register("ui/timeOut", 400, 120, TimeOut);
-        art.Register("ui/winWing", 256, 160, Wing);
+        art.Register("ui/winWing", 256, 160, c => Wing(c, false));
+        art.Register("ui/winWingRight", 256, 160, c => Wing(c, true));
         art.Register("ui/bossWarning", 560, 160, BossWarning);
         BonusIcons(art);
         art.Register("fight/gate", 192, 512, Gate);
