@@ -53,4 +53,18 @@ public class ResultStarsTests
         Assert.Equal(bossBattle, r.recordStarMode!.Object.ActiveInHierarchy);
         if (bossBattle) Assert.True(r.starMode.star3!.ActiveSelf); // a full bar earns all three
     }
+
+    [Fact]
+    public void TheVictoryWingsUnfoldThenBeat()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        f.run(2f);
+        gm.result!.show(true);
+        var wings = gm.result.groupWin!.GetComponent<VictoryWings>()!.wings;
+        f.run(0.1f);
+        Assert.All(wings, w => Assert.True(w!.IsPlaying(VictoryWings.OpenState) && w.Transform.LocalScale.X < 1f));
+        f.run(1f);
+        Assert.All(wings, w => Assert.True(w!.IsPlaying(VictoryWings.FlyState) && w.Transform.LocalScale.X == 1f));
+    }
 }
