@@ -32,8 +32,11 @@ public static class FightArt
     // HUD pictures.
     public const string UiHpBar = "ui/hpBar", UiExpBar = "ui/expBar", UiBarBack = "ui/barBack", UiButton = "ui/button",
         UiBtnAttack = "ui/btnAttack", UiBtnJump = "ui/btnJump", UiBtnDash = "ui/btnDash", UiBtnPause = "ui/btnPause",
-        UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star",
-        UiPanel = "ui/panel", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing";
+        UiMoveLeft = "ui/moveLeft", UiMoveRight = "ui/moveRight", UiThumb = "ui/thumb", UiStar = "ui/star", UiStarSocket = "ui/starSocket",
+        UiPanel = "ui/panel", UiSliderTrack = "ui/slider/track", UiSliderFill = "ui/slider/fill", UiTimeOut = "ui/timeOut", UiWing = "ui/winWing", UiWingRight = "ui/winWingRight";
+
+    /// <summary>The level map's points: an arena, the finish of a level with a boss, the finish of one without.</summary>
+    public const string UiMapPoint = "ui/map/point", UiMapBoss = "ui/map/boss", UiMapGoal = "ui/map/goal";
 
     public const string PetWing = "pet/wing";
     public static string bonusIcon(string kind) => "ui/bonus/" + kind.ToLowerInvariant();
@@ -41,6 +44,9 @@ public static class FightArt
 
     /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
     public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;
+
+    /// <summary>A skill slot not yet learned: the skill's own picture, dimmed under a padlock.</summary>
+    public static string skillLocked(int numHero, int picture) => skillIcon(numHero, picture) + "/locked";
 
     // Sounds (clip names).
     public const string MusicTurn1 = "music_turn1", MusicTurn2 = "music_turn2", MusicTurn3 = "music_turn3",

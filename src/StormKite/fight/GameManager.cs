@@ -131,6 +131,14 @@ public sealed partial class GameManager : Behaviour
         (3, "SUMMON", "SUMMON-PRINCESS", 5),
     ];
 
+    /// <summary>The picture of a skill button's own skill (-1 for the dash and the transformation, which have their own).</summary>
+    public static int skillPictureOf(int button)
+    {
+        foreach (var s in SkillButtons)
+            if (s.button == button) return s.picture;
+        return -1;
+    }
+
     /// <summary>The skill button pictures by button, for the HUD ("" for none).</summary>
     public string[] skillPictures = new string[7];
 

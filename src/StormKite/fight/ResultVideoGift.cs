@@ -67,38 +67,69 @@ public sealed class SpecialGift : Behaviour
 
     public static SpecialGift create(Scene scene, SceneObject canvas, GameResult result, Func<IFightAdverts> adverts, out SceneObject group)
     {
+        var centre = new Vector2(0.5f, 0.5f);
         var root = scene.CreateObject("giftGroup", canvas);
         group = root;
         root.SetActive(false);
-        root.AddComponent<RectNode>().Stretch();
+        // The shade reaches past the screen's edges, so it still covers them while the popup pops in from smaller.
+        root.AddComponent<RectNode>().Stretch(-400, -400, -400, -400);
         root.AddComponent<UiCanvas>().SortOrder = 70;
         root.AddComponent<UiImage>().Tint = new Color(0, 0, 0, 160);
         var g = root.AddComponent<SpecialGift>();
         g.result = result;
         g.adverts = adverts;
-        UiText label(string name, float y)
+        PopupPop.add(root);
+        UiImage picture(string name, string art, Vector2 at, Vector2 size, Color? tint = null, float corner = 0f)
         {
             var o = scene.CreateObject(name, root);
-            o.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 60));
+            o.AddComponent<RectNode>().Place(centre, at, size);
+            var img = o.AddComponent<UiImage>();
+            img.ArtKey = art;
+            if (tint is { } t) img.Tint = t;
+            img.CornerRadius = corner;
+            img.RaycastTarget = false;
+            return img;
+        }
+        picture("body", "", Vector2.Zero, new Vector2(896, 616), Color.Hex("#120D26"), 22f);
+        picture("card", FightArt.UiPanel, Vector2.Zero, new Vector2(900, 620));
+        UiText label(SceneObject parent, string name, string value, Vector2 at, Vector2 size, float fontSize)
+        {
+            var o = scene.CreateObject(name, parent);
+            o.AddComponent<RectNode>().Place(centre, at, size);
             var t = o.AddComponent<UiText>();
-            t.FontSize = 44;
+            t.Text = value;
+            t.FontSize = fontSize;
             t.Align = TextAlign.Center;
             return t;
         }
-        g.txtGold = label("txtGold", -120);
-        g.txtRuby = label("txtRuby", -40);
-        g.txtReload = label("txtReload", 40);
-        UiButton btn(string name, float x, Action a)
+        var title = label(root, "title", "Special gift", new Vector2(0, -230), new Vector2(700, 90), 64);
+        title.Bold = true;
+        title.Color = Color.Hex("#FFD23C");
+        title.OutlineColor = Color.Hex("#5A2A00");
+        label(root, "hint", "Watch a video to collect this fight's gold and rubies again", new Vector2(0, -150), new Vector2(820, 50), 30).Color = Color.Hex("#B8B4D8");
+        picture("iconGold", FightArt.Coin, new Vector2(-150, -60), new Vector2(64, 64));
+        picture("iconRuby", FightArt.Ruby, new Vector2(-150, 30), new Vector2(64, 64));
+        g.txtGold = label(root, "txtGold", "", new Vector2(20, -60), new Vector2(300, 60), 48);
+        g.txtGold.Color = Color.Hex("#FFD23C");
+        g.txtRuby = label(root, "txtRuby", "", new Vector2(20, 30), new Vector2(300, 60), 48);
+        g.txtRuby.Color = Color.Hex("#FF6A8A");
+        UiButton btn(string name, string caption, float x, float width, Action a)
         {
             var o = scene.CreateObject(name, root);
-            o.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 160), new Vector2(260, 90));
+            o.AddComponent<RectNode>().Place(centre, new Vector2(x, 190), new Vector2(width, 90));
             o.AddComponent<UiImage>().ArtKey = FightArt.UiButton;
             var b = o.AddComponent<UiButton>();
             b.OnClick.AddListener(a);
+            var t = label(o, "label", caption, Vector2.Zero, new Vector2(width, 90), 36);
+            t.Bold = true;
+            t.ShadowColor = new Color(60, 16, 6, 200);
             return b;
         }
-        btn("btnReload", -160, g.btnReload);
-        btn("btnGiftVideo", 160, g.btnWatchVideo);
+        btn("btnReload", "Reload", -290, 240, g.btnReload);
+        g.txtReload = label(root, "txtReload", "", new Vector2(-290, 260), new Vector2(240, 40), 28);
+        btn("btnGiftVideo", "Watch video", 0, 280, g.btnWatchVideo);
+        // A way back to the result for a player who does not want the video.
+        btn("btnClose", "Close", 290, 240, () => root.SetActive(false));
         return g;
     }
 }

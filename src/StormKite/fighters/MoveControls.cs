@@ -84,22 +84,43 @@ public static class MoveControls
     }
 }
 
-/// <summary>Keeps the skill buttons' pictures on what the opening chose, and greys unavailable ones.</summary>
+/// <summary>
+/// Keeps the skill buttons' faces on what the opening chose: a learned skill shows its picture
+/// (dimmed while it cools down, under the dial's sweep and countdown), a skill not learned shows
+/// a locked slot of the same round shape, so the player sees what is still to come.
+/// </summary>
 public sealed class SkillButtonPictures : Behaviour
 {
+    /// <summary>The tint of a cooling face: dark enough that the countdown over it reads, light enough to see which skill it is.</summary>
+    public static readonly StormKite.Engine.Color Cooling = new(110, 110, 135);
+
     public GameManager _gameManager = null!;
     public UiImage?[] images = new UiImage?[7];
 
+    /// <summary>
+    /// The face of one button: <paramref name="picture"/> is what the opening chose ("" or null
+    /// for none yet), <paramref name="current"/> the face it has now (the dash and the
+    /// transformation keep the one they were built with).
+    /// </summary>
+    public static (string art, StormKite.Engine.Color tint) face(int button, int numHero, string? picture, string current, bool isActive, float ratio)
+    {
+        // The transformation needs no learning: it is never shown locked.
+        var usable = isActive || button == 4;
+        var own = GameManager.skillPictureOf(button);
+        if (!usable && own >= 0) return (FightArt.skillLocked(numHero, own), StormKite.Engine.Color.White);
+        var art = string.IsNullOrEmpty(picture) ? current : picture;
+        return (art, ratio > 0f ? Cooling : StormKite.Engine.Color.White);
+    }
+
     protected override void LateUpdate()
     {
+        var hero = Math.Clamp(GameSave.numHero, 0, 1);
         for (var i = 0; i < images.Length; i++)
         {
             var img = images[i];
             var b = _gameManager.btnTimeCountDowns[i];
             if (img == null || b == null) continue;
-            var picture = _gameManager.skillPictures[i];
-            if (!string.IsNullOrEmpty(picture)) img.ArtKey = picture;
-            img.Tint = b.isActive || i == 4 ? StormKite.Engine.Color.White : new StormKite.Engine.Color(90, 90, 90);
+            (img.ArtKey, img.Tint) = face(i, hero, _gameManager.skillPictures[i], img.ArtKey, b.isActive, b.ratio);
         }
     }
 }

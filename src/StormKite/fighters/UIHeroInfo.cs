@@ -13,12 +13,11 @@ public sealed class UIHeroInfo : Behaviour
     public float HPPercent = 1f, EXPPercent;
     public int count;
     public int comboMax;
-    /// <summary>Seconds since the combo label last popped (the host scales it while this is small).</summary>
-    public float comboAge = 99f;
+    /// <summary>The combo label's animation: "count" pops it on each hit and lets it fade once the hits stop.</summary>
+    public StormKite.Engine.Animation.StateAnimator? _comboCount;
+    public const string CountState = "count";
 
     protected override void Awake() => comboMax = 0;
-
-    protected override void Update() => comboAge += Time.DeltaTime;
 
     public void updateUIHP(int hp)
     {
@@ -40,7 +39,7 @@ public sealed class UIHeroInfo : Behaviour
     {
         count++;
         if (txtCombo != null) txtCombo.Text = count + " Hit!";
-        comboAge = 0f;
+        if (_comboCount != null && _comboCount.FindState(CountState) != null) _comboCount.Play(CountState);
         comboMax = Math.Max(comboMax, count);
     }
 

@@ -22,10 +22,10 @@ internal static class FightPreview
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The layers as the fight places them: one sprite each across the floor from -30 to 110,
-        // centred at heights 4, 2.5 and -1, 12, 7 and 2 units tall; seen from a camera at x = 5.
+        // centred at heights 4, 2.5 and -1.75, 12, 7 and 3.5 units tall; seen from a camera at x = 5.
         Layer(art.Get($"bg/map{map}/far"), 4f, 12f);
         Layer(art.Get($"bg/map{map}/mid"), 2.5f, 7f);
-        Layer(art.Get($"bg/map{map}/ground"), -1f, 2f);
+        Layer(art.Get($"bg/map{map}/ground"), -1.75f, 3.5f);
         float x = 70;
         foreach (var s in fighters)
         {

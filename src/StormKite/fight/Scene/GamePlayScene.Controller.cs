@@ -25,6 +25,7 @@ public static partial class GamePlayScene
         gm._audioClick = w.click;
         gm.mapTurnObj = w.mapTurn;
         gm.mapTurnUI = w.mapTurn;
+        w.mapTurn.GetComponent<LevelMapIndicator>()!._gameManager = gm;
         gm.loadFake = w.loadFake;
         gm.loading = w.loading;
         gm.tutorialGroup = w.tutorialGroup;
@@ -52,6 +53,7 @@ public static partial class GamePlayScene
         foreach (var s in w.scrolls) s.result = w.result;
         w.pet._gameManager = gm;
         w.pausePopup.GetComponent<GamePausePopup>()!._gamemanager = gm;
+        w.enemyInfo._gameManager = gm;
         w.gift.notify = text => gm.notify(text, null);
         if (w.tutorial != null)
         {

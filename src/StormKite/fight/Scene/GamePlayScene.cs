@@ -22,6 +22,16 @@ public static partial class GamePlayScene
 
     /// <summary>The fight's whole floor runs from before the first gate to past the last one.</summary>
     public const float FloorLeft = -30f, FloorRight = 110f;
+    /// <summary>
+    /// The ground band's top (the floor the fighters stand on) and how far down it reaches: deep
+    /// enough to fill the view's bottom edge with the camera two units over a hero on the floor,
+    /// its half height 4.5, and a shake on top.
+    /// </summary>
+    public const float GroundTop = 0f, GroundDepth = 3.5f;
+
+    /// <summary>The start trigger's breathing light and the pointing hand's nudge.</summary>
+    public const string BreatheState = "breathe", NudgeState = "nudge";
+
     /// <summary>Where the camera stops in the first arena: the right gate (22.5) less half the view's width.</summary>
     public const float FirstArenaZoneRight = 14.5f;
 
@@ -73,6 +83,7 @@ public static partial class GamePlayScene
         public TutorialGamePlay? tutorial;
         public SpecialGift gift = null!;
         public EffectGame fire = null!;
+        public EnemyInfoPopup enemyInfo = null!;
     }
 
     private static void camera(Scene scene, Built w)
@@ -108,11 +119,13 @@ public static partial class GamePlayScene
             o.Transform.Position = new Vector2((FloorLeft + FloorRight) / 2, y);
             return o;
         }
-        var far1 = layer("bg1_far", FightArt.BgMap1Far, 4f, 12f, 0.5f, -30);
-        control.bg1 = [far1, layer("bg1_mid", FightArt.BgMap1Mid, 2.5f, 7f, 0.2f, -20), layer("bg1_ground", FightArt.BgMap1Ground, -1f, 2f, 0f, -10)];
-        var far2 = layer("bg2_far", FightArt.BgMap2Far, 4f, 12f, 0.5f, -30);
-        control.bg2 = [far2, layer("bg2_mid", FightArt.BgMap2Mid, 2.5f, 7f, 0.2f, -20), layer("bg2_ground", FightArt.BgMap2Ground, -1f, 2f, 0f, -10)];
-        // The far layer drifts with the camera (half its movement); the map's own far layer is the one that shows.
+        // The far layer gets its drift from the camera, which carries it along by half of every move;
+        // a parallax of its own on top would cancel the other half and pin it to the screen.
+        var far1 = layer("bg1_far", FightArt.BgMap1Far, 4f, 12f, 0f, -30);
+        control.bg1 = [far1, layer("bg1_mid", FightArt.BgMap1Mid, 2.5f, 7f, 0.2f, -20), layer("bg1_ground", FightArt.BgMap1Ground, GroundTop - GroundDepth / 2, GroundDepth, 0f, -10)];
+        var far2 = layer("bg2_far", FightArt.BgMap2Far, 4f, 12f, 0f, -30);
+        control.bg2 = [far2, layer("bg2_mid", FightArt.BgMap2Mid, 2.5f, 7f, 0.2f, -20), layer("bg2_ground", FightArt.BgMap2Ground, GroundTop - GroundDepth / 2, GroundDepth, 0f, -10)];
+        // The map's own far layer is the one that shows, so it is the one the camera drifts.
         w.cam.layerBG2 = (Progression.DataHolder.selectedMap == 2 ? far2 : far1).Transform;
     }
 
@@ -152,14 +165,30 @@ public static partial class GamePlayScene
         sprite.Size = new Vector2(1.4f, 4f);
         sprite.Pivot = new Vector2(0.5f, 0f);
         sprite.SortingOrder = -4;
+        // The column of light breathes, so it reads as something to walk into.
+        var glow = start.AddComponent<Engine.Animation.StateAnimator>();
+        glow.ApplyAlpha = true;
+        glow.AddState(new Engine.Animation.AnimatorState(BreatheState, 1.6f, loop: true)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 0f, 1f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 0.8f, 0.55f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.Alpha, 1.6f, 1f));
+        glow.DefaultState = BreatheState;
         w.boxGameStart = start;
 
+        // The fight moves the hand from arena to arena; the picture on a child of it nudges the way to go.
         w.hand = scene.CreateObject("hand");
         w.hand.Transform.Position = new Vector2(5f, 2.5f);
-        var hs = w.hand.AddComponent<SpriteRenderer>();
+        var pointer = scene.CreateObject("pointer", w.hand);
+        var hs = pointer.AddComponent<SpriteRenderer>();
         hs.ArtKey = FightArt.Hand;
         hs.Size = new Vector2(1f, 1f);
         hs.SortingOrder = 20;
+        var nudge = pointer.AddComponent<Engine.Animation.StateAnimator>();
+        nudge.AddState(new Engine.Animation.AnimatorState(NudgeState, 0.9f, loop: true)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0f, 0f, Engine.Animation.Ease.EaseOut)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0.3f, 0.45f, Engine.Animation.Ease.EaseInOut)
+            .Key(Engine.Animation.AnimatorProperty.OffsetX, 0.9f, 0f));
+        nudge.DefaultState = NudgeState;
         w.hand.SetActive(false);
     }
 }

@@ -11,5 +11,6 @@ internal static class FightPainters
         FightFxPainters.Register(art);
         HudPainters.Register(art);
         HudPainters.RegisterModes(art);
+        HudPainters.RegisterMap(art);
     }
 }

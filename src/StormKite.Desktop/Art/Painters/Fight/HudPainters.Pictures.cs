@@ -23,12 +23,17 @@ internal static partial class HudPainters
         c.Line(m, m + new Vector2(0, 20), 2, Rgb(0xffc860));
     }
 
-    private static void Wing(Canvas c)
+    /// <summary>
+    /// One golden wing spreading to the left from the right edge, or (<paramref name="right"/>)
+    /// its mirror spreading right from the left edge, for the banner's other side: three rows of
+    /// feathers, long flight feathers under shorter coverts.
+    /// </summary>
+    private static void Wing(Canvas c, bool right)
     {
-        // One golden wing spreading to the left from the right edge (the HUD mirrors it for the
-        // other side): three rows of feathers, long flight feathers under shorter coverts.
+        Vector2 M(Vector2 v) => right ? new Vector2(c.Width - v.X, v.Y) : v;
         var root = new Vector2(c.Width - 14, c.Height * 0.42f);
-        c.Glow(root - new Vector2(90, -10), 120, Rgb(0xffd24a, 110), 12);
+        // Small enough to fade out inside the picture: a glow cut by its edges shows as a box.
+        c.Glow(M(root - new Vector2(90, -10)), 72, Rgb(0xffd24a, 110), 12);
         (int count, float len, float spread, float width, int col)[] rows =
             [(7, 230, 0.55f, 13, 0xc88a1a), (6, 160, 0.5f, 15, 0xf0b030), (5, 90, 0.45f, 17, 0xffe07a)];
         foreach (var (count, len, spread, width, col) in rows)
@@ -41,12 +46,12 @@ internal static partial class HudPainters
                 var tip = root + dir * l;
                 var side = new Vector2(-dir.Y, dir.X) * width;
                 var mid = root + dir * (l * 0.55f);
-                c.Convex([root, mid + side, tip, mid - side], Rgb(0x5a3a08));
-                c.Convex([root + dir * 4, mid + side * 0.8f, tip - dir * 4, mid - side * 0.8f], Rgb(col));
-                c.Line(root, tip - dir * 6, 1.5f, Rgb(0xfff4c0, 200));
+                c.Convex([M(root), M(mid + side), M(tip), M(mid - side)], Rgb(0x5a3a08));
+                c.Convex([M(root + dir * 4), M(mid + side * 0.8f), M(tip - dir * 4), M(mid - side * 0.8f)], Rgb(col));
+                c.Line(M(root), M(tip - dir * 6), 1.5f, Rgb(0xfff4c0, 200));
             }
-        c.Circle(root, 14, Rgb(0xfff0a0));
-        c.Circle(root, 8, Rgb(0xffffff));
+        c.Circle(M(root), 14, Rgb(0xfff0a0));
+        c.Circle(M(root), 8, Rgb(0xffffff));
     }
 
     private static void BossWarning(Canvas c)

@@ -28,9 +28,11 @@ internal static partial class HudPainters
         art.Register("ui/moveRight", 128, 128, c => Move(c, 1));
         art.Register("ui/thumb", 96, 96, Thumb);
         art.Register("ui/star", 96, 96, c => Star(c, c.Centre, 40, true));
+        art.Register("ui/starSocket", 96, 96, c => Star(c, c.Centre, 40, false));
         art.Register("ui/panel", 256, 256, Panel);
         art.Register("ui/timeOut", 400, 120, TimeOut);
-        art.Register("ui/winWing", 256, 160, Wing);
+        art.Register("ui/winWing", 256, 160, c => Wing(c, false));
+        art.Register("ui/winWingRight", 256, 160, c => Wing(c, true));
         art.Register("ui/bossWarning", 560, 160, BossWarning);
         BonusIcons(art);
         art.Register("fight/gate", 192, 512, Gate);

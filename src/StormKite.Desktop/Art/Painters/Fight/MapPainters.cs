@@ -19,14 +19,14 @@ internal static partial class MapPainters
     public static void Register(ArtRegistry art)
     {
         // The fight stretches each layer once across its whole floor (140 units wide): far 12
-        // units tall, mid 7, ground 2. The far layer is haze and sky and takes a softer texture;
+        // units tall, mid 7, ground 3.5 (down past the view's bottom edge). The far layer is haze and sky and takes a softer texture;
         // the nearer layers keep more pixels per unit.
         Layer(art, "bg/map1/far", 140, 12, 0.6f, DuskFar);
         Layer(art, "bg/map1/mid", 140, 7, 0.7f, DuskMid);
-        Layer(art, "bg/map1/ground", 140, 2, 0.7f, c => Ground(c, Rgb(0x24162f), Rgb(0x07050c), Rgb(0xff8a5a), Rgb(0xffa070), Rgb(0x5ef2ff), Rgb(0xb78cff), 5));
+        Layer(art, "bg/map1/ground", 140, 3.5f, 0.7f, c => Ground(c, Rgb(0x24162f), Rgb(0x07050c), Rgb(0xff8a5a), Rgb(0xffa070), Rgb(0x5ef2ff), Rgb(0xb78cff), 5));
         Layer(art, "bg/map2/far", 140, 12, 0.6f, FrostFar);
         Layer(art, "bg/map2/mid", 140, 7, 0.7f, FrostMid);
-        Layer(art, "bg/map2/ground", 140, 2, 0.7f, c => Ground(c, Rgb(0x1c3450), Rgb(0x060c18), Rgb(0x9ae8ff), Rgb(0xe0fbff), Rgb(0x7ff8ff), Rgb(0xc8b0ff), 9));
+        Layer(art, "bg/map2/ground", 140, 3.5f, 0.7f, c => Ground(c, Rgb(0x1c3450), Rgb(0x060c18), Rgb(0x9ae8ff), Rgb(0xe0fbff), Rgb(0x7ff8ff), Rgb(0xc8b0ff), 9));
     }
 
     /// <summary>A layer drawn at <see cref="DrawPpu"/> and shrunk by <paramref name="scale"/> into its texture.</summary>

@@ -8,6 +8,8 @@ namespace StormKite.Desktop.Art.Fight;
 /// The skill button faces, "ui/skill/hero{n}/{i}": 0–3 the four skills, 4 the transformation,
 /// 5 the pet. SteelWarden's are cyan and steel, RuvarariDiro's violet and crimson, so the player
 /// sees whose buttons they are; each icon is one bold shape that reads at thumb size.
+/// "…/locked" is the same face for a skill not learned yet: grey ring, the icon sunk in shadow
+/// and a padlock over it, so a locked slot still reads as the skill it will become.
 /// </summary>
 internal static class SkillIconPainters
 {
@@ -19,16 +21,52 @@ internal static class SkillIconPainters
             for (int i = 0; i < Count; i++)
             {
                 int h = hero, n = i;
-                art.Register($"ui/skill/hero{h}/{n}", 128, 128, c => Paint(c, h, n));
+                art.Register($"ui/skill/hero{h}/{n}", 128, 128, c => Paint(c, h, n, false));
+                art.Register($"ui/skill/hero{h}/{n}/locked", 128, 128, c => Paint(c, h, n, true));
+            }
+        // The level-up popup's "new skill" badge, one per unlocking level: an opened padlock in the hero's colour.
+        for (int hero = 0; hero < 2; hero++)
+            for (int i = 0; i < 10; i++)
+            {
+                int h = hero;
+                art.Register($"ui/unlockSkill/hero{h}/{i}", 128, 128, c => Unlocked(c, h));
             }
     }
 
-    private static void Paint(Canvas c, int hero, int i)
+    private static void Unlocked(Canvas c, int hero)
+    {
+        RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a);
+        HudPainters.Disc(c, main);
+        var m = c.Centre;
+        c.Glow(m, 48, Fade(main, 0.55f), 8);
+        var body = new Vector2(m.X, m.Y + 12);
+        // The shackle swung open to the left: the lock is undone.
+        c.Ring(new Vector2(body.X - 14, body.Y - 18), 13, 19, 180, 360, Rgb(0xffffff));
+        c.Rect(body.X - 33, body.Y - 18, 6, 10, Rgb(0xffffff));
+        c.Rounded(body.X - 24, body.Y - 10, 48, 36, 7, Rgb(0xffe07a));
+        c.Rounded(body.X - 22, body.Y - 8, 44, 12, 5, Rgb(0xfff4c0));
+        c.Circle(new Vector2(body.X, body.Y + 8), 5, Rgb(0x5a3a08));
+        c.Rect(body.X - 2, body.Y + 10, 4, 9, Rgb(0x5a3a08));
+        foreach (var (p, r) in new[] { (new Vector2(30, 34), 7f), (new Vector2(98, 30), 5f), (new Vector2(100, 92), 6f) })
+        {
+            c.Line(p - new Vector2(r, 0), p + new Vector2(r, 0), 2.5f, Rgb(0xffffff));
+            c.Line(p - new Vector2(0, r), p + new Vector2(0, r), 2.5f, Rgb(0xffffff));
+        }
+    }
+
+    private static void Paint(Canvas c, int hero, int i, bool locked)
     {
         RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a), second = hero == 0 ? Rgb(0x8fb4dc) : Rgb(0xb07aff);
         if (i == 5) main = Rgb(0x7affd0);
         if (i == 4) main = Rgb(0xffb040);
-        HudPainters.Disc(c, main);
+        if (locked) (main, second) = (Rgb(0x8a86a8), Rgb(0x6a6688));
+        HudPainters.Disc(c, locked ? Rgb(0x5a5678) : main);
+        Glyph(c, hero, i, main, second);
+        if (locked) Padlock(c);
+    }
+
+    private static void Glyph(Canvas c, int hero, int i, RColor main, RColor second)
+    {
         var m = c.Centre;
         c.Glow(m, 44, Fade(main, 0.5f), 8);
         switch (i)
@@ -76,6 +114,23 @@ internal static class SkillIconPainters
                 c.Circle(m + new Vector2(6, -2), 3, Rgb(0xffffff));
                 break;
         }
+    }
+
+    /// <summary>The icon sinks into the glass and a padlock sits over it, lit from above like the rest of the HUD.</summary>
+    private static void Padlock(Canvas c)
+    {
+        var m = c.Centre;
+        c.Circle(m, c.Width / 2f - 9, Rgb(0x0c0a1c, 140));
+        var body = new Vector2(m.X, m.Y + 10);
+        c.Ring(new Vector2(body.X, body.Y - 14), 12, 19, 180, 360, Rgb(0x1a1830));
+        c.Ring(new Vector2(body.X, body.Y - 14), 13, 17, 180, 360, Rgb(0xc8c4e0));
+        c.Rect(body.X - 17, body.Y - 15, 4, 8, Rgb(0xc8c4e0));
+        c.Rect(body.X + 13, body.Y - 15, 4, 8, Rgb(0xc8c4e0));
+        c.Rounded(body.X - 26, body.Y - 10, 52, 40, 8, Rgb(0x1a1830));
+        c.Rounded(body.X - 24, body.Y - 8, 48, 36, 7, Rgb(0xb8b4d4));
+        c.Rounded(body.X - 22, body.Y - 6, 44, 12, 5, Rgb(0xe8e6f6));
+        c.Circle(new Vector2(body.X, body.Y + 8), 5, Rgb(0x2a2840));
+        c.Rect(body.X - 2, body.Y + 10, 4, 10, Rgb(0x2a2840));
     }
 
     private static void Slash(Canvas c, Vector2 m, float tilt, RColor col)
