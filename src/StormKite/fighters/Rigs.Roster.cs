@@ -84,6 +84,9 @@ public static class EnemyRig
             _ => ("", ""),
         };
         if (on.Length > 0) a.Event(c.hitAt, on).Event(c.hitAt + c.hitFor, off);
+        if (c.fx.Length > 0)
+            a.Event(MathF.Max(0f, c.hitAt - c.fxLead), EnemiesAnimationSkeleton.EvFxEnable)
+                .Event(MathF.Min(c.length - 0.04f, c.hitAt + c.hitFor + c.fxLinger), EnemiesAnimationSkeleton.EvFxDisable);
         if (c.control) a.Event(c.length - 0.08f, "control");
         a.Event(c.length - 0.03f, "done");
     }

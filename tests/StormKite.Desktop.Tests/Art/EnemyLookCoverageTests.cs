@@ -33,7 +33,8 @@ public class EnemyLookCoverageTests
         var templates = Templates();
         Assert.NotEmpty(templates.list);
         var attachments = templates.list.SelectMany(t => EnemyTemplates.rig(t).Skins.SelectMany(s => s.Attachments)).ToList();
-        var missing = attachments.Select(a => a.ArtKey).Concat(FightArt.EnemyFx).Distinct().Where(k => !art.Knows(k)).ToList();
+        var effects = templates.list.SelectMany(t => t.clips).Select(c => c.fx).Where(k => k.Length > 0);
+        var missing = attachments.Select(a => a.ArtKey).Concat(FightArt.EnemyFx).Concat(effects).Distinct().Where(k => !art.Knows(k)).ToList();
         Assert.True(missing.Count == 0, "no painter for: " + string.Join(", ", missing));
 
         // Gear pictures are stretched over their attachment: a shield painted for another shape would squash.

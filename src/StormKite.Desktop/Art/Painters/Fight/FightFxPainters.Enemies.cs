@@ -22,6 +22,15 @@ internal static partial class FightFxPainters
         art.Register("fx/enemy/iceBeam", 1400, 64, IceBeam);
         art.Register("fx/enemy/frostBlast", 1000, 130, FrostBlast);
         art.Register("fx/enemy/iceRing", 640, 100, IceRing);
+        // Around the special blows, at 80 pixels a unit: chaos wave 5.6 x 2.6, Morvath's bolt 7.6 x 1.6 and
+        // quake 7.6 x 2.6, the thrown spear 7.6 x 1.2 and the lightning lunge 3.6 x 1.5, the ground shocks 4 x 1.2 and 3.6 x 1.2.
+        art.Register("fx/enemy/chaosWave", 448, 208, ChaosWave);
+        art.Register("fx/enemy/darkBolt", 608, 128, DarkBolt);
+        art.Register("fx/enemy/darkQuake", 608, 208, DarkQuake);
+        art.Register("fx/enemy/spearBolt", 608, 96, SpearBolt);
+        art.Register("fx/enemy/spearLightning", 288, 120, SpearLightning);
+        art.Register("fx/enemy/shellQuake", 320, 96, (c) => GroundShock(c, Rgb(0x8affd0), Rgb(0x6a5a2a), 121));
+        art.Register("fx/enemy/pistonShock", 288, 96, (c) => GroundShock(c, Rgb(0x6af0ff), Rgb(0x8a8a9a), 131));
     }
 
     private static void HuskOrb(Canvas c)
@@ -155,5 +164,126 @@ internal static partial class FightFxPainters
             pts[i] = m + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
         }
         return pts;
+    }
+
+    private static void ChaosWave(Canvas c)
+    {
+        // A rolling front of chaos thrown out from the body (right): magenta rings bending forward, dark smoke between.
+        float w = c.Width, h = c.Height, cy = h * 0.5f;
+        c.Glow(new Vector2(w * 0.55f, cy), h * 0.6f, Rgb(0xff60ff, 150), 14);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = w * (0.9f - i * 0.17f), r = h * (0.3f + i * 0.05f);
+            c.Ring(new Vector2(x + r, cy), r - 6, r, 140, 220, Rgb(0xff60ff, 230 - i * 30));
+            c.Ring(new Vector2(x + r, cy), r - 14, r - 8, 150, 210, Rgb(0xffc0ff, 200 - i * 30));
+        }
+        var rng = new Random(141);
+        for (int i = 0; i < 18; i++)
+        {
+            var p = new Vector2(rng.NextSingle() * w, cy + (rng.NextSingle() - 0.5f) * h * 0.8f);
+            c.Circle(p, 6 + rng.NextSingle() * 14, Rgb(0x300030, 120));
+            c.Circle(p, 2 + rng.NextSingle() * 3, Rgb(0xff9aff, 220));
+        }
+        Rays(c, new Vector2(w - 20, cy), 9, 10, h * 0.5f, 5, Rgb(0xff60ff, 200), 142);
+    }
+
+    private static void DarkBolt(Canvas c)
+    {
+        // A bolt of violet power along the ground from the staff (right) to its far end, coiled with dark smoke.
+        float w = c.Width, h = c.Height, cy = h * 0.5f;
+        c.Convex([new Vector2(w, cy - h * 0.45f), new Vector2(w * 0.1f, cy - h * 0.2f), new Vector2(0, cy), new Vector2(w * 0.1f, cy + h * 0.2f), new Vector2(w, cy + h * 0.45f)], Rgb(0x8030c0, 90));
+        c.Convex([new Vector2(w, cy - h * 0.25f), new Vector2(w * 0.05f, cy - 6), new Vector2(0, cy), new Vector2(w * 0.05f, cy + 6), new Vector2(w, cy + h * 0.25f)], Rgb(0xb05aff, 200));
+        c.Rect(0, cy - 4, w, 8, Rgb(0xf0d0ff));
+        for (float x = 10; x < w; x += 26)
+        {
+            float y = cy + MathF.Sin(x * 0.04f) * h * 0.3f;
+            c.Circle(new Vector2(x, y), 5, Rgb(0x1a0e2a, 200));
+            c.Circle(new Vector2(x + 8, cy - (y - cy)), 3, Rgb(0xd08aff, 230));
+        }
+        c.Glow(new Vector2(w - 24, cy), h * 0.5f, Rgb(0xffffff, 230), 10);
+        c.Glow(new Vector2(16, cy), h * 0.35f, Rgb(0xd08aff, 230), 10);
+    }
+
+    private static void DarkQuake(Canvas c)
+    {
+        // Spikes of dark crystal bursting up out of the ground all along the strike, tallest near the body.
+        float w = c.Width, h = c.Height;
+        c.VerticalGradient(0, h * 0.55f, w, h * 0.45f, Rgb(0x8030c0, 0), Rgb(0x8030c0, 150));
+        var rng = new Random(151);
+        for (int i = 0; i < 16; i++)
+        {
+            float x = w - 20 - i * (w - 30) / 15f, tall = h * (0.95f - i * 0.03f) * (0.6f + rng.NextSingle() * 0.4f), half = 10 + rng.Next(0, 12);
+            c.Triangle(new Vector2(x - half, h), new Vector2(x + half, h), new Vector2(x + rng.Next(-8, 8), h - tall), Rgb(0x4a3068));
+            c.Triangle(new Vector2(x - half * 0.5f, h), new Vector2(x + half * 0.3f, h), new Vector2(x, h - tall * 0.9f), Rgb(0xb05aff, 230));
+            c.Glow(new Vector2(x, h - tall), 10, Rgb(0xf0d0ff, 200), 5);
+        }
+        for (int i = 0; i < 20; i++) c.Circle(new Vector2(rng.NextSingle() * w, h - rng.NextSingle() * h * 0.6f), 3, Rgb(0x2a1a3a, 220));
+    }
+
+    private static void SpearBolt(Canvas c)
+    {
+        // A javelin of light thrown from the knight (right) with its head far out on the left and a gold tail.
+        float w = c.Width, cy = c.Height / 2f;
+        for (int i = 0; i < 6; i++)
+        {
+            float t = i / 6f;
+            c.Convex([new Vector2(w, cy - 4 - 20 * t), new Vector2(60, cy - 3), new Vector2(60, cy + 3), new Vector2(w, cy + 4 + 20 * t)], Rgb(0xffd060, 22));
+        }
+        c.Rect(60, cy - 4, w - 60, 8, Rgb(0xfff0a0, 230));
+        c.Rect(60, cy - 1.5f, w - 60, 3, Rgb(0xffffff));
+        c.Convex([new Vector2(0, cy), new Vector2(70, cy - 18), new Vector2(60, cy), new Vector2(70, cy + 18)], Rgb(0xe0e8ff));
+        c.Glow(new Vector2(40, cy), 44, Rgb(0x9ab0ff, 230), 10);
+        var rng = new Random(161);
+        for (int i = 0; i < 8; i++)
+        {
+            float x = 80 + rng.NextSingle() * (w - 100);
+            c.Line(new Vector2(x, cy - 6), new Vector2(x + 14, cy - 24 + rng.Next(0, 10)), 2, Rgb(0xffd060, 200));
+        }
+    }
+
+    private static void SpearLightning(Canvas c)
+    {
+        // Forks of lightning running down the spear and out past its point (left).
+        float w = c.Width, h = c.Height, cy = h * 0.5f;
+        c.Glow(new Vector2(w * 0.4f, cy), h * 0.55f, Rgb(0x9ab0ff, 150), 12);
+        var rng = new Random(171);
+        for (int fork = 0; fork < 4; fork++)
+        {
+            var p = new Vector2(w - 4, cy + (rng.NextSingle() - 0.5f) * 10);
+            while (p.X > 4)
+            {
+                var q = new Vector2(p.X - 18 - rng.Next(0, 14), Math.Clamp(p.Y + (rng.NextSingle() - 0.5f) * h * 0.45f, 6, h - 6));
+                c.Line(p, q, fork == 0 ? 5 : 3, Rgb(0xb0c4ff, 230));
+                c.Line(p, q, fork == 0 ? 2 : 1.2f, Rgb(0xffffff));
+                p = q;
+            }
+        }
+        c.Glow(new Vector2(10, cy), 30, Rgb(0xffffff, 230), 8);
+    }
+
+    /// <summary>A shock wave along the ground: a bright crescent at the point of impact (right), dust and a crack running forward.</summary>
+    private static void GroundShock(Canvas c, Raylib_cs.Color glow, Raylib_cs.Color dust, int seed)
+    {
+        float w = c.Width, h = c.Height;
+        c.VerticalGradient(0, h * 0.5f, w, h * 0.5f, Fade(glow, 0f), Fade(glow, 0.55f));
+        for (int i = 0; i < 3; i++)
+        {
+            float r = h * (0.5f + i * 0.3f);
+            c.Ring(new Vector2(w - h * 0.6f, h), r - 5, r, 180, 270, Fade(glow, 0.9f - i * 0.25f));
+        }
+        var rng = new Random(seed);
+        var p = new Vector2(w - h * 0.6f, h - 3);
+        while (p.X > 6)
+        {
+            var q = new Vector2(p.X - 14 - rng.Next(0, 16), h - 2 - rng.Next(0, 6));
+            c.Line(p, q, 3, Fade(glow, 0.95f));
+            p = q;
+        }
+        for (int i = 0; i < 16; i++)
+        {
+            var d = new Vector2(rng.NextSingle() * w, h - rng.NextSingle() * h * 0.7f);
+            c.Circle(d, 3 + rng.NextSingle() * 6, Fade(dust, 0.8f));
+        }
+        c.Glow(new Vector2(w - h * 0.6f, h - 6), h * 0.6f, Rgb(0xffffff, 200), 10);
     }
 }

@@ -167,13 +167,13 @@ internal static partial class FighterPainters
     private static void BossAura(Pen p, FighterStyle s)
     {
         float W = p.W, H = p.H;
-        p.Glow(W / 2, 0.55f * H, 0.5f * MathF.Min(W, H), Fade(s.Accent, 0.32f), 18);
+        p.Glow(W / 2, 0.55f * H, 0.5f * MathF.Min(W, H), Fade(s.Accent, 0.5f), 18);
+        p.Glow(W / 2, 0.9f * H, 0.35f * W, Fade(s.Accent, 0.45f), 12);
         var rng = new Random(s.Prefix.Length * 7 + s.Accent.R);
         for (int i = 0; i < 9; i++)
         {
             float x = 0.18f * W + i * 0.08f * W + (rng.NextSingle() - 0.5f) * 0.04f * W, top = (0.12f + rng.NextSingle() * 0.25f) * H;
             p.Tri(x - 0.05f * W, 0.95f * H, x + 0.05f * W, 0.95f * H, x, top, Fade(s.Accent, 0.12f));
         }
-        p.Ring(W / 2, 0.95f * H, 0.3f * W, 0.34f * W, 180, 360, Fade(s.Rim, 0.25f));
     }
 }
