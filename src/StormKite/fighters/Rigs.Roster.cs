@@ -93,17 +93,21 @@ public static class EnemyRig
 
     // Angles: an arm hangs down at 0; 90 × Face points it straight at the enemy's front.
 
-    /// <summary>A straight lunge along the weapon: the spear or the gun arm goes level at the blow.</summary>
-    private static Action<ClipBuilder> thrust(float at, float length) => a => a
-        .Rotate("armFront", 0f, -20f * Face).Rotate("armFront", at * 0.7f, -40f * Face).Rotate("armFront", at, 90f * Face)
-        .Rotate("armFront", length * 0.85f, 80f * Face).Rotate("armFront", length, 10f * Face)
-        .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.15f * Face, 0f).Translate("torso", at, 0.45f * Face, 0f)
-        .Translate("torso", length, 0f, 0f);
+    // The weapon lies across the hand: with the arm hanging it points straight ahead, and it tilts
+    // up as far as the arm is raised. A levelled spear or gun is a low arm and a body that lunges.
 
-    /// <summary>Leaning into a run with the weapon levelled: the charges.</summary>
+    /// <summary>A straight lunge along the weapon: drawn back a little, then the whole body drives it forward level.</summary>
+    private static Action<ClipBuilder> thrust(float at, float length) => a => a
+        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.7f, -25f * Face).Rotate("armFront", at, 12f * Face)
+        .Rotate("armFront", length * 0.85f, 12f * Face).Rotate("armFront", length, 10f * Face)
+        .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.2f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
+        .Translate("torso", length * 0.85f, 0.4f * Face, 0f).Translate("torso", length, 0f, 0f)
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.7f, 6f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+
+    /// <summary>Leaning into a run with the weapon levelled: the charges. The arm makes up the lean, so the point stays level.</summary>
     private static Action<ClipBuilder> spin(float at, float length) => a => a
         .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.5f, -28f * Face).Rotate("torso", length * 0.85f, -28f * Face).Rotate("torso", length, 0f)
-        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.5f, 90f * Face).Rotate("armFront", length * 0.85f, 90f * Face)
+        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.5f, 28f * Face).Rotate("armFront", length * 0.85f, 28f * Face)
         .Rotate("armFront", length, 10f * Face)
         .Rotate("legFront", 0f, 30f).Rotate("legFront", length * 0.25f, -30f).Rotate("legFront", length * 0.5f, 30f)
         .Rotate("legFront", length * 0.75f, -30f).Rotate("legFront", length, 0f)

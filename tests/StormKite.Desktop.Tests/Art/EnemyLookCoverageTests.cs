@@ -55,4 +55,30 @@ public class EnemyLookCoverageTests
         Assert.True(silent.Count == 0, "no recipe for: " + string.Join(", ", silent));
         Assert.All(FightArt.EnemyMoveClips.Keys, code => Assert.Contains(code, codes));
     }
+
+    [Fact]
+    public void NoTwoKindsSoundAlikeWhenTheyStrikeOrFall()
+    {
+        // Two kinds of one build and size would once share a blow; the ear cannot tell a grunt from a
+        // grunt, so their sample curves must not match closely (zero-lag correlation).
+        var codes = Templates().list.Select(t => t.code).ToList();
+        foreach (var which in new[] { "attack", "die" })
+        {
+            var clips = codes.Select(c => (c, s: Synth.Recipes[FightArt.enemyClip(c, which)]())).ToList();
+            Assert.All(clips, x => Assert.True(x.s.Max(MathF.Abs) > 0.1f, $"{x.c}'s {which} is silent"));
+            for (var i = 0; i < clips.Count; i++)
+                for (var j = i + 1; j < clips.Count; j++)
+                {
+                    var r = Correlation(clips[i].s, clips[j].s);
+                    Assert.True(r < 0.9f, $"{clips[i].c} and {clips[j].c} {which} alike (r = {r:F2})");
+                }
+        }
+    }
+
+    private static float Correlation(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++) { ab += a[i] * b[i]; aa += a[i] * a[i]; bb += b[i] * b[i]; }
+        return (float)(ab / Math.Sqrt(aa * bb + 1e-12));
+    }
 }

@@ -33,7 +33,7 @@ internal static partial class FightClips
         {
             int s = seed += 10;
             yield return ($"enemy_{code}_attack", () => EnemyAttack(size, voice, arm, s));
-            yield return ($"enemy_{code}_die", () => EnemyDie(size, voice, s + 5));
+            yield return ($"enemy_{code}_die", () => EnemyDie(size, voice, arm, s + 5));
         }
         foreach (var clip in EnemyMoveClips()) yield return clip;
     }
@@ -74,7 +74,13 @@ internal static partial class FightClips
             default: Tone(b, 0.02f, 0.18f, 220f / size, 160f / size, 0.25f, 0.01f, 0.06f, 0.8f); break;
         }
         // The weapon lands where the blow's box goes on, a little under half a second in.
-        const float at = 0.22f;
+        ArmLayer(b, arm, 0.22f, size, seed);
+        return Finish(b, Blow * 0.75f);
+    }
+
+    /// <summary>The sound of the kind's weapon at <paramref name="at"/>: on a blow it is the hit, on a death it is the weapon dropped.</summary>
+    private static void ArmLayer(float[] b, Arm arm, float at, float size, int seed)
+    {
         switch (arm)
         {
             case Arm.Mace: Bell(b, at, 620f, 0.25f, 0.09f); Tone(b, at, 0.12f, 160f, 70f, 0.5f, 0.001f, 0.05f); break;
@@ -88,10 +94,9 @@ internal static partial class FightClips
             case Arm.Staff: Tone(b, at - 0.05f, 0.25f, 300f, 900f, 0.15f, 0.05f, 0.08f); Bell(b, at + 0.05f, 990f, 0.1f, 0.1f); Tone(b, at, 0.15f, 120f, 60f, 0.5f, 0.001f, 0.05f); break;
             case Arm.Greatsword: Bell(b, at, 880f, 0.2f, 0.15f); Noise(b, seed + 3, at, 0.12f, 0.5f, 0.001f, 0.03f, 0.9f, 0.9f, highPass: true); Tone(b, at, 0.2f, 110f, 50f, 0.6f, 0.001f, 0.07f); break;
         }
-        return Finish(b, Blow * 0.75f);
     }
 
-    private static float[] EnemyDie(float size, Kind voice, int seed)
+    private static float[] EnemyDie(float size, Kind voice, Arm arm, int seed)
     {
         var b = Buffer(0.9f + 0.3f * size);
         switch (voice)
@@ -117,6 +122,8 @@ internal static partial class FightClips
                 if (voice == Kind.Beast) Noise(b, seed + 1, 0, 0.4f, 0.3f, 0.02f, 0.15f, 0.06f, 0.03f);
                 break;
         }
+        // The weapon falls from the hand just after the body.
+        ArmLayer(b, arm, 0.62f, size, seed + 7);
         // The body hits the ground.
         Tone(b, 0.45f, 0.3f, 110f / size, 45f / size, 0.6f * size, 0.002f, 0.08f * size);
         Noise(b, seed + 3, 0.45f, 0.25f, 0.4f, 0.002f, 0.05f, 0.3f, 0.05f);

@@ -25,6 +25,8 @@ internal static partial class FighterPainters
         ("Morvath", "aura", 4.18f, 4.0f),
         ("Morvath", "orb", 0.352f, 0.32f),
         ("Rimelord", "aura", 4.37f, 4.25f),
+        ("ChaosBoss", "wings", 2.73f, 1.55f),
+        ("Rimelord", "shards", 1.84f, 0.68f),
     ];
 
     private static void RegisterGear(ArtRegistry art)
@@ -40,6 +42,8 @@ internal static partial class FighterPainters
                 "orb" => HeldOrb,
                 "core" => ChestCore,
                 "antenna" => Antenna,
+                "wings" => Wings,
+                "shards" => IceShards,
                 _ => BossAura,
             };
             // The aura is a soft light, cheap to keep small and let the rig stretch.
@@ -175,5 +179,46 @@ internal static partial class FighterPainters
             float x = 0.18f * W + i * 0.08f * W + (rng.NextSingle() - 0.5f) * 0.04f * W, top = (0.12f + rng.NextSingle() * 0.25f) * H;
             p.Tri(x - 0.05f * W, 0.95f * H, x + 0.05f * W, 0.95f * H, x, top, Fade(s.Accent, 0.12f));
         }
+    }
+
+    /// <summary>Torn bat wings spread up behind the chaos lord: the widest outline on the field.</summary>
+    private static void Wings(Pen p, FighterStyle s)
+    {
+        float W = p.W, H = p.H;
+        // Drawn facing right: the wing roots sit at the middle, one wing sweeps back (left), one forward and higher.
+        foreach (var (dir, lift) in new[] { (-1f, 0f), (1f, 0.12f) })
+        {
+            float rx = 0.5f * W, ry = 0.75f * H, tipX = rx + dir * 0.48f * W, tipY = (0.02f + lift) * H + 2;
+            // Membrane between three fingers, scalloped at its lower edge.
+            for (int f = 0; f < 3; f++)
+            {
+                float fx = rx + dir * (0.16f + f * 0.15f) * W, fy = ry + (0.05f + f * 0.04f) * H;
+                p.Tri(rx, ry, tipX, tipY, fx, fy, f == 0 ? s.Dark : Mix(s.Dark, s.Body, 0.35f * f));
+            }
+            p.Line(rx, ry, tipX, tipY, 5, s.Rim);
+            p.Line(rx, ry, tipX, tipY, 2.5f, s.Body);
+            for (int f = 0; f < 3; f++)
+                p.Line(tipX, tipY, rx + dir * (0.16f + f * 0.15f) * W, ry + (0.05f + f * 0.04f) * H, 2, Fade(s.Accent, 0.8f));
+            p.Tri(tipX, tipY, tipX + dir * 0.03f * W, tipY + 0.02f * H, tipX - dir * 0.04f * W, tipY - 0.01f * H + 1, s.Rim);
+        }
+        p.Glow(0.5f * W, 0.75f * H, 0.1f * W, Fade(s.Accent, 0.7f), 8);
+    }
+
+    /// <summary>A mantle of ice crystals over the ice lord's shoulders, points up, lit from within.</summary>
+    private static void IceShards(Pen p, FighterStyle s)
+    {
+        float W = p.W, H = p.H;
+        var rng = new Random(17);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = 0.08f * W + i * 0.105f * W, tall = (0.55f + rng.NextSingle() * 0.45f) * H, half = 0.05f * W;
+            float lean = (x - W / 2) / W * 0.3f * W;
+            p.Tri(x - half, H, x + half, H, x + lean, H - tall + 1, s.Rim);
+            p.Tri(x - half * 0.6f, H, x + half * 0.5f, H, x + lean * 0.9f, H - tall * 0.85f + 1, s.Light);
+            p.Tri(x - half * 0.15f, H, x + half * 0.3f, H, x + lean * 0.8f, H - tall * 0.6f, Rgb(0xffffff, 220));
+        }
+        p.Rounded(0.05f * W, 0.75f * H, 0.9f * W, 0.25f * H, 0.1f * H, s.Dark);
+        p.Rounded(0.08f * W, 0.78f * H, 0.84f * W, 0.16f * H, 0.08f * H, s.Body);
+        p.Glow(W / 2, 0.8f * H, 0.25f * W, Fade(s.Accent, 0.6f), 8);
     }
 }
