@@ -69,7 +69,7 @@ public static class EnemyRig
             "slam" => slam(c.hitAt, c.length),
             "cast" => cast(c.hitAt, c.length),
             "shove" => shove(c.hitAt, c.length),
-            _ => HumanoidRig.strike(Face, c.hitAt, c.length, 0.2f, 100f),
+            _ => chop(c.hitAt, c.length),
         },
     };
 
@@ -103,6 +103,22 @@ public static class EnemyRig
         .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.2f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
         .Translate("torso", length * 0.85f, 0.4f * Face, 0f).Translate("torso", length, 0f, 0f)
         .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.7f, 6f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+
+    /// <summary>
+    /// A plain blow: the weapon raised high, then brought down and forward while the body steps into
+    /// it, so that it is furthest out (arm half raised, weapon tilted up as far) just when it lands.
+    /// The step is long because the weapon has to reach the far edge of the band.
+    /// </summary>
+    private static Action<ClipBuilder> chop(float at, float length)
+    {
+        var hold = at + (length - at) * 0.3f;
+        return a => a
+            .Rotate("armFront", 0f, 20f * Face).Rotate("armFront", at * 0.6f, 160f * Face).Rotate("armFront", at, 45f * Face)
+            .Rotate("armFront", hold, 40f * Face).Rotate("armFront", length, 10f * Face)
+            .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.6f, -0.1f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
+            .Translate("torso", hold, 0.45f * Face, 0f).Translate("torso", length, 0f, 0f)
+            .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.6f, 8f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+    }
 
     /// <summary>Leaning into a run with the weapon levelled: the charges. The arm makes up the lean, so the point stays level.</summary>
     private static Action<ClipBuilder> spin(float at, float length) => a => a

@@ -1,0 +1,61 @@
+using System.Numerics;
+using StormKite.Engine.Animation;
+using StormKite.Fighters;
+using StormKite.Tests.Content;
+
+namespace StormKite.Tests.Fighters;
+
+/// <summary>
+/// A blow's box goes on where the blow visibly lands: when a weapon-led clip switches its box on,
+/// the weapon is at (or within a hand's breadth of) the furthest forward it reaches in that clip.
+/// </summary>
+public class BlowTimingTests
+{
+    private const float Step = 1f / 120f;
+
+    public static TheoryData<string, string> WeaponBlows()
+    {
+        var data = new TheoryData<string, string>();
+        var templates = new ContentFiles().get<EnemyTemplateList>(EnemyTemplates.TemplatePath);
+        foreach (var t in templates.list)
+            foreach (var c in t.clips.Where(c => c.box.Length > 0 && c.pose is "strike" or "thrust"))
+                data.Add(t.code, c.name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WeaponBlows))]
+    public void TheBoxGoesOnWhenTheWeaponIsFurthestOut(string code, string clipName)
+    {
+        var t = new ContentFiles().get<EnemyTemplateList>(EnemyTemplates.TemplatePath).get(code)!;
+        var clip = t.clips.Single(c => c.name == clipName);
+        var reach = reachOverClip(EnemyTemplates.rig(t), clipName, clip.length);
+        var atBlow = reach[(int)MathF.Round(clip.hitAt / Step)];
+        var furthest = reach.Max();
+        Assert.True(atBlow >= furthest - 0.15f,
+            $"{code} {clipName}: the weapon is {atBlow:F2} out when the box goes on at {clip.hitAt}s, {furthest:F2} at its furthest ({reach.IndexOf(furthest) * Step:F2}s)");
+    }
+
+    /// <summary>How far in front of the enemy (art faces left, so toward −x) the weapon's tip is, sampled through the clip.</summary>
+    private static List<float> reachOverClip(SkeletonData rig, string clipName, float length)
+    {
+        var skeleton = new Skeleton(rig);
+        skeleton.SetSkin("default");
+        var state = new AnimationState(rig);
+        state.SetAnimation(0, clipName, false);
+        var reach = new List<float>();
+        for (var time = 0f; time <= length; time += Step)
+        {
+            skeleton.SetToSetupPose();
+            state.Apply(skeleton);
+            skeleton.UpdateWorldTransforms();
+            var slot = skeleton.FindSlot("weapon")!;
+            var weapon = skeleton.GetVisibleAttachment(slot)!;
+            var m = Skeleton.AttachmentMatrix(weapon, skeleton.FindBone("weapon")!);
+            var tip = Vector2.Transform(new Vector2(-weapon.Data.Width / 2, 0f), m);
+            reach.Add(-tip.X);
+            state.Update(Step);
+        }
+        return reach;
+    }
+}
