@@ -38,7 +38,7 @@ public static class EnemyRig
             var clip = t.clips.FirstOrDefault(c => c.name == name) ?? fallback(name);
             rig.Animation(name, clip.length, a =>
             {
-                pose(name, clip)(a);
+                pose(name, clip, t.height)(a);
                 if (aura) a.Scale("gear_aura", 0f, 1f, 1f).Scale("gear_aura", clip.length / 2, 1.08f, 1.08f).Scale("gear_aura", clip.length, 1f, 1f);
                 events(name, clip, a);
             });
@@ -56,12 +56,12 @@ public static class EnemyRig
         _ => new EnemyClip { name = name, length = 1.2f, hitAt = 0.6f, hitFor = 0.15f, box = "skill", pose = "strike" },
     };
 
-    private static Action<ClipBuilder> pose(string name, EnemyClip c) => name switch
+    private static Action<ClipBuilder> pose(string name, EnemyClip c, float height) => name switch
     {
         "idle" => HumanoidRig.idle(Face),
         "move" => HumanoidRig.move(c.length),
         "hit" => HumanoidRig.flinch(Face, c.length),
-        "die" => HumanoidRig.fall(Face, c.length, "torso"),
+        "die" => fall(height, c.length),
         _ => c.pose switch
         {
             "thrust" => thrust(c.hitAt, c.length),
@@ -118,6 +118,22 @@ public static class EnemyRig
             .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.6f, -0.1f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
             .Translate("torso", hold, 0.45f * Face, 0f).Translate("torso", length, 0f, 0f)
             .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.6f, 8f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+    }
+
+    /// <summary>
+    /// Falling forward onto its face: the hips turn flat and come down until the body lies on the
+    /// ground (the hip sits at 0.45 of the height, the lying body is about 0.14 of it thick), however
+    /// tall the kind. Forward, so what a kind carries on its back (a shell, wings) stays on top.
+    /// </summary>
+    private static Action<ClipBuilder> fall(float height, float length)
+    {
+        var drop = -(0.45f - 0.14f) * height;
+        return a => a
+            .Rotate("hip", 0f, 0f).Rotate("hip", length * 0.6f, -85f * Face, CurveType.Linear).Rotate("hip", length, -90f * Face)
+            .Translate("hip", 0f, 0f, 0f).Translate("hip", length * 0.6f, 0.25f * Face, drop * 0.9f).Translate("hip", length, 0.3f * Face, drop)
+            // The arms fling out past the head and lie flat, not down through the ground.
+            .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", length * 0.6f, 165f * Face)
+            .Rotate("armBack", 0f, 0f).Rotate("armBack", length * 0.6f, 150f * Face);
     }
 
     /// <summary>Leaning into a run with the weapon levelled: the charges. The arm makes up the lean, so the point stays level.</summary>
