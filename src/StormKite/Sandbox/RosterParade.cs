@@ -12,7 +12,8 @@ namespace StormKite.Sandbox;
 /// <summary>
 /// A developer's look at the enemy kinds inside a real fight (only with --dev): keys 1..9 and 0
 /// put one of the ten kinds with behaviour of their own beside the hero, who is made hard to
-/// kill; F1 makes the newest one strike, F2 use its skill, F3 and F4 its other specials.
+/// kill; F1 makes the newest one strike, F2 use its skill, F3 and F4 its other specials, F5
+/// takes a small blow, F6 kills it and F7 holds it still in its idle pose (again: lets it go).
 /// Screenshots and scripted runs use it to see every move without playing to the level that has it.
 /// </summary>
 public sealed class RosterParade : Behaviour
@@ -37,9 +38,28 @@ public sealed class RosterParade : Behaviour
             if (input.GetKeyDown(Keys[i])) _last = spawn(Codes[i]);
         if (_last == null || _last.isDie) return;
         if (input.GetKeyDown(Key.F1)) _last.attack();
-        if (input.GetKeyDown(Key.F2)) _last.skill();
+        if (input.GetKeyDown(Key.F2))
+        {
+            // The ice lord's skill slot is empty; its frost punch is the one special the loop starts in the band.
+            if (_last is Rimelord r) r.punchExplosive();
+            else _last.skill();
+        }
         if (input.GetKeyDown(Key.F3)) special(_last, 3);
         if (input.GetKeyDown(Key.F4)) special(_last, 4);
+        if (input.GetKeyDown(Key.F5)) _last.hit(1);
+        if (input.GetKeyDown(Key.F6)) _last.die();
+        if (input.GetKeyDown(Key.F7)) hold(_last);
+    }
+
+    /// <summary>Idle and out of its loop, so a screenshot sees the resting pose; pressed again, back to deciding.</summary>
+    private static void hold(Enemies e)
+    {
+        if (e.isCheckState)
+        {
+            e.isCheckState = false;
+            e.idle();
+        }
+        else e.control();
     }
 
     private static void special(Enemies e, int which)

@@ -76,4 +76,38 @@ public static class FightArt
     public const string UiCountdownGlow = "ui/round/countdownGlow";
     /// <summary>The countdown voices for 1, 2 and 3 seconds, and the round banner's sound.</summary>
     public const string AudioWarning1 = "warning1", AudioWarning2 = "warning2", AudioWarning3 = "warning3", AudioRound = "round";
+
+    // The effects drawn around some kinds' special blows (their clips name them in the template file):
+    // the chaos wave, Morvath's bolt and quake, the spear's thrown bolt and lightning lunge, the
+    // shell's and the robot's ground shocks.
+    public const string FxChaosWave = "fx/enemy/chaosWave", FxDarkBolt = "fx/enemy/darkBolt", FxDarkQuake = "fx/enemy/darkQuake",
+        FxSpearBolt = "fx/enemy/spearBolt", FxSpearLightning = "fx/enemy/spearLightning", FxShellQuake = "fx/enemy/shellQuake",
+        FxPistonShock = "fx/enemy/pistonShock";
+
+    /// <summary>Every drawn effect of the enemy kinds, for the painters to cover.</summary>
+    public static readonly string[] EnemyFx =
+    [
+        FxHuskOrb, FxHuskOrbImpact, FxShieldDust, FxSpearStreak, FxIceBeam, FxFrostBlast, FxIceRing,
+        FxChaosWave, FxDarkBolt, FxDarkQuake, FxSpearBolt, FxSpearLightning, FxShellQuake, FxPistonShock,
+    ];
+
+    /// <summary>
+    /// The clips of the kinds' specials, by kind, as <see cref="enemyClip"/> names them after the
+    /// kind's code; every kind also has "attack" and "die".
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> EnemyMoveClips = new Dictionary<string, string[]>
+    {
+        ["Shellback"] = ["audioSkill"],
+        ["ShieldManBoss"] = ["audioSkill"],
+        ["HuskOverride"] = ["audio_loop", "audio_impact"],
+        ["Automa19"] = ["audioSkill", "audioImpact"],
+        ["SpearKnight"] = ["audioRotation", "audioLighting", "audioSkill"],
+        ["ChaosBoss"] = ["audioSkill"],
+        ["Morvath"] = ["hit1", "audioSkill_1", "audioSkill_2"],
+        ["Rimelord"] = ["audioExplosive", "audioLaser", "audioCircle", "hit1", "hit2"],
+    };
+
+    /// <summary>Every clip an enemy of <paramref name="code"/> can play.</summary>
+    public static IEnumerable<string> enemyClips(string code) =>
+        new[] { "attack", "die" }.Concat(EnemyMoveClips.TryGetValue(code, out var more) ? more : []).Select(n => enemyClip(code, n));
 }

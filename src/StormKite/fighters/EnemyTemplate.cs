@@ -55,6 +55,12 @@ public sealed class EnemyClip
     public string pose = "strike";
     /// <summary>Also hands the loop back through "control" just before "done".</summary>
     public bool control;
+    /// <summary>An effect drawn around the blow (art key), empty for none.</summary>
+    public string fx = "";
+    /// <summary>Where the effect is drawn: centre x, centre y, width, height (world units, art facing left).</summary>
+    public float[] fxBox = [];
+    /// <summary>How long before the blow the effect appears, and how long it stays after the box goes off.</summary>
+    public float fxLead = 0.1f, fxLinger = 0.2f;
 }
 
 /// <summary>The template file: every kind's template.</summary>

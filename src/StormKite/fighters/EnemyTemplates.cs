@@ -99,6 +99,13 @@ public static class EnemyTemplates
         var s = box3(t.skillBox, -(t.distanceMax * 0.6f), t.distanceMax + 1.4f, t.height * 0.8f);
         control.boxFakeSkill = attackBox(engine, animObj, enemy, "boxFakeSkill", s, true);
 
+        foreach (var c in t.clips.Where(c => c.fx.Length > 0))
+        {
+            var at = c.fxBox.Length >= 4 ? c.fxBox : [-t.width, t.height * 0.5f, t.width * 2f, t.height];
+            control.clipFx[c.name] = Roster.RosterFx.sprite(engine, animObj, "fx_" + c.name, c.fx, new Vector2(at[0], at[1]),
+                new Vector2(at[2], at[3]), new Vector2(0.5f, 0.5f), 13);
+        }
+
         var particle = engine.CreateObject("hitParticle", root);
         particle.Transform.LocalPosition = new Vector2(0f, t.height * 0.6f);
         var sprite = particle.AddComponent<Engine.Rendering.SpriteRenderer>();

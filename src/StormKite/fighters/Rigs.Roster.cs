@@ -38,7 +38,7 @@ public static class EnemyRig
             var clip = t.clips.FirstOrDefault(c => c.name == name) ?? fallback(name);
             rig.Animation(name, clip.length, a =>
             {
-                pose(name, clip)(a);
+                pose(name, clip, t.height)(a);
                 if (aura) a.Scale("gear_aura", 0f, 1f, 1f).Scale("gear_aura", clip.length / 2, 1.08f, 1.08f).Scale("gear_aura", clip.length, 1f, 1f);
                 events(name, clip, a);
             });
@@ -56,12 +56,12 @@ public static class EnemyRig
         _ => new EnemyClip { name = name, length = 1.2f, hitAt = 0.6f, hitFor = 0.15f, box = "skill", pose = "strike" },
     };
 
-    private static Action<ClipBuilder> pose(string name, EnemyClip c) => name switch
+    private static Action<ClipBuilder> pose(string name, EnemyClip c, float height) => name switch
     {
         "idle" => HumanoidRig.idle(Face),
         "move" => HumanoidRig.move(c.length),
         "hit" => HumanoidRig.flinch(Face, c.length),
-        "die" => HumanoidRig.fall(Face, c.length, "torso"),
+        "die" => fall(height, c.length),
         _ => c.pose switch
         {
             "thrust" => thrust(c.hitAt, c.length),
@@ -69,7 +69,7 @@ public static class EnemyRig
             "slam" => slam(c.hitAt, c.length),
             "cast" => cast(c.hitAt, c.length),
             "shove" => shove(c.hitAt, c.length),
-            _ => HumanoidRig.strike(Face, c.hitAt, c.length, 0.2f, 100f),
+            _ => chop(c.hitAt, c.length),
         },
     };
 
@@ -84,23 +84,62 @@ public static class EnemyRig
             _ => ("", ""),
         };
         if (on.Length > 0) a.Event(c.hitAt, on).Event(c.hitAt + c.hitFor, off);
+        if (c.fx.Length > 0)
+            a.Event(MathF.Max(0f, c.hitAt - c.fxLead), EnemiesAnimationSkeleton.EvFxEnable)
+                .Event(MathF.Min(c.length - 0.04f, c.hitAt + c.hitFor + c.fxLinger), EnemiesAnimationSkeleton.EvFxDisable);
         if (c.control) a.Event(c.length - 0.08f, "control");
         a.Event(c.length - 0.03f, "done");
     }
 
     // Angles: an arm hangs down at 0; 90 × Face points it straight at the enemy's front.
 
-    /// <summary>A straight lunge along the weapon: the spear or the gun arm goes level at the blow.</summary>
-    private static Action<ClipBuilder> thrust(float at, float length) => a => a
-        .Rotate("armFront", 0f, -20f * Face).Rotate("armFront", at * 0.7f, -40f * Face).Rotate("armFront", at, 90f * Face)
-        .Rotate("armFront", length * 0.85f, 80f * Face).Rotate("armFront", length, 10f * Face)
-        .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.15f * Face, 0f).Translate("torso", at, 0.45f * Face, 0f)
-        .Translate("torso", length, 0f, 0f);
+    // The weapon lies across the hand: with the arm hanging it points straight ahead, and it tilts
+    // up as far as the arm is raised. A levelled spear or gun is a low arm and a body that lunges.
 
-    /// <summary>Leaning into a run with the weapon levelled: the charges.</summary>
+    /// <summary>A straight lunge along the weapon: drawn back a little, then the whole body drives it forward level.</summary>
+    private static Action<ClipBuilder> thrust(float at, float length) => a => a
+        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.7f, -25f * Face).Rotate("armFront", at, 12f * Face)
+        .Rotate("armFront", length * 0.85f, 12f * Face).Rotate("armFront", length, 10f * Face)
+        .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.7f, -0.2f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
+        .Translate("torso", length * 0.85f, 0.4f * Face, 0f).Translate("torso", length, 0f, 0f)
+        .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.7f, 6f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+
+    /// <summary>
+    /// A plain blow: the weapon raised high, then brought down and forward while the body steps into
+    /// it, so that it is furthest out (arm half raised, weapon tilted up as far) just when it lands.
+    /// The step is long because the weapon has to reach the far edge of the band.
+    /// </summary>
+    private static Action<ClipBuilder> chop(float at, float length)
+    {
+        var hold = at + (length - at) * 0.3f;
+        return a => a
+            .Rotate("armFront", 0f, 20f * Face).Rotate("armFront", at * 0.6f, 160f * Face).Rotate("armFront", at, 45f * Face)
+            .Rotate("armFront", hold, 40f * Face).Rotate("armFront", length, 10f * Face)
+            .Translate("torso", 0f, 0f, 0f).Translate("torso", at * 0.6f, -0.1f * Face, 0f).Translate("torso", at, 0.5f * Face, 0f)
+            .Translate("torso", hold, 0.45f * Face, 0f).Translate("torso", length, 0f, 0f)
+            .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.6f, 8f * Face).Rotate("torso", at, -14f * Face).Rotate("torso", length, 0f);
+    }
+
+    /// <summary>
+    /// Falling forward onto its face: the hips turn flat and come down until the body lies on the
+    /// ground (the hip sits at 0.45 of the height, the lying body is about 0.14 of it thick), however
+    /// tall the kind. Forward, so what a kind carries on its back (a shell, wings) stays on top.
+    /// </summary>
+    private static Action<ClipBuilder> fall(float height, float length)
+    {
+        var drop = -(0.45f - 0.14f) * height;
+        return a => a
+            .Rotate("hip", 0f, 0f).Rotate("hip", length * 0.6f, -85f * Face, CurveType.Linear).Rotate("hip", length, -90f * Face)
+            .Translate("hip", 0f, 0f, 0f).Translate("hip", length * 0.6f, 0.25f * Face, drop * 0.9f).Translate("hip", length, 0.3f * Face, drop)
+            // The arms fling out past the head and lie flat, not down through the ground.
+            .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", length * 0.6f, 165f * Face)
+            .Rotate("armBack", 0f, 0f).Rotate("armBack", length * 0.6f, 150f * Face);
+    }
+
+    /// <summary>Leaning into a run with the weapon levelled: the charges. The arm makes up the lean, so the point stays level.</summary>
     private static Action<ClipBuilder> spin(float at, float length) => a => a
         .Rotate("torso", 0f, 0f).Rotate("torso", at * 0.5f, -28f * Face).Rotate("torso", length * 0.85f, -28f * Face).Rotate("torso", length, 0f)
-        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.5f, 90f * Face).Rotate("armFront", length * 0.85f, 90f * Face)
+        .Rotate("armFront", 0f, 10f * Face).Rotate("armFront", at * 0.5f, 28f * Face).Rotate("armFront", length * 0.85f, 28f * Face)
         .Rotate("armFront", length, 10f * Face)
         .Rotate("legFront", 0f, 30f).Rotate("legFront", length * 0.25f, -30f).Rotate("legFront", length * 0.5f, 30f)
         .Rotate("legFront", length * 0.75f, -30f).Rotate("legFront", length, 0f)

@@ -48,6 +48,27 @@ public class EnemyTemplateContentTests
         });
     }
 
+    [Fact]
+    public void EveryClipAKindPlaysIsOnTheListTheHostSynthesises()
+    {
+        // The host makes sounds only for the names on the fight's list; a clip a kind names
+        // past that list would play as silence.
+        var templates = _c.get<EnemyTemplateList>(EnemyTemplates.TemplatePath);
+        using var world = new GameWorld(content: _c);
+        world.start();
+        Assert.All(templates.list, t =>
+        {
+            var e = EnemyTemplates.create(world.engine, t.code, null)!;
+            var named = e.Object.GetComponentsInChildren<StormKite.Engine.Scenes.Behaviour>(includeInactive: true)
+                .SelectMany(b => b.GetType().GetFields().Where(f => f.FieldType == typeof(string)).Select(f => (string?)f.GetValue(b) ?? ""))
+                .Where(v => v.StartsWith("enemy_"))
+                .ToHashSet();
+            Assert.Contains(StormKite.Fight.FightArt.enemyClip(t.code, "attack"), named);
+            var listed = StormKite.Fight.FightArt.enemyClips(t.code).ToHashSet();
+            Assert.True(named.IsSubsetOf(listed), $"{t.code} plays {string.Join(", ", named.Except(listed))} that no list names");
+        });
+    }
+
     [Theory]
     [InlineData("{ \"list\": [ { \"code\": \"ForestImp\", \"height\": \"tall\" } ] }", "unreadable")]
     [InlineData(null, "no enemy templates")]

@@ -3,22 +3,11 @@ using static StormKite.Desktop.Audio.Clips.ClipKit;
 namespace StormKite.Desktop.Audio.Clips;
 
 /// <summary>
-/// The fighters' own sounds. SteelWarden's are heavy and low (gauntlets and plate), RuvarariDiro's
-/// lighter with a blade's ring. Each enemy kind has a voice by its build: beasts growl, machines
-/// buzz and clank, ice creatures crack and shimmer, the rest grunt, and bigger kinds sound lower.
+/// The heroes' own sounds. SteelWarden's are heavy and low (gauntlets and plate), RuvarariDiro's
+/// lighter with a blade's ring. The enemies' are beside this file.
 /// </summary>
 internal static partial class FightClips
 {
-    private enum Kind { Flesh, Beast, Machine, Ice, Dark }
-
-    private static readonly (string code, float size, Kind voice)[] Enemies =
-    [
-        ("ForestImp", 0.7f, Kind.Flesh), ("RuinHound", 0.8f, Kind.Beast), ("Bandit", 0.95f, Kind.Flesh), ("FrostWisp", 0.8f, Kind.Ice),
-        ("IceGolem", 1.3f, Kind.Ice), ("ShieldMan", 1.05f, Kind.Flesh), ("Gravik", 1.1f, Kind.Beast), ("Shellback", 1.15f, Kind.Beast),
-        ("HuskOverride", 1.0f, Kind.Machine), ("Automa19", 1.15f, Kind.Machine), ("SpearKnight", 1.1f, Kind.Flesh),
-        ("ShieldManBoss", 1.45f, Kind.Flesh), ("ChaosBoss", 1.5f, Kind.Dark), ("Morvath", 1.55f, Kind.Dark), ("Rimelord", 1.6f, Kind.Ice),
-    ];
-
     private static IEnumerable<(string, Func<float[]>)> HeroClips()
     {
         for (int hero = 0; hero < 2; hero++)
@@ -37,17 +26,6 @@ internal static partial class FightClips
             yield return (p + "skill2", () => Shot(pitch, seed + 31));
             yield return (p + "skill3", () => Lance(pitch, seed + 32));
             yield return (p + "skill4", () => Starfall(seed + 33, h == 1 ? 2.8f : 2.3f));
-        }
-    }
-
-    private static IEnumerable<(string, Func<float[]>)> EnemyClips()
-    {
-        int seed = 500;
-        foreach (var (code, size, voice) in Enemies)
-        {
-            int s = seed += 10;
-            yield return ($"enemy_{code}_attack", () => EnemyAttack(size, voice, s));
-            yield return ($"enemy_{code}_die", () => EnemyDie(size, voice, s + 5));
         }
     }
 
@@ -150,52 +128,5 @@ internal static partial class FightClips
         for (int i = 0; i < 3; i++) Noise(b, seed + 2 + i, at + 0.3f + i * 0.25f, 0.5f, 0.4f, 0.003f, 0.12f, 0.3f, 0.05f);
         Warm(b, 1.8f);
         return Finish(b, Skill);
-    }
-
-    private static float[] EnemyAttack(float size, Kind voice, int seed)
-    {
-        var b = Buffer(0.45f);
-        Noise(b, seed, 0, 0.28f, 0.8f, 0.12f, 0.08f, 0.05f / size, 0.3f / size, highPass: true);
-        switch (voice)
-        {
-            case Kind.Beast: Tone(b, 0, 0.3f, 140f / size, 100f / size, 0.35f, 0.02f, 0.12f, 1f); Noise(b, seed + 1, 0, 0.3f, 0.3f, 0.02f, 0.1f, 0.08f, 0.05f); break;
-            case Kind.Machine: Tone(b, 0, 0.3f, 480f / size, 620f / size, 0.2f, 0.005f, 0.1f, 1f); Tone(b, 0.25f, 0.1f, 900f, 850f, 0.2f, 0.001f, 0.02f); break;
-            case Kind.Ice: Bell(b, 0.05f, 1400f / size, 0.12f, 0.08f); Noise(b, seed + 2, 0.2f, 0.05f, 0.3f, 0.001f, 0.01f, 0.95f, 0.95f, highPass: true); break;
-            case Kind.Dark: Tone(b, 0, 0.4f, 90f / size, 70f / size, 0.4f, 0.05f, 0.15f, 1f); break;
-            default: Tone(b, 0.02f, 0.18f, 220f / size, 160f / size, 0.25f, 0.01f, 0.06f, 0.8f); break;
-        }
-        return Finish(b, Blow * 0.75f);
-    }
-
-    private static float[] EnemyDie(float size, Kind voice, int seed)
-    {
-        var b = Buffer(0.9f + 0.3f * size);
-        switch (voice)
-        {
-            case Kind.Machine:
-                // Powering down: a falling buzz that stutters out, then a clank.
-                Tone(b, 0, 0.6f, 700f / size, 90f / size, 0.3f, 0.005f, 0.3f, 1f);
-                for (int i = 0; i < b.Length / 2; i++) if ((i / 1500) % 3 == 2) b[i] *= 0.2f;
-                Tone(b, 0.6f, 0.25f, 1300f, 1250f, 0.2f, 0.001f, 0.05f);
-                break;
-            case Kind.Ice:
-                // Shattering: a crack and a shower of tinkling shards.
-                Noise(b, seed, 0, 0.15f, 0.8f, 0.001f, 0.04f, 0.8f, 0.5f, highPass: true);
-                var rng = new Random(seed);
-                for (int i = 0; i < 10; i++) Bell(b, 0.05f + rng.NextSingle() * 0.5f, (2000f + rng.NextSingle() * 2500f) / MathF.Sqrt(size), 0.08f, 0.06f);
-                break;
-            case Kind.Dark:
-                Tone(b, 0, 0.9f, 160f / size, 40f / size, 0.5f, 0.02f, 0.35f, 1f);
-                Noise(b, seed, 0, 0.9f, 0.4f, 0.2f, 0.3f, 0.05f, 0.01f);
-                break;
-            default:
-                Tone(b, 0, 0.45f, 240f / size, 110f / size, 0.4f, 0.01f, 0.18f, 0.8f);
-                if (voice == Kind.Beast) Noise(b, seed + 1, 0, 0.4f, 0.3f, 0.02f, 0.15f, 0.06f, 0.03f);
-                break;
-        }
-        // The body hits the ground.
-        Tone(b, 0.45f, 0.3f, 110f / size, 45f / size, 0.6f * size, 0.002f, 0.08f * size);
-        Noise(b, seed + 3, 0.45f, 0.25f, 0.4f, 0.002f, 0.05f, 0.3f, 0.05f);
-        return Finish(b, Voice * 1.1f);
     }
 }

@@ -31,7 +31,7 @@ public sealed class ShieldManBoss : Enemies
         boxSkill = EnemyTemplates.boxObject(Engine, anim, "boxSkill", EnemyTemplates.box3(t.extraBox, -t.width * 0.5f, t.width * 0.8f, t.height * 0.9f));
         boxSkill.AddComponent<ShieldManBox>().parrent = this;
         _animations.boxFakeSkill = boxSkill;
-        chargeTrail = RosterFx.sprite(Engine, anim, "chargeTrail", FightArt.FxShieldDust, new Vector2(t.width * 0.9f, 0f),
+        chargeTrail = RosterFx.sprite(Engine, anim, "chargeTrail", FightArt.FxShieldDust, new Vector2(t.width * 0.3f, 0f),
             new Vector2(t.width * 2.4f, t.height * 0.5f), new Vector2(0f, 0f), 4);
     }
 

@@ -9,7 +9,7 @@ namespace StormKite.Desktop.Art.Fight;
 /// shot of energy, a lance of sunlight, a falling star), the zeal aura, the pet and its beam, the
 /// death burst. They are bright on clear ground, white-hot at the core and coloured at the rim.
 /// </summary>
-internal static class FightFxPainters
+internal static partial class FightFxPainters
 {
     public static void Register(ArtRegistry art)
     {
@@ -26,6 +26,7 @@ internal static class FightFxPainters
         art.Register("pet/wing", 128, 64, PetWing);
         art.Register("fx/petBeam", 64, 384, PetBeam);
         art.Register("fx/die", 256, 256, DieBurst);
+        RegisterEnemyFx(art);
     }
 
     private static void Rays(Canvas c, Vector2 m, int count, float inner, float outer, float width, RColor col, int seed)

@@ -2,7 +2,7 @@ using static StormKite.Desktop.Art.Canvas;
 
 namespace StormKite.Desktop.Art.Fight;
 
-/// <summary>The torsos that are not a chest of plates: a beast's back, a turtle shell, a wisp's robe, a golem's boulders, and the tower shields.</summary>
+/// <summary>The torsos that are not a chest of plates: a beast's back, a turtle shell, a wisp's robe, and a golem's boulders.</summary>
 internal static partial class FighterPainters
 {
     private static void BeastTorso(Pen p, FighterStyle s)
@@ -83,31 +83,5 @@ internal static partial class FighterPainters
         Core(p, 0.5f * W, 0.52f * H, 0.06f * W, s.Accent);
         p.Line(0.5f * W, 0.52f * H, 0.35f * W, 0.75f * H, 2, s.Accent);
         p.Line(0.5f * W, 0.52f * H, 0.7f * W, 0.4f * H, 2, s.Accent);
-    }
-
-    /// <summary>A tall shield held before the chest, on the front side; the royal one is gold with a crown crest.</summary>
-    private static void TowerShield(Pen p, FighterStyle s, bool royal)
-    {
-        float W = p.W, H = p.H;
-        float x = 0.46f * W, y = 0.08f * H, w = 0.5f * W, h = 0.9f * H;
-        p.Rounded(x - 3, y - 3, w + 3, h + 3, 10, s.Rim);
-        p.Rounded(x, y, w, h, 8, s.Dark);
-        p.Rounded(x + 3, y + 3, w - 6, h - 6, 7, royal ? s.Light : s.Metal);
-        p.Rounded(x + 7, y + 7, w - 14, h - 14, 5, royal ? s.Body : s.Body);
-        // A boss at the centre, studs along the rim.
-        float cx = x + w / 2, cy = y + h * 0.45f;
-        p.Circle(cx, cy, 0.12f * w + 4, s.Dark);
-        p.Circle(cx, cy, 0.12f * w + 2, s.Metal);
-        p.Circle(cx - 2, cy - 2, 0.05f * w, Rgb(0xffffff, 200));
-        for (int i = 0; i < 5; i++) p.Circle(x + 8, y + 14 + i * (h - 28) / 4, 2, s.Metal);
-        for (int i = 0; i < 5; i++) p.Circle(x + w - 8, y + 14 + i * (h - 28) / 4, 2, s.Metal);
-        if (royal)
-        {
-            float cw = 0.5f * w;
-            p.Poly(s.Accent, cx - cw / 2, y + h * 0.78f, cx + cw / 2, y + h * 0.78f, cx + cw / 2, y + h * 0.66f, cx - cw / 2, y + h * 0.66f);
-            for (int i = 0; i < 3; i++) p.Tri(cx - cw / 2 + i * cw / 2 - 5, y + h * 0.67f, cx - cw / 2 + i * cw / 2 + 5, y + h * 0.67f, cx - cw / 2 + i * cw / 2, y + h * 0.58f, s.Accent);
-            p.Glow(cx, cy, 0.4f * w, Fade(s.Accent, 0.6f), 8);
-        }
-        else p.Line(cx, y + 10, cx, y + h - 10, 2, s.Dark);
     }
 }

@@ -18,6 +18,7 @@ internal static partial class FighterPainters
     {
         foreach (var s in FighterStyles.Heroes) RegisterParts(art, s, hero: true);
         foreach (var s in FighterStyles.Enemies) RegisterParts(art, s, hero: false);
+        RegisterGear(art);
     }
 
     /// <summary>The part names painted for a fighter: the rig's own and the names the fight lists.</summary>
@@ -119,8 +120,18 @@ internal static partial class FighterPainters
                 for (int i = 0; i < 3; i++) p.Circle(0.62f * W, 0.28f * H + i * 0.12f * H, 2, s.Metal);
                 break;
             case TorsoShape.Shield or TorsoShape.Royal:
-                p.Plate(0.22f * W, 0.16f * H, 0.5f * W, 0.3f * H, 8, s.Rim, s.Dark, s.Light);
-                TowerShield(p, s, s.Torso == TorsoShape.Royal);
+                // The shield itself rides on the arm (its own picture), so it moves with the bash;
+                // the chest shows the guard's tabard, the lord's a gold breastplate and a mantle.
+                p.Plate(0.2f * W, 0.14f * H, 0.6f * W, 0.34f * H, 8, s.Rim, s.Dark, s.Light);
+                p.Poly(s.Cloth, 0.3f * W, 0.48f * H, 0.7f * W, 0.48f * H, 0.66f * W, 0.97f * H, 0.34f * W, 0.97f * H);
+                p.Rect(0.26f * W, 0.5f * H, 0.48f * W, 0.07f * H, s.Dark);
+                p.Rect(0.45f * W, 0.5f * H, 0.1f * W, 0.07f * H, s.Metal);
+                if (s.Torso == TorsoShape.Royal)
+                {
+                    p.Poly(s.Cloth, 0.06f * W, 0.12f * H, 0.3f * W, 0.12f * H, 0.24f * W, 0.9f * H, 0.02f * W, 0.95f * H);
+                    Core(p, 0.5f * W, 0.3f * H, 0.07f * W, s.Accent);
+                }
+                else p.Line(0.5f * W, 0.2f * H, 0.5f * W, 0.44f * H, 2, s.Dark);
                 break;
             case TorsoShape.Brute:
                 p.Plate(0.18f * W, 0.18f * H, 0.64f * W, 0.42f * H, 10, s.Rim, s.Dark, s.Light);

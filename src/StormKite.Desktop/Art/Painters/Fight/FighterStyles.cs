@@ -31,10 +31,10 @@ internal static class FighterStyles
         FighterStyle.Enemy("Shellback", 2.0f, 2.0f, 0x0e2019, 0x3a6a5a, 0x5a9a80, 0x8affd0, 0xd0ff6a, 0x4a6a58, 0x6a5a2a, HeadShape.Turtle, TorsoShape.Shell, WeaponShape.Axe, armoured: false),
         FighterStyle.Enemy("HuskOverride", 2.0f, 1.3f, 0x18181e, 0x6a6a7a, 0x9a9aaa, 0xff8a8a, 0xff3a3a, 0xa0a0b0, 0x3a2a30, HeadShape.Husk, TorsoShape.Husk, WeaponShape.ArmBlade),
         FighterStyle.Enemy("Automa19", 2.3f, 1.6f, 0x1c1e26, 0x8a8a9a, 0xc0c4d0, 0x9af8ff, 0x6af0ff, 0xc0c8d8, 0x3a4050, HeadShape.Robot, TorsoShape.Robot, WeaponShape.Cannon),
-        FighterStyle.Enemy("SpearKnight", 2.4f, 1.4f, 0x0e1430, 0x3a4a8a, 0x6a7ac0, 0x9ab0ff, 0xffd060, 0xe0e8ff, 0x8a1a2a, HeadShape.Plume, TorsoShape.Knight, WeaponShape.Spear),
+        FighterStyle.Enemy("SpearKnight", 2.4f, 1.4f, 0x0c0a26, 0x2e2a78, 0x5650b8, 0xffd890, 0xffd060, 0xe0e8ff, 0x8a1a2a, HeadShape.Plume, TorsoShape.Knight, WeaponShape.Spear),
         FighterStyle.Enemy("ShieldManBoss", 2.9f, 2.0f, 0x2a1e06, 0x9a7a2a, 0xd0aa48, 0xffe870, 0xfff0a0, 0xf0d060, 0x7a1a1a, HeadShape.Crown, TorsoShape.Royal, WeaponShape.GoldSword, boss: true),
         FighterStyle.Enemy("ChaosBoss", 3.1f, 2.1f, 0x180418, 0x5a1a5a, 0x8a3a8a, 0xff4aff, 0xff60ff, 0x300030, 0x200828, HeadShape.Chaos, TorsoShape.Demon, WeaponShape.Scythe, boss: true, armoured: false),
-        FighterStyle.Enemy("Morvath", 3.2f, 2.2f, 0x0c0614, 0x2a1a3a, 0x4a3068, 0xb05aff, 0xd08aff, 0x8030c0, 0x1a0e2a, HeadShape.Sorcerer, TorsoShape.Lord, WeaponShape.Staff, boss: true, armoured: false),
+        FighterStyle.Enemy("Morvath", 3.2f, 2.2f, 0x0c0614, 0x3c2458, 0x6a44a0, 0xb05aff, 0xd08aff, 0x8030c0, 0x1a0e2a, HeadShape.Sorcerer, TorsoShape.Lord, WeaponShape.Staff, boss: true, armoured: false),
         FighterStyle.Enemy("Rimelord", 3.4f, 2.3f, 0x0c1c30, 0x2a5a8a, 0x5a8ab8, 0xe0ffff, 0xa0f0ff, 0xa0f0ff, 0x1a3a66, HeadShape.IceCrown, TorsoShape.Lord, WeaponShape.Greatsword, boss: true),
     ];
 }
