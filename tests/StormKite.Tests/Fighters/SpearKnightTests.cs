@@ -30,6 +30,21 @@ public class SpearKnightTests
     }
 
     [Fact]
+    public void AKnightOutOfItsChargeCanBeHitAgain()
+    {
+        using var w = new RosterWorld();
+        var k = w.spawn<SpearKnight>("SpearKnight", 3f);
+        k.canGetHit = false; // as the attack that picked the charge leaves it
+        k.isCheckState = false;
+        k.chargeThrough();
+        var faced = k.facingRight;
+        Assert.True(w.runUntil(() => k.facingRight != faced, 1.2f));
+        Assert.True(k.canGetHit);
+        w.run(1f);
+        Assert.True(k.canGetHit || !k.isCheckState, "a knight back in its decision loop must not stay unhittable");
+    }
+
+    [Fact]
     public void OutsideItsBandTheRangedSkillComesOnceTheClockPassesFiveSeconds()
     {
         using var w = new RosterWorld();

@@ -92,7 +92,10 @@ public sealed class SpearKnight : Enemies
     private void endCharge()
     {
         turnAround();
-        isCheckState = true;
+        // The charge hands the knight back to its decision loop before its clip has run out, and
+        // the walk that follows replaces the clip before its "done" would make it hittable again:
+        // it comes out of the charge hittable here, as an action ended by "control" does.
+        control();
     }
 
     private void lightning()
