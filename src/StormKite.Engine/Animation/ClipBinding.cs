@@ -102,49 +102,13 @@ internal sealed class ClipBinding
 
     // The last key at or before the time; -1 before the first. One search per kind of key, as
     // the skeletons of a fight ask some hundreds of times a frame.
-    private static int KeyAt(List<FloatKey> keys, float time)
+    private static int KeyAt<TKey>(List<TKey> keys, float time) where TKey : ITimedKey
     {
         int lo = 0, hi = keys.Count - 1, found = -1;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
-            else hi = mid - 1;
-        }
-        return found;
-    }
-
-    private static int KeyAt(List<Vector2Key> keys, float time)
-    {
-        int lo = 0, hi = keys.Count - 1, found = -1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) / 2;
-            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
-            else hi = mid - 1;
-        }
-        return found;
-    }
-
-    private static int KeyAt(List<ColorKey> keys, float time)
-    {
-        int lo = 0, hi = keys.Count - 1, found = -1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) / 2;
-            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
-            else hi = mid - 1;
-        }
-        return found;
-    }
-
-    private static int KeyAt(List<AttachmentKey> keys, float time)
-    {
-        int lo = 0, hi = keys.Count - 1, found = -1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) / 2;
-            if (keys[mid].Time <= time) { found = mid; lo = mid + 1; }
+            if (keys[mid].KeyTime <= time) { found = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return found;

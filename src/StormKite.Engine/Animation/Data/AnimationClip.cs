@@ -57,34 +57,44 @@ public sealed class SlotTimeline
     public List<ColorKey> Color = [];
 }
 
+/// <summary>A key of a timeline, found by its time.</summary>
+public interface ITimedKey
+{
+    float KeyTime { get; }
+}
+
 /// <summary>A single value at a time.</summary>
-public sealed class FloatKey
+public sealed class FloatKey : ITimedKey
 {
     public float Time;
+    float ITimedKey.KeyTime => Time;
     public float Value;
     public CurveType Curve;
 }
 
 /// <summary>A pair of values at a time.</summary>
-public sealed class Vector2Key
+public sealed class Vector2Key : ITimedKey
 {
     public float Time;
+    float ITimedKey.KeyTime => Time;
     public float X;
     public float Y;
     public CurveType Curve;
 }
 
 /// <summary>From this time on the slot shows the named attachment; an empty name hides it.</summary>
-public sealed class AttachmentKey
+public sealed class AttachmentKey : ITimedKey
 {
     public float Time;
+    float ITimedKey.KeyTime => Time;
     public string Name = "";
 }
 
 /// <summary>A slot colour at a time, "#RRGGBB" or "#RRGGBBAA".</summary>
-public sealed class ColorKey
+public sealed class ColorKey : ITimedKey
 {
     public float Time;
+    float ITimedKey.KeyTime => Time;
     public string Color = "#FFFFFFFF";
     public CurveType Curve;
 }
