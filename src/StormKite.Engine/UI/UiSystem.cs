@@ -58,36 +58,22 @@ public sealed partial class UiSystem : IEngineSystem
 
     private static void FindRootCanvases(IReadOnlyList<SceneObject> objects, List<UiCanvas> found)
     {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            // Nothing under a switched-off object is active, and nothing under an object that
-            // holds a canvas (on or off) is a root canvas: neither subtree needs a look.
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<UiCanvas>();
-            if (c != null)
-            {
-                if (c.IsActiveAndEnabled) found.Add(c);
-                continue;
-            }
-            FindRootCanvases(o.Transform.Children, found);
-        }
+        for (int i = 0; i < objects.Count; i++) FindRootCanvases(objects[i], found);
     }
 
-    private static void FindRootCanvases(IReadOnlyList<Transform> children, List<UiCanvas> found)
+    private static void FindRootCanvases(SceneObject o, List<UiCanvas> found)
     {
-        for (int i = 0; i < children.Count; i++)
+        // Nothing under a switched-off object is active, and nothing under an object that
+        // holds a canvas (on or off) is a root canvas: neither subtree needs a look.
+        if (!o.ActiveInHierarchy) return;
+        var c = o.GetComponent<UiCanvas>();
+        if (c != null)
         {
-            var o = children[i].Object;
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<UiCanvas>();
-            if (c != null)
-            {
-                if (c.IsActiveAndEnabled) found.Add(c);
-                continue;
-            }
-            FindRootCanvases(o.Transform.Children, found);
+            if (c.IsActiveAndEnabled) found.Add(c);
+            return;
         }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) FindRootCanvases(children[i].Object, found);
     }
 
     /// <summary>Every visible node of every canvas in draw order, with its canvas rect and clip.</summary>
