@@ -186,16 +186,5 @@ public static class FightRunner
         return engine;
     }
 
-    public static void finish()
-    {
-        FightSession.resetStatics();
-        Online.ServicesKit.reset();
-        DataHolder.reset();
-        GameSave.reset();
-        GameConfig.reset();
-        ItemFactory.reset();
-        HighScore.reset();
-        HighScoreBoss.reset();
-        GameServices.Reset();
-    }
+    public static void finish() => GameStatics.forgetAll();
 }

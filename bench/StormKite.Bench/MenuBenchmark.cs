@@ -71,15 +71,5 @@ public sealed class MenuBenchmark : IBenchmark
         return selected;
     }
 
-    private static void reset()
-    {
-        MenuState.reset();
-        GameServices.Reset();
-        DataHolder.reset();
-        GameSave.reset();
-        GameConfig.reset();
-        HighScore.reset();
-        HighScoreBoss.reset();
-        Online.ServicesKit.reset();
-    }
+    private static void reset() => GameStatics.forgetAll();
 }

@@ -158,16 +158,5 @@ internal static class Sweep
         p.reCalStat();
     }
 
-    private static void finish()
-    {
-        FightSession.resetStatics();
-        Online.ServicesKit.reset();
-        DataHolder.reset();
-        GameSave.reset();
-        GameConfig.reset();
-        ItemFactory.reset();
-        HighScore.reset();
-        HighScoreBoss.reset();
-        GameServices.Reset();
-    }
+    private static void finish() => GameStatics.forgetAll();
 }

@@ -63,19 +63,7 @@ public sealed class GameWorld : IDisposable
         for (var i = 0; i < frames; i++) engine.Frame(0.1f);
     }
 
-    private static void resetStatics()
-    {
-        GameServices.Reset();
-        DataHolder.reset();
-        GameSave.reset();
-        GameConfig.reset();
-        ItemFactory.reset();
-        HighScore.reset();
-        HighScoreBoss.reset();
-        DatePassHelper.reset();
-        InventoryManager.reset();
-        StormKite.Online.ServicesKit.reset();
-    }
+    private static void resetStatics() => GameStatics.forgetAll();
 
     public void Dispose() => resetStatics();
 }
