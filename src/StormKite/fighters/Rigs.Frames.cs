@@ -38,7 +38,7 @@ public sealed record BodyFrame(
             ArmW: 0.2f, ArmL: 0.32f, LegW: 0.28f, Shoulder: 0.2f, Stance: 0.14f, Neck: 0.88f),
         // Gaunt: a narrow frame, a small skull and arms that hang to the knee.
         ["HuskOverride"] = new(Hip: 0.5f, TorsoW: 0.4f, TorsoH: 0.42f, HeadW: 0.3f, HeadH: 0.18f,
-            ArmW: 0.11f, ArmL: 0.52f, LegW: 0.13f, Shoulder: 0.1f, Stance: 0.07f),
+            ArmW: 0.11f, ArmL: 0.54f, LegW: 0.13f, Shoulder: 0.19f, Stance: 0.07f),
         // Broad and heavy: a wide barrel chest, thick arms and legs planted apart.
         ["Gravik"] = new(Hip: 0.38f, TorsoW: 0.78f, TorsoH: 0.46f, HeadW: 0.34f, HeadH: 0.18f,
             ArmW: 0.24f, ArmL: 0.36f, LegW: 0.28f, Shoulder: 0.2f, Stance: 0.15f, Neck: 0.86f),

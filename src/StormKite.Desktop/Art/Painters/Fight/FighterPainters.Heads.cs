@@ -145,17 +145,26 @@ internal static partial class FighterPainters
                 p.Line(0.28f * W, 0.3f * H, 0.72f * W, 0.32f * H, 2, s.Accent);
                 break;
             case HeadShape.IceCrown:
-                for (int i = 0; i < 5; i++)
+            {
+                // A crown of ice as tall as the face under it: seven jagged icicles, the middle one
+                // highest, so the lord's outline ends in spikes above everyone else's.
+                float band = 0.5f * H;
+                for (int i = 0; i < 7; i++)
                 {
-                    float x = 0.2f * W + i * 0.15f * W, top = (i == 2 ? 0.0f : i % 2 == 0 ? 0.1f : 0.05f) * H + 1;
-                    p.Tri(x - 0.06f * W, 0.34f * H, x + 0.06f * W, 0.34f * H, x, top, s.Rim);
-                    p.Tri(x - 0.03f * W, 0.32f * H, x + 0.03f * W, 0.32f * H, x, top + 0.08f * H, s.Accent);
+                    float x = 0.14f * W + i * 0.12f * W, lean = (i - 3) * 0.025f * W;
+                    float top = (i == 3 ? 0.0f : i % 2 == 1 ? 0.12f : 0.24f + MathF.Abs(i - 3) * 0.03f) * H + 1;
+                    p.Tri(x - 0.07f * W, band, x + 0.07f * W, band, x + lean, top, s.Rim);
+                    p.Tri(x - 0.04f * W, band - 2, x + 0.04f * W, band - 2, x + lean, top + 0.06f * H, s.Accent);
+                    p.Tri(x - 0.015f * W, band - 4, x + 0.02f * W, band - 4, x + lean, top + 0.1f * H, Rgb(0xffffff, 200));
                 }
-                p.Plate(0.2f * W, 0.3f * H, 0.62f * W, 0.66f * H, 0.2f * W, s.Rim, s.Dark, s.Body);
-                p.Rect(0.42f * W, 0.5f * H, 0.44f * W, 0.12f * H, Rgb(0x030812));
-                Visor(p, 0.64f * W, 0.56f * H, 0.18f * W, 0.04f * H, eye);
-                p.Poly(s.Light, 0.3f * W, 0.7f * H, 0.75f * W, 0.7f * H, 0.55f * W, 0.98f * H);
+                p.Glow(0.5f * W, 0.25f * H, 0.45f * W, Fade(s.Accent, 0.35f), 8);
+                p.Plate(0.2f * W, band - 0.02f * H, 0.62f * W, H - band, 0.18f * W, s.Rim, s.Dark, s.Body);
+                p.Rect(0.14f * W, band - 0.04f * H, 0.72f * W, 0.06f * H, s.Light);
+                p.Rect(0.42f * W, band + 0.16f * H, 0.44f * W, 0.08f * H, Rgb(0x030812));
+                Visor(p, 0.64f * W, band + 0.2f * H, 0.18f * W, 0.03f * H, eye);
+                p.Poly(s.Light, 0.3f * W, band + 0.32f * H, 0.75f * W, band + 0.32f * H, 0.55f * W, 0.99f * H);
                 break;
+            }
         }
     }
 
