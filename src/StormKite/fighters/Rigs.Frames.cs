@@ -45,6 +45,9 @@ public sealed record BodyFrame(
         // Big and horned, wide at the shoulders, the wings spread over it.
         ["ChaosBoss"] = new(Hip: 0.42f, TorsoW: 0.7f, TorsoH: 0.48f, HeadW: 0.42f, HeadH: 0.26f,
             ArmW: 0.19f, ArmL: 0.4f, LegW: 0.22f, Shoulder: 0.17f, Stance: 0.12f),
+        // A sorcerer in a long robe that hides most of the legs, wide sleeves, a tall pointed hood.
+        ["Morvath"] = new(Hip: 0.36f, TorsoW: 0.6f, TorsoH: 0.56f, HeadW: 0.36f, HeadH: 0.27f,
+            ArmW: 0.18f, ArmL: 0.4f, LegW: 0.2f, Shoulder: 0.14f, Stance: 0.08f),
         // Tall and long-legged, under a crown of ice as tall as the head.
         ["Rimelord"] = new(Hip: 0.52f, TorsoW: 0.5f, TorsoH: 0.46f, HeadW: 0.34f, HeadH: 0.32f,
             ArmW: 0.14f, ArmL: 0.38f, LegW: 0.17f, Shoulder: 0.12f, Stance: 0.08f),

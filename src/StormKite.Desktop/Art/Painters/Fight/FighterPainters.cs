@@ -30,14 +30,15 @@ internal static partial class FighterPainters
     private static void RegisterParts(ArtRegistry art, FighterStyle s, bool hero)
     {
         float w = s.Width, h = s.Height;
-        var f = Frame(s);
+        var size = BodySizes(s);
         void Add(string part, float uw, float uh, Action<Pen, FighterStyle> paint) =>
             art.Register(s.Prefix + part, Px(uw), Px(uh), c => paint(new Pen(c, s.Face), s));
+        void AddPart(string part, Action<Pen, FighterStyle> paint) => Add(part, size[part].Width, size[part].Height, paint);
 
-        Add("torso", f.TorsoW * w, f.TorsoH * h, Torso);
-        Add("head", f.HeadW * w, f.HeadH * h, Head);
-        Add("arm", f.ArmW * w, f.ArmL * h, (p, st) => Arm(p, st, back: false));
-        Add("leg", f.LegW * w, f.Hip * h, (p, st) => Leg(p, st, back: false));
+        AddPart("torso", Torso);
+        AddPart("head", Head);
+        AddPart("arm", (p, st) => Arm(p, st, back: false));
+        AddPart("leg", (p, st) => Leg(p, st, back: false));
         Add("weapon", 0.5f * w, 0.14f * h, Weapon);
         if (hero)
         {
@@ -48,7 +49,22 @@ internal static partial class FighterPainters
             Add("fist", 0.22f * w, 0.22f * w, Fist);
             Add("cape", 0.3f * w, 0.55f * h, Cape);
         }
-        else Add("body", f.TorsoW * w, f.TorsoH * h, Torso);
+        else AddPart("body", Torso);
+    }
+
+    /// <summary>The size in world units of each body picture of a fighter, as its rig lays the body out.</summary>
+    internal static Dictionary<string, (float Width, float Height)> BodySizes(FighterStyle s)
+    {
+        float w = s.Width, h = s.Height;
+        var f = Frame(s);
+        return new()
+        {
+            ["torso"] = (f.TorsoW * w, f.TorsoH * h),
+            ["body"] = (f.TorsoW * w, f.TorsoH * h),
+            ["head"] = (f.HeadW * w, f.HeadH * h),
+            ["arm"] = (f.ArmW * w, f.ArmL * h),
+            ["leg"] = (f.LegW * w, f.Hip * h),
+        };
     }
 
     /// <summary>The build the fighter's rig is laid out with, so every picture has its attachment's aspect.</summary>
