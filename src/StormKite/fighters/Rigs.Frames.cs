@@ -45,6 +45,12 @@ public sealed record BodyFrame(
         // Big and horned, wide at the shoulders, the wings spread over it.
         ["ChaosBoss"] = new(Hip: 0.42f, TorsoW: 0.7f, TorsoH: 0.48f, HeadW: 0.42f, HeadH: 0.26f,
             ArmW: 0.19f, ArmL: 0.4f, LegW: 0.22f, Shoulder: 0.17f, Stance: 0.12f),
+        // A lean lancer on long legs, taller than the guards it rides with, its plume above them.
+        ["SpearKnight"] = new(Hip: 0.5f, TorsoW: 0.5f, TorsoH: 0.42f, HeadW: 0.34f, HeadH: 0.23f,
+            ArmW: 0.14f, ArmL: 0.35f, LegW: 0.17f, Shoulder: 0.11f, Stance: 0.08f),
+        // The guards' lord: a barrel of gold plate, broad at the shoulders, under a tall crown.
+        ["ShieldManBoss"] = new(Hip: 0.38f, TorsoW: 0.68f, TorsoH: 0.48f, HeadW: 0.36f, HeadH: 0.23f,
+            ArmW: 0.18f, ArmL: 0.36f, LegW: 0.23f, Shoulder: 0.16f, Stance: 0.12f),
         // A sorcerer in a long robe that hides most of the legs, wide sleeves, a tall pointed hood.
         ["Morvath"] = new(Hip: 0.36f, TorsoW: 0.6f, TorsoH: 0.56f, HeadW: 0.36f, HeadH: 0.27f,
             ArmW: 0.18f, ArmL: 0.4f, LegW: 0.2f, Shoulder: 0.14f, Stance: 0.08f),
