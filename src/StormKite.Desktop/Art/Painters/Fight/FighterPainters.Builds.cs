@@ -12,20 +12,20 @@ internal static partial class FighterPainters
     private static void StumpLeg(Pen p, FighterStyle s)
     {
         float W = p.W, H = p.H;
-        p.LitPoly(s.Rim, s.Dark, s.Body, 3f, 0.14f * W, 0.02f * H, 0.86f * W, 0.02f * H, 0.97f * W, 0.84f * H, 0.03f * W, 0.84f * H);
-        // Scaly bands that say hide, not cloth.
+        // A rounded column, its front bulging like a thigh, folds of hide across it.
+        p.Plate(0.1f * W, 0.0f * H + 2, 0.8f * W, 0.9f * H, 0.3f * W, s.Rim, s.Dark, s.Body);
+        p.Circle(0.55f * W, 0.35f * H, 0.3f * W, s.Body);
+        for (int i = 0; i < 3; i++)
+            p.Ring(0.5f * W, 0.2f * H + i * 0.2f * H, 0.34f * W, 0.37f * W, 20, 160, s.Dark);
+        p.Rounded(0.22f * W, 0.08f * H, 0.14f * W, 0.5f * H, 0.07f * W, Fade(s.Light, 0.45f));
+        // A broad flat pad with blunt claws forward.
+        p.Rounded(0.02f * W, 0.8f * H, 0.96f * W, 0.19f * H, 0.09f * H, s.Dark);
+        p.Rounded(0.05f * W, 0.82f * H, 0.9f * W, 0.14f * H, 0.07f * H, s.Light);
         for (int i = 0; i < 3; i++)
         {
-            float y = 0.25f * H + i * 0.2f * H;
-            p.Line(0.14f * W + i * 0.03f * W, y, 0.86f * W + i * 0.03f * W, y + 0.04f * H, 2.5f, s.Dark);
-        }
-        p.Rounded(0.2f * W, 0.08f * H, 0.18f * W, 0.5f * H, 0.09f * W, Fade(s.Light, 0.45f));
-        p.Rounded(0.01f * W, 0.8f * H, 0.98f * W, 0.19f * H, 0.09f * H, s.Dark);
-        p.Rounded(0.04f * W, 0.82f * H, 0.92f * W, 0.14f * H, 0.07f * H, s.Light);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = 0.5f * W + i * 0.17f * W;
-            p.Tri(x, 0.86f * H, x + 0.14f * W, 0.86f * H, x + 0.12f * W, H - 1, Rgb(0xe8e0c8));
+            float x = 0.5f * W + i * 0.15f * W;
+            p.Circle(x + 0.06f * W, 0.93f * H, 0.07f * W + 1.5f, s.Dark);
+            p.Circle(x + 0.06f * W, 0.93f * H, 0.07f * W, Rgb(0xe8e0c8));
         }
     }
 
