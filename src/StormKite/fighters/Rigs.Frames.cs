@@ -43,7 +43,7 @@ public sealed record BodyFrame(
         ["Gravik"] = new(Hip: 0.38f, TorsoW: 0.78f, TorsoH: 0.46f, HeadW: 0.34f, HeadH: 0.18f,
             ArmW: 0.24f, ArmL: 0.36f, LegW: 0.28f, Shoulder: 0.2f, Stance: 0.15f, Neck: 0.86f),
         // Big and horned, wide at the shoulders, the wings spread over it.
-        ["ChaosBoss"] = new(Hip: 0.42f, TorsoW: 0.7f, TorsoH: 0.48f, HeadW: 0.42f, HeadH: 0.26f,
+        ["ChaosBoss"] = new(Hip: 0.42f, TorsoW: 0.7f, TorsoH: 0.48f, HeadW: 0.42f, HeadH: 0.34f,
             ArmW: 0.19f, ArmL: 0.4f, LegW: 0.22f, Shoulder: 0.17f, Stance: 0.12f),
         // A lean lancer on long legs, taller than the guards it rides with, its plume above them.
         ["SpearKnight"] = new(Hip: 0.5f, TorsoW: 0.5f, TorsoH: 0.42f, HeadW: 0.34f, HeadH: 0.23f,
