@@ -12,7 +12,7 @@ public static class HumanoidRig
     private const string Unshaded = "#FFFFFFFF";
 
     public sealed record Look(string Prefix, float Height, float Width, string Body, string Rim, string Weapon, bool Cape = false,
-        float WeaponScale = 1f, float Hunch = 0f);
+        float WeaponScale = 1f, float Hunch = 0f, BodyFrame? Frame = null);
 
     /// <param name="behind">Adds slots drawn behind the body (shields on the back arm, shells, auras).</param>
     public static SkeletonBuilder skeleton(string name, Look look, int face, Action<SkeletonBuilder>? behind = null)
@@ -20,16 +20,17 @@ public static class HumanoidRig
         var h = look.Height;
         var w = look.Width;
         var p = look.Prefix;
+        var f = look.Frame ?? BodyFrame.Standard;
         var b = new SkeletonBuilder(name)
             .Bone("root")
-            .Bone("hip", "root", y: 0.45f * h)
+            .Bone("hip", "root", y: f.Hip * h)
             .Bone("torso", "hip", y: 0.05f * h, rotation: -look.Hunch * face)
-            .Bone("head", "torso", y: 0.42f * h)
-            .Bone("armBack", "torso", x: -0.12f * w * face, y: 0.34f * h)
-            .Bone("armFront", "torso", x: 0.12f * w * face, y: 0.34f * h)
-            .Bone("weapon", "armFront", x: 0.02f * face, y: -0.3f * h)
-            .Bone("legBack", "hip", x: -0.1f * w * face)
-            .Bone("legFront", "hip", x: 0.1f * w * face);
+            .Bone("head", "torso", y: f.Neck * f.TorsoH * h)
+            .Bone("armBack", "torso", x: -f.Shoulder * w * face, y: f.ShoulderY * h)
+            .Bone("armFront", "torso", x: f.Shoulder * w * face, y: f.ShoulderY * h)
+            .Bone("weapon", "armFront", x: 0.02f * face, y: f.HandY * h)
+            .Bone("legBack", "hip", x: -f.Stance * w * face)
+            .Bone("legFront", "hip", x: f.Stance * w * face);
         if (look.Cape) b.Bone("cape", "torso", x: -0.2f * w * face, y: 0.3f * h);
         // The painted parts carry their own colours (the painters take the palette from the
         // look); a slot colour would multiply over them and muddy the picture.
@@ -44,12 +45,12 @@ public static class HumanoidRig
             .Slot("armFront", "armFront", "arm", Unshaded);
         b.Skin("default", s =>
         {
-            s.Attachment("torso", "torso", p + "torso", 0.55f * w, 0.45f * h, y: 0.2f * h, pivotY: 0.5f)
-                .Attachment("head", "head", p + "head", 0.38f * w, 0.2f * h, y: 0.08f * h)
-                .Attachment("armBack", "arm", p + "arm", 0.16f * w, 0.34f * h, y: -0.15f * h)
-                .Attachment("armFront", "arm", p + "arm", 0.16f * w, 0.34f * h, y: -0.15f * h)
-                .Attachment("legBack", "leg", p + "leg", 0.2f * w, 0.45f * h, y: -0.22f * h)
-                .Attachment("legFront", "leg", p + "leg", 0.2f * w, 0.45f * h, y: -0.22f * h)
+            s.Attachment("torso", "torso", p + "torso", f.TorsoW * w, f.TorsoH * h, y: f.TorsoY * h, pivotY: 0.5f)
+                .Attachment("head", "head", p + "head", f.HeadW * w, f.HeadH * h, y: 0.4f * f.HeadH * h)
+                .Attachment("armBack", "arm", p + "arm", f.ArmW * w, f.ArmL * h, y: f.ArmY * h)
+                .Attachment("armFront", "arm", p + "arm", f.ArmW * w, f.ArmL * h, y: f.ArmY * h)
+                .Attachment("legBack", "leg", p + "leg", f.LegW * w, f.Hip * h, y: f.LegY * h)
+                .Attachment("legFront", "leg", p + "leg", f.LegW * w, f.Hip * h, y: f.LegY * h)
                 .Attachment("weapon", "weapon", p + "weapon", 0.5f * w * look.WeaponScale, 0.14f * h, x: 0.25f * w * face * look.WeaponScale);
             if (look.Cape) s.Attachment("cape", "cape", p + "cape", 0.3f * w, 0.55f * h, y: -0.2f * h);
         });

@@ -19,7 +19,8 @@ public static class EnemyRig
     public static SkeletonData build(EnemyTemplate t)
     {
         var prefix = "enemy/" + t.code + "/";
-        var look = new HumanoidRig.Look(prefix, t.height, t.width, "", "", "", WeaponScale: t.weaponScale, Hunch: t.hunch);
+        var look = new HumanoidRig.Look(prefix, t.height, t.width, "", "", "", WeaponScale: t.weaponScale, Hunch: t.hunch,
+            Frame: BodyFrame.of(t.code));
         void gear(SkeletonBuilder b, bool behind)
         {
             foreach (var g in t.gear.Where(g => g.behind == behind))
@@ -38,7 +39,7 @@ public static class EnemyRig
             var clip = t.clips.FirstOrDefault(c => c.name == name) ?? fallback(name);
             rig.Animation(name, clip.length, a =>
             {
-                pose(name, clip, t.height)(a);
+                pose(name, clip, t.height, look.Frame!)(a);
                 if (aura) a.Scale("gear_aura", 0f, 1f, 1f).Scale("gear_aura", clip.length / 2, 1.08f, 1.08f).Scale("gear_aura", clip.length, 1f, 1f);
                 events(name, clip, a);
             });
@@ -56,12 +57,12 @@ public static class EnemyRig
         _ => new EnemyClip { name = name, length = 1.2f, hitAt = 0.6f, hitFor = 0.15f, box = "skill", pose = "strike" },
     };
 
-    private static Action<ClipBuilder> pose(string name, EnemyClip c, float height) => name switch
+    private static Action<ClipBuilder> pose(string name, EnemyClip c, float height, BodyFrame frame) => name switch
     {
         "idle" => HumanoidRig.idle(Face),
         "move" => HumanoidRig.move(c.length),
         "hit" => HumanoidRig.flinch(Face, c.length),
-        "die" => fall(height, c.length),
+        "die" => fall(height, frame.Hip, c.length),
         _ => c.pose switch
         {
             "thrust" => thrust(c.hitAt, c.length),
@@ -122,12 +123,13 @@ public static class EnemyRig
 
     /// <summary>
     /// Falling forward onto its face: the hips turn flat and come down until the body lies on the
-    /// ground (the hip sits at 0.45 of the height, the lying body is about 0.14 of it thick), however
-    /// tall the kind. Forward, so what a kind carries on its back (a shell, wings) stays on top.
+    /// ground (the hip sits as high as the legs are long, the lying body is about 0.14 of the height
+    /// thick), however tall the kind. Forward, so what a kind carries on its back (a shell, wings)
+    /// stays on top.
     /// </summary>
-    private static Action<ClipBuilder> fall(float height, float length)
+    private static Action<ClipBuilder> fall(float height, float hip, float length)
     {
-        var drop = -(0.45f - 0.14f) * height;
+        var drop = -(hip - 0.14f) * height;
         return a => a
             .Rotate("hip", 0f, 0f).Rotate("hip", length * 0.6f, -85f * Face, CurveType.Linear).Rotate("hip", length, -90f * Face)
             .Translate("hip", 0f, 0f, 0f).Translate("hip", length * 0.6f, 0.25f * Face, drop * 0.9f).Translate("hip", length, 0.3f * Face, drop)

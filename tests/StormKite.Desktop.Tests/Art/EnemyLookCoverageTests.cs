@@ -47,6 +47,26 @@ public class EnemyLookCoverageTests
     }
 
     [Fact]
+    public void EveryBodyPictureHasTheAspectOfItsKindsBuild()
+    {
+        // Kinds are built to different proportions (a shell bearer's stumps, a husk's long arms); a
+        // picture painted for the common build would be stretched over the other.
+        foreach (var t in Templates().list)
+        {
+            var style = FighterStyles.Enemies.Single(e => e.Prefix == "enemy/" + t.code + "/");
+            var sizes = FighterPainters.BodySizes(style);
+            foreach (var a in EnemyTemplates.rig(t).Skins.SelectMany(s => s.Attachments))
+            {
+                var part = a.ArtKey[style.Prefix.Length..];
+                if (!sizes.TryGetValue(part, out var size)) continue;
+                var painted = size.Width / size.Height;
+                Assert.True(MathF.Abs(a.Width / a.Height - painted) < 0.02f * painted,
+                    $"{t.code}'s {part} is {a.Width:F2}x{a.Height:F2} on the rig, {size.Width:F2}x{size.Height:F2} painted");
+            }
+        }
+    }
+
+    [Fact]
     public void EveryClipOfEveryEnemyKindHasItsOwnRecipe()
     {
         var codes = Templates().list.Select(t => t.code).ToList();

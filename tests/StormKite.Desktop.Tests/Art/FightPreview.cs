@@ -63,13 +63,16 @@ internal static class FightPreview
             var centre = feet + new Vector2(cx * Ppu, -cy * Ppu);
             Draw(art.Get(s.Prefix + part), new Rectangle(centre.X - pw * Ppu / 2, centre.Y - ph * Ppu / 2, pw * Ppu, ph * Ppu));
         }
-        if (hero && s.Prefix == "hero1/") Part("cape", -0.2f * w * f, 0.6f * h, 0.3f * w, 0.55f * h);
-        Part(hero ? "legBack" : "leg", -0.1f * w * f, 0.23f * h, 0.2f * w, 0.45f * h);
-        Part(hero ? "armBack" : "arm", -0.12f * w * f, 0.69f * h, 0.16f * w, 0.34f * h);
-        Part("torso", 0, 0.7f * h, 0.55f * w, 0.45f * h);
-        Part("head", 0, 1.0f * h, 0.38f * w, 0.2f * h);
-        Part(hero ? "legFront" : "leg", 0.1f * w * f, 0.23f * h, 0.2f * w, 0.45f * h);
-        Part("weapon", (0.12f * w + 0.02f + 0.25f * w) * f, 0.54f * h, 0.5f * w, 0.14f * h);
-        Part(hero ? "armFront" : "arm", 0.12f * w * f, 0.69f * h, 0.16f * w, 0.34f * h);
+        // Laid out as the rig lays its bones, from the kind's build.
+        var b = FighterPainters.Frame(s);
+        float torso = (b.Hip + 0.05f) * h, shoulder = torso + b.ShoulderY * h;
+        if (hero && s.Prefix == "hero1/") Part("cape", -0.2f * w * f, torso + 0.1f * h, 0.3f * w, 0.55f * h);
+        Part(hero ? "legBack" : "leg", -b.Stance * w * f, (b.Hip + b.LegY) * h, b.LegW * w, b.Hip * h);
+        Part(hero ? "armBack" : "arm", -b.Shoulder * w * f, shoulder + b.ArmY * h, b.ArmW * w, b.ArmL * h);
+        Part("torso", 0, torso + b.TorsoY * h, b.TorsoW * w, b.TorsoH * h);
+        Part("head", 0, torso + (b.Neck * b.TorsoH + 0.4f * b.HeadH) * h, b.HeadW * w, b.HeadH * h);
+        Part(hero ? "legFront" : "leg", b.Stance * w * f, (b.Hip + b.LegY) * h, b.LegW * w, b.Hip * h);
+        Part("weapon", (b.Shoulder * w + 0.02f + 0.25f * w) * f, shoulder + b.HandY * h, 0.5f * w, 0.14f * h);
+        Part(hero ? "armFront" : "arm", b.Shoulder * w * f, shoulder + b.ArmY * h, b.ArmW * w, b.ArmL * h);
     }
 }

@@ -14,8 +14,8 @@ internal static partial class FighterPainters
     public static readonly (string Code, string Gear, float Width, float Height)[] Gear =
     [
         ("ShieldMan", "shield", 0.825f, 1.05f),
-        ("Gravik", "pauldron", 1.125f, 0.484f),
-        ("Shellback", "shell", 1.7f, 1.0f),
+        ("Gravik", "pauldron", 1.425f, 0.484f),
+        ("Shellback", "shell", 2.1f, 1.24f),
         ("HuskOverride", "orb", 0.286f, 0.28f),
         ("Automa19", "core", 0.56f, 0.368f),
         ("Automa19", "antenna", 0.192f, 0.46f),
@@ -25,7 +25,7 @@ internal static partial class FighterPainters
         ("Morvath", "aura", 4.18f, 4.0f),
         ("Morvath", "orb", 0.352f, 0.32f),
         ("Rimelord", "aura", 4.37f, 4.25f),
-        ("ChaosBoss", "wings", 2.73f, 1.55f),
+        ("ChaosBoss", "wings", 3.78f, 2.325f),
         ("Rimelord", "shards", 1.84f, 0.68f),
     ];
 

@@ -129,14 +129,22 @@ internal static partial class FighterPainters
                 for (int i = 0; i < 4; i++) p.Circle(0.6f * W + i * 0.07f * W, 0.72f * H, 1.8f, Rgb(0x04060e));
                 break;
             case HeadShape.Chaos:
-                p.Poly(s.Rim, 0.35f * W, 0.4f * H, 0.02f * W + 1, 0.2f * H, 0.15f * W, 0.02f * H + 1);
-                p.Poly(s.Rim, 0.6f * W, 0.35f * H, 0.98f * W, 0.25f * H, 0.8f * W, 0.02f * H + 1);
-                p.Poly(s.Rim, 0.5f * W, 0.3f * H, 0.45f * W, 0.0f * H + 1, 0.6f * W, 0.25f * H);
-                p.LitPoly(s.Rim, s.Dark, s.Body, 3, 0.2f * W, 0.3f * H, 0.8f * W, 0.3f * H, 0.85f * W, 0.7f * H, 0.55f * W, 0.98f * H, 0.25f * W, 0.8f * H);
-                Visor(p, 0.45f * W, 0.5f * H, 0.08f * W, 0.06f * H, eye);
-                Visor(p, 0.68f * W, 0.48f * H, 0.1f * W, 0.07f * H, eye);
-                Visor(p, 0.58f * W, 0.66f * H, 0.06f * W, 0.05f * H, eye);
+            {
+                // Two great horns sweeping up and back over a narrow skull with three eyes: the top
+                // of the chaos lord's outline is horn, not head.
+                float f = 0.42f * H;
+                for (int side = 0; side < 2; side++)
+                {
+                    float root = side == 0 ? 0.34f * W : 0.64f * W, dir = side == 0 ? -1f : 1f, reach = side == 0 ? 0.3f * W : 0.32f * W;
+                    Horn(p, root, f + 0.04f * H, dir, reach, f - 0.02f * H, 0.17f * W, s.Rim, s.Dark);
+                }
+                p.Poly(s.Rim, 0.47f * W, f, 0.5f * W, f - 0.2f * H, 0.55f * W, f);
+                p.LitPoly(s.Rim, s.Dark, s.Body, 3, 0.22f * W, f, 0.8f * W, f, 0.84f * W, 0.8f * H, 0.56f * W, 0.99f * H, 0.26f * W, 0.86f * H);
+                Visor(p, 0.45f * W, f + 0.22f * H, 0.08f * W, 0.04f * H, eye);
+                Visor(p, 0.68f * W, f + 0.2f * H, 0.1f * W, 0.05f * H, eye);
+                Visor(p, 0.58f * W, f + 0.36f * H, 0.06f * W, 0.035f * H, eye);
                 break;
+            }
             case HeadShape.Sorcerer:
                 p.LitPoly(s.Rim, s.Dark, s.Cloth, 3, 0.1f * W, 0.98f * H, 0.22f * W, 0.3f * H, 0.3f * W, 0.02f * H + 2, 0.75f * W, 0.3f * H, 0.9f * W, 0.98f * H);
                 p.Poly(Rgb(0x020104), 0.4f * W, 0.4f * H, 0.82f * W, 0.45f * H, 0.84f * W, 0.95f * H, 0.4f * W, 0.95f * H);
@@ -145,17 +153,46 @@ internal static partial class FighterPainters
                 p.Line(0.28f * W, 0.3f * H, 0.72f * W, 0.32f * H, 2, s.Accent);
                 break;
             case HeadShape.IceCrown:
-                for (int i = 0; i < 5; i++)
+            {
+                // A crown of ice as tall as the face under it: seven jagged icicles, the middle one
+                // highest, so the lord's outline ends in spikes above everyone else's.
+                float band = 0.5f * H;
+                for (int i = 0; i < 7; i++)
                 {
-                    float x = 0.2f * W + i * 0.15f * W, top = (i == 2 ? 0.0f : i % 2 == 0 ? 0.1f : 0.05f) * H + 1;
-                    p.Tri(x - 0.06f * W, 0.34f * H, x + 0.06f * W, 0.34f * H, x, top, s.Rim);
-                    p.Tri(x - 0.03f * W, 0.32f * H, x + 0.03f * W, 0.32f * H, x, top + 0.08f * H, s.Accent);
+                    float x = 0.14f * W + i * 0.12f * W, lean = (i - 3) * 0.025f * W;
+                    float top = (i == 3 ? 0.0f : i % 2 == 1 ? 0.12f : 0.24f + MathF.Abs(i - 3) * 0.03f) * H + 1;
+                    p.Tri(x - 0.07f * W, band, x + 0.07f * W, band, x + lean, top, s.Rim);
+                    p.Tri(x - 0.04f * W, band - 2, x + 0.04f * W, band - 2, x + lean, top + 0.06f * H, s.Accent);
+                    p.Tri(x - 0.015f * W, band - 4, x + 0.02f * W, band - 4, x + lean, top + 0.1f * H, Rgb(0xffffff, 200));
                 }
-                p.Plate(0.2f * W, 0.3f * H, 0.62f * W, 0.66f * H, 0.2f * W, s.Rim, s.Dark, s.Body);
-                p.Rect(0.42f * W, 0.5f * H, 0.44f * W, 0.12f * H, Rgb(0x030812));
-                Visor(p, 0.64f * W, 0.56f * H, 0.18f * W, 0.04f * H, eye);
-                p.Poly(s.Light, 0.3f * W, 0.7f * H, 0.75f * W, 0.7f * H, 0.55f * W, 0.98f * H);
+                p.Glow(0.5f * W, 0.25f * H, 0.45f * W, Fade(s.Accent, 0.35f), 8);
+                p.Plate(0.2f * W, band - 0.02f * H, 0.62f * W, H - band, 0.18f * W, s.Rim, s.Dark, s.Body);
+                p.Rect(0.14f * W, band - 0.04f * H, 0.72f * W, 0.06f * H, s.Light);
+                p.Rect(0.42f * W, band + 0.16f * H, 0.44f * W, 0.08f * H, Rgb(0x030812));
+                Visor(p, 0.64f * W, band + 0.2f * H, 0.18f * W, 0.03f * H, eye);
+                p.Poly(s.Light, 0.3f * W, band + 0.32f * H, 0.75f * W, band + 0.32f * H, 0.55f * W, 0.99f * H);
                 break;
+            }
+        }
+    }
+
+    /// <summary>A horn that curls outward as it rises and tapers to a point: thick strokes along a curve, rim under dark.</summary>
+    private static void Horn(Pen p, float x, float y, float dir, float reach, float rise, float thick, Raylib_cs.Color rim, Raylib_cs.Color dark)
+    {
+        const int n = 6;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float px = x, py = y;
+            for (int k = 1; k <= n; k++)
+            {
+                float t = k / (float)n, nx = x + dir * reach * t * t, ny = y - rise * MathF.Sqrt(t);
+                float w = thick * (1 - t * 0.85f) - pass * 4;
+                if (w < 1) break;
+                var c = pass == 0 ? rim : dark;
+                p.Line(px, py, nx, ny, w, c);
+                p.Circle(nx, ny, w / 2, c);
+                px = nx; py = ny;
+            }
         }
     }
 

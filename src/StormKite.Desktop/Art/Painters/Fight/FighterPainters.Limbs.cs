@@ -50,6 +50,7 @@ internal static partial class FighterPainters
             p.Rounded(0.05f * W, 0.82f * H, 0.9f * W, 0.16f * H, 0.06f * H, s.Dark);
             for (int i = 0; i < 3; i++) p.Tri(0.3f * W + i * 0.25f * W, 0.92f * H, 0.45f * W + i * 0.25f * W, 0.92f * H, 0.5f * W + i * 0.25f * W, H - 1, Rgb(0xf0e8d8));
         }
+        else if (s.Torso == TorsoShape.Husk) HuskClaws(p, s);
         else
         {
             var hand = s.Torso == TorsoShape.Bodice ? Rgb(0xe8d4e8) : s.Armoured ? s.Metal : s.Light;
@@ -89,6 +90,8 @@ internal static partial class FighterPainters
             p.Poly(Fade(s.Light, 0.5f), 0.35f * W, 0.02f * H, 0.7f * W, 0.02f * H, 0.5f * W, 0.6f * H);
             return;
         }
+        if (s.Torso == TorsoShape.Shell) { StumpLeg(p, s); return; }
+        if (s.Torso == TorsoShape.Robot) { ReverseLeg(p, s); return; }
         bool robed = s.Torso is TorsoShape.Lord or TorsoShape.Robe;
         float legW = s.Beast || s.Torso is TorsoShape.Boulder or TorsoShape.Shell or TorsoShape.Brute ? 0.72f * W : 0.56f * W;
         float x = (W - legW) / 2;

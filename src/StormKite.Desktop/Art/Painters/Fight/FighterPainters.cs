@@ -1,3 +1,4 @@
+using StormKite.Fighters;
 using static StormKite.Desktop.Art.Canvas;
 
 namespace StormKite.Desktop.Art.Fight;
@@ -29,13 +30,15 @@ internal static partial class FighterPainters
     private static void RegisterParts(ArtRegistry art, FighterStyle s, bool hero)
     {
         float w = s.Width, h = s.Height;
+        var size = BodySizes(s);
         void Add(string part, float uw, float uh, Action<Pen, FighterStyle> paint) =>
             art.Register(s.Prefix + part, Px(uw), Px(uh), c => paint(new Pen(c, s.Face), s));
+        void AddPart(string part, Action<Pen, FighterStyle> paint) => Add(part, size[part].Width, size[part].Height, paint);
 
-        Add("torso", 0.55f * w, 0.45f * h, Torso);
-        Add("head", 0.38f * w, 0.2f * h, Head);
-        Add("arm", 0.16f * w, 0.34f * h, (p, st) => Arm(p, st, back: false));
-        Add("leg", 0.2f * w, 0.45f * h, (p, st) => Leg(p, st, back: false));
+        AddPart("torso", Torso);
+        AddPart("head", Head);
+        AddPart("arm", (p, st) => Arm(p, st, back: false));
+        AddPart("leg", (p, st) => Leg(p, st, back: false));
         Add("weapon", 0.5f * w, 0.14f * h, Weapon);
         if (hero)
         {
@@ -46,8 +49,27 @@ internal static partial class FighterPainters
             Add("fist", 0.22f * w, 0.22f * w, Fist);
             Add("cape", 0.3f * w, 0.55f * h, Cape);
         }
-        else Add("body", 0.55f * w, 0.45f * h, Torso);
+        else AddPart("body", Torso);
     }
+
+    /// <summary>The size in world units of each body picture of a fighter, as its rig lays the body out.</summary>
+    internal static Dictionary<string, (float Width, float Height)> BodySizes(FighterStyle s)
+    {
+        float w = s.Width, h = s.Height;
+        var f = Frame(s);
+        return new()
+        {
+            ["torso"] = (f.TorsoW * w, f.TorsoH * h),
+            ["body"] = (f.TorsoW * w, f.TorsoH * h),
+            ["head"] = (f.HeadW * w, f.HeadH * h),
+            ["arm"] = (f.ArmW * w, f.ArmL * h),
+            ["leg"] = (f.LegW * w, f.Hip * h),
+        };
+    }
+
+    /// <summary>The build the fighter's rig is laid out with, so every picture has its attachment's aspect.</summary>
+    internal static BodyFrame Frame(FighterStyle s) =>
+        s.Face < 0 && s.Prefix.StartsWith("enemy/") ? BodyFrame.of(s.Prefix["enemy/".Length..].TrimEnd('/')) : BodyFrame.Standard;
 
     /// <summary>Paints one part of a fighter into a box of another picture (for portraits and menus).</summary>
     public static void PaintPart(Canvas c, FighterStyle s, string part, float x, float y, float w, float h)
