@@ -48,6 +48,15 @@ public sealed class UiBenchmark : IBenchmark
             engine.Frame(1 / 60f);
         });
         report.Time("draw list", 2000, () => engine.UI.CollectDrawList(1280, 720));
+        report.Time("frame draw list (kept items)", 2000, () => engine.UI.FrameDrawList(1280, 720));
+        // The host's list every frame: garbage here is what makes the collector stop a frame.
+        engine.UI.FrameDrawList(1280, 720);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) engine.UI.FrameDrawList(1280, 720);
+        report.AddValue("frame draw list garbage", (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0, "bytes per frame");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) engine.UI.CollectDrawList(1280, 720);
+        report.AddValue("new draw list garbage", (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0, "bytes per frame");
     }
 
     private static Engine.Scenes.SceneObject Image(GameEngine engine, Engine.Scenes.SceneObject parent, string name, float x, float y, float w, float h)

@@ -23,6 +23,9 @@ public sealed partial class WindowBenchmark : IBenchmark
     [GeneratedRegex(@"frame work over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
     private static partial Regex TimingLine();
 
+    [GeneratedRegex(@"garbage over (\d+) frames: ([\d.]+) KB per frame on the main thread, (\d+) collections")]
+    private static partial Regex GarbageLine();
+
     [GeneratedRegex(@"cpu: frame median ([\d.]+) ms, p99 ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
     private static partial Regex CpuLine();
 
@@ -80,6 +83,12 @@ public sealed partial class WindowBenchmark : IBenchmark
                 report.AddValue("cpu: update p99", cpuAt(4), "ms");
                 report.AddValue("cpu: draw median", cpuAt(5), "ms");
                 report.AddValue("cpu: draw p99", cpuAt(6), "ms");
+            }
+            var garbage = GarbageLine().Match(stderr);
+            if (garbage.Success)
+            {
+                report.AddValue("garbage", double.Parse(garbage.Groups[2].Value, CultureInfo.InvariantCulture), "KB per frame");
+                report.AddValue("collections", double.Parse(garbage.Groups[3].Value, CultureInfo.InvariantCulture), $"over {garbage.Groups[1].Value} frames");
             }
         }
         finally

@@ -56,10 +56,12 @@ internal sealed class TrailDrawer : IRendererDrawer
             var cb = QuadDrawer.Premultiply(b.Color * trail.Tint);
             Rlgl.CheckRenderBatchLimit(4);
             // Wound the way the screen faces us whichever way the strip turns.
-            Vector2[] quad = [pa + n * wa, pa - n * wa, pb - n * wb, pb + n * wb];
-            int[] order = ScreenWinding.FacesViewer(quad[0], quad[1], quad[2]) ? [0, 1, 2, 3] : [0, 3, 2, 1];
-            foreach (int k in order)
+            // On the stack: a long trail would otherwise leave two small arrays per segment per frame.
+            Span<Vector2> quad = [pa + n * wa, pa - n * wa, pb - n * wb, pb + n * wb];
+            bool faces = ScreenWinding.FacesViewer(quad[0], quad[1], quad[2]);
+            for (int j = 0; j < 4; j++)
             {
+                int k = faces || j == 0 ? j : 4 - j;
                 var c = k < 2 ? ca : cb;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(0.5f, 0.5f);

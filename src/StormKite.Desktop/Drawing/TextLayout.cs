@@ -29,7 +29,9 @@ internal sealed class TextLayout
         float size = MathF.Max(1f, item.FontSize);
         float spacing = size / 64f;
         var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
-        var lines = _laid.Lines(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, t => Measure(font, t, size, spacing));
+        // Most frames find the label laid out already; the measuring closure is made only when it is not.
+        var lines = _laid.TryGet(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size)
+            ?? Lay(item, runs, font, size, spacing);
 
         var rect = item.ScreenRect;
         float lineH = size * LineSpacing;
@@ -39,13 +41,15 @@ internal sealed class TextLayout
         // the gradient can colour each letter's corners.
         var gradient = item.Source.GetComponent<GradientText>() is { IsActiveAndEnabled: true } g ? g : null;
         var quads = gradient != null ? new List<GlyphQuad>() : null;
-        foreach (var line in lines)
+        for (int li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             float x = TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(line));
             float textY = y + (lineH - size) / 2f;
             if (line.Count == 0 && item.Caret >= 0 && float.IsNaN(caretX)) { caretX = x; caretY = textY; }
-            foreach (var p in line)
+            for (int pi = 0; pi < line.Count; pi++)
             {
+                var p = line[pi];
                 var color = UiDrawer.Straight(p.Color);
                 if (!p.IsSpace)
                 {
@@ -89,6 +93,10 @@ internal sealed class TextLayout
                 Raylib.DrawRectangleRec(new Rectangle(caretX + 1, caretY, MathF.Max(2f, size * 0.06f), size), UiDrawer.Straight(item.Tint));
         }
     }
+
+    // Its own method, so the closure the measuring needs is made here and not on every draw.
+    private List<List<TextPiece>> Lay(UiDrawItem item, IReadOnlyList<TextRun> runs, Font font, float size, float spacing) =>
+        _laid.Lay(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, t => Measure(font, t, size, spacing));
 
     private static RColor Fade(RColor c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
 

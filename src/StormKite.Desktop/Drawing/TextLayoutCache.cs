@@ -30,11 +30,18 @@ internal sealed class TextLayoutCache
     }
 
     /// <summary>The label's lines (read only: they may be handed out again next frame).</summary>
-    public List<List<TextPiece>> Lines(object label, IReadOnlyList<TextRun> runs, float width, bool wrap, bool bold, float size, Func<string, float> measure)
+    public List<List<TextPiece>> Lines(object label, IReadOnlyList<TextRun> runs, float width, bool wrap, bool bold, float size, Func<string, float> measure) =>
+        TryGet(label, runs, width, wrap, bold, size) ?? Lay(label, runs, width, wrap, bold, size, measure);
+
+    /// <summary>The label's kept lines when nothing they depend on changed, else null (asking costs no garbage).</summary>
+    public List<List<TextPiece>>? TryGet(object label, IReadOnlyList<TextRun> runs, float width, bool wrap, bool bold, float size) =>
+        _laid.TryGetValue(label, out var laid) && laid.Matches(runs, size, width, wrap, bold) ? laid.Lines : null;
+
+    /// <summary>Lays the label out anew and keeps the result.</summary>
+    public List<List<TextPiece>> Lay(object label, IReadOnlyList<TextRun> runs, float width, bool wrap, bool bold, float size, Func<string, float> measure)
     {
-        if (_laid.TryGetValue(label, out var laid) && laid.Matches(runs, size, width, wrap, bold)) return laid.Lines;
         var lines = TextFlow.Lines(runs, width, wrap, measure);
-        laid ??= _laid.GetOrCreateValue(label);
+        var laid = _laid.GetOrCreateValue(label);
         laid.Runs = [.. runs];
         laid.Size = size;
         laid.Width = width;

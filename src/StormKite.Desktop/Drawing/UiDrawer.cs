@@ -31,8 +31,9 @@ internal sealed class UiDrawer
     public void Draw(IReadOnlyList<UiDrawItem> items, int screenWidth, int screenHeight)
     {
         DrawnLastFrame = 0;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var clip = item.Clip;
             if (item.Kind == UiDrawKind.Text && item.Overflow == TextOverflow.Truncate)
                 clip = clip is { } c ? c.Intersect(item.ScreenRect) : item.ScreenRect;

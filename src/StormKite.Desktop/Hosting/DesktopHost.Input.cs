@@ -101,6 +101,6 @@ internal sealed partial class DesktopHost
     private void DrawUi(int width, int height)
     {
         _uiDrawer ??= new UiDrawer(_art!, _fonts!);
-        _uiDrawer.Draw(_engine!.UI.CollectDrawList(width, height), width, height);
+        _uiDrawer.Draw(_engine!.UI.FrameDrawList(width, height), width, height);
     }
 }

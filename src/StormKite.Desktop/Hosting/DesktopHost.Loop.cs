@@ -57,6 +57,7 @@ internal sealed partial class DesktopHost
             if (budget != null && _frame >= budget) break;
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
+            if (_frame == SteadyFrom) MarkGarbage();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             var cpuStarted = ThreadCpuClock.Now();
             HandleHostKeys();
@@ -139,12 +140,40 @@ internal sealed partial class DesktopHost
                 $"; cpu: frame median {cpuMedian:0.00} ms, p99 {cpuP99:0.00} ms; update median {cpuUpdateMedian:0.00} ms, p99 {cpuUpdateP99:0.00} ms; draw median {cpuDrawMedian:0.00} ms, p99 {cpuDrawP99:0.00} ms");
         }
         _log.Info(line);
+        ReportGarbage();
+    }
+
+    /// <summary>Frames from which the costs count; the first ones pay for painting and shader warm-up.</summary>
+    private const int SteadyFrom = 5;
+
+    private long _garbageFrom;
+    private int _collectionsFrom;
+    private int _garbageFrame = -1;
+
+    private void MarkGarbage()
+    {
+        _garbageFrom = GC.GetAllocatedBytesForCurrentThread();
+        _collectionsFrom = GC.CollectionCount(0);
+        _garbageFrame = _frame;
+    }
+
+    /// <summary>
+    /// Logs what the steady frames left for the collector, whose sweeps land on some frame as a
+    /// stall: <c>garbage over N frames: A KB per frame on the main thread, B collections</c>.
+    /// </summary>
+    private void ReportGarbage()
+    {
+        int frames = _frame - _garbageFrame;
+        if (_garbageFrame < 0 || frames <= 0) return;
+        double kb = (GC.GetAllocatedBytesForCurrentThread() - _garbageFrom) / 1024.0 / frames;
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"garbage over {frames} frames: {kb:0.0} KB per frame on the main thread, {GC.CollectionCount(0) - _collectionsFrom} collections"));
     }
 
     private static (int count, double median, double p99, double worst) Steady(List<double> costs)
     {
         // The first frames pay for painting and shader warm-up; the steady state is what a player feels.
-        var steady = costs.Skip(5).OrderBy(x => x).ToList();
+        var steady = costs.Skip(SteadyFrom).OrderBy(x => x).ToList();
         return (steady.Count, steady[steady.Count / 2], steady[(int)((steady.Count - 1) * 0.99)], steady[^1]);
     }
 

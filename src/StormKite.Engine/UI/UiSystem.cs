@@ -81,13 +81,19 @@ public sealed partial class UiSystem : IEngineSystem
     {
         var list = new List<Visit>();
         mappings = [];
+        Walk(screenWidth, screenHeight, list, mappings);
+        return list;
+    }
+
+    /// <summary>The same walk into lists the caller keeps (they are added to, not cleared).</summary>
+    internal void Walk(int screenWidth, int screenHeight, List<Visit> list, Dictionary<UiCanvas, CanvasMapping> mappings)
+    {
         foreach (var canvas in RootCanvases())
         {
             var mapping = CanvasMapping.For(screenWidth, screenHeight, canvas.ScaleMode, canvas.ReferenceSize);
             mappings[canvas] = mapping;
             WalkNode(canvas.Object, canvas, NodeLayout.Root(mapping.CanvasSize), null, 1f, true, list, isRoot: true);
         }
-        return list;
     }
 
     private static void WalkNode(SceneObject obj, UiCanvas canvas, NodeLayout parent, UiRect? clip, float alpha, bool blocks, List<Visit> list, bool isRoot)

@@ -39,6 +39,7 @@ public sealed class UiText : UiGraphic
     private bool _runsRich;
     private IReadOnlyList<TextRun>? _runs;
     private string? _runsSource;
+    private string? _plain;
 
     public UiText() => RaycastTarget = false;
 
@@ -93,11 +94,21 @@ public sealed class UiText : UiGraphic
                 _runsColor = color;
                 _runsRich = RichText;
                 _runsSource = _text;
+                _plain = null;
             }
             return _runs;
         }
     }
 
     /// <summary>The text without its tags.</summary>
-    public string PlainText => RichText ? string.Concat(Runs.Select(r => r.Text)) : _text;
+    public string PlainText
+    {
+        get
+        {
+            if (!RichText) return _text;
+            // Joined once per change of the runs: the host reads it every frame.
+            var runs = Runs;
+            return _plain ??= string.Concat(runs.Select(r => r.Text));
+        }
+    }
 }

@@ -81,4 +81,43 @@ public class DrawListTests
         popup.Object.GetComponent<UiGroup>()!.Alpha = 0;
         Assert.Empty(f.Engine.UI.CollectDrawList());
     }
+
+    [Fact]
+    public void TheKeptFrameListMatchesANewListAsTheScreenChanges()
+    {
+        // The kept items are refilled in place, so an item that was a faded label last frame and
+        // is a filled bar now must carry nothing of the label over.
+        var f = new UiFixture();
+        var popup = f.Image("popup", 0, 0, 500, 500);
+        var group = popup.Object.AddComponent<UiGroup>();
+        group.Alpha = 0.5f;
+        var label = f.Node("txt", 0, 0, 500, 100, popup.Object).Object.AddComponent<UiText>();
+        label.Text = "You receive: <color=yellow>100</color>";
+        label.OutlineColor = Color.Black;
+        label.Bold = true;
+        var bar = f.Image("bar", 0, 200, 300, 20);
+        bar.FillMethod = FillMethod.Radial360;
+        bar.FillAmount = 0.3f;
+        bar.CornerRadius = 10;
+
+        var changes = new (string what, Action change)[]
+        {
+            ("as built", () => { }),
+            ("the popup goes", () => popup.Object.SetActive(false)),
+            ("the popup is back at full strength", () => { popup.Object.SetActive(true); group.Alpha = 1f; }),
+            ("the popup moves over the bar", () => popup.Transform.SetAsLastSibling()),
+            ("the label goes plain", () => { label.RichText = false; label.Text = "Done"; label.OutlineColor = null; }),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            var kept = f.Engine.UI.FrameDrawList(1280, 720).Select(Describe).ToList();
+            var fresh = f.Engine.UI.CollectDrawList(1280, 720).Select(Describe).ToList();
+            Assert.True(fresh.SequenceEqual(kept), $"{what}:\n{string.Join("\n", kept)}\nshould be\n{string.Join("\n", fresh)}");
+        }
+    }
+
+    /// <summary>Every public value of an item, runs spelled out, so two items compare by what they say.</summary>
+    private static string Describe(UiDrawItem item) => string.Join("; ", typeof(UiDrawItem).GetProperties().Select(p =>
+        p.GetValue(item) is IEnumerable<TextRun> runs ? $"{p.Name}=[{string.Join(",", runs)}]" : $"{p.Name}={p.GetValue(item)}"));
 }
