@@ -34,6 +34,11 @@ public class TutorialFightTests
         Assert.False(tapReaches(f, joystick));
         Assert.Equal("btnControl", joystick.control.Transform.Parent!.Object.Name);
 
+        // "Are you ready?" comes over the shade, and its OK takes the tap.
+        while (!gm.noticePopup!.ActiveSelf && guide.count < 20) guide.touchToContinue();
+        var ok = f.engine.UI.GetScreenRect("btnOk")!.Value.Center;
+        Assert.Equal("btnOk", f.engine.UI.HitTest(ok)?.Name);
+
         // The bot taps through the eight screens, answers "Are you ready?" and clears the first arena.
         Assert.True(f.runUntil(() => gm.timer.running, 20f, withBot: true));
         Assert.False(gm.tutorialGroup.ActiveSelf);

@@ -68,6 +68,21 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<RectNode>().Stretch();
         w.loadFake.AddComponent<UiCanvas>().SortOrder = 900;
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
+        stackByOrder(canvas);
+    }
+
+    /// <summary>
+    /// Puts the fight canvas's layers in the order their sort orders name. They are nodes of one
+    /// canvas, which draws and hit-tests its children in sibling order, so without this the
+    /// guide's shade, built late, would cover "Are you ready?" and swallow the tap on its OK.
+    /// </summary>
+    private static void stackByOrder(SceneObject canvas)
+    {
+        var layers = canvas.Transform.Children
+            .Select((c, i) => (c, i, order: c.Object.GetComponent<UiCanvas>()?.SortOrder ?? 0))
+            .OrderBy(l => l.order).ThenBy(l => l.i)
+            .Select(l => l.c).ToList();
+        foreach (var l in layers) l.SetAsLastSibling();
     }
 
     /// <summary>How many kinds the enemy list has room for: two columns of four.</summary>
