@@ -294,6 +294,8 @@ public static partial class GamePlayScene
         tap.Tint = new Color(0, 0, 0, 170);
         r.panelTutorial.AddComponent<UiButton>().OnClick.AddListener(r.showTutorial);
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
+        // The shade holds the result's buttons back until it is tapped away, so it says so.
+        text(scene, r.panelTutorial, "txtTapHint", "Tap to continue", Centre, new Vector2(0, 110), new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
