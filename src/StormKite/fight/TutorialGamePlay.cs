@@ -14,7 +14,7 @@ public sealed class TutorialGamePlay : Behaviour
     public UiText? txtContent;
     /// <summary>The overlay's animation state ("tutorialGP", "ttgp1" .. "ttgp7").</summary>
     public string animState = "";
-    public UiCanvas? joystick, btnAtt, btnJump, btnSkill1, btnSkill2, btnSkill3, btnZephyr, ZEAL;
+    public TutorialLift? joystick, btnAtt, btnJump, btnSkill1, btnSkill2, btnSkill3, btnZephyr, ZEAL;
     public int count;
     public SceneObject? handGamePlay;
     public GameManager _gameManager = null!;
@@ -31,7 +31,7 @@ public sealed class TutorialGamePlay : Behaviour
         "Let's go ahead to defeat all enemy.",
     ];
 
-    private UiCanvas?[] raised = [];
+    private TutorialLift?[] raised = [];
 
     protected override void Start()
     {
@@ -40,7 +40,7 @@ public sealed class TutorialGamePlay : Behaviour
         tutorial();
     }
 
-    private UiCanvas?[] layersOf(int step) => step switch
+    private TutorialLift?[] layersOf(int step) => step switch
     {
         1 => [joystick],
         2 => [btnAtt],
@@ -58,9 +58,9 @@ public sealed class TutorialGamePlay : Behaviour
             skip();
             return;
         }
-        foreach (var c in raised) if (c != null) c.SortOrder = 0;
+        foreach (var c in raised) c?.lower();
         raised = layersOf(count);
-        foreach (var c in raised) if (c != null) c.SortOrder = 10 + 60;
+        foreach (var c in raised) c?.raise();
         animState = count == 0 ? "tutorialGP" : "ttgp" + count;
         if (txtContent != null) txtContent.Text = Texts[count];
     }
@@ -74,7 +74,7 @@ public sealed class TutorialGamePlay : Behaviour
 
     public void skip()
     {
-        foreach (var c in raised) if (c != null) c.SortOrder = 0;
+        foreach (var c in raised) c?.lower();
         raised = [];
         _gameManager.notify("Are you ready?", ready);
     }
@@ -101,6 +101,14 @@ public sealed class TutorialGamePlay : Behaviour
         t.txtContent = o.AddComponent<UiText>();
         t.txtContent.FontSize = 48;
         t.txtContent.Align = TextAlign.Center;
+        // Nothing else on the shade says how to move on, so a new player is told once, under the words.
+        var hint = scene.CreateObject("txtTapHint", root);
+        hint.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.35f), new Vector2(0, 110), new Vector2(800, 60));
+        var hintText = hint.AddComponent<UiText>();
+        hintText.Text = "Tap to continue";
+        hintText.FontSize = 30;
+        hintText.Align = TextAlign.Center;
+        hintText.Color = new Color(255, 255, 255, 150);
         t.handGamePlay = hand;
         tutorial = t;
         return root;

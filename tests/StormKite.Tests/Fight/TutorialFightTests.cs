@@ -22,11 +22,22 @@ public class TutorialFightTests
 
         var guide = gm.tutorialGroup.GetComponent<TutorialGamePlay>()!;
         Assert.Equal((0, "tutorialGP", TutorialGamePlay.Texts[0]), (guide.count, guide.animState, guide.txtContent!.Text));
+        // The control of each screen stands above the shade and takes the tap; the others stay under it.
+        var (joystick, attack) = (guide.joystick!, guide.btnAtt!);
+        Assert.False(tapReaches(f, attack));
         guide.touchToContinue();
-        Assert.True(guide.joystick!.SortOrder > 0);
+        Assert.True(tapReaches(f, joystick));
+        Assert.False(tapReaches(f, attack));
         guide.touchToContinue();
-        Assert.Equal((0, "ttgp2"), (guide.joystick.SortOrder, guide.animState));
-        Assert.True(guide.btnAtt!.SortOrder > 0);
+        Assert.Equal("ttgp2", guide.animState);
+        Assert.True(tapReaches(f, attack));
+        Assert.False(tapReaches(f, joystick));
+        Assert.Equal("btnControl", joystick.control.Transform.Parent!.Object.Name);
+
+        // "Are you ready?" comes over the shade, and its OK takes the tap.
+        while (!gm.noticePopup!.ActiveSelf && guide.count < 20) guide.touchToContinue();
+        var ok = f.engine.UI.GetScreenRect("btnOk")!.Value.Center;
+        Assert.Equal("btnOk", f.engine.UI.HitTest(ok)?.Name);
 
         // The bot taps through the eight screens, answers "Are you ready?" and clears the first arena.
         Assert.True(f.runUntil(() => gm.timer.running, 20f, withBot: true));
@@ -42,6 +53,14 @@ public class TutorialFightTests
         Assert.True(f.runUntil(() => normal.timer!.running, 5f));
         Assert.Equal(DataHolderHp(), normal.hero.HP);
         Assert.Equal(180, normal.timer!.timeCount);
+    }
+
+    private static bool tapReaches(FightWorld f, TutorialLift lift)
+    {
+        var at = lift.control.GetComponent<StormKite.Engine.UI.RectNode>()!.ScreenRect.Center;
+        for (var o = f.engine.UI.HitTest(at)?.Transform; o != null; o = o.Parent)
+            if (o.Object == lift.control) return true;
+        return false;
     }
 
     private static int DataHolderHp() => StormKite.Progression.DataHolder.Instance.playerData.hp;

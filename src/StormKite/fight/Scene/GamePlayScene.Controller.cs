@@ -59,8 +59,9 @@ public static partial class GamePlayScene
         {
             var t = w.tutorial;
             t._gameManager = gm;
-            // Each control the guide points at gets its own layer, raised above the overlay in its turn.
-            UiCanvas? layer(string name) => scene.Find("Canvas/HUD/btnControl/" + name) is { } node ? node.AddComponent<UiCanvas>() : null;
+            // Each control the guide points at is lifted above the overlay in its turn.
+            var above = TutorialLift.createAbove(scene, t.Object);
+            TutorialLift? layer(string name) => scene.Find("Canvas/HUD/btnControl/" + name) is { } node ? new TutorialLift(node, above) : null;
             t.joystick = layer("joystick");
             t.btnAtt = layer("btnAttack");
             t.btnJump = layer("btnJump");

@@ -68,6 +68,21 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<RectNode>().Stretch();
         w.loadFake.AddComponent<UiCanvas>().SortOrder = 900;
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
+        stackByOrder(canvas);
+    }
+
+    /// <summary>
+    /// Puts the fight canvas's layers in the order their sort orders name. They are nodes of one
+    /// canvas, which draws and hit-tests its children in sibling order, so without this the
+    /// guide's shade, built late, would cover "Are you ready?" and swallow the tap on its OK.
+    /// </summary>
+    private static void stackByOrder(SceneObject canvas)
+    {
+        var layers = canvas.Transform.Children
+            .Select((c, i) => (c, i, order: c.Object.GetComponent<UiCanvas>()?.SortOrder ?? 0))
+            .OrderBy(l => l.order).ThenBy(l => l.i)
+            .Select(l => l.c).ToList();
+        foreach (var l in layers) l.SetAsLastSibling();
     }
 
     /// <summary>How many kinds the enemy list has room for: two columns of four.</summary>
@@ -279,6 +294,8 @@ public static partial class GamePlayScene
         tap.Tint = new Color(0, 0, 0, 170);
         r.panelTutorial.AddComponent<UiButton>().OnClick.AddListener(r.showTutorial);
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
+        // The shade holds the result's buttons back until it is tapped away, so it says so.
+        text(scene, r.panelTutorial, "txtTapHint", "Tap to continue", Centre, new Vector2(0, 110), new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
