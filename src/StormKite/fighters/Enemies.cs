@@ -267,7 +267,28 @@ public partial class Enemies : Person
         canGetHit = true;
     }
 
-    public virtual void attack()
+    public virtual void attack() => plainAttack();
+
+    /// <summary>
+    /// Kinds that count their blows strike plainly until the count passes their number of plain
+    /// blows, then use their skill and count from 1 again; the count starts at 0, so the first cycle
+    /// has one plain blow more than the later ones.
+    /// </summary>
+    protected void countedAttack(ref int countAttack, int plainBlows)
+    {
+        if (countAttack > plainBlows)
+        {
+            skill();
+            countAttack = 1;
+        }
+        else
+        {
+            plainAttack();
+            countAttack++;
+        }
+    }
+
+    private void plainAttack()
     {
         canGetHit = false;
         isCheckState = false;

@@ -13,19 +13,7 @@ public sealed class Shellback : Enemies
 
     protected internal override void buildKind(EnemyTemplate t) => _audioSkill = Fight.FightArt.enemyClip(code, "audioSkill");
 
-    public override void attack()
-    {
-        if (countAttack > numAttackNormal)
-        {
-            skill();
-            countAttack = 1;
-        }
-        else
-        {
-            base.attack();
-            countAttack++;
-        }
-    }
+    public override void attack() => countedAttack(ref countAttack, numAttackNormal);
 
     public override void skill()
     {

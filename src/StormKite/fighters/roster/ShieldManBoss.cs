@@ -35,19 +35,7 @@ public sealed class ShieldManBoss : Enemies
             new Vector2(t.width * 2.4f, t.height * 0.5f), new Vector2(0f, 0f), 4);
     }
 
-    public override void attack()
-    {
-        if (countAttack > numNormalAttack)
-        {
-            skill();
-            countAttack = 1;
-        }
-        else
-        {
-            base.attack();
-            countAttack++;
-        }
-    }
+    public override void attack() => countedAttack(ref countAttack, numNormalAttack);
 
     /// <summary>The shield charge: face the hero, then five units that way after a short brace.</summary>
     public override void skill()
