@@ -4,7 +4,7 @@ namespace StormKite.Fight;
 
 /// <summary>
 /// The result screen's calls into parts of the game that are not built yet (the score board,
-/// item upgrades, the menu tutorials). Each is one small member to repoint when they land.
+/// the menu tutorials). Each is one small member to repoint when they land.
 /// </summary>
 public sealed partial class GameResult
 {
@@ -12,8 +12,8 @@ public sealed partial class GameResult
     public Action<int, string> scorePush = (time, levelId) =>
         Platform.GameServices.Current.log.Info($"score {levelId} {time}");
 
-    /// <summary>Whether an equipped item can be upgraded with gold or rubies (the upgrade rules are not built yet).</summary>
-    public Func<MainItemInven, bool> itemUpgradable = _ => false;
+    /// <summary>Whether an equipped item can be upgraded now, with gold or rubies, as the upgrade screen offers it.</summary>
+    public Func<MainItemInven, bool> itemUpgradable = Screens.UpgradeUIController.upgradableHere;
 
     private void pushScore(int time, string levelId) => scorePush(time, levelId);
 
