@@ -69,6 +69,8 @@ public sealed class SubItemInUpgrade : Behaviour
     public MainItemType typeItem;
     public UiImage? icon, imgAvatar;
     public UiText? type, oldStat, newStat, goldCost, rubyCost, level, txtLevelNew;
+    /// <summary>The next attempt's chance, so the player knows what the price buys.</summary>
+    public UiText? chance;
     public UiButton? buyGold, buyRuby;
     public MainItemInven? item;
     public SceneObject? failEffect, successEffect;
@@ -96,6 +98,7 @@ public sealed class SubItemInUpgrade : Behaviour
             if (imgAvatar != null) imgAvatar.ArtKey = emptySprite;
             if (type != null) type.Text = caption;
             if (txtLevelNew != null) txtLevelNew.Text = "Nothing worn here.";
+            set(chance, "");
             foreach (var b in new[] { buyGold, buyRuby }) button(b, false, false);
             set(goldCost, "---");
             set(rubyCost, "---");
@@ -120,6 +123,7 @@ public sealed class SubItemInUpgrade : Behaviour
         set(level, "+" + item.level.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < pointLevel.Length; i++) pointLevel[i].Show(i < item.level);
         set(txtLevelNew, def?.description ?? "");
+        set(chance, top ? "Highest level reached." : "Chance of success: " + item.getPercentSuccess().ToString(CultureInfo.InvariantCulture) + "%");
 
         var ruby = item.canUpgradeWithRuby();
         button(buyRuby, !top, ruby);

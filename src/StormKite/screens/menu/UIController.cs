@@ -8,7 +8,7 @@ namespace StormKite.Screens;
 /// The main menu's controller: its start-up sequence (name entry, the return after a fight,
 /// the rate prompt and the ruby bonus), the back key and the screens it opens.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     public const int BonusRubies = 3;
 
@@ -36,7 +36,11 @@ public sealed class UIController : Behaviour
         var p = DataHolder.Instance.playerData;
         if (string.IsNullOrEmpty(p.name)) enterName.Show(true);
         if (GameSave.isNextGame) returnAfterFight();
-        if (DataHolder.showUpgradeItem) DataHolder.showUpgradeItem = false;   // the accessories screen is not in this menu yet
+        if (DataHolder.showUpgradeItem)
+        {
+            DataHolder.showUpgradeItem = false;
+            openUpgradeShortcut();
+        }
         else if (DataHolder.showUpgradeSkill) DataHolder.showUpgradeSkill = false; // nor the skill screen
         else checkRate();
     }
