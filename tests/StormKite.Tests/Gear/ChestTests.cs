@@ -149,8 +149,24 @@ public class ChestTests
     private sealed class Snapshots(IKeyValueStore inner) : IKeyValueStore
     {
         public readonly List<Dictionary<string, string>> after = [];
+        private int _depth;
 
-        private void keep() => after.Add(inner.Keys.ToDictionary(k => k, k => inner.GetString(k)));
+        // A group reaches the disk whole, at its end.
+        private void keep()
+        {
+            if (_depth == 0) after.Add(inner.Keys.ToDictionary(k => k, k => inner.GetString(k)));
+        }
+
+        public StoreGroup BeginGroup()
+        {
+            _depth++;
+            return new StoreGroup(() =>
+            {
+                if (--_depth == 0) keep();
+            });
+        }
+
+        public string? WriteProblem => null;
         public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
         public void SetInt(string key, int value) { inner.SetInt(key, value); keep(); }
         public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);

@@ -53,11 +53,19 @@ public partial class MainItemInven
 
     /// <summary>One attempt for gold. True when the level went up; false when refused (nothing changed).</summary>
     /// <exception cref="GameFailure">"FAIL": paid, and the level stayed.</exception>
-    public bool upgradeGold() => attempt(withRuby: false);
+    public bool upgradeGold() => together(withRuby: false);
 
     /// <summary>One attempt for rubies. True when the level went up; false when refused (nothing changed).</summary>
     /// <exception cref="GameFailure">"FAIL": paid, and the level stayed.</exception>
-    public bool upgradeRuby() => attempt(withRuby: true);
+    public bool upgradeRuby() => together(withRuby: true);
+
+    // The price, the level and the stats it moves reach the save as one.
+    private bool together(bool withRuby)
+    {
+        var up = false;
+        DataHolder.saveTogether(() => up = attempt(withRuby));
+        return up;
+    }
 
     private bool attempt(bool withRuby)
     {

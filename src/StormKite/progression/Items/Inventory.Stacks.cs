@@ -84,7 +84,9 @@ public partial class Inventory
     /// negative stack would otherwise be paid for, and a negative amount would cost gold). A
     /// worn item is taken off first.
     /// </summary>
-    public void sellAItem(ItemInven item)
+    public void sellAItem(ItemInven item) => DataHolder.saveTogether(() => sell(item));
+
+    private void sell(ItemInven item)
     {
         var define = ItemFactory.itemDefine;
         var gold = 0;

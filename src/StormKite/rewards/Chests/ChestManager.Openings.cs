@@ -6,11 +6,14 @@ namespace StormKite.Rewards;
 /// <summary>
 /// The five openings. Each checks its own precondition (a free opening waiting, enough keys,
 /// enough free material slots, enough rubies) and otherwise changes nothing: a hidden button
-/// is not a guard. What an opening takes and what it gives are stored in one write.
+/// is not a guard. What an opening takes and what it gives reach the save in one transaction,
+/// whenever the game is closed.
 /// </summary>
 public partial class ChestManager
 {
-    public void freex1(int type)
+    public void freex1(int type) => DataHolder.saveTogether(() => freex1Now(type));
+
+    private void freex1Now(int type)
     {
         if (type is < 0 or > 2 || inv.freeKey[type] != 1) return;
         if (inv.getFreeSlotResource() < 1)
@@ -33,7 +36,9 @@ public partial class ChestManager
         finish(type, "x1");
     }
 
-    public void useX1Key(int type)
+    public void useX1Key(int type) => DataHolder.saveTogether(() => useX1KeyNow(type));
+
+    private void useX1KeyNow(int type)
     {
         if (!isChest(type) || tutorialing() || keys(type) < 1) return;
         if (inv.getFreeSlotResource() < 1)
@@ -52,7 +57,9 @@ public partial class ChestManager
         finish(type, "x1");
     }
 
-    public void buyX1Key(int type)
+    public void buyX1Key(int type) => DataHolder.saveTogether(() => buyX1KeyNow(type));
+
+    private void buyX1KeyNow(int type)
     {
         if (!isChest(type)) return;
         setChestImage(type);
@@ -69,7 +76,9 @@ public partial class ChestManager
         finish(type, "x1");
     }
 
-    public void usex10Key(int type)
+    public void usex10Key(int type) => DataHolder.saveTogether(() => usex10KeyNow(type));
+
+    private void usex10KeyNow(int type)
     {
         if (!isChest(type) || keys(type) < 10) return;
         play("ButtonClick");
@@ -91,7 +100,9 @@ public partial class ChestManager
         finish(type, "x10");
     }
 
-    public void buyx10Key(int type)
+    public void buyx10Key(int type) => DataHolder.saveTogether(() => buyx10KeyNow(type));
+
+    private void buyx10KeyNow(int type)
     {
         if (!isChest(type)) return;
         setChestImage(type);

@@ -49,14 +49,19 @@ public sealed partial class CrafItem
             throw new GameFailure(withGold ? GameFailure.NotEnoughGold : GameFailure.NotEnoughRuby);
 
         // Paid in the same step as the consumption: nothing in between can hand out the product free.
-        var made = currentScroll.craft(() =>
+        var scroll = currentScroll;
+        var made = false;
+        DataHolder.saveTogether(() =>
         {
-            if (withGold) player.addGold(-cost);
-            else player.addRuby(-cost);
+            made = scroll.craft(() =>
+            {
+                if (withGold) player.addGold(-cost);
+                else player.addRuby(-cost);
+            });
+            if (made) DataHolder.Instance.missionData.addDone(null, "CRAFT", 1);
         });
         if (!made) return;
         GameServices.Current.sounds.playAudio(withGold ? "PayGold" : "PayRuby");
-        DataHolder.Instance.missionData.addDone(null, "CRAFT", 1);
         blockCraft = true;
         StartRoutine(presentation());
     }
