@@ -102,7 +102,7 @@ public class LoadingAndLayoutTests
     [InlineData("btnSurvival", "pad:DpadUp", "btnBoss")]
     [InlineData("btnProfile", "Right", "btnSetting")]
     [InlineData("btnSetting", "pad:DpadLeft", "btnProfile")]
-    [InlineData("btnSurvival", "Down", "btnProfile")]
+    [InlineData("btnSurvival", "Down", "btnTreasure")]
     public void ArrowsAndThePadMoveTheFocusTheWayTheyPoint(string from, string input, string to)
     {
         using var run = new MenuRun();

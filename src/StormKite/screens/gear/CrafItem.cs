@@ -87,7 +87,12 @@ public sealed partial class CrafItem : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnable() => InventoryManager.onRefresh += redraw;
+    protected override void OnEnable()
+    {
+        InventoryManager.onRefresh += redraw;
+        // Nothing chosen yet: an empty panel, not the last scroll's lines.
+        if (currentScroll == null) onClickToAScroll(null);
+    }
 
     protected override void OnDisable()
     {

@@ -28,7 +28,8 @@ public static partial class GearScreen
             matPage.SetActive(true);
         }, 30f);
 
-        var define = ItemFactory.itemDefine;
+        // The holder's table: the item factory is handed it only once the holder has started.
+        var define = DataHolder.Instance.mainItemsDefine;
         var mainLib = mainPage.AddComponent<MainItemManagerLibary>();
         mainLib.itemCodes = define.mainItem.OrderBy(i => i.itemType).ThenBy(i => i.color).Select(i => i.code).ToArray();
         mainLib.mainItemInfoInLib = mainPage.AddComponent<MainItemInfoInLibary>();

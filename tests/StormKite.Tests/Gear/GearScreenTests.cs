@@ -1,0 +1,136 @@
+using StormKite.Engine.UI;
+using StormKite.Fight;
+using StormKite.Progression;
+using StormKite.Screens;
+using StormKite.Tests.Screens;
+
+namespace StormKite.Tests.Gear;
+
+/// <summary>The accessories screen as a player drives it: buttons pressed by name, labels read.</summary>
+public class GearScreenTests
+{
+    private static MenuRun menu(Action<DataHolder>? before = null)
+    {
+        var run = new MenuRun();
+        before?.Invoke(run.holder);
+        run.toMainMenu();
+        return run;
+    }
+
+    private static UiText label(MenuRun run, string path) => run.engine.Scenes.Find(path)!.GetComponent<UiText>()!;
+
+    [Fact]
+    public void WearingFromThePopupChangesTheStatsAndTheWornSlotAndLeavesTheOtherHeroAlone()
+    {
+        using var run = menu();
+        var h = run.holder;
+        h.inventory.pickUpAItem(ItemFactory.makeAMainItem("ARMOR-TAVR-RED"));
+        var otherArmor = h.ruvarariDiro_playerData.armorSlot;
+        var hp = h.playerData.hp;
+        run.click("btnGear");
+        Assert.True(run.isOpen("TabClothes"));
+        run.click("Equipment6");
+        Assert.True(run.isOpen("MainItemInfoPop"));
+        var pop = InventoryManager.mainItemInfoPop!;
+        Assert.Equal("Equip", pop.equippText!.Text);
+        Assert.Equal(Rarity.color(ItemColor.RED), pop.name!.Color);
+        Assert.Equal("Legendary", pop.color!.Text);
+        run.click("btnEquip");
+        Assert.Equal("UnEquip", pop.equippText.Text);
+        Assert.True(h.playerData.hp > hp);
+        Assert.Equal(h.inventory.mainItems[6].key, h.playerData.armorSlot);
+        Assert.Equal(otherArmor, h.ruvarariDiro_playerData.armorSlot);
+        var worn = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "WornARMOR").GetComponent<EquippedMainItemSlot>()!;
+        Assert.Equal(MenuArt.itemIcon("item/armor/red"), worn.icon!.ArtKey);
+        Assert.False(run.engine.Scenes.AllLiveObjects().First(o => o.Name == "Equipment0").GetComponent<EquipmentSlot>()!.equipped!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void SellingTwentyOfThirtySevenLeavesSeventeenAndPaysTheirPrice()
+    {
+        using var run = menu();
+        var h = run.holder;
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("VAI-THO", 37));
+        var gold = h.playerData.gold;
+        run.click("btnGear");
+        run.click("btnTabMaterials");
+        run.click("Material0");
+        var pop = InventoryManager.resItemInfoPop!;
+        Assert.Equal("1/37", pop.numberSellText!.Text);
+        Assert.Equal((1f, 37f), (pop.sellSlider!.MinValue, pop.sellSlider.MaxValue));
+        pop.onSellSliderChange(12.9f);
+        Assert.Equal("12/37", pop.numberSellText.Text);
+        pop.sellSlider.Value = 20f;
+        Assert.Equal("20/37", pop.numberSellText.Text);
+        Assert.Equal("Sell for :100", pop.sellValue!.Text);
+        run.click("btnSellResItemInfoPop");
+        Assert.False(run.isOpen("ResItemInfoPop"));
+        run.click("btnSellConfirm");
+        Assert.Equal(17, h.inventory.getAllResByCode("VAI-THO"));
+        Assert.Equal(gold + 100, h.playerData.gold);
+    }
+
+    [Fact]
+    public void AFailedUpgradeRefreshesTheSlotSoTheRubyButtonGoesDarkWhenTheRubiesRunShort()
+    {
+        using var run = menu(h =>
+        {
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) p.ruby = 10;
+        });
+        MainItemInven.drawOverride = () => 100;
+        run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 1;
+        run.click("btnGear");
+        run.click("btnTabUpgrade");
+        var ruby = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "btnUpgradeRubyARMOR").GetComponent<UiButton>()!;
+        Assert.True(ruby.IsInteractable);
+        run.click("btnUpgradeRubyARMOR");
+        Assert.Equal(1, run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level);
+        Assert.Equal(2, run.holder.playerData.ruby);
+        Assert.False(ruby.IsInteractable);
+        Assert.True(run.isOpen("Fail"));
+    }
+
+    [Fact]
+    public void TheResultScreensShortcutOpensTheUpgradeTabOnTheSlotItNames()
+    {
+        using var run = new MenuRun();
+        DataHolder.showUpgradeItem = true;
+        GearShortcut.slot = MainItemType.SHOE;
+        run.toMainMenu();
+        Assert.True(run.isOpen("TabUpgrade"));
+        Assert.True(run.isOpen("UpgradeGroupSHOE"));
+        Assert.False(run.isOpen("UpgradeGroupARMOR"));
+        Assert.False(DataHolder.showUpgradeItem);
+    }
+}
+
+public class ItemUpgradeShortcutTests
+{
+    [Fact]
+    public void TheShortcutNamesTheFirstWornItemThatCanBeUpgradedNow()
+    {
+        using var w = GearWorld.start();
+        GearWorld.purse(w, 0, 0);
+        Assert.Null(GearShortcut.firstUpgradable(w.player, Enum.GetValues<MainItemType>()));
+        GearWorld.worn(w, MainItemType.ARMOR).level = 10;
+        GearWorld.purse(w, 200, 0);
+        Assert.Equal(MainItemType.RING, GearShortcut.firstUpgradable(w.player, Enum.GetValues<MainItemType>()));
+    }
+}
+
+public class ExtendShortcutTests
+{
+    [Fact]
+    public void ThePrePlaysFullBagWarningLeadsToTheMaterialsTab()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.engine.Scenes.Find("PopupCanvas/PrePlay")!.SetActive(true);
+        run.engine.Scenes.Find("PopupCanvas/PrePlay/Panel/OutSlotItems")!.SetActive(true);
+        run.engine.Run(2);
+        run.click("btnExtendFromPrePlay");
+        Assert.False(run.isOpen("PrePlay"));
+        Assert.True(run.isOpen("TabInventory"));
+        Assert.False(run.isOpen("TabClothes"));
+    }
+}
