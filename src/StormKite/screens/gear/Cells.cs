@@ -77,7 +77,7 @@ public sealed class ResourceItemSlot : GridCell
         item = entry;
         isEmpty = isLocked = false;
         locked?.Object.Show(false);
-        bgSlot?.Object.Show(true);
+        if (bgSlot != null) bgSlot.Enabled = true;
         if (bgSlot != null) bgSlot.ArtKey = lightSlot;
         if (entry is ResourceItemInven stack)
         {
@@ -119,7 +119,8 @@ public sealed class ResourceItemSlot : GridCell
         scrollIcon?.Object.Show(false);
         productIcon?.Object.Show(false);
         locked?.Object.Show(isLocked);
-        bgSlot?.Object.Show(!isLocked);
+        // The background is the cell itself: a locked cell keeps its place and shows the lock.
+        if (bgSlot != null) bgSlot.Enabled = !isLocked;
         if (bgSlot != null)
         {
             bgSlot.ArtKey = darkSlot;
@@ -156,7 +157,7 @@ public sealed class AttritionItemSlot : GridCell
         isEmpty = isLocked = false;
         number?.Object.Show(true);
         locked?.Object.Show(false);
-        bgSlot?.Object.Show(true);
+        if (bgSlot != null) bgSlot.Enabled = true;
         var def = define.getAttrByCode(entry.code);
         if (bgSlot != null)
         {
@@ -177,7 +178,8 @@ public sealed class AttritionItemSlot : GridCell
         iconRes?.Object.Show(false);
         locked?.Object.Show(isLocked);
         number?.Object.Show(false);
-        bgSlot?.Object.Show(!isLocked);
+        // The background is the cell itself: a locked cell keeps its place and shows the lock.
+        if (bgSlot != null) bgSlot.Enabled = !isLocked;
         if (bgSlot != null)
         {
             bgSlot.ArtKey = darkSlot;

@@ -13,10 +13,6 @@ public static partial class GearScreen
     {
         var s = g.s;
         var tab = page(g, "TabCraft");
-        caption(g, tab, "ScrollsCaption", new Vector2(340, 140), "SCROLLS", 600);
-        var scrolls = tab.AddComponent<ResItemWrapper>();
-        scrolls.type = TypeRes.SCROLL;
-        scrolls.resItemSlots = Enumerable.Range(0, 24).Select(i => resourceCell(g, tab, "CraftScroll" + i, new Vector2(340 + i % 6 * 100, 170 + i / 6 * 100), 90, PlaceOfRes.CRAFT)).ToArray();
         caption(g, tab, "HeldCaption", new Vector2(340, 600), "MATERIALS HELD", 600);
         var held = Full(s, "HeldMaterials", tab);
         var mats = held.AddComponent<ResItemWrapper>();
@@ -80,6 +76,13 @@ public static partial class GearScreen
         // The product picture pops as it is made.
         c.animator = c.itemPreview.Object.AddComponent<Engine.Animation.StateAnimator>();
         c.animator.AddState(PopupAnims.open("Craft")).AddState(new Engine.Animation.AnimatorState("Idle", 0.01f));
+
+        // After the panel, so the panel is awake when the list picks its first scroll.
+        caption(g, tab, "ScrollsCaption", new Vector2(340, 140), "SCROLLS", 600);
+        var list = Full(s, "ScrollList", tab);
+        var scrolls = list.AddComponent<ResItemWrapper>();
+        scrolls.type = TypeRes.SCROLL;
+        scrolls.resItemSlots = Enumerable.Range(0, 24).Select(i => resourceCell(g, list, "CraftScroll" + i, new Vector2(340 + i % 6 * 100, 170 + i / 6 * 100), 90, PlaceOfRes.CRAFT)).ToArray();
         return tab;
     }
 

@@ -82,10 +82,10 @@ public static partial class GearScreen
         var tab = page(g, "TabInventory");
         caption(g, tab, "MaterialsCaption", new Vector2(340, 140), "MATERIALS AND SCROLLS", 700);
         var grid = tab.AddComponent<ResourceItemWrawpper>();
-        grid.resourceSlots = Enumerable.Range(0, 52).Select(i => resourceCell(g, tab, "Material" + i, cellAt(340, 170, 92, i), 84, PlaceOfRes.INVENTORY)).ToArray();
-        caption(g, tab, "KeysCaption", new Vector2(340, 568), "CHEST KEYS", 700);
+        grid.resourceSlots = Enumerable.Range(0, 52).Select(i => resourceCell(g, tab, "Material" + i, cellAt(340, 170, 86, i), 78, PlaceOfRes.INVENTORY)).ToArray();
+        caption(g, tab, "KeysCaption", new Vector2(340, 540), "CHEST KEYS", 700);
         var keys = tab.AddComponent<AttritionItemWrapper>();
-        keys.attritionSlots = Enumerable.Range(0, 52).Select(i => keyCell(g, tab, "Key" + i, cellAt(340, 598, 92, i), 84)).ToArray();
+        keys.attritionSlots = Enumerable.Range(0, 52).Select(i => keyCell(g, tab, "Key" + i, cellAt(340, 570, 86, i), 78)).ToArray();
         return tab;
     }
 

@@ -77,8 +77,8 @@ public static partial class GearScreen
             ui.tabMarks.Add(mark);
             if (i == 0) g.am.itemBtn = b;
             if (i == 1) g.am.matBtn = b;
-            if (i == 3) dot<UpgradeNotifier>(s, b.Object, new Vector2(-14, 14)).types = Enum.GetValues<MainItemType>();
-            if (i == 4) dot<AccessoriesNotifier>(s, b.Object, new Vector2(-14, 14));
+            if (i == 3) dot<UpgradeNotifier>(s, b.Object, new Vector2(-20, 18)).types = Enum.GetValues<MainItemType>();
+            if (i == 4) dot<AccessoriesNotifier>(s, b.Object, new Vector2(-20, 18));
         }
         ui.tabPages.AddRange(pages.Select(p => p!));
         g.root.AddComponent<FocusOnShow>().target = ui.tabs[0];
@@ -87,9 +87,10 @@ public static partial class GearScreen
     /// <summary>A badge's red dot at the top right of a button.</summary>
     public static T dot<T>(Scene s, SceneObject button, Vector2 offset) where T : Notifier, new()
     {
-        var red = Node(s, "RedNote", button, new Vector2(1f, 0f), offset, new Vector2(30, 30));
-        var img = Image(red, MenuArt.SliderKnob, new Color(255, 50, 60));
-        img.CornerRadius = 15;
+        // A white rim keeps the dot clear of whatever the button's picture is.
+        var red = Node(s, "RedNote", button, new Vector2(1f, 0f), offset, new Vector2(38, 38));
+        Image(red, "", Color.White).CornerRadius = 19;
+        Image(Node(s, "Dot", red, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30)), "", new Color(235, 30, 45)).CornerRadius = 15;
         var n = button.AddComponent<T>();
         n.redNote = red;
         red.SetActive(false);
