@@ -18,6 +18,7 @@ public static class GameStatics
         FightSession.resetStatics();
         MenuState.reset();
         Online.ServicesKit.reset();
+        Online.OnlineSettings.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();
