@@ -263,3 +263,67 @@ public class BackupPanelTests
         Assert.Empty(b.scripted.requests);
     }
 }
+
+/// <summary>The backup panel with the keyboard alone: a focused default, fields reached by the arrows, Escape backing out.</summary>
+public class BackupPanelKeyTests
+{
+    private static void tap(BackupRun b, Engine.Input.Key key)
+    {
+        b.run.engine.Input.TapKey(key);
+        b.run.engine.Run(2);
+    }
+
+    [Fact]
+    public void ThePanelOpensOnSaveTheArrowsReachTheCodeFieldAndEnterTypesIntoIt()
+    {
+        using var b = new BackupRun();
+        var nav = b.run.find<StormKite.Screens.MenuNavigator>();
+        b.run.engine.Run(2);
+        Assert.Equal("btnCloudSave", nav.focused?.Object.Name);
+        Assert.Equal(["btnCloseBackup", "ServerField", "btnCopyCode", "CodeField", "btnUseCode", "btnCloudSave", "btnCloudLoad"],
+            nav.candidates().Select(c => c.Object.Name));
+
+        tap(b, Engine.Input.Key.Up);
+        Assert.Equal("CodeField", nav.focused?.Object.Name);
+        tap(b, Engine.Input.Key.Enter);
+        Assert.True(b.panel.recoveryField!.IsFocused);
+        b.run.engine.Input.AddText('a');
+        b.run.engine.Run(2);
+        Assert.Equal("a", b.panel.recoveryField.Text);
+        tap(b, Engine.Input.Key.Escape); // lets go of the field only
+        Assert.True(b.shown("BackupData"));
+        tap(b, Engine.Input.Key.Escape);
+        b.run.engine.Run(30);
+        Assert.False(b.shown("BackupData"));
+    }
+
+    [Fact]
+    public void TheStatusBoxTakesTheKeysAndFocusesItsAnswer()
+    {
+        using var b = new BackupRun();
+        b.scripted.down("saveData.php");
+        var nav = b.run.find<StormKite.Screens.MenuNavigator>();
+        tap(b, Engine.Input.Key.Enter);
+        b.settle();
+        b.run.engine.Run(2);
+        Assert.Equal(BackupData.FailedTryAgain, b.status);
+        Assert.Equal("btnTryAgain", nav.focused?.Object.Name);
+        Assert.Equal(["btnTryAgain", "btnBackupCancel"], nav.candidates().Select(c => c.Object.Name));
+        tap(b, Engine.Input.Key.Escape);
+        Assert.False(b.shown("StatusHolder"));
+        Assert.True(b.shown("BackupData"));
+    }
+
+    [Fact]
+    public void PastingACodeTakesItsFirstLineWithoutControlCharacters()
+    {
+        using var b = new BackupRun();
+        var field = b.panel.recoveryField!;
+        field.Focus();
+        b.run.engine.Clipboard.SetText("abcd-\t1234\nsecond line");
+        b.run.engine.Input.SetKey(Engine.Input.Key.LeftControl, true);
+        tap(b, Engine.Input.Key.V);
+        b.run.engine.Input.SetKey(Engine.Input.Key.LeftControl, false);
+        Assert.Equal("abcd-1234", field.Text);
+    }
+}

@@ -26,16 +26,16 @@ public static partial class MainMenuScene
             "Keep both heroes on the game's server, and bring them back on any computer.", 30f, color: TextDim);
 
         caption(s, panel, "ServerCaption", "SERVER", 215);
-        b.serverField = field(s, panel, "ServerField", new Vector2(170, 215), new Vector2(820, 76), 200, "https://...");
+        b.serverField = field(s, panel, "ServerField", new Vector2(150, 215), new Vector2(980, 76), 200, "https://...");
         b.serverField.OnEndEdit.AddListener(b.setServer);
-        b.serverNote = Label(s, "ServerNote", panel, new Vector2(0f, 0f), new Vector2(760, 270), new Vector2(820, 40), "", 26f, TextAlign.Left, TextDim);
+        b.serverNote = Label(s, "ServerNote", panel, new Vector2(0f, 0f), new Vector2(870, 275), new Vector2(940, 40), "", 26f, TextAlign.Left, TextDim);
 
         caption(s, panel, "CodeCaption", "RECOVERY CODE", 355);
         b.recoveryTxt = Label(s, "RecoveryCode", panel, new Vector2(0f, 0f), new Vector2(700, 410), new Vector2(1160, 50), "", 30f, TextAlign.Left, Gold);
         Button(s, "btnCopyCode", panel, new Vector2(1f, 0f), new Vector2(-170, 355), new Vector2(220, 72), MenuArt.ButtonSecondary, "COPY", b.copyCode, 30f);
 
         caption(s, panel, "UseCaption", "CODE FROM ANOTHER COMPUTER", 500);
-        b.recoveryField = field(s, panel, "CodeField", new Vector2(20, 565), new Vector2(1000, 76), 80, "paste or type the code");
+        b.recoveryField = field(s, panel, "CodeField", new Vector2(-140, 565), new Vector2(880, 76), 80, "paste or type the code");
         Button(s, "btnUseCode", panel, new Vector2(1f, 0f), new Vector2(-170, 565), new Vector2(220, 72), MenuArt.ButtonSecondary, "USE CODE", b.useCode, 30f);
 
         b.saveBtn = Button(s, "btnCloudSave", panel, new Vector2(0.5f, 1f), new Vector2(-230, -100), new Vector2(420, 110), MenuArt.ButtonPrimary, "SAVE TO CLOUD", b.save, 38f);
