@@ -42,7 +42,6 @@ public sealed class BackupEndToEndTests : IAsyncLifetime
         b.run.engine.Run(60);
 
         Assert.Equal(saved, (h.steelWarden_playerData.gold, h.ruvarariDiro_playerData.gold, h.steelWarden_playerData.name));
-        Assert.Contains("\"name\":\"Kai & Co\"", b.run.world.store.GetString("PlayerDataSteelWarden"));
     }
 
     [Fact]

@@ -130,6 +130,7 @@ public class BackupPanelTests
         { "a gift flag of 7", 200, b => b.documents((_, c) => c.rewardGrownGift = [7, 0, 0]) },
         { "no gift flags", 200, b => b.documents().Replace("\"dailyGift\":[", "\"dailyGift\":null,\"x\":[") },
         { "a name with a line break", 200, b => b.documents((a, _) => a.name = "Kai\nBoss") },
+        { "an answer past the cap", 200, b => b.documents().Replace("&", new string(' ', NetworkAble.MaxAnswerChars) + "&") },
     };
 
     [Theory]
