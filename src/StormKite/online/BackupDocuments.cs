@@ -63,8 +63,9 @@ public static class BackupDocuments
     private static bool flags(int[]? a, int length) => a != null && a.Length == length && a.All(v => v is >= -1 and <= 1);
 
     /// <summary>
-    /// Applies two checked records: both stored, the shared currencies and gift flags made equal
-    /// (hero 0's values, as the game always writes both alike), then both heroes' stats again.
+    /// Applies two checked records in one go: both stored in one commit with the shared currencies
+    /// and gift flags made equal (hero 0's values, as the game always writes both alike) and both
+    /// heroes' stats computed again, so a crash half-way leaves the old pair or the new one.
     /// </summary>
     public static void apply(DataHolder holder, PlayerData hero0, PlayerData hero1)
     {
@@ -77,16 +78,14 @@ public static class BackupDocuments
         hero1.rewardIAPStackGift = (int[])hero0.rewardIAPStackGift.Clone();
         hero1.rewardGrownGift = (int[])hero0.rewardGrownGift.Clone();
         var documents = (ModelJson.ToJson(hero0), ModelJson.ToJson(hero1));
-        storeBoth(() =>
+        DataHolder.saveTogether(() =>
         {
             holder.steelWarden_playerData.loadFromJson(documents.Item1);
             holder.ruvarariDiro_playerData.loadFromJson(documents.Item2);
+            holder.steelWarden_playerData.reCalStat();
+            holder.ruvarariDiro_playerData.reCalStat();
         });
-        holder.steelWarden_playerData.reCalStat();
-        holder.ruvarariDiro_playerData.reCalStat();
     }
-
-    private static void storeBoth(Action write) => write();
 }
 
 /// <summary>A restore answer the game will not apply; the message says why.</summary>

@@ -328,3 +328,22 @@ public class BackupPanelKeyTests
         Assert.Equal("abcd-1234", field.Text);
     }
 }
+
+public class BackupRestoreCommitTests
+{
+    [Fact]
+    public void ARestoreStoresBothHeroesInOneCommit()
+    {
+        var log = new Support.CommitLog();
+        using var b = new BackupRun(store: log);
+        b.scripted.on("getData.php", 200, b.documents((a, c) => (a.gold, c.level) = (999, 5)));
+        log.commits.Clear();
+
+        b.run.click("btnCloudLoad");
+        b.until(() => b.holder.steelWarden_playerData.gold == 999);
+
+        var heroes = new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro" };
+        var commits = log.commits.Where(c => c.Overlaps(heroes)).ToList();
+        Assert.Superset(heroes, Assert.Single(commits));
+    }
+}
