@@ -18,7 +18,18 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        await using var app = await ServerApp.StartAsync(options);
+        ServerApp app;
+        try
+        {
+            app = await ServerApp.StartAsync(options);
+        }
+        catch (Exception e) when (e is Npgsql.NpgsqlException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A store that cannot be opened is the operator's to fix; say which and why, without the connection string.
+            Console.Error.WriteLine($"cannot open the store ({options.StorageName}): {e.Message}");
+            return 1;
+        }
+        await using var running = app;
         Console.Error.WriteLine($"StormKite server on {string.Join(", ", app.Addresses)} ({app.StorageName})");
         await app.WaitForShutdownAsync();
         return 0;

@@ -347,3 +347,26 @@ public class BackupRestoreCommitTests
         Assert.Superset(heroes, Assert.Single(commits));
     }
 }
+
+public class BackupPanelLayoutTests
+{
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void EveryPartOfThePanelFitsOnTheScreenFrom4To3To21To9(int width, int height)
+    {
+        using var b = new BackupRun();
+        b.run.engine.Input.SetScreen(width, height);
+        b.run.engine.Run(2);
+        var canvas = b.panel.Object.GetComponentInParent<Engine.UI.UiCanvas>()!;
+        var size = canvas.Size;
+        foreach (var node in b.panel.Object.GetComponentsInChildren<Engine.UI.RectNode>(true))
+        {
+            if (node.Object.Name is "Shade") continue; // the shade covers the screen on purpose
+            var r = node.Rect;
+            Assert.True(r.Left >= -1 && r.Top >= -1 && r.Right <= size.X + 1 && r.Bottom <= size.Y + 1,
+                $"{node.Object.Name} at {r} leaves the {size} canvas");
+        }
+    }
+}
