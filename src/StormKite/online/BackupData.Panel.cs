@@ -20,6 +20,7 @@ public sealed partial class BackupData
     public UiText? recoveryTxt;
     public UiInputField? recoveryField;
     public UiButton? saveBtn;
+    public UiButton? signInBtn;
 
     protected override void OnEnable()
     {

@@ -76,6 +76,7 @@ public sealed partial class BackupData : NetworkAble
         {
             statusHolder.Show(false);
             loginFBHolder.Show(true);
+            focus(signInBtn);
             if (YFB.ins != null) YFB.ins.loginCallBack = again;
             return;
         }

@@ -14,6 +14,8 @@ public class BackupPanelTests
 
         Assert.True(b.shown("LoginHolder"));
         Assert.Empty(b.scripted.requests);
+        b.run.engine.Run(2);
+        Assert.Equal("btnSignIn", b.run.find<StormKite.Screens.MenuNavigator>().focused?.Object.Name);
 
         b.run.click("btnSignIn");
         b.run.engine.Run(3); // the sign-in ends on a later frame

@@ -61,7 +61,7 @@ public static partial class MainMenuScene
         Image(login, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
         Label(s, "SignInText", login, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000, 180),
             "Sign in first: your backup is kept under your account.", 38f);
-        Button(s, "btnSignIn", login, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "SIGN IN", b.signIn, 36f);
+        b.signInBtn = Button(s, "btnSignIn", login, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "SIGN IN", b.signIn, 36f);
         Button(s, "btnSignInCancel", login, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(300, 90), MenuArt.ButtonSecondary, "CANCEL", b.onCancel, 36f);
         var loginBack = b.loginFBHolder.AddComponent<BackHandler>();
         loginBack.priority = 13;
