@@ -106,4 +106,37 @@ public sealed class BackupTests
         using var answer = await client.PostAsync("/stormkite2/getData.php", new FormUrlEncodedContent(Get().Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
         Assert.Equal(Data, await answer.Content.ReadAsStringAsync());
     }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task Servers_starting_at_once_on_a_new_store_all_come_up(string backend)
+    {
+        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0 };
+        Func<Task> cleanup;
+        if (backend == "postgres")
+        {
+            var (cs, drop) = await TestPostgres.FreshSchemaAsync();
+            (options, cleanup) = (options with { PostgresConnection = cs }, drop);
+        }
+        else
+        {
+            var dir = Directory.CreateTempSubdirectory("stormkite-server-");
+            (options, cleanup) = (options with { SqlitePath = Path.Combine(dir.FullName, "server.db") }, () => Task.Run(() => dir.Delete(true)));
+        }
+        var servers = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => ServerApp.StartAsync(options))));
+        try
+        {
+            foreach (var app in servers)
+            {
+                using var client = new HttpClient { BaseAddress = app.BaseAddress };
+                using var answer = await client.PostAsync("/stormkite2/getHightScore.php", new FormUrlEncodedContent([KeyValuePair.Create("level_id", "1-1-0")]));
+                Assert.Equal("[]", await answer.Content.ReadAsStringAsync());
+            }
+        }
+        finally
+        {
+            foreach (var app in servers) await app.DisposeAsync();
+            await cleanup();
+        }
+    }
 }
