@@ -162,5 +162,18 @@ public sealed partial class Hero
         foreach (var box in allBoxAttack) box.SetActive(false);
     }
 
+    /// <summary>
+    /// Back on its feet after a continue: free to walk and act, whatever action the death cut
+    /// short (its "done" never came, so nothing else would hand control back).
+    /// </summary>
+    public void freeAfterContinue()
+    {
+        heroCanAttack = true;
+        animationDone = true;
+        jumping = false;
+        canMove = true;
+        skill_playing = false;
+    }
+
     private void stopHurtSource() => _audioSourceHitObj?.Stop();
 }

@@ -79,6 +79,27 @@ public class DefeatContinueTests
     }
 
     [Fact]
+    public void AHeroFelledMidBlowWalksAgainAfterAContinue()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.startGame();
+        gm.attackDown();
+        gm.attackUp();
+        Assert.False(Hero.animationDone);
+        gm.hero.hit(10_000_000);
+        Assert.True(f.runUntil(() => gm.result!.lastWin == false, 10f));
+
+        gm.continuePlay();
+        var x = gm.hero.Transform.Position.X;
+        gm.moveRight();
+        f.run(0.5f);
+        Assert.True(gm.hero.Transform.Position.X > x + 2f, $"the hero stayed at {gm.hero.Transform.Position.X} from {x}");
+        Assert.Equal("move", gm.hero.animations.current);
+    }
+
+    [Fact]
     public void AVideoThatIsNotReadyChangesNothingButTheNotice()
     {
         var (f, gm, ads) = lostFight();

@@ -105,4 +105,29 @@ public class HeroTests
         f.run(0.2f);
         Assert.Equal(bound, gm.hero.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void AfterAnOrdinaryLandingASecondPressIsAGroundBlowAndASkillBoxKnocksTheHeroBack()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        gm.jump();
+        gm.jumpUp();
+        Assert.True(Hero.jumping);
+        Assert.True(f.runUntil(() => Hero.heroCanAttack, 2f));
+        Assert.False(Hero.jumping);
+
+        // A quick second press during the first punch is lost, not an air spin.
+        gm.attackDown();
+        gm.attackUp();
+        gm.attackDown();
+        gm.attackUp();
+        Assert.Equal("punch1", gm.hero.animations.current);
+        Assert.True(f.runUntil(() => Hero.heroCanAttack, 2f));
+
+        var x = gm.hero.Transform.Position.X;
+        gm.hero.superHit(x + 1f);
+        f.run(0.3f);
+        Assert.Equal(x - 0.5f, gm.hero.Transform.Position.X, 2);
+    }
 }
