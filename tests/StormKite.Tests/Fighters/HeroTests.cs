@@ -130,4 +130,33 @@ public class HeroTests
         f.run(0.3f);
         Assert.Equal(x - 0.5f, gm.hero.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void FightKeysDoNothingWhileThePausePopupIsOpenAndWorkAgainAfterIt()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var input = f.engine.Input;
+        gm.btnTimeCountDowns[1].isActive = true;
+        input.TapKey(Engine.Input.Key.Escape);
+        f.run(0.1f);
+        Assert.True(gm.popupGamePause!.ActiveSelf);
+
+        foreach (var key in new[] { Engine.Input.Key.D1, Engine.Input.Key.V, Engine.Input.Key.Up, Engine.Input.Key.Right })
+        {
+            input.TapKey(key);
+            f.run(0.1f);
+        }
+        Assert.Equal(0f, gm.btnTimeCountDowns[1].ratio);
+        Assert.Equal("idle", gm.hero.animations.current);
+        Assert.True(Hero.heroCanAttack);
+
+        input.TapKey(Engine.Input.Key.Escape);
+        f.run(0.1f);
+        Assert.False(gm.popupGamePause.ActiveSelf);
+        input.TapKey(Engine.Input.Key.D1);
+        f.run(0.1f);
+        Assert.Equal("skill1", gm.hero.animations.current);
+        Assert.True(gm.btnTimeCountDowns[1].ratio > 0f);
+    }
 }
