@@ -159,4 +159,21 @@ public class HeroTests
         Assert.Equal("skill1", gm.hero.animations.current);
         Assert.True(gm.btnTimeCountDowns[1].ratio > 0f);
     }
+
+    [Fact]
+    public void AfterAKnockBackTheCameraFollowsAHeroStillHeldToWalk()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var input = f.engine.Input;
+        input.SetKey(Engine.Input.Key.Right, true);
+        f.run(0.5f);
+        gm.hero.superHit(gm.hero.Transform.Position.X + 1f);
+        Assert.False(gm.cam!.isMove);
+        f.run(1.5f);
+        input.SetKey(Engine.Input.Key.Right, false);
+        Assert.True(gm.cam.isMove);
+        var gap = gm.hero.Transform.Position.X - gm.cam.Transform.Position.X;
+        Assert.InRange(gap, -3f, 3f);
+    }
 }
