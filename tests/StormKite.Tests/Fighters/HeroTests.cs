@@ -176,4 +176,26 @@ public class HeroTests
         var gap = gm.hero.Transform.Position.X - gm.cam.Transform.Position.X;
         Assert.InRange(gap, -3f, 3f);
     }
+
+    [Fact]
+    public void TheFlyingShotFliesOnEveryPressAndComesHomeUnderItsParentEachTime()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var shot = gm.hero.fakeSkill3!;
+        var parent = shot.Transform.Parent;
+        gm.btnTimeCountDowns[2].isActive = true;
+        for (var press = 1; press <= 3; press++)
+        {
+            Assert.True(f.runUntil(() => gm.btnTimeCountDowns[2].ratio == 0f && Hero.heroCanAttack, 30f));
+            gm.skillWishOrb(2);
+            Assert.True(f.runUntil(() => shot.ActiveSelf, 1f), $"press {press}: the shot never came on");
+            var from = shot.Transform.Position.X;
+            f.run(1f);
+            Assert.True(shot.ActiveSelf, $"press {press}: the shot went off early");
+            Assert.True(shot.Transform.Position.X > from + 15f, $"press {press}: the shot did not fly");
+            Assert.True(f.runUntil(() => !shot.ActiveSelf, 1.5f));
+            Assert.Same(parent, shot.Transform.Parent);
+        }
+    }
 }
