@@ -73,13 +73,12 @@ public sealed partial class GameResult
         click();
         if (!can_click) return;
         _audioBG?.Stop();
-        if (DataHolder.selectedlevel > 14)
+        // After the mode's last level there is nothing to open: the menu, as home does.
+        if (LevelCatalog.next(GameConfig.numModeGame, DataHolder.selectedMap, DataHolder.selectedlevel) is { } next)
         {
-            DataHolder.selectedMap++;
-            DataHolder.selectedlevel = 1;
+            (DataHolder.selectedMap, DataHolder.selectedlevel) = next;
+            GameSave.isNextGame = true;
         }
-        else DataHolder.selectedlevel++;
-        GameSave.isNextGame = true;
         _gameManager?.loadSceneHome();
     }
 

@@ -197,7 +197,7 @@ public sealed partial class GameResult : Behaviour
         }
         else if (mode == 1) numStar = bossStars(_gameManager?.heroInfo?.getPercent() ?? 0f);
         starState = numStar switch { 3 => "threeStar", 2 => "twoStar", 1 => "oneStar", _ => "" };
-        var lastLevel = DataHolder.selectedMap >= LevelCatalog.Maps && DataHolder.selectedlevel >= LevelCatalog.LevelsPerMap;
+        var lastLevel = LevelCatalog.next(mode, DataHolder.selectedMap, DataHolder.selectedlevel) == null;
         // Early map-1 levels ask for a rating instead of "next"; so does the very last level, which has no next.
         var rate = DataHolder.selectedMap == 1 && DataHolder.selectedlevel <= 5 || lastLevel;
         btnNextWin?.SetActive(!rate);
