@@ -104,9 +104,15 @@ public sealed partial class GameResult
         if (img_btnGift != null) img_btnGift.Tint = Grey;
     }
 
+    /// <summary>The rating page through the services kit, as the menu's rate prompt opens it; the player is not asked again.</summary>
     public void btnRateUs()
     {
         click();
+        var player = DataHolder.Instance.playerData;
+        player.clickedRate = true;
+        player.save();
+        Platform.Services.Qel.Kit?.Rating.OpenRateGame();
+        _gameManager?.notify(Screens.RateUs.ThankYou, null);
         _gameManager?.adverts.logEvent("rate_us_from_game_lose");
     }
 

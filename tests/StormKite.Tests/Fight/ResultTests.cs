@@ -22,6 +22,23 @@ public class ResultTests
     }
 
     [Fact]
+    public void RateUsOnTheWinScreenOpensTheRatingPageThroughTheKitAndThanksThePlayer()
+    {
+        using var f = new FightWorld(level: "1-3");
+        var gm = f.open();
+        f.run(2f);
+        gm.result!.show(true);
+        Assert.True(gm.result.btnRateWin!.ActiveSelf);
+        var kit = Platform.Services.Qel.Kit!;
+        var opened = kit.Rating.Opened;
+        Assert.True(f.engine.UI.Click("btnRate"));
+        f.run(0.1f);
+        Assert.Equal(opened + 1, kit.Rating.Opened);
+        Assert.True(DataHolder.Instance.playerData.clickedRate);
+        Assert.Equal(StormKite.Screens.RateUs.ThankYou, gm.noticeText);
+    }
+
+    [Fact]
     public void AWinThatOnlyEqualsTheRecordKeepsItAndABetterOneReplacesTimeAndStars()
     {
         using var f = new FightWorld();
