@@ -43,7 +43,7 @@ public sealed partial class GameResult : Behaviour
     public bool? lastWin;
 
     // What earlier results of this fight already paid, so a result after a continue pays only what is new.
-    private int _paidCoin, _paidRuby, _paidItemEat;
+    private int _paidCoin, _paidRuby, _paidItemEat, _paidBonus;
     private readonly int[] _paidItemsEat = new int[12];
 
     public static GameResult? ins;
@@ -112,7 +112,9 @@ public sealed partial class GameResult : Behaviour
         set(txtExp, "+" + GameSave.getExp);
         set(txtRuby, "+" + GameSave.getRuby);
         set(txtBonus, "+" + goldBonus);
-        player.addGold(goldBonus);
+        // Like the collected totals: a result after a continue pays only the bonus not yet paid.
+        player.addGold(Math.Max(0, goldBonus - _paidBonus));
+        _paidBonus = Math.Max(_paidBonus, goldBonus);
         set(txtRecord, Timer.format(timeRecord));
         set(txtLevel, (player.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();

@@ -244,6 +244,26 @@ public class SurvivalTests
     }
 
     [Fact]
+    public void AfterAContinueTheNextDefeatPaysOnlyTheBonusOnTheNewGold()
+    {
+        using var f = survival();
+        var gm = ready(f);
+        var player = DataHolder.Instance.playerData;
+        var gold = player.gold;
+        GameSave.getCoin = 100;
+        gm.hero.hit(1_000_000_000);
+        Assert.True(f.runUntil(() => gm.result!.lastWin == false, 10f));
+        Assert.Equal(gold + 100 + 10, player.gold);
+
+        gm.continuePlay();
+        GameSave.getCoin += 50;
+        gm.hero.hit(1_000_000_000);
+        Assert.True(f.runUntil(() => gm.result!.popup!.ActiveSelf, 10f));
+        Assert.Equal("+15", gm.result!.txtBonus!.Text);
+        Assert.Equal(gold + 150 + 15, player.gold);
+    }
+
+    [Fact]
     public void TheBotLastsAtLeastThreeRoundsOfTheShippedSurvivalAndOnlyItsFallEndsIt()
     {
         using var f = survival(withFixture: false);
