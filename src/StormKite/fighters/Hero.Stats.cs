@@ -122,7 +122,8 @@ public sealed partial class Hero
 
     public override void hit(int _damage)
     {
-        if (GameSave.gamePasue || GameSave.endGame) return;
+        // Once the fight is won, the slow-motion before the result is the hero's lap of honour.
+        if (GameSave.gamePasue || GameSave.endGame || _gameManager.victoryDeclared) return;
         applyHitRule(_damage, GameSave.heroGetOneHit, Engine.Random);
         bgHitEffect?.SetActive(true);
         if (HP <= 0)

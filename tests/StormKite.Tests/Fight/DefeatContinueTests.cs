@@ -123,9 +123,14 @@ public class VictoryWindowTests
         var decided = new List<bool>();
         gm.fightDecided += decided.Add;
         gm.gameVictory();
+        var hp = gm.hero.HP;
         gm.hero.hit(10_000_000);
         Assert.True(f.runUntil(() => gm.result!.lastWin != null, 10f));
         Assert.Equal([true], decided);
         Assert.True(gm.result!.lastWin);
+        // The hero stands through it: no fall under the victory screen.
+        Assert.Equal(hp, gm.hero.HP);
+        Assert.False(gm.hero.isDie);
+        Assert.NotEqual(gm.hero.animations.dead, gm.hero.animations.current);
     }
 }
