@@ -244,6 +244,28 @@ public class SurvivalTests
     }
 
     [Fact]
+    public void TheLastEnemyOfATurnFinishesFallingBeforeTheNextTurnBringsItBack()
+    {
+        using var f = survival();
+        var rounds = DataHolder.Instance._survivalDefine._survivalRound;
+        for (var i = 0; i < rounds.Count; i++)
+            rounds[i] = new SurvivalRound { _survivalTurn = [new SurvivalTurn { turnData = ["ForestImp", "1", "1"] }] };
+        var gm = ready(f);
+        gm.startGame();
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Count == 1, 4f));
+        var imp = gm.enemiesPlaying[0];
+        imp.hit(1_000_000_000);
+        f.run(0.1f);
+        // The next round's imp is this very object, taken from the pool at the kill.
+        Assert.Same(imp, gm.enemiesTurn1.Single());
+        f.run(1f);
+        Assert.True(imp.Object.ActiveSelf, "the falling imp vanished");
+        Assert.Equal(imp._animations.die, imp._animations.current);
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Contains(imp), 8f));
+        Assert.False(imp.isDie);
+    }
+
+    [Fact]
     public void AfterAContinueTheNextDefeatPaysOnlyTheBonusOnTheNewGold()
     {
         using var f = survival();
