@@ -198,4 +198,24 @@ public class HeroTests
             Assert.Same(parent, shot.Transform.Parent);
         }
     }
+
+    [Fact]
+    public void ABlowOnTheHeroSetsOffItsFlashAndTheScreensForAMoment()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var screen = gm.hero.bgHitEffect!;
+        Assert.False(screen.ActiveSelf);
+        gm.hero.hit(1);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(Hero.HitFlashSeconds, gm.hero.hitFlash);
+        f.run(0.2f);
+        var fading = screen.GetComponent<AutoDeactive>()!.left;
+        Assert.InRange(fading, 0.1f, 0.9f);
+        gm.hero.hit(1); // a second blow starts the screen's flash again
+        Assert.Equal(1f, screen.GetComponent<AutoDeactive>()!.left);
+        f.run(Hero.ScreenFlashSeconds + 0.05f);
+        Assert.False(screen.ActiveSelf);
+        Assert.True(gm.hero.hitFlash <= 0f);
+    }
 }
