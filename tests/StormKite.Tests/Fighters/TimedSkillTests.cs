@@ -112,4 +112,19 @@ public class TimedSkillTests
         r.resetObjStart();
         Assert.Equal((size, offset), (r.box.Size, r.box.Offset));
     }
+
+    [Fact]
+    public void ALaserCutIntoAPunchWhoseBoxIsStillOnStillStrikesTheHeroItStandsOn()
+    {
+        using var w = new RosterWorld();
+        var r = w.spawn<Rimelord>("Rimelord", 3.5f, damage: 100);
+        Assert.True(w.runUntil(() => r._animations.boxFake!.ActiveSelf, 3f));
+        w.frame();
+        var lost = w.heroLost(() =>
+        {
+            r.skillExplosive();
+            w.run(2.5f);
+        });
+        Assert.True(lost >= 200, $"the laser took {lost}");
+    }
 }

@@ -46,6 +46,9 @@ public sealed partial class Rimelord
 
     private void setBox(float w, float h, float from)
     {
+        // A special cut into a blow whose box is still on: off first, so the special's own
+        // "box_enable" is a fresh contact with whoever stands in it.
+        box.Object.SetActive(false);
         box.Size = new Vector2(w, h);
         box.Offset = new Vector2(from - w / 2, h / 2 + 0.2f);
     }
