@@ -127,16 +127,7 @@ public class WaveTimingTests
         gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
         GameManager.numGame = turn - 1;
         gm.startGame();
-        var kills = 0;
-        var ended = f.runUntil(() =>
-        {
-            foreach (var e in gm.enemiesPlaying.Where(e => !e.isDie).ToList())
-            {
-                e.hit(1_000_000_000);
-                kills++;
-            }
-            return list.Count == 0 && gm.enemiesPlaying.Count == 0;
-        }, 30f);
+        var (ended, kills) = f.fellEachAsItComes(list, 30f);
         Assert.True(ended, $"turn {turn} of {size}: {kills} fell, {list.Count} never came");
         Assert.Equal(size, kills);
     }
