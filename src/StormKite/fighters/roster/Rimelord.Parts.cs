@@ -9,6 +9,7 @@ public sealed partial class Rimelord
 {
     /// <summary>The ice beam drawn along the laser's box, and the frost wave of the blast.</summary>
     public SceneObject? laser, blast;
+    public const float LaserLength = 28f;
     private float _bodyFront;
     private System.Numerics.Vector2 _normalBoxSize, _normalBoxOffset;
 
@@ -35,8 +36,6 @@ public sealed partial class Rimelord
         blast = RosterFx.sprite(Engine, anim, "blast", FightArt.FxFrostBlast, new Vector2(_bodyFront, t.height * 0.35f),
             new Vector2(20f, 2.6f), new Vector2(1f, 0.5f), 13);
     }
-
-    public const float LaserLength = 28f;
 
     /// <summary>The attack box reaches <paramref name="w"/> units forward from the front of the body.</summary>
     private void setBox(float w, float h) => setBox(w, h, _bodyFront);
