@@ -78,8 +78,8 @@ public class PrePlayTests
             Assert.Equal("1: 15", result.txtTime!.Text);
             Assert.Contains(sink.Events, e => e.name == "level_passed" && e["level_id"] == "1-1");
 
-            // The popup takes the keyboard over the result: Escape closes it first.
-            run.engine.Input.TapKey(Engine.Input.Key.Escape);
+            // The popup takes the keyboard over the result: its OK has the focus, and Enter closes it first.
+            run.engine.Input.TapKey(Engine.Input.Key.Enter);
             run.engine.Run(30);
             Assert.False(popup.group.ActiveInHierarchy);
             Assert.True(run.isOpen("GameResult"));

@@ -96,7 +96,13 @@ public sealed class SkipResult : Behaviour
         set(txtItems, string.Join("   ", names));
         set(txtLevelUp, cacheOldLevel < p.level ? "LEVEL UP! " + (cacheOldLevel + 1) + " > " + (p.level + 1) : "");
         for (var i = 0; i < stars.Count; i++) stars[i].SetActive(i < numStar);
-        if (cacheOldLevel < p.level) levelUpPopup?.onShow(cacheOldLevel, p.level);
+        if (cacheOldLevel < p.level && levelUpPopup != null)
+        {
+            levelUpPopup.onShow(cacheOldLevel, p.level);
+            // Its OK takes the keyboard, so Enter goes on as a tap would.
+            if (Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } keys)
+                keys.focused = levelUpPopup.Object.GetComponentInChildren<UiButton>();
+        }
     }
 
     public void close()
