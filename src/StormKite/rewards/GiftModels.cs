@@ -33,6 +33,7 @@ namespace StormKite.Rewards
             save();
         }
 
+        /// <summary>Some gift of today is open (state 0).</summary>
         public bool haveAReward() => status.Contains(0);
     }
 }

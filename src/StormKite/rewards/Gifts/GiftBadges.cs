@@ -9,7 +9,7 @@ public static class GiftBadges
 
     public static void refreshDaily()
     {
-        // BADGE HOOK: the daily-gift badge is refreshed here once the badge kinds exist.
+        badges.refreshDailyGift();
         badges.refreshEvent();
     }
 
@@ -27,6 +27,6 @@ public static class GiftBadges
 
     public static void refreshVideo()
     {
-        // BADGE HOOK: the video-gift badge is refreshed here once the badge kinds exist.
+        badges.refreshVideoGift();
     }
 }
