@@ -46,7 +46,7 @@ public sealed class PackageSlot : Behaviour
             }
         if (titleIcon != null && titleSpriteId.TryGetValue(name, out var sprite) && sprite < titleSprites.Count) titleIcon.ArtKey = titleSprites[sprite];
         if (titleText != null) titleText.Text = name.ToUpperInvariant();
-        if (priceText != null) priceText.Text = packageData == null ? "" : "BUY  " + packageData.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (priceText != null) priceText.Text = packageData == null ? "" : "BUY  $" + packageData.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void onClickBuy()

@@ -35,7 +35,7 @@ public static partial class MainMenuScene
     /// <summary>A price on a buy button: a ruby and the number, or the store price of a real-money offer.</summary>
     private static UiButton buyButton(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, string caption, bool rubies, Action buy)
     {
-        var b = Button(s, name, parent, anchor, at, size, MenuArt.ButtonPrimary, caption, buy, 32f);
+        var b = Button(s, name, parent, anchor, at, size, MenuArt.ButtonPrimary, caption.Length == 0 ? " " : caption, buy, 32f);
         if (!rubies) return b;
         var text = b.Object.GetComponentInChildren<UiText>(true)!;
         text.Node.AnchoredPosition = new Vector2(24, 0);
@@ -100,7 +100,7 @@ public static partial class MainMenuScene
             slot.firstTimeBanner = banner;
             var ruby = DataHolder.Instance.shopDefine.rubys.ElementAtOrDefault(i);
             buyButton(s, c, "btnBuyRuby" + i, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(260, 70),
-                "BUY  " + (ruby?.price ?? 0).ToString(CultureInfo.InvariantCulture), false, slot.onBuy);
+                "BUY  $" + (ruby?.price ?? 0).ToString(CultureInfo.InvariantCulture), false, slot.onBuy);
         }
     }
 
@@ -118,7 +118,7 @@ public static partial class MainMenuScene
             slot.number = Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(230, 40), "", 30f);
             slot.name = Label(s, "Name", c, new Vector2(0.5f, 0f), new Vector2(0, 246), new Vector2(230, 34), "", 22f, color: TextDim);
             buyButton(s, c, "btnBuyItem" + i, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(200, 70),
-                "BUY  " + (defs.ElementAtOrDefault(i)?.price ?? 0).ToString(CultureInfo.InvariantCulture), false, slot.onBuy);
+                "BUY  $" + (defs.ElementAtOrDefault(i)?.price ?? 0).ToString(CultureInfo.InvariantCulture), false, slot.onBuy);
             return slot;
         };
         // More room in the bag, for rubies.
