@@ -20,6 +20,10 @@ public static partial class MainMenuScene
         title(p, panel, "EVENTS");
         closeButton(p, panel, "btnCloseEvents", pop.onClose);
         var pages = tabs(p, panel, "Events", ["DAILY GIFT", "GROWTH", "VIP", "VIDEO GIFTS"], 300);
+        redDot<DailyGiftNotifier>(p.scene, panel.Transform.Find("EventsTab0")!.Object);
+        redDot<GrownGiftNotifier>(p.scene, panel.Transform.Find("EventsTab1")!.Object);
+        redDot<VipGiftNotifier>(p.scene, panel.Transform.Find("EventsTab2")!.Object);
+        redDot<VidGiftNotifier>(p.scene, panel.Transform.Find("EventsTab3")!.Object);
         dailyPage(p, pages[0]);
         growthPage(p, pages[1]);
         vipPage(p, pages[2]);

@@ -31,9 +31,21 @@ public static partial class MainMenuScene
         {
             var x = bottomSlot(Array.IndexOf(bottomRow, e.entry));
             var screen = e.screen;
-            Button(s, e.name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(130, 130), e.icon, "", () => p.ui.open(screen));
+            var b = Button(s, e.name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(130, 130), e.icon, "", () => p.ui.open(screen));
             Label(s, e.entry + "Caption", row, new Vector2(0f, 1f), new Vector2(x, 10), new Vector2(160, 36), e.caption, 24f);
+            if (e.entry == "Events") redDot<EventNotifier>(s, b.Object);
         }
+    }
+
+    /// <summary>A red dot at the top right of <paramref name="button"/>, shown by a badge of kind <typeparamref name="T"/>.</summary>
+    private static T redDot<T>(Scene s, SceneObject button) where T : Notifier, new()
+    {
+        var dot = Node(s, "RedNote", button, new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(30, 30));
+        Image(dot, "", new Color(240, 50, 60)).CornerRadius = 15;
+        var badge = button.AddComponent<T>();
+        badge.redNote = dot;
+        badge.refresh();
+        return badge;
     }
 
     /// <summary>A row of tabs over pages: a tab shows its page and lights itself; the first is open at first.</summary>
