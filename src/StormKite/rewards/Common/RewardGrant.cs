@@ -73,6 +73,6 @@ public static class RewardGrant
         return true;
     }
 
-    /// <summary>Runs one grant: what it pays and what it marks are written together.</summary>
-    public static void together(Action grant) => grant();
+    /// <summary>Runs one grant: what it pays and what it marks reach the save in one transaction.</summary>
+    public static void together(Action grant) => DataHolder.saveTogether(grant);
 }

@@ -29,6 +29,8 @@ public sealed class Extend : PopupsBase
     public void show(TypeExtend kind)
     {
         init(kind);
+        // Over whichever screen opened it.
+        (parrent ?? Object).Transform.SetAsLastSibling();
         (parrent ?? Object).SetActive(true);
     }
 

@@ -1,0 +1,177 @@
+using StormKite.Platform.Services;
+using StormKite.Progression;
+using StormKite.Rewards;
+using StormKite.Rewards.Common;
+using StormKite.Rewards.Shop;
+using StormKite.Screens;
+using StormKite.Tests.Screens;
+using StormKite.Tests.Support;
+
+namespace StormKite.Tests.Rewards;
+
+/// <summary>The shop: ruby-paid packs, the store's purchase card for real-money offers, and more slots.</summary>
+public class ShopTests
+{
+    private static MenuRun openShop(int tab, Action<DataHolder>? before = null, CommitLog? log = null)
+    {
+        var run = new MenuRun(log);
+        run.toMainMenu();
+        before?.Invoke(run.holder);
+        run.click("btnShop");
+        if (tab != 0) run.click("ShopTab" + tab);
+        return run;
+    }
+
+    private static void rubies(MenuRun run, int n) => run.holder.playerData.addRuby(n - run.holder.playerData.ruby);
+
+    [Fact]
+    public void AnEnergyPackOf50With20PercentShowsItsBonusAndGrants60()
+    {
+        using var run = openShop(3, h => h.shopDefine.staminas[0] = new ShopDefine.SingleItem
+        {
+            name = "50 Energy", realPrice = 40, bonusValue = 20, item = new Item { code = "ENERGY", type = ItemTypeUI.ENERGY, number = 50 },
+        });
+        var slot = run.find<RubySlot>();
+        Assert.Equal("50 <color=#28FF00FF>+10</color>", slot.number!.Text);
+        Assert.Equal("Bonus: <color=#28FF00FF>20%</color>", slot.bonusText!.Text);
+        rubies(run, 45);
+        var energy = run.holder.playerData.energy;
+        run.click("btnBuyEnergy0");
+        Assert.Equal((energy + 60, 5), (run.holder.playerData.energy, run.holder.playerData.ruby));
+
+        run.click("btnGiftOk");
+        run.engine.Run(30);
+        run.click("btnBuyEnergy0");
+        Assert.True(run.isOpen("NotEnoughRuby"));
+        Assert.Equal((energy + 60, 5), (run.holder.playerData.energy, run.holder.playerData.ruby));
+    }
+
+    [Fact]
+    public void TheFirstBuyBonusIsUsedOncePerPackAndOnlyByThatPack()
+    {
+        using var run = openShop(1);
+        var packs = run.holder.shopDefine.rubys;
+        var p = run.holder.playerData;
+        var start = p.ruby;
+        run.click("btnBuyRuby0");
+        Assert.True(run.world.services.kit.Store.IsShowing);
+        run.click(PurchaseCard.ConfirmName);
+        var first = packs[0].item.number * (packs[0].firstTimeBonus / 100 + 1);
+        Assert.Equal(start + first, p.ruby);
+        Assert.Equal(1, run.world.store.GetInt("bought" + packs[0].code));
+        Assert.False(run.engine.Scenes.FindObjectsOfType<RubyTabSlot>().First(s => s.id == 0).firstTimeBanner!.ActiveSelf);
+
+        run.click("btnGiftOk");
+        run.engine.Run(30);
+        run.click("btnBuyRuby0");
+        run.click(PurchaseCard.ConfirmName);
+        Assert.Equal(start + first + packs[0].item.number, p.ruby);
+
+        // Every other pack keeps its bonus.
+        Assert.All(packs.Skip(1), pack => Assert.Equal(0, run.world.store.GetInt("bought" + pack.code)));
+        Assert.All(run.engine.Scenes.FindObjectsOfType<RubyTabSlot>().Where(s => s.id != 0), s => Assert.True(s.firstTimeBanner!.ActiveSelf));
+        Assert.Equal(packs[0].price * 2, p.totalIAPPurchared);
+        var target = run.holder.missionDefine.getMission("PURCHASER")!.number;
+        Assert.Equal(Math.Min(2, target), run.holder.missionData.getMission("PURCHASER")!.done);
+    }
+
+    [Fact]
+    public void ACancelledPurchaseCardChangesNothing()
+    {
+        using var run = openShop(0);
+        var p = run.holder.playerData;
+        var before = (p.ruby, p.gold, p.skip, p.totalIAPPurchared, run.holder.missionData.getMission("PURCHASER")!.done);
+        run.click("btnBuyPackage0");
+        Assert.True(run.isOpen(PurchaseCard.Name));
+        run.click(PurchaseCard.CancelName);
+        Assert.False(run.isOpen(PurchaseCard.Name));
+        Assert.Equal(before, (p.ruby, p.gold, p.skip, p.totalIAPPurchared, run.holder.missionData.getMission("PURCHASER")!.done));
+        Assert.Equal(0, run.world.services.kit.Store.Confirmed);
+
+        // Escape answers the card as cancel, too.
+        run.click("btnBuyPackage0");
+        run.engine.Input.TapKey(Engine.Input.Key.Escape);
+        run.engine.Run(2);
+        Assert.False(run.isOpen(PurchaseCard.Name));
+        Assert.True(run.isOpen("Shop"));
+        Assert.Equal(before.ruby, p.ruby);
+    }
+
+    [Fact]
+    public void AConfirmedPackageIsOneCommitOfEverythingItPaysAndCounts()
+    {
+        var log = new CommitLog();
+        using var run = openShop(0, log: log);
+        run.click("btnBuyPackage0");
+        log.commits.Clear();
+        run.click(PurchaseCard.ConfirmName);
+        var commit = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", "MissionData" }, commit);
+    }
+
+    [Theory]
+    // free material slots, whether the card is asked for: the material package holds six materials of 30
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void TheMaterialPackageNeedsASlotForEachOfItsMaterials(int free, bool asked)
+    {
+        using var run = openShop(0);
+        var inv = run.holder.inventory;
+        inv.currentOpenSlotResource = inv.resourceItems.Count + inv.scrollItems.Count + free;
+        run.find<PackagesController>().next();
+        run.engine.Run(30);
+        run.click("btnBuyPackage1");
+        Assert.Equal(asked, run.isOpen(PurchaseCard.Name));
+        Assert.Equal(!asked, run.isOpen("OutOfSlotItem"));
+        if (!asked) return;
+        run.click(PurchaseCard.ConfirmName);
+        Assert.Equal(6, inv.resourceItems.Count);
+        Assert.All(inv.resourceItems, r => Assert.Equal(30, r.number));
+    }
+
+    [Fact]
+    public void ThePackageRowSlidesStopByStopAndStopsAtItsEnds()
+    {
+        using var run = openShop(0);
+        var row = run.find<PackagesController>();
+        Assert.False(row.backBtn!.Object.ActiveSelf);
+        for (var i = 0; i < 7; i++)
+        {
+            row.next();
+            run.engine.Run(15);
+        }
+        Assert.Equal(5, row.curID);
+        Assert.Equal(row.posx[5], row.holder!.AnchoredPosition.X);
+        Assert.False(row.nextBtn!.Object.ActiveSelf);
+        Assert.True(row.backBtn.Object.ActiveSelf);
+    }
+
+    public static TheoryData<string, int, int, int, bool> extendCases => new()
+    {
+        // case, open material slots, rubies held, slots bought, whether it is paid
+        { "short of rubies", 19, 299, Extend.BigPack, false },
+        { "enough for fifty", 19, 300, Extend.BigPack, true },
+        { "ten for eighty, stopping at the maximum", 47, 80, Extend.SmallPack, true },
+        { "at the maximum", 52, 500, Extend.SmallPack, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(extendCases))]
+    public void TheExtensionPaysOnlyForSlotsThatOpen(string @case, int open, int held, int number, bool paid)
+    {
+        using var run = openShop(2);
+        var inv = run.holder.inventory;
+        inv.currentOpenSlotResource = open;
+        rubies(run, held);
+        run.click("btnMoreSlotsMATERIAL");
+        Assert.True(run.isOpen("Extend"), @case);
+        run.click("btnExtend" + number);
+        var expected = paid ? Math.Min(inv.maxSlotMainItem, open + number) : open;
+        Assert.Equal(expected, inv.currentOpenSlotResource);
+        Assert.Equal(paid ? held - Extend.price(number) : held, run.holder.playerData.ruby);
+        Assert.Equal(open >= inv.maxSlotMainItem, run.isOpen("AtMaximum"));
+        Assert.Equal(!paid && open < inv.maxSlotMainItem, run.isOpen("NotEnoughRuby"));
+        run.engine.Run(30);
+        Assert.Equal(!paid, run.isOpen("Extend"));
+    }
+}
