@@ -128,4 +128,17 @@ public class BlackMarketTests
         Assert.Equal(0, market(run).data.status[id]);
         Assert.Empty(inv.resourceItems);
     }
+
+    [Fact]
+    public void ABuyIsOneCommitOfTheRubiesTheMarkAndTheGoods()
+    {
+        var log = new CommitLog();
+        using var run = openMarket(log);
+        rubies(run, 200);
+        var id = market(run).data.itemToBuys.FindIndex(o => o.type == ItemTypeUI.KEY);
+        log.commits.Clear();
+        run.click("btnBuyOffer" + id);
+        var commit = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", "BlackMarketData", "Inventory" }, commit);
+    }
 }

@@ -174,4 +174,30 @@ public class ShopTests
         run.engine.Run(30);
         Assert.Equal(!paid, run.isOpen("Extend"));
     }
+
+    [Fact]
+    public void EveryPackageLineShowsItsRewardsPicture()
+    {
+        using var run = openShop(0);
+        var lines = run.engine.Scenes.FindObjectsOfType<PackageSlot>().Where(p => p.name != "starter" || p.Object.Name != "StarterPack").SelectMany(p => p.shown).ToList();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.True(l.icon!.Object.ActiveSelf && l.icon.ArtKey.Length > 0, l.name!.Text));
+    }
+
+    [Fact]
+    public void TheStarterPackOpensOnceTheUpgradePopupHasClosed()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var ui = run.find<UIController>();
+        var upgrade = run.engine.CreateObject("UpgradePopup");
+        ui.upgradePop = upgrade;
+        ui.showStarterPackAfterTut();
+        run.engine.Run(10);
+        Assert.False(run.isOpen("StarterPack"));
+        upgrade.SetActive(false);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("StarterPack"));
+        Assert.Equal(3, run.engine.Scenes.Find("PopupCanvas/StarterPack")!.GetComponent<PackageSlot>()!.shown.Count);
+    }
 }
