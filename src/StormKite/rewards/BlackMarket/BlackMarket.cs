@@ -23,6 +23,8 @@ public sealed class BlackMarket : Behaviour
     public List<SceneObject> offers = [];
     public List<UiImage> iconItems = [];
     public List<UiText> numbers = [];
+    /// <summary>What each offer is ("Rough Cloth", "Golden Key"): ten pictures alone do not say which material.</summary>
+    public List<UiText> names = [];
     public List<UiImage> productIcons = [];
     public List<UiText> priceTexts = [];
     public List<SceneObject> soldOuts = [];
@@ -100,6 +102,7 @@ public sealed class BlackMarket : Behaviour
                 numbers[i].Text = "x" + CustomInt.toString(offer.number);
                 numbers[i].Object.Show(offer.number != 1);
             }
+            if (i < names.Count) names[i].Text = catalogue.getName(offer.type, offer.code);
             if (i < priceTexts.Count) priceTexts[i].Text = offer.price.ToString(CultureInfo.InvariantCulture);
             if (i < productIcons.Count)
             {

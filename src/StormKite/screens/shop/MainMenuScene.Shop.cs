@@ -93,7 +93,7 @@ public static partial class MainMenuScene
             slot.title_txt.Bold = true;
             slot.icon = Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(100, 100)), MenuArt.IconRuby, RubyTint);
             slot.number_txt = Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 196), new Vector2(380, 44), "", 32f);
-            var banner = Node(s, "FirstTimeBanner", c, new Vector2(1f, 0f), new Vector2(-62, 62), new Vector2(120, 86));
+            var banner = Node(s, "FirstTimeBanner", c, new Vector2(1f, 0f), new Vector2(-70, 130), new Vector2(124, 86));
             Image(banner, MenuArt.Panel, new Color(200, 40, 80)).CornerRadius = 14;
             slot.desInBanner = Label(s, "Text", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116, 80), "", 20f);
             slot.desInBanner.Bold = true;
@@ -175,7 +175,8 @@ public static partial class MainMenuScene
             market.iconItems.Add(Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(110, 110)), MenuArt.ItemUnknown));
             var product = Image(Node(s, "Product", c, new Vector2(1f, 0f), new Vector2(-44, 44), new Vector2(64, 64)), MenuArt.ItemUnknown);
             market.productIcons.Add(product);
-            market.numbers.Add(Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(240, 40), "", 30f, color: Gold));
+            market.numbers.Add(Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 166), new Vector2(240, 40), "", 30f, color: Gold));
+            market.names.Add(Label(s, "Name", c, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(240, 34), "", 22f, color: TextDim));
             var buy = buyButton(s, c, "btnBuyOffer" + i, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(200, 70), "", true, () => market.buy(id));
             market.priceTexts.Add(buy.Object.GetComponentInChildren<UiText>(true)!);
             market.buyBtns.Add(buy);
