@@ -201,3 +201,40 @@ public class ShopTests
         Assert.Equal(3, run.engine.Scenes.Find("PopupCanvas/StarterPack")!.GetComponent<PackageSlot>()!.shown.Count);
     }
 }
+
+/// <summary>The shop's and the events screen's panels fit every window shape from 4:3 to 21:9.</summary>
+public class RewardScreenLayoutTests
+{
+    [Theory]
+    [InlineData("btnShop", 1440, 1080)]
+    [InlineData("btnShop", 2520, 1080)]
+    [InlineData("btnEvents", 1440, 1080)]
+    [InlineData("btnEvents", 2520, 1080)]
+    public void EveryPartOfTheScreenLiesInsideTheWindow(string entry, int width, int height)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click(entry);
+        run.engine.Run(30);
+        var screen = entry == "btnShop" ? "Shop" : "EventController";
+        var root = run.engine.Scenes.Find("PopupCanvas/" + screen)!;
+        var tabs = root.GetComponentsInChildren<Engine.UI.UiButton>().Where(b => b.Object.Name.Contains("Tab")).ToList();
+        foreach (var tab in tabs)
+        {
+            tab.Click();
+            run.engine.Run(3);
+            var items = run.engine.UI.CollectDrawList(width, height)
+                .Where(i => i.Clip == null && under(i.Source, root) && i.Source.Name != "Shade").ToList();
+            Assert.NotEmpty(items);
+            Assert.All(items, i => Assert.True(i.ScreenRect.X >= -1 && i.ScreenRect.Right <= width + 1 && i.ScreenRect.Y >= -1 && i.ScreenRect.Bottom <= height + 1,
+                $"{tab.Object.Name}: {i.Source.Name} at {i.ScreenRect}"));
+        }
+    }
+
+    private static bool under(Engine.Scenes.SceneObject o, Engine.Scenes.SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
+    }
+}

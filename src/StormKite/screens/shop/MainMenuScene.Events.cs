@@ -15,7 +15,7 @@ public static partial class MainMenuScene
 {
     private static SceneObject eventsScreen(Parts p)
     {
-        var root = popup(p, p.popups, "EventController", new Vector2(1400, 940), out var panel, priority: 12);
+        var root = popup(p, p.popups, "EventController", new Vector2(1340, 940), out var panel, priority: 12);
         var pop = popupBase<EventsPopup>(root, panel);
         title(p, panel, "EVENTS");
         closeButton(p, panel, "btnCloseEvents", pop.onClose);
@@ -38,8 +38,8 @@ public static partial class MainMenuScene
         for (var i = 0; i < 28; i++)
         {
             var id = i;
-            var at = new Vector2(90 + (i % 7) * 138, 110 + (i / 7) * 146);
-            var b = Button(s, "Day" + (i + 1), page, Vector2.Zero, at, new Vector2(126, 136), MenuArt.Panel, "", () => daily.onClick(id));
+            var at = new Vector2(75 + (i % 7) * 134, 110 + (i / 7) * 146);
+            var b = Button(s, "Day" + (i + 1), page, Vector2.Zero, at, new Vector2(124, 136), MenuArt.Panel, "", () => daily.onClick(id));
             var slot = b.Object.AddComponent<DailyGiftSlotItem>();
             slot.bg = (UiImage)b.TargetGraphic!;
             slot.bg.CornerRadius = 16;
@@ -54,7 +54,7 @@ public static partial class MainMenuScene
             Image(slot.rewarded, MenuArt.Check, Green);
             daily.dailyGiftSlots.Add(slot);
         }
-        var detail = card(s, page, "DailyDetail", new Vector2(1f, 0f), new Vector2(-175, 330), new Vector2(320, 560));
+        var detail = card(s, page, "DailyDetail", new Vector2(1f, 0f), new Vector2(-165, 330), new Vector2(300, 560));
         Label(s, "Caption", detail, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 44), "TODAY'S GIFT", 30f, color: Gold).Bold = true;
         Label(s, "Hint", detail, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(290, 70), "A new day opens each day you play.", 22f, color: TextDim);
         daily.icon = Image(Node(s, "Icon", detail, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(150, 150)), MenuArt.ItemUnknown);
@@ -114,7 +114,7 @@ public static partial class MainMenuScene
         for (var i = 0; i < 7; i++)
         {
             var id = i;
-            var c = card(s, page, "VideoGift" + i, new Vector2(0.5f, 0f), new Vector2(-570 + i * 190, 330), new Vector2(176, 400));
+            var c = card(s, page, "VideoGift" + i, new Vector2(0.5f, 0f), new Vector2(-552 + i * 184, 330), new Vector2(172, 400));
             Label(s, "Number", c, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(170, 40), "#" + (i + 1), 30f, color: TextDim);
             video.imgReward.Add(Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(100, 100)), MenuArt.ItemUnknown));
             video.txtReward.Add(Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 212), new Vector2(170, 44), "", 32f, color: Gold));

@@ -73,7 +73,7 @@ public static partial class MainMenuScene
                     SoundManager.click();
                     open(index);
                 }, 28f));
-            var page = Node(s, prefix + "Page" + i, panel, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1340, 700));
+            var page = Node(s, prefix + "Page" + i, panel, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1300, 700));
             page.SetActive(false);
             pages.Add(page);
         }

@@ -18,12 +18,12 @@ public static partial class MainMenuScene
 
     private static SceneObject shopScreen(Parts p)
     {
-        var root = popup(p, p.popups, "Shop", new Vector2(1400, 940), out var panel, priority: 12);
+        var root = popup(p, p.popups, "Shop", new Vector2(1340, 940), out var panel, priority: 12);
         var pop = popupBase<PopupsBase>(root, panel);
         title(p, panel, "SHOP");
         closeButton(p, panel, "btnCloseShop", pop.onClose);
         var notEnough = notice(p, panel, "NotEnoughRuby", "Not enough rubies.");
-        var pages = tabs(p, panel, "Shop", ["PACKAGES", "RUBIES", "ITEMS", "ENERGY", "BLACK MARKET"], 250);
+        var pages = tabs(p, panel, "Shop", ["PACKAGES", "RUBIES", "ITEMS", "ENERGY", "BLACK MARKET"], 240);
         packagesPage(p, pages[0]);
         rubiesPage(p, pages[1]);
         itemsPage(p, pages[2]);
@@ -170,7 +170,7 @@ public static partial class MainMenuScene
         for (var i = 0; i < BlackMarketData.OfferCount; i++)
         {
             var id = i;
-            var c = card(s, page, "Offer" + i, new Vector2(0.5f, 0f), new Vector2(-540 + (i % 5) * 270, 230 + (i / 5) * 320), new Vector2(250, 300));
+            var c = card(s, page, "Offer" + i, new Vector2(0.5f, 0f), new Vector2(-524 + (i % 5) * 262, 230 + (i / 5) * 320), new Vector2(244, 300));
             market.offers.Add(c);
             market.iconItems.Add(Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(110, 110)), MenuArt.ItemUnknown));
             var product = Image(Node(s, "Product", c, new Vector2(1f, 0f), new Vector2(-44, 44), new Vector2(64, 64)), MenuArt.ItemUnknown);
