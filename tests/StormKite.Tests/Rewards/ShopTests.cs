@@ -238,3 +238,77 @@ public class RewardScreenLayoutTests
         return false;
     }
 }
+
+/// <summary>The keyboard and the pad reach the new screens as they reach the other menus.</summary>
+public class RewardScreenKeysTests
+{
+    private static void tap(MenuRun run, Engine.Input.Key key)
+    {
+        run.engine.Input.TapKey(key);
+        run.engine.Run(2);
+    }
+
+    [Fact]
+    public void TheShopOpensOnItsFirstTabAndTheArrowsEnterAndEscapeWorkThrough()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var nav = run.find<MenuNavigator>();
+        nav.focused = nav.candidates().First(b => b.Object.Name == "btnShop");
+        tap(run, Engine.Input.Key.Enter);
+        Assert.True(run.isOpen("Shop"));
+        Assert.Equal("ShopTab0", nav.focused?.Object.Name);
+        tap(run, Engine.Input.Key.Right);
+        Assert.Equal("ShopTab1", nav.focused?.Object.Name);
+        tap(run, Engine.Input.Key.Enter);
+        Assert.True(run.isOpen("RubyPack0"));
+
+        // The purchase card takes the keys, CANCEL first; Escape answers it and leaves the shop open.
+        tap(run, Engine.Input.Key.Down);
+        tap(run, Engine.Input.Key.Down);
+        Assert.StartsWith("btnBuyRuby", nav.focused?.Object.Name);
+        tap(run, Engine.Input.Key.Enter);
+        Assert.True(run.isOpen(PurchaseCard.Name));
+        Assert.Equal(PurchaseCard.CancelName, nav.focused?.Object.Name);
+        Assert.Equal([PurchaseCard.ConfirmName, PurchaseCard.CancelName], nav.candidates().Select(b => b.Object.Name));
+        tap(run, Engine.Input.Key.Escape);
+        Assert.False(run.isOpen(PurchaseCard.Name));
+        Assert.True(run.isOpen("Shop"));
+
+        tap(run, Engine.Input.Key.Escape);
+        run.engine.Run(30);
+        Assert.False(run.isOpen("Shop"));
+        Assert.False(run.isOpen("QuitApp"));
+    }
+
+    [Theory]
+    [InlineData("btnEvents", "EventController", "btnClaimDaily")]
+    [InlineData("btnShop", "Shop", "ShopTab0")]
+    public void EachScreenOpensWithAFocusedDefaultButton(string entry, string screen, string focused)
+    {
+        using var run = new MenuRun(now: GameWorld.Day1);
+        run.toMainMenu();
+        run.click(entry);
+        Assert.True(run.isOpen(screen));
+        Assert.Equal(focused, run.find<MenuNavigator>().focused?.Object.Name);
+    }
+
+    [Fact]
+    public void TheLoadingTipsThatNameTheseScreensLeadSomewhere()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        // What each tip promises, and the button of the main menu that keeps the promise.
+        var promises = new Dictionary<string, string>
+        {
+            ["black market"] = "btnShop", ["shop"] = "btnShop", ["event menu"] = "btnEvents", ["video reward"] = "btnEvents",
+        };
+        foreach (var tip in TipController.tipTemplates)
+            foreach (var (words, entry) in promises)
+                if (tip.Contains(words, StringComparison.OrdinalIgnoreCase))
+                    Assert.True(run.isOpen(entry), tip);
+        run.click("btnShop");
+        Assert.True(run.isOpen("ShopTab4")); // the black market
+        Assert.Equal("BLACK MARKET", run.engine.Scenes.Find("PopupCanvas/Shop/Panel/ShopTab4")!.GetComponentInChildren<Engine.UI.UiText>()!.Text);
+    }
+}

@@ -20,7 +20,8 @@ public sealed class PurchaseCard : Behaviour
         "This build takes no payment. Confirming gives you this offer free of charge; nothing is charged and no payment details are asked for.";
 
     private UiText _title = null!, _price = null!;
-    private UiButton _cancel = null!;
+    private UiButton _cancel = null!, _confirm = null!;
+    private UiImage _ring = null!;
     private Action<bool>? _done;
 
     public bool IsShowing => _done != null && Object.ActiveSelf;
@@ -29,11 +30,22 @@ public sealed class PurchaseCard : Behaviour
     {
         _done = done;
         _title.Text = request.title;
-        _price.Text = "Store price: " + request.price.ToString(CultureInfo.InvariantCulture) + "  (not charged)";
+        _price.Text = "Store price: $" + request.price.ToString(CultureInfo.InvariantCulture) + "  (not charged)";
         Object.Transform.SetAsLastSibling();
         Object.SetActive(true);
         // The safe answer has the keys first.
         if (Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } nav) nav.focused = _cancel;
+    }
+
+    // The menus' focus ring draws under the kit's canvas, so the card rings its own buttons.
+    protected override void LateUpdate()
+    {
+        var focused = Engine.Scenes.FindObjectOfType<MenuNavigator>()?.focused;
+        var on = focused == _confirm || focused == _cancel ? (UiButton)focused! : null;
+        _ring.Object.Show(on != null);
+        if (on == null) return;
+        var node = on.Object.GetComponent<RectNode>()!;
+        _ring.Node.Place(new Vector2(0.5f, 0.5f), node.AnchoredPosition, node.SizeDelta + new Vector2(24, 24), new Vector2(0.5f, 0.5f));
     }
 
     public void confirm() => answer(true);
@@ -76,8 +88,14 @@ public sealed class PurchaseCard : Behaviour
         card._price = label(engine, "Price", panel, "", 32f, new Vector2(0, -90), Color.Hex("#9C8FC0"));
         var note = label(engine, "NoPayment", panel, NoPaymentText, 32f, new Vector2(0, 30), Color.Hex("#FFE3A0"));
         note.Node.SizeDelta = new Vector2(880, 150);
-        button(engine, ConfirmName, panel, "CONFIRM", MenuArt.ButtonPrimary, new Vector2(-200, 210), card.confirm);
+        card._confirm = button(engine, ConfirmName, panel, "CONFIRM", MenuArt.ButtonPrimary, new Vector2(-200, 210), card.confirm);
         card._cancel = button(engine, CancelName, panel, "CANCEL", MenuArt.ButtonSecondary, new Vector2(200, 210), card.cancel);
+        var ring = node(engine, "FocusRing", panel, Vector2.Zero, new Vector2(10, 10));
+        card._ring = ring.AddComponent<UiImage>();
+        card._ring.ArtKey = MenuArt.FocusRing;
+        card._ring.Tint = new Color(120, 220, 255, 200);
+        card._ring.RaycastTarget = false;
+        ring.SetActive(false);
         return card;
     }
 

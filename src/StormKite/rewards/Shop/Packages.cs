@@ -27,7 +27,13 @@ public sealed class PackageSlot : Behaviour
 
     protected override void Awake() => init();
 
-    protected override void OnEnable() => MenuAds.showAds("PackageSlot");
+    /// <summary>The shop's row asks for its advert; the starter-pack popup, which shows a package too, does not.</summary>
+    public bool showAdvert = true;
+
+    protected override void OnEnable()
+    {
+        if (showAdvert) MenuAds.showAds("PackageSlot");
+    }
 
     public void init()
     {

@@ -17,6 +17,9 @@ public partial class ShopDefine
         /// <summary>The identity the storefront sells this offer under.</summary>
         public abstract string offerId();
 
+        /// <summary>What the purchase card calls the offer.</summary>
+        public virtual string title() => name;
+
         /// <summary>
         /// Buys the offer through the store. Nothing is asked for when the rewards cannot all fit
         /// (the shop's out-of-slot notice instead). Only a confirmed purchase grants the rewards,
@@ -32,7 +35,7 @@ public partial class ShopDefine
                 return;
             }
             var store = GameServices.Current.kit.Store;
-            store.Purchase(new PurchaseRequest(offerId(), name, price), ok =>
+            store.Purchase(new PurchaseRequest(offerId(), title(), price), ok =>
             {
                 // The answer comes later: what the card was shown for is granted as it stands now.
                 if (ok && !RewardGrant.fits(items = rewards(), 1, OutOfSlotItem.TypeOut.SHOP)) ok = false;
@@ -86,6 +89,9 @@ public partial class ShopDefine
     public partial class Package
     {
         public override string offerId() => "package_" + name;
+
+        public override string title() =>
+            (name.Length == 0 ? "" : char.ToUpperInvariant(name[0]) + name[1..]) + " package";
 
         public override List<Item> rewards() => items.Select(i => new Item { code = i.code, type = i.type, number = i.number }).ToList();
     }

@@ -19,7 +19,7 @@ public static partial class MainMenuScene
         var pop = popupBase<EventsPopup>(root, panel);
         title(p, panel, "EVENTS");
         closeButton(p, panel, "btnCloseEvents", pop.onClose);
-        var pages = tabs(p, panel, "Events", ["DAILY GIFT", "GROWTH", "VIP", "VIDEO GIFTS"], 300);
+        var pages = tabs(p, panel, "Events", ["DAILY GIFT", "GROWTH", "VIP", "VIDEO GIFTS"], 300, focusFirstTab: false);
         redDot<DailyGiftNotifier>(p.scene, panel.Transform.Find("EventsTab0")!.Object);
         redDot<GrownGiftNotifier>(p.scene, panel.Transform.Find("EventsTab1")!.Object);
         redDot<VipGiftNotifier>(p.scene, panel.Transform.Find("EventsTab2")!.Object);

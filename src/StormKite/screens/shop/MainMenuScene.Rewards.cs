@@ -37,6 +37,9 @@ public static partial class MainMenuScene
         }
     }
 
+    /// <summary>Gives <paramref name="button"/> the focus whenever <paramref name="root"/> opens.</summary>
+    private static void focusOnOpen(SceneObject root, UiButton button) => root.AddComponent<FocusOnOpen>().button = button;
+
     /// <summary>A red dot at the top right of <paramref name="button"/>, shown by a badge of kind <typeparamref name="T"/>.</summary>
     private static T redDot<T>(Scene s, SceneObject button) where T : Notifier, new()
     {
@@ -49,7 +52,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A row of tabs over pages: a tab shows its page and lights itself; the first is open at first.</summary>
-    private static List<SceneObject> tabs(Parts p, SceneObject panel, string prefix, string[] captions, float width, Action<int>? opened = null)
+    private static List<SceneObject> tabs(Parts p, SceneObject panel, string prefix, string[] captions, float width, bool focusFirstTab = true)
     {
         var s = p.scene;
         var pages = new List<SceneObject>();
@@ -61,7 +64,6 @@ public static partial class MainMenuScene
                 pages[i].Show(i == index);
                 if (buttons[i].TargetGraphic is UiImage img) img.ArtKey = i == index ? MenuArt.ButtonPrimary : MenuArt.ButtonSecondary;
             }
-            opened?.Invoke(index);
         }
         var left = -(captions.Length - 1) * (width + 16) / 2f;
         for (var i = 0; i < captions.Length; i++)
@@ -78,6 +80,7 @@ public static partial class MainMenuScene
             pages.Add(page);
         }
         open(0);
+        if (focusFirstTab) focusOnOpen(panel.Transform.Parent!.Object, buttons[0]);
         return pages;
     }
 
@@ -135,6 +138,7 @@ public static partial class MainMenuScene
             Label(s, "Amount", price, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(120, 50), Extend.price(number).ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, TextAlign.Left, Gold);
         }
         closeButton(p, panel, "btnCloseExtend", ext.onClose);
+        focusOnOpen(root, panel.Transform.Find("btnExtend" + Extend.SmallPack)!.Object.GetComponent<UiButton>()!);
         ext.notEnoughtRuby = notice(p, panel, "NotEnoughRuby", "Not enough rubies.");
         ext.atMaximum = notice(p, panel, "AtMaximum", "These slots are already at the maximum.");
         return root;
@@ -151,10 +155,10 @@ public static partial class MainMenuScene
         slot.name = "starter";
         var count = DataHolder.Instance.shopDefine.getPackage("starter")?.items.Count ?? 0;
         slot.template = i => rewardPicture<SlotItem>(s, panel, "Reward" + i, new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 260, -40), 130);
-        slot.priceText = Button(s, "btnBuyStarter", panel, new Vector2(0.5f, 1f), new Vector2(-170, -80), new Vector2(300, 100), MenuArt.ButtonPrimary, "BUY", () =>
-        {
-            slot.onClickBuy();
-        }, 38f).Object.GetComponentInChildren<UiText>(true);
+        var buy = Button(s, "btnBuyStarter", panel, new Vector2(0.5f, 1f), new Vector2(-170, -80), new Vector2(300, 100), MenuArt.ButtonPrimary, "BUY", slot.onClickBuy, 38f);
+        slot.priceText = buy.Object.GetComponentInChildren<UiText>(true);
+        slot.showAdvert = false;
+        focusOnOpen(root, buy);
         Button(s, "btnStarterLater", panel, new Vector2(0.5f, 1f), new Vector2(170, -80), new Vector2(300, 100), MenuArt.ButtonSecondary, "LATER", pop.onClose, 38f);
         closeButton(p, panel, "btnCloseStarter", pop.onClose);
         return root;

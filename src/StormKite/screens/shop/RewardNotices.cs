@@ -27,11 +27,36 @@ public static class RewardNotices
 /// <summary>Gives a screen's default button the keyboard focus when the screen opens.</summary>
 public static class FocusDefault
 {
+    /// <summary>
+    /// Focuses <paramref name="button"/> as soon as the keys can reach it (a popup takes no
+    /// presses while it pops open), unless the player has moved the focus there first.
+    /// </summary>
     public static void set(Behaviour screen, Engine.UI.UiButton? button)
     {
         if (button == null || !screen.IsActiveAndEnabled) return;
         if (screen.Engine.Scenes.FindObjectOfType<MenuNavigator>() is not { } nav) return;
-        // Only where the keys can go: a button under a panel in front keeps its place.
-        if (nav.candidates().Contains(button)) nav.focused = button;
+        screen.StartRoutine(focusWhenReachable(nav, button));
     }
+
+    private static System.Collections.IEnumerator focusWhenReachable(MenuNavigator nav, Engine.UI.UiButton button)
+    {
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var reachable = nav.candidates();
+            if (reachable.Contains(button))
+            {
+                if (nav.focused == null || !reachable.Contains(nav.focused)) nav.focused = button;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}
+
+/// <summary>On a popup: its default button takes the focus each time the popup opens.</summary>
+public sealed class FocusOnOpen : Behaviour
+{
+    public Engine.UI.UiButton? button;
+
+    protected override void OnEnable() => FocusDefault.set(this, button);
 }
