@@ -63,6 +63,8 @@ public class BlackMarketTests
             var id = market(run).data.itemToBuys.FindIndex(o => o.type == ItemTypeUI.GOLD);
             run.click("btnBuyOffer" + id);
             Assert.Equal((70, gold + 10000), (run.holder.playerData.ruby, run.holder.playerData.gold));
+            var logged = ((Platform.Services.MemoryAnalyticsSink)run.world.services.kit.Events.Sink).Events.Single(e => e.name == "purchase_refund");
+            Assert.Equal(("GOLD", "50"), (logged["item_id"], logged["price"]));
             Assert.False(run.isOpen("btnBuyOffer" + id));
             Assert.True(market(run).soldOuts[id].ActiveSelf);
             // The button is gone; the operation itself refuses a sold-out offer too.

@@ -107,6 +107,8 @@ public class ShopTests
         run.click(PurchaseCard.ConfirmName);
         var commit = Assert.Single(log.commits);
         Assert.Superset(new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", "MissionData" }, commit);
+        var logged = ((MemoryAnalyticsSink)run.world.services.kit.Events.Sink).Events.Single(e => e.name == "click_to_iap");
+        Assert.Equal("package_starter", logged["item_id"]);
     }
 
     [Theory]

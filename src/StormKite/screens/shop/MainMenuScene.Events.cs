@@ -129,13 +129,3 @@ public static partial class MainMenuScene
         video.vidNotReady = notice(p, page.Transform.Parent!.Object, "VideoNotReady", TextContent.videoNotReady);
     }
 }
-
-/// <summary>The events screen: an interstitial each time it opens.</summary>
-public sealed class EventsPopup : PopupsBase
-{
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        MenuAds.showAds("EventController");
-    }
-}
