@@ -76,11 +76,15 @@ public sealed class BlackMarket : Behaviour
         if (countDownText != null) countDownText.Text = text;
     }
 
+    // The stock and its stamp go to the save together: a stock without its stamp would be replaced again at once.
     private void newStock()
     {
-        data.initItem();
+        RewardGrant.together(() =>
+        {
+            data.initItem();
+            DatePassHelper.saveNowToPref(RefreshKey, DatePassHelper.DateFormat.ddMMyyyyhhmmss);
+        });
         setUI();
-        DatePassHelper.saveNowToPref(RefreshKey, DatePassHelper.DateFormat.ddMMyyyyhhmmss);
     }
 
     public void setUI()

@@ -172,11 +172,12 @@ public static partial class MainMenuScene
             var id = i;
             var c = card(s, page, "Offer" + i, new Vector2(0.5f, 0f), new Vector2(-524 + (i % 5) * 262, 230 + (i / 5) * 320), new Vector2(244, 300));
             market.offers.Add(c);
-            market.iconItems.Add(Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(110, 110)), MenuArt.ItemUnknown));
-            var product = Image(Node(s, "Product", c, new Vector2(1f, 0f), new Vector2(-44, 44), new Vector2(64, 64)), MenuArt.ItemUnknown);
+            market.iconItems.Add(Image(Node(s, "Icon", c, new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(104, 104)), MenuArt.ItemUnknown));
+            var product = Image(Node(s, "Product", c, new Vector2(1f, 0f), new Vector2(-40, 124), new Vector2(60, 60)), MenuArt.ItemUnknown);
             market.productIcons.Add(product);
-            market.numbers.Add(Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 166), new Vector2(240, 40), "", 30f, color: Gold));
-            market.names.Add(Label(s, "Name", c, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(240, 34), "", 22f, color: TextDim));
+            // The name on top, where a long scroll name has room for two lines.
+            market.names.Add(Label(s, "Name", c, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(232, 48), "", 21f, color: TextDim));
+            market.numbers.Add(Label(s, "Amount", c, new Vector2(0.5f, 0f), new Vector2(0, 182), new Vector2(240, 40), "", 30f, color: Gold));
             var buy = buyButton(s, c, "btnBuyOffer" + i, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(200, 70), "", true, () => market.buy(id));
             market.priceTexts.Add(buy.Object.GetComponentInChildren<UiText>(true)!);
             market.buyBtns.Add(buy);
