@@ -143,4 +143,25 @@ public class BlackMarketTests
         var commit = Assert.Single(log.commits);
         Assert.Superset(new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", "BlackMarketData", "Inventory" }, commit);
     }
+
+    [Fact]
+    public void TheHourRunningOutWhileTheScreenIsOpenRefreshesOnceAndStartsTheHourAgain()
+    {
+        var store = new MemoryStore();
+        string before;
+        using (var first = openMarket(store))
+            before = stock(first);
+        // Back five seconds before the hour is up, and the screen stays open past it.
+        using var run = openMarket(store, GameWorld.Day1.AddSeconds(3595));
+        Assert.Equal(before, stock(run));
+        Assert.Equal("Free 00:05", market(run).countDownText!.Text);
+        for (var i = 0; i < 60; i++)
+        {
+            run.world.clock.Advance(TimeSpan.FromSeconds(0.1));
+            run.engine.Frame(0.1f);
+        }
+        Assert.NotEqual(before, stock(run));
+        Assert.Equal("Free 59:59", market(run).countDownText!.Text);
+        Assert.InRange(DatePassHelper.getSecPassed(BlackMarket.RefreshKey), 0, 1);
+    }
 }

@@ -34,6 +34,7 @@ namespace StormKite.Rewards.Event
             boderEffect.Show(false);
             if (bg != null) bg.Tint = DarkTint;
             if (day != null) day.Color = MenuUi.TextLight;
+            if (icon != null) icon.Tint = Color.White;
         }
 
         public void highlight()

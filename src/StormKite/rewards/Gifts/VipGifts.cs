@@ -7,12 +7,17 @@ using StormKite.Screens;
 
 namespace StormKite.Rewards.Event
 {
+    /// <summary>One reward picture of a VIP stack.</summary>
+    public sealed class VipGiftSlotItem : SlotItem
+    {
+    }
+
     /// <summary>One VIP stack's panel: its rewards and its claim button.</summary>
     public sealed class VipGiftSlot : ItemSlotWrapper
     {
         public int id;
         public VipGiftDefine.StackGift? stackGift;
-        public List<SlotItem> slots = [];
+        public List<VipGiftSlotItem> slots = [];
         public UiButton? rewardBtn;
         public UiText? title;
 

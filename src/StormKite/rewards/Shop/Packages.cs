@@ -8,14 +8,19 @@ using StormKite.Screens;
 
 namespace StormKite.Rewards.Shop;
 
+/// <summary>One reward line of a package.</summary>
+public sealed class PackageSlotItem : SlotItem
+{
+}
+
 /// <summary>One package of the sliding row: its rewards and its buy button.</summary>
 public sealed class PackageSlot : Behaviour
 {
     public string name = "";
     /// <summary>Makes one reward picture under the holder; the screen's builder lays it out.</summary>
-    public Func<int, SlotItem>? template;
+    public Func<int, PackageSlotItem>? template;
     public ShopDefine.Package? packageData;
-    public List<SlotItem> shown = [];
+    public List<PackageSlotItem> shown = [];
     public UiImage? titleIcon;
     public UiText? titleText;
     public UiText? priceText;

@@ -96,7 +96,7 @@ public static partial class MainMenuScene
             slot.title = Label(s, "Title", c, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(800, 64), "", 52f, color: Gold);
             slot.title.Bold = true;
             for (var k = 0; k < 5; k++)
-                slot.slots.Add(rewardPicture<SlotItem>(s, c, "Reward" + k, new Vector2(0.5f, 0f), new Vector2(-400 + k * 200, 230), 120));
+                slot.slots.Add(rewardPicture<VipGiftSlotItem>(s, c, "Reward" + k, new Vector2(0.5f, 0f), new Vector2(-400 + k * 200, 230), 120));
             slot.rewardBtn = Button(s, "btnClaimVip" + i, c, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 90), MenuArt.ButtonPrimary, "CLAIM", slot.reward);
             vip.vipGiftStacks.Add(slot);
             c.SetActive(false);

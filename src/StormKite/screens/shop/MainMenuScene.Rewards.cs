@@ -154,7 +154,7 @@ public static partial class MainMenuScene
         var slot = root.AddComponent<Rewards.Shop.PackageSlot>();
         slot.name = "starter";
         var count = DataHolder.Instance.shopDefine.getPackage("starter")?.items.Count ?? 0;
-        slot.template = i => rewardPicture<SlotItem>(s, panel, "Reward" + i, new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 260, -40), 130);
+        slot.template = i => rewardPicture<Rewards.Shop.PackageSlotItem>(s, panel, "Reward" + i, new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 260, -40), 130);
         var buy = Button(s, "btnBuyStarter", panel, new Vector2(0.5f, 1f), new Vector2(-170, -80), new Vector2(300, 100), MenuArt.ButtonPrimary, "BUY", slot.onClickBuy, 38f);
         slot.priceText = buy.Object.GetComponentInChildren<UiText>(true);
         slot.showAdvert = false;

@@ -68,7 +68,7 @@ public static partial class MainMenuScene
             slot.template = k =>
             {
                 var line = Node(s, "Reward" + k, inner, new Vector2(0f, 0f), new Vector2(210, 210 + k * 54), new Vector2(380, 52));
-                var item = line.AddComponent<SlotItem>();
+                var item = line.AddComponent<PackageSlotItem>();
                 item.icon = Image(Node(s, "Icon", line, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(46, 46)), MenuArt.ItemUnknown);
                 item.name = Label(s, "Name", line, new Vector2(0f, 0.5f), new Vector2(175, 0), new Vector2(200, 46), "", 26f, TextAlign.Left);
                 item.number = Label(s, "Amount", line, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(130, 46), "", 28f, TextAlign.Right, Gold);
