@@ -295,6 +295,20 @@ public class RewardScreenKeysTests
         Assert.Equal(focused, run.find<MenuNavigator>().focused?.Object.Name);
     }
 
+    [Theory]
+    [InlineData("btnMoreRuby", "RubyPack0")]
+    [InlineData("btnMoreEnergy", "EnergyPack0")]
+    [InlineData("btnMoreSkip", "ShopItem0")]
+    [InlineData("btnMoreGold", "Offer0")]
+    public void TheHeadersPlusOpensTheShopWhereThatCurrencyIsSold(string plus, string shown)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click(plus);
+        Assert.True(run.isOpen("Shop"));
+        Assert.True(run.isOpen(shown));
+    }
+
     [Fact]
     public void TheLoadingTipsThatNameTheseScreensLeadSomewhere()
     {

@@ -21,6 +21,7 @@ public static partial class MainMenuScene
         p.ui.eventPop = eventsScreen(p);
         p.ui.starterPack = starterPack(p);
 
+        currencyShortcuts(p);
         if (s.Find("MainMenuCanvas/BottomRow") is not { } row) return;
         var entries = new (string entry, string name, string icon, string caption, SceneObject? screen)[]
         {
@@ -49,6 +50,32 @@ public static partial class MainMenuScene
         badge.redNote = dot;
         badge.refresh();
         return badge;
+    }
+
+    /// <summary>
+    /// A "+" beside each header counter opens the shop where that currency is sold: rubies on
+    /// their tab, energy on its own, skips among the items, gold in the black market.
+    /// </summary>
+    private static void currencyShortcuts(Parts p)
+    {
+        var s = p.scene;
+        var pages = p.ui.shop?.GetComponent<TabPages>();
+        if (pages == null) return;
+        foreach (var (counter, tab) in new[] { ("Gold", 4), ("Ruby", 1), ("Energy", 3), ("Skip", 2) })
+        {
+            if (s.Find("MainMenuCanvas/Header/" + counter + "Slot") is not { } slot) continue;
+            var b = Button(s, "btnMore" + counter, slot, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(44, 44), "", "+", () =>
+            {
+                p.ui.open(p.ui.shop);
+                pages.open(tab);
+            }, 40f);
+            var img = (UiImage)b.TargetGraphic!;
+            img.Tint = new Color(70, 190, 90);
+            img.CornerRadius = 22;
+            // The refill countdown moves over to make room.
+            if (slot.Transform.Find("EnergyTimer")?.Object.GetComponent<RectNode>() is { } timer)
+                timer.AnchoredPosition -= new Vector2(44, 0);
+        }
     }
 
     /// <summary>A row of tabs over pages: a tab shows its page and lights itself; the first is open at first.</summary>
@@ -80,6 +107,7 @@ public static partial class MainMenuScene
             pages.Add(page);
         }
         open(0);
+        panel.Transform.Parent!.Object.AddComponent<TabPages>().open = index => open(index);
         if (focusFirstTab) focusOnOpen(panel.Transform.Parent!.Object, buttons[0]);
         return pages;
     }

@@ -60,3 +60,9 @@ public sealed class FocusOnOpen : Behaviour
 
     protected override void OnEnable() => FocusDefault.set(this, button);
 }
+
+/// <summary>On a screen with tabs: opens one of its pages from outside (the header's shortcuts).</summary>
+public sealed class TabPages : Behaviour
+{
+    public Action<int> open = _ => { };
+}
