@@ -35,7 +35,12 @@ public class BlackMarketTests
         var kinds = m.data.itemToBuys.GroupBy(o => o.type).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(new Dictionary<ItemTypeUI, int>
         {
-            [ItemTypeUI.RES] = 3, [ItemTypeUI.KEY] = 2, [ItemTypeUI.SCROLL] = 2, [ItemTypeUI.GOLD] = 1, [ItemTypeUI.SKIP] = 1, [ItemTypeUI.ENERGY] = 1,
+            [ItemTypeUI.RES] = 3,
+            [ItemTypeUI.KEY] = 2,
+            [ItemTypeUI.SCROLL] = 2,
+            [ItemTypeUI.GOLD] = 1,
+            [ItemTypeUI.SKIP] = 1,
+            [ItemTypeUI.ENERGY] = 1,
         }, kinds);
         Assert.All(m.data.itemToBuys.Where(o => o.type == ItemTypeUI.RES), o => Assert.True(ItemFactory.itemDefine.getResByCode(o.code)!.color >= ItemColor.BLUE));
         // The hour is written by the countdown rule: 3600 s is "01:00:00", then "59:59".

@@ -171,6 +171,7 @@ public class GiftProgrammeTests
         Assert.True(run.engine.RunUntil(() => !ads.IsShowing, 600));
         var data = run.holder.videoGiftData;
         var video = run.find<VideoGift>();
+        Assert.Equal(7, video.gifts.Count);
         Assert.False(video.rewardBtns[1].Interactable);
         video.reward(1); // not yet open: nothing is asked for
         Assert.False(ads.IsShowing);

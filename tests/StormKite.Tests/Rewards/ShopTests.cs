@@ -29,7 +29,10 @@ public class ShopTests
     {
         using var run = openShop(3, h => h.shopDefine.staminas[0] = new ShopDefine.SingleItem
         {
-            name = "50 Energy", realPrice = 40, bonusValue = 20, item = new Item { code = "ENERGY", type = ItemTypeUI.ENERGY, number = 50 },
+            name = "50 Energy",
+            realPrice = 40,
+            bonusValue = 20,
+            item = new Item { code = "ENERGY", type = ItemTypeUI.ENERGY, number = 50 },
         });
         var slot = run.find<RubySlot>();
         Assert.Equal("50 <color=#28FF00FF>+10</color>", slot.number!.Text);
@@ -317,7 +320,10 @@ public class RewardScreenKeysTests
         // What each tip promises, and the button of the main menu that keeps the promise.
         var promises = new Dictionary<string, string>
         {
-            ["black market"] = "btnShop", ["shop"] = "btnShop", ["event menu"] = "btnEvents", ["video reward"] = "btnEvents",
+            ["black market"] = "btnShop",
+            ["shop"] = "btnShop",
+            ["event menu"] = "btnEvents",
+            ["video reward"] = "btnEvents",
         };
         foreach (var tip in TipController.tipTemplates)
             foreach (var (words, entry) in promises)

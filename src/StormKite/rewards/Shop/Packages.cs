@@ -27,7 +27,12 @@ public sealed class PackageSlot : Behaviour
     public List<string> titleSprites = [];
     public readonly Dictionary<string, int> titleSpriteId = new()
     {
-        ["starter"] = 0, ["material"] = 1, ["diamond"] = 2, ["plantium"] = 3, ["super"] = 4, ["rich"] = 5,
+        ["starter"] = 0,
+        ["material"] = 1,
+        ["diamond"] = 2,
+        ["plantium"] = 3,
+        ["super"] = 4,
+        ["rich"] = 5,
     };
 
     protected override void Awake() => init();
