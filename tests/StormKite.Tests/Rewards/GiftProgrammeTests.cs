@@ -195,4 +195,15 @@ public class GiftProgrammeTests
         Assert.Equal([1, 0, -1], data.status[..3]);
         Assert.Equal(energy, run.holder.playerData.energy);
     }
+
+    [Fact]
+    public void ADailyClaimIsOneCommitOfTheDayTheMarkAndTheReward()
+    {
+        var log = new CommitLog();
+        using var run = openEvents(log, GameWorld.Day1);
+        log.commits.Clear();
+        run.click("btnClaimDaily");
+        var commit = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", DataHolder.DailyGiftDay }, commit);
+    }
 }
