@@ -23,7 +23,6 @@ public class ChestTests
         var m = o.AddComponent<ChestManager>();
         m.chestData = new ContentFiles().Load<ChestsData>("GameData/ChestsData")!;
         var outSlot = o.AddComponent<OutOfSlotItem>();
-        m.outSlotItem = outSlot;
         m.am = o.AddComponent<AccesspriesManager>();
         m.am.notEnougtRuby = w.engine.CreateObject("NotEnoughRuby");
         m.am.notEnougtRuby.SetActive(false);

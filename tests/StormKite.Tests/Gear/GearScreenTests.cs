@@ -125,9 +125,13 @@ public class ExtendShortcutTests
     {
         using var run = new MenuRun();
         run.toMainMenu();
-        run.engine.Scenes.Find("PopupCanvas/PrePlay")!.SetActive(true);
-        run.engine.Scenes.Find("PopupCanvas/PrePlay/Panel/OutSlotItems")!.SetActive(true);
-        run.engine.Run(2);
+        HighScore.setRecord("1-1", 75, 3, 0);
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        var inv = run.holder.inventory;
+        inv.currentOpenSlotResource = inv.scrollItems.Count + inv.resourceItems.Count + 2;
+        run.click("btnSkip");
+        Assert.True(run.isOpen("OutSlotItems"));
         run.click("btnExtendFromPrePlay");
         Assert.False(run.isOpen("PrePlay"));
         Assert.True(run.isOpen("TabInventory"));

@@ -13,8 +13,6 @@ public class OutOfSlotItem : Behaviour
 
     public TypeOut typeOut;
     public ITextLabel label = new TextLabel();
-    /// <summary>What shows and hides the notice on screen, when it has one.</summary>
-    public SceneObject? panel;
     private Action? _ok;
 
     /// <summary>Whether the notice is up.</summary>
@@ -38,14 +36,12 @@ public class OutOfSlotItem : Behaviour
         label.text = message(type);
         _ok = okCallback;
         shown = true;
-        if (panel != null && !panel.ActiveSelf) panel.SetActive(true);
     }
 
     /// <summary>The OK button: closes the notice, then runs the caller's callback when one was given.</summary>
     public void onOk()
     {
         shown = false;
-        if (panel != null && panel.ActiveSelf) panel.SetActive(false);
         _ok?.Invoke();
     }
 }

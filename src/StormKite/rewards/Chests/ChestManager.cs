@@ -40,8 +40,6 @@ public partial class ChestManager : Behaviour
     /// <summary>Whose not-enough-ruby popup a failed ruby payment shows.</summary>
     public AccesspriesManager? am;
     public ChestCountDown? ccd;
-    /// <summary>The out-of-slot notice.</summary>
-    public OutOfSlotItem? outSlotItem;
     public int typeOpen;
 
     /// <summary>Whether a menu tutorial runs; the key openings wait for it. None runs until the tutorials exist.</summary>
@@ -105,7 +103,7 @@ public partial class ChestManager : Behaviour
         return item;
     }
 
-    private void outOfSlots(OutOfSlotItem.TypeOut type) => outSlotItem?.init(type, null);
+    private static void outOfSlots(OutOfSlotItem.TypeOut type) => RewardNotices.outOfSlot(type);
 
     private static void play(string sound) => services.sounds.playAudio(sound);
 

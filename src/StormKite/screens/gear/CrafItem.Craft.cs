@@ -37,7 +37,7 @@ public sealed partial class CrafItem
         // Also a negative count, as after shrinking slots: the product would find no room.
         if (inv.getFreeSlotMain() < 1)
         {
-            outSlotItem?.init(OutOfSlotItem.TypeOut.CRAFT, null);
+            RewardNotices.outOfSlot(OutOfSlotItem.TypeOut.CRAFT);
             return;
         }
         if (currentScroll == null || item == null || !inv.scrollItems.Contains(currentScroll)) return;

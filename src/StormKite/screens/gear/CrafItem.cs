@@ -61,8 +61,6 @@ public sealed partial class CrafItem : Behaviour
     public ScrollItem? item;
     public UiText? rewardName;
     public StateAnimator? animator;
-    /// <summary>The out-of-slot notice of the menu.</summary>
-    public OutOfSlotItem? outSlotItem;
 
     /// <summary>Raised when the panel is ready again after a craft.</summary>
     public static event Action? onRefresh;

@@ -22,7 +22,6 @@ public static partial class GearScreen
         var panel = Node(s, "CraftPanel", tab, Vector2.Zero, new Vector2(1000, 130), new Vector2(880, 800), Vector2.Zero);
         Image(panel, MenuArt.Panel, new Color(0, 0, 0, 110)).CornerRadius = 20;
         var c = panel.AddComponent<CrafItem>();
-        c.outSlotItem = g.outSlot;
         c.scrollLevels = new[] { "white", "green", "blue", "pink", "yellow", "red" }.Select(w => MenuArt.itemIcon("scroll/" + w)).ToArray();
         c.scrollIcon = Image(Node(s, "ScrollIcon", panel, Vector2.Zero, new Vector2(110, 120), new Vector2(130, 130)), c.scrollLevels[0]);
         Label(s, "Arrow", panel, Vector2.Zero, new Vector2(220, 120), new Vector2(70, 70), ">", 60f, color: Gold).Bold = true;
@@ -70,7 +69,7 @@ public static partial class GearScreen
         c.rewardName = Label(s, "RewardName", got, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(800, 60), "", 40f);
         c.rewardName.Bold = true;
         var ok = Button(s, "btnGetItemOk", got, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", c.refresh);
-        got.AddComponent<FocusOnShow>().target = ok;
+        got.AddComponent<FocusOnOpen>().button = ok;
         got.SetActive(false);
         c.getItem = got;
         // The product picture pops as it is made.

@@ -17,7 +17,7 @@ public static partial class GearScreen
         main.opDes = optionLines(g, mainPanel, 400);
         main.equippBtn = Button(s, "btnEquip", mainPanel, new Vector2(0.5f, 1f), new Vector2(220, -80), new Vector2(300, 100), MenuArt.ButtonPrimary, "Equip", main.equipOnclick, 40f);
         main.equippText = main.equippBtn.Object.GetComponentInChildren<UiText>(true);
-        main.Object.AddComponent<FocusOnShow>().target = main.equippBtn;
+        main.Object.AddComponent<FocusOnOpen>().button = main.equippBtn;
         main.sellBtn!.Object.GetComponent<RectNode>()!.AnchoredPosition = new Vector2(-220, -80);
 
         InventoryManager.scrollItemInfoPop = infoPop<ScrollItemInfoPop>(g, "ScrollItemInfoPop", out var scrollPanel);
@@ -37,24 +37,14 @@ public static partial class GearScreen
         var yes = Button(s, "btnSellConfirm", sellPanel, new Vector2(0.5f, 1f), new Vector2(-180, -75), new Vector2(280, 96), MenuArt.ButtonPrimary, "SELL", sell.sell);
         Button(s, "btnSellCancel", sellPanel, new Vector2(0.5f, 1f), new Vector2(180, -75), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", sell.cancel);
         sellRoot.GetComponent<BackHandler>()!.onBack = sell.cancel;
-        sellRoot.AddComponent<FocusOnShow>().target = yes;
+        sellRoot.AddComponent<FocusOnOpen>().button = yes;
         InventoryManager.sellPop = sell;
-
-        // The out-of-slot notice of the whole menu, over every popup.
-        var outRoot = GearUi.popup(s, g.notices, "OutOfSlotItem", new Vector2(1000, 420), 32, out var outPanel);
-        g.outSlot = outRoot.AddComponent<OutOfSlotItem>();
-        g.outSlot.panel = outRoot;
-        g.outSlot.label = new Platform.UiTextLabel(Label(s, "Text", outPanel, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(900, 200), "", 38f));
-        var ok = Button(s, "btnOutOfSlotOk", outPanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", g.outSlot.onOk);
-        outRoot.GetComponent<BackHandler>()!.onBack = g.outSlot.onOk;
-        outRoot.AddComponent<FocusOnShow>().target = ok;
-        g.ui.outSlotItem = outRoot;
 
         var rubyRoot = GearUi.popup(s, g.notices, "NotEnoughRuby", new Vector2(860, 400), 31, out var rubyPanel);
         Image(Node(s, "Ruby", rubyPanel, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(90, 90)), MenuArt.IconRuby, new Color(255, 100, 170));
         Label(s, "Text", rubyPanel, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(780, 60), "Not Enough Ruby!!!", 42f);
         var rubyOk = Button(s, "btnNotEnoughRubyOk", rubyPanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", () => rubyRoot.SetActive(false));
-        rubyRoot.AddComponent<FocusOnShow>().target = rubyOk;
+        rubyRoot.AddComponent<FocusOnOpen>().button = rubyOk;
         g.am.notEnougtRuby = rubyRoot;
     }
 
@@ -77,7 +67,7 @@ public static partial class GearScreen
         pop.sellBtn = Button(s, "btnSell" + name, panel, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 100), MenuArt.ButtonSecondary, "SELL", pop.sell, 40f);
         GearUi.close(s, panel, "btnClose" + name, pop.hide);
         root.GetComponent<BackHandler>()!.onBack = pop.hide;
-        if (typeof(T) != typeof(MainItemInfoPop)) root.AddComponent<FocusOnShow>().target = pop.sellBtn;
+        if (typeof(T) != typeof(MainItemInfoPop)) root.AddComponent<FocusOnOpen>().button = pop.sellBtn;
         return pop;
     }
 

@@ -25,7 +25,6 @@ public static partial class GearScreen
         var m = tab.AddComponent<ChestManager>();
         m.chestData = Platform.GameServices.Current.content?.Load<ChestsData>("GameData/ChestsData") ?? new ChestsData();
         m.am = g.am;
-        m.outSlotItem = g.outSlot;
         m.bgItemSprites = Enumerable.Repeat(MenuArt.Panel, 6).ToArray();
         m.bodyChests = keyWords.Select(w => MenuArt.itemIcon("key/" + w + "-key")).ToArray();
         m.upChests = m.bodyChests;
@@ -54,7 +53,7 @@ public static partial class GearScreen
         chestPicture(s, onePanel, m);
         m.x1Item = resultSlot(s, onePanel, "Item", new Vector2(0, 380), 180);
         var ok1 = Button(s, "btnOpenChestOk", onePanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", () => one.SetActive(false));
-        one.AddComponent<FocusOnShow>().target = ok1;
+        one.AddComponent<FocusOnOpen>().button = ok1;
         m.openChest = one;
 
         var ten = GearUi.popup(s, g.popups, "OpenX10Chest", new Vector2(1500, 860), 14, out var tenPanel);
@@ -62,7 +61,7 @@ public static partial class GearScreen
         for (var k = 0; k < 10; k++)
             m.x10Items[k] = resultSlot(s, tenPanel, "Item" + k, new Vector2(-560 + k % 5 * 280, 330 + k / 5 * 250), 140);
         var ok10 = Button(s, "btnOpenX10ChestOk", tenPanel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", () => ten.SetActive(false));
-        ten.AddComponent<FocusOnShow>().target = ok10;
+        ten.AddComponent<FocusOnOpen>().button = ok10;
         m.openx10Chest = ten;
 
         // The countdowns run while the menu is open, on whichever tab: the free opening's dot

@@ -26,7 +26,6 @@ public static partial class GearScreen
         public required UIController ui;
         public required SceneObject root, content, popups, notices;
         public AccesspriesManager am = null!;
-        public OutOfSlotItem outSlot = null!;
     }
 
     /// <summary>Builds the screen and its popups; the screen starts hidden.</summary>
@@ -81,7 +80,7 @@ public static partial class GearScreen
             if (i == 4) dot<AccessoriesNotifier>(s, b.Object, new Vector2(-20, 18));
         }
         ui.tabPages.AddRange(pages.Select(p => p!));
-        g.root.AddComponent<FocusOnShow>().target = ui.tabs[0];
+        g.root.AddComponent<FocusOnOpen>().button = ui.tabs[0];
     }
 
     /// <summary>A badge's red dot at the top right of a button.</summary>

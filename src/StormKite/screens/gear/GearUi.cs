@@ -59,21 +59,8 @@ public static class GearUi
         Image(box, MenuArt.PopupFrame, new Color(70, 30, 44), catchesPointer: true).CornerRadius = 20;
         Label(s, "Text", box, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(760, 150), text, 38f);
         var ok = Button(s, "btnOk" + name, box, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(240, 84), MenuArt.ButtonPrimary, "OK", () => o.SetActive(false));
-        o.AddComponent<FocusOnShow>().target = ok;
+        o.AddComponent<FocusOnOpen>().button = ok;
         o.SetActive(false);
         return o;
-    }
-}
-
-/// <summary>Puts the keyboard focus on a panel's default button whenever the panel opens.</summary>
-public sealed class FocusOnShow : Behaviour
-{
-    public UiButton? target;
-
-    protected override void OnEnable()
-    {
-        if (target == null) return;
-        var nav = Engine.Scenes.FindObjectOfType<MenuNavigator>();
-        if (nav != null) nav.focused = target;
     }
 }

@@ -57,6 +57,7 @@ public static partial class MainMenuScene
         bossList(parts);
         modeButtons(parts);
         gear(parts);
+        rewardScreens(parts);
         yield return 1f;
     }
 

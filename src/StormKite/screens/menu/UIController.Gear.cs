@@ -9,8 +9,6 @@ public sealed partial class UIController
 {
     public SceneObject? accessories, groupTreasure, upgradeItem, tabTreasue, tabCraft, tabInvertory, tabClothes, tabLibrary;
     public UiText? txtTitleCloth;
-    /// <summary>The out-of-slot notice (full inventory).</summary>
-    public SceneObject? outSlotItem;
     public readonly List<UiButton> tabs = [];
     public readonly List<SceneObject> tabMarks = [];
     public readonly List<SceneObject> tabPages = [];
