@@ -122,15 +122,14 @@ public sealed partial class GameResult : Behaviour
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();
         if (_gameManager?.heroInfo != null) player.setBestCombo(_gameManager.heroInfo.comboMax);
         var pending = tutorialPending();
-        // The upgrade shortcuts lead to screens that do not exist yet; they stay hidden so no button leads nowhere.
-        groupUpgrade?.SetActive(false);
         stateUpgrade = !pending && UpgradeShortcutsAvailable;
+        groupUpgrade?.SetActive(stateUpgrade);
         badges(player);
         StartRoutine(starAnimation());
     }
 
-    /// <summary>Set once the skill tree and item upgrade screens exist.</summary>
-    public static bool UpgradeShortcutsAvailable => false;
+    /// <summary>The item upgrade screen is there to lead to.</summary>
+    public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)
     {
