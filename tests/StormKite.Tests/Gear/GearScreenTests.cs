@@ -172,3 +172,55 @@ public class ResultShortcutRoundTripTests
         finally { FightSession.resetStatics(); }
     }
 }
+
+/// <summary>Every tab of the accessories screen fits window shapes from 4:3 to 21:9.</summary>
+public class GearScreenLayoutTests
+{
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void EveryPartOfEveryTabLiesInsideTheWindow(int width, int height)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.holder.inventory.pickUpAItem(ItemFactory.makeAScrollItem("ARMOR-TAVR-GREEN-SCROLL"));
+        run.click("btnGear");
+        var root = run.engine.Scenes.Find("GearCanvas")!;
+        foreach (var tab in GearScreen.tabButtons)
+        {
+            run.click(tab);
+            run.engine.Run(3);
+            var items = run.engine.UI.CollectDrawList(width, height).Where(i => i.Clip == null && under(i.Source, root)).ToList();
+            Assert.NotEmpty(items);
+            inside(items, width, height, tab);
+        }
+        string[] popups =
+        [
+            "PopupCanvas/MainItemInfoPop", "PopupCanvas/ScrollItemInfoPop", "PopupCanvas/ResItemInfoPop", "PopupCanvas/AttritionInfoPop",
+            "PopupCanvas/SellPop", "PopupCanvas/OpenChest", "PopupCanvas/OpenX10Chest", "NoticeCanvas/NotEnoughRuby",
+        ];
+        foreach (var name in popups)
+        {
+            var pop = run.engine.Scenes.Find(name)!;
+            pop.SetActive(true);
+            run.engine.Run(30);
+            inside(run.engine.UI.CollectDrawList(width, height).Where(i => i.Clip == null && under(i.Source, pop) && i.Source.Name != "Shade").ToList(), width, height, name);
+            pop.SetActive(false);
+        }
+    }
+
+    private static void inside(List<Engine.UI.UiDrawItem> items, int width, int height, string what)
+    {
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.True(i.ScreenRect.X >= -1 && i.ScreenRect.Right <= width + 1 && i.ScreenRect.Y >= -1 && i.ScreenRect.Bottom <= height + 1,
+            $"{what}: {i.Source.Name} at {i.ScreenRect}"));
+    }
+
+    private static bool under(Engine.Scenes.SceneObject o, Engine.Scenes.SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
+    }
+}

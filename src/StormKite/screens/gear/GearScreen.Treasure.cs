@@ -56,7 +56,7 @@ public static partial class GearScreen
         one.AddComponent<FocusOnOpen>().button = ok1;
         m.openChest = one;
 
-        var ten = GearUi.popup(s, g.popups, "OpenX10Chest", new Vector2(1500, 860), 14, out var tenPanel);
+        var ten = GearUi.popup(s, g.popups, "OpenX10Chest", new Vector2(1400, 860), 14, out var tenPanel);
         chestPicture(s, tenPanel, m);
         for (var k = 0; k < 10; k++)
             m.x10Items[k] = resultSlot(s, tenPanel, "Item" + k, new Vector2(-560 + k % 5 * 280, 330 + k / 5 * 250), 140);
@@ -66,7 +66,7 @@ public static partial class GearScreen
 
         // The countdowns run while the menu is open, on whichever tab: the free opening's dot
         // on the menu button lights as it comes.
-        var timers = g.s.CreateObject("ChestCountDown", g.root.Transform.Parent!.Object);
+        var timers = g.s.CreateObject("ChestCountDown", g.screens);
         var ccd = timers.AddComponent<ChestCountDown>();
         ccd.chestManager = m;
         ccd.countDowns = [m.countDowns[0], m.countDowns[1], m.countDowns[2]];

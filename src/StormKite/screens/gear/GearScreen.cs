@@ -24,22 +24,27 @@ public static partial class GearScreen
     {
         public required Scene s;
         public required UIController ui;
-        public required SceneObject root, content, popups, notices;
+        public required SceneObject root, content, screens, popups, notices;
         public AccesspriesManager am = null!;
     }
 
     /// <summary>Builds the screen and its popups; the screen starts hidden.</summary>
     public static void build(Scene s, SceneObject screens, SceneObject popups, SceneObject notices, UIController ui)
     {
-        var root = Full(s, "Accessories", screens);
-        root.GetComponent<RectNode>()!.Stretch(top: HeaderHeight);
-        Image(root, MenuArt.Panel, new Color(16, 14, 34, 255), catchesPointer: true);
+        // The backdrop fills the window under the header; the screen itself is on a canvas of
+        // its own that keeps its whole 16:9 layout on any window, from 4:3 to 21:9.
+        var backdrop = Full(s, "AccessoriesBackdrop", screens);
+        backdrop.GetComponent<RectNode>()!.Stretch(top: HeaderHeight);
+        Image(backdrop, MenuArt.Panel, new Color(16, 14, 34, 255), catchesPointer: true);
+        backdrop.SetActive(false);
+        var root = Canvas(s, "GearCanvas", 10);
+        root.GetComponent<UiCanvas>()!.ScaleMode = CanvasScaleMode.Fit;
+        root.AddComponent<ShownWith>().other = backdrop;
         var back = root.AddComponent<BackHandler>();
         back.priority = 5;
         back.onBack = ui.closeAccessories;
-        // The layout is 1920 wide and stays centred; wider windows add margin either side.
-        var content = Node(s, "Content", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920, 960), new Vector2(0.5f, 0f));
-        var g = new Gear { s = s, ui = ui, root = root, content = content, popups = popups, notices = notices };
+        var content = Node(s, "Content", root, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight), new Vector2(1920, 960), new Vector2(0.5f, 0f));
+        var g = new Gear { s = s, ui = ui, root = root, content = content, screens = screens, popups = popups, notices = notices };
         g.am = root.AddComponent<AccesspriesManager>();
         ui.accessories = root;
         ui.groupTreasure = root;
@@ -47,7 +52,7 @@ public static partial class GearScreen
         ui.txtTitleCloth = Label(s, "TitleCloth", content, Vector2.Zero, new Vector2(1100, 55), new Vector2(900, 80), "ACCESSORIES", 54f, color: Color.White);
         ui.txtTitleCloth.Bold = true;
         ui.txtTitleCloth.Object.AddComponent<GradientText>();
-        GearUi.close(s, content, "btnCloseAccessories", ui.closeAccessories);
+        Button(s, "btnCloseAccessories", content, new Vector2(1f, 0f), new Vector2(-70, 60), new Vector2(90, 90), MenuArt.ButtonClose, "X", ui.closeAccessories, 44f);
 
         itemPopups(g);
         ui.tabClothes = clothes(g);

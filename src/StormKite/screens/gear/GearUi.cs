@@ -64,3 +64,13 @@ public static class GearUi
         return o;
     }
 }
+
+/// <summary>Shows another object exactly while this one is shown (a screen's backdrop on another canvas).</summary>
+public sealed class ShownWith : Behaviour
+{
+    public SceneObject? other;
+
+    protected override void OnEnable() => other.Show(true);
+
+    protected override void OnDisable() => other.Show(false);
+}
