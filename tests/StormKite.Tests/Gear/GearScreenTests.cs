@@ -224,3 +224,41 @@ public class GearScreenLayoutTests
         return false;
     }
 }
+
+public class GearScreenKeysTests
+{
+    private static void tap(MenuRun run, Engine.Input.Key key)
+    {
+        run.engine.Input.TapKey(key);
+        run.engine.Run(2);
+    }
+
+    [Fact]
+    public void TheArrowsWalkTheGridTheSliderTakesLeftAndRightAndEscapeClosesOnlyThePopup()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.holder.inventory.pickUpAItem(ItemFactory.makeAResItem("VAI-THO", 37));
+        run.click("btnGear");
+        run.engine.Run(30);
+        var nav = run.find<MenuNavigator>();
+        Assert.Equal("btnTabEquipment", nav.focused?.Object.Name);
+        tap(run, Engine.Input.Key.Down);
+        tap(run, Engine.Input.Key.Enter);
+        Assert.True(run.isOpen("TabInventory"));
+        // Right from the tab column into the grid, onto the one stack held.
+        tap(run, Engine.Input.Key.Right);
+        Assert.Equal("Material0", nav.focused?.Object.Name);
+        tap(run, Engine.Input.Key.Enter);
+        run.engine.Run(30);
+        Assert.True(run.isOpen("ResItemInfoPop"));
+        nav.focused = InventoryManager.resItemInfoPop!.sellSlider;
+        for (var i = 0; i < 3; i++) tap(run, Engine.Input.Key.Right);
+        Assert.Equal("4/37", InventoryManager.resItemInfoPop.numberSellText!.Text);
+        tap(run, Engine.Input.Key.Escape);
+        Assert.False(run.isOpen("ResItemInfoPop"));
+        Assert.True(run.isOpen("TabInventory"));
+        tap(run, Engine.Input.Key.Escape);
+        Assert.False(run.isOpen("GearCanvas"));
+    }
+}
