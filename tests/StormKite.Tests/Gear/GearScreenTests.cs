@@ -262,3 +262,89 @@ public class GearScreenKeysTests
         Assert.False(run.isOpen("GearCanvas"));
     }
 }
+
+public class CraftScreenTests
+{
+    private static MenuRun craftTab(Action<DataHolder> bag)
+    {
+        var run = new MenuRun();
+        run.toMainMenu();
+        bag(run.holder);
+        run.click("btnGear");
+        run.click("btnTabCraft");
+        return run;
+    }
+
+    private static void give(DataHolder h, int cloth)
+    {
+        h.inventory.pickUpAItem(ItemFactory.makeAScrollItem("ARMOR-TAVR-GREEN-SCROLL"));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("VAI-THO", cloth));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("THAO-MOC", 6));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("LONG-VU", 4));
+    }
+
+    [Fact]
+    public void ShortMaterialsShowInRedAndCraftingConsumesNothing()
+    {
+        using var run = craftTab(h => give(h, 3));
+        var craft = CrafItem.Instance!;
+        Assert.Equal("<color=red>3</color>/10", craft.slotRequries[0].number!.Text);
+        Assert.Equal("<color=#28FF00FF>6</color>/6", craft.slotRequries[1].number!.Text);
+        Assert.True(craft.slotRequries[3].isHide);
+        run.click("btnCraftGold");
+        Assert.True(run.isOpen("NotEnoughMaterial"));
+        Assert.Equal(13, run.holder.inventory.getAllResByCode("VAI-THO") + run.holder.inventory.getAllResByCode("THAO-MOC") + run.holder.inventory.getAllResByCode("LONG-VU"));
+        Assert.Single(run.holder.inventory.scrollItems);
+    }
+
+    [Fact]
+    public void ShortGoldFailsAndChangesNothing()
+    {
+        using var run = craftTab(h =>
+        {
+            give(h, 10);
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) p.gold = 799;
+        });
+        run.click("btnCraftGold");
+        Assert.True(run.isOpen("NotEnoughGold"));
+        Assert.Equal(799, run.holder.playerData.gold);
+        Assert.Single(run.holder.inventory.scrollItems);
+        Assert.Equal(10, run.holder.inventory.getAllResByCode("VAI-THO"));
+    }
+
+    [Fact]
+    public void TheLastScrollCraftsOnceAndAFullEquipmentBagShowsTheCraftNotice()
+    {
+        using var run = craftTab(h =>
+        {
+            give(h, 20);
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) p.gold = 5000;
+        });
+        var h = run.holder;
+        var craft = CrafItem.Instance!;
+        run.click("btnCraftGold");
+        Assert.Equal(4200, h.playerData.gold);
+        Assert.Equal("ARMOR-TAVR-GREEN", h.inventory.mainItems[^1].code);
+        Assert.True(craft.blockCraft);
+        run.engine.Run(120);
+        Assert.True(run.isOpen("GetItem"));
+        run.click("btnGetItemOk");
+        Assert.False(craft.blockCraft);
+        Assert.Null(craft.currentScroll);
+
+        // Again with the scroll gone: nothing.
+        run.click("btnCraftGold");
+        Assert.Equal(4200, h.playerData.gold);
+        Assert.Equal(7, h.inventory.mainItems.Count);
+
+        h.inventory.pickUpAItem(ItemFactory.makeAScrollItem("ARMOR-TAVR-GREEN-SCROLL"));
+        h.inventory.currentOpenSlotMainItem = h.inventory.mainItems.Count;
+        InventoryManager.refresh();
+        craft.onClickToAScroll(h.inventory.scrollItems[0]);
+        run.click("btnCraftGold");
+        var notice = run.find<OutOfSlotItem>();
+        Assert.True(notice.shown);
+        Assert.Equal(OutOfSlotItem.TypeOut.CRAFT, notice.typeOut);
+        Assert.Single(h.inventory.scrollItems);
+    }
+}

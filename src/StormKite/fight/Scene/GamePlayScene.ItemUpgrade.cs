@@ -16,9 +16,9 @@ public static partial class GamePlayScene
     {
         r.groupUpgrade = scene.CreateObject("groupUpgrade", root);
         r.groupUpgrade.AddComponent<RectNode>().Stretch();
-        var b = labelled(button(scene, r.groupUpgrade, "btnItemUpgrade", FightArt.UiButton, Centre, new Vector2(190, 250), new Vector2(320, 66), r.btnItemUpgrade), "Upgrade gear");
+        var b = labelled(button(scene, r.groupUpgrade, "btnItemUpgrade", FightArt.UiButton, Centre, new Vector2(190, 244), new Vector2(340, 54), r.btnItemUpgrade), "Upgrade gear");
         var dot = scene.CreateObject("noteHero", b.Object);
-        dot.AddComponent<RectNode>().Place(new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(30, 30));
+        dot.AddComponent<RectNode>().Place(new Vector2(1f, 0f), new Vector2(2, 2), new Vector2(28, 28));
         var img = dot.AddComponent<UiImage>();
         img.Tint = new Color(235, 30, 45);
         img.CornerRadius = 15;
