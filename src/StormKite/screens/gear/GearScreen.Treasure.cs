@@ -110,7 +110,7 @@ public static partial class GearScreen
         slot.scroll = Full(s, "Scroll", frame);
         slot.scrollIcon = Image(Node(s, "Icon", slot.scroll, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 20, size - 20)), "");
         slot.productIcon = Image(Node(s, "Product", slot.scroll, new Vector2(1f, 1f), new Vector2(-size * 0.2f, -size * 0.2f), new Vector2(size * 0.45f, size * 0.45f)), "");
-        slot.name = Label(s, "Name", o, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(size + 110, 50), "", 22f);
+        slot.name = Label(s, "Name", o, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size + 110, 62), "", 22f);
         slot.name.Bold = true;
         return slot;
     }
