@@ -48,28 +48,55 @@ public abstract class DataModel
     }
 
     /// <summary>
+    /// True when this start read the model's stored document (whole or in part); false when
+    /// the model took its first-run or shipped values instead. Not stored.
+    /// </summary>
+    public bool loadedFromStore { get; private set; }
+
+    /// <summary>
     /// Reads the stored document into this object. False when there is nothing usable: no
-    /// text, or text that is not a document. Unreadable text must not stop the game, and must
-    /// not be lost either, so it is kept under a backup key beside the original and the
-    /// caller starts over from first-run (or shipped) values.
+    /// text, or text that is not a document. A member that cannot be read, or whose value is
+    /// out of range (see <see cref="repair"/>), keeps the value it had and the rest of the
+    /// document still loads. Damaged text must not stop the game and must not be lost either:
+    /// it is kept under a backup key beside the original, the fault is logged and told to the
+    /// player (<see cref="SaveDamage"/>), and the repaired model is stored.
     /// </summary>
     protected bool tryOverwriteFromStore()
     {
+        loadedFromStore = false;
         var key = prefKey;
         var text = services.store.GetString(key);
         if (string.IsNullOrEmpty(text)) return false;
+        var before = (DataModel)MemberwiseClone();
+        List<string> faults;
         try
         {
-            ModelJson.Overwrite(this, text);
-            return true;
+            faults = [.. ModelJson.OverwriteMembers(this, text)];
         }
         catch (ModelJsonException e)
         {
             var backup = UnreadableBackup.Keep(services.store, key, text);
             services.log.Error($"Stored {key} is unreadable ({e.Message}); kept under {backup}, starting afresh");
+            SaveDamage.note(key);
             return false;
         }
+        repair(before, faults);
+        loadedFromStore = true;
+        if (faults.Count == 0) return true;
+        var kept = UnreadableBackup.Keep(services.store, key, text);
+        services.log.Error($"Stored {key} had values that could not be used ({string.Join("; ", faults)}); original kept under {kept}");
+        SaveDamage.note(key);
+        save();
+        return true;
     }
+
+    /// <summary>
+    /// Puts back in range what a stored document may hold but the game cannot use (a level past
+    /// the last, a negative amount, a missing table), each fixed member named in
+    /// <paramref name="faults"/>. <paramref name="before"/> is the model as it was before the
+    /// read (its shipped or first-run values), for members that must fall back whole.
+    /// </summary>
+    protected virtual void repair(DataModel before, List<string> faults) { }
 
     /// <summary>For models without a remote source.</summary>
     protected NotImplementedException noRemote() => new($"{GetType().Name} has no remote definitions");

@@ -22,6 +22,7 @@ public partial class DataHolder
             achievementData, shopDefine, dailyGiftDefine, vipGiftDefine, grownGiftDefine, enemiesDefine, _survivalDefine,
         ])
             model.loadFromPref();
+        PlayerData.reconcileShared(steelWarden_playerData, ruvarariDiro_playerData);
 
         foreach (var level in levelDatas.Concat(levelDatasBoss))
         {

@@ -26,6 +26,31 @@ public class SkillData : DataModel
 
     public override void loadFromRemote() => throw noRemote();
 
+    protected override void repair(DataModel before, List<string> faults)
+    {
+        if (skillSaves == null || skillSaves.Any(s => s == null))
+        {
+            faults.Add("skillSaves is not a list of skills");
+            skillSaves = ((SkillData)before).skillSaves;
+            initFirstTime();
+            return;
+        }
+        foreach (var s in skillSaves)
+        {
+            s.code ??= "";
+            if (s.level is < 0 or > Skill.MaxLevel)
+            {
+                faults.Add($"{s.code} level {s.level} is outside 0 to {Skill.MaxLevel}");
+                s.level = Math.Clamp(s.level, 0, Skill.MaxLevel);
+            }
+            if (s.conditions is not { Length: 3 })
+            {
+                faults.Add($"{s.code} conditions do not have 3 entries");
+                s.conditions = [0, 0, 0];
+            }
+        }
+    }
+
     public SkillSave? getASkill(string code) => skillSaves.FirstOrDefault(s => s.code == code);
 
     /// <summary>Refreshes every save's unlock flags against the current hero's level and stores them.</summary>
