@@ -24,7 +24,7 @@ internal sealed partial class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             // Playing on without the save would throw the session's progress away unseen.
-            throw new HostStartException($"cannot open the save at '{path}': {e.Message} (is another StormKite running?)");
+            throw new HostStartException($"cannot open the save at '{path}': {e.Message}");
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         _audio = new RaylibAudio(_log, verbose: _options.Dev);

@@ -78,6 +78,7 @@ internal sealed partial class DesktopHost : IDisposable
         NumberPainters.Register(_art, _fonts);
         _art.PaintAll();
         _world = new WorldDrawer(_art, _log);
+        if (TakeSaveFolder() is { } refusal) return ShowRefusal(refusal);
 
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
@@ -145,6 +146,8 @@ internal sealed partial class DesktopHost : IDisposable
         _disposed = true;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         CloseGameServices();
+        // Only once the save is closed (and its snapshot taken) may another game have the folder.
+        _saveLock?.Dispose();
         _fonts?.Dispose();
         _art?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
