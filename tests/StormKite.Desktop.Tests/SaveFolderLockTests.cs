@@ -21,6 +21,8 @@ public class SaveFolderLockTests
             string? line;
             while ((line = first.StandardOutput.ReadLine()) != null && !line.StartsWith("scene: ")) { }
             Assert.StartsWith("scene: ", line);
+            // The first game settles on its first screen (its start writes are done by then).
+            Thread.Sleep(2000);
             var before = Directory.GetFiles(data, "*", SearchOption.AllDirectories)
                 .ToDictionary(f => f, f => (File.GetLastWriteTimeUtc(f), new FileInfo(f).Length));
 

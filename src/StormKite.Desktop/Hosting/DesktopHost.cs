@@ -89,6 +89,8 @@ internal sealed partial class DesktopHost : IDisposable
             // Scripts and checks follow the game by these lines, so they go out at once.
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
+            // This start reached a screen: its save is worth a snapshot when the game closes.
+            if (_store != null) _store.SnapshotAtClose = true;
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
         _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
@@ -106,7 +108,17 @@ internal sealed partial class DesktopHost : IDisposable
         GameScenes.prepareStart(_engine, start, _options.Fight);
         _engine.Scenes.LoadNow(start);
 
-        return Loop();
+        try
+        {
+            return Loop();
+        }
+        catch
+        {
+            // A game that stopped on an error keeps the snapshots it has: the state it stopped
+            // in may be what made it stop.
+            if (_store != null) _store.SnapshotAtClose = false;
+            throw;
+        }
     }
 
     private void OpenWindow()

@@ -45,12 +45,23 @@ public sealed partial class SqliteStore
 
     /// <summary>
     /// True when there was no save at open but there were snapshots beside it: the store
-    /// started empty, and the player should be offered <see cref="RestoreNewestSnapshot"/>.
+    /// started empty, and the player should be offered <see cref="RestoreSnapshot"/>.
     /// </summary>
     public bool MissingWithSnapshots { get; private init; }
 
-    /// <summary>The store opened its own file as it was: no damage was set aside and no save was missing.</summary>
-    public bool OpenedCleanly => RecoveryNotice == null && !MissingWithSnapshots;
+    /// <summary>
+    /// The store opened its own file as it was: no damage was set aside, no save was missing,
+    /// and its user found nothing damaged in it (<see cref="NoteDamage"/>).
+    /// </summary>
+    public bool OpenedCleanly => RecoveryNotice == null && !MissingWithSnapshots && !_damageNoted;
+
+    private bool _damageNoted;
+
+    /// <summary>
+    /// Says that what this session found in the store was damaged (a document that could not be
+    /// read): its snapshots are then not the last good ones, however well the file itself opened.
+    /// </summary>
+    public void NoteDamage() => _damageNoted = true;
 
     // Names the snapshot taken last by a session that opened cleanly; rotation never deletes it.
     private static string CleanMarker(string full) => full + ".clean-snapshot";
@@ -68,15 +79,30 @@ public sealed partial class SqliteStore
     }
 
     /// <summary>
-    /// Replaces everything in the store with the newest sound snapshot, in one transaction, and
-    /// returns when that snapshot was taken; null (and nothing changed) when there is none.
+    /// The snapshot a player who lost (part of) the save is offered: the last one taken of a
+    /// cleanly opened save, else the newest that opens. Null when there is none.
     /// </summary>
-    public DateTime? RestoreNewestSnapshot()
+    private Snapshot? BestSnapshot()
+    {
+        var all = ListSnapshots(FilePath);
+        var clean = CleanSequence(FilePath);
+        return all.FirstOrDefault(snapshot => snapshot.Sequence == clean && IsSoundSnapshot(snapshot.Path, _log))
+            ?? all.FirstOrDefault(snapshot => IsSoundSnapshot(snapshot.Path, _log));
+    }
+
+    /// <summary>When the snapshot <see cref="RestoreSnapshot"/> would restore was taken, or null when there is none.</summary>
+    public DateTime? BestSnapshotTakenAt => BestSnapshot()?.TakenAt;
+
+    /// <summary>
+    /// Replaces everything in the store with the best snapshot (the last one of a cleanly opened
+    /// save, else the newest that opens), in one transaction, and returns when that snapshot was
+    /// taken; null (and nothing changed) when there is none.
+    /// </summary>
+    public DateTime? RestoreSnapshot()
     {
         Live();
-        foreach (var snapshot in ListSnapshots(FilePath))
+        if (BestSnapshot() is { } snapshot)
         {
-            if (!IsSoundSnapshot(snapshot.Path, _log)) continue;
             ValueTable values;
             using (var db = new SqliteConnection(ConnectionString(snapshot.Path, SqliteOpenMode.ReadOnly)))
             {
@@ -95,8 +121,6 @@ public sealed partial class SqliteStore
         return null;
     }
 
-    /// <summary>When the newest snapshot was taken, or null when there is none.</summary>
-    public DateTime? NewestSnapshotTakenAt => ListSnapshots(FilePath).FirstOrDefault()?.TakenAt;
 
     /// <summary>Leftovers of snapshots whose copy was cut short by a kill; never a whole snapshot.</summary>
     private static void RemovePartialSnapshots(string full, ILog log)
@@ -155,11 +179,8 @@ public sealed partial class SqliteStore
         // Sessions that started from a damaged or missing save take snapshots too; however many
         // of them follow, the last snapshot of a sound save stays (or, without a mark, the
         // newest snapshot that opens).
-        var all = ListSnapshots(FilePath);
-        var clean = CleanSequence(FilePath);
-        var keep = all.FirstOrDefault(snapshot => snapshot.Sequence == clean && IsSoundSnapshot(snapshot.Path, _log))
-            ?? all.FirstOrDefault(snapshot => IsSoundSnapshot(snapshot.Path, _log));
-        foreach (var old in all.Skip(SnapshotsKept))
+        var keep = BestSnapshot();
+        foreach (var old in ListSnapshots(FilePath).Skip(SnapshotsKept))
             if (old != keep) File.Delete(old.Path);
         _log.Info($"Store {FilePath}: snapshot {System.IO.Path.GetFileName(final)}");
     }

@@ -11,12 +11,12 @@ public sealed partial class SqliteStore
     /// <summary>
     /// Moves what the log holds into the main file and empties the log, so the main file on
     /// its own is never far behind (the game calls this after a fight and back on the menu).
-    /// A failure is logged; the log keeps its frames and nothing is lost.
+    /// A failure is logged; the log keeps its frames and nothing is lost. Only what is
+    /// committed moves: an open group stays whole and reaches the disk when it ends.
     /// </summary>
     public void Checkpoint()
     {
         Live();
-        Flush();
         try
         {
             Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE)");

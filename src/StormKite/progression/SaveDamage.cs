@@ -14,6 +14,8 @@ public static class SaveDamage
     public static void note(string key)
     {
         if (!_keys.Contains(key)) _keys.Add(key);
+        // Whatever this session snapshots holds the repair, not the player's progress.
+        if (Platform.GameServices.IsInstalled && Platform.GameServices.Current.store is Engine.Storage.SqliteStore file) file.NoteDamage();
     }
 
     public static void forget() => _keys.Clear();

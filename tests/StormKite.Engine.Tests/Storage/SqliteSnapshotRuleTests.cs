@@ -49,10 +49,25 @@ public sealed class SqliteSnapshotRuleTests : IDisposable
         File.Delete(StorePath);
         using var store = SqliteStore.Open(StorePath, _clock, _log);
         store.SetInt("gold", 1000);
-        // The newest snapshot is what a player who lost the save is offered.
-        Assert.Equal(new DateTime(2026, 12, 23, 8, 6, 0), store.NewestSnapshotTakenAt);
-        Assert.Equal(new DateTime(2026, 12, 23, 8, 6, 0), store.RestoreNewestSnapshot());
-        Assert.Equal(1000, store.GetInt("gold"));
+        // What the player who lost the save is offered is the last snapshot of the sound save.
+        Assert.Equal(new DateTime(2026, 12, 23, 8, 2, 0), store.BestSnapshotTakenAt);
+        Assert.Equal(new DateTime(2026, 12, 23, 8, 2, 0), store.RestoreSnapshot());
+        Assert.Equal(2, store.GetInt("gold"));
+    }
+
+    [Fact]
+    public void ASessionThatFoundDamageInsideTheSaveDoesNotMarkItsSnapshotAsTheGoodOne()
+    {
+        Session(1);
+        using (var damaged = SqliteStore.Open(StorePath, _clock, _log))
+        {
+            damaged.NoteDamage();
+            damaged.SetInt("gold", 0);
+            _clock.Advance(TimeSpan.FromMinutes(1));
+        }
+        using var store = SqliteStore.Open(StorePath, _clock, _log);
+        Assert.Equal(new DateTime(2026, 12, 23, 8, 1, 0), store.RestoreSnapshot());
+        Assert.Equal(1, store.GetInt("gold"));
     }
 
     [Fact]
@@ -67,7 +82,7 @@ public sealed class SqliteSnapshotRuleTests : IDisposable
         {
             store.SetInt("gold", 1);
             store.SetInt("later", 3);
-            Assert.Equal(new DateTime(2026, 12, 23, 8, 0, 0), store.RestoreNewestSnapshot());
+            Assert.Equal(new DateTime(2026, 12, 23, 8, 0, 0), store.RestoreSnapshot());
             store.SnapshotAtClose = false;
         }
         using var reopened = SqliteStore.Open(StorePath, _clock, _log);

@@ -37,7 +37,7 @@ public partial class PlayerData
         else if (!hero0.loadedFromStore) return; // a first run: both start from the same values
         else from = hero1.gold > hero0.gold ? hero1 : hero0;
         var to = from == hero0 ? hero1 : hero0;
-        services.log.Warn($"The heroes disagreed on their shared values (gold {hero0.gold} and {hero1.gold}); {to.prefKey} takes those of {from.prefKey}");
+        services.log.Warn($"The heroes disagreed on their shared currencies or gift flags; {to.prefKey} takes those of {from.prefKey} (gold {to.gold} becomes {from.gold})");
         from.copySharedTo(to);
         to.save();
     }
