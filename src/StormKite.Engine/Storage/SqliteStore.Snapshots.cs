@@ -141,6 +141,14 @@ public sealed partial class SqliteStore
         }
     }
 
+    /// <summary>Stores what is pending and takes a snapshot now (before a deliberate reset, say).</summary>
+    public void SnapshotNow()
+    {
+        Live();
+        Flush();
+        TakeSnapshot();
+    }
+
     /// <summary>
     /// Copies the whole database through SQLite's online backup into a new snapshot, then
     /// keeps only the newest <see cref="SnapshotsKept"/>, and always the newest one that opens

@@ -120,4 +120,32 @@ public sealed class SaveNoticeTests : IDisposable
         run.engine.Run(3);
         Assert.Equal(SaveNotices.CannotSave, shown(run));
     }
+
+    [Fact]
+    public void TheSettingsResetTheSaveOnlyAfterConfirmingAndKeepTheSettingsAndASnapshot()
+    {
+        playedSession();
+        using var store = open();
+        using var run = new MenuRun(store);
+        store.SetFloat(SoundManager.MusicVolumeKey, 0.25f);
+        run.toMainMenu(name: null);
+        run.click("btnSetting");
+
+        run.click("btnResetSave");
+        Assert.Equal(SaveReset.Question, shown(run));
+        run.click("btnNo");
+        run.engine.Run(30);
+        Assert.Contains("\"gold\":4321", store.GetString(Hero0));
+
+        run.click("btnResetSave");
+        run.click("btnOk");
+        run.waitFor(GameScenes.SelectCharacter);
+        run.engine.Run(5);
+
+        Assert.Equal(1000, DataHolder.Instance.playerData.gold);
+        Assert.Equal("", DataHolder.Instance.steelWarden_playerData.name);
+        Assert.Equal(0.25f, store.GetFloat(SoundManager.MusicVolumeKey));
+        Assert.Equal(SaveReset.Done, shown(run));
+        Assert.Equal(2, Directory.GetFiles(SqliteStore.SnapshotFolder(path)).Length); // the session's and the one before the reset
+    }
 }

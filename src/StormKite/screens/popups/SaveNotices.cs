@@ -92,7 +92,16 @@ public sealed class SaveNotices : Behaviour
             NotificationPopup.instance?.onShow(NoSnapshot);
             return;
         }
-        _afterRestart = restored(taken);
+        restartOnSave(engine, restored(taken));
+    }
+
+    /// <summary>
+    /// Starts the game again on what the store holds now (after a restore or a reset), from the
+    /// first screen, as a restart of the program would; <paramref name="notice"/> is shown there.
+    /// </summary>
+    public static void restartOnSave(GameEngine engine, string notice)
+    {
+        _afterRestart = notice;
         DataHolder.TryInstance?.Object.Destroy();
         DataHolder.reset();
         ItemFactory.reset();
