@@ -32,13 +32,41 @@ public abstract class DataModel
     /// <summary>Refresh from the remote definitions; the remote client never connects.</summary>
     public abstract void loadFromRemote();
 
-    /// <summary>Loads from the store, or takes the first-run values and stores them.</summary>
+    /// <summary>No shipped file gave this model its contents (no content folder, or no file for it). Not stored.</summary>
+    public bool shippedMissing { get; set; }
+
+    /// <summary>A definition the game ships (levels, enemies, growth, shop, gifts, survival), as opposed to progress. Not stored.</summary>
+    public bool isDefinition { get; set; }
+
+    /// <summary>
+    /// Loads from the store, or takes the first-run values and stores them. A definition whose
+    /// shipped file did not load is not stored: its empty stand-in would outlive the missing
+    /// file and break every later start, even once the file is back.
+    /// </summary>
     public virtual void loadFromPref()
     {
         if (tryOverwriteFromStore()) return;
         initFirstTime();
+        storeUnlessMissing();
+    }
+
+    /// <summary>Stores the model, unless it is a definition that did not ship (see <see cref="loadFromPref"/>).</summary>
+    protected void storeUnlessMissing()
+    {
+        if (isDefinition && shippedMissing)
+        {
+            services.log.Warn($"{prefKey} is not stored: its shipped definition did not load");
+            return;
+        }
         save();
     }
+
+    /// <summary>
+    /// Gives a model loaded from an older save a first-run entry for every code the shipped
+    /// contents have and the stored document lacks (a skill or mission added in a later
+    /// version). <paramref name="shipped"/> is the model as shipped. True when any was added.
+    /// </summary>
+    protected virtual bool addMissingEntries(DataModel shipped) => false;
 
     /// <summary>Overwrites the object from a document, then stores it.</summary>
     public void loadFromJson(string json)
@@ -82,7 +110,12 @@ public abstract class DataModel
         }
         repair(before, faults);
         loadedFromStore = true;
-        if (faults.Count == 0) return true;
+        var added = addMissingEntries(before);
+        if (faults.Count == 0)
+        {
+            if (added) save();
+            return true;
+        }
         var kept = UnreadableBackup.Keep(services.store, key, text);
         services.log.Error($"Stored {key} had values that could not be used ({string.Join("; ", faults)}); original kept under {kept}");
         SaveDamage.note(key);

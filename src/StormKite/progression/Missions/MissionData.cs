@@ -36,6 +36,14 @@ public class MissionData : DataModel
 
     public override void loadFromRemote() => throw noRemote();
 
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((MissionData)shipped).missions.Where(m => m != null && getMission(m.code) == null).ToArray();
+        foreach (var m in lacking) (m.done, m.status) = (0, -1);
+        missions = [.. missions, .. lacking];
+        return lacking.Length > 0;
+    }
+
     public MissionSave? getMission(string code) => missions.FirstOrDefault(m => m.code == code);
 
     /// <summary>
@@ -122,6 +130,14 @@ public class AchievementData : DataModel
     }
 
     public override void loadFromRemote() => throw noRemote();
+
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((AchievementData)shipped).achievements.Where(a => a != null && achievements.All(mine => mine.code != a.code)).ToArray();
+        foreach (var a in lacking) (a.curStep, a.done, a.status) = (0, 0, -1);
+        achievements = [.. achievements, .. lacking];
+        return lacking.Length > 0;
+    }
 
     public AchievementSave? getAchievementSave(string code) => achievements.FirstOrDefault(a => a.code == code);
 

@@ -9,19 +9,29 @@ public class SkillData : DataModel
 
     public override void initFirstTime()
     {
-        foreach (var s in skillSaves)
+        foreach (var s in skillSaves) firstRun(s);
+    }
+
+    private static void firstRun(SkillSave s)
+    {
+        if (normalAttacks.Contains(s.code))
         {
-            if (normalAttacks.Contains(s.code))
-            {
-                s.level = 1;
-                s.conditions = [1, 1, 1];
-            }
-            else
-            {
-                s.level = 0;
-                s.conditions = s.code == "TORNADO" ? [1, 0, 0] : [0, 0, 0];
-            }
+            s.level = 1;
+            s.conditions = [1, 1, 1];
         }
+        else
+        {
+            s.level = 0;
+            s.conditions = s.code == "TORNADO" ? [1, 0, 0] : [0, 0, 0];
+        }
+    }
+
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((SkillData)shipped).skillSaves.Where(s => s != null && getASkill(s.code) == null).ToList();
+        foreach (var s in lacking) firstRun(s);
+        skillSaves.AddRange(lacking);
+        return lacking.Count > 0;
     }
 
     public override void loadFromRemote() => throw noRemote();
