@@ -41,6 +41,8 @@ public class SkillSave
     public void upgrade(int type)
     {
         if (!canUpgrade()) return;
+        // The price and the level it buys are stored as one.
+        using var together = DataHolder.saveTogether();
         var def = definition;
         var player = holder.playerData;
         var sounds = Platform.GameServices.Current.sounds;
