@@ -28,8 +28,8 @@ internal static class DataFolder
         OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS : PlatformKind.Linux;
 
     /// <summary>
-    /// Resolves the folder for the running machine and makes sure it exists and can be written;
-    /// a folder that cannot be one stops the start with its reason (exit 2).
+    /// Resolves the folder for the running machine and makes sure it exists; a folder that
+    /// cannot be one stops the start with its reason (exit 2).
     /// </summary>
     public static string Prepare(string? overrideDir)
     {

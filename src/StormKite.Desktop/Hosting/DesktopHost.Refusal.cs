@@ -17,7 +17,7 @@ internal sealed partial class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartException($"cannot use the data folder '{DataDir}': {e.Message}", 2);
+            throw new HostStartException($"cannot write to the data folder '{DataDir}': {e.Message}", 2);
         }
         return _saveLock == null
             ? $"another StormKite window is already using the save in '{DataDir}'. Close it first."

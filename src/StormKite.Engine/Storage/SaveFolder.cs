@@ -4,9 +4,11 @@ namespace StormKite.Engine.Storage;
 public static class SaveFolder
 {
     /// <summary>
-    /// Makes sure <paramref name="path"/> is a folder the game can write to, creating it when
-    /// it is missing, and returns its full path. Otherwise throws <see cref="ArgumentException"/>
-    /// with one line that says why (an empty name, a file, a path under a file, an unwritable place).
+    /// Makes sure <paramref name="path"/> can be a save folder, creating it when it is missing,
+    /// and returns its full path. Otherwise throws <see cref="ArgumentException"/> with one line
+    /// that says why (an empty name, a file, a path under a file, a place no folder can be made).
+    /// Nothing is written into an existing folder: another game may be using it; taking its
+    /// <see cref="SaveFolderLock"/> is what finds out whether it can be written.
     /// </summary>
     public static string Prepare(string path)
     {
@@ -26,12 +28,9 @@ public static class SaveFolder
             if (File.Exists(up)) throw new ArgumentException($"'{path}' cannot be a folder: '{up}' is a file");
             if (Directory.Exists(up)) break;
         }
-        var probe = Path.Combine(full, ".write-check-" + Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(full);
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
