@@ -83,6 +83,7 @@ public class SaveRepairTests
         // key, member edit (member=json), what must hold afterwards
         { "SkillData" + DataHolder.HeroZeroTag, "skillSaves[1].level=999", "skill level 10" },
         { "SkillData" + DataHolder.HeroZeroTag, "skillSaves=null", "skills shipped" },
+        { "SkillData" + DataHolder.HeroZeroTag, "skillSaves[1].level=\"ten\"", "skills shipped" },
         { "PlayerDefine" + DataHolder.HeroZeroTag, "playerStats=[]", "stats shipped" },
         { Hero0, "gold=-5000", "gold 0" },
         { Hero0, "level=500", "level 99" },

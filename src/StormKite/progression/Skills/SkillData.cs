@@ -38,9 +38,11 @@ public class SkillData : DataModel
 
     protected override void repair(DataModel before, List<string> faults)
     {
-        if (skillSaves == null || skillSaves.Any(s => s == null))
+        // An unreadable list kept the shipped one, whose levels are not a player's: start it afresh.
+        var unreadable = faults.Any(f => f.StartsWith("$.skillSaves", StringComparison.Ordinal));
+        if (unreadable || skillSaves == null || skillSaves.Any(s => s == null))
         {
-            faults.Add("skillSaves is not a list of skills");
+            if (!unreadable) faults.Add("skillSaves is not a list of skills");
             skillSaves = ((SkillData)before).skillSaves;
             initFirstTime();
             return;
