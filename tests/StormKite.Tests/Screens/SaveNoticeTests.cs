@@ -84,7 +84,9 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(SaveNotices.lostSave(new DateTime(2026, 3, 14, 10, 0, 0)), shown(run));
         Assert.Equal(1000, run.holder.playerData.gold);
 
-        run.click("btnOk");
+        // The answer has the keyboard: Enter restores.
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(2);
         run.waitFor(GameScenes.SelectCharacter);
         run.engine.Run(5);
         Assert.Equal(4321, DataHolder.Instance.playerData.gold);

@@ -85,6 +85,13 @@ public sealed class NotificationPopup : PopupsBase
             try { noAction(); }
             catch (Exception e) { Engine.Log.Warn("notification action failed: " + e.Message); }
         });
+        focusOk();
+    }
+
+    /// <summary>Puts the keyboard on OK, so Enter (or A) answers at once.</summary>
+    public void focusOk()
+    {
+        if (btnOk != null && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnOk;
     }
 
     private static void label(UiButton? button, string text)

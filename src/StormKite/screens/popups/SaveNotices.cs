@@ -52,18 +52,27 @@ public sealed class SaveNotices : Behaviour
         {
             _afterRestart = null;
             box.onShow(text);
+            box.focusOk();
             return;
         }
         if (_startTold) return;
         _startTold = true;
         var file = services.store as SqliteStore;
-        if (file?.RecoveryNotice is { } notice) box.onShow(notice);
+        if (file?.RecoveryNotice is { } notice)
+        {
+            box.onShow(notice);
+            box.focusOk();
+        }
         else if (file is { MissingWithSnapshots: true, BestSnapshotTakenAt: { } taken })
             box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), () => { });
         else if (SaveDamage.keys.Count > 0)
         {
             if (file?.BestSnapshotTakenAt != null) box.onAsk(PartUnreadable, "RESTORE", "KEEP", () => restore(Engine), () => { });
-            else box.onShow(PartUnreadableNoSnapshot);
+            else
+            {
+                box.onShow(PartUnreadableNoSnapshot);
+                box.focusOk();
+            }
         }
     }
 
@@ -78,6 +87,7 @@ public sealed class SaveNotices : Behaviour
         if (_writeTold || NotificationPopup.instance is not { } box) return;
         _writeTold = true;
         box.onShow(CannotSave);
+        box.focusOk();
     }
 
     /// <summary>
