@@ -31,6 +31,24 @@ public class SaveTogetherTests
     }
 
     [Fact]
+    public void AnEnergyRefillStoresItsStampWithTheEnergyItPays()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        world.start();
+        world.player.addEnergy(-20);
+        world.engine.CreateObject("EnergyCounter").AddComponent<StormKite.Rewards.CountDownEnergy>();
+        world.clock.Advance(TimeSpan.FromSeconds(StormKite.Rewards.CountDownEnergy.Interval + 1));
+        log.commits.Clear();
+
+        world.engine.CreateObject("EnergyCounter2").AddComponent<StormKite.Rewards.CountDownEnergy>();
+
+        var refill = Assert.Single(log.commitsOf(StormKite.Rewards.CountDownEnergy.StampKey));
+        Assert.Superset(new HashSet<string> { Hero0, Hero1 }, refill);
+        Assert.Equal(90, world.player.energy);
+    }
+
+    [Fact]
     public void TheFirstRunIsOneCommitWithTheItemCountersAndTheInventory()
     {
         var log = new CommitLog();
