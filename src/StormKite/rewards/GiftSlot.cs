@@ -29,6 +29,8 @@ public static class RewardGranting
     /// <summary>Grants <paramref name="number"/> of a reward kind (the kinds share their numbers up to SCROLL).</summary>
     public static void grant(string code, int kind, int number)
     {
+        // An item's new number and the inventory holding it are stored as one.
+        using var together = DataHolder.saveTogether();
         var holder = DataHolder.Instance;
         switch (kind)
         {

@@ -49,6 +49,21 @@ public class SaveTogetherTests
     }
 
     [Fact]
+    public void AnAchievementsGiftAndItsStepAreOneCommit()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        var h = world.start();
+        var achievement = h.achievementDefine.achievements[0];
+        h.achievementData.addDone(achievement, achievement.code, 100);
+        log.commits.Clear();
+
+        h.achievementData.reward(achievement);
+
+        Assert.Superset(new HashSet<string> { "AchievementData", Hero0, Hero1 }, Assert.Single(log.commits));
+    }
+
+    [Fact]
     public void TheFirstRunIsOneCommitWithTheItemCountersAndTheInventory()
     {
         var log = new CommitLog();
