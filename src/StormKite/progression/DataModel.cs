@@ -105,7 +105,6 @@ public abstract class DataModel
         {
             var backup = UnreadableBackup.Keep(services.store, key, text);
             services.log.Error($"Stored {key} is unreadable ({e.Message}); kept under {backup}, starting afresh");
-            SaveDamage.note(key);
             return false;
         }
         repair(before, faults);
@@ -118,7 +117,6 @@ public abstract class DataModel
         }
         var kept = UnreadableBackup.Keep(services.store, key, text);
         services.log.Error($"Stored {key} had values that could not be used ({string.Join("; ", faults)}); original kept under {kept}");
-        SaveDamage.note(key);
         save();
         return true;
     }

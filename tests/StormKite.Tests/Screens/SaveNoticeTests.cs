@@ -93,6 +93,24 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void ARecordFoundUnreadableLaterInTheRunIsToldBackOnAMenu()
+    {
+        playedSession();
+        using var store = open();
+        using var run = new MenuRun(store);
+        run.toMainMenu(name: null);
+        run.engine.Run(300);
+        if (run.isOpen("Bonus3Ruby")) run.click("btnBonusOk");
+        store.SetString(StormKite.Fight.HighScore.Key, "{ torn");
+        StormKite.Fight.HighScore.reset();
+
+        StormKite.Fight.HighScore.setRecord("1-1", 90, 3, 0);
+        run.engine.Run(3);
+
+        Assert.Equal(SaveNotices.PartUnreadable, shown(run));
+    }
+
+    [Fact]
     public void ASoundSaveShowsNothing()
     {
         playedSession();

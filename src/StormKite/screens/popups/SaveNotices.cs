@@ -25,6 +25,7 @@ public sealed class SaveNotices : Behaviour
 
     private static bool _startTold;
     private static bool _writeTold;
+    private static int _damageTold;
     private static string? _afterRestart;
 
     /// <summary>Back to a fresh run; tests call it between runs.</summary>
@@ -32,6 +33,7 @@ public sealed class SaveNotices : Behaviour
     {
         _startTold = false;
         _writeTold = false;
+        _damageTold = 0;
         _afterRestart = null;
     }
 
@@ -65,19 +67,27 @@ public sealed class SaveNotices : Behaviour
         }
         else if (file is { MissingWithSnapshots: true, BestSnapshotTakenAt: { } taken })
             box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), () => { });
-        else if (SaveDamage.keys.Count > 0)
+        else if (SaveDamage.keys.Count > 0) tellDamage(box);
+        _damageTold = SaveDamage.keys.Count;
+    }
+
+    private void tellDamage(NotificationPopup box)
+    {
+        _damageTold = SaveDamage.keys.Count;
+        if ((services.store as SqliteStore)?.BestSnapshotTakenAt != null)
+            box.onAsk(PartUnreadable, "RESTORE", "KEEP", () => restore(Engine), () => { });
+        else
         {
-            if (file?.BestSnapshotTakenAt != null) box.onAsk(PartUnreadable, "RESTORE", "KEEP", () => restore(Engine), () => { });
-            else
-            {
-                box.onShow(PartUnreadableNoSnapshot);
-                box.focusOk();
-            }
+            box.onShow(PartUnreadableNoSnapshot);
+            box.focusOk();
         }
     }
 
     protected override void Update()
     {
+        // A document found damaged later in the run (a fight's records, say) is told back on a menu.
+        if (_startTold && SaveDamage.keys.Count > _damageTold && NotificationPopup.instance is { } late && !(late.parrent ?? late.Object).ActiveSelf)
+            tellDamage(late);
         var problem = services.store.WriteProblem;
         if (problem == null)
         {
@@ -112,6 +122,7 @@ public sealed class SaveNotices : Behaviour
     public static void restartOnSave(GameEngine engine, string notice)
     {
         _afterRestart = notice;
+        _damageTold = 0;
         DataHolder.TryInstance?.Object.Destroy();
         DataHolder.reset();
         ItemFactory.reset();
