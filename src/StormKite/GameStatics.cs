@@ -20,6 +20,7 @@ public static class GameStatics
         SaveNotices.reset();
         Notifier.reset();
         Online.ServicesKit.reset();
+        Online.OnlineSettings.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();

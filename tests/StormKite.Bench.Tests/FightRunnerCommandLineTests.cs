@@ -75,4 +75,12 @@ public class FightRunnerCommandLineTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void The_guided_first_fight_is_followed_into_the_real_fight_it_reloads()
+    {
+        var (code, output, _) = Run("fight 1-1 --hero 0 --difficulty 0 --seed 7 --tutorial");
+        Assert.Equal(0, code);
+        Assert.StartsWith("result: win ", output);
+    }
 }

@@ -40,6 +40,7 @@ internal sealed partial class DesktopHost
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
         GameServices.Install(services);
+        Online.OnlineSettings.commandLine = _options.Server;
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }
 
@@ -75,8 +76,6 @@ internal sealed partial class DesktopHost
         _audio = null;
     }
 
-    private void DrawEffects(in WorldView view)
-    {
-    }
+    private void DrawEffects(in WorldView view) => DrawHitFlashes(view);
 
 }
