@@ -1,0 +1,113 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Progression;
+using static StormKite.Screens.MenuUi;
+
+namespace StormKite.Screens;
+
+public static partial class MainMenuScene
+{
+    private static readonly Color RowTint = new(30, 26, 60);
+    private static readonly Color BarTrack = new(40, 46, 72);
+    private static readonly Color Done = new(130, 235, 150);
+
+    private static SceneObject missionScreen(Parts p)
+    {
+        var s = p.scene;
+        var root = progressScreen(p, "Missions", "MISSIONS", out var block);
+        var tabs = root.AddComponent<GoalTabs>();
+        tabs.tabMission = Button(s, "btnTabMissions", block, new Vector2(0.5f, 0f), new Vector2(-180, 145), new Vector2(340, 76), MenuArt.ButtonSecondary, "DAILY", () => tabs.click(0), 32f).Object.GetComponent<UiImage>();
+        tabs.tabAchievement = Button(s, "btnTabAchievements", block, new Vector2(0.5f, 0f), new Vector2(180, 145), new Vector2(340, 76), MenuArt.ButtonSecondary, "ACHIEVEMENTS", () => tabs.click(1), 32f).Object.GetComponent<UiImage>();
+        var outSlot = outOfSlotNotice(p, root);
+
+        var h = DataHolder.Instance;
+        var missions = goalList(s, block, "MissionList");
+        var mw = missions.AddComponent<MissionWrapper>();
+        mw.view = missions;
+        mw.outSlot = outSlot;
+        for (var i = 0; i < h.missionData.missions.Length; i++) mw.missionSlots.Add(missionRow(p, missions, i, mw));
+        tabs.missionList = missions;
+
+        var achievements = goalList(s, block, "AchievementList");
+        var aw = achievements.AddComponent<AchievementWrapper>();
+        aw.view = achievements;
+        aw.outSlot = outSlot;
+        for (var i = 0; i < h.achievementDefine.achievements.Length; i++) aw.achievements.Add(achievementRow(p, achievements, i, aw));
+        tabs.achievementList = achievements;
+        achievements.SetActive(false);
+        return root;
+    }
+
+    private static SceneObject goalList(Scene s, SceneObject block, string name)
+    {
+        var width = GoalRows.Columns * GoalRows.RowSize.X + (GoalRows.Columns - 1) * GoalRows.Gap.X;
+        return Node(s, name, block, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(width, 740), new Vector2(0.5f, 0f));
+    }
+
+    private static SceneObject goalRow(Scene s, SceneObject list, string name, out UiImage icon, out UiText des, out UiImage giftIcon, out UiText gift)
+    {
+        var row = Node(s, name, list, Vector2.Zero, GoalRows.place(0), GoalRows.RowSize);
+        Image(row, MenuArt.Panel, RowTint).CornerRadius = 18;
+        icon = Image(Node(s, "Icon", row, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), MissionArt.Unknown);
+        des = Label(s, "Description", row, new Vector2(0f, 0.5f), new Vector2(122, -22), new Vector2(330, 44), "", 28f, TextAlign.Left);
+        des.Node.Pivot = new Vector2(0f, 0.5f);
+        giftIcon = Image(Node(s, "GiftIcon", row, new Vector2(1f, 0.5f), new Vector2(-252, -14), new Vector2(44, 44)), MenuArt.IconGift);
+        gift = Label(s, "GiftNumber", row, new Vector2(1f, 0.5f), new Vector2(-252, 26), new Vector2(120, 34), "", 26f, color: Gold);
+        gift.Bold = true;
+        return row;
+    }
+
+    private static MissionSlot missionRow(Parts p, SceneObject list, int i, MissionWrapper mw)
+    {
+        var s = p.scene;
+        var row = goalRow(s, list, "Mission" + i, out var icon, out var des, out var giftIcon, out var gift);
+        var slot = row.AddComponent<MissionSlot>();
+        slot.icon = icon;
+        slot.des = des;
+        slot.giftIcon = giftIcon;
+        slot.numberGift = gift;
+        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(330, 36), "", 26f, TextAlign.Left, TextDim);
+        slot.process.Node.Pivot = new Vector2(0f, 0.5f);
+        slot.rewardBtn = Button(s, "btnClaimMission" + i, row, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 30f);
+        var mark = Label(s, "Claimed", row, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76), "DONE", 32f, color: Done);
+        mark.Bold = true;
+        slot.rewarded = mark.Object;
+        slot.mw = mw;
+        return slot;
+    }
+
+    private static AchievementSlot achievementRow(Parts p, SceneObject list, int i, AchievementWrapper aw)
+    {
+        var s = p.scene;
+        var row = goalRow(s, list, "Achievement" + i, out var icon, out var des, out var giftIcon, out var gift);
+        var slot = row.AddComponent<AchievementSlot>();
+        slot.icon = icon;
+        slot.des = des;
+        slot.giftIcon = giftIcon;
+        slot.numberGift = gift;
+        var track = Node(s, "Bar", row, new Vector2(0f, 0.5f), new Vector2(122, 26), new Vector2(200, 18), new Vector2(0f, 0.5f));
+        Image(track, "", BarTrack).CornerRadius = 9;
+        slot.processBar = Image(Full(s, "Fill", track), "", new Color(110, 200, 255));
+        slot.processBar.FillMethod = FillMethod.Horizontal;
+        slot.processBar.CornerRadius = 9;
+        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(334, 26), new Vector2(130, 34), "", 24f, TextAlign.Left, TextDim);
+        slot.process.Node.Pivot = new Vector2(0f, 0.5f);
+        slot.step = Label(s, "Step", row, new Vector2(1f, 0f), new Vector2(-100, 14), new Vector2(160, 24), "", 20f, color: TextDim);
+        slot.rewardBtn = Button(s, "btnClaimAchievement" + i, row, new Vector2(1f, 0.5f), new Vector2(-100, 8), new Vector2(160, 70), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 30f);
+        slot.aw = aw;
+        return slot;
+    }
+
+    /// <summary>The notice that the bag has no room for a gift; OK closes it and the gift keeps waiting.</summary>
+    private static OutOfSlotItem outOfSlotNotice(Parts p, SceneObject parent)
+    {
+        var o = notice(p, parent, "OutSlotItem", "");
+        var note = o.AddComponent<OutOfSlotItem>();
+        var text = o.GetComponentsInChildren<UiText>(true).First(t => t.Object.Name == "Text");
+        note.label = new Platform.UiTextLabel(text);
+        o.GetComponent<UiButton>()!.OnClick.AddListener(note.onOk);
+        return note;
+    }
+}

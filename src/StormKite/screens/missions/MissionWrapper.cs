@@ -1,0 +1,103 @@
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Progression;
+
+namespace StormKite.Screens;
+
+/// <summary>Today's missions: one row per mission save, the claimable ones first.</summary>
+public sealed class MissionWrapper : Behaviour
+{
+    public List<MissionSlot> missionSlots = [];
+    /// <summary>The list's moving part: its rows.</summary>
+    public SceneObject? view;
+    public readonly GoalRows rows = new();
+    /// <summary>The notice shown when a gift would not fit in the bag.</summary>
+    public OutOfSlotItem? outSlot;
+
+    protected override void OnEnable()
+    {
+        // Each opening starts from the saves' order; the claimable rows then come to the top.
+        rows.reset(missionSlots.Select(s => s.Object));
+        var saves = DataHolder.Instance.missionData.missions;
+        for (var i = 0; i < missionSlots.Count; i++)
+        {
+            var slot = missionSlots[i];
+            slot.Object.Show(i < saves.Length);
+            if (i < saves.Length) slot.init(saves[i].code, this);
+        }
+        MenuFocus.set(firstClaim());
+    }
+
+    /// <summary>The claim button of the top row when it can be pressed.</summary>
+    public UiButton? firstClaim() =>
+        rows.order.Select(o => o.GetComponent<MissionSlot>()?.rewardBtn).FirstOrDefault(b => b is { IsInteractable: true });
+
+    public void refreshAll()
+    {
+        foreach (var s in missionSlots.Where(s => s.Object.ActiveSelf)) s.setUI(false);
+    }
+}
+
+/// <summary>One mission row: what to do, how far, the gift and its claim button or claimed mark.</summary>
+public sealed class MissionSlot : Behaviour
+{
+    public string code = "";
+    public UiText? des, process, numberGift;
+    public Mission? mission;
+    public UiImage? icon, giftIcon;
+    public UiButton? rewardBtn;
+    public SceneObject? rewarded;
+    public MissionWrapper? mw;
+
+    public void init(string missionCode, MissionWrapper list)
+    {
+        mw = list;
+        code = missionCode;
+        mission = DataHolder.Instance.missionDefine.getMission(code);
+        setUI(true);
+    }
+
+    public void setUI(bool setSibling)
+    {
+        if (mission == null) return;
+        var state = GoalSlotStates.mission(code);
+        if (state.claimable && setSibling) mw?.rows.moveToTop(Object);
+        if (rewardBtn != null)
+        {
+            rewardBtn.Interactable = state.buttonInteractable;
+            rewardBtn.Object.Show(state.buttonShown);
+        }
+        rewarded.Show(state.claimedMark);
+        set(des, state.des);
+        set(process, state.process);
+        set(numberGift, state.numberGift);
+        if (icon != null) icon.ArtKey = MissionArt.icon(mission.icon);
+        if (giftIcon != null) giftIcon.ArtKey = GoalRewards.picture(mission.gift);
+    }
+
+    /// <summary>
+    /// The claim button. The gift is checked first: a mission already claimed (a second tap)
+    /// pays nothing, and a gift the bag has no room for leaves the mission waiting and says so.
+    /// </summary>
+    public void reward()
+    {
+        SoundManager.click();
+        var holder = DataHolder.Instance;
+        if (mission == null || holder.missionData.getMission(code) is not { } save || !save.canReward(mission)) return;
+        if (!GoalRewards.fits(mission.gift))
+        {
+            mw?.outSlot?.init(OutOfSlotItem.TypeOut.DAILY_RES, null);
+            mw?.outSlot?.Object.Show(true);
+            return;
+        }
+        holder.missionData.reward(code);
+        mission.gift.reward();
+        mw?.refreshAll();
+        GiftPopup.ins?.onShow(numberGift?.Text ?? mission.gift.number.ToString(System.Globalization.CultureInfo.InvariantCulture), GoalRewards.picture(mission.gift));
+    }
+
+    private static void set(UiText? t, string v)
+    {
+        if (t != null) t.Text = v;
+    }
+}
