@@ -27,6 +27,7 @@ public static partial class MainMenuScene
         var mw = missions.AddComponent<MissionWrapper>();
         mw.view = missions;
         mw.outSlot = outSlot;
+        mw.tabs = tabs;
         for (var i = 0; i < h.missionData.missions.Length; i++) mw.missionSlots.Add(missionRow(p, missions, i, mw));
         tabs.missionList = missions;
 
@@ -34,6 +35,7 @@ public static partial class MainMenuScene
         var aw = achievements.AddComponent<AchievementWrapper>();
         aw.view = achievements;
         aw.outSlot = outSlot;
+        aw.tabs = tabs;
         for (var i = 0; i < h.achievementDefine.achievements.Length; i++) aw.achievements.Add(achievementRow(p, achievements, i, aw));
         tabs.achievementList = achievements;
         achievements.SetActive(false);

@@ -12,6 +12,7 @@ public sealed class AchievementWrapper : Behaviour
     public SceneObject? view;
     public readonly GoalRows rows = new();
     public OutOfSlotItem? outSlot;
+    public GoalTabs? tabs;
 
     protected override void OnEnable()
     {
@@ -23,11 +24,11 @@ public sealed class AchievementWrapper : Behaviour
             slot.Object.Show(i < defs.Length);
             if (i < defs.Length) slot.init(defs[i].code, this);
         }
-        MenuFocus.set(firstClaim());
+        tabs?.focusDefault();
     }
 
     public UiButton? firstClaim() =>
-        rows.order.Select(o => o.GetComponent<AchievementSlot>()?.rewardBtn).FirstOrDefault(b => b is { IsInteractable: true });
+        rows.order.Select(o => o.GetComponent<AchievementSlot>()?.rewardBtn).FirstOrDefault(b => b is { Interactable: true } && b.Object.ActiveSelf);
 
     public void refreshAll()
     {

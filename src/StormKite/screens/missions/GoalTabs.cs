@@ -23,6 +23,15 @@ public sealed class GoalTabs : Behaviour
         achievementList.Show(tab == 1);
         if (tabMission != null) tabMission.Tint = tab == 0 ? On : Off;
         if (tabAchievement != null) tabAchievement.Tint = tab == 1 ? On : Off;
+        focusDefault();
+    }
+
+    /// <summary>The keys start on the first gift waiting, else on the tab shown.</summary>
+    public void focusDefault()
+    {
+        var tab = current;
+        var claim = tab == 0 ? missionList?.GetComponent<MissionWrapper>()?.firstClaim() : achievementList?.GetComponent<AchievementWrapper>()?.firstClaim();
+        MenuFocus.set(claim ?? (tab == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>());
     }
 
     public void click(int tab)

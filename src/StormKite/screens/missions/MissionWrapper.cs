@@ -13,6 +13,7 @@ public sealed class MissionWrapper : Behaviour
     public readonly GoalRows rows = new();
     /// <summary>The notice shown when a gift would not fit in the bag.</summary>
     public OutOfSlotItem? outSlot;
+    public GoalTabs? tabs;
 
     protected override void OnEnable()
     {
@@ -25,12 +26,12 @@ public sealed class MissionWrapper : Behaviour
             slot.Object.Show(i < saves.Length);
             if (i < saves.Length) slot.init(saves[i].code, this);
         }
-        MenuFocus.set(firstClaim());
+        tabs?.focusDefault();
     }
 
     /// <summary>The claim button of the top row when it can be pressed.</summary>
     public UiButton? firstClaim() =>
-        rows.order.Select(o => o.GetComponent<MissionSlot>()?.rewardBtn).FirstOrDefault(b => b is { IsInteractable: true });
+        rows.order.Select(o => o.GetComponent<MissionSlot>()?.rewardBtn).FirstOrDefault(b => b is { Interactable: true } && b.Object.ActiveSelf);
 
     public void refreshAll()
     {
