@@ -53,10 +53,12 @@ public static partial class MainMenuScene
         var row = Node(s, name, list, Vector2.Zero, GoalRows.place(0), GoalRows.RowSize);
         Image(row, MenuArt.Panel, RowTint).CornerRadius = 18;
         icon = Image(Node(s, "Icon", row, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), MissionArt.Unknown);
-        des = Label(s, "Description", row, new Vector2(0f, 0.5f), new Vector2(122, -22), new Vector2(330, 44), "", 28f, TextAlign.Left);
+        des = Label(s, "Description", row, new Vector2(0f, 0.5f), new Vector2(122, -22), new Vector2(400, 44), "", 27f, TextAlign.Left);
         des.Node.Pivot = new Vector2(0f, 0.5f);
-        giftIcon = Image(Node(s, "GiftIcon", row, new Vector2(1f, 0.5f), new Vector2(-252, -14), new Vector2(44, 44)), MenuArt.IconGift);
-        gift = Label(s, "GiftNumber", row, new Vector2(1f, 0.5f), new Vector2(-252, 26), new Vector2(120, 34), "", 26f, color: Gold);
+        // The gift sits on the progress line, just short of the claim button.
+        giftIcon = Image(Node(s, "GiftIcon", row, new Vector2(0f, 0.5f), new Vector2(400, 24), new Vector2(34, 34)), MenuArt.IconGift);
+        gift = Label(s, "GiftNumber", row, new Vector2(0f, 0.5f), new Vector2(422, 24), new Vector2(100, 34), "", 25f, TextAlign.Left, Gold);
+        gift.Node.Pivot = new Vector2(0f, 0.5f);
         gift.Bold = true;
         return row;
     }
@@ -70,10 +72,10 @@ public static partial class MainMenuScene
         slot.des = des;
         slot.giftIcon = giftIcon;
         slot.numberGift = gift;
-        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(330, 36), "", 26f, TextAlign.Left, TextDim);
+        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(250, 36), "", 25f, TextAlign.Left, TextDim);
         slot.process.Node.Pivot = new Vector2(0f, 0.5f);
-        slot.rewardBtn = Button(s, "btnClaimMission" + i, row, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 30f);
-        var mark = Label(s, "Claimed", row, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76), "DONE", 32f, color: Done);
+        slot.rewardBtn = Button(s, "btnClaimMission" + i, row, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(140, 72), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 28f);
+        var mark = Label(s, "Claimed", row, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(140, 72), "DONE", 32f, color: Done);
         mark.Bold = true;
         slot.rewarded = mark.Object;
         slot.mw = mw;
@@ -89,15 +91,15 @@ public static partial class MainMenuScene
         slot.des = des;
         slot.giftIcon = giftIcon;
         slot.numberGift = gift;
-        var track = Node(s, "Bar", row, new Vector2(0f, 0.5f), new Vector2(122, 26), new Vector2(200, 18), new Vector2(0f, 0.5f));
+        var track = Node(s, "Bar", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(160, 16), new Vector2(0f, 0.5f));
         Image(track, "", BarTrack).CornerRadius = 9;
         slot.processBar = Image(Full(s, "Fill", track), "", new Color(110, 200, 255));
         slot.processBar.FillMethod = FillMethod.Horizontal;
-        slot.processBar.CornerRadius = 9;
-        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(334, 26), new Vector2(130, 34), "", 24f, TextAlign.Left, TextDim);
+        slot.processBar.CornerRadius = 8;
+        slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(292, 24), new Vector2(100, 34), "", 22f, TextAlign.Left, TextDim);
         slot.process.Node.Pivot = new Vector2(0f, 0.5f);
-        slot.step = Label(s, "Step", row, new Vector2(1f, 0f), new Vector2(-100, 14), new Vector2(160, 24), "", 20f, color: TextDim);
-        slot.rewardBtn = Button(s, "btnClaimAchievement" + i, row, new Vector2(1f, 0.5f), new Vector2(-100, 8), new Vector2(160, 70), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 30f);
+        slot.step = Label(s, "Step", row, new Vector2(1f, 0f), new Vector2(-80, 14), new Vector2(140, 22), "", 19f, color: TextDim);
+        slot.rewardBtn = Button(s, "btnClaimAchievement" + i, row, new Vector2(1f, 0.5f), new Vector2(-80, 10), new Vector2(140, 64), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 28f);
         slot.aw = aw;
         return slot;
     }
