@@ -149,6 +149,7 @@ public class AchievementData : DataModel
         var save = getAchievementSave(achievement.code);
         // A second tap before the list refreshes must not pay the same step twice.
         if (save == null || !save.canReward(achievement)) return;
+        using var together = DataHolder.saveTogether();
         save.getCurGift(achievement).reward();
         save.curStep++;
         if (save.done < save.getCurNumber(achievement)) save.status = 1;

@@ -91,8 +91,12 @@ public sealed class MissionSlot : Behaviour
             mw?.outSlot?.Object.Show(true);
             return;
         }
-        holder.missionData.reward(code);
-        mission.gift.reward();
+        // Marked claimed and paid as one: a kill between the two never leaves a claim unpaid.
+        DataHolder.saveTogether(() =>
+        {
+            holder.missionData.reward(code);
+            mission.gift.reward();
+        });
         mw?.refreshAll();
         GiftPopup.ins?.onShow(numberGift?.Text ?? mission.gift.number.ToString(System.Globalization.CultureInfo.InvariantCulture), GoalRewards.picture(mission.gift));
     }
