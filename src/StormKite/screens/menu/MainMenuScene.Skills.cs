@@ -223,7 +223,7 @@ public static partial class MainMenuScene
         };
         for (var g = 0; g < groups.Length; g++)
         {
-            var y = 170 + g * 150;
+            var y = 185 + g * 165;
             Label(s, "Group" + g, panel, Vector2.Zero, new Vector2(60, y - 62), new Vector2(600, 34), groups[g].caption, 26f, TextAlign.Left, Gold).Node.Pivot = new Vector2(0f, 0.5f);
             var skills = groups[g].skills.ToList();
             for (var i = 0; i < skills.Count; i++)
