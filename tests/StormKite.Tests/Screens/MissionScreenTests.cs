@@ -29,20 +29,10 @@ public class MissionScreenTests
         try
         {
             run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            run.click("btnCampaign");
-            run.click("Level1-1");
-            run.click("btnPlayLevel");
-            run.waitFor(GameScenes.GamePlay);
-            run.engine.Run(2, FightSession.Step);
-            var gm = run.find<GameManager>();
-            Assert.True(FightSession.play(run.engine, gm, new FightBot(run.engine)).won);
-            Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
+            var gm = run.fight("1-1");
+            run.winWithBot(gm);
             gm.result!.btnLoadSceneHome();
-            run.waitFor(GameScenes.MainMenu);
-            run.engine.Run(3);
-            // A fight back in the menu brings the ruby bonus; it is taken first.
-            if (run.isOpen("Bonus3Ruby")) run.click("btnBonusOk");
-            run.engine.Run(30);
+            run.backInMenu();
         }
         finally { FightSession.resetStatics(); }
 

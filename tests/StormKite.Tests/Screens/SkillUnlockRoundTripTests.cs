@@ -10,31 +10,6 @@ namespace StormKite.Tests.Screens;
 /// </summary>
 public class SkillUnlockRoundTripTests
 {
-    private static GameManager fight(MenuRun run, string level)
-    {
-        if (!run.isOpen("SelectLevel")) run.click("btnCampaign");
-        run.click("Level" + level);
-        run.click("btnPlayLevel");
-        run.waitFor(GameScenes.GamePlay);
-        run.engine.Run(2, FightSession.Step);
-        return run.find<GameManager>();
-    }
-
-    private static void winAndWaitForResult(MenuRun run, GameManager gm)
-    {
-        var outcome = FightSession.play(run.engine, gm, new FightBot(run.engine));
-        Assert.True(outcome.won, outcome.line());
-        Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
-    }
-
-    private static void backInMenu(MenuRun run)
-    {
-        run.waitFor(GameScenes.MainMenu);
-        run.engine.Run(3);
-        if (run.isOpen("Bonus3Ruby")) run.click("btnBonusOk");
-        run.engine.Run(30);
-    }
-
     [Fact]
     public void ASkillReachedInAFightIsUsableInTheNextOneWithoutOpeningTheTree()
     {
@@ -46,16 +21,16 @@ public class SkillUnlockRoundTripTests
             run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
             var h = run.holder;
             var punch = h.skillDefine.getSkill("FAST-PUNCH")!;
-            var gm = fight(run, "1-1");
+            var gm = run.fight("1-1");
             // A fresh hero: FAST-PUNCH (the first skill button) is locked in the first fight.
             Assert.False(gm.btnTimeCountDowns[1]!.isActive);
-            winAndWaitForResult(run, gm);
+            run.winWithBot(gm);
             Assert.True(h.playerData.level >= punch.levelReq, "the win raised the hero to level " + h.playerData.level);
             gm.result!.btnLoadSceneHome();
-            backInMenu(run);
+            run.backInMenu();
             Assert.False(run.isOpen("SkillTree"));
 
-            gm = fight(run, "1-2");
+            gm = run.fight("1-2");
             run.engine.RunUntil(() => !GameSave.gamePasue, 600, FightSession.Step);
             Assert.True(h.skillData.isLearedSkill("FAST-PUNCH"));
             Assert.True(gm.btnTimeCountDowns[1]!.isActive);
@@ -74,8 +49,8 @@ public class SkillUnlockRoundTripTests
             run.toMainMenu();
             run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
             run.world.store.SetInt("gameResultTutorial", 1); // the stars were explained before
-            var gm = fight(run, "1-1");
-            winAndWaitForResult(run, gm);
+            var gm = run.fight("1-1");
+            run.winWithBot(gm);
             Assert.True(run.isOpen("groupUpgrade"));
             // The skills the win opened count at once: the shortcut's badge shows them.
             var badge = run.find<SkillNotifer>();
@@ -88,7 +63,7 @@ public class SkillUnlockRoundTripTests
             Assert.False(run.isOpen("groupUpgrade"));
             run.click("btnUpgrade");
             run.click("btnSkillTree");
-            backInMenu(run);
+            run.backInMenu();
             Assert.True(run.isOpen("SkillTree"));
             Assert.False(run.find<SkillTreeManager>().skillSlotUIs.First(s => s.code == "FAST-PUNCH").isLock);
         }

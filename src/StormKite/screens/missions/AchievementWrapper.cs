@@ -6,29 +6,17 @@ using StormKite.Progression;
 namespace StormKite.Screens;
 
 /// <summary>The achievements: one row per definition, the claimable ones first.</summary>
-public sealed class AchievementWrapper : Behaviour
+public sealed class AchievementWrapper : GoalList
 {
     public List<AchievementSlot> achievements = [];
-    public SceneObject? view;
-    public readonly GoalRows rows = new();
-    public OutOfSlotItem? outSlot;
-    public GoalTabs? tabs;
 
     protected override void OnEnable()
     {
-        rows.reset(achievements.Select(s => s.Object));
         var defs = DataHolder.Instance.achievementDefine.achievements;
-        for (var i = 0; i < achievements.Count; i++)
-        {
-            var slot = achievements[i];
-            slot.Object.Show(i < defs.Length);
-            if (i < defs.Length) slot.init(defs[i].code, this);
-        }
-        tabs?.focusDefault();
+        bind(achievements, defs.Length, (slot, i) => slot.init(defs[i].code, this));
     }
 
-    public UiButton? firstClaim() =>
-        rows.order.Select(o => o.GetComponent<AchievementSlot>()?.rewardBtn).FirstOrDefault(b => b is { Interactable: true } && b.Object.ActiveSelf);
+    protected override IEnumerable<UiButton?> claimButtons() => rows.order.Select(o => o.GetComponent<AchievementSlot>()?.rewardBtn);
 
     public void refreshAll()
     {
@@ -76,12 +64,7 @@ public sealed class AchievementSlot : Behaviour
         var holder = DataHolder.Instance;
         if (achievement == null || holder.achievementData.getAchievementSave(code) is not { } save || !save.canReward(achievement)) return;
         var gift = save.getCurGift(achievement);
-        if (!GoalRewards.fits(gift))
-        {
-            aw?.outSlot?.init(OutOfSlotItem.TypeOut.DAILY_RES, null);
-            aw?.outSlot?.Object.Show(true);
-            return;
-        }
+        if (aw != null && !aw.roomFor(gift)) return;
         var paid = gift.number.ToString(CultureInfo.InvariantCulture);
         holder.achievementData.reward(achievement);
         aw?.refreshAll();

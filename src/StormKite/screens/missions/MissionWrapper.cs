@@ -5,33 +5,18 @@ using StormKite.Progression;
 namespace StormKite.Screens;
 
 /// <summary>Today's missions: one row per mission save, the claimable ones first.</summary>
-public sealed class MissionWrapper : Behaviour
+public sealed class MissionWrapper : GoalList
 {
     public List<MissionSlot> missionSlots = [];
-    /// <summary>The list's moving part: its rows.</summary>
-    public SceneObject? view;
-    public readonly GoalRows rows = new();
-    /// <summary>The notice shown when a gift would not fit in the bag.</summary>
-    public OutOfSlotItem? outSlot;
-    public GoalTabs? tabs;
 
     protected override void OnEnable()
     {
         // Each opening starts from the saves' order; the claimable rows then come to the top.
-        rows.reset(missionSlots.Select(s => s.Object));
         var saves = DataHolder.Instance.missionData.missions;
-        for (var i = 0; i < missionSlots.Count; i++)
-        {
-            var slot = missionSlots[i];
-            slot.Object.Show(i < saves.Length);
-            if (i < saves.Length) slot.init(saves[i].code, this);
-        }
-        tabs?.focusDefault();
+        bind(missionSlots, saves.Length, (slot, i) => slot.init(saves[i].code, this));
     }
 
-    /// <summary>The claim button of the top row when it can be pressed.</summary>
-    public UiButton? firstClaim() =>
-        rows.order.Select(o => o.GetComponent<MissionSlot>()?.rewardBtn).FirstOrDefault(b => b is { Interactable: true } && b.Object.ActiveSelf);
+    protected override IEnumerable<UiButton?> claimButtons() => rows.order.Select(o => o.GetComponent<MissionSlot>()?.rewardBtn);
 
     public void refreshAll()
     {
@@ -85,12 +70,7 @@ public sealed class MissionSlot : Behaviour
         SoundManager.click();
         var holder = DataHolder.Instance;
         if (mission == null || holder.missionData.getMission(code) is not { } save || !save.canReward(mission)) return;
-        if (!GoalRewards.fits(mission.gift))
-        {
-            mw?.outSlot?.init(OutOfSlotItem.TypeOut.DAILY_RES, null);
-            mw?.outSlot?.Object.Show(true);
-            return;
-        }
+        if (mw != null && !mw.roomFor(mission.gift)) return;
         // Marked claimed and paid as one: a kill between the two never leaves a claim unpaid.
         DataHolder.saveTogether(() =>
         {

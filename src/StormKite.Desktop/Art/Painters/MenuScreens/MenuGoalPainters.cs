@@ -104,13 +104,8 @@ internal static class MenuGoalPainters
 
     private static void Entry(Canvas c, RColor edge, Action<Canvas, Vector2> glyph)
     {
-        var m = c.Centre;
-        c.Glow(m, 78, Fade(edge, 0.45f), 12);
-        c.Rounded(12, 16, c.Width - 24, c.Height - 24, 34, Rgb(0x05040f));
-        c.Rounded(12, 12, c.Width - 24, c.Height - 24, 34, Rgb(0x1a1640));
-        c.Rounded(16, 16, c.Width - 32, (c.Height - 32) * 0.45f, 30, Fade(White, 0.08f));
-        c.RoundedOutline(12, 12, c.Width - 24, c.Height - 24, 34, 3, edge);
-        glyph(c, m);
+        MenuMapPainters.RoundButton(c, edge);
+        glyph(c, c.Centre);
     }
 
     // ---- the menu entries ----
