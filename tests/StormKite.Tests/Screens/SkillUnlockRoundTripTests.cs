@@ -69,4 +69,41 @@ public class SkillUnlockRoundTripTests
         }
         finally { FightSession.resetStatics(); }
     }
+
+    [Fact]
+    public void TheKeysReachTheResultsButtonsOnceTheLevelUpPopupIsClosed()
+    {
+        FightSession.resetStatics();
+        using var run = new MenuRun();
+        try
+        {
+            run.toMainMenu();
+            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+            run.world.store.SetInt("gameResultTutorial", 1);
+            var gm = run.fight("1-1");
+            run.winWithBot(gm);
+            var nav = run.find<MenuNavigator>();
+            Assert.True(run.isOpen("LevelUpPopup"));
+            Assert.Equal("LevelUpPopup", nav.front()!.Object.Name);
+            run.engine.Input.TapKey(Engine.Input.Key.Escape);
+            run.engine.Run(40, FightSession.Step);
+            Assert.False(run.isOpen("LevelUpPopup"));
+            // The fight is over: Escape closed the popup and opened no pause.
+            Assert.False(gm.popupGamePause!.ActiveInHierarchy);
+            var reach = nav.candidates().Select(b => b.Object.Name).ToList();
+            Assert.Contains("btnHomeWin", reach);
+            Assert.Contains("btnSkillTree", reach);
+            for (var i = 0; i < reach.Count && nav.focused?.Object.Name != "btnSkillTree"; i++)
+            {
+                run.engine.Input.TapKey(Engine.Input.Key.Tab);
+                run.engine.Run(1, FightSession.Step);
+            }
+            Assert.Equal("btnSkillTree", nav.focused?.Object.Name);
+            run.engine.Input.TapKey(Engine.Input.Key.Enter);
+            run.engine.Run(2, FightSession.Step);
+            run.backInMenu();
+            Assert.True(run.isOpen("SkillTree"));
+        }
+        finally { FightSession.resetStatics(); }
+    }
 }

@@ -299,6 +299,7 @@ public static partial class GamePlayScene
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
         w.gift = SpecialGift.create(scene, canvas, r, () => gm().adverts, out w.giftGroup);
         r.giftGroup = w.giftGroup;
+        resultKeys(scene, r, w.giftGroup);
         w.result = r;
     }
 }

@@ -29,4 +29,25 @@ public static partial class GamePlayScene
         tree.Object.AddComponent<SkillNotifer>().redNote = dot.Object;
         r.groupUpgrade.SetActive(false);
     }
+
+    /// <summary>
+    /// The keys and the pad on the result as in the menus: arrows move between its buttons, Enter
+    /// or A presses. The level-up popup, the gift and the star explanation over it take the keys
+    /// first (Escape closes the level-up popup); Escape on the result itself stays the fight's pause.
+    /// </summary>
+    private static void resultKeys(Scene scene, GameResult r, SceneObject? giftGroup)
+    {
+        if (r.popup == null) return;
+        r.popup.AddComponent<BackHandler>().priority = 50;
+        // Only while the result is up: in the fight the arrows belong to the hero.
+        scene.CreateObject("ResultKeys", r.popup).AddComponent<MenuNavigator>();
+        if (r.panelTutorial != null) r.panelTutorial.AddComponent<BackHandler>().priority = 51;
+        if (giftGroup != null) giftGroup.AddComponent<BackHandler>().priority = 52;
+        if (r.levelUpPopup?.group is { } up)
+        {
+            var back = up.AddComponent<BackHandler>();
+            back.priority = 53;
+            back.onBack = r.levelUpPopup.onClose;
+        }
+    }
 }
