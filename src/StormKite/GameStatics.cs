@@ -19,6 +19,7 @@ public static class GameStatics
         MenuState.reset();
         Notifier.reset();
         Online.ServicesKit.reset();
+        Online.OnlineSettings.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();
