@@ -1,4 +1,3 @@
-using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 
@@ -7,8 +6,6 @@ namespace StormKite.Screens;
 /// <summary>The two tabs of the missions screen: today's missions and the achievements.</summary>
 public sealed class GoalTabs : Behaviour
 {
-    public static readonly Color On = new(255, 255, 255);
-    public static readonly Color Off = new(120, 126, 160);
 
     public SceneObject? missionList, achievementList;
     public UiImage? tabMission, tabAchievement;
@@ -21,8 +18,9 @@ public sealed class GoalTabs : Behaviour
         current = tab;
         missionList.Show(tab == 0);
         achievementList.Show(tab == 1);
-        if (tabMission != null) tabMission.Tint = tab == 0 ? On : Off;
-        if (tabAchievement != null) tabAchievement.Tint = tab == 1 ? On : Off;
+        // The tab shown wears the warm face of a chosen button, the other the plain one.
+        if (tabMission != null) tabMission.ArtKey = tab == 0 ? MenuArt.ButtonPrimary : MenuArt.ButtonSecondary;
+        if (tabAchievement != null) tabAchievement.ArtKey = tab == 1 ? MenuArt.ButtonPrimary : MenuArt.ButtonSecondary;
         focusDefault();
     }
 
