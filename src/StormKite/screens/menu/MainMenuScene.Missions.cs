@@ -48,30 +48,28 @@ public static partial class MainMenuScene
         return Node(s, name, block, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(width, 740), new Vector2(0.5f, 0f));
     }
 
-    private static SceneObject goalRow(Scene s, SceneObject list, string name, out UiImage icon, out UiText des, out UiImage giftIcon, out UiText gift)
+    /// <summary>A row of a goal list with its icon, goal and gift; the kind adds its progress and claim button.</summary>
+    private static T goalRow<T>(Scene s, SceneObject list, string name) where T : GoalSlot, new()
     {
         var row = Node(s, name, list, Vector2.Zero, GoalRows.place(0), GoalRows.RowSize);
         Image(row, MenuArt.Panel, RowTint).CornerRadius = 18;
-        icon = Image(Node(s, "Icon", row, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), MissionArt.Unknown);
-        des = Label(s, "Description", row, new Vector2(0f, 0.5f), new Vector2(122, -22), new Vector2(400, 44), "", 27f, TextAlign.Left);
-        des.Node.Pivot = new Vector2(0f, 0.5f);
+        var slot = row.AddComponent<T>();
+        slot.icon = Image(Node(s, "Icon", row, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), MissionArt.Unknown);
+        slot.des = Label(s, "Description", row, new Vector2(0f, 0.5f), new Vector2(122, -22), new Vector2(400, 44), "", 27f, TextAlign.Left);
+        slot.des.Node.Pivot = new Vector2(0f, 0.5f);
         // The gift sits on the progress line, just short of the claim button.
-        giftIcon = Image(Node(s, "GiftIcon", row, new Vector2(0f, 0.5f), new Vector2(400, 24), new Vector2(34, 34)), MenuArt.IconGift);
-        gift = Label(s, "GiftNumber", row, new Vector2(0f, 0.5f), new Vector2(422, 24), new Vector2(100, 34), "", 25f, TextAlign.Left, Gold);
-        gift.Node.Pivot = new Vector2(0f, 0.5f);
-        gift.Bold = true;
-        return row;
+        slot.giftIcon = Image(Node(s, "GiftIcon", row, new Vector2(0f, 0.5f), new Vector2(400, 24), new Vector2(34, 34)), MenuArt.IconGift);
+        slot.numberGift = Label(s, "GiftNumber", row, new Vector2(0f, 0.5f), new Vector2(422, 24), new Vector2(100, 34), "", 25f, TextAlign.Left, Gold);
+        slot.numberGift.Node.Pivot = new Vector2(0f, 0.5f);
+        slot.numberGift.Bold = true;
+        return slot;
     }
 
     private static MissionSlot missionRow(Parts p, SceneObject list, int i, MissionWrapper mw)
     {
         var s = p.scene;
-        var row = goalRow(s, list, "Mission" + i, out var icon, out var des, out var giftIcon, out var gift);
-        var slot = row.AddComponent<MissionSlot>();
-        slot.icon = icon;
-        slot.des = des;
-        slot.giftIcon = giftIcon;
-        slot.numberGift = gift;
+        var slot = goalRow<MissionSlot>(s, list, "Mission" + i);
+        var row = slot.Object;
         slot.process = Label(s, "Progress", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(250, 36), "", 25f, TextAlign.Left, TextDim);
         slot.process.Node.Pivot = new Vector2(0f, 0.5f);
         slot.rewardBtn = Button(s, "btnClaimMission" + i, row, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(140, 72), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 28f);
@@ -85,12 +83,8 @@ public static partial class MainMenuScene
     private static AchievementSlot achievementRow(Parts p, SceneObject list, int i, AchievementWrapper aw)
     {
         var s = p.scene;
-        var row = goalRow(s, list, "Achievement" + i, out var icon, out var des, out var giftIcon, out var gift);
-        var slot = row.AddComponent<AchievementSlot>();
-        slot.icon = icon;
-        slot.des = des;
-        slot.giftIcon = giftIcon;
-        slot.numberGift = gift;
+        var slot = goalRow<AchievementSlot>(s, list, "Achievement" + i);
+        var row = slot.Object;
         var track = Node(s, "Bar", row, new Vector2(0f, 0.5f), new Vector2(122, 24), new Vector2(160, 16), new Vector2(0f, 0.5f));
         Image(track, "", BarTrack).CornerRadius = 9;
         slot.processBar = Image(Full(s, "Fill", track), "", new Color(110, 200, 255));

@@ -25,13 +25,11 @@ public sealed class AchievementWrapper : GoalList
 }
 
 /// <summary>One achievement row: the current step's goal, a bar, the gift and its claim button.</summary>
-public sealed class AchievementSlot : Behaviour
+public sealed class AchievementSlot : GoalSlot
 {
-    public string code = "";
     public Achievement? achievement;
-    public UiText? des, process, numberGift, step;
-    public UiImage? processBar, icon, giftIcon;
-    public UiButton? rewardBtn;
+    public UiText? step;
+    public UiImage? processBar;
     public AchievementWrapper? aw;
 
     public void init(string achievementCode, AchievementWrapper list)
@@ -69,10 +67,5 @@ public sealed class AchievementSlot : Behaviour
         holder.achievementData.reward(achievement);
         aw?.refreshAll();
         GiftPopup.ins?.onShow(paid, GoalRewards.picture(gift));
-    }
-
-    private static void set(UiText? t, string v)
-    {
-        if (t != null) t.Text = v;
     }
 }

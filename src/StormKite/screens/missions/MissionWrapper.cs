@@ -25,13 +25,9 @@ public sealed class MissionWrapper : GoalList
 }
 
 /// <summary>One mission row: what to do, how far, the gift and its claim button or claimed mark.</summary>
-public sealed class MissionSlot : Behaviour
+public sealed class MissionSlot : GoalSlot
 {
-    public string code = "";
-    public UiText? des, process, numberGift;
     public Mission? mission;
-    public UiImage? icon, giftIcon;
-    public UiButton? rewardBtn;
     public SceneObject? rewarded;
     public MissionWrapper? mw;
 
@@ -79,10 +75,5 @@ public sealed class MissionSlot : Behaviour
         });
         mw?.refreshAll();
         GiftPopup.ins?.onShow(numberGift?.Text ?? mission.gift.number.ToString(System.Globalization.CultureInfo.InvariantCulture), GoalRewards.picture(mission.gift));
-    }
-
-    private static void set(UiText? t, string v)
-    {
-        if (t != null) t.Text = v;
     }
 }
