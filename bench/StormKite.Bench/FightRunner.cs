@@ -134,7 +134,7 @@ public static class FightRunner
             kills = gm.kills;
             next = gm.Time.Time + 5.0;
             var hp = gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
-            var foes = string.Join(",", gm.enemiesPlaying.Select(e => e._name + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
+            var foes = string.Join(",", gm.enemiesPlaying.Select(e => e.code + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t={0:0.0} turn={1} kills={2} hero_hp={3:0.00} hero_x={6:0.0} waiting={4} on_screen=[{5}]",
                 gm.Time.Time, turn, kills, hp, gm.currentTurnList?.Count ?? 0, foes, gm.hero.Transform.Position.X));
         };

@@ -53,4 +53,12 @@ public class FightRunnerCommandLineTests
     [InlineData(1, 2, 10)]
     public void Every_shipped_level_is_known(int mode, int map, int level) =>
         Assert.Null(FightRunner.unknownLevel(mode, map, level));
+
+    [Fact]
+    public void The_guided_first_fight_is_followed_into_the_real_fight_it_reloads()
+    {
+        var (code, output, _) = Run("fight 1-1 --hero 0 --difficulty 0 --seed 7 --tutorial");
+        Assert.Equal(0, code);
+        Assert.StartsWith("result: win ", output);
+    }
 }

@@ -74,8 +74,6 @@ internal sealed partial class DesktopHost
         _audio = null;
     }
 
-    private void DrawEffects(in WorldView view)
-    {
-    }
+    private void DrawEffects(in WorldView view) => DrawHitFlashes(view);
 
 }

@@ -43,7 +43,7 @@ public sealed partial class GameResult : Behaviour
     public bool? lastWin;
 
     // What earlier results of this fight already paid, so a result after a continue pays only what is new.
-    private int _paidCoin, _paidRuby, _paidItemEat;
+    private int _paidCoin, _paidRuby, _paidItemEat, _paidBonus;
     private readonly int[] _paidItemsEat = new int[12];
 
     public static GameResult? ins;
@@ -114,7 +114,9 @@ public sealed partial class GameResult : Behaviour
         set(txtExp, "+" + GameSave.getExp);
         set(txtRuby, "+" + GameSave.getRuby);
         set(txtBonus, "+" + goldBonus);
-        player.addGold(goldBonus);
+        // Like the collected totals: a result after a continue pays only the bonus not yet paid.
+        player.addGold(Math.Max(0, goldBonus - _paidBonus));
+        _paidBonus = Math.Max(_paidBonus, goldBonus);
         set(txtRecord, Timer.format(timeRecord));
         set(txtLevel, (player.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();
@@ -198,7 +200,7 @@ public sealed partial class GameResult : Behaviour
         }
         else if (mode == 1) numStar = bossStars(_gameManager?.heroInfo?.getPercent() ?? 0f);
         starState = numStar switch { 3 => "threeStar", 2 => "twoStar", 1 => "oneStar", _ => "" };
-        var lastLevel = DataHolder.selectedMap >= LevelCatalog.Maps && DataHolder.selectedlevel >= LevelCatalog.LevelsPerMap;
+        var lastLevel = LevelCatalog.next(mode, DataHolder.selectedMap, DataHolder.selectedlevel) == null;
         // Early map-1 levels ask for a rating instead of "next"; so does the very last level, which has no next.
         var rate = DataHolder.selectedMap == 1 && DataHolder.selectedlevel <= 5 || lastLevel;
         btnNextWin?.SetActive(!rate);

@@ -78,16 +78,16 @@ public class MissionScreenTests
         var slot = missionRow(run, "UP-ARMOR");
         slot.rewardBtn!.Click();
         run.engine.Run(2);
-        Assert.True(run.isOpen("OutSlotItem"));
+        Assert.True(run.isOpen("OutOfSlotItem"));
         Assert.Equal(OutOfSlotItem.message(OutOfSlotItem.TypeOut.DAILY_RES),
-            run.engine.Scenes.AllLiveObjects().First(o => o.Name == "OutSlotItem").GetComponentsInChildren<UiText>().First(t => t.Object.Name == "Text").Text);
+            run.engine.Scenes.AllLiveObjects().First(o => o.Name == "OutOfSlotItem").GetComponentsInChildren<UiText>().First(t => t.Object.Name == "Message").Text);
         Assert.Equal(0, h.missionData.getMission("UP-ARMOR")!.status);
         Assert.Equal(0, inv.getAllResByCode(def.gift.code));
         Assert.True(slot.rewardBtn.IsInteractable);
 
         run.engine.Input.TapKey(Key.Escape);
         run.engine.Run(2);
-        Assert.False(run.isOpen("OutSlotItem"));
+        Assert.False(run.isOpen("OutOfSlotItem"));
         inv.currentOpenSlotResource += 1;
         slot.rewardBtn.Click();
         run.engine.Run(2);

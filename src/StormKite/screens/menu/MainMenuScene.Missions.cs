@@ -20,13 +20,11 @@ public static partial class MainMenuScene
         var tabs = root.AddComponent<GoalTabs>();
         tabs.tabMission = Button(s, "btnTabMissions", block, new Vector2(0.5f, 0f), new Vector2(-180, 145), new Vector2(340, 76), MenuArt.ButtonSecondary, "DAILY", () => tabs.click(0), 32f).Object.GetComponent<UiImage>();
         tabs.tabAchievement = Button(s, "btnTabAchievements", block, new Vector2(0.5f, 0f), new Vector2(180, 145), new Vector2(340, 76), MenuArt.ButtonSecondary, "ACHIEVEMENTS", () => tabs.click(1), 32f).Object.GetComponent<UiImage>();
-        var outSlot = outOfSlotNotice(p, root);
 
         var h = DataHolder.Instance;
         var missions = goalList(s, block, "MissionList");
         var mw = missions.AddComponent<MissionWrapper>();
         mw.view = missions;
-        mw.outSlot = outSlot;
         mw.tabs = tabs;
         for (var i = 0; i < h.missionData.missions.Length; i++) mw.missionSlots.Add(missionRow(p, missions, i, mw));
         tabs.missionList = missions;
@@ -34,7 +32,6 @@ public static partial class MainMenuScene
         var achievements = goalList(s, block, "AchievementList");
         var aw = achievements.AddComponent<AchievementWrapper>();
         aw.view = achievements;
-        aw.outSlot = outSlot;
         aw.tabs = tabs;
         for (var i = 0; i < h.achievementDefine.achievements.Length; i++) aw.achievements.Add(achievementRow(p, achievements, i, aw));
         tabs.achievementList = achievements;
@@ -96,16 +93,5 @@ public static partial class MainMenuScene
         slot.rewardBtn = Button(s, "btnClaimAchievement" + i, row, new Vector2(1f, 0.5f), new Vector2(-80, 10), new Vector2(140, 64), MenuArt.ButtonPrimary, "CLAIM", slot.reward, 28f);
         slot.aw = aw;
         return slot;
-    }
-
-    /// <summary>The notice that the bag has no room for a gift; OK closes it and the gift keeps waiting.</summary>
-    private static OutOfSlotItem outOfSlotNotice(Parts p, SceneObject parent)
-    {
-        var o = notice(p, parent, "OutSlotItem", "");
-        var note = o.AddComponent<OutOfSlotItem>();
-        var text = o.GetComponentsInChildren<UiText>(true).First(t => t.Object.Name == "Text");
-        note.label = new Platform.UiTextLabel(text);
-        o.GetComponent<UiButton>()!.OnClick.AddListener(note.onOk);
-        return note;
     }
 }

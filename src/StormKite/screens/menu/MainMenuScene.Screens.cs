@@ -250,5 +250,10 @@ public static partial class MainMenuScene
         // Inside the frame, under the level-up line, not hanging over the border.
         Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -75), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
         p.ui.prePlay!.GetComponent<PrePlay>()!.gameResult = result;
+        // A skip can raise the player's level: the same popup and reward as after a fight, over the result.
+        result.levelUpPopup = Fight.LevelUpPopupBuilder.create(s, p.popups);
+        var levelUpBack = result.levelUpPopup.Object.AddComponent<BackHandler>();
+        levelUpBack.priority = 16;
+        levelUpBack.onBack = result.levelUpPopup.onClose;
     }
 }

@@ -22,8 +22,8 @@ public static partial class MainMenuScene
         p.ui.skillLibrary = skillLibrary(p);
         p.ui.missions = missionScreen(p);
         var row = p.scene.Find("MainMenuCanvas/BottomRow")!;
-        bottomEntry(p, row, "Skills", "btnSkills", SkillArt.MenuEntry, "SKILLS", p.ui.upgradeSkill).AddComponent<SkillNotifer>().redNote = badgeDot(p, row, "btnSkills");
-        bottomEntry(p, row, "Missions", "btnMissions", MissionArt.MenuEntry, "MISSIONS", p.ui.missions).AddComponent<MissionNotifer>().redNote = badgeDot(p, row, "btnMissions");
+        redDot<SkillNotifer>(p.scene, bottomEntry(p, row, "Skills", "btnSkills", SkillArt.MenuEntry, "SKILLS", p.ui.upgradeSkill));
+        redDot<MissionNotifer>(p.scene, bottomEntry(p, row, "Missions", "btnMissions", MissionArt.MenuEntry, "MISSIONS", p.ui.missions));
     }
 
     private static SceneObject bottomEntry(Parts p, SceneObject row, string place, string name, string art, string caption, SceneObject screen)
@@ -32,16 +32,6 @@ public static partial class MainMenuScene
         var b = Button(p.scene, name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(130, 130), art, "", () => p.ui.open(screen));
         Label(p.scene, place + "Caption", row, new Vector2(0f, 1f), new Vector2(x, 10), new Vector2(160, 36), caption, 24f);
         return b.Object;
-    }
-
-    /// <summary>A red dot on the upper right of a button, hidden until its badge counts something.</summary>
-    private static SceneObject badgeDot(Parts p, SceneObject row, string button)
-    {
-        var owner = row.Transform.Children.Select(t => t.Object).First(o => o.Name == button);
-        var dot = Node(p.scene, "RedNote", owner, new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(36, 36));
-        Image(dot, BadgeArt.Dot, new Color(255, 60, 70));
-        dot.SetActive(false);
-        return dot;
     }
 
     private static SceneObject progressScreen(Parts p, string name, string caption, out SceneObject block)

@@ -8,7 +8,7 @@ namespace StormKite.Screens;
 /// The main menu's controller: its start-up sequence (name entry, the return after a fight,
 /// the rate prompt and the ruby bonus), the back key and the screens it opens.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     public const int BonusRubies = 3;
 

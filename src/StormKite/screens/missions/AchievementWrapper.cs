@@ -62,7 +62,7 @@ public sealed class AchievementSlot : GoalSlot
         var holder = DataHolder.Instance;
         if (achievement == null || holder.achievementData.getAchievementSave(code) is not { } save || !save.canReward(achievement)) return;
         var gift = save.getCurGift(achievement);
-        if (aw != null && !aw.roomFor(gift)) return;
+        if (!GoalList.roomFor(gift)) return;
         var paid = gift.number.ToString(CultureInfo.InvariantCulture);
         holder.achievementData.reward(achievement);
         aw?.refreshAll();

@@ -10,8 +10,6 @@ public abstract class GoalList : Behaviour
     /// <summary>The list's moving part: its rows.</summary>
     public SceneObject? view;
     public readonly GoalRows rows = new();
-    /// <summary>The notice shown when a gift would not fit in the bag.</summary>
-    public OutOfSlotItem? outSlot;
     public GoalTabs? tabs;
 
     /// <summary>Every row's claim button, in the rows' present order.</summary>
@@ -32,12 +30,11 @@ public abstract class GoalList : Behaviour
         tabs?.focusDefault();
     }
 
-    /// <summary>Whether <paramref name="gift"/> finds room; when it does not, the notice says so.</summary>
-    public bool roomFor(Rewards.GiftSlot.Gift gift)
+    /// <summary>Whether <paramref name="gift"/> finds room; when it does not, the menu's out-of-slot notice says so.</summary>
+    public static bool roomFor(Rewards.GiftSlot.Gift gift)
     {
         if (GoalRewards.fits(gift)) return true;
-        outSlot?.init(OutOfSlotItem.TypeOut.DAILY_RES, null);
-        outSlot?.Object.Show(true);
+        RewardNotices.outOfSlot(OutOfSlotItem.TypeOut.DAILY_RES);
         return false;
     }
 }

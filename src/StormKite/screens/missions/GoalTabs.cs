@@ -21,7 +21,7 @@ public sealed class GoalTabs : Behaviour
         // The tab shown wears the warm face of a chosen button, the other the plain one.
         if (tabMission != null) tabMission.ArtKey = tab == 0 ? MenuArt.ButtonPrimary : MenuArt.ButtonSecondary;
         if (tabAchievement != null) tabAchievement.ArtKey = tab == 1 ? MenuArt.ButtonPrimary : MenuArt.ButtonSecondary;
-        focusDefault();
+        // The list shown puts the keys on its first gift waiting (or on its tab) once it has its rows.
     }
 
     /// <summary>The keys start on the first gift waiting, else on the tab shown.</summary>
@@ -29,7 +29,7 @@ public sealed class GoalTabs : Behaviour
     {
         var tab = current;
         var claim = tab == 0 ? missionList?.GetComponent<MissionWrapper>()?.firstClaim() : achievementList?.GetComponent<AchievementWrapper>()?.firstClaim();
-        MenuFocus.set(claim ?? (tab == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>());
+        FocusDefault.set(this, claim ?? (tab == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>());
     }
 
     public void click(int tab)

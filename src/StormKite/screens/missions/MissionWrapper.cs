@@ -63,10 +63,14 @@ public sealed class MissionSlot : GoalSlot
     /// </summary>
     public void reward()
     {
-        SoundManager.click();
         var holder = DataHolder.Instance;
-        if (mission == null || holder.missionData.getMission(code) is not { } save || !save.canReward(mission)) return;
-        if (mw != null && !mw.roomFor(mission.gift)) return;
+        if (mission == null || holder.missionData.getMission(code) is not { } save || !save.canReward(mission))
+        {
+            SoundManager.click();
+            return;
+        }
+        if (!GoalList.roomFor(mission.gift)) return;
+        SoundManager.click();
         // Marked claimed and paid as one: a kill between the two never leaves a claim unpaid.
         DataHolder.saveTogether(() =>
         {

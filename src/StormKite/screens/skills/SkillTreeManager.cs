@@ -50,7 +50,7 @@ public sealed class SkillTreeManager : Behaviour
         foreach (var slot in skillSlotUIs) slot.init(this);
         var first = curSkill ?? skillSlotUIs.Select(s => s.skillSave).FirstOrDefault(s => s != null);
         if (first != null) onClick(first);
-        MenuFocus.set(slotOf(first)?.button);
+        FocusDefault.set(this, slotOf(first)?.button);
     }
 
     private SkillSlotUI? slotOf(SkillSave? save) => save == null ? null : skillSlotUIs.FirstOrDefault(s => s.code == save.code);
@@ -124,7 +124,7 @@ public sealed class SkillTreeManager : Behaviour
         onClick(save);
         // The button pressed may have gone (the top level reached): the keys stay on the skill.
         if (upGold?.Object.ActiveSelf != true && upRuby?.Object.ActiveSelf != true)
-            MenuFocus.set(slotOf(save)?.button);
+            FocusDefault.set(this, slotOf(save)?.button);
     }
 
     private static void set(UiText? text, string value)

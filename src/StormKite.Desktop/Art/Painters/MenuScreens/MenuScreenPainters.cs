@@ -13,5 +13,6 @@ internal static class MenuScreenPainters
         MenuHeroPainters.Register(art);
         MenuFamilyPainters.Register(art);
         MenuGoalPainters.Register(art);
+        MenuShopPainters.Register(art);
     }
 }
