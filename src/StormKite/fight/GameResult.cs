@@ -128,15 +128,14 @@ public sealed partial class GameResult : Behaviour
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();
         if (_gameManager?.heroInfo != null) player.setBestCombo(_gameManager.heroInfo.comboMax);
         var pending = tutorialPending();
-        // The upgrade shortcuts lead to screens that do not exist yet; they stay hidden so no button leads nowhere.
-        groupUpgrade?.SetActive(false);
         stateUpgrade = !pending && UpgradeShortcutsAvailable;
+        groupUpgrade?.SetActive(stateUpgrade);
         badges(player);
         StartRoutine(starAnimation());
     }
 
-    /// <summary>Set once the skill tree and item upgrade screens exist.</summary>
-    public static bool UpgradeShortcutsAvailable => false;
+    /// <summary>The shortcuts lead to the main menu's skill tree (and, once it is there, the item upgrade).</summary>
+    public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)
     {

@@ -64,6 +64,25 @@ public class SaveTogetherTests
     }
 
     [Fact]
+    public void ASkillUpgradeAndAClaimAreOneCommitEach()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        var h = world.start();
+        log.commits.Clear();
+
+        h.skillData.getASkill("NORMAL-ATK")!.upgrade(0);
+        var upgrade = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { Hero0, Hero1, "SkillDataSteelWarden", "MissionData" }, upgrade);
+
+        h.achievementData.addDone(null, "KILL-MONSTER", 10);
+        log.commits.Clear();
+        h.achievementData.reward(h.achievementDefine.getAchievement("KILL-MONSTER")!);
+        Assert.Superset(new HashSet<string> { Hero0, "AchievementData" }, Assert.Single(log.commits));
+    }
+
+
+    [Fact]
     public void TheFirstRunIsOneCommitWithTheItemCountersAndTheInventory()
     {
         var log = new CommitLog();

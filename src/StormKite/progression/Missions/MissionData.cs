@@ -74,7 +74,8 @@ public class MissionData : DataModel
     public void reward(string code)
     {
         var save = getMission(code);
-        if (save == null) return;
+        // A mission not reached, or already claimed (a second tap), is not marked again.
+        if (save == null || !save.canReward(null)) return;
         save.status = 1;
         services.badges.refreshMission();
         this.save();

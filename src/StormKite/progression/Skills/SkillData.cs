@@ -70,6 +70,7 @@ public class SkillData : DataModel
     {
         foreach (var s in skillSaves) s.calCondition();
         save();
+        Platform.GameServices.Current.badges.refreshSkill();
     }
 
     public bool isLearedSkill(string code) => getASkill(code) is { } s && s.conditions[0] == 1;

@@ -41,7 +41,7 @@ public class SkillSave
     public void upgrade(int type)
     {
         if (!canUpgrade()) return;
-        // The price and the level it buys are stored as one.
+        // The price, the level, the stats and the mission count are stored as one.
         using var together = DataHolder.saveTogether();
         var def = definition;
         var player = holder.playerData;
