@@ -87,8 +87,14 @@ public sealed partial class GameResult : Behaviour
     /// <summary>Pays out and fills the screen at once.</summary>
     public void show(bool isWin)
     {
-        // The payout, the records and the counters are one operation for the save.
-        using var together = DataHolder.saveTogether();
+        // The payout, the records and the counters are one operation for the save; then the
+        // log goes into the main file, so the main file alone holds every finished fight.
+        using (DataHolder.saveTogether()) payAndFill(isWin);
+        DataHolder.checkpointSave();
+    }
+
+    private void payAndFill(bool isWin)
+    {
         lastWin = isWin;
         var mode = GameConfig.numModeGame;
         if (mode == 0) GameSave.levelName = DataHolder.selectedMap + "-" + DataHolder.selectedlevel;
@@ -128,7 +134,7 @@ public sealed partial class GameResult : Behaviour
         StartRoutine(starAnimation());
     }
 
-    /// <summary>The item upgrade screen is there to lead to.</summary>
+    /// <summary>The shortcuts lead to the main menu's skill tree and item upgrade screen.</summary>
     public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)

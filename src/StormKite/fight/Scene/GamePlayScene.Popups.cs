@@ -284,7 +284,6 @@ public static partial class GamePlayScene
         labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
         upgradeShortcuts(scene, root, r);
-        r.noteSkill = scene.CreateObject("noteSkill", root);
 
         r.panelTutorial = scene.CreateObject("panelTutorial", root);
         r.panelTutorial.AddComponent<RectNode>().Stretch();
@@ -299,6 +298,7 @@ public static partial class GamePlayScene
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
         w.gift = SpecialGift.create(scene, canvas, r, () => gm().adverts, out w.giftGroup);
         r.giftGroup = w.giftGroup;
+        resultKeys(scene, r, w.giftGroup);
         w.result = r;
     }
 }

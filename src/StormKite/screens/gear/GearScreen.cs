@@ -91,10 +91,8 @@ public static partial class GearScreen
     /// <summary>A badge's red dot at the top right of a button.</summary>
     public static T dot<T>(Scene s, SceneObject button, Vector2 offset) where T : Notifier, new()
     {
-        // A white rim keeps the dot clear of whatever the button's picture is.
-        var red = Node(s, "RedNote", button, new Vector2(1f, 0f), offset, new Vector2(38, 38));
-        Image(red, "", Color.White).CornerRadius = 19;
-        Image(Node(s, "Dot", red, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30)), "", new Color(235, 30, 45)).CornerRadius = 15;
+        var red = Node(s, "RedNote", button, new Vector2(1f, 0f), offset, new Vector2(34, 34));
+        Image(red, BadgeArt.Dot, new Color(255, 60, 70));
         var n = button.AddComponent<T>();
         n.redNote = red;
         red.SetActive(false);

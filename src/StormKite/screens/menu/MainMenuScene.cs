@@ -58,6 +58,7 @@ public static partial class MainMenuScene
         modeButtons(parts);
         gear(parts);
         rewardScreens(parts);
+        progressScreens(parts);
         yield return 1f;
     }
 

@@ -23,6 +23,9 @@ public sealed partial class UIController : Behaviour
     public SceneObject? survival;
     public SceneObject? profile;
     public SceneObject? setting;
+    public SceneObject? upgradeSkill;
+    public SceneObject? skillLibrary;
+    public SceneObject? missions;
 
     protected override void Awake() => instance = this;
 
@@ -41,7 +44,11 @@ public sealed partial class UIController : Behaviour
             DataHolder.showUpgradeItem = false;
             openUpgradeShortcut();
         }
-        else if (DataHolder.showUpgradeSkill) DataHolder.showUpgradeSkill = false; // nor the skill screen
+        else if (DataHolder.showUpgradeSkill)
+        {
+            DataHolder.showUpgradeSkill = false;
+            upgradeSkill.Show(true);
+        }
         else checkRate();
     }
 
