@@ -71,6 +71,27 @@ public class GearScreenTests
     }
 
     [Fact]
+    public void SellingTwentyOfThirtySevenKeysFromTheKeyPopup()
+    {
+        using var run = menu();
+        var h = run.holder;
+        h.inventory.pickUpAItem(ItemFactory.makeAAttrItem("SILVER-KEY", 37));
+        var gold = h.playerData.gold;
+        run.click("btnGear");
+        run.click("btnTabMaterials");
+        run.click("Key0");
+        var pop = InventoryManager.attritionInfoPop!;
+        Assert.Equal((1f, 37f), (pop.sellSlider!.MinValue, pop.sellSlider.MaxValue));
+        pop.sellSlider.Value = 500f; // no further than the stack
+        Assert.Equal("37/37", pop.numberSellText!.Text);
+        pop.sellSlider.Value = 20f;
+        run.click("btnSellAttritionInfoPop");
+        run.click("btnSellConfirm");
+        Assert.Equal(17, h.inventory.getAllAttrByCode("SILVER-KEY"));
+        Assert.Equal(gold + 20 * 20, h.playerData.gold);
+    }
+
+    [Fact]
     public void AFailedUpgradeRefreshesTheSlotSoTheRubyButtonGoesDarkWhenTheRubiesRunShort()
     {
         using var run = menu(h =>
