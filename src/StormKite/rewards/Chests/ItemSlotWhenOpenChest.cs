@@ -40,7 +40,7 @@ public class ItemSlotWhenOpenChest : Behaviour
         if (name != null)
         {
             name.Text = def?.name ?? item.code;
-            name.Color = Rarity.color(def?.color ?? ItemColor.WHITE);
+            RarityLook.paint(name, def?.color ?? ItemColor.WHITE);
         }
         var c = (int)(def?.color ?? ItemColor.WHITE);
         if (bg != null && c < bgSprites.Length) bg.ArtKey = bgSprites[c];

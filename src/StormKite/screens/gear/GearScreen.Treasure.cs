@@ -26,14 +26,15 @@ public static partial class GearScreen
         m.chestData = Platform.GameServices.Current.content?.Load<ChestsData>("GameData/ChestsData") ?? new ChestsData();
         m.am = g.am;
         m.bgItemSprites = Enumerable.Repeat(MenuArt.Panel, 6).ToArray();
-        m.bodyChests = keyWords.Select(w => MenuArt.itemIcon("key/" + w + "-key")).ToArray();
+        m.bodyChests = Enumerable.Range(0, 4).Select(MenuArt.chest).ToArray();
         m.upChests = m.bodyChests;
         for (var i = 0; i < 4; i++)
         {
             var type = i;
             var card = Node(s, "Chest" + i, tab, Vector2.Zero, new Vector2(340 + i * 390, 140), new Vector2(360, 780), Vector2.Zero);
             Image(card, MenuArt.Panel, new Color(0, 0, 0, 120)).CornerRadius = 20;
-            Image(Node(s, "Picture", card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(200, 200)), m.bodyChests[i]);
+            Image(Node(s, "Picture", card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(220, 220)), m.bodyChests[i]);
+            Image(Node(s, "Key", card, new Vector2(0.5f, 0f), new Vector2(120, 230), new Vector2(72, 72)), MenuArt.itemIcon("key/" + keyWords[i] + "-key"));
             Label(s, "Name", card, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(340, 50), chests[i].name, 34f, color: chests[i].color).Bold = true;
             m.keyNumber[i] = Label(s, "Keys", card, new Vector2(0.5f, 0f), new Vector2(0, 345), new Vector2(340, 44), "", 32f);
             m.countDowns[i] = Label(s, "CountDown", card, new Vector2(0.5f, 0f), new Vector2(0, 395), new Vector2(340, 40), "", 26f, color: new Color(140, 240, 160));
@@ -49,9 +50,9 @@ public static partial class GearScreen
             m.rubyX10Btns[i] = ruby10.Object;
         }
 
-        var one = GearUi.popup(s, g.popups, "OpenChest", new Vector2(900, 640), 14, out var onePanel);
+        var one = GearUi.popup(s, g.popups, "OpenChest", new Vector2(900, 680), 14, out var onePanel);
         chestPicture(s, onePanel, m);
-        m.x1Item = resultSlot(s, onePanel, "Item", new Vector2(0, 380), 180);
+        m.x1Item = resultSlot(s, onePanel, "Item", new Vector2(0, 360), 180);
         var ok1 = Button(s, "btnOpenChestOk", onePanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", () => one.SetActive(false));
         one.AddComponent<FocusOnOpen>().button = ok1;
         m.openChest = one;
@@ -91,7 +92,7 @@ public static partial class GearScreen
 
     private static void chestPicture(Scene s, SceneObject panel, ChestManager m)
     {
-        var pic = Image(Node(s, "Chest", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(150, 150)), m.bodyChests[0]);
+        var pic = Image(Node(s, "Chest", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(170, 170)), m.bodyChests[0]);
         m.bodyImages.Add(pic);
     }
 
@@ -110,7 +111,7 @@ public static partial class GearScreen
         slot.scroll = Full(s, "Scroll", frame);
         slot.scrollIcon = Image(Node(s, "Icon", slot.scroll, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 20, size - 20)), "");
         slot.productIcon = Image(Node(s, "Product", slot.scroll, new Vector2(1f, 1f), new Vector2(-size * 0.2f, -size * 0.2f), new Vector2(size * 0.45f, size * 0.45f)), "");
-        slot.name = Label(s, "Name", o, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size + 110, 62), "", 22f);
+        slot.name = Label(s, "Name", o, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size > 150 ? 640 : size + 110, 62), "", size > 150 ? 30f : 23f);
         slot.name.Bold = true;
         return slot;
     }

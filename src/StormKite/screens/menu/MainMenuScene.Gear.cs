@@ -16,8 +16,8 @@ public static partial class MainMenuScene
         if (row == null) return;
         var entries = new (string place, string name, string art, string caption, Action act)[]
         {
-            ("Gear", "btnGear", MenuArt.itemIcon("item/armor/yellow"), "GEAR", p.ui.onOpenTabCloth),
-            ("Treasure", "btnTreasure", MenuArt.itemIcon("key/golden-key"), "TREASURE", p.ui.onOpenTabTreasure),
+            ("Gear", "btnGear", MenuArt.IconGear, "GEAR", p.ui.onOpenTabCloth),
+            ("Treasure", "btnTreasure", MenuArt.IconTreasure, "TREASURE", p.ui.onOpenTabTreasure),
         };
         foreach (var (place, name, art, caption, act) in entries)
         {
