@@ -96,7 +96,7 @@ public class GearScreenTests
     {
         using var run = menu(h =>
         {
-            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) p.ruby = 10;
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) (p.ruby, p.gold) = (10, 0);
         });
         MainItemInven.drawOverride = () => 100;
         run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 1;
@@ -109,6 +109,9 @@ public class GearScreenTests
         Assert.Equal(2, run.holder.playerData.ruby);
         Assert.False(ruby.IsInteractable);
         Assert.True(run.isOpen("Fail"));
+        // Its selector's dot goes too: 2 rubies and 0 gold upgrade nothing.
+        var armor = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "UpgradeGroupARMOR").GetComponent<SubItemInUpgrade>()!;
+        Assert.False(armor.selectorDot!.ActiveSelf);
     }
 
     [Fact]

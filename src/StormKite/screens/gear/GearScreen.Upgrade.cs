@@ -40,6 +40,10 @@ public static partial class GearScreen
             sub.caption = name;
             sub.emptySprite = MenuArt.Panel;
             sub.icon = icon;
+            var dot = Node(s, "RedNote", node, new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(30, 30));
+            Image(dot, BadgeArt.Dot, new Color(255, 60, 70));
+            dot.SetActive(false);
+            sub.selectorDot = dot;
             slotGroup(g, group, sub);
             slots.Add(sub);
             groups.Add(group);

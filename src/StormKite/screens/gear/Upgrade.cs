@@ -79,6 +79,8 @@ public sealed class SubItemInUpgrade : Behaviour
     public string caption = "";
     /// <summary>The picture an empty slot shows.</summary>
     public string emptySprite = "";
+    /// <summary>The dot on this slot's selector: its item can be upgraded now.</summary>
+    public SceneObject? selectorDot;
 
     protected override void OnEnable() => refreshItem();
 
@@ -90,6 +92,7 @@ public sealed class SubItemInUpgrade : Behaviour
 
     public void setUI()
     {
+        selectorDot.Show(item != null && UpgradeUIController.upgradableHere(item));
         var parts = new UiGraphic?[] { oldStat, newStat, level };
         if (item == null)
         {
