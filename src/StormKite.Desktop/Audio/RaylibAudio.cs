@@ -20,10 +20,14 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     private readonly HashSet<string> _unknownLogged = [];
     private readonly Dictionary<string, float> _lengths = [];
     private readonly ILog _log;
+    private readonly SoundBank? _bank;
+    private readonly Queue<string> _unloaded = [];
     private string? _playingMusic;
+    private (string name, float volume)? _musicWaiting;
     private bool _deviceOpen;
 
-    public RaylibAudio(ILog log, bool verbose = false)
+    /// <summary>Opens the device; only when it opens is <paramref name="makeBank"/> asked for the clips, so a silent run makes none.</summary>
+    public RaylibAudio(ILog log, Func<SoundBank> makeBank, bool verbose = false)
     {
         _log = log;
         // A machine without sound is normal (servers, CI): say so once, in our words, not raylib's.
@@ -36,16 +40,39 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
             _log.Warn("no audio device; the game runs silent");
             return;
         }
-        foreach (var (name, recipe) in Synth.Recipes)
-        {
-            var samples = recipe();
-            _lengths[name] = samples.Length / (float)Synth.SampleRate;
-            var wav = WavFile.Encode(samples, Synth.SampleRate);
-            if (name.StartsWith("music/", StringComparison.Ordinal)) LoadMusic(name, wav);
-            else LoadSound(name, wav);
-        }
-        _log.Info($"audio: {_sounds.Count} clips and {_music.Count} music loops synthesised");
+        // The clips are being made on workers; each is handed to the device as it is ready.
+        _bank = makeBank();
+        foreach (var name in _bank.Names) _unloaded.Enqueue(name);
     }
+
+    private static bool IsMusic(string name) => name.StartsWith("music/", StringComparison.Ordinal);
+
+    /// <summary>Hands a clip to the device, waiting for it if it is still being made; false for a name the bank does not know.</summary>
+    private bool EnsureLoaded(string name)
+    {
+        if (_sounds.ContainsKey(name) || _music.ContainsKey(name)) return true;
+        if (_bank == null || !_bank.Knows(name)) return false;
+        var wav = _bank.Take(name);
+        _lengths[name] = SoundBank.Seconds(wav);
+        if (IsMusic(name)) LoadMusic(name, wav);
+        else LoadSound(name, wav);
+        return true;
+    }
+
+    /// <summary>Hands the device the clips that are ready, a few a frame, so none is loaded when it is first played.</summary>
+    private void LoadReady()
+    {
+        if (_bank == null) return;
+        for (int n = 0; n < 16 && _unloaded.Count > 0 && _bank.IsReady(_unloaded.Peek()); n++)
+            EnsureLoaded(_unloaded.Dequeue());
+        if (_unloaded.Count == 0 && !_allSaid)
+        {
+            _allSaid = true;
+            _log.Info($"audio: {_sounds.Count} clips and {_music.Count} music loops ready");
+        }
+    }
+
+    private bool _allSaid;
 
     /// <summary>False when running silent.</summary>
     public bool IsAvailable => _deviceOpen;
@@ -76,7 +103,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     }
 
     /// <summary>Length of a clip in seconds; 0 for an unknown clip or when silent.</summary>
-    public float Length(string name) => _lengths.GetValueOrDefault(name);
+    public float Length(string name) => _deviceOpen && EnsureLoaded(name) ? _lengths.GetValueOrDefault(name) : 0f;
 
     /// <summary>
     /// Starts a clip on a free channel of its pool (or the oldest one when all are busy) and
@@ -85,8 +112,20 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     public int Start(string name, float volume)
     {
         if (!_deviceOpen) return -1;
+        if (IsMusic(name) && _bank != null && _bank.Knows(name) && !_music.ContainsKey(name))
+        {
+            if (!_bank.IsReady(name))
+            {
+                // A screen's music may ask before its loop is made: it starts as soon as it is, without holding the frame.
+                StopMusic();
+                _musicWaiting = (name, volume);
+                return 0;
+            }
+            EnsureLoaded(name);
+        }
         if (_music.TryGetValue(name, out var m))
         {
+            _musicWaiting = null;
             if (_playingMusic != name)
             {
                 StopMusic();
@@ -96,7 +135,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
             Raylib.SetMusicVolume(m.music, Math.Clamp(volume, 0f, 1f));
             return 0;
         }
-        if (!_sounds.TryGetValue(name, out var voices))
+        if (!EnsureLoaded(name) || !_sounds.TryGetValue(name, out var voices))
         {
             if (_unknownLogged.Add(name)) _log.Warn($"no sound called '{name}'");
             return -1;
@@ -122,20 +161,23 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     {
         if (!_deviceOpen) return;
         float v = Math.Clamp(volume, 0f, 1f);
-        if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.music, v);
+        if (_musicWaiting is { } w && w.name == name) _musicWaiting = (name, v);
+        else if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.music, v);
         else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.SetSoundVolume(voices[channel], v);
     }
 
     public void Stop(string name, int channel)
     {
         if (!_deviceOpen) return;
-        if (_music.ContainsKey(name)) { if (_playingMusic == name) StopMusic(); }
+        if (_musicWaiting is { } w && w.name == name) _musicWaiting = null;
+        else if (_music.ContainsKey(name)) { if (_playingMusic == name) StopMusic(); }
         else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
     }
 
     public bool IsPlaying(string name, int channel)
     {
         if (!_deviceOpen) return false;
+        if (_musicWaiting is { } w && w.name == name) return true;
         if (_music.TryGetValue(name, out var m)) return _playingMusic == name && Raylib.IsMusicStreamPlaying(m.music);
         return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && Raylib.IsSoundPlaying(voices[channel]);
     }
@@ -144,12 +186,16 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     {
         if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.StopMusicStream(m.music);
         _playingMusic = null;
+        _musicWaiting = null;
     }
 
     /// <summary>Feeds the music stream; once per frame.</summary>
     public void Update()
     {
-        if (_deviceOpen && _playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.music);
+        if (!_deviceOpen) return;
+        LoadReady();
+        if (_musicWaiting is { } w && _bank!.IsReady(w.name)) Start(w.name, w.volume);
+        if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.music);
     }
 
     public void Dispose()

@@ -12,6 +12,28 @@ internal sealed partial class DesktopHost
     public const float FixedFrameTime = 1f / 60f;
 
     private int _frame;
+    private string? _lastDrawnScene;
+
+    /// <summary>Time each frame may spend making pictures that are not on screen yet.</summary>
+    private const double ArtBudgetMs = 4;
+
+    /// <summary>
+    /// Says when a scene's first frame is on screen, counted from the start of the process; the
+    /// startup benchmark reads this line: <c>first frame of NAME drawn N ms after start</c>.
+    /// </summary>
+    private void NoteFirstFrame()
+    {
+        var scene = _engine!.Scenes.Active.Name;
+        if (scene == _lastDrawnScene) return;
+        _lastDrawnScene = scene;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        if (_frame == 0)
+        {
+            _startup.Mark("first frame");
+            _log.Info(_startup.Describe());
+        }
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame of {scene} drawn {since.TotalMilliseconds:0} ms after start"));
+    }
     private bool _debugOverlay;
     private volatile bool _quitRequested;
 
@@ -69,6 +91,8 @@ internal sealed partial class DesktopHost
             long updated = System.Diagnostics.Stopwatch.GetTimestamp();
             var cpuUpdated = ThreadCpuClock.Now();
 
+            // Pictures not needed yet are made in the gap before drawing, a little each frame.
+            _art!.Pump(ArtBudgetMs);
             Raylib.BeginDrawing();
             DrawFrame();
             bool last = budget != null && _frame == budget - 1;
@@ -91,6 +115,7 @@ internal sealed partial class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            NoteFirstFrame();
             _frame++;
         }
         ReportFrameCost();
@@ -98,6 +123,8 @@ internal sealed partial class DesktopHost
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.
+            // Pictures not needed yet are made in the gap before drawing, a little each frame.
+            _art!.Pump(ArtBudgetMs);
             Raylib.BeginDrawing();
             DrawFrame();
             WriteScreenshot(_options.Screenshot);

@@ -38,11 +38,17 @@ internal sealed class FontSet : IDisposable
         return [.. list.Distinct()];
     }
 
-    public static FontSet Load(ILog log)
+    /// <summary>The regular and bold faces this machine offers (either may be null); no window needed, any thread.</summary>
+    public static (string? regular, string? bold) Find()
+    {
+        var regular = FindFont(bold: false);
+        return (regular, FindFont(bold: true) ?? regular);
+    }
+
+    public static FontSet Load(ILog log, (string? regular, string? bold) files)
     {
         var codepoints = Codepoints();
-        var regularPath = FindFont(bold: false);
-        var boldPath = FindFont(bold: true) ?? regularPath;
+        var (regularPath, boldPath) = files;
         var regular = TryLoad(regularPath, codepoints, log);
         var bold = boldPath == regularPath ? regular : TryLoad(boldPath, codepoints, log) ?? regular;
         if (regular == null)

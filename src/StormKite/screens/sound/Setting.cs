@@ -19,10 +19,12 @@ public sealed class Setting : Behaviour
     public UiText? fullscreenTxt;
     public UiText? vsyncTxt;
     public UiText? pauseOnFocusTxt;
+    public UiText? antiAliasTxt;
     public UiText? shakeTxt;
     public UiText? keysTxt;
 
     private bool _wired;
+    private bool _antiAliasChanged;
 
     protected override void Awake() => setUI();
 
@@ -62,6 +64,15 @@ public sealed class Setting : Behaviour
 
     public void togglePauseOnFocusLoss() => change(d => d with { pauseOnFocusLoss = !d.pauseOnFocusLoss });
 
+    /// <summary>Anti-aliasing is taken by the window as it opens; the label says the change holds from the next start.</summary>
+    public void toggleAntiAliasing()
+    {
+        SoundManager.click();
+        AntiAliasing.save(!AntiAliasing.load());
+        _antiAliasChanged = !_antiAliasChanged;
+        showDesktop(DesktopSettings.load());
+    }
+
     public void setShake(int percent) => change(d => d with { screenShake = percent });
 
     private void change(Func<DesktopSettings, DesktopSettings> edit)
@@ -81,5 +92,6 @@ public sealed class Setting : Behaviour
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";
         if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
+        if (antiAliasTxt != null) antiAliasTxt.Text = AntiAliasing.label(AntiAliasing.load(), _antiAliasChanged);
     }
 }

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StormKite.Desktop.Drawing;
+
+namespace StormKite.Desktop.Art;
+
+internal sealed partial class ArtRegistry
+{
+    private const string CacheKind = "art";
+
+    /// <summary>Pictures up to this size are painted at twice their size and filtered down, for smooth edges.</summary>
+    public const int SupersampleLimit = 512;
+
+    /// <summary>Pictures on their way: read from the cache, or painted and being finished, on worker threads. Null when there was nothing usable.</summary>
+    private readonly Dictionary<string, Task<ArtPixels?>> _finishing = new(StringComparer.Ordinal);
+    private readonly Queue<string> _unmade = [];
+    private readonly HashSet<string> _looked = new(StringComparer.Ordinal);
+    private bool _started;
+
+    /// <summary>Cache reads running at once: enough to keep ahead of the uploads, few enough that the pictures waiting in memory stay few.</summary>
+    private const int ReadsAhead = 8;
+
+    /// <summary>
+    /// Lines up every registered picture for <see cref="Pump"/> and starts reading the first
+    /// cached ones on worker threads; nothing is uploaded or painted yet.
+    /// </summary>
+    public void StartMaking()
+    {
+        if (_started) return;
+        _started = true;
+        foreach (var key in _painters.Keys)
+            if (!_painted.ContainsKey(key)) _unmade.Enqueue(key);
+        ReadAhead();
+    }
+
+    private void ReadAhead()
+    {
+        if (_cache == null) return;
+        int running = _finishing.Values.Count(t => !t.IsCompleted);
+        foreach (var key in _unmade)
+        {
+            if (running >= ReadsAhead) return;
+            if (_painted.ContainsKey(key) || !_looked.Add(key)) continue;
+            var painter = _painters[key];
+            _finishing[key] = Task.Run(() => Load(key, painter));
+            running++;
+        }
+    }
+
+    /// <summary>
+    /// Spends up to <paramref name="budgetMs"/> between frames on pictures not needed yet:
+    /// uploads those read or finished on workers, paints the ones no cache holds (on the GPU,
+    /// here; finished on a worker and taken on a later frame). False once everything is made.
+    /// </summary>
+    public bool Pump(double budgetMs)
+    {
+        var clock = Stopwatch.StartNew();
+        while (_unmade.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs)
+        {
+            var key = _unmade.Peek();
+            if (_painted.ContainsKey(key)) { _unmade.Dequeue(); continue; }
+            if (_finishing.TryGetValue(key, out var task))
+            {
+                // Pictures go in order; one still on a worker holds the line until a later frame.
+                if (!task.IsCompleted) break;
+                _unmade.Dequeue();
+                if (TakeFinished(key, wait: false) == null) PaintForLater(key);
+                continue;
+            }
+            _unmade.Dequeue();
+            if (_cache != null && _looked.Add(key))
+            {
+                _finishing[key] = Task.Run(() => Load(key, _painters[key]));
+                _unmade.Enqueue(key);
+            }
+            else PaintForLater(key);
+        }
+        ReadAhead();
+        return _unmade.Count > 0;
+    }
+
+    private void PaintForLater(string key)
+    {
+        var (rgba, width, height, scale) = PaintOnGpu(_painters[key]);
+        _finishing[key] = Task.Run(() =>
+        {
+            using (rgba)
+            {
+                var pixels = ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true);
+                Store(key, pixels);
+                return (ArtPixels?)pixels;
+            }
+        });
+        _unmade.Enqueue(key);
+    }
+
+    /// <summary>Uploads a picture a worker has ready; null when none is on its way (or it came to nothing).</summary>
+    private PaintedArt? TakeFinished(string key, bool wait)
+    {
+        if (!_finishing.TryGetValue(key, out var task)) return null;
+        if (!wait && !task.IsCompleted) return null;
+        _finishing.Remove(key);
+        var pixels = task.GetAwaiter().GetResult();
+        return pixels == null ? null : Keep(key, pixels);
+    }
+
+    /// <summary>Reads a picture from the cache here and now, for a picture wanted at once that no worker has read yet.</summary>
+    private PaintedArt? LoadNow(string key, ArtPainter painter) =>
+        _cache != null && _looked.Add(key) && Load(key, painter) is { } pixels ? Keep(key, pixels) : null;
+
+    /// <summary>A picture from the cache, or null to paint it (a broken entry has been said and removed).</summary>
+    private ArtPixels? Load(string key, ArtPainter painter)
+    {
+        NativeBuffer? entry = null;
+        if (!_cache!.Read(CacheKind, key, n => (entry = new NativeBuffer(n)).Memory))
+        {
+            (entry as IDisposable)?.Dispose();
+            return null;
+        }
+        int scale = ScaleOf(painter);
+        var pixels = ArtPixels.FromEntry(entry!, Math.Max(1, painter.Width * scale), Math.Max(1, painter.Height * scale), out var problem);
+        if (pixels == null) _log.Warn($"cache: art '{key}' is broken ({problem}); painting it again");
+        return pixels;
+    }
+
+    private void Store(string key, ArtPixels pixels) => _cache?.Write(CacheKind, key, pixels.Header(), pixels.Data);
+
+    /// <summary>Paints a picture and finishes it here, for one wanted at once.</summary>
+    private static ArtPixels PaintAndFinish(ArtPainter painter)
+    {
+        var (rgba, width, height, scale) = PaintOnGpu(painter);
+        using (rgba) return ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true);
+    }
+
+    private static int ScaleOf(ArtPainter painter) => Math.Max(painter.Width, painter.Height) <= SupersampleLimit ? 2 : 1;
+
+    /// <summary>
+    /// Paints on the GPU and reads the pixels back, then lets the render target go at once (its
+    /// framebuffer and depth buffer would otherwise sit in memory until exit). May run in the
+    /// middle of a frame: the frame's blend mode and clipping are put back afterwards.
+    /// </summary>
+    private static (NativeBuffer rgba, int width, int height, int scale) PaintOnGpu(ArtPainter painter)
+    {
+        // Render textures have no multisampling: small pictures are painted large and filtered
+        // down instead, so the edges of armour plates come out smooth, not stepped.
+        int scale = ScaleOf(painter);
+        int width = Math.Max(1, painter.Width * scale), height = Math.Max(1, painter.Height * scale);
+        using var suspended = DrawState.Suspend();
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+            // Every painted texture holds premultiplied colour: "over" then stays exact on a
+            // transparent target, and soft edges do not darken when the picture is scaled or blended.
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            painter.Paint(new Canvas(painter.Width, painter.Height));
+            Raylib.EndBlendMode();
+            Rlgl.PopMatrix();
+            Raylib.EndTextureMode();
+            return (ArtPixels.ReadBack(target.Texture), width, height, scale);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+}
