@@ -11,18 +11,25 @@ internal sealed partial class ArtRegistry
     /// <summary>Pictures up to this size are painted at twice their size and filtered down, for smooth edges.</summary>
     public const int SupersampleLimit = 512;
 
-    /// <summary>Pictures on their way: read from the cache, or painted and being finished, on worker threads. Null when there was nothing usable.</summary>
+    /// <summary>Pictures on their way to be kept: read from the cache, or painted and being finished, on worker threads. Null when there was nothing usable.</summary>
     private readonly Dictionary<string, Task<ArtPixels?>> _finishing = new(StringComparer.Ordinal);
+    /// <summary>Pictures painted only to be stored for later, still on a worker.</summary>
+    private readonly List<Task> _storing = [];
+    /// <summary>Every registered picture, in order, until it is known to be in the cache (or, without one, made).</summary>
     private readonly Queue<string> _unmade = [];
-    private readonly HashSet<string> _looked = new(StringComparer.Ordinal);
+    /// <summary>Keys the cache turned out not to hold (or held broken): painted, not read.</summary>
+    private readonly HashSet<string> _notCached = new(StringComparer.Ordinal);
     private bool _started;
 
     /// <summary>Cache reads running at once: enough to keep ahead of the uploads, few enough that the pictures waiting in memory stay few.</summary>
     private const int ReadsAhead = 8;
 
+    /// <summary>Pictures painted for the cache alone that may be on workers at once.</summary>
+    private const int StoresAhead = 4;
+
     /// <summary>
-    /// Lines up every registered picture for <see cref="Pump"/> and starts reading the first
-    /// cached ones on worker threads; nothing is uploaded or painted yet.
+    /// Lines up every registered picture for <see cref="Pump"/>; nothing is read, uploaded or
+    /// painted yet.
     /// </summary>
     public void StartMaking()
     {
@@ -30,58 +37,72 @@ internal sealed partial class ArtRegistry
         _started = true;
         foreach (var key in _painters.Keys)
             if (!_painted.ContainsKey(key)) _unmade.Enqueue(key);
-        ReadAhead();
-    }
-
-    private void ReadAhead()
-    {
-        if (_cache == null) return;
-        int running = _finishing.Values.Count(t => !t.IsCompleted);
-        foreach (var key in _unmade)
-        {
-            if (running >= ReadsAhead) return;
-            if (_painted.ContainsKey(key) || !_looked.Add(key)) continue;
-            var painter = _painters[key];
-            _finishing[key] = Task.Run(() => Load(key, painter));
-            running++;
-        }
     }
 
     /// <summary>
-    /// Spends up to <paramref name="budgetMs"/> between frames on pictures not needed yet:
-    /// uploads those read or finished on workers, paints the ones no cache holds (on the GPU,
-    /// here; finished on a worker and taken on a later frame). False once everything is made.
+    /// Spends up to <paramref name="budgetMs"/> between frames on pictures not on screen yet:
+    /// first those the scene showed on earlier runs (read from the cache on workers, uploaded
+    /// here), then, on a first start, the rest, painted once into the cache (without a cache they
+    /// are kept instead). False once nothing is left to do.
     /// </summary>
     public bool Pump(double budgetMs)
     {
         var clock = Stopwatch.StartNew();
-        while (_unmade.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs)
+        PumpExpected(clock, budgetMs);
+        _storing.RemoveAll(t => t.IsCompleted);
+        while (_unmade.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs && _storing.Count < StoresAhead)
         {
             var key = _unmade.Peek();
-            if (_painted.ContainsKey(key)) { _unmade.Dequeue(); continue; }
+            if (_finishing.ContainsKey(key)) break;
+            _unmade.Dequeue();
+            if (_painted.ContainsKey(key) && _cache == null) continue;
+            if (_cache == null) { PaintForLater(key); continue; }
+            // Pictures painted this run were stored as they were made.
+            if (_painted.ContainsKey(key) || (!_notCached.Contains(key) && _cache.Has(CacheKind, key))) continue;
+            var (rgba, width, height, scale) = PaintOnGpu(_painters[key]);
+            _notCached.Remove(key);
+            _storing.Add(Task.Run(() =>
+            {
+                using (rgba)
+                using (var pixels = ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true))
+                    Store(key, pixels);
+            }));
+        }
+        return _unmade.Count > 0 || _expected.Count > 0;
+    }
+
+    /// <summary>Reads ahead and uploads the pictures the active scene is expected to show.</summary>
+    private void PumpExpected(Stopwatch clock, double budgetMs)
+    {
+        int reading = 0;
+        foreach (var key in _expected)
+        {
+            if (_painted.ContainsKey(key) || _finishing.ContainsKey(key) || reading >= ReadsAhead) continue;
+            if (_cache == null || _notCached.Contains(key)) continue;
+            _finishing[key] = Task.Run(() => Load(key, _painters[key]));
+            reading++;
+        }
+        while (_expected.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs)
+        {
+            var key = _expected.Peek();
+            if (_painted.ContainsKey(key)) { _expected.Dequeue(); continue; }
             if (_finishing.TryGetValue(key, out var task))
             {
                 // Pictures go in order; one still on a worker holds the line until a later frame.
-                if (!task.IsCompleted) break;
-                _unmade.Dequeue();
+                if (!task.IsCompleted) return;
+                _expected.Dequeue();
                 if (TakeFinished(key, wait: false) == null) PaintForLater(key);
                 continue;
             }
-            _unmade.Dequeue();
-            if (_cache != null && _looked.Add(key))
-            {
-                _finishing[key] = Task.Run(() => Load(key, _painters[key]));
-                _unmade.Enqueue(key);
-            }
-            else PaintForLater(key);
+            _expected.Dequeue();
+            PaintForLater(key);
         }
-        ReadAhead();
-        return _unmade.Count > 0;
     }
 
     private void PaintForLater(string key)
     {
         var (rgba, width, height, scale) = PaintOnGpu(_painters[key]);
+        _notCached.Remove(key);
         _finishing[key] = Task.Run(() =>
         {
             using (rgba)
@@ -91,22 +112,32 @@ internal sealed partial class ArtRegistry
                 return (ArtPixels?)pixels;
             }
         });
-        _unmade.Enqueue(key);
+        _expected.Enqueue(key);
     }
 
-    /// <summary>Uploads a picture a worker has ready; null when none is on its way (or it came to nothing).</summary>
+    /// <summary>Uploads a picture a worker has ready; null when none is on its way (or it came to nothing: then it is not in the cache).</summary>
     private PaintedArt? TakeFinished(string key, bool wait)
     {
         if (!_finishing.TryGetValue(key, out var task)) return null;
         if (!wait && !task.IsCompleted) return null;
         _finishing.Remove(key);
         var pixels = task.GetAwaiter().GetResult();
-        return pixels == null ? null : Keep(key, pixels);
+        if (pixels == null)
+        {
+            _notCached.Add(key);
+            return null;
+        }
+        return Keep(key, pixels);
     }
 
-    /// <summary>Reads a picture from the cache here and now, for a picture wanted at once that no worker has read yet.</summary>
-    private PaintedArt? LoadNow(string key, ArtPainter painter) =>
-        _cache != null && _looked.Add(key) && Load(key, painter) is { } pixels ? Keep(key, pixels) : null;
+    /// <summary>Reads a picture from the cache here and now, for a picture wanted at once that no worker is reading.</summary>
+    private PaintedArt? LoadNow(string key, ArtPainter painter)
+    {
+        if (_cache == null || _notCached.Contains(key)) return null;
+        if (Load(key, painter) is { } pixels) return Keep(key, pixels);
+        _notCached.Add(key);
+        return null;
+    }
 
     /// <summary>A picture from the cache, or null to paint it (a broken entry has been said and removed).</summary>
     private ArtPixels? Load(string key, ArtPainter painter)

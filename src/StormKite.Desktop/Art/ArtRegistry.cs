@@ -67,6 +67,7 @@ internal sealed partial class ArtRegistry : IDisposable
     /// <summary>The picture for a key, made on first use; the placeholder when nobody paints it.</summary>
     public PaintedArt Get(string key)
     {
+        if (_scene != null) NoteUsed(key);
         if (_painted.TryGetValue(key, out var art)) return art;
         if (TakeFinished(key, wait: true) is { } finished) return finished;
         var painter = _painters.GetValueOrDefault(key);
@@ -80,6 +81,7 @@ internal sealed partial class ArtRegistry : IDisposable
         if (cached && LoadNow(key, painter) is { } loaded) return loaded;
         // Needed for this very frame: painted and finished here, kept for later runs on a worker.
         var pixels = PaintAndFinish(painter);
+        _notCached.Remove(key);
         var made = Keep(key, pixels, free: !cached || _cache == null);
         if (cached && _cache != null)
             _ = Task.Run(() =>
@@ -122,6 +124,7 @@ internal sealed partial class ArtRegistry : IDisposable
 
     public void Dispose()
     {
+        SaveSceneList();
         // Work still running on workers only reads painters and writes the cache; let it finish unseen.
         foreach (var t in _textures) Raylib.UnloadTexture(t);
         _textures.Clear();

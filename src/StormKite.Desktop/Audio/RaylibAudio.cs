@@ -6,7 +6,9 @@ namespace StormKite.Desktop.Audio;
 
 /// <summary>
 /// The sound device through raylib: the synthesised clips loaded once, a few voices per clip so
-/// quick repeats overlap instead of cutting each other, and one looping music stream at a time. The engine reaches it through
+/// quick repeats overlap instead of cutting each other, and one looping music stream at a time.
+/// Long clips (the fight's music and stingers) stream too, one voice each: decoded whole, the
+/// device's stereo floats would take four times the memory of the clip itself. The engine reaches it through
 /// <see cref="RaylibAudioBackend"/>.
 /// When no device opens (a server, CI without ALSA) everything here is a quiet no-op, said once.
 /// </summary>
@@ -17,6 +19,8 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
     private readonly Dictionary<string, Sound[]> _sounds = [];
     private readonly Dictionary<string, int> _nextVoice = [];
     private readonly Dictionary<string, (Music music, IntPtr data)> _music = [];
+    private readonly Dictionary<string, (Music music, IntPtr data)> _long = [];
+    private readonly HashSet<string> _longPlaying = [];
     private readonly HashSet<string> _unknownLogged = [];
     private readonly Dictionary<string, float> _lengths = [];
     private readonly ILog _log;
@@ -47,14 +51,18 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
 
     private static bool IsMusic(string name) => name.StartsWith("music/", StringComparison.Ordinal);
 
+    /// <summary>Clips longer than this stream from their WAV image instead of being decoded whole.</summary>
+    public const float LongClipSeconds = 4f;
+
     /// <summary>Hands a clip to the device, waiting for it if it is still being made; false for a name the bank does not know.</summary>
     private bool EnsureLoaded(string name)
     {
-        if (_sounds.ContainsKey(name) || _music.ContainsKey(name)) return true;
+        if (_sounds.ContainsKey(name) || _music.ContainsKey(name) || _long.ContainsKey(name)) return true;
         if (_bank == null || !_bank.Knows(name)) return false;
         var wav = _bank.Take(name);
         _lengths[name] = SoundBank.Seconds(wav);
-        if (IsMusic(name)) LoadMusic(name, wav);
+        if (IsMusic(name)) _music[name] = LoadStream(wav, looping: true);
+        else if (_lengths[name] > LongClipSeconds) _long[name] = LoadStream(wav, looping: false);
         else LoadSound(name, wav);
         return true;
     }
@@ -68,7 +76,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         if (_unloaded.Count == 0 && !_allSaid)
         {
             _allSaid = true;
-            _log.Info($"audio: {_sounds.Count} clips and {_music.Count} music loops ready");
+            _log.Info($"audio: {_sounds.Count} clips, {_long.Count} long clips and {_music.Count} music loops ready");
         }
     }
 
@@ -89,7 +97,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         _sounds[name] = voices;
     }
 
-    private void LoadMusic(string name, byte[] wav)
+    private static (Music music, IntPtr data) LoadStream(byte[] wav, bool looping)
     {
         // The stream decodes from this memory for as long as it plays, so it must not move or go away.
         var data = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
@@ -97,8 +105,8 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         fixed (byte* type = ".wav\0"u8)
         {
             var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
-            music.Looping = true;
-            _music[name] = (music, data);
+            music.Looping = looping;
+            return (music, data);
         }
     }
 
@@ -135,7 +143,12 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
             Raylib.SetMusicVolume(m.music, Math.Clamp(volume, 0f, 1f));
             return 0;
         }
-        if (!EnsureLoaded(name) || !_sounds.TryGetValue(name, out var voices))
+        if (EnsureLoaded(name) && _long.ContainsKey(name))
+        {
+            Restart(name, 0, volume);
+            return 0;
+        }
+        if (!_sounds.TryGetValue(name, out var voices))
         {
             if (_unknownLogged.Add(name)) _log.Warn($"no sound called '{name}'");
             return -1;
@@ -152,6 +165,14 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
 
     public void Restart(string name, int channel, float volume)
     {
+        if (_deviceOpen && _long.TryGetValue(name, out var stream))
+        {
+            Raylib.StopMusicStream(stream.music);
+            Raylib.SetMusicVolume(stream.music, Math.Clamp(volume, 0f, 1f));
+            Raylib.PlayMusicStream(stream.music);
+            _longPlaying.Add(name);
+            return;
+        }
         if (!_deviceOpen || !_sounds.TryGetValue(name, out var voices) || channel < 0 || channel >= voices.Length) return;
         Raylib.SetSoundVolume(voices[channel], Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voices[channel]);
@@ -163,6 +184,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         float v = Math.Clamp(volume, 0f, 1f);
         if (_musicWaiting is { } w && w.name == name) _musicWaiting = (name, v);
         else if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.music, v);
+        else if (_long.TryGetValue(name, out var l)) Raylib.SetMusicVolume(l.music, v);
         else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.SetSoundVolume(voices[channel], v);
     }
 
@@ -171,6 +193,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         if (!_deviceOpen) return;
         if (_musicWaiting is { } w && w.name == name) _musicWaiting = null;
         else if (_music.ContainsKey(name)) { if (_playingMusic == name) StopMusic(); }
+        else if (_long.TryGetValue(name, out var l) && _longPlaying.Remove(name)) Raylib.StopMusicStream(l.music);
         else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
     }
 
@@ -179,6 +202,7 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         if (!_deviceOpen) return false;
         if (_musicWaiting is { } w && w.name == name) return true;
         if (_music.TryGetValue(name, out var m)) return _playingMusic == name && Raylib.IsMusicStreamPlaying(m.music);
+        if (_long.TryGetValue(name, out var l)) return _longPlaying.Contains(name) && Raylib.IsMusicStreamPlaying(l.music);
         return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && Raylib.IsSoundPlaying(voices[channel]);
     }
 
@@ -196,6 +220,15 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
         LoadReady();
         if (_musicWaiting is { } w && _bank!.IsReady(w.name)) Start(w.name, w.volume);
         if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.music);
+        if (_longPlaying.Count == 0) return;
+        List<string>? ended = null;
+        foreach (var name in _longPlaying)
+        {
+            var stream = _long[name].music;
+            Raylib.UpdateMusicStream(stream);
+            if (!Raylib.IsMusicStreamPlaying(stream)) (ended ??= []).Add(name);
+        }
+        if (ended != null) foreach (var name in ended) _longPlaying.Remove(name);
     }
 
     public void Dispose()
@@ -208,13 +241,15 @@ internal sealed unsafe class RaylibAudio : ISoundDevice, IDisposable
             for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
             Raylib.UnloadSound(voices[0]);
         }
-        foreach (var (music, data) in _music.Values)
+        foreach (var (music, data) in _music.Values.Concat(_long.Values))
         {
             Raylib.UnloadMusicStream(music);
             NativeMemory.Free((void*)data);
         }
         _sounds.Clear();
         _music.Clear();
+        _long.Clear();
+        _longPlaying.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -81,6 +81,7 @@ internal sealed partial class DesktopHost
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
             if (_frame == SteadyFrom) MarkGarbage();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            NoteWholeFrame(started);
             var cpuStarted = ThreadCpuClock.Now();
             HandleHostKeys();
             PollInput();
@@ -167,6 +168,7 @@ internal sealed partial class DesktopHost
                 $"; cpu: frame median {cpuMedian:0.00} ms, p99 {cpuP99:0.00} ms; update median {cpuUpdateMedian:0.00} ms, p99 {cpuUpdateP99:0.00} ms; draw median {cpuDrawMedian:0.00} ms, p99 {cpuDrawP99:0.00} ms");
         }
         _log.Info(line);
+        ReportWholeFrames();
         ReportGarbage();
     }
 
@@ -195,6 +197,35 @@ internal sealed partial class DesktopHost
         double kb = (GC.GetAllocatedBytesForCurrentThread() - _garbageFrom) / 1024.0 / frames;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"garbage over {frames} frames: {kb:0.0} KB per frame on the main thread, {GC.CollectionCount(0) - _collectionsFrom} collections"));
+    }
+
+    // Whole frames, start to start: everything a player waits for between two pictures,
+    // the swap included, with the scene each was in, so the worst can be placed.
+    private readonly List<double> _wholeFrames = [];
+    private readonly List<string> _wholeFrameScenes = [];
+    private long _lastFrameStart;
+
+    private void NoteWholeFrame(long started)
+    {
+        if (_lastFrameStart != 0)
+        {
+            _wholeFrames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, started).TotalMilliseconds);
+            _wholeFrameScenes.Add(_engine!.Scenes.Active.Name);
+        }
+        _lastFrameStart = started;
+    }
+
+    /// <summary>
+    /// Logs whole frames; the bench's window benchmark reads this line, so keep its shape:
+    /// <c>whole frames over N frames: median A ms, 99th percentile B ms, worst C ms (frame F, SCENE)</c>.
+    /// </summary>
+    private void ReportWholeFrames()
+    {
+        if (_wholeFrames.Count <= SteadyFrom + 10) return;
+        var (n, median, p99, worst) = Steady(_wholeFrames);
+        int at = _wholeFrames.IndexOf(worst, SteadyFrom);
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"whole frames over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms (frame {at}, {_wholeFrameScenes[at]})"));
     }
 
     private static (int count, double median, double p99, double worst) Steady(List<double> costs)

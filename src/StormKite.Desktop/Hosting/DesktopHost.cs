@@ -100,6 +100,7 @@ internal sealed partial class DesktopHost : IDisposable
             // Scripts and checks follow the game by these lines, so they go out at once.
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
+            _art?.EnterScene(scene.Name);
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
         _engine.UI.ArtSize = key => _art!.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;

@@ -60,7 +60,7 @@ internal sealed class HostCache
         typeof(HostCache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
     /// <summary>
-    /// Removes what older builds left: folders named like ours ("art-" or "sound-" and twelve hex
+    /// Removes what older builds left: folders named like ours ("art-", "sound-" or "scene-" and twelve hex
     /// digits) for another version. Anything else in the folder is left alone.
     /// </summary>
     public void PruneOtherVersions()
@@ -86,7 +86,7 @@ internal sealed class HostCache
     public static bool IsOldVersionFolder(string name)
     {
         int dash = name.IndexOf('-');
-        if (dash < 0 || name[..dash] is not ("art" or "sound")) return false;
+        if (dash < 0 || name[..dash] is not ("art" or "sound" or "scene")) return false;
         var version = name[(dash + 1)..];
         return version.Length == 12 && version.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
     }
@@ -104,6 +104,9 @@ internal sealed class HostCache
         }
         return sb.Append(".bin").ToString();
     }
+
+    /// <summary>True when an entry is stored (whole or not: reading it tells).</summary>
+    public bool Has(string kind, string name) => File.Exists(EntryPath(kind, name));
 
     /// <summary>The stored bytes of an entry; null when there is none, or when it was broken (said once, then removed).</summary>
     public byte[]? Read(string kind, string name)
