@@ -17,6 +17,7 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        Notifier.reset();
         Online.ServicesKit.reset();
         DataHolder.reset();
         GameSave.reset();
