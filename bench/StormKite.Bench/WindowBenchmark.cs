@@ -15,6 +15,9 @@ namespace StormKite.Bench;
 /// the main thread's CPU time, and its garbage; and from outside, its peak resident memory.
 /// The fight runs twice: on an empty art and sound cache, so it meets every picture new (its
 /// worst frame is the one that waited longest on making one), and again on the filled cache.
+/// A third run on the filled cache has anti-aliasing switched off in the save, to show what the
+/// setting is worth. STORMKITE_BENCH_BASELINE may name another build's StormKite.Desktop.dll to
+/// play the same fight with it alongside (it paints everything at start, so once is enough).
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of the
 /// host and of bench/StormKite.PlainWindow (the yardstick for memory).
 /// </summary>
@@ -54,8 +57,10 @@ public sealed partial class WindowBenchmark : IBenchmark
         var cache = Directory.CreateTempSubdirectory("stormkite-window-cache-");
         try
         {
-            foreach (var kind in new[] { "new art", "cached art" })
-                Fight(report, host, cache.FullName, kind, plainPeak);
+            foreach (var kind in new[] { "new art", "cached art", "cached, no anti-aliasing" })
+                Fight(report, host, cache.FullName, kind, plainPeak, antiAliasing: !kind.Contains("no anti"));
+            if (Environment.GetEnvironmentVariable("STORMKITE_BENCH_BASELINE") is { Length: > 0 } baseline && File.Exists(baseline))
+                Fight(report, baseline, cache.FullName, "baseline", plainPeak, antiAliasing: true);
         }
         finally
         {
@@ -64,12 +69,12 @@ public sealed partial class WindowBenchmark : IBenchmark
         if (plainPeak is { } pp) report.AddValue("plain program: peak RSS (same frames)", pp, "MB");
     }
 
-    private void Fight(BenchReport report, string host, string cache, string kind, double? plainPeak)
+    private void Fight(BenchReport report, string host, string cache, string kind, double? plainPeak, bool antiAliasing)
     {
         var dataDir = Directory.CreateTempSubdirectory("stormkite-window-bench-");
         try
         {
-            PrepareCurveHero(dataDir.FullName);
+            PrepareCurveHero(dataDir.FullName, antiAliasing);
             var run = HostLaunch.Run(host,
                 ["--autoplay", "--level", "1-15", "--seed", "7", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir.FullName],
                 "first frame", new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
@@ -121,7 +126,7 @@ public sealed partial class WindowBenchmark : IBenchmark
     /// A save whose hero stands where the balance curve puts a player reaching 1-15 on Easy:
     /// level 20, every slot in green gear upgraded to +3, the normal attack at level 4.
     /// </summary>
-    private static void PrepareCurveHero(string dataDir)
+    private static void PrepareCurveHero(string dataDir, bool antiAliasing)
     {
         using var store = SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
         FightRunner.start(store, 7);
@@ -142,6 +147,7 @@ public sealed partial class WindowBenchmark : IBenchmark
             p.save();
             holder.inventory.save();
             holder.skillData.save();
+            StormKite.Screens.AntiAliasing.save(antiAliasing);
         }
         finally
         {

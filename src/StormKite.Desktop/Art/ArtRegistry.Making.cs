@@ -74,14 +74,7 @@ internal sealed partial class ArtRegistry
     /// <summary>Reads ahead and uploads the pictures the active scene is expected to show.</summary>
     private void PumpExpected(Stopwatch clock, double budgetMs)
     {
-        int reading = 0;
-        foreach (var key in _expected)
-        {
-            if (_painted.ContainsKey(key) || _finishing.ContainsKey(key) || reading >= ReadsAhead) continue;
-            if (_cache == null || _notCached.Contains(key)) continue;
-            _finishing[key] = Task.Run(() => Load(key, _painters[key]));
-            reading++;
-        }
+        ReadExpectedAhead();
         while (_expected.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs)
         {
             var key = _expected.Peek();
@@ -96,6 +89,20 @@ internal sealed partial class ArtRegistry
             }
             _expected.Dequeue();
             PaintForLater(key);
+        }
+    }
+
+    /// <summary>Keeps a few cache reads of the expected pictures running on workers, the next ones in line.</summary>
+    private void ReadExpectedAhead()
+    {
+        if (_cache == null) return;
+        int reading = _finishing.Values.Count(t => !t.IsCompleted);
+        foreach (var key in _expected)
+        {
+            if (reading >= ReadsAhead) return;
+            if (_painted.ContainsKey(key) || _finishing.ContainsKey(key) || _notCached.Contains(key)) continue;
+            _finishing[key] = Task.Run(() => Load(key, _painters[key]));
+            reading++;
         }
     }
 

@@ -39,6 +39,7 @@ internal sealed partial class ArtRegistry
             _textures.Remove(_painted[key].Texture);
             _painted.Remove(key);
         }
+        ReadExpectedAhead();
     }
 
     /// <summary>Notes a registered picture as drawn in the active scene (the first time only).</summary>

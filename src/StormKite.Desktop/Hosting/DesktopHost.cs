@@ -84,8 +84,8 @@ internal sealed partial class DesktopHost : IDisposable
         // Linux build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
-        // Asking fontconfig takes a moment; it is done on the side while the save and the window open.
-        var fontFiles = Task.Run(FontSet.Find);
+        // Finding the faces (fontconfig) and rasterising them take a while; done on the side while the save and the window open.
+        var fonts = Task.Run(FontSet.Prepare);
         MallocTuning.KeepLargeBlocksMapped();
         RaylibLog.Install(verbose: _options.Dev);
         // First of all, so the clips are made on workers while the window, fonts and first scene come up.
@@ -108,18 +108,6 @@ internal sealed partial class DesktopHost : IDisposable
         // The save comes before the window: the window's anti-aliasing is a saved choice.
         OpenGameServices();
         _startup.Mark("save and services");
-        OpenWindow(AntiAliasing.load());
-        _startup.Mark("window");
-        _fonts = FontSet.Load(_log, fontFiles.GetAwaiter().GetResult());
-        _startup.Mark("fonts");
-        _art = new ArtRegistry(_log, _cache);
-        Painters.RegisterAll(_art);
-        NumberPainters.Register(_art, _fonts);
-        // Nothing is painted before the first scene asks for it: what it shows is made as it is
-        // first drawn, the rest is read from the cache or painted between frames.
-        _art.StartMaking();
-        _world = new WorldDrawer(_art, _log);
-        _startup.Mark("art");
         // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
         SandboxScene.Register(_engine, _store);
         var gameStart = GameScenes.RegisterAll(_engine);
@@ -127,6 +115,20 @@ internal sealed partial class DesktopHost : IDisposable
         var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
+        OpenWindow(AntiAliasing.load());
+        _startup.Mark("window");
+        _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
+        _startup.Mark("fonts");
+        _art = new ArtRegistry(_log, _cache);
+        Painters.RegisterAll(_art);
+        NumberPainters.Register(_art, _fonts);
+        // Nothing is painted before the first scene asks for it: what it shows is made as it is
+        // first drawn, the rest is read from the cache or painted between frames.
+        _art.StartMaking();
+        // What the first scene showed last time is read on workers while the scene is built.
+        _art.EnterScene(start);
+        _world = new WorldDrawer(_art, _log);
+        _startup.Mark("art");
         // The first scene is built before the first frame, so the window never opens on an empty picture.
         HookDisplaySettings();
         GameScenes.prepareStart(_engine, start, _options.Fight);
