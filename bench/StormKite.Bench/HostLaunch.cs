@@ -88,6 +88,23 @@ public static class HostLaunch
         return null;
     }
 
+    /// <summary>
+    /// Other builds of the host to measure alongside, from STORMKITE_BENCH_BASELINE: a path to a
+    /// StormKite.Desktop.dll (shown as "baseline"), or label=path pairs separated by ';'.
+    /// </summary>
+    public static IEnumerable<(string label, string dll)> Baselines()
+    {
+        var value = Environment.GetEnvironmentVariable("STORMKITE_BENCH_BASELINE");
+        if (string.IsNullOrEmpty(value)) yield break;
+        foreach (var part in value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int eq = part.IndexOf('=');
+            var (label, dll) = eq > 0 ? (part[..eq], part[(eq + 1)..]) : ("baseline", part);
+            if (File.Exists(dll)) yield return (label, dll);
+            else Console.Error.WriteLine($"STORMKITE_BENCH_BASELINE: no program at {dll}");
+        }
+    }
+
     /// <summary>The font the game finds first on this machine, for the plain program to load the same.</summary>
     public static string? SansFont()
     {

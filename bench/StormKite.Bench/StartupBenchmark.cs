@@ -7,7 +7,8 @@ namespace StormKite.Bench;
 /// plain Raylib-cs program that opens the same window, loads a font and a few textures and draws
 /// one frame, measured in the same run. Ratios are the host's time over the plain program's.
 /// Each run gets a fresh save and its own cache folder, never the player's.
-/// Set STORMKITE_BENCH_BASELINE to another build's StormKite.Desktop.dll to measure it alongside.
+/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll to measure them alongside
+/// (a path, or label=path pairs separated by ';').
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of
 /// src/StormKite.Desktop and bench/StormKite.PlainWindow.
 /// </summary>
@@ -38,9 +39,9 @@ public sealed class StartupBenchmark : IBenchmark
         report.AddValue("plain program: peak RSS", plainPeak, "MB");
 
         Measure(report, "host", host, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal));
-        if (Environment.GetEnvironmentVariable("STORMKITE_BENCH_BASELINE") is { Length: > 0 } baseline && File.Exists(baseline))
+        foreach (var (label, dll) in HostLaunch.Baselines())
             // An older build may not say when its first frame is drawn; its scene line comes just before that frame.
-            Measure(report, "baseline", baseline, plainFirst, plainPeak, line => line.StartsWith("scene: ", StringComparison.Ordinal) || line.Contains(FirstFrameMark, StringComparison.Ordinal));
+            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || line.StartsWith("scene: ", StringComparison.Ordinal));
     }
 
     private static void Measure(BenchReport report, string who, string dll, double plainFirst, double plainPeak, Func<string, bool> firstFrame)

@@ -16,8 +16,8 @@ namespace StormKite.Bench;
 /// The fight runs twice: on an empty art and sound cache, so it meets every picture new (its
 /// worst frame is the one that waited longest on making one), and again on the filled cache.
 /// A third run on the filled cache has anti-aliasing switched off in the save, to show what the
-/// setting is worth. STORMKITE_BENCH_BASELINE may name another build's StormKite.Desktop.dll to
-/// play the same fight with it alongside (it paints everything at start, so once is enough).
+/// setting is worth. STORMKITE_BENCH_BASELINE may name other builds (see
+/// <see cref="HostLaunch.Baselines"/>) to play the same fight with alongside, once each.
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of the
 /// host and of bench/StormKite.PlainWindow (the yardstick for memory).
 /// </summary>
@@ -59,8 +59,8 @@ public sealed partial class WindowBenchmark : IBenchmark
         {
             foreach (var kind in new[] { "new art", "cached art", "cached, no anti-aliasing" })
                 Fight(report, host, cache.FullName, kind, plainPeak, antiAliasing: !kind.Contains("no anti"));
-            if (Environment.GetEnvironmentVariable("STORMKITE_BENCH_BASELINE") is { Length: > 0 } baseline && File.Exists(baseline))
-                Fight(report, baseline, cache.FullName, "baseline", plainPeak, antiAliasing: true);
+            foreach (var (label, dll) in HostLaunch.Baselines())
+                Fight(report, dll, cache.FullName, label, plainPeak, antiAliasing: true);
         }
         finally
         {
@@ -95,6 +95,7 @@ public sealed partial class WindowBenchmark : IBenchmark
             }
             report.AddValue($"{kind}: frame work median", at(m, 2), "ms");
             report.AddValue($"{kind}: frame work p99", at(m, 3), "ms");
+            report.AddValue($"{kind}: worst frame work", at(m, 4), "ms");
             report.AddValue($"{kind}: update median", at(m, 5), "ms");
             report.AddValue($"{kind}: update p99", at(m, 6), "ms");
             report.AddValue($"{kind}: draw median", at(m, 7), "ms");

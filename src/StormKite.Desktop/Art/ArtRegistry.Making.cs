@@ -17,6 +17,8 @@ internal sealed partial class ArtRegistry
     private readonly List<Task> _storing = [];
     /// <summary>Every registered picture, in order, until it is known to be in the cache (or, without one, made).</summary>
     private readonly Queue<string> _unmade = [];
+    /// <summary>Large pictures left for a scene where a frame may take longer.</summary>
+    private readonly Queue<string> _deferred = [];
     /// <summary>Keys the cache turned out not to hold (or held broken): painted, not read.</summary>
     private readonly HashSet<string> _notCached = new(StringComparer.Ordinal);
     private bool _started;
@@ -26,6 +28,15 @@ internal sealed partial class ArtRegistry
 
     /// <summary>Pictures painted for the cache alone that may be on workers at once.</summary>
     private const int StoresAhead = 4;
+
+    /// <summary>Pictures larger than this (in painted pixels) take longer to paint than a frame can spare.</summary>
+    public const int LargePicture = 512 * 512;
+
+    /// <summary>
+    /// False while a frame must not stall (a fight): large pictures are then left for the cache
+    /// until a calmer scene. Pictures needed on screen are painted all the same.
+    /// </summary>
+    public bool LargePaintsAhead { get; set; } = true;
 
     /// <summary>
     /// Lines up every registered picture for <see cref="Pump"/>; nothing is read, uploaded or
@@ -43,14 +54,15 @@ internal sealed partial class ArtRegistry
     /// Spends up to <paramref name="budgetMs"/> between frames on pictures not on screen yet:
     /// first those the scene showed on earlier runs (read from the cache on workers, uploaded
     /// here), then, on a first start, the rest, painted once into the cache (without a cache they
-    /// are kept instead). False once nothing is left to do.
+    /// are kept instead). False once nothing is left to do (nor being stored on a worker).
     /// </summary>
     public bool Pump(double budgetMs)
     {
-        var clock = Stopwatch.StartNew();
-        PumpExpected(clock, budgetMs);
         _storing.RemoveAll(t => t.IsCompleted);
-        while (_unmade.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs && _storing.Count < StoresAhead)
+        if (_unmade.Count == 0 && _expected.Count == 0 && _storing.Count == 0 && (_deferred.Count == 0 || !LargePaintsAhead)) return _deferred.Count > 0;
+        long started = Stopwatch.GetTimestamp();
+        PumpExpected(started, budgetMs);
+        while (_unmade.Count > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < budgetMs && _storing.Count < StoresAhead)
         {
             var key = _unmade.Peek();
             if (_finishing.ContainsKey(key)) break;
@@ -59,7 +71,13 @@ internal sealed partial class ArtRegistry
             if (_cache == null) { PaintForLater(key); continue; }
             // Pictures painted this run were stored as they were made.
             if (_painted.ContainsKey(key) || (!_notCached.Contains(key) && _cache.Has(CacheKind, key))) continue;
-            var (rgba, width, height, scale) = PaintOnGpu(_painters[key]);
+            var painter = _painters[key];
+            if (!LargePaintsAhead && painter.Width * painter.Height > LargePicture)
+            {
+                _deferred.Enqueue(key);
+                continue;
+            }
+            var (rgba, width, height, scale) = PaintOnGpu(painter);
             _notCached.Remove(key);
             _storing.Add(Task.Run(() =>
             {
@@ -68,14 +86,16 @@ internal sealed partial class ArtRegistry
                     Store(key, pixels);
             }));
         }
-        return _unmade.Count > 0 || _expected.Count > 0;
+        if (LargePaintsAhead)
+            while (_deferred.TryDequeue(out var later)) _unmade.Enqueue(later);
+        return _unmade.Count > 0 || _expected.Count > 0 || _deferred.Count > 0 || _storing.Count > 0;
     }
 
     /// <summary>Reads ahead and uploads the pictures the active scene is expected to show.</summary>
-    private void PumpExpected(Stopwatch clock, double budgetMs)
+    private void PumpExpected(long started, double budgetMs)
     {
         ReadExpectedAhead();
-        while (_expected.Count > 0 && clock.Elapsed.TotalMilliseconds < budgetMs)
+        while (_expected.Count > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < budgetMs)
         {
             var key = _expected.Peek();
             if (_painted.ContainsKey(key)) { _expected.Dequeue(); continue; }
@@ -95,7 +115,7 @@ internal sealed partial class ArtRegistry
     /// <summary>Keeps a few cache reads of the expected pictures running on workers, the next ones in line.</summary>
     private void ReadExpectedAhead()
     {
-        if (_cache == null) return;
+        if (_cache == null || _expected.Count == 0) return;
         int reading = _finishing.Values.Count(t => !t.IsCompleted);
         foreach (var key in _expected)
         {

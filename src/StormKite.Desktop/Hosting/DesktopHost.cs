@@ -101,6 +101,8 @@ internal sealed partial class DesktopHost : IDisposable
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
             _art?.EnterScene(scene.Name);
+            // In a fight no frame may wait on painting a large picture that is not on screen.
+            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
         _engine.UI.ArtSize = key => _art!.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
