@@ -19,6 +19,7 @@ public static class Program
         new FightBenchmark(),
         new WindowBenchmark(),
         new StartupBenchmark(),
+        new ServerBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -17,8 +17,10 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        SaveNotices.reset();
         Notifier.reset();
         Online.ServicesKit.reset();
+        Online.OnlineSettings.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();

@@ -88,13 +88,22 @@ internal sealed partial class DesktopHost : IDisposable
         var fonts = Task.Run(FontSet.Prepare);
         MallocTuning.KeepLargeBlocksMapped();
         RaylibLog.Install(verbose: _options.Dev);
+        if (TakeSaveFolder() is { } refusal)
+        {
+            // Another game has the save, so its settings are not ours to read: the window opens as it does by default.
+            OpenWindow(AntiAliasing.Default);
+            _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
+            return ShowRefusal(refusal);
+        }
         // First of all, so the clips are made on workers while the window, fonts and first scene come up.
         _audio = new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev);
         _startup.Mark("audio");
+
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
         _log.Info($"seed {seed}");
         _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
+        _engine.Clipboard = new Devices.RaylibClipboard();
         _engine.Scenes.SceneActivated += scene =>
         {
             // Scripts and checks follow the game by these lines, so they go out at once.
@@ -103,6 +112,8 @@ internal sealed partial class DesktopHost : IDisposable
             _art?.EnterScene(scene.Name);
             // In a fight no frame may wait on painting a large picture that is not on screen.
             if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
+            // This start reached a screen: its save is worth a snapshot when the game closes.
+            if (_store != null) _store.SnapshotAtClose = true;
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
         _engine.UI.ArtSize = key => _art!.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
@@ -137,7 +148,17 @@ internal sealed partial class DesktopHost : IDisposable
         _engine.Scenes.LoadNow(start);
         _startup.Mark("first scene");
 
-        return Loop();
+        try
+        {
+            return Loop();
+        }
+        catch
+        {
+            // A game that stopped on an error keeps the snapshots it has: the state it stopped
+            // in may be what made it stop.
+            if (_store != null) _store.SnapshotAtClose = false;
+            throw;
+        }
     }
 
     private void OpenWindow(bool antiAliasing)
@@ -174,6 +195,8 @@ internal sealed partial class DesktopHost : IDisposable
         _disposed = true;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         CloseGameServices();
+        // Only once the save is closed (and its snapshot taken) may another game have the folder.
+        _saveLock?.Dispose();
         _fonts?.Dispose();
         _art?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();

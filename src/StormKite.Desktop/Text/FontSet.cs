@@ -55,6 +55,9 @@ internal sealed class FontSet : IDisposable
         return (regular, bold, regularRaster, boldRaster);
     }
 
+    /// <summary>Finds, rasterises and makes the fonts here and now (tests and tools; the game prepares them on a worker).</summary>
+    public static FontSet Load(ILog log) => Load(log, Prepare());
+
     /// <summary>Makes the fonts from what <see cref="Prepare"/> found; main thread, window open.</summary>
     public static FontSet Load(ILog log, (string? regular, string? bold, FontRaster? regularRaster, FontRaster? boldRaster) prepared)
     {

@@ -149,7 +149,7 @@ public static partial class MainMenuScene
     private static SceneObject profile(Parts p)
     {
         var s = p.scene;
-        var root = popup(p, p.popups, "Profile", new Vector2(1100, 800), out var panel, priority: 10);
+        var root = popup(p, p.popups, "Profile", new Vector2(1100, 880), out var panel, priority: 10);
         var pop = popupBase<PopupsBase>(root, panel);
         var prof = root.AddComponent<Profile>();
         title(p, panel, "PROFILE");
@@ -166,6 +166,8 @@ public static partial class MainMenuScene
             Label(s, "Caption" + i, panel, new Vector2(0f, 0f), new Vector2(330, y), new Vector2(460, 56), rows[i].caption, 34f, TextAlign.Left, TextDim);
             rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right));
         }
+        var cloud = backup(p);
+        Button(s, "btnCloudBackup", panel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(380, 90), MenuArt.ButtonSecondary, "CLOUD BACKUP", () => p.ui.open(cloud), 34f);
         closeButton(p, panel, "btnCloseProfile", pop.onClose);
         return root;
     }
@@ -173,7 +175,7 @@ public static partial class MainMenuScene
     private static SceneObject setting(Parts p)
     {
         var s = p.scene;
-        var root = popup(p, p.popups, "Setting", new Vector2(1200, 800), out var panel, priority: 10);
+        var root = popup(p, p.popups, "Setting", new Vector2(1200, 890), out var panel, priority: 10);
         var pop = popupBase<PopupsBase>(root, panel);
         var set = root.AddComponent<Setting>();
         title(p, panel, "SETTINGS");
@@ -186,7 +188,8 @@ public static partial class MainMenuScene
         set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
-        set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 720, set.toggleAntiAliasing);
+        SaveReset.add(s, panel);
+        set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 810, set.toggleAntiAliasing);
         // The key bindings fill the right column under their own heading, level with the toggles.
         Label(s, "KeyBindingsCaption", panel, new Vector2(1f, 0f), new Vector2(-290, 430), new Vector2(520, 40), "CONTROLS", 28f, TextAlign.Left, Gold).Bold = true;
         set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 600), new Vector2(520, 290), "", 25f, TextAlign.Left, TextDim);
@@ -249,5 +252,10 @@ public static partial class MainMenuScene
         // Inside the frame, under the level-up line, not hanging over the border.
         Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -75), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
         p.ui.prePlay!.GetComponent<PrePlay>()!.gameResult = result;
+        // A skip can raise the player's level: the same popup and reward as after a fight, over the result.
+        result.levelUpPopup = Fight.LevelUpPopupBuilder.create(s, p.popups);
+        var levelUpBack = result.levelUpPopup.Object.AddComponent<BackHandler>();
+        levelUpBack.priority = 16;
+        levelUpBack.onBack = result.levelUpPopup.onClose;
     }
 }
