@@ -3,7 +3,7 @@ using StormKite.Platform;
 namespace StormKite.Screens;
 
 /// <summary>
-/// Smoothed edges (4× multisampling) on or off. On by default; off roughly halves the cost of a
+/// Smoothed edges (4× multisampling) on or off. On by default; off saves a large share of each
 /// frame where the graphics are drawn in software. The window takes it as it opens, so a change
 /// holds from the next start.
 /// </summary>
