@@ -53,8 +53,10 @@ public class MenuFocusTests
     public void WhileAnAdvertIsUpTheKeysLeaveTheScreenUnderItAloneAndEscapeSkipsAVideo()
     {
         using var run = new MenuRun(adverts: true);
+        // Back to back, so the survival popup gets its own interstitial right after the hero selection's.
+        run.world.services.kit.Ads.InterstitialGap = 0;
         run.toMainMenu();
-        run.engine.Run(300); // the hero selection's advert is over
+        run.engine.Run(400); // the hero selection's advert is over
         run.click("btnBonusOk"); // and brought its ruby bonus
         run.engine.Run(30);
         run.click("btnSurvival");
@@ -73,6 +75,7 @@ public class MenuFocusTests
         Assert.True(run.engine.RunUntil(() => !ads.IsShowing, 600));
         run.click("btnPlaySurvival");
         Assert.True(ads.IsShowing);
+        run.engine.Run(70); // past the second in which a card cannot be closed
         run.engine.Input.TapKey(Key.Escape);
         run.engine.Run(2);
         Assert.False(ads.IsShowing);

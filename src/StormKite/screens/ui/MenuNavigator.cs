@@ -76,7 +76,7 @@ public sealed class MenuNavigator : Behaviour
         {
             focused = ad.Object.GetComponentInChildren<UiButton>();
             if (press && focused is UiButton { IsInteractable: true } close) close.Click();
-            else if (backKey && focused != null) ad.Close();
+            else if (backKey) ad.Close();
             return;
         }
 
