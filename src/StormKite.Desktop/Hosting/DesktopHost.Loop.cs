@@ -52,7 +52,7 @@ internal sealed partial class DesktopHost
     {
         while (true)
         {
-            if (_quitRequested) break;
+            if (_quitRequested || engine.QuitRequested) break;
             if (budget == null && Raylib.WindowShouldClose()) break;
             if (budget != null && _frame >= budget) break;
 

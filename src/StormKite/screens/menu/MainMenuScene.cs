@@ -56,6 +56,7 @@ public static partial class MainMenuScene
         yield return 0.75f;
         bossList(parts);
         modeButtons(parts);
+        baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.Object.Name == "btnCampaign");
         yield return 1f;
     }
 

@@ -8,7 +8,7 @@ namespace StormKite.Screens;
 /// The main menu's controller: its start-up sequence (name entry, the return after a fight,
 /// the rate prompt and the ruby bonus), the back key and the screens it opens.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     public const int BonusRubies = 3;
 
@@ -69,9 +69,9 @@ public sealed class UIController : Behaviour
         var h = DataHolder.Instance;
         if (h.playerData.canShowRate()) RateUs.ins?.onShow();
         if (!h.willShow3Ruby) return;
-        bonus3Ruby.Show(true);
         h.playerData.addRuby(BonusRubies);
         h.willShow3Ruby = false;
+        showBonusWhenClear();
     }
 
     /// <summary>The back key with nothing open: the quit popup.</summary>

@@ -16,6 +16,19 @@ public sealed class BackHandler : Behaviour
     public Action? onBack;
     /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
     public int priority;
+    /// <summary>
+    /// The buttons the focus starts on when this panel comes to the front, so Enter works at
+    /// once: the first of them that is showing; without one, the panel's primary button (else
+    /// its first) is taken.
+    /// </summary>
+    public List<UiButton> defaultButtons = [];
+
+    /// <summary>The one default button.</summary>
+    public UiButton? defaultButton
+    {
+        get => defaultButtons.FirstOrDefault();
+        set => defaultButtons = value == null ? [] : [value];
+    }
 
     private MenuNavigator? _navigator;
 
@@ -43,7 +56,12 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The button or slider the keyboard is on.</summary>
     public Behaviour? focused;
     public UiImage? ring;
-    private bool _recheck;
+    /// <summary>
+    /// Only act while a panel with a <see cref="BackHandler"/> is open (the fight: its HUD
+    /// buttons are played with the fight keys, its popups with these).
+    /// </summary>
+    public bool onlyInPanels;
+    private bool _recheck = true;
 
     protected override void Awake()
     {
@@ -67,6 +85,7 @@ public sealed class MenuNavigator : Behaviour
         var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
         var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
         if (step == 0 && side == 0 && !press && !backKey) return;
+        if (onlyInPanels && front() == null) return;
         // The loading screen covers the scene it leaves: nothing under it takes a key.
         if (Engine.Scenes.FindObjectOfType<LoadingHelper>() != null) return;
 
@@ -99,11 +118,15 @@ public sealed class MenuNavigator : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_recheck)
+        // A focused button that went away (its group hidden) counts as a change of panel too.
+        if (_recheck || focused is { } gone && !gone.Object.ActiveInHierarchy)
         {
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
-            if (focused != null && !candidates().Contains(focused)) focused = null;
+            var list = candidates();
+            if (focused != null && !list.Contains(focused)) focused = null;
+            // Every panel opens with its default button focused, so Enter works before any arrow.
+            if (focused == null && (!onlyInPanels || front() != null)) focused = defaultOf(front(), list);
         }
         if (ring == null) return;
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
@@ -111,6 +134,16 @@ public sealed class MenuNavigator : Behaviour
         if (!show) return;
         var r = focused!.Object.GetComponent<RectNode>()!.Rect;
         ring.Node.Place(Vector2.Zero, new Vector2(r.X - 6, r.Y - 6), new Vector2(r.Width + 12, r.Height + 12), Vector2.Zero);
+    }
+
+    /// <summary>The panel's chosen default, else its primary button, else the first in reading order.</summary>
+    public static Behaviour? defaultOf(BackHandler? panel, List<Behaviour> list)
+    {
+        if (panel?.defaultButtons.FirstOrDefault(list.Contains) is { } d) return d;
+        var buttons = list.OfType<UiButton>().ToList();
+        return buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey == MenuArt.ButtonPrimary)
+            ?? buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey != MenuArt.ButtonClose)
+            ?? list.FirstOrDefault();
     }
 
     /// <summary>The panel that has the keyboard now, or null for the scene's base.</summary>
