@@ -112,10 +112,13 @@ public class MenuFocusTests
 
         run.click("btnProfile"); // the tap came onto its button, which the popup now covers
         run.engine.Run(30);
-        Assert.Null(nav.focused);
-        Assert.False(nav.ring!.Object.ActiveInHierarchy);
+        // The focus left the covered button for the popup's own default.
+        var inPopup = nav.focused;
+        Assert.NotNull(inPopup);
+        Assert.Contains(inPopup, nav.candidates());
+        Assert.NotEqual("btnBoss", inPopup.Object.Name);
         hover(run, "btnSurvival"); // under the profile's shade
-        Assert.Null(nav.focused);
+        Assert.Same(inPopup, nav.focused);
         hover(run, "btnCloseProfile");
         Assert.Equal("btnCloseProfile", nav.focused?.Object.Name);
         Assert.True(nav.ring!.Object.ActiveInHierarchy);
