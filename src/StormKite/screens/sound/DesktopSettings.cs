@@ -57,11 +57,16 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
 public static class KeyBindings
 {
     /// <summary>The fight's keys, then the menus'.</summary>
-    public static readonly (string action, string keys)[] list =
-    [
-        .. Fighters.FightKeyboard.Bindings,
-        ("Menus", "Arrows/Tab, Enter, Esc; d-pad, A, B"),
-    ];
+    public static (string action, string keys)[] list
+    {
+        get
+        {
+            var b = Fighters.InputBindings.current;
+            var menus = string.Join("  ", new[] { Fighters.InputAction.MenuUp, Fighters.InputAction.MenuDown, Fighters.InputAction.MenuLeft, Fighters.InputAction.MenuRight }
+                .Select(a => Fighters.InputBindings.keyName(b.firstKey(a))));
+            return [.. Fighters.FightKeyboard.Bindings, ("Menus", menus + ", Tab; " + b.describe(Fighters.InputAction.MenuPress) + "; " + b.describe(Fighters.InputAction.MenuBack))];
+        }
+    }
 
     public static string describe() => string.Join("\n", list.Select(b => b.action + ": " + b.keys));
 }

@@ -21,6 +21,7 @@ public sealed class Setting : Behaviour
     public UiText? pauseOnFocusTxt;
     public UiText? shakeTxt;
     public UiText? keysTxt;
+    public UiText? touchTxt;
 
     private bool _wired;
 
@@ -64,6 +65,15 @@ public sealed class Setting : Behaviour
 
     public void setShake(int percent) => change(d => d with { screenShake = percent });
 
+    /// <summary>On-screen controls: automatic, always, never, and round again.</summary>
+    public void cycleTouchControls()
+    {
+        SoundManager.click();
+        var store = GameServices.Current.store;
+        Fighters.TouchControls.save(store, Fighters.TouchControls.next(Fighters.TouchControls.load(store)));
+        showDesktop(DesktopSettings.load());
+    }
+
     private void change(Func<DesktopSettings, DesktopSettings> edit)
     {
         SoundManager.click();
@@ -81,5 +91,6 @@ public sealed class Setting : Behaviour
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";
         if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
+        if (touchTxt != null) touchTxt.Text = Fighters.TouchControls.caption(Fighters.TouchControls.load(GameServices.Current.store));
     }
 }

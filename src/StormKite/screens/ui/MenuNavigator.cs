@@ -61,6 +61,9 @@ public sealed class MenuNavigator : Behaviour
     /// buttons are played with the fight keys, its popups with these).
     /// </summary>
     public bool onlyInPanels;
+    /// <summary>Set while the controls screen waits for the key to bind; the navigator then takes no keys.</summary>
+    public bool suspended;
+    private readonly Fighters.PadEdges _edges = new();
     private bool _recheck = true;
 
     protected override void Awake()
@@ -77,13 +80,17 @@ public sealed class MenuNavigator : Behaviour
         if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
         var step = 0;
         var side = 0;
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) step = 1;
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) step = -1;
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) side = 1;
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) side = -1;
+        if (suspended) return; // a key is being rebound: the next key is that, not a move
+        // The menu keys in force (rebindable in the settings); Tab and the device back key always work.
+        var keys = Fighters.InputBindings.current;
+        _edges.frame = input.FrameNumber;
+        if (keys.down(input, Fighters.InputAction.MenuDown, _edges)) step = 1;
+        if (keys.down(input, Fighters.InputAction.MenuUp, _edges)) step = -1;
+        if (keys.down(input, Fighters.InputAction.MenuRight, _edges)) side = 1;
+        if (keys.down(input, Fighters.InputAction.MenuLeft, _edges)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
-        var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
+        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges);
+        var backKey = input.BackPressed || keys.down(input, Fighters.InputAction.MenuBack, _edges);
         if (step == 0 && side == 0 && !press && !backKey) return;
         if (onlyInPanels && front() == null) return;
         // The loading screen covers the scene it leaves: nothing under it takes a key.
