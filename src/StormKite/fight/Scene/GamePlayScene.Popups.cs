@@ -69,6 +69,9 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<RectNode>().Stretch();
         w.loadFake.AddComponent<UiCanvas>().SortOrder = 900;
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
+        // The cover is for leaving: the arena shows from the first frame, the opening runs on it
+        // (the loading screen that came before has already covered the load).
+        w.loadFake.SetActive(false);
         stackByOrder(canvas);
     }
 

@@ -86,6 +86,7 @@ public static partial class GamePlayScene
         public EffectGame fire = null!;
         public EnemyInfoPopup enemyInfo = null!;
         public Engine.UI.UiButton pauseResume = null!;
+        public SceneObject skillBar = null!, touchControls = null!;
     }
 
     private static void camera(Scene scene, Built w)
