@@ -188,13 +188,13 @@ public static partial class MainMenuScene
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
         // The controls take the right column, level with the toggles: the on-screen buttons and
         // the keys and pad, rebound on their own screen.
-        set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 860);
+        set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 880);
         var keys = controlsScreen(p);
         toggle(p, panel, "btnControls", 540, () =>
         {
             SoundManager.click();
             keys.SetActive(true);
-        }, x: 860).Text = "Keys and pad...";
+        }, x: 880).Text = "Keys and pad...";
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }

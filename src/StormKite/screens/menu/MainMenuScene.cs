@@ -64,6 +64,8 @@ public static partial class MainMenuScene
     {
         var root = scene.CreateObject("HeroMainMenu");
         root.Transform.LocalPosition = new Vector2(-5.2f, -3.7f);
+        // Above its name and stats, which are anchored to the left edge (x -5.2 on a 16:9 window).
+        root.AddComponent<StayByCanvasLeft>().canvasX = 440f;
         var anim = root.AddComponent<HeroMainMenuAnim>();
         for (var i = 0; i < 2; i++)
         {

@@ -43,8 +43,12 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
     /// <summary>Screen-shake strength as a factor 0..1 for the fight camera.</summary>
     public float shakeFactor => screenShake / 100f;
 
+    /// <summary>Goes up at every save, so an open settings screen sees a change made elsewhere (F11).</summary>
+    public static int revision { get; private set; }
+
     public void save()
     {
+        revision++;
         var s = GameServices.Current.store;
         s.SetInt(FullscreenKey, fullscreen ? 1 : 0);
         s.SetInt(VsyncKey, vsync ? 1 : 0);

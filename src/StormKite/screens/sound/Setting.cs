@@ -24,6 +24,7 @@ public sealed class Setting : Behaviour
     public UiText? touchTxt;
 
     private bool _wired;
+    private int _shownRevision = -1;
 
     protected override void Awake() => setUI();
 
@@ -38,6 +39,12 @@ public sealed class Setting : Behaviour
             shakeSlider?.OnValueChanged.AddListener(v => setShake((int)MathF.Round(v)));
         }
         setUI();
+    }
+
+    // Full screen can change under the open screen (F11, Alt+Enter): the label follows it.
+    protected override void Update()
+    {
+        if (_shownRevision != DesktopSettings.revision) showDesktop(DesktopSettings.load());
     }
 
     public void setUI()
@@ -86,6 +93,7 @@ public sealed class Setting : Behaviour
     // Every toggle names its option and its state alike, so none reads as an action.
     private void showDesktop(DesktopSettings d)
     {
+        _shownRevision = DesktopSettings.revision;
         if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Full screen: On" : "Full screen: Off";
         if (vsyncTxt != null) vsyncTxt.Text = d.vsync ? "VSync: On" : "VSync: Off";
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
