@@ -47,11 +47,16 @@ public sealed class FightControlsView : Behaviour
         if (mode == TouchControlsMode.Automatic)
         {
             if (keyboard is { usedThisFrame: true }) onKeys = true;
-            else if (Engine.Input.Pointers.Any(p => p.Phase == PointerPhase.Began)) onKeys = false;
+            else if (Engine.Input.Pointers.Any(p => p.Phase == PointerPhase.Began) && !popupUp()) onKeys = false;
             lastOnKeys = onKeys;
         }
         apply();
     }
+
+    // A tap on a popup or an advert card is not a tap on the fight.
+    private bool popupUp() =>
+        Platform.Services.Qel.Kit?.Ads.IsShowing == true
+        || Engine.Scenes.FindObjectsOfType<Screens.BackHandler>().Any(b => b.IsActiveAndEnabled);
 
     /// <summary>True when the touch buttons are what the player sees.</summary>
     public bool showsTouch => guided || mode == TouchControlsMode.Always || (mode == TouchControlsMode.Automatic && !onKeys);

@@ -177,15 +177,23 @@ public sealed partial class InputBindings
     /// <summary>The fight's bindings as the pause popup lists them.</summary>
     public (string action, string keys)[] fightSummary() =>
     [
-        ("Move", describe(InputAction.Left) + "; " + describe(InputAction.Right) + ", stick"),
+        ("Move", firsts([InputAction.Left, InputAction.Right]) + " / pad " + pads([InputAction.Left, InputAction.Right]) + ", stick"),
         ("Jump", describe(InputAction.Jump)),
         ("Attack", describe(InputAction.Attack)),
         ("Dash", describe(InputAction.Dash)),
-        ("Skills", string.Join("  ", new[] { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 }.Select(describe))),
+        ("Skills", firsts([InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4])
+            + " / pad " + pads([InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4])),
         ("Pet", describe(InputAction.Pet)),
         ("Transform", describe(InputAction.Transform)),
         ("Pause", describe(InputAction.Pause)),
     ];
+
+    // Several actions on one line: each action's keys (comma-joined), the actions apart by "; "
+    // for walking and by spaces for the one-key skills, so the line stays short.
+    private string firsts(InputAction[] actions) =>
+        string.Join(actions.Length > 2 ? " " : "; ", actions.Select(a => keys(a).Any() ? string.Join(", ", keys(a).Select(keyName)) : "-"));
+
+    private string pads(InputAction[] actions) => string.Join(" ", actions.Select(a => padName(pad(a))));
 
     // --- reading the devices ---
 
