@@ -6,17 +6,10 @@ namespace StormKite.Desktop.Tests;
 /// <summary>Quitting from the game's own popup, and the window remembering its place.</summary>
 public class QuitAndWindowTests
 {
-    private static void RequireDisplay()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Assert.Fail("This test needs a display: run the tests under xvfb-run -a (see README).");
-    }
-
     [Fact]
     public void ExitGameOnTheQuitPopupClosesTheGameThroughTheCleanShutdownAndKeepsTheWindowsPlace()
     {
-        RequireDisplay();
+        WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();
         // Escape on hero selection asks; the exit button closes long before the frame budget ends.
         File.WriteAllText(tmp.File("quit.txt"), "at 10 press Escape\nat 40 click btnExitGame\n");

@@ -8,7 +8,7 @@ namespace StormKite.Desktop.Tests;
 /// </summary>
 public class WindowSmokeTests
 {
-    private static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
