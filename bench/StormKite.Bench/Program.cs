@@ -18,6 +18,7 @@ public static class Program
         new ProgressionBenchmark(),
         new FightBenchmark(),
         new WindowBenchmark(),
+        new ServerBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -6,7 +6,8 @@ namespace StormKite.Bench;
 
 /// <summary>
 /// What one model save costs: writing a 20 KB document with ModelJson, reading it back over
-/// an existing model, and setting it into the SQLite save file (one committed transaction each).
+/// an existing model, and setting it into the SQLite save file (one committed transaction each);
+/// then a fight's payout written key by key and as one group.
 /// </summary>
 public sealed class StoreBenchmark : IBenchmark
 {
@@ -76,11 +77,43 @@ public sealed class StoreBenchmark : IBenchmark
             // Alternate two keys as the game does with its two heroes' records.
             report.Time("SqliteStore.SetString 20 KB", 3000, () => store.SetString("PlayerData" + (saves++ % 2), json));
             report.Time("save (ToJson + SetString)", 2000, () => store.SetString("PlayerData0", ModelJson.ToJson(model)));
+            PayoutShaped(report, store);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A fight's payout: about forty saves of the two heroes' records (2 KB each), the
+    /// inventory (20 KB) and a few counters, one operation from the player's point of view.
+    /// </summary>
+    private static void PayoutShaped(BenchReport report, SqliteStore store)
+    {
+        var record = new string('p', 2 * 1024);
+        var inventory = new string('i', 20 * 1024);
+        var round = 0;
+        void payout()
+        {
+            round++;
+            for (var i = 0; i < 12; i++)
+            {
+                store.SetString("PlayerDataSteelWarden", record + round);
+                store.SetString("PlayerDataRuvarariDiro", record + round);
+                store.SetString("PlayerData" + (i % 2), record + i);
+            }
+            for (var i = 0; i < 3; i++)
+            {
+                store.SetString("Inventory", inventory + i);
+                store.SetInt("RESITEM_ID", round * 10 + i);
+            }
+        }
+        report.Time("payout, 42 writes", 200, payout, warmup: 20);
+        report.Time("payout, 42 writes in one group", 200, () =>
+        {
+            using (store.BeginGroup()) payout();
+        }, warmup: 20);
     }
 
     private sealed class SilentLog : ILog

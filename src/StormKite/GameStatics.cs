@@ -17,7 +17,9 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        Notifier.reset();
         Online.ServicesKit.reset();
+        Online.OnlineSettings.reset();
         DataHolder.reset();
         GameSave.reset();
         GameConfig.reset();

@@ -38,6 +38,7 @@ internal sealed partial class DesktopHost
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
         GameServices.Install(services);
+        Online.OnlineSettings.commandLine = _options.Server;
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }
 

@@ -83,6 +83,7 @@ internal sealed partial class DesktopHost : IDisposable
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
         _log.Info($"seed {seed}");
         _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
+        _engine.Clipboard = new Devices.RaylibClipboard();
         _engine.Scenes.SceneActivated += scene =>
         {
             // Scripts and checks follow the game by these lines, so they go out at once.

@@ -19,11 +19,13 @@ internal sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
     public FightChoice? Fight { get; init; }
+    /// <summary>The game server's address for this run (--server), over the one set in the game.</summary>
+    public string? Server { get; init; }
 
     public const string Usage =
         "usage: StormKite [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
     /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -58,6 +60,7 @@ internal sealed record HostOptions
                 case "--scene":
                 case "--mode":
                 case "--level":
+                case "--server":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -66,10 +69,12 @@ internal sealed record HostOptions
                         "--script" => options with { Script = text },
                         "--mode" => options,
                         "--level" => options,
+                        "--server" => options with { Server = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
                     if (flag == "--level") levelName = text;
+                    if (flag == "--server" && Online.OnlineSettings.problem(text) is { } bad) { error = $"--server {text}: {bad}"; return false; }
                     break;
                 case "--seed":
                 case "--frames":

@@ -16,12 +16,26 @@ public sealed class ConsoleLog : ILog
     public void Error(string message) => Console.Error.WriteLine("[error] " + message);
 }
 
-/// <summary>Keeps every line; tests read them back.</summary>
+/// <summary>Keeps every line; tests read them back. Safe to write from any thread.</summary>
 public sealed class MemoryLog : ILog
 {
     private readonly List<string> _lines = [];
-    public IReadOnlyList<string> Lines => _lines;
-    public void Info(string message) => _lines.Add("info: " + message);
-    public void Warn(string message) => _lines.Add("warn: " + message);
-    public void Error(string message) => _lines.Add("error: " + message);
+
+    /// <summary>The lines so far (a copy).</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
+
+    public void Info(string message) => add("info: " + message);
+    public void Warn(string message) => add("warn: " + message);
+    public void Error(string message) => add("error: " + message);
+
+    private void add(string line)
+    {
+        lock (_lines) _lines.Add(line);
+    }
 }

@@ -6,14 +6,15 @@ namespace StormKite.Engine.Net;
 /// URL-encoded form posts for the main loop. A request runs on a background task; its
 /// outcome waits in a queue until <see cref="Pump"/>, which the engine calls once per frame,
 /// runs the callback on the main thread. A request that gets no answer within its time-out
-/// is delivered as a failure, never as a success.
+/// is delivered as a failure, never as a success. The log hears of failures from
+/// <see cref="Pump"/> too, so a log that is not thread-safe is only ever used on the main thread.
 /// </summary>
 public sealed class FormPoster : IDisposable
 {
     private readonly IFormTransport _transport;
     private readonly ILog _log;
     private readonly bool _ownsTransport;
-    private readonly ConcurrentQueue<(Action<FormResponse> OnDone, FormResponse Response)> _done = new();
+    private readonly ConcurrentQueue<(Action<FormResponse> OnDone, FormResponse Response, string? Warning)> _done = new();
     private readonly CancellationTokenSource _shutdown = new();
     private int _inFlight;
 
@@ -56,8 +57,7 @@ public sealed class FormPoster : IDisposable
         // The address is a setting the player can mistype: that is a failed request, not a crash.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Warn($"Form post to \"{url}\" refused: not an http(s) address");
-            _done.Enqueue((onDone, FormResponse.Failed($"Not an http(s) address: \"{url}\"")));
+            _done.Enqueue((onDone, FormResponse.Failed($"Not an http(s) address: \"{url}\""), $"Form post to \"{url}\" refused: not an http(s) address"));
             return;
         }
         Interlocked.Increment(ref _inFlight);
@@ -72,7 +72,10 @@ public sealed class FormPoster : IDisposable
     public void Pump()
     {
         for (var count = _done.Count; count > 0 && _done.TryDequeue(out var item); count--)
+        {
+            if (item.Warning != null) _log.Warn(item.Warning);
             item.OnDone(item.Response);
+        }
     }
 
     /// <summary>Abandons requests in flight; their callbacks never run.</summary>
@@ -116,9 +119,9 @@ public sealed class FormPoster : IDisposable
                 response = FormResponse.Failed(Describe(e));
             }
             if (_shutdown.IsCancellationRequested) return;
-            if (response.Error != null)
-                _log.Warn($"Form post to {url} failed: {response.Error}");
-            _done.Enqueue((onDone, response));
+            // The address is logged without its query, which is where a careless caller would put a secret.
+            var warning = response.Error == null ? null : $"Form post to {url.GetLeftPart(UriPartial.Path)} failed: {response.Error}";
+            _done.Enqueue((onDone, response, warning));
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {

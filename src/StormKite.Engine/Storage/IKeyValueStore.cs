@@ -36,4 +36,18 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>The keys stored now (a copy; changing the store later does not change it).</summary>
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>
+    /// Starts a group of writes that reach the disk together when the outermost group ends;
+    /// use it as <c>using (store.BeginGroup()) { ... }</c> around everything one operation
+    /// writes. Reads inside the group see its writes at once. See <see cref="StoreGroup"/>.
+    /// </summary>
+    StoreGroup BeginGroup();
+
+    /// <summary>
+    /// Why the last attempt to store failed (the disk is full, the folder cannot be written),
+    /// or null while everything written has been stored. The values that could not be stored
+    /// stay readable and are stored with the next write that succeeds.
+    /// </summary>
+    string? WriteProblem { get; }
 }

@@ -16,6 +16,10 @@ public sealed class MemoryStore : IKeyValueStore
     public void DeleteAll() => _values.Clear();
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    // Nothing reaches a disk, so a group has nothing to hold back.
+    public StoreGroup BeginGroup() => new(static () => { });
+    public string? WriteProblem => null;
+
     public void Dispose()
     {
     }

@@ -3,10 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace StormKite.Engine.Storage;
 
 /// <summary>
-/// The save file: an SQLite database with one row per key (key, type, value). Every set is
-/// its own committed transaction in a write-ahead log with synchronous=NORMAL, so a killed
-/// game keeps every value that was set, and a power loss can at worst lose the last moments
-/// but never leaves a torn file. Reads come from a copy in memory. A damaged file is set
+/// The save file: an SQLite database with one row per key (key, type, value). A set outside a
+/// group is its own committed transaction, and a group (<see cref="BeginGroup"/>) is one
+/// transaction, in a write-ahead log with synchronous=NORMAL, so a killed game keeps every
+/// write that was stored, never half of a group, and a power loss can at worst lose the last
+/// moments but never leaves a torn file. Reads come from a copy in memory. A damaged file is set
 /// aside at open and the newest snapshot (taken at every clean close) is restored.
 /// Used from the main thread only.
 /// </summary>
@@ -23,6 +24,12 @@ public sealed partial class SqliteStore : IKeyValueStore
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private bool _disposed;
+
+    // Written but not yet stored: the writes of an open group, or of a transaction the disk
+    // refused. A null value is a deleted key. _clearAll: DeleteAll comes first.
+    private readonly Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+    private bool _clearAll;
+    private int _groupDepth;
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
@@ -61,28 +68,25 @@ public sealed partial class SqliteStore : IKeyValueStore
     public bool HasKey(string key) => Live()._values.HasKey(key);
     public IReadOnlyCollection<string> Keys => Live()._values.Keys;
 
-    public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value), value);
-
-    // A float widens to a double exactly, so it reads back bit for bit.
-    public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value), (double)value);
-
-    public void SetString(string key, string value) => Write(key, StoredValue.OfString(value ?? ""), value ?? "");
+    public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value));
+    public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value));
+    public void SetString(string key, string value) => Write(key, StoredValue.OfString(value ?? ""));
 
     public void DeleteKey(string key)
     {
         Live();
-        _delete.Parameters[0].Value = ValueTable.Check(key);
-        _delete.ExecuteNonQuery();
         _values.Remove(key);
+        _pending[ValueTable.Check(key)] = null;
+        FlushOutsideGroup();
     }
 
     public void DeleteAll()
     {
         Live();
-        using var command = _db.CreateCommand();
-        command.CommandText = "DELETE FROM kv";
-        command.ExecuteNonQuery();
         _values.Clear();
+        _pending.Clear();
+        _clearAll = true;
+        FlushOutsideGroup();
     }
 
     /// <summary>Takes a snapshot and closes the file. Same as <see cref="Dispose"/>.</summary>
@@ -92,6 +96,8 @@ public sealed partial class SqliteStore : IKeyValueStore
     public void Dispose()
     {
         if (_disposed) return;
+        _groupDepth = 0;
+        Flush();
         _disposed = true;
         try
         {
@@ -106,23 +112,14 @@ public sealed partial class SqliteStore : IKeyValueStore
         _db.Dispose();
     }
 
-    // One statement in autocommit mode is one transaction: when ExecuteNonQuery returns the
-    // value is in the log. The copy in memory changes only after that, so a failed write
-    // (disk full) leaves reads telling the truth.
-    private void Write(string key, StoredValue value, object dbValue)
+    // The copy in memory changes at once, so reads inside a group see its writes; the disk
+    // gets them when the outermost group ends (at once outside any group).
+    private void Write(string key, StoredValue value)
     {
         Live();
-        _upsert.Parameters[0].Value = ValueTable.Check(key);
-        _upsert.Parameters[1].Value = (int)value.Kind;
-        _upsert.Parameters[2].Value = dbValue;
-        _upsert.Parameters[2].SqliteType = value.Kind switch
-        {
-            StoredKind.Int => SqliteType.Integer,
-            StoredKind.Float => SqliteType.Real,
-            _ => SqliteType.Text,
-        };
-        _upsert.ExecuteNonQuery();
         _values.Set(key, value);
+        _pending[key] = value;
+        FlushOutsideGroup();
     }
 
     private SqliteStore Live()

@@ -6,7 +6,7 @@ namespace StormKite.Engine.UI;
 /// <summary>
 /// A one-line text entry (the player's name on first start). A click gives it the keyboard;
 /// typed characters, Backspace, Delete, Left, Right, Home and End edit it; Enter submits and lets
-/// go; Escape or a press elsewhere lets go. The shown label never reads colour tags, so a typed
+/// go; Ctrl+V pastes the clipboard's first line; Escape or a press elsewhere lets go. The shown label never reads colour tags, so a typed
 /// "&lt;color=...&gt;" stays plain text.
 /// </summary>
 public sealed class UiInputField : Behaviour, IPointerClickHandler
@@ -95,6 +95,7 @@ public sealed class UiInputField : Behaviour, IPointerClickHandler
             else if (ch == '\r' || ch == '\n') { Submit(); return; }
             else if (!char.IsControl(ch)) Insert(ch);
         }
+        if (input.GetKeyDown(Key.V) && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl))) Paste(Engine.Clipboard.GetText());
         if (input.GetKeyDown(Key.Backspace)) Backspace();
         if (input.GetKeyDown(Key.Delete) && _caret < _text.Length) Edit(_text.Remove(_caret, 1), _caret);
         if (input.GetKeyDown(Key.Left)) CaretPosition--;
@@ -109,6 +110,17 @@ public sealed class UiInputField : Behaviour, IPointerClickHandler
     {
         if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
         Edit(_text.Insert(_caret, ch.ToString()), _caret + 1);
+    }
+
+    /// <summary>Inserts text at the caret as if typed: its first line only, without control characters, up to the limit.</summary>
+    public void Paste(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var line = text.Split('\n', '\r')[0];
+        var clean = new string(line.Where(c => !char.IsControl(c)).ToArray());
+        if (CharacterLimit > 0) clean = clean[..Math.Min(clean.Length, Math.Max(0, CharacterLimit - _text.Length))];
+        if (clean.Length == 0) return;
+        Edit(_text.Insert(_caret, clean), _caret + clean.Length);
     }
 
     private void Backspace()

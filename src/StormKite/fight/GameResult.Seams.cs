@@ -3,14 +3,13 @@ using StormKite.Progression;
 namespace StormKite.Fight;
 
 /// <summary>
-/// The result screen's calls into parts of the game that are not built yet (the score board,
-/// item upgrades, the menu tutorials). Each is one small member to repoint when they land.
+/// The result screen's calls into other parts of the game (the score board, item upgrades, the
+/// menu tutorials). Each is one small member to repoint when they land.
 /// </summary>
 public sealed partial class GameResult
 {
-    /// <summary>Posts a win's time to the score board; until the online client exists, the log keeps it.</summary>
-    public Action<int, string> scorePush = (time, levelId) =>
-        Platform.GameServices.Current.log.Info($"score {levelId} {time}");
+    /// <summary>Posts a win's time to the score board, through the data holder so the post outlives the scene.</summary>
+    public Action<int, string> scorePush = (time, levelId) => DataHolder.TryInstance?.pushScore(time, levelId);
 
     /// <summary>Whether an equipped item can be upgraded with gold or rubies (the upgrade rules are not built yet).</summary>
     public Func<MainItemInven, bool> itemUpgradable = _ => false;

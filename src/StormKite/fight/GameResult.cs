@@ -87,6 +87,8 @@ public sealed partial class GameResult : Behaviour
     /// <summary>Pays out and fills the screen at once.</summary>
     public void show(bool isWin)
     {
+        // The payout, the records and the counters are one operation for the save.
+        using var together = DataHolder.saveTogether();
         lastWin = isWin;
         var mode = GameConfig.numModeGame;
         if (mode == 0) GameSave.levelName = DataHolder.selectedMap + "-" + DataHolder.selectedlevel;

@@ -47,7 +47,7 @@ public sealed class GameServices
     public IKeyProbe keys { get; set; } = NoKeys.Instance;
 
     public ICounters counters { get; set; } = NoNotifications.Instance;
-    public IBadges badges { get; set; } = NoNotifications.Instance;
+    public IBadges badges { get; set; } = Screens.Badges.Instance;
     public IAnalytics analytics { get; set; } = NoNotifications.Instance;
     public ISounds sounds { get; set; } = NoNotifications.Instance;
 

@@ -11,16 +11,26 @@ public interface ICounters
     void changeName();
 }
 
-/// <summary>The red badges of the menus.</summary>
+/// <summary>
+/// The red badges of the menus: each call asks the badges of one kind to look at the models
+/// again. The operations that change what a badge counts make the call.
+/// </summary>
 public interface IBadges
 {
-    void refreshUpgrade();
-    void refreshSkill();
-    void refreshMission();
-    void refreshAchievement();
+    /// <summary>Accessories and treasure: a chest opened, a free key came or went.</summary>
+    void refreshAccessories();
+    void refreshDailyGift();
     void refreshGrownGift();
     void refreshVipGift();
+    /// <summary>The events button: any of the daily, growth or VIP gifts changed.</summary>
     void refreshEvent();
+    void refreshVideoGift();
+    void refreshMission();
+    void refreshAchievement();
+    /// <summary>Item upgrades: gold or rubies changed, an item was equipped or upgraded.</summary>
+    void refreshUpgrade();
+    /// <summary>Skills: gold or rubies changed, a skill was raised or unlocked.</summary>
+    void refreshSkill();
 }
 
 /// <summary>Analytics events sent by the progression rules.</summary>
@@ -50,7 +60,7 @@ internal sealed class NoKeys : IKeyProbe
     public bool spacePressed => false;
 }
 
-/// <summary>Sends nothing: the screens and the services kit are not there yet.</summary>
+/// <summary>Sends nothing: what runs before (or without) the screens and the services kit.</summary>
 public sealed class NoNotifications : ICounters, IBadges, IAnalytics, ISounds
 {
     public static readonly NoNotifications Instance = new();
@@ -60,13 +70,16 @@ public sealed class NoNotifications : ICounters, IBadges, IAnalytics, ISounds
     public void changeSkip() { }
     public void changePlayerStat() { }
     public void changeName() { }
-    public void refreshUpgrade() { }
-    public void refreshSkill() { }
-    public void refreshMission() { }
-    public void refreshAchievement() { }
+    public void refreshAccessories() { }
+    public void refreshDailyGift() { }
     public void refreshGrownGift() { }
     public void refreshVipGift() { }
     public void refreshEvent() { }
+    public void refreshVideoGift() { }
+    public void refreshMission() { }
+    public void refreshAchievement() { }
+    public void refreshUpgrade() { }
+    public void refreshSkill() { }
     public void levelUp(int level) { }
     public void completedMission(string code) { }
     public void completedAchievement(string codeAndStep) { }

@@ -11,6 +11,9 @@ namespace StormKite.Rewards
         public override void initFirstTime() => status = [0, -1, -1, -1, -1, -1, -1];
 
         public override void loadFromRemote() => throw noRemote();
+
+        /// <summary>Some gift of today is open (state 0).</summary>
+        public bool haveAReward() => status.Contains(0);
     }
 }
 

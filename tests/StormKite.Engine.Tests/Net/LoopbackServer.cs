@@ -18,13 +18,18 @@ internal sealed class LoopbackServer : IDisposable
     public string RequestBody { get; private set; } = "";
     public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/stormkite2/saveData.php";
 
-    public LoopbackServer(int status, string body, bool answer = true)
+    /// <summary>True once a request has come in.</summary>
+    public bool Asked => RequestHead.Length > 0;
+
+    /// <param name="headers">More header lines for the answer, each ending in CRLF.</param>
+    /// <param name="sendLength">False leaves out Content-Length: the body runs until the connection closes.</param>
+    public LoopbackServer(int status, string body, bool answer = true, string headers = "", bool sendLength = true)
     {
         _listener.Start();
-        _serving = Task.Run(() => ServeAsync(status, body, answer));
+        _serving = Task.Run(() => ServeAsync(status, body, answer, headers, sendLength));
     }
 
-    private async Task ServeAsync(int status, string body, bool answer)
+    private async Task ServeAsync(int status, string body, bool answer, string headers, bool sendLength)
     {
         try
         {
@@ -49,9 +54,17 @@ internal sealed class LoopbackServer : IDisposable
                 return;
             }
             var payload = Encoding.UTF8.GetBytes(body);
-            var head = $"HTTP/1.1 {status} Whatever\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+            var lengthLine = sendLength ? $"Content-Length: {payload.Length}\r\n" : "";
+            var head = $"HTTP/1.1 {status} Whatever\r\nContent-Type: text/plain; charset=utf-8\r\n{lengthLine}{headers}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-            await stream.WriteAsync(payload);
+            try
+            {
+                await stream.WriteAsync(payload, _stop.Token);
+            }
+            catch (IOException)
+            {
+                // The client stopped reading an answer it found too long.
+            }
         }
         catch (OperationCanceledException)
         {

@@ -17,10 +17,10 @@ public sealed class FightWorld : IDisposable
     public GameManager gm { get; private set; } = null!;
     public FightBot bot { get; }
 
-    public FightWorld(int numHero = 0, string level = "1-1", int difficulty = 0, bool firstFightDone = true)
+    public FightWorld(int numHero = 0, string level = "1-1", int difficulty = 0, bool firstFightDone = true, Engine.Storage.IKeyValueStore? store = null)
     {
         FightSession.resetStatics();
-        world = new GameWorld(content: new ContentFiles());
+        world = new GameWorld(store, content: new ContentFiles());
         world.start();
         var parts = level.Split('-');
         FightSession.select(numHero, int.Parse(parts[0]), int.Parse(parts[1]), difficulty, firstFightDone);

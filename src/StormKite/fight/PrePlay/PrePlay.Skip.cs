@@ -27,6 +27,8 @@ public sealed partial class PrePlay
             return;
         }
         var p = holder.playerData;
+        // The skip ticket and what it pays out are stored as one.
+        using var together = DataHolder.saveTogether();
         try { p.addSkip(-1); }
         catch (GameFailure e)
         {

@@ -12,7 +12,7 @@ namespace StormKite.Fight.PrePlay;
 /// it pays, the best times, and the buttons to play, to watch a video for a stat bonus, and to
 /// skip a level already won.
 /// </summary>
-public sealed partial class PrePlay : Behaviour
+public sealed partial class PrePlay : Online.NetworkAble
 {
     public const string SkipAction = "SKIP";
     public const string PlayAction = "PLAY";
@@ -115,13 +115,44 @@ public sealed partial class PrePlay : Behaviour
     }
 
     /// <summary>
-    /// The best-times board. No server is asked: the rows show generated entries in descending
-    /// bands, after a moment of "Loading ...".
+    /// The best-times board: "Loading ..." while the server is asked, then its records (rows it
+    /// has none for read "--"). Offline, or when the server fails or answers garbage, the rows
+    /// show generated entries in descending bands.
     /// </summary>
     public void getScoreData(string levelId)
     {
-        foreach (var t in nameHightScoreTxts) t.Text = "Loading ...";
+        foreach (var t in nameHightScoreTxts)
+        {
+            // Names come from other players: never read as colour tags.
+            t.RichText = false;
+            t.Text = "Loading ...";
+        }
         foreach (var t in timeHightScoreTxts) t.Text = "";
+        var address = Online.OnlineSettings.address;
+        if (address.Length == 0 || Online.OnlineSettings.problem(address) != null || GameConfig.numModeGame != 0)
+        {
+            generatedRows();
+            return;
+        }
+        StartRoutine(callAPI(Online.OnlineSettings.url("getHightScore.php"), [new("level_id", levelId)], answer =>
+        {
+            if (Online.ScoreBoard.parse(answer, nameHightScoreTxts.Count) is { } records) showRecords(records);
+            else generatedRows();
+        }, _ => generatedRows()));
+    }
+
+    private void showRecords(List<Online.HightScoreDataSave> records)
+    {
+        for (var i = 0; i < nameHightScoreTxts.Count; i++)
+        {
+            nameHightScoreTxts[i].Text = i < records.Count ? Online.ScoreBoard.shownName(records[i].name) : Online.ScoreBoard.EmptyCell;
+            if (i < timeHightScoreTxts.Count)
+                timeHightScoreTxts[i].Text = i < records.Count ? Online.ScoreBoard.timeText(records[i].time) : Online.ScoreBoard.EmptyCell;
+        }
+    }
+
+    private void generatedRows()
+    {
         var r = Engine.Random;
         for (var i = 0; i < nameHightScoreTxts.Count; i++)
         {

@@ -12,6 +12,9 @@ public partial class DataHolder
     /// <summary>Every model in the order the game has always loaded them, then the daily resets and the stats.</summary>
     public void initPref()
     {
+        // A first run writes every model and the item counters; all of it or none of it, so a
+        // kill half-way never leaves heroes wearing items the inventory does not have.
+        using var together = saveTogether();
         foreach (var model in (DataModel[])
         [
             steelWarden_playerData, steelWarden_playerDefine, ruvarariDiro_playerData, ruvarariDiro_playerDefine,

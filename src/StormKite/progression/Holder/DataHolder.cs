@@ -13,7 +13,7 @@ namespace StormKite.Progression;
 /// The one owner of every stored model. Created in the start scene, kept across every scene
 /// change; loads everything when created and points its current references at the chosen hero.
 /// </summary>
-public partial class DataHolder : Behaviour
+public partial class DataHolder : Online.NetworkAble
 {
     public const string HeroZeroTag = "SteelWarden";
     public const string HeroOneTag = "RuvarariDiro";

@@ -101,6 +101,7 @@ public partial class Inventory : DataModel
     {
         freeKey[id] = value;
         save();
+        services.badges.refreshAccessories();
     }
 
     public bool hasFreeKey() => freeKey.Contains(1);

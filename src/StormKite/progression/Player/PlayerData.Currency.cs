@@ -44,10 +44,12 @@ public partial class PlayerData
 
     /// <summary>
     /// Stores this record, then writes the shared value into hero 0's and hero 1's records and
-    /// stores them. Without a holder (a lone record) only this one is stored.
+    /// stores them, all in one go: the two heroes must never disagree about what they share.
+    /// Without a holder (a lone record) only this one is stored.
     /// </summary>
     private void share(Action<PlayerData> write)
     {
+        using var together = DataHolder.saveTogether();
         save();
         var h = DataHolder.TryInstance;
         if (h == null) return;

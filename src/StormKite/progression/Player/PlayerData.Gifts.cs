@@ -9,12 +9,20 @@ public partial class PlayerData
         var i = Array.IndexOf(dailyGift, -1);
         if (i >= 0) dailyGift[i] = 0;
         shareGiftFlags();
+        refreshDailyBadges();
     }
 
     public void rewardDailyGift(int id)
     {
         dailyGift[id] = 1;
         shareGiftFlags();
+        refreshDailyBadges();
+    }
+
+    private void refreshDailyBadges()
+    {
+        services.badges.refreshDailyGift();
+        services.badges.refreshEvent();
     }
 
     public int getFirstLockGift()
@@ -112,6 +120,8 @@ public partial class PlayerData
     {
         rewardIAPStackGift[index] = value;
         shareGiftFlags();
+        services.badges.refreshVipGift();
+        services.badges.refreshEvent();
     }
 
     /// <summary>The gift flags and the VIP total belong to both heroes.</summary>

@@ -114,11 +114,13 @@ public partial class PlayerData
     {
         setSlotKey(type, key);
         holder.playerData.reCalStat();
+        services.badges.refreshUpgrade();
     }
 
     public void UnEquippItem(int type)
     {
         setSlotKey(type, EmptySlot);
         holder.playerData.reCalStat();
+        services.badges.refreshUpgrade();
     }
 }

@@ -28,6 +28,13 @@ public class SkillData : DataModel
 
     public SkillSave? getASkill(string code) => skillSaves.FirstOrDefault(s => s.code == code);
 
+    /// <summary>Refreshes every save's unlock flags against the current hero's level and stores them.</summary>
+    public void calConditions()
+    {
+        foreach (var s in skillSaves) s.calCondition();
+        save();
+    }
+
     public bool isLearedSkill(string code) => getASkill(code) is { } s && s.conditions[0] == 1;
 
     public int getDamageAskill(string code)

@@ -149,7 +149,7 @@ public static partial class MainMenuScene
     private static SceneObject profile(Parts p)
     {
         var s = p.scene;
-        var root = popup(p, p.popups, "Profile", new Vector2(1100, 800), out var panel, priority: 10);
+        var root = popup(p, p.popups, "Profile", new Vector2(1100, 880), out var panel, priority: 10);
         var pop = popupBase<PopupsBase>(root, panel);
         var prof = root.AddComponent<Profile>();
         title(p, panel, "PROFILE");
@@ -166,6 +166,8 @@ public static partial class MainMenuScene
             Label(s, "Caption" + i, panel, new Vector2(0f, 0f), new Vector2(330, y), new Vector2(460, 56), rows[i].caption, 34f, TextAlign.Left, TextDim);
             rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right));
         }
+        var cloud = backup(p);
+        Button(s, "btnCloudBackup", panel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(380, 90), MenuArt.ButtonSecondary, "CLOUD BACKUP", () => p.ui.open(cloud), 34f);
         closeButton(p, panel, "btnCloseProfile", pop.onClose);
         return root;
     }

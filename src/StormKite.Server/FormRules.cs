@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http;
+
+namespace StormKite.Server;
+
+/// <summary>
+/// What the server accepts in each field. Everything a client sends is checked here before any
+/// of it reaches the database; a refusal names the field and why, never echoing the value.
+/// </summary>
+internal static partial class FormRules
+{
+    public const string GameId = "stormkite2";
+
+    /// <summary>Longest player name taken; the game's name entry allows 16 characters.</summary>
+    public const int MaxNameLength = 24;
+
+    /// <summary>The fight's clock starts at 180 seconds; a win leaves between 0 and that.</summary>
+    public const int MaxTime = 180;
+
+    /// <summary>Rows of the pre-play board.</summary>
+    public const int BoardRows = 5;
+
+    [GeneratedRegex("^[0-9a-f]{32}$")]
+    private static partial Regex HexId();
+
+    [GeneratedRegex("^[1-9]-(?:[1-9]|1[0-5])-[0-2]$")]
+    private static partial Regex LevelId();
+
+    /// <summary>One field's single value; a field missing or given twice is a fault of the form.</summary>
+    public static string field(IFormCollection form, string name)
+    {
+        if (!form.TryGetValue(name, out var values) || values.Count == 0)
+            throw new FormFault($"\"{name}\" is missing");
+        if (values.Count > 1)
+            throw new FormFault($"\"{name}\" is given more than once");
+        return values[0] ?? "";
+    }
+
+    public static void gameId(IFormCollection form)
+    {
+        if (field(form, "game_id") != GameId)
+            throw new FormFault($"\"game_id\" must be \"{GameId}\"");
+    }
+
+    /// <summary>The backup's identifier: 32 lower-case hex digits, as the game's sign-in issues them.</summary>
+    public static string deviceId(IFormCollection form) => hex(form, "device_id");
+
+    /// <summary>The backup's secret: 32 lower-case hex digits; only its hash is kept.</summary>
+    public static string secret(IFormCollection form) => hex(form, "secret");
+
+    private static string hex(IFormCollection form, string name)
+    {
+        var v = field(form, name);
+        if (!HexId().IsMatch(v)) throw new FormFault($"\"{name}\" must be 32 hex digits");
+        return v;
+    }
+
+    /// <summary>"map-level-difficulty", as the result screen builds it (1-1-0 to 9-15-2).</summary>
+    public static string levelId(IFormCollection form)
+    {
+        var v = field(form, "level_id");
+        if (!LevelId().IsMatch(v)) throw new FormFault("\"level_id\" must be map-level-difficulty, like 1-5-0");
+        return v;
+    }
+
+    /// <summary>Seconds left on the fight's clock: a whole number from 0 to <see cref="MaxTime"/>.</summary>
+    public static int time(IFormCollection form)
+    {
+        var v = field(form, "time");
+        if (v.Length is 0 or > 3 || !v.All(char.IsAsciiDigit)
+            || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var t) || t > MaxTime)
+            throw new FormFault($"\"time\" must be a whole number from 0 to {MaxTime}");
+        return t;
+    }
+
+    /// <summary>
+    /// A player name for the board: shown to other players, so short, printable and free of
+    /// the angle brackets that would make it a rich-text tag on their screens.
+    /// </summary>
+    public static string name(IFormCollection form)
+    {
+        var v = field(form, "name").Trim();
+        if (v.Length == 0) throw new FormFault("\"name\" is empty");
+        if (v.Length > MaxNameLength) throw new FormFault($"\"name\" is longer than {MaxNameLength} characters");
+        foreach (var c in v)
+        {
+            if (char.IsControl(c))
+                throw new FormFault("\"name\" holds a control character");
+            if (c is '<' or '>') throw new FormFault("\"name\" may not hold < or >");
+        }
+        if (v.Any(c => char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator))
+            throw new FormFault("\"name\" holds an invisible formatting character");
+        return v;
+    }
+
+    /// <summary>
+    /// The two heroes' records, joined by "&amp;": exactly two JSON objects. Anything else would
+    /// be handed back on a restore that then fails, so it is refused now.
+    /// </summary>
+    public static string dataSave(IFormCollection form)
+    {
+        var v = field(form, "dataSave");
+        var parts = v.Split('&');
+        if (parts.Length != 2) throw new FormFault("\"dataSave\" must be two documents joined by &");
+        foreach (var part in parts)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(part, new JsonDocumentOptions { MaxDepth = 16 });
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                    throw new FormFault("\"dataSave\" holds a part that is not a JSON object");
+            }
+            catch (JsonException)
+            {
+                throw new FormFault("\"dataSave\" holds a part that is not valid JSON");
+            }
+        }
+        return v;
+    }
+}
+
+/// <summary>A form the server refuses with 400 and this message.</summary>
+internal sealed class FormFault(string message) : Exception(message);

@@ -1,0 +1,112 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using StormKite.Server.Storage;
+
+namespace StormKite.Server;
+
+/// <summary>One running server: its web host and its store. Tests and the benchmark start it on port 0.</summary>
+public sealed class ServerApp : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly IGameStore _store;
+
+    private ServerApp(WebApplication app, IGameStore store, string storageName)
+    {
+        _app = app;
+        _store = store;
+        StorageName = storageName;
+    }
+
+    /// <summary>Where the server listens, with the real port when port 0 was asked for.</summary>
+    public IReadOnlyList<string> Addresses =>
+        _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];
+
+    /// <summary>The first address, for a client on this machine.</summary>
+    public Uri BaseAddress => new(Addresses[0]);
+
+    public string StorageName { get; }
+
+    /// <summary>Opens the store (creating its tables), then starts listening.</summary>
+    public static async Task<ServerApp> StartAsync(ServerOptions options, TimeProvider? clock = null)
+    {
+        IGameStore store = options.PostgresConnection != null
+            ? new PostgresGameStore(options.PostgresConnection)
+            : new SqliteGameStore(options.SqlitePath);
+        try
+        {
+            await store.InitAsync(CancellationToken.None);
+            var app = build(options, store, clock ?? TimeProvider.System);
+            await app.StartAsync();
+            return new ServerApp(app, store, options.StorageName);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static WebApplication build(ServerOptions options, IGameStore store, TimeProvider clock)
+    {
+        // The server's own settings come from ServerOptions; the host's files and variables are not read.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        if (options.RequestLog) builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Information);
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueCountLimit = 16;
+            f.KeyLengthLimit = 64;
+            f.ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxBodyBytes);
+            f.MultipartBodyLengthLimit = options.MaxBodyBytes;
+        });
+        if (options.RequestsPerSecond > 0)
+        {
+            builder.Services.AddRateLimiter(r =>
+            {
+                r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+                r.OnRejected = (context, cancel) =>
+                    new ValueTask(context.HttpContext.Response.WriteAsync("refused: too many requests, try again later", cancel));
+                r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(ctx =>
+                    RateLimitPartition.GetTokenBucketLimiter(ctx.Connection.RemoteIpAddress ?? IPAddress.None, _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = Math.Max(1, options.RequestBurst),
+                        TokensPerPeriod = options.RequestsPerSecond,
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }));
+            });
+        }
+        var app = builder.Build();
+        if (options.RequestsPerSecond > 0) app.UseRateLimiter();
+        Endpoints.map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        return app;
+    }
+
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        await _store.DisposeAsync();
+    }
+}

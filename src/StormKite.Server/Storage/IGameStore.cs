@@ -1,0 +1,27 @@
+namespace StormKite.Server.Storage;
+
+/// <summary>Where backups and best times live. Every call is one transaction of its own.</summary>
+internal interface IGameStore : IAsyncDisposable
+{
+    /// <summary>Creates the tables when they are missing; safe when several servers start at once.</summary>
+    Task InitAsync(CancellationToken cancel);
+
+    /// <summary>
+    /// Stores <paramref name="data"/> under <paramref name="deviceId"/>. The first save binds the
+    /// identifier to <paramref name="secretHash"/>; a later save with another hash changes nothing
+    /// and returns false.
+    /// </summary>
+    Task<bool> SaveAsync(string deviceId, string secretHash, string data, DateTimeOffset now, CancellationToken cancel);
+
+    /// <summary>The stored hash and data of a backup, or null when there is none.</summary>
+    Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel);
+
+    /// <summary>Keeps a name's time on a level when it beats that name's best there (more time left is better).</summary>
+    Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel);
+
+    /// <summary>The best <paramref name="count"/> times of a level, best first (the earlier of two equal times first).</summary>
+    Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel);
+}
+
+/// <summary>One row of the board, as stored.</summary>
+internal sealed record ScoreRow(string name, string levelId, int time, string created, string modified);

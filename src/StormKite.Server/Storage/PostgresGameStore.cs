@@ -1,0 +1,45 @@
+using Npgsql;
+
+namespace StormKite.Server.Storage;
+
+/// <summary>
+/// The shared store for many servers: every instance talks to the same PostgreSQL (or a
+/// PostgreSQL-compatible distributed SQL engine) and keeps nothing itself, so any instance can
+/// answer any request behind a load balancer.
+/// </summary>
+internal sealed class PostgresGameStore(string connectionString) : SqlGameStore
+{
+    // Any fixed number; it only keeps two instances from creating the tables at the same moment.
+    private const long SchemaLock = 0x53544f524d4b4954;
+
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+
+    public override async Task InitAsync(CancellationToken cancel)
+    {
+        await using var connection = await _source.OpenConnectionAsync(cancel);
+        await using var tx = await connection.BeginTransactionAsync(cancel);
+        await using (var take = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@key)", connection, tx))
+        {
+            take.Parameters.AddWithValue("key", SchemaLock);
+            await take.ExecuteNonQueryAsync(cancel);
+        }
+        foreach (var sql in SchemaSql)
+        {
+            await using var cmd = new NpgsqlCommand(sql, connection, tx);
+            await cmd.ExecuteNonQueryAsync(cancel);
+        }
+        await tx.CommitAsync(cancel);
+    }
+
+    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await open(cancel);
+
+    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await open(cancel);
+
+    private async ValueTask<Lease> open(CancellationToken cancel)
+    {
+        var connection = await _source.OpenConnectionAsync(cancel);
+        return new Lease(connection, connection.DisposeAsync);
+    }
+
+    public override ValueTask DisposeAsync() => _source.DisposeAsync();
+}

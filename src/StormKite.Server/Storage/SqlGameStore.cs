@@ -1,0 +1,105 @@
+using System.Data.Common;
+using System.Globalization;
+
+namespace StormKite.Server.Storage;
+
+/// <summary>
+/// The statements both databases share: each operation is a single statement, so each is one
+/// transaction, and the check of the secret sits inside the same statement as the write (two
+/// saves racing on a new identifier cannot both bind it).
+/// </summary>
+internal abstract class SqlGameStore : IGameStore
+{
+    protected const string SaveSql =
+        "INSERT INTO backups (device_id, secret_hash, data, created, modified) VALUES (@id, @hash, @data, @now, @now) " +
+        "ON CONFLICT (device_id) DO UPDATE SET data = excluded.data, modified = excluded.modified " +
+        "WHERE backups.secret_hash = excluded.secret_hash";
+
+    protected const string LoadSql = "SELECT secret_hash, data FROM backups WHERE device_id = @id";
+
+    protected const string PushSql =
+        "INSERT INTO scores (level_id, name, seconds_left, created, modified) VALUES (@level, @name, @time, @now, @now) " +
+        "ON CONFLICT (level_id, name) DO UPDATE SET seconds_left = excluded.seconds_left, modified = excluded.modified " +
+        "WHERE excluded.seconds_left > scores.seconds_left";
+
+    protected const string TopSql =
+        "SELECT name, level_id, seconds_left, created, modified FROM scores WHERE level_id = @level " +
+        "ORDER BY seconds_left DESC, modified ASC, name ASC LIMIT @count";
+
+    /// <summary>The tables, in the SQL both databases read alike.</summary>
+    protected static readonly string[] SchemaSql =
+    [
+        "CREATE TABLE IF NOT EXISTS backups (device_id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL, data TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS scores (level_id TEXT NOT NULL, name TEXT NOT NULL, seconds_left INTEGER NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (level_id, name))",
+        "CREATE INDEX IF NOT EXISTS scores_board ON scores (level_id, seconds_left DESC, modified)",
+    ];
+
+    public abstract Task InitAsync(CancellationToken cancel);
+
+    public abstract ValueTask DisposeAsync();
+
+    /// <summary>A connection for a write, and whatever the database needs released after it.</summary>
+    protected abstract ValueTask<Lease> WriterAsync(CancellationToken cancel);
+
+    /// <summary>A connection for a read.</summary>
+    protected abstract ValueTask<Lease> ReaderAsync(CancellationToken cancel);
+
+    public async Task<bool> SaveAsync(string deviceId, string secretHash, string data, DateTimeOffset now, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using var cmd = command(lease.connection, SaveSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", stamp(now)));
+        return await cmd.ExecuteNonQueryAsync(cancel) == 1;
+    }
+
+    public async Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = command(lease.connection, LoadSql, ("id", deviceId));
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel)) return null;
+        return (reader.GetString(0), reader.GetString(1));
+    }
+
+    public async Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using var cmd = command(lease.connection, PushSql, ("level", levelId), ("name", name), ("time", time), ("now", stamp(now)));
+        await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    public async Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = command(lease.connection, TopSql, ("level", levelId), ("count", count));
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        var rows = new List<ScoreRow>();
+        while (await reader.ReadAsync(cancel))
+            rows.Add(new ScoreRow(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), reader.GetString(3), reader.GetString(4)));
+        return rows;
+    }
+
+    /// <summary>UTC with milliseconds, so text order is time order and equal times keep who came first.</summary>
+    protected static string stamp(DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    protected static DbCommand command(DbConnection connection, string sql, params (string name, object value)[] parameters)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var p = cmd.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            cmd.Parameters.Add(p);
+        }
+        return cmd;
+    }
+
+    /// <summary>A borrowed connection; <paramref name="release"/> runs when it is given back.</summary>
+    protected sealed class Lease(DbConnection connection, Func<ValueTask> release) : IAsyncDisposable
+    {
+        public DbConnection connection { get; } = connection;
+
+        public ValueTask DisposeAsync() => release();
+    }
+}

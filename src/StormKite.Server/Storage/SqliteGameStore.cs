@@ -1,0 +1,67 @@
+using Microsoft.Data.Sqlite;
+
+namespace StormKite.Server.Storage;
+
+/// <summary>
+/// The single-machine store: one SQLite file in write-ahead-log mode. SQLite takes one writer at
+/// a time anyway, so writes queue here on one open connection instead of spinning on the file
+/// lock, and reads run beside them from the connection pool.
+/// </summary>
+internal sealed class SqliteGameStore : SqlGameStore
+{
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writeTurn = new(1, 1);
+    private SqliteConnection? _writer;
+
+    public SqliteGameStore(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+    }
+
+    public override async Task InitAsync(CancellationToken cancel)
+    {
+        _writer = new SqliteConnection(_connectionString);
+        await _writer.OpenAsync(cancel);
+        // WAL lets reads run during a write; NORMAL syncs at checkpoints, so a crash of the
+        // server loses nothing acknowledged, only a power cut can lose the last moments.
+        foreach (var sql in new[] { "PRAGMA journal_mode=WAL", "PRAGMA synchronous=NORMAL", "PRAGMA busy_timeout=10000" }.Concat(SchemaSql))
+        {
+            await using var cmd = command(_writer, sql);
+            await cmd.ExecuteNonQueryAsync(cancel);
+        }
+    }
+
+    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel)
+    {
+        var writer = _writer ?? throw new InvalidOperationException("The store has not been opened.");
+        await _writeTurn.WaitAsync(cancel);
+        return new Lease(writer, () =>
+        {
+            _writeTurn.Release();
+            return ValueTask.CompletedTask;
+        });
+    }
+
+    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync(cancel);
+        return new Lease(connection, connection.DisposeAsync);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (_writer != null) await _writer.DisposeAsync();
+        _writer = null;
+        // Pooled readers hold the file open; let it go so the file can be moved or removed.
+        SqliteConnection.ClearAllPools();
+    }
+}

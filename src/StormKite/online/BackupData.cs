@@ -1,0 +1,189 @@
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Platform;
+using StormKite.Platform.Services;
+using StormKite.Progression;
+using StormKite.Screens;
+
+namespace StormKite.Online;
+
+/// <summary>
+/// The cloud backup panel: saves both heroes' records to the game's server and restores them,
+/// after a sign-in. One request at a time: a retry after the time-out replaces the request
+/// before it, and an answer that comes after the panel moved on is dropped.
+/// </summary>
+public sealed partial class BackupData : NetworkAble
+{
+    public const string gameID = "stormkite2";
+
+    public const string Progressing = "Progressing ...";
+    public const string SaveSuccess = "Save to cloud success !";
+    public const string LoadSuccess = "Load from cloud success !";
+    public const string FailedTryAgain = "Failed, do you want to try again ?";
+    public const string OfflineText = "Offline: set the server address above to use the cloud.";
+
+    /// <summary>Requests sent for one press of a button before the panel gives up on a silent server.</summary>
+    public const int MaxTries = 3;
+
+    public SceneObject? loginFBHolder;
+    public UiText? status;
+    public UiButton? okBtn;
+    public UiButton? tryAgain;
+    public UiButton? cancel;
+    public SceneObject? statusHolder;
+    public LoadingHelper? reLoadScene;
+
+    private int _tries;
+    private int _attempt;
+    // What the time-out repeats while a request is open: the button's action and its request.
+    private (Action again, Action send)? _retry;
+
+    private static GameServices services => GameServices.Current;
+
+    /// <summary>The signed-in account's identifier, "" before a sign-in.</summary>
+    public static string userId => services.store.GetString(YFB.UserIdKey).ToLowerInvariant();
+
+    /// <summary>Backs both heroes up (the save button).</summary>
+    public void save()
+    {
+        _tries = 0;
+        run(save, sendSave);
+    }
+
+    /// <summary>Restores both heroes from the cloud (the load button).</summary>
+    public void load()
+    {
+        _tries = 0;
+        run(load, sendLoad);
+    }
+
+    /// <summary>Closes the status box and drops whatever request is open.</summary>
+    public void onCancel()
+    {
+        _attempt++;
+        _retry = null;
+        dropRequest();
+        if (YFB.ins != null) YFB.ins.loginCallBack = null;
+        statusHolder.Show(false);
+        loginFBHolder.Show(false);
+    }
+
+    private void run(Action again, Action send)
+    {
+        if (!OnlineSettings.isOnline) { showNote(OfflineText); return; }
+        if (OnlineSettings.problem(OnlineSettings.address) is { } bad) { showNote(bad); return; }
+        if (userId.Length == 0)
+        {
+            statusHolder.Show(false);
+            loginFBHolder.Show(true);
+            focus(signInBtn);
+            if (YFB.ins != null) YFB.ins.loginCallBack = again;
+            return;
+        }
+        if (YFB.ins != null) YFB.ins.loginCallBack = null;
+        loginFBHolder.Show(false);
+        _tries++;
+        var attempt = ++_attempt;
+        send();
+        _retry = (again, send);
+        // After the request is sent, so its open state is what the time-out looks at; a time-out
+        // of an earlier attempt has nothing to say about this one.
+        StartRoutine(timeOut(() =>
+        {
+            if (attempt == _attempt) onSilence();
+        }));
+        setStatus(Progressing, ok: false, retry: false);
+        statusHolder.Show(true);
+    }
+
+    // No answer within the wait: ask again (the new request replaces the silent one), a few
+    // times, then say it failed.
+    private void onSilence()
+    {
+        if (_retry is not { } r) return;
+        if (_tries >= MaxTries)
+        {
+            dropRequest();
+            showFailure(FailedTryAgain, r.again);
+            return;
+        }
+        run(r.again, r.send);
+    }
+
+    private List<KeyValuePair<string, string>> identity() =>
+    [
+        new("game_id", gameID),
+        new("device_id", userId),
+        new("secret", Qel.Kit?.Social.Secret ?? ""),
+    ];
+
+    private void sendSave()
+    {
+        var h = DataHolder.Instance;
+        var fields = identity();
+        fields.Add(new("dataSave", BackupDocuments.join(h.steelWarden_playerData, h.ruvarariDiro_playerData)));
+        StartRoutine(callAPI(OnlineSettings.url("saveData.php"), fields, answer =>
+        {
+            Engine.Log.Info("onSaveSuccess: " + answer);
+            // Only the server's own word counts: "unsuccessful" or an error page is no success.
+            if (answer.Trim() == "success") setStatus(SaveSuccess, ok: true, retry: false);
+            else showFailure(FailedTryAgain, save);
+        }, _ => showFailure(FailedTryAgain, save)));
+    }
+
+    private void sendLoad()
+    {
+        StartRoutine(callAPI(OnlineSettings.url("getData.php"), identity(), answer =>
+        {
+            Engine.Log.Info($"onLoadSuccess: {answer.Length} characters");
+            var h = DataHolder.Instance;
+            PlayerData hero0, hero1;
+            try
+            {
+                (hero0, hero1) = BackupDocuments.parse(answer, h.steelWarden_playerData, h.ruvarariDiro_playerData);
+            }
+            catch (BackupFault fault)
+            {
+                Engine.Log.Error(fault.Message);
+                showFailure(FailedTryAgain, load);
+                return;
+            }
+            BackupDocuments.apply(h, hero0, hero1);
+            setStatus(LoadSuccess, ok: true, retry: false);
+            if (reLoadScene != null) LoadingScreen.Show(reLoadScene, GameScenes.MainMenu);
+        }, message =>
+        {
+            Engine.Log.Error(message);
+            showFailure(FailedTryAgain, load);
+        }));
+    }
+
+    private void showFailure(string text, Action again)
+    {
+        _attempt++;
+        _retry = null;
+        tryAgain?.OnClick.RemoveAllListeners();
+        tryAgain?.OnClick.AddListener(() => again());
+        loginFBHolder.Show(false);
+        statusHolder.Show(true);
+        setStatus(text, ok: false, retry: true);
+    }
+
+    /// <summary>A message with only OK: nothing was sent, nothing is to be tried again.</summary>
+    private void showNote(string text)
+    {
+        loginFBHolder.Show(false);
+        statusHolder.Show(true);
+        setStatus(text, ok: true, retry: false);
+    }
+
+    private void setStatus(string text, bool ok, bool retry)
+    {
+        if (text != Progressing) _retry = null;
+        if (status != null) status.Text = text;
+        okBtn?.Object.SetActive(ok);
+        tryAgain?.Object.SetActive(retry);
+        cancel?.Object.SetActive(retry);
+        focusDefault();
+    }
+}

@@ -1,0 +1,120 @@
+using StormKite.Engine.UI;
+using StormKite.Fight;
+using StormKite.Fight.PrePlay;
+using StormKite.Online;
+using StormKite.Progression;
+using StormKite.Tests.Fight;
+using StormKite.Tests.Screens;
+
+namespace StormKite.Tests.Online;
+
+/// <summary>The game's side of the board: the push after a won level, and the pre-play board read from the server.</summary>
+public class ScoreBoardClientTests
+{
+    [Fact]
+    public void AWonCampaignLevelPostsItsTimeLeftUnderTheLevelAndDifficulty()
+    {
+        using var f = new FightWorld(0, "1-1", difficulty: 0);
+        var server = new ScriptedServer();
+        server.on("pushHightScore.php", 200, "success");
+        f.engine.UseFormTransport(server);
+        OnlineSettings.commandLine = BackupRun.Server;
+        DataHolder.Instance.playerData.setName("Kai <b>");
+        var gm = f.open();
+
+        var outcome = FightSession.play(f.engine, gm, f.bot);
+
+        Assert.True(outcome.won, outcome.line());
+        var push = Assert.Single(server.atLeast(1));
+        Assert.Equal(["name", "level_id", "time"], push.fields.Keys);
+        Assert.Equal(("Kai b", "1-1-0", outcome.timeLeft.ToString()), (push.fields["name"], push.fields["level_id"], push.fields["time"]));
+    }
+
+    [Fact]
+    public void OfflineNothingIsPosted()
+    {
+        using var run = new MenuRun();
+        var server = new ScriptedServer();
+        run.engine.UseFormTransport(server);
+        run.toMainMenu();
+        run.holder.pushScore(90, "1-2-0");
+        run.engine.Run(5);
+        Assert.Empty(server.atLeast(0));
+        Assert.Contains(run.world.log.Lines, l => l.Contains("not posted: offline"));
+    }
+
+    [Theory]
+    [InlineData("Kai", "Kai")]
+    [InlineData("  <color=red>Boss</color> ", "color=redBoss/color")]
+    [InlineData("a\u0007b\u202ec", "abc")]
+    [InlineData("<<>>", "Guest")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", "ABCDEFGHIJKLMNOPQRSTUVWX")]
+    public void TheBoardNameIsPlainAndShort(string name, string posted) => Assert.Equal(posted, DataHolder.boardName(name));
+
+    private static (MenuRun run, ScriptedServer server, PrePlay pre) openBoard(Action<ScriptedServer> script, string? address = BackupRun.Server)
+    {
+        var run = new MenuRun();
+        var server = new ScriptedServer();
+        script(server);
+        run.engine.UseFormTransport(server);
+        run.toMainMenu();
+        if (address != null) OnlineSettings.setStored(address);
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        var pre = run.find<PrePlay>();
+        for (var i = 0; i < 100 && run.engine.Net.InFlight + (pre.isRequestDone ? 0 : 1) > 0; i++)
+        {
+            run.engine.Run(1);
+            Thread.Sleep(2);
+        }
+        return (run, server, pre);
+    }
+
+    private static string[] rows(PrePlay pre) =>
+        pre.nameHightScoreTxts.Zip(pre.timeHightScoreTxts, (n, t) => n.Text + " " + t.Text).ToArray();
+
+    [Fact]
+    public void TwoRecordsFillTwoRowsAndTheRestRead_DashDash()
+    {
+        const string answer = "[{\"name\":\"Ana\",\"level_id\":\"1-1-0\",\"time\":\"125\",\"created\":\"x\",\"modified\":\"x\"}," +
+                              "{\"name\":\"<color=red>Bo</color>\",\"level_id\":\"1-1-0\",\"time\":\"59\",\"created\":\"x\",\"modified\":\"x\"}]";
+        var (run, server, pre) = openBoard(s => s.on("getHightScore.php", 200, answer));
+        using (run)
+        {
+            Assert.Equal(["Ana 2m5s", "<color=red>Bo</color> 0m59s", "-- --", "-- --", "-- --"], rows(pre));
+            Assert.False(pre.nameHightScoreTxts[1].RichText);
+            Assert.Equal(("level_id", "1-1-0"), (server.requests[0].fields.Keys.Single(), server.requests[0].fields["level_id"]));
+        }
+    }
+
+    [Theory]
+    [InlineData(200, "<html>oops</html>")]
+    [InlineData(200, "{\"name\":\"Ana\"}")]
+    [InlineData(200, "[{\"name\":\"Ana\",\"time\":\"soon\"}]")]
+    [InlineData(200, "[{\"name\":5,\"time\":\"5\"}]")]
+    [InlineData(500, "[]")]
+    public void AFailingOrGarbageAnswerShowsTheGeneratedRows(int status, string answer)
+    {
+        var (run, _, pre) = openBoard(s => s.on("getHightScore.php", status, answer));
+        using (run) Assert.All(pre.nameHightScoreTxts, t => Assert.StartsWith("guest", t.Text));
+    }
+
+    [Fact]
+    public void OfflineTheBoardIsGeneratedWithoutAsking()
+    {
+        var (run, server, pre) = openBoard(_ => { }, address: null);
+        using (run)
+        {
+            Assert.Empty(server.atLeast(0));
+            Assert.All(pre.nameHightScoreTxts, t => Assert.StartsWith("guest", t.Text));
+        }
+    }
+
+    [Fact]
+    public void MoreRecordsThanRowsAreCutToTheBoard()
+    {
+        var many = "[" + string.Join(",", Enumerable.Range(0, 40).Select(i => $"{{\"name\":\"p{i}\",\"time\":\"{180 - i}\"}}")) + "]";
+        var records = ScoreBoard.parse(many, 5)!;
+        Assert.Equal(["p0", "p1", "p2", "p3", "p4"], records.Select(r => r.name));
+    }
+}

@@ -1,0 +1,63 @@
+using StormKite.Fight;
+using StormKite.Progression;
+using StormKite.Tests.Fight;
+using StormKite.Tests.Support;
+
+namespace StormKite.Tests.Progression;
+
+/// <summary>Each player operation reaches the save as one commit, so a kill cannot tear it.</summary>
+public class SaveTogetherTests
+{
+    private const string Hero0 = "PlayerData" + DataHolder.HeroZeroTag;
+    private const string Hero1 = "PlayerData" + DataHolder.HeroOneTag;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ACurrencyChangeStoresBothHeroesInOneCommit(int hero)
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        var h = world.start();
+        GameSave.numHero = hero;
+        h.setDataHero();
+        log.commits.Clear();
+
+        h.playerData.addGold(500);
+        h.playerData.addTotalIAPPurchared(1f); // the gift flags are shared the same way
+
+        Assert.Equal(2, log.commits.Count);
+        Assert.All(log.commits, c => Assert.Superset(new HashSet<string> { Hero0, Hero1 }, c));
+    }
+
+    [Fact]
+    public void TheFirstRunIsOneCommitWithTheItemCountersAndTheInventory()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        world.start();
+
+        var setUp = Assert.Single(log.commitsOf("MAINITEM_ID"));
+        Assert.Superset(new HashSet<string> { "Inventory", Hero0, Hero1, "SkillDataSteelWarden", "MissionData", "DAILYGIFT" }, setUp);
+        Assert.Same(setUp, Assert.Single(log.commitsOf("Inventory")));
+    }
+
+    [Fact]
+    public void AFightsPayoutAndItsRecordsAreOneCommit()
+    {
+        var log = new CommitLog();
+        using var f = new FightWorld(store: log);
+        var gm = f.open();
+        f.run(2f);
+        GameSave.getCoin = 300;
+        GameSave.getRuby = 4;
+        GameSave.itemsEat[2] = 3;
+        gm.timer!.timeCount = 100;
+        log.commits.Clear();
+
+        gm.result!.show(true);
+
+        var payout = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { Hero0, Hero1, "Inventory", "RESITEM_ID", "highScore", "MissionData", "AchievementData" }, payout);
+    }
+}
