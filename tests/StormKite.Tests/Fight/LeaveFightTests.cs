@@ -32,6 +32,9 @@ public class LeaveFightTests
         Assert.False(f.engine.UI.Find("btnWatchVideo")!.Visible);
         Assert.False(f.engine.UI.Find("btnRuby")!.Visible);
         Assert.True(f.engine.UI.Find("btnHomeLose")!.Visible);
+        // The result opens with Home focused, so Enter works at once.
+        f.run(0.1f);
+        Assert.Equal("btnHomeLose", f.engine.Scenes.FindObjectOfType<StormKite.Screens.MenuNavigator>()!.focused?.Object.Name);
 
         // The offers are gone from the code path too, not only from the screen.
         gm.watchVideo();
