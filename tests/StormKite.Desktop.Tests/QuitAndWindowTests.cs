@@ -26,4 +26,28 @@ public class QuitAndWindowTests
         Assert.Equal(1280, store.GetInt("SETTING_WINDOW_WIDTH"));
         Assert.Equal(720, store.GetInt("SETTING_WINDOW_HEIGHT"));
     }
+
+    [Theory]
+    // the kept size, the size the next start opens at
+    [InlineData(1100, 650, 1100, 650)]
+    [InlineData(900, 500, 1280, 720)]   // under the smallest window: the default instead
+    [InlineData(5000, 3000, 1280, 720)] // larger than any monitor: the default instead
+    public void TheNextStartOpensTheWindowAtTheKeptSizeWhenItStillFits(int keptW, int keptH, int w, int h)
+    {
+        WindowSmokeTests.RequireDisplay();
+        using var tmp = new TempDir();
+        Directory.CreateDirectory(tmp.File("data"));
+        using (var store = SqliteStore.Open(tmp.File("data/save.db"), new SystemClock(), new ConsoleLog()))
+        {
+            store.SetInt("SETTING_WINDOW_X", 0);
+            store.SetInt("SETTING_WINDOW_Y", 0);
+            store.SetInt("SETTING_WINDOW_WIDTH", keptW);
+            store.SetInt("SETTING_WINDOW_HEIGHT", keptH);
+        }
+        var shot = tmp.File("shot.png");
+        var run = HostRun.Start("--frames", "10", "--screenshot", shot, "--data-dir", tmp.File("data"), "--scene", "Sandbox");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var (width, height, _, _) = WindowSmokeTests.Inspect(shot);
+        Assert.Equal((w, h), (width, height));
+    }
 }

@@ -103,7 +103,7 @@ public class WindowSmokeTests
     private static extern int Kill(int pid, int signal);
 
     /// <summary>Reads the PNG back through raylib's decoder and counts colours on a sampling grid.</summary>
-    private static (int w, int h, int distinct, double litShare) Inspect(string path)
+    internal static (int w, int h, int distinct, double litShare) Inspect(string path)
     {
         var image = Raylib.LoadImage(path);
         try
