@@ -27,6 +27,12 @@ public static partial class GamePlayScene
                 buttonIn(result.popup, "btnNext"),
                 buttonIn(result.popup, "btnHomeLose"));
         }
+        // Over the result: the level-up news and the special gift; over the pause: the enemy list.
+        if (result.levelUpPopup?.group is { } levelUp)
+            keys(levelUp, 40, buttonIn(levelUp, "btnClose")).onBack = result.levelUpPopup.onClose;
+        keys(w.giftGroup, 35, buttonIn(w.giftGroup, "btnGiftVideo")).onBack = () => w.giftGroup.SetActive(false);
+        if (w.enemyInfo.popup is { } enemies)
+            keys(enemies, 15, buttonIn(enemies, "btnClose")).onBack = w.enemyInfo.close;
     }
 
     private static BackHandler keys(SceneObject panel, int priority, params UiButton?[] defaults)
