@@ -49,8 +49,14 @@ public static class FightRunner
                     case "--tutorial": tutorial = true; break;
                     case "--trace": trace = true; break;
                     case "--data-dir": dataDir = next(); break;
-                    case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
-                    case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
+                    case "--cap":
+                        cap = float.Parse(next(), CultureInfo.InvariantCulture);
+                        if (!float.IsFinite(cap) || cap <= 0) { error.WriteLine($"--cap needs a number of seconds above 0, not '{args[i]}'"); return 2; }
+                        break;
+                    case "--stats":
+                        stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                        if (stats.Length != 4) { error.WriteLine($"--stats needs four numbers HP,ATK,DEF,LEVEL, not '{args[i]}'"); return 2; }
+                        break;
                     default:
                         if (args[i].StartsWith('-')) { error.WriteLine("unknown option " + args[i]); return 2; }
                         level = args[i];
@@ -78,7 +84,23 @@ public static class FightRunner
             error.WriteLine(unknown);
             return 2;
         }
-        IKeyValueStore store = dataDir == null ? new MemoryStore() : SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+        SaveFolderLock? folderLock = null;
+        IKeyValueStore store;
+        if (dataDir == null) store = new MemoryStore();
+        else
+        {
+            try
+            {
+                dataDir = SaveFolder.Prepare(dataDir);
+                folderLock = SaveFolderLock.TryTake(dataDir) ?? throw new ArgumentException($"a game is already using the save in '{dataDir}'");
+            }
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine("--data-dir: " + e.Message);
+                return 2;
+            }
+            store = SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+        }
         try
         {
             // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
@@ -106,6 +128,7 @@ public static class FightRunner
         finally
         {
             store.Dispose();
+            folderLock?.Dispose();
         }
     }
 
@@ -134,7 +157,7 @@ public static class FightRunner
             kills = gm.kills;
             next = gm.Time.Time + 5.0;
             var hp = gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
-            var foes = string.Join(",", gm.enemiesPlaying.Select(e => e._name + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
+            var foes = string.Join(",", gm.enemiesPlaying.Select(e => e.code + "@" + e.Transform.Position.X.ToString("0.0", CultureInfo.InvariantCulture) + ":" + (e.HP_before > 0 ? Math.Max(0, e.HP) / (float)e.HP_before : 0f).ToString("0.00", CultureInfo.InvariantCulture)));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t={0:0.0} turn={1} kills={2} hero_hp={3:0.00} hero_x={6:0.0} waiting={4} on_screen=[{5}]",
                 gm.Time.Time, turn, kills, hp, gm.currentTurnList?.Count ?? 0, foes, gm.hero.Transform.Position.X));
         };

@@ -17,6 +17,7 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        SaveNotices.reset();
         Notifier.reset();
         Online.ServicesKit.reset();
         Online.OnlineSettings.reset();

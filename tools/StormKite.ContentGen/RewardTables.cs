@@ -105,14 +105,28 @@ internal static class RewardTables
     {
         items =
         [
-            new() { name = "Gold", code = "GOLD", type = ItemTypeUI.GOLD, icon = "reward/gold" },
-            new() { name = "Ruby", code = "RUBY", type = ItemTypeUI.RUBY, icon = "reward/ruby" },
-            new() { name = "Skip", code = "SKIP", type = ItemTypeUI.SKIP, icon = "reward/skip" },
-            new() { name = "Energy", code = "ENERGY", type = ItemTypeUI.ENERGY, icon = "reward/energy" },
+            new() { name = "Gold", code = "GOLD", type = ItemTypeUI.GOLD, icon = MenuArt.IconGold },
+            new() { name = "Ruby", code = "RUBY", type = ItemTypeUI.RUBY, icon = MenuArt.IconRuby },
+            new() { name = "Skip", code = "SKIP", type = ItemTypeUI.SKIP, icon = MenuArt.IconSkip },
+            new() { name = "Energy", code = "ENERGY", type = ItemTypeUI.ENERGY, icon = MenuArt.IconEnergy },
         ],
         scrollIcons = [.. Enum.GetValues<ItemColor>().Select(c => "scroll/" + c.ToString().ToLowerInvariant())],
         scrollName = [.. Enum.GetValues<ItemColor>().Select(c => "Random " + ItemColorNames.rarityName(c) + " Scroll")],
     };
+
+    /// <summary>Seven video gifts a day, growing toward the last.</summary>
+    public static VideoGiftRewards videoGifts()
+    {
+        GiftSlot.Gift gift(ShopItemType type, int number, string code = "") => new() { type = type, number = number, code = code == "" ? type.ToString() : code };
+        return new VideoGiftRewards
+        {
+            gifts =
+            [
+                gift(ShopItemType.GOLD, 500), gift(ShopItemType.ENERGY, 10), gift(ShopItemType.RUBY, 5), gift(ShopItemType.GOLD, 1500),
+                gift(ShopItemType.SKIP, 2), gift(ShopItemType.KEY, 1, "SILVER-KEY"), gift(ShopItemType.RUBY, 15),
+            ],
+        };
+    }
 
     public static TutorialData tutorials() => new()
     {
@@ -129,5 +143,6 @@ internal static class RewardTables
         w.write("GameData/Common/ItemDefine", catalogue());
         w.write("GameData/TutorialData", tutorials());
         w.write("GameData/VideoGiftData", new VideoGiftData());
+        w.write(VideoGiftRewards.Path, videoGifts());
     }
 }

@@ -37,6 +37,9 @@ internal sealed class UiDrawer
             var clip = item.Clip;
             if (item.Kind == UiDrawKind.Text && item.Overflow == TextOverflow.Truncate)
                 clip = clip is { } c ? c.Intersect(item.ScreenRect) : item.ScreenRect;
+            // A picture painted on first use is painted into its own texture; done under this
+            // item's scissor it would come out cut to the clip, and stay so for every later use.
+            if (item.Kind == UiDrawKind.Image && item.ArtKey.Length > 0 && !_shapes.Has(item.ArtKey)) _art.Get(item.ArtKey);
             if (clip is { } cl)
             {
                 if (cl.IsEmpty) continue;

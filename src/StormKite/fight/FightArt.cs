@@ -40,7 +40,11 @@ public static class FightArt
 
     public const string PetWing = "pet/wing";
     public static string bonusIcon(string kind) => "ui/bonus/" + kind.ToLowerInvariant();
-    public static string unlockSkill(int numHero, int index) => "ui/unlockSkill/hero" + numHero + "/" + index;
+    /// <summary>A passive skill's picture (both heroes share the passives): "ui/skillPassive/add-hp" and so on.</summary>
+    public static string passiveSkillIcon(string code) => "ui/skillPassive/" + code.ToLowerInvariant();
+
+    /// <summary>The passive skills that have a picture.</summary>
+    public static readonly string[] PassiveSkills = ["ADD-HP", "ADD-SPEED", "ADD-ATK", "RETURN-DAMAGE", "ADD-DEF", "RESTORE-HP", "ADD-GOLD", "ADD-EXP", "ADD-MAT"];
 
     /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
     public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;

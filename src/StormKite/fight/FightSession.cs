@@ -103,6 +103,12 @@ public static class FightSession
             bot.drive();
             engine.Frame(Step);
             simulated += engine.Time.DeltaTime;
+            // The guided first fight ends by loading the real one: follow its new controller.
+            if (gm.IsDestroyed && engine.Scenes.FindObjectOfType<GameManager>() is { IsDestroyed: false } next)
+            {
+                gm = next;
+                gm.fightDecided += w => won = w;
+            }
             eachFrame?.Invoke(gm);
             if (won != null && gm.result is { lastWin: not null }) break;
         }

@@ -46,7 +46,7 @@ public sealed partial class GameManager
         hero.HP = hero.HpBefore / 2;
         hero.isDie = false;
         GameSave.endGame = false;
-        Fighters.Hero.heroCanAttack = true;
+        hero.freeAfterContinue();
         GameSave.gamePasue = false;
         hero.dieEffectPar?.SetActive(false);
         hero.updateUIHero();

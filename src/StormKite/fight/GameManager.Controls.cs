@@ -17,13 +17,19 @@ public sealed partial class GameManager
 
     private static bool inert => GameSave.gamePasue || GameSave.endGame;
 
+    /// <summary>
+    /// Presses do nothing while the pause popup is open (it stops fight time, not the fight's
+    /// flags). Releases still go through, so a key let go during the pause does not walk on after it.
+    /// </summary>
+    private bool pressInert => inert || popupGamePause is { ActiveSelf: true };
+
     public void moveLeft() => move(-1);
     public void moveRight() => move(1);
 
     private void move(int dir)
     {
         joytickArrow = dir;
-        if (hero.arrow == dir && Hero.btnMoveClick || inert) return;
+        if (hero.arrow == dir && Hero.btnMoveClick || pressInert) return;
         if (dir < 0) hero.moveLeft();
         else hero.moveRight();
         hero.arrow = joytickArrow;
@@ -38,7 +44,7 @@ public sealed partial class GameManager
 
     public void jump()
     {
-        if (inert) return;
+        if (pressInert) return;
         hero.jump();
         Hero.jumpLoop = true;
     }
@@ -47,7 +53,7 @@ public sealed partial class GameManager
 
     public void attackDown()
     {
-        if (inert) return;
+        if (pressInert) return;
         Hero.is_loopCombo = true;
         hero.attack();
     }
@@ -60,7 +66,7 @@ public sealed partial class GameManager
         var b = btnTimeCountDowns[index];
         if (b == null) return false;
         if (needAvailable && !b.isActive) return false;
-        if (inert || b.ratio != 0f) return false;
+        if (pressInert || b.ratio != 0f) return false;
         return !needFree || hero.checkAction();
     }
 

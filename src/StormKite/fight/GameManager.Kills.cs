@@ -48,7 +48,8 @@ public sealed partial class GameManager
 
         var list = currentTurnList;
         if (list == null) return;
-        if (numGame == 3 && enemiesPlaying.Count == 0 && num_dieAll < 1) bossArrival();
+        // The bosses wait until the third turn has brought everyone; until then a kill tops up.
+        if (numGame == 3 && enemiesPlaying.Count == 0 && num_dieAll < 1 && list.Count == 0) bossArrival();
         else topUp(list);
     }
 

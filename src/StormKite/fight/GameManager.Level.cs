@@ -82,9 +82,13 @@ public sealed partial class GameManager
         if (e != null) pool.removeObj(e);
         else e = EnemyTemplates.create(Engine, code, pool.Object);
         if (e == null) return null;
+        // One still falling in this fight (survival reads the next turn on the last kill) plays
+        // its death out; its own end hides it, and it is placed afresh when its turn comes.
+        var stillFalling = e.isDie && e.Object.ActiveSelf && e._gamemanager == this;
         e.isBoss = boss;
         e.hero = hero;
         e._gamemanager = this;
+        if (stillFalling) return e;
         e.Engine.Tweens.KillAll(e.Object);
         e.CancelInvoke();
         e.Object.SetActive(false);

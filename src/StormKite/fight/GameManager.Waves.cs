@@ -102,12 +102,16 @@ public sealed partial class GameManager
         else if (num_2s > 0) StartRoutine(activeEnemy(3f));
     }
 
-    /// <summary>After a kill: the whole remainder when the screen is clear, else one top-up if the quota and the cap allow.</summary>
+    /// <summary>
+    /// After a kill: the whole remainder when the screen is clear, else one top-up if the quota and
+    /// the cap allow. A clear screen whose remainder already came takes the top-up too: in some turn
+    /// sizes the top-up quota is the last enemy left, and a hero who fells each enemy before the
+    /// next arrives would otherwise wait for it for ever.
+    /// </summary>
     public void topUp(List<Enemies> list)
     {
-        if (enemiesPlaying.Count == 0)
+        if (enemiesPlaying.Count == 0 && num_dieAll >= 1)
         {
-            if (num_dieAll < 1) return;
             for (var i = 0; i < num_dieAll; i++)
             {
                 if (list.Count == 0) break;

@@ -139,6 +139,14 @@ public sealed partial class GameManager : Behaviour
         return -1;
     }
 
+    /// <summary>The button picture of one of the hero's own active skills, by skill code (-1: not one of the hero's button skills).</summary>
+    public static int skillPictureOfSkill(int numHero, string code)
+    {
+        foreach (var s in SkillButtons)
+            if ((numHero == 1 ? s.hero1 : s.hero0) == code) return s.picture;
+        return -1;
+    }
+
     /// <summary>The skill button pictures by button, for the HUD ("" for none).</summary>
     public string[] skillPictures = new string[7];
 

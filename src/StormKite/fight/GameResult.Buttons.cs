@@ -73,13 +73,12 @@ public sealed partial class GameResult
         click();
         if (!can_click) return;
         _audioBG?.Stop();
-        if (DataHolder.selectedlevel > 14)
+        // After the mode's last level there is nothing to open: the menu, as home does.
+        if (LevelCatalog.next(GameConfig.numModeGame, DataHolder.selectedMap, DataHolder.selectedlevel) is { } next)
         {
-            DataHolder.selectedMap++;
-            DataHolder.selectedlevel = 1;
+            (DataHolder.selectedMap, DataHolder.selectedlevel) = next;
+            GameSave.isNextGame = true;
         }
-        else DataHolder.selectedlevel++;
-        GameSave.isNextGame = true;
         _gameManager?.loadSceneHome();
     }
 
@@ -105,9 +104,15 @@ public sealed partial class GameResult
         if (img_btnGift != null) img_btnGift.Tint = Grey;
     }
 
+    /// <summary>The rating page through the services kit, as the menu's rate prompt opens it; the player is not asked again.</summary>
     public void btnRateUs()
     {
         click();
+        var player = DataHolder.Instance.playerData;
+        player.clickedRate = true;
+        player.save();
+        Platform.Services.Qel.Kit?.Rating.OpenRateGame();
+        _gameManager?.notify(Screens.RateUs.ThankYou, null);
         _gameManager?.adverts.logEvent("rate_us_from_game_lose");
     }
 
@@ -117,6 +122,17 @@ public sealed partial class GameResult
         if (!UpgradeShortcutsAvailable) return;
         stateUpgrade = !stateUpgrade;
         groupUpgrade?.SetActive(stateUpgrade);
+    }
+
+    /// <summary>Back to the menu, which opens the skill tree.</summary>
+    public void btnSkillTree()
+    {
+        click();
+        if (!can_click) return;
+        DataHolder.showUpgradeSkill = true;
+        _gameManager?.adverts.logEvent("skill_tree_from_game_lose");
+        _audioBG?.Stop();
+        _gameManager?.loadSceneHome();
     }
 
     public void dragLeft() => drag(1.3f);

@@ -43,7 +43,7 @@ public sealed partial class GameResult : Behaviour
     public bool? lastWin;
 
     // What earlier results of this fight already paid, so a result after a continue pays only what is new.
-    private int _paidCoin, _paidRuby, _paidItemEat;
+    private int _paidCoin, _paidRuby, _paidItemEat, _paidBonus;
     private readonly int[] _paidItemsEat = new int[12];
 
     public static GameResult? ins;
@@ -87,8 +87,14 @@ public sealed partial class GameResult : Behaviour
     /// <summary>Pays out and fills the screen at once.</summary>
     public void show(bool isWin)
     {
-        // The payout, the records and the counters are one operation for the save.
-        using var together = DataHolder.saveTogether();
+        // The payout, the records and the counters are one operation for the save; then the
+        // log goes into the main file, so the main file alone holds every finished fight.
+        using (DataHolder.saveTogether()) payAndFill(isWin);
+        DataHolder.checkpointSave();
+    }
+
+    private void payAndFill(bool isWin)
+    {
         lastWin = isWin;
         var mode = GameConfig.numModeGame;
         if (mode == 0) GameSave.levelName = DataHolder.selectedMap + "-" + DataHolder.selectedlevel;
@@ -114,21 +120,22 @@ public sealed partial class GameResult : Behaviour
         set(txtExp, "+" + GameSave.getExp);
         set(txtRuby, "+" + GameSave.getRuby);
         set(txtBonus, "+" + goldBonus);
-        player.addGold(goldBonus);
+        // Like the collected totals: a result after a continue pays only the bonus not yet paid.
+        player.addGold(Math.Max(0, goldBonus - _paidBonus));
+        _paidBonus = Math.Max(_paidBonus, goldBonus);
         set(txtRecord, Timer.format(timeRecord));
         set(txtLevel, (player.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();
         if (_gameManager?.heroInfo != null) player.setBestCombo(_gameManager.heroInfo.comboMax);
         var pending = tutorialPending();
-        // The upgrade shortcuts lead to screens that do not exist yet; they stay hidden so no button leads nowhere.
-        groupUpgrade?.SetActive(false);
         stateUpgrade = !pending && UpgradeShortcutsAvailable;
+        groupUpgrade?.SetActive(stateUpgrade);
         badges(player);
         StartRoutine(starAnimation());
     }
 
-    /// <summary>Set once the skill tree and item upgrade screens exist.</summary>
-    public static bool UpgradeShortcutsAvailable => false;
+    /// <summary>The shortcuts lead to the main menu's skill tree (and, once it is there, the item upgrade).</summary>
+    public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)
     {
@@ -202,7 +209,7 @@ public sealed partial class GameResult : Behaviour
         }
         else if (mode == 1) numStar = bossStars(_gameManager?.heroInfo?.getPercent() ?? 0f);
         starState = numStar switch { 3 => "threeStar", 2 => "twoStar", 1 => "oneStar", _ => "" };
-        var lastLevel = DataHolder.selectedMap >= LevelCatalog.Maps && DataHolder.selectedlevel >= LevelCatalog.LevelsPerMap;
+        var lastLevel = LevelCatalog.next(mode, DataHolder.selectedMap, DataHolder.selectedlevel) == null;
         // Early map-1 levels ask for a rating instead of "next"; so does the very last level, which has no next.
         var rate = DataHolder.selectedMap == 1 && DataHolder.selectedlevel <= 5 || lastLevel;
         btnNextWin?.SetActive(!rate);

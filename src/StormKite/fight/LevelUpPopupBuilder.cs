@@ -81,8 +81,8 @@ public static class LevelUpPopupBuilder
         caption.Align = TextAlign.Center;
         caption.Color = Color.Hex("#7FF8FF");
         p.unlockNewSkill.SetActive(false);
-        p.skills = Enumerable.Range(0, 10).Select(i => FightArt.unlockSkill(0, i)).ToArray();
-        p.skills2 = Enumerable.Range(0, 10).Select(i => FightArt.unlockSkill(1, i)).ToArray();
+        p.skills = LevelUpPopup.levelUnlockSkill.Select(l => LevelUpPopup.unlockPicture(0, l)).ToArray();
+        p.skills2 = LevelUpPopup.levelUnlockSkill.Select(l => LevelUpPopup.unlockPicture(1, l)).ToArray();
         var close = scene.CreateObject("btnClose", group);
         close.AddComponent<RectNode>().Place(Centre, new Vector2(0, 340), new Vector2(260, 90));
         close.AddComponent<UiImage>().ArtKey = FightArt.UiButton;

@@ -113,10 +113,27 @@ public sealed class LevelUpPopup : Behaviour
         var pictures = Fight.GameSave.numHero == 1 ? skills2 : skills;
         for (var i = 0; i < levelUnlockSkill.Length; i++)
         {
-            if (levelUnlockSkill[i] != levelCurrent + 1) continue;
+            // A level that opens no skill of this hero says nothing about a new one.
+            if (levelUnlockSkill[i] != levelCurrent + 1 || i >= pictures.Length || pictures[i].Length == 0) continue;
             unlockNewSkill?.SetActive(true);
-            if (imgUnlockSkill != null && i < pictures.Length) imgUnlockSkill.ArtKey = pictures[i];
+            if (imgUnlockSkill != null) imgUnlockSkill.ArtKey = pictures[i];
         }
+    }
+
+    /// <summary>
+    /// The picture of the skill the hero can learn from <paramref name="level"/> (counted from 1):
+    /// one of its own button skills, else a passive; "" when that level opens nothing.
+    /// </summary>
+    public static string unlockPicture(int numHero, int level)
+    {
+        var define = DataHolder.Instance?.skillDefine;
+        if (define == null) return "";
+        foreach (var s in define.skillActives)
+            if (s.levelReq == level - 1 && GameManager.skillPictureOfSkill(numHero, s.code) is var picture and >= 0)
+                return FightArt.skillIcon(numHero, picture);
+        foreach (var s in define.skillPassives)
+            if (s.levelReq == level - 1 && FightArt.PassiveSkills.Contains(s.code)) return FightArt.passiveSkillIcon(s.code);
+        return "";
     }
 
     public void onClose() => Invoke(() => group?.SetActive(false), 0.3f);

@@ -1,4 +1,5 @@
 using StormKite.Engine;
+using StormKite.Engine.Animation;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 
@@ -18,6 +19,37 @@ public sealed class Timer : Behaviour
     public GameManager _gamemanager = null!;
     public SceneObject? timeOut;
     public bool running => IsInvoking(timeCountDown);
+    /// <summary>The time text's blinking, found on (or given to) the text's object.</summary>
+    public StateAnimator? _animator;
+    public const string BlinkState = "timeBlink";
+
+    protected override void Start() => findAnimator();
+
+    private StateAnimator? findAnimator()
+    {
+        if (_animator != null || txtTime == null) return _animator;
+        _animator = txtTime.Object.GetComponent<StateAnimator>();
+        if (_animator == null)
+        {
+            // Twice a second the short time dims and comes back, so the eye goes to it.
+            _animator = txtTime.Object.AddComponent<StateAnimator>();
+            _animator.ApplyAlpha = true;
+            _animator.AddState(new AnimatorState(BlinkState, 0.5f, loop: true)
+                .Key(AnimatorProperty.Alpha, 0f, 1f, Ease.EaseInOut)
+                .Key(AnimatorProperty.Alpha, 0.25f, 0.3f, Ease.EaseInOut)
+                .Key(AnimatorProperty.Alpha, 0.5f, 1f));
+        }
+        return _animator;
+    }
+
+    private void setBlinking(bool on)
+    {
+        blinking = on;
+        var anim = findAnimator();
+        if (anim == null || anim.FindState(BlinkState) == null) return;
+        if (on) anim.Play(BlinkState);
+        else anim.Stop();
+    }
 
     /// <summary>Minutes, ": ", seconds, with no leading zeros (125 s reads "2: 5").</summary>
     public static string format(int s) => s / 60 + ": " + s % 60;
@@ -34,14 +66,14 @@ public sealed class Timer : Behaviour
             txtTime.Color = lengthTime;
             txtTime.Text = format(timeCount);
         }
-        blinking = false;
+        setBlinking(false);
         CancelInvoke(timeCountDown);
         InvokeRepeating(timeCountDown, 1f, 1f);
     }
 
     public void endTimeCountDown()
     {
-        blinking = false;
+        setBlinking(false);
         CancelInvoke(timeCountDown);
     }
 
@@ -55,7 +87,7 @@ public sealed class Timer : Behaviour
             if (setColor)
             {
                 if (txtTime != null) txtTime.Color = shortTime;
-                blinking = true;
+                setBlinking(true);
                 setColor = false;
                 _gamemanager.soundBgHeroDyingOutControl();
             }

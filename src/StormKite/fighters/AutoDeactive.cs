@@ -13,6 +13,9 @@ public sealed class AutoDeactive : Behaviour
     public float lifetime;
     private float _age;
 
+    /// <summary>How much of its time is still to come, 1 down to 0 (1 while it waits for <see cref="deactive"/>).</summary>
+    public float left => lifetime > 0f ? Math.Clamp(1f - _age / lifetime, 0f, 1f) : 1f;
+
     protected override void OnEnable() => _age = 0f;
 
     protected override void Update()

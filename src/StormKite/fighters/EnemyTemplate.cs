@@ -8,6 +8,8 @@ namespace StormKite.Fighters;
 public sealed class EnemyTemplate
 {
     public string code = "";
+    /// <summary>The name players read (boss bars, the enemy list); empty shows the code.</summary>
+    public string title = "";
     /// <summary>The behaviour class by name; empty for the plain enemy.</summary>
     public string behaviour = "";
     public float height = 2f, width = 1.4f;

@@ -69,7 +69,7 @@ public static class EnemyTemplates
         body.Offset = new Vector2(0f, t.height / 2);
         body.Layer = FightTags.LayerEnemyBody;
         enemy.code = code;
-        enemy._name = code;
+        enemy._name = t.title.Length > 0 ? t.title : code;
         enemy.avatar = FightArt.enemy(code, "head");
         enemy.distanceMin = t.distanceMin;
         enemy.distanceMax = t.distanceMax;

@@ -30,7 +30,10 @@ public sealed class FightKeyboard : Behaviour
         _edges.frame = input.FrameNumber;
         usedThisFrame = InputBindings.All.Any(a => !InputBindings.isMenu(a) && b.down(input, a, _edges))
             || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > 0.5f;
-        if (b.down(input, InputAction.Pause, _edges))
+        // Once the result is up the fight is over: there is nothing to pause, and Escape belongs to
+        // the popups over the result.
+        var resultUp = gm.result?.popup is { ActiveInHierarchy: true };
+        if (b.down(input, InputAction.Pause, _edges) && !resultUp)
         {
             if (gm.popupGamePause is { ActiveSelf: true }) gm.popupGamePause.GetComponent<GamePausePopup>()?.btnResume();
             else gm.openPopupGamePause();

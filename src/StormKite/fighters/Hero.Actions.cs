@@ -163,6 +163,9 @@ public sealed partial class Hero
     {
         animationDone = true;
         heroCanAttack = true;
+        // Any action that hands control back has ended on the ground (the jump's own "done" is
+        // its landing), so a later press is a ground blow and a skill box can knock the hero back.
+        jumping = false;
         if (btnMoveClick)
         {
             if (arrow == 1) moveRight();

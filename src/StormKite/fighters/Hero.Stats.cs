@@ -13,9 +13,11 @@ public sealed partial class Hero
     public float percentReturnDamage;
     public int numHpRestore;
     public ScoreEffect? listRestoreHP;
+    /// <summary>The screen's flash when the hero is struck (on for <see cref="ScreenFlashSeconds"/>; the host draws it).</summary>
     public SceneObject? bgHitEffect;
     /// <summary>Seconds left of the red "heroHit" flash (the host tints the hero while it runs).</summary>
     public float hitFlash;
+    public const float HitFlashSeconds = 0.25f, ScreenFlashSeconds = 0.35f;
     public Engine.Audio.AudioSource? _audioSourceHitObj;
     public SceneObject? dieEffectPar;
     public SceneObject[] allBoxAttack = [];
@@ -122,8 +124,11 @@ public sealed partial class Hero
 
     public override void hit(int _damage)
     {
-        if (GameSave.gamePasue || GameSave.endGame) return;
+        // Once the fight is won, the slow-motion before the result is the hero's lap of honour.
+        if (GameSave.gamePasue || GameSave.endGame || _gameManager.victoryDeclared) return;
         applyHitRule(_damage, GameSave.heroGetOneHit, Engine.Random);
+        // Each blow starts the screen's flash again.
+        bgHitEffect?.SetActive(false);
         bgHitEffect?.SetActive(true);
         if (HP <= 0)
         {
@@ -132,7 +137,7 @@ public sealed partial class Hero
         }
         _gameManager.heroInfo?.updateUIHP(HP);
         _gameManager.heroInfo?.comborestart();
-        hitFlash = 0.25f;
+        hitFlash = HitFlashSeconds;
         if (_audioSourceHitObj != null && !_audioSourceHitObj.IsPlaying && GameConfig.soundVolume > 0)
         {
             var pick = Engine.Random.Range(0, 3);
@@ -160,6 +165,19 @@ public sealed partial class Hero
         Invoke(stopHurtSource, 3f);
         if (is_ZEAL_up) zealEffectsOff();
         foreach (var box in allBoxAttack) box.SetActive(false);
+    }
+
+    /// <summary>
+    /// Back on its feet after a continue: free to walk and act, whatever action the death cut
+    /// short (its "done" never came, so nothing else would hand control back).
+    /// </summary>
+    public void freeAfterContinue()
+    {
+        heroCanAttack = true;
+        animationDone = true;
+        jumping = false;
+        canMove = true;
+        skill_playing = false;
     }
 
     private void stopHurtSource() => _audioSourceHitObj?.Stop();

@@ -94,6 +94,9 @@ public sealed partial class Hero : Person
     {
         if (isMove && !GameSave.endGame && canMove && animationDone)
         {
+            // A held direction is a standing move command: after a knock-back froze the camera,
+            // it follows again rather than let the hero walk on off the screen.
+            if (btnMoveClick && _gameManager.cam is { isMove: false } cam) cam.isMove = true;
             var p = Transform.Position;
             p.X += arrow * speed * Time.DeltaTime;
             Transform.Position = clampToZone(p);

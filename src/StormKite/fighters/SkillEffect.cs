@@ -71,10 +71,20 @@ public sealed class SingleSkillTavrin : Behaviour
     public void disableObj()
     {
         Object.SetActive(false);
+        comeHome();
+    }
+
+    // Whatever switches the shot off (its effect's own lifetime ends in the same frame as the
+    // flight), it goes back under its parent, so the next press flies it from the hero again.
+    protected override void OnDisable() => comeHome();
+
+    private void comeHome()
+    {
+        if (_home) return;
+        _home = true;
         Transform.SetParent(parrent, worldPositionStays: false);
         Transform.LocalPosition = posBefore;
         Transform.LocalYaw = 0f;
-        _home = true;
     }
 }
 

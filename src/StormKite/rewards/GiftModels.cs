@@ -12,6 +12,27 @@ namespace StormKite.Rewards
 
         public override void loadFromRemote() => throw noRemote();
 
+        /// <summary>Whether gift <paramref name="id"/> is open now.</summary>
+        public bool canReward(int id) => id >= 0 && id < status.Length && status[id] == 0;
+
+        /// <summary>Marks gift <paramref name="id"/> claimed and opens the next one.</summary>
+        public void reward(int id)
+        {
+            if (id < 0 || id >= status.Length) return;
+            status[id] = 1;
+            open(id + 1);
+        }
+
+        /// <summary>Opens the gift after <paramref name="id"/>, when there is one.</summary>
+        public void unlockNext(int id) => open(id + 1);
+
+        private void open(int id)
+        {
+            if (id < status.Length && status[id] == -1) status[id] = 0;
+            GiftBadges.refreshVideo();
+            save();
+        }
+
         /// <summary>Some gift of today is open (state 0).</summary>
         public bool haveAReward() => status.Contains(0);
     }
@@ -45,31 +66,17 @@ namespace StormKite.Rewards.Event
     }
 
     /// <summary>The five VIP reward stacks.</summary>
-    public class VipGiftDefine : DataModel
+    public partial class VipGiftDefine : DataModel
     {
         public List<StackGift> stackGifts = [];
         protected override string storedClassName => "Event." + nameof(VipGiftDefine);
         public override void initFirstTime() { }
         public override void loadFromRemote() => Progression.RemoteDB.requestFor(this, "vip-gift");
 
-        public class StackGift
+        public partial class StackGift
         {
             public string name = "";
             public List<Item> items = [];
         }
-    }
-}
-
-namespace StormKite.Rewards.Common
-{
-    /// <summary>The kind of a reward record.</summary>
-    public enum ItemTypeUI { GOLD = 0, RUBY = 1, RES = 2, SKIP = 3, KEY = 4, ENERGY = 5, SCROLL = 6, MAINITEM = 7, SCROLL_RANDOM = 8 }
-
-    /// <summary>A reward: code, kind and amount.</summary>
-    public class Item
-    {
-        public string code = "";
-        public ItemTypeUI type;
-        public int number;
     }
 }

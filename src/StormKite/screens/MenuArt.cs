@@ -34,6 +34,8 @@ public static class MenuArt
     public const string ModeSurvival = "menu/mode_survival";
     public const string IconProfile = "menu/icon_profile";
     public const string IconSettings = "menu/icon_settings";
+    public const string IconShop = "menu/icon_shop";
+    public const string IconEvents = "menu/icon_events";
 
     // Level map
     public const string LevelNode = "menu/level_node";
@@ -64,6 +66,15 @@ public static class MenuArt
     public const string PowerUpHp = "icon/powerup_hp";
     public const string PowerUpExp = "icon/powerup_exp";
     public const string ItemUnknown = "icon/item_unknown";
+    public const string Check = "icon/check";
+
+    // Package titles in the shop, by package
+    public const string PackageStarter = "icon/package_starter";
+    public const string PackageMaterial = "icon/package_material";
+    public const string PackageDiamond = "icon/package_diamond";
+    public const string PackagePlatinum = "icon/package_platinum";
+    public const string PackageSuper = "icon/package_super";
+    public const string PackageRich = "icon/package_rich";
 
     /// <summary>Picture of a material or scroll icon named in the item definitions; the unknown icon when none is named.</summary>
     public static string itemIcon(string icon) => string.IsNullOrEmpty(icon) ? ItemUnknown : "item/" + icon;

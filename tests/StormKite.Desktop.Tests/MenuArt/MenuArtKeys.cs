@@ -17,6 +17,8 @@ internal static class MenuArtKeysCopy
         "hero/steelwarden_portrait", "hero/ruvararidiro_portrait", "hero/shadow",
         "icon/gold", "icon/ruby", "icon/energy", "icon/skip", "icon/exp", "icon/gift", "icon/avatar",
         "icon/powerup_attack", "icon/powerup_defense", "icon/powerup_hp", "icon/powerup_exp", "icon/item_unknown",
+        "menu/icon_shop", "menu/icon_events", "icon/check", "icon/package_starter", "icon/package_material", "icon/package_diamond",
+        "icon/package_platinum", "icon/package_super", "icon/package_rich",
     ];
 
     /// <summary>Every picture digit, "digit/&lt;set&gt;/&lt;0..9&gt;".</summary>

@@ -119,16 +119,7 @@ public class EnemyUseContentTests
         gm.prepareGroups(["ForestImp", size.ToString(CultureInfo.InvariantCulture), "1"], gm.enemiesTurn1, false);
         gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
         gm.startGame();
-        var kills = 0;
-        var ended = f.runUntil(() =>
-        {
-            foreach (var e in gm.enemiesPlaying.Where(e => !e.isDie).ToList())
-            {
-                e.hit(1_000_000_000);
-                kills++;
-            }
-            return gm.enemiesTurn1.Count == 0 && gm.enemiesPlaying.Count == 0;
-        }, 30f);
+        var (ended, kills) = f.fellEachAsItComes(gm.enemiesTurn1, 30f);
         Assert.True(ended, $"a turn of {size}: {kills} fell, {gm.enemiesTurn1.Count} never came");
         Assert.Equal(size, kills);
     }

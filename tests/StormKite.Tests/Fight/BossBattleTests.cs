@@ -65,7 +65,7 @@ public class BossBattleTests
 
         Assert.Equal(1, GameManager.numGame);
         Assert.Empty(gm.enemiesTurn1);
-        Assert.Equal(["Gravik", "Shellback", "Bandit"], gm.enemiesPlaying.Select(e => e._name));
+        Assert.Equal(["Gravik", "Shellback", "Bandit"], gm.enemiesPlaying.Select(e => e.code));
         Assert.Equal([22.5f, -5.5f, 22.5f], gm.enemiesPlaying.Select(e => e.Transform.Position.X));
         Assert.Equal([0, 1, 2], gm.enemiesPlaying.Select(e => e.indexBB));
         var info = gm.bossInfo!;
@@ -83,6 +83,23 @@ public class BossBattleTests
         f.run(0.1f);
         Assert.False(bars[2].Item1.ActiveSelf);
         Assert.True(bars[1].Item1.ActiveSelf);
+    }
+
+    [Fact]
+    public void BarsAndTheEnemyListShowTheNamesPlayersReadNotTheCodes()
+    {
+        using var f = bossBattle();
+        var gm = ready(f);
+        waves(gm, ["ShieldManBoss", "1", "1", "ChaosBoss", "1", "1", "HuskOverride", "1", "1"], null, null);
+        var list = f.engine.Scenes.FindObjectOfType<EnemyInfoPopup>()!;
+        list.kinds.Clear();
+        list.open();
+        Assert.Equal(["Shield Lord :lv 1", "Chaos Lord :lv 1", "Husk Override :lv 1"],
+            list.rows.Where(r => r.Object.ActiveSelf).Select(r => r.nameLabel!.Text));
+
+        gm.startGameBB();
+        var info = gm.bossInfo!;
+        Assert.Equal(["Shield Lord", "Chaos Lord", "Husk Override"], new[] { info.txtNameBoss1!, info.txtNameBoss2!, info.moreBars[0].name! }.Select(t => t.Text));
     }
 
     public static TheoryData<bool, bool, int, float?> WaveEnds => new()

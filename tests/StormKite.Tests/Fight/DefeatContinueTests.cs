@@ -79,6 +79,27 @@ public class DefeatContinueTests
     }
 
     [Fact]
+    public void AHeroFelledMidBlowWalksAgainAfterAContinue()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.startGame();
+        gm.attackDown();
+        gm.attackUp();
+        Assert.False(Hero.animationDone);
+        gm.hero.hit(10_000_000);
+        Assert.True(f.runUntil(() => gm.result!.lastWin == false, 10f));
+
+        gm.continuePlay();
+        var x = gm.hero.Transform.Position.X;
+        gm.moveRight();
+        f.run(0.5f);
+        Assert.True(gm.hero.Transform.Position.X > x + 2f, $"the hero stayed at {gm.hero.Transform.Position.X} from {x}");
+        Assert.Equal("move", gm.hero.animations.current);
+    }
+
+    [Fact]
     public void AVideoThatIsNotReadyChangesNothingButTheNotice()
     {
         var (f, gm, ads) = lostFight();
@@ -102,9 +123,14 @@ public class VictoryWindowTests
         var decided = new List<bool>();
         gm.fightDecided += decided.Add;
         gm.gameVictory();
+        var hp = gm.hero.HP;
         gm.hero.hit(10_000_000);
         Assert.True(f.runUntil(() => gm.result!.lastWin != null, 10f));
         Assert.Equal([true], decided);
         Assert.True(gm.result!.lastWin);
+        // The hero stands through it: no fall under the victory screen.
+        Assert.Equal(hp, gm.hero.HP);
+        Assert.False(gm.hero.isDie);
+        Assert.NotEqual(gm.hero.animations.dead, gm.hero.animations.current);
     }
 }

@@ -43,6 +43,25 @@ public sealed class FightWorld : IDisposable
 
     public void run(float seconds) => runUntil(() => false, seconds);
 
+    /// <summary>
+    /// Fells every enemy the moment it comes on, until <paramref name="waiting"/> and the screen
+    /// are both empty (or the seconds run out): every kill leaves the screen clear.
+    /// </summary>
+    public (bool ended, int kills) fellEachAsItComes(List<Enemies> waiting, float seconds)
+    {
+        var kills = 0;
+        var ended = runUntil(() =>
+        {
+            foreach (var e in gm.enemiesPlaying.Where(e => !e.isDie).ToList())
+            {
+                e.hit(1_000_000_000);
+                kills++;
+            }
+            return waiting.Count == 0 && gm.enemiesPlaying.Count == 0;
+        }, seconds);
+        return (ended, kills);
+    }
+
     public void Dispose()
     {
         FightSession.resetStatics();

@@ -21,6 +21,43 @@ public class ResultTests
         Assert.Equal(!rate, gm.result.btnNextWin!.ActiveSelf);
     }
 
+    [Theory]
+    // hero, level reached (counted from 0), the picture of what it unlocks ("" none)
+    [InlineData(0, 1, "ui/skill/hero0/0")]          // FAST-PUNCH
+    [InlineData(1, 1, "ui/skill/hero1/0")]          // SLASH-SKILL
+    [InlineData(0, 4, "ui/skill/hero0/1")]          // FAST-SHOOT
+    [InlineData(1, 9, "ui/skill/hero1/2")]          // COMBO-SKILL
+    [InlineData(0, 2, "ui/skillPassive/add-hp")]
+    [InlineData(1, 5, "ui/skillPassive/add-atk")]
+    [InlineData(0, 7, "")]                           // nothing opens at level 8
+    public void TheLevelUpPopupShowsTheSkillTheNewLevelUnlocks(int hero, int level, string picture)
+    {
+        using var f = new FightWorld(numHero: hero);
+        var gm = f.open();
+        f.run(0.1f);
+        var popup = gm.result!.levelUpPopup!;
+        popup.onShow(level - 1, level);
+        Assert.Equal(picture.Length > 0, popup.unlockNewSkill!.ActiveSelf);
+        if (picture.Length > 0) Assert.Equal(picture, popup.imgUnlockSkill!.ArtKey);
+    }
+
+    [Fact]
+    public void RateUsOnTheWinScreenOpensTheRatingPageThroughTheKitAndThanksThePlayer()
+    {
+        using var f = new FightWorld(level: "1-3");
+        var gm = f.open();
+        f.run(2f);
+        gm.result!.show(true);
+        Assert.True(gm.result.btnRateWin!.ActiveSelf);
+        var kit = Platform.Services.Qel.Kit!;
+        var opened = kit.Rating.Opened;
+        Assert.True(f.engine.UI.Click("btnRate"));
+        f.run(0.1f);
+        Assert.Equal(opened + 1, kit.Rating.Opened);
+        Assert.True(DataHolder.Instance.playerData.clickedRate);
+        Assert.Equal(StormKite.Screens.RateUs.ThankYou, gm.noticeText);
+    }
+
     [Fact]
     public void AWinThatOnlyEqualsTheRecordKeepsItAndABetterOneReplacesTimeAndStars()
     {

@@ -39,7 +39,7 @@ public class SurvivalTests
         return gm;
     }
 
-    private static string[] waiting(GameManager gm) => gm.enemiesTurn1.Select(e => e._name).ToArray();
+    private static string[] waiting(GameManager gm) => gm.enemiesTurn1.Select(e => e.code).ToArray();
 
     private static void clearWaiting(GameManager gm)
     {
@@ -181,7 +181,7 @@ public class SurvivalTests
         Assert.Equal([(0f, "warning3"), (1f, "warning2"), (2f, "warning1"), (3f, "ui_start")], same.sounds);
         Assert.Empty(same.banners);
         Assert.Equal(3f, same.turnStarted);
-        Assert.Equal(["Bandit"], gm.enemiesPlaying.Select(e => e._name));
+        Assert.Equal(["Bandit"], gm.enemiesPlaying.Select(e => e.code));
         Assert.True(gm.txtTimeSurvival!.Object.GetComponent<Engine.Animation.StateAnimator>()!.IsPlaying(GameManager.CountdownState));
 
         var next = clearAndWatch(f, gm, audio, 6.5f);
@@ -189,7 +189,7 @@ public class SurvivalTests
         Assert.Equal([(3f, c(3)), (4f, c(2)), (5f, c(1)), (6f, "")], next.texts);
         Assert.Equal([(0f, "round"), (3f, "warning3"), (4f, "warning2"), (5f, "warning1"), (6f, "ui_start")], next.sounds);
         Assert.Equal(6f, next.turnStarted);
-        Assert.Equal(["ForestImp"], gm.enemiesPlaying.Select(e => e._name));
+        Assert.Equal(["ForestImp"], gm.enemiesPlaying.Select(e => e.code));
         Assert.Equal(1, gm.survivalRoundsCleared);
     }
 
@@ -203,7 +203,7 @@ public class SurvivalTests
         (gm._numRound, gm._numTurn) = (78, 1);
         gm.readSurvivalMode();
         Assert.True(f.runUntil(() => gm.enemiesPlaying.Count == 1 && !gm.roundAnim!.ActiveSelf, 4f));
-        Assert.Equal(["Shellback"], gm.enemiesPlaying.Select(e => e._name));
+        Assert.Equal(["Shellback"], gm.enemiesPlaying.Select(e => e.code));
         var w = clearAndWatch(f, gm, new RecordingAudioBackend(), 1f);
         Assert.Equal([(0f, 1)], w.banners);
         Assert.Equal(["ForestImp"], waiting(gm));
@@ -241,6 +241,48 @@ public class SurvivalTests
         gm.continuePlay();
         f.run(3f);
         Assert.Equal(survived, result.survivalTimeCount);
+    }
+
+    [Fact]
+    public void TheLastEnemyOfATurnFinishesFallingBeforeTheNextTurnBringsItBack()
+    {
+        using var f = survival();
+        var rounds = DataHolder.Instance._survivalDefine._survivalRound;
+        for (var i = 0; i < rounds.Count; i++)
+            rounds[i] = new SurvivalRound { _survivalTurn = [new SurvivalTurn { turnData = ["ForestImp", "1", "1"] }] };
+        var gm = ready(f);
+        gm.startGame();
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Count == 1, 4f));
+        var imp = gm.enemiesPlaying[0];
+        imp.hit(1_000_000_000);
+        f.run(0.1f);
+        // The next round's imp is this very object, taken from the pool at the kill.
+        Assert.Same(imp, gm.enemiesTurn1.Single());
+        f.run(1f);
+        Assert.True(imp.Object.ActiveSelf, "the falling imp vanished");
+        Assert.Equal(imp._animations.die, imp._animations.current);
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Contains(imp), 8f));
+        Assert.False(imp.isDie);
+    }
+
+    [Fact]
+    public void AfterAContinueTheNextDefeatPaysOnlyTheBonusOnTheNewGold()
+    {
+        using var f = survival();
+        var gm = ready(f);
+        var player = DataHolder.Instance.playerData;
+        var gold = player.gold;
+        GameSave.getCoin = 100;
+        gm.hero.hit(1_000_000_000);
+        Assert.True(f.runUntil(() => gm.result!.lastWin == false, 10f));
+        Assert.Equal(gold + 100 + 10, player.gold);
+
+        gm.continuePlay();
+        GameSave.getCoin += 50;
+        gm.hero.hit(1_000_000_000);
+        Assert.True(f.runUntil(() => gm.result!.popup!.ActiveSelf, 10f));
+        Assert.Equal("+15", gm.result!.txtBonus!.Text);
+        Assert.Equal(gold + 150 + 15, player.gold);
     }
 
     [Fact]

@@ -102,6 +102,35 @@ public class WaveTimingTests
         Assert.Equal(4, codes[1]); // the one left last took pairs 2, 3, 4: only the last counts
         Assert.Contains(list, e => (e.materialCodeDrop, e.materialNumDrop) == (4, 7));
     }
+
+    public static TheoryData<int, int> TurnSizes()
+    {
+        var rows = new TheoryData<int, int>();
+        foreach (var turn in new[] { 1, 3 })
+            for (var n = 1; n <= 9; n++) rows.Add(turn, n);
+        return rows;
+    }
+
+    //  Each enemy falls the moment it steps through a gate, so every kill leaves the screen
+    //  empty: a turn of any size, first or last, must still bring everyone (five and six once
+    //  kept one back for a kill made beside another, which never came).
+    [Theory]
+    [MemberData(nameof(TurnSizes))]
+    public void ATurnOfAnySizeBringsEveryoneWhenEachFallsAsItComes(int turn, int size)
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        turnOne(gm);
+        var list = turn == 1 ? gm.enemiesTurn1 : gm.enemiesTurn3;
+        gm.prepareGroups(["ForestImp", size.ToString(System.Globalization.CultureInfo.InvariantCulture), "1"], list, false);
+        gm.listBoss.Clear();
+        gm.hero.HP = gm.hero.HpBefore = 1_000_000_000;
+        GameManager.numGame = turn - 1;
+        gm.startGame();
+        var (ended, kills) = f.fellEachAsItComes(list, 30f);
+        Assert.True(ended, $"turn {turn} of {size}: {kills} fell, {list.Count} never came");
+        Assert.Equal(size, kills);
+    }
 }
 
 public class ItemCarrierTests

@@ -115,4 +115,29 @@ public class HudAndEnemyLoopTests
         Assert.All(bg.bg1, o => Assert.True(o.ActiveSelf));
         Assert.All(bg.bg2, o => Assert.False(o.ActiveSelf));
     }
+
+    //  31 s ... 30 s: red and blinking, the text dimming and coming back ... a continue: steady again
+    [Fact]
+    public void TheTimeBlinksFromThirtySecondsLeftUntilTheClockStartsAgain()
+    {
+        using var f = new FightWorld();
+        var gm = ready(f);
+        var timer = gm.timer!;
+        var text = timer.txtTime!;
+        timer.startTimeCountDown(32);
+        f.run(1.1f);
+        Assert.False(timer.blinking);
+        Assert.Equal(255, text.Tint.A);
+        f.run(1f);
+        Assert.True(timer.blinking);
+        Assert.Equal(timer.shortTime.WithAlpha(1f), text.Color.WithAlpha(1f));
+        var alphas = new List<byte>();
+        f.runUntil(() => { alphas.Add(text.Tint.A); return false; }, 1f);
+        Assert.True(alphas.Min() < 120 && alphas.Max() > 240, $"alpha ran {alphas.Min()}..{alphas.Max()}");
+
+        timer.startTimeCountDown(120);
+        f.run(0.3f);
+        Assert.False(timer.blinking);
+        Assert.Equal(255, text.Tint.A);
+    }
 }

@@ -90,4 +90,41 @@ public class TimedSkillTests
         Assert.Equal(r._animations.attack, r._animations.current);
         Assert.Equal((150, 20f), (r.damage, r.box.Size.X));
     }
+
+    [Fact]
+    public void RimelordsLaserStrikesAHeroStandingStillAndTheNextArrivalHasItsPlainBoxAgain()
+    {
+        using var w = new RosterWorld();
+        var r = w.spawn<Rimelord>("Rimelord", 5f, damage: 100);
+        var (size, offset) = (r.box.Size, r.box.Offset);
+        r.countSkillExplosive = r.timeSkillEx + 0.1f;
+        w.place(r, 5f, stateAnim: 1);
+        var lost = w.heroLost(() =>
+        {
+            w.frame();
+            Assert.Equal(r._animations.skill2, r._animations.current);
+            w.run(2.5f);
+        });
+        Assert.True(lost >= 200, $"the laser took {lost}");
+        // The beam covers what the box covers: from behind the body past the hero.
+        Assert.True(r.laser!.Transform.LocalPosition.X > 0f);
+
+        r.resetObjStart();
+        Assert.Equal((size, offset), (r.box.Size, r.box.Offset));
+    }
+
+    [Fact]
+    public void ALaserCutIntoAPunchWhoseBoxIsStillOnStillStrikesTheHeroItStandsOn()
+    {
+        using var w = new RosterWorld();
+        var r = w.spawn<Rimelord>("Rimelord", 3.5f, damage: 100);
+        Assert.True(w.runUntil(() => r._animations.boxFake!.ActiveSelf, 3f));
+        w.frame();
+        var lost = w.heroLost(() =>
+        {
+            r.skillExplosive();
+            w.run(2.5f);
+        });
+        Assert.True(lost >= 200, $"the laser took {lost}");
+    }
 }

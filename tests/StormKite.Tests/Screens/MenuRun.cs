@@ -21,10 +21,10 @@ public sealed class MenuRun : IDisposable
     public int gamePlayLoads { get; private set; }
 
     /// <summary>A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/>.</summary>
-    public MenuRun(IKeyValueStore? store = null, bool adverts = false)
+    public MenuRun(IKeyValueStore? store = null, bool adverts = false, DateTime? now = null)
     {
         MenuState.reset();
-        world = new GameWorld(store, content: new ContentFiles());
+        world = new GameWorld(store, now, content: new ContentFiles());
         world.services.kit.Ads.SetAdsReady(adverts);
         engine.Audio.Backend = audio;
         var start = GameScenes.RegisterAll(engine);

@@ -49,6 +49,44 @@ public class PrePlayTests
     }
 
     [Fact]
+    public void ASkipThatRaisesTheLevelPaysTheLevelUpRewardAndReadsLikeAFightResult()
+    {
+        var (run, pre) = openLevel();
+        using (run)
+        {
+            var p = run.holder.playerData;
+            // One point short of the next level: the skip's experience lifts the player.
+            p.addExp(p.getNextLevelExp() - 1 - p.exp);
+            var level = p.level;
+            GameSave.getCoin = 999;
+            GameSave.itemsEat[11] = 7;
+            var sink = (Platform.Services.MemoryAnalyticsSink)Platform.Services.Qel.Kit!.Events.Sink;
+            var (gold, ruby) = (p.gold, p.ruby);
+            run.click("btnSkip");
+
+            var result = run.find<SkipResult>();
+            Assert.True(p.level > level);
+            var popup = run.find<LevelUpPopup>();
+            Assert.True(popup.group!.ActiveInHierarchy);
+            Assert.Equal((500 + 50 * p.level, 25 + 5 * p.level), (popup.rd_coin, popup.rd_ruby));
+            Assert.Equal(gold + GameSave.getCoin + result.goldBonus + popup.rd_coin, p.gold);
+            Assert.Equal(ruby + GameSave.getRuby + popup.rd_ruby, p.ruby);
+            // The totals are the skip's own, refilled from scratch.
+            Assert.InRange(GameSave.getCoin, 2, 24 * 8);
+            Assert.Equal(0, GameSave.itemsEat[11]);
+            Assert.True(GameSave.getExp > 0);
+            Assert.Equal("1: 15", result.txtTime!.Text);
+            Assert.Contains(sink.Events, e => e.name == "level_passed" && e["level_id"] == "1-1");
+
+            // The popup takes the keyboard over the result: its OK has the focus, and Enter closes it first.
+            run.engine.Input.TapKey(Engine.Input.Key.Enter);
+            run.engine.Run(30);
+            Assert.False(popup.group.ActiveInHierarchy);
+            Assert.True(run.isOpen("GameResult"));
+        }
+    }
+
+    [Fact]
     public void ALevelWithoutAStarredRecordCannotBeSkipped()
     {
         var (run, pre) = openLevel(stars: -1);

@@ -37,8 +37,12 @@ public sealed partial class PrePlay
         }
         gameResult ??= SkipResult.Find(Engine);
         if (gameResult == null) return;
-        gameResult.cacheOldLevel = p.level;
+        gameResult.cacheOldLevel = LevelUpPopup.cacheOldLevel = p.level;
         var reward = drawRewards(levelData, holder.enemiesDefine, holder.mainItemsDefine, Engine.Random);
+        // The skip's totals replace whatever an earlier fight left, as a fight's own start does.
+        GameSave.resetItemEat();
+        for (var i = 0; i < reward.itemsEat.Length && i < GameSave.itemsEat.Length; i++) GameSave.itemsEat[i] = reward.itemsEat[i];
+        (GameSave.getExp, GameSave.getCoin, GameSave.getRuby) = (reward.exp, reward.coin, reward.ruby);
         p.addExp(reward.exp);
         gameResult.show(reward);
         Object.SetActive(false);

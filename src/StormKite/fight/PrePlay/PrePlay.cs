@@ -47,6 +47,15 @@ public sealed partial class PrePlay : Online.NetworkAble
 
     protected override void OnEnable()
     {
+        // Nothing ships under the selection (a stale "next" after the last level): no popup, so
+        // PLAY can never open an empty arena.
+        if (findLevel() == null)
+        {
+            Engine.Log.Warn($"no level {(GameConfig.numModeGame == 1 ? "b" : "")}{DataHolder.selectedMap}-{DataHolder.selectedlevel} to offer");
+            levelData = null;
+            Object.SetActive(false);
+            return;
+        }
         SoundManager.play("PopUpOpen");
         _animator?.Play("popupOpen");
         init();
@@ -171,6 +180,7 @@ public sealed partial class PrePlay : Online.NetworkAble
 
     private void startFight()
     {
+        if (findLevel() == null) return;
         var p = holder.playerData;
         p.increaPlayCount();
         if (canvasLoading != null) LoadingScreen.Show(canvasLoading, GameScenes.GamePlay);

@@ -44,6 +44,10 @@ public static partial class GamePlayScene
         hero.zealEffect = effect(scene, root, "zealEffect", FightArt.ZealGlow, new Vector2(0f, 1f), new Vector2(2.6f, 2.8f), 4);
         hero.zealEffect2 = effect(scene, root, "zealEffect2", FightArt.ZealGlow, new Vector2(0f, 0.1f), new Vector2(2.4f, 0.6f), 3);
         hero.princessZEALEffect = effect(scene, root, "princessZEALEffect", FightArt.ZealGlow, new Vector2(0f, 2.2f), new Vector2(1f, 1f), 6);
+        // The screen's red edge when the hero is struck: on for a moment, drawn by the host.
+        hero.bgHitEffect = scene.CreateObject("bgHitEffect", root);
+        hero.bgHitEffect.AddComponent<AutoDeactive>().lifetime = Hero.ScreenFlashSeconds;
+        hero.bgHitEffect.SetActive(false);
         hero.imgAvatarPrincess = scene.CreateObject("avatarPrincess", root);
         hero.imgAvatarPrincess.SetActive(false);
         pet(scene, w);

@@ -17,28 +17,30 @@ public static partial class GamePlayScene
         nav.onlyInPanels = true;
 
         // Escape on the pause popup is the fight keyboard's resume, not a second back.
-        keys(w.pausePopup, 10, w.pauseResume);
-        keys(w.noticePopup, 30, buttonIn(w.noticePopup, "btnOk")).onBack = () => w.hero._gameManager.btnNoticeOk();
+        keys(w.pausePopup, 60, w.pauseResume);
+        if (w.enemyInfo.popup is { } enemies)
+            keys(enemies, 65, buttonIn(enemies, "btnClose")).onBack = w.enemyInfo.close;
+        // The notice can come over the result (a video not ready), so it is in front of it all.
+        keys(w.noticePopup, 80, buttonIn(w.noticePopup, "btnOk")).onBack = () => w.hero._gameManager.btnNoticeOk();
+        // The result and what opens over it have their keys from resultKeys; here, their defaults.
         var result = w.result;
         if (result.popup != null)
-        {
-            keys(result.popup, 20,
-                buttonIn(result.panelTutorial, null),
-                buttonIn(result.popup, "btnNext"),
-                buttonIn(result.popup, "btnHomeLose"));
-        }
-        // Over the result: the level-up news and the special gift; over the pause: the enemy list.
+            keys(result.popup, 50, buttonIn(result.popup, "btnNext"), buttonIn(result.popup, "btnHomeLose"));
+        if (result.panelTutorial != null) keys(result.panelTutorial, 51, buttonIn(result.panelTutorial, null));
+        keys(w.giftGroup, 52, buttonIn(w.giftGroup, "btnGiftVideo")).onBack ??= () => w.giftGroup.SetActive(false);
         if (result.levelUpPopup?.group is { } levelUp)
-            keys(levelUp, 40, buttonIn(levelUp, "btnClose")).onBack = result.levelUpPopup.onClose;
-        keys(w.giftGroup, 35, buttonIn(w.giftGroup, "btnGiftVideo")).onBack = () => w.giftGroup.SetActive(false);
-        if (w.enemyInfo.popup is { } enemies)
-            keys(enemies, 15, buttonIn(enemies, "btnClose")).onBack = w.enemyInfo.close;
+            keys(levelUp, 53, buttonIn(levelUp, "btnClose")).onBack ??= result.levelUpPopup.onClose;
     }
 
+    /// <summary>The panel's key handler (made here unless the panel has one), with its default buttons.</summary>
     private static BackHandler keys(SceneObject panel, int priority, params UiButton?[] defaults)
     {
-        var back = panel.AddComponent<BackHandler>();
-        back.priority = priority;
+        var back = panel.GetComponent<BackHandler>();
+        if (back == null)
+        {
+            back = panel.AddComponent<BackHandler>();
+            back.priority = priority;
+        }
         back.defaultButtons = defaults.OfType<UiButton>().ToList();
         return back;
     }

@@ -105,7 +105,7 @@ public sealed partial class Rimelord : Enemies
         faceHero();
         _animations.playAnimation(_animations.skill2, false);
         Transform.Position = new Vector2(heroX, posYBefore);
-        setBox(28f, 3f);
+        setLaserBox(3f);
         if (laser != null) showEffect(laser, 0.65f, 1.1f);
         foreach (var at in new[] { 0.7f, 1.0f, 1.3f, 1.6f }) playAudio(audioLaser, at);
     }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace StormKite.Platform.Services;
 
 /// <summary>
-/// The services kit of one run: adverts, event logging, the social sign-in and the rating page.
+/// The services kit of one run: adverts, event logging, the social sign-in, the rating page and the store.
 /// On the desktop there is no advert network or social network behind it, so the kit plays
 /// them itself: adverts are cards on screen, the sign-in is local, events go to a file.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class QelKit
         Ads = new QelAds(services, this);
         Social = new QelSocial(services, this);
         Rating = new QelRating();
+        Store = new QelStore(this);
     }
 
     internal GameServices services { get; }
@@ -24,6 +25,7 @@ public sealed class QelKit
     public QelEvents Events { get; }
     public QelSocial Social { get; }
     public QelRating Rating { get; }
+    public QelStore Store { get; }
 
     /// <summary>
     /// This install's identifier: made once at random and kept in the store, so it names the

@@ -188,6 +188,7 @@ public static partial class MainMenuScene
         set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
+        SaveReset.add(s, panel);
         // The controls take the right column, level with the toggles: the on-screen buttons and
         // the keys and pad, rebound on their own screen.
         set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 880);
@@ -255,5 +256,10 @@ public static partial class MainMenuScene
         // Inside the frame, under the level-up line, not hanging over the border.
         Button(s, "btnResultOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -75), new Vector2(260, 80), MenuArt.ButtonPrimary, "OK", result.close);
         p.ui.prePlay!.GetComponent<PrePlay>()!.gameResult = result;
+        // A skip can raise the player's level: the same popup and reward as after a fight, over the result.
+        result.levelUpPopup = Fight.LevelUpPopupBuilder.create(s, p.popups);
+        var levelUpBack = result.levelUpPopup.Object.AddComponent<BackHandler>();
+        levelUpBack.priority = 16;
+        levelUpBack.onBack = result.levelUpPopup.onClose;
     }
 }

@@ -56,6 +56,8 @@ public static partial class MainMenuScene
         yield return 0.75f;
         bossList(parts);
         modeButtons(parts);
+        rewardScreens(parts);
+        progressScreens(parts);
         baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.Object.Name == "btnCampaign");
         yield return 1f;
     }

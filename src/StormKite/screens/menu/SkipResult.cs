@@ -39,6 +39,8 @@ public sealed class SkipResult : Behaviour
     public UiText? txtLevelUp;
     public List<SceneObject> stars = [];
     public int cacheOldLevel;
+    /// <summary>Opens over the result when the skip raised the player's level, and pays its reward.</summary>
+    public LevelUpPopup? levelUpPopup;
     public int numStar;
     public int goldBonus;
 
@@ -82,8 +84,10 @@ public sealed class SkipResult : Behaviour
             HighScore.setRecord(levelName, timeRemaining, numStar, DataHolder.difficult);
         p.addGold(goldBonus);
 
+        Platform.Services.EventsManager.LogEvent("level_passed", ("level_id", levelName));
+
         set(txtTitle, "LEVEL " + levelName + " SKIPPED");
-        set(txtTime, time(timeRemaining));
+        set(txtTime, Fight.Timer.format(timeRemaining));
         set(txtGold, "+" + dec(reward.coin));
         set(txtExp, "+" + dec(reward.exp));
         set(txtRuby, "+" + dec(reward.ruby));
@@ -92,6 +96,13 @@ public sealed class SkipResult : Behaviour
         set(txtItems, string.Join("   ", names));
         set(txtLevelUp, cacheOldLevel < p.level ? "LEVEL UP! " + (cacheOldLevel + 1) + " > " + (p.level + 1) : "");
         for (var i = 0; i < stars.Count; i++) stars[i].SetActive(i < numStar);
+        if (cacheOldLevel < p.level && levelUpPopup != null)
+        {
+            levelUpPopup.onShow(cacheOldLevel, p.level);
+            // Its OK takes the keyboard, so Enter goes on as a tap would.
+            if (Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } keys)
+                keys.focused = levelUpPopup.Object.GetComponentInChildren<UiButton>();
+        }
     }
 
     public void close()
@@ -102,9 +113,6 @@ public sealed class SkipResult : Behaviour
 
     private static string nameOf(DataHolder h, string code) =>
         (h.mainItemsDefine.getResByCode(code) as NItem ?? h.mainItemsDefine.getScrollByCode(code))?.name ?? code;
-
-    /// <summary>Seconds as m:ss.</summary>
-    public static string time(int seconds) => (seconds / 60) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     private static string dec(int v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -11,9 +11,11 @@ public static class SceneSingle
 {
     public static T? find<T>(ref T? cached) where T : Behaviour
     {
-        if (cached is { IsDestroyed: false } && cached.Object.Scene.IsLive) return cached;
+        var engine = GameServices.IsInstalled ? GameServices.Current.engine : null;
+        // Of the running engine only: a game started again in the same process has its own.
+        if (cached is { IsDestroyed: false } && cached.Object.Scene.IsLive && cached.Engine == engine) return cached;
         cached = null;
-        if (!GameServices.IsInstalled || GameServices.Current.engine is not { } engine) return null;
+        if (engine == null) return null;
         foreach (var o in engine.Scenes.AllLiveObjects())
             if (o.GetComponent<T>() is { } c) return cached = c;
         return null;

@@ -57,6 +57,7 @@ public static partial class SelectCharacterScene
         var play = Button(scene, "btnPlay", canvas, new Vector2(1f, 1f), new Vector2(-260, -120), new Vector2(420, 140),
             MenuArt.ButtonPrimary, "PLAY", select.play, 60f);
         quitPopup(scene, canvas, play);
+        SaveNotices.buildPopup(scene);
         yield return 1f;
     }
 

@@ -24,37 +24,77 @@ internal static class SkillIconPainters
                 art.Register($"ui/skill/hero{h}/{n}", 128, 128, c => Paint(c, h, n, false));
                 art.Register($"ui/skill/hero{h}/{n}/locked", 128, 128, c => Paint(c, h, n, true));
             }
-        // The level-up popup's "new skill" badge, one per unlocking level: an opened padlock in the hero's colour.
-        for (int hero = 0; hero < 2; hero++)
-            for (int i = 0; i < 10; i++)
-            {
-                int h = hero;
-                art.Register($"ui/unlockSkill/hero{h}/{i}", 128, 128, c => Unlocked(c, h));
-            }
-    }
-
-    private static void Unlocked(Canvas c, int hero)
-    {
-        RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a);
-        HudPainters.Disc(c, main);
-        var m = c.Centre;
-        c.Glow(m, 48, Fade(main, 0.55f), 8);
-        var body = new Vector2(m.X, m.Y + 12);
-        // The shackle swung open to the left: the lock is undone.
-        c.Ring(new Vector2(body.X - 14, body.Y - 18), 13, 19, 180, 360, Rgb(0xffffff));
-        c.Rect(body.X - 33, body.Y - 18, 6, 10, Rgb(0xffffff));
-        c.Rounded(body.X - 24, body.Y - 10, 48, 36, 7, Rgb(0xffe07a));
-        c.Rounded(body.X - 22, body.Y - 8, 44, 12, 5, Rgb(0xfff4c0));
-        c.Circle(new Vector2(body.X, body.Y + 8), 5, Rgb(0x5a3a08));
-        c.Rect(body.X - 2, body.Y + 10, 4, 9, Rgb(0x5a3a08));
-        foreach (var (p, r) in new[] { (new Vector2(30, 34), 7f), (new Vector2(98, 30), 5f), (new Vector2(100, 92), 6f) })
+        // The passive skills the level-up popup announces: one warm glyph each, on the same disc.
+        foreach (var code in StormKite.Fight.FightArt.PassiveSkills)
         {
-            c.Line(p - new Vector2(r, 0), p + new Vector2(r, 0), 2.5f, Rgb(0xffffff));
-            c.Line(p - new Vector2(0, r), p + new Vector2(0, r), 2.5f, Rgb(0xffffff));
+            var kind = code;
+            art.Register(StormKite.Fight.FightArt.passiveSkillIcon(kind), 128, 128, c => Passive(c, kind));
         }
     }
 
-    private static void Paint(Canvas c, int hero, int i, bool locked)
+    private static void Passive(Canvas c, string code)
+    {
+        var m = c.Centre;
+        RColor gold = Rgb(0xffd23c), white = Rgb(0xffffff), green = Rgb(0x7cff8a), red = Rgb(0xff5a6a), blue = Rgb(0x7fc8ff);
+        HudPainters.Disc(c, code switch { "ADD-HP" or "RESTORE-HP" => red, "ADD-DEF" => blue, "ADD-SPEED" or "ADD-EXP" => green, _ => gold });
+        c.Glow(m, 40, Fade(white, 0.25f), 6);
+        switch (code)
+        {
+            case "ADD-HP":
+                // A heart: two lobes over a point.
+                c.Circle(m + new Vector2(-12, -6), 15, red);
+                c.Circle(m + new Vector2(12, -6), 15, red);
+                c.Triangle(m + new Vector2(-26, 0), m + new Vector2(26, 0), m + new Vector2(0, 30), red);
+                c.Circle(m + new Vector2(-16, -10), 5, Rgb(0xffd0d6));
+                break;
+            case "RESTORE-HP":
+                c.Rounded(m.X - 9, m.Y - 30, 18, 60, 5, red);
+                c.Rounded(m.X - 30, m.Y - 9, 60, 18, 5, red);
+                c.Rounded(m.X - 5, m.Y - 26, 10, 52, 4, Rgb(0xffd0d6));
+                break;
+            case "ADD-SPEED":
+                for (int k = 0; k < 3; k++)
+                {
+                    var x = m.X - 24 + k * 16;
+                    c.Line(new Vector2(x, m.Y - 20), new Vector2(x + 16, m.Y), 7, Fade(green, 1f - k * 0.2f));
+                    c.Line(new Vector2(x + 16, m.Y), new Vector2(x, m.Y + 20), 7, Fade(green, 1f - k * 0.2f));
+                }
+                break;
+            case "ADD-ATK":
+                // A blade pointing up, with its guard.
+                c.Convex([m + new Vector2(0, -36), m + new Vector2(8, -24), m + new Vector2(8, 14), m + new Vector2(-8, 14), m + new Vector2(-8, -24)], white);
+                c.Rect(m.X - 20, m.Y + 14, 40, 7, gold);
+                c.Rect(m.X - 4, m.Y + 21, 8, 14, Rgb(0x8a5a20));
+                break;
+            case "RETURN-DAMAGE":
+                // A blow turned back: two arrows chasing each other.
+                c.Ring(m, 18, 25, 200, 340, gold);
+                c.Triangle(m + new Vector2(22, -2), m + new Vector2(34, -16), m + new Vector2(14, -18), gold);
+                c.Ring(m, 18, 25, 20, 160, white);
+                c.Triangle(m + new Vector2(-22, 2), m + new Vector2(-34, 16), m + new Vector2(-14, 18), white);
+                break;
+            case "ADD-DEF":
+                c.Convex([m + new Vector2(-24, -26), m + new Vector2(24, -26), m + new Vector2(22, 6), m + new Vector2(0, 32), m + new Vector2(-22, 6)], blue);
+                c.Convex([m + new Vector2(-14, -18), m + new Vector2(14, -18), m + new Vector2(12, 4), m + new Vector2(0, 20), m + new Vector2(-12, 4)], Rgb(0xd8eeff));
+                break;
+            case "ADD-GOLD":
+                c.Circle(m, 26, Rgb(0xb07a10));
+                c.Circle(m, 22, gold);
+                c.Rounded(m.X - 4, m.Y - 14, 8, 28, 3, Rgb(0xb07a10));
+                break;
+            case "ADD-EXP":
+                IconStar(c, m, 28, green);
+                IconStar(c, m, 14, white);
+                break;
+            case "ADD-MAT":
+                // A cut gem.
+                c.Convex([m + new Vector2(-26, -8), m + new Vector2(-14, -24), m + new Vector2(14, -24), m + new Vector2(26, -8), m + new Vector2(0, 28)], Rgb(0x9a7aff));
+                c.Convex([m + new Vector2(-14, -8), m + new Vector2(-6, -20), m + new Vector2(6, -20), m + new Vector2(14, -8), m + new Vector2(0, 14)], Rgb(0xe0d6ff));
+                break;
+        }
+    }
+
+    internal static void Paint(Canvas c, int hero, int i, bool locked)
     {
         RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a), second = hero == 0 ? Rgb(0x8fb4dc) : Rgb(0xb07aff);
         if (i == 5) main = Rgb(0x7affd0);

@@ -79,7 +79,8 @@ internal static class MenuMapPainters
         }
     }
 
-    private static void RoundButton(Canvas c, Raylib_cs.Color edge)
+    /// <summary>The bottom row's square button face with its glowing edge.</summary>
+    internal static void RoundButton(Canvas c, Raylib_cs.Color edge)
     {
         var m = c.Centre;
         c.Glow(m, 78, Fade(edge, 0.45f), 12);

@@ -4,7 +4,7 @@ using StormKite.Rewards.Common;
 namespace StormKite.Rewards.Shop;
 
 /// <summary>The shop's offers: packages, ruby packs, single items and energy packs.</summary>
-public class ShopDefine : DataModel
+public partial class ShopDefine : DataModel
 {
     public List<Package> packages = [];
     public List<SingleItem> rubys = [];
@@ -17,7 +17,7 @@ public class ShopDefine : DataModel
 
     public Package? getPackage(string name) => packages.FirstOrDefault(p => p.name == name);
 
-    public class IapBuyData
+    public abstract partial class IapBuyData
     {
         public string name = "";
         /// <summary>The shop price; adds to the VIP total when bought.</summary>
@@ -28,12 +28,12 @@ public class ShopDefine : DataModel
         public int bonusValue;
     }
 
-    public class Package : IapBuyData
+    public partial class Package : IapBuyData
     {
         public List<Item> items = [];
     }
 
-    public class SingleItem : IapBuyData
+    public partial class SingleItem : IapBuyData
     {
         public Item item = new();
         /// <summary>The offer's identity for the first-buy record.</summary>
