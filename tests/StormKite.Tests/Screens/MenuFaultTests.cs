@@ -132,6 +132,17 @@ public class MenuFaultTests
         Assert.True(run.engine.QuitRequested);
     }
 
+    [Fact]
+    public void TheMainMenuOpensWithCampaignFocusedAndTheNameEntryGivesItBack()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu(name: null);
+        run.holder.playerData.setName("Ann");
+        run.engine.Scenes.Find("PopupCanvas/EnterYourName")!.SetActive(false);
+        run.engine.Run(3);
+        Assert.Equal("btnCampaign", run.find<MenuNavigator>().focused?.Object.Name);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

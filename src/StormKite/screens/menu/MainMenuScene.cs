@@ -58,7 +58,7 @@ public static partial class MainMenuScene
         modeButtons(parts);
         rewardScreens(parts);
         progressScreens(parts);
-        baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.Object.Name == "btnCampaign");
+        baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>(true).FirstOrDefault(b => b.Object.Name == "btnCampaign");
         yield return 1f;
     }
 

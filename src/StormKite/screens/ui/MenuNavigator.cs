@@ -53,8 +53,18 @@ public sealed class BackHandler : Behaviour
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
-    /// <summary>The button or slider the keyboard is on.</summary>
-    public Behaviour? focused;
+    /// <summary>The button or slider the keyboard is on (set from outside, it counts as the player's choice).</summary>
+    public Behaviour? focused
+    {
+        get => _focused;
+        set
+        {
+            _focused = value;
+            _focusIsDefault = false;
+        }
+    }
+
+    private Behaviour? _focused;
     public UiImage? ring;
     /// <summary>
     /// Only act while a panel with a <see cref="BackHandler"/> is open (the fight: its HUD
@@ -65,6 +75,11 @@ public sealed class MenuNavigator : Behaviour
     public bool suspended;
     private readonly Fighters.PadEdges _edges = new();
     private bool _recheck = true;
+    // Frames left in which a focus the player did not choose follows the panel's default: a
+    // scene is built over a few frames, so its default button may come after the first look.
+    private int _settleFrames = SettleFrames;
+    private bool _focusIsDefault;
+    private const int SettleFrames = 30;
 
     protected override void Awake()
     {
@@ -121,19 +136,29 @@ public sealed class MenuNavigator : Behaviour
     private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
 
     /// <summary>A panel opened or closed: the focus is checked against the new front panel before the ring is drawn.</summary>
-    public void panelsChanged() => _recheck = true;
+    public void panelsChanged()
+    {
+        _recheck = true;
+        _settleFrames = SettleFrames;
+    }
 
     protected override void LateUpdate()
     {
         // A focused button that went away (its group hidden) counts as a change of panel too.
-        if (_recheck || focused is { } gone && !gone.Object.ActiveInHierarchy)
+        var settling = _focusIsDefault && _settleFrames > 0;
+        if (_settleFrames > 0) _settleFrames--;
+        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy)
         {
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
             var list = candidates();
             if (focused != null && !list.Contains(focused)) focused = null;
             // Every panel opens with its default button focused, so Enter works before any arrow.
-            if (focused == null && (!onlyInPanels || front() != null)) focused = defaultOf(front(), list);
+            if ((focused == null || settling) && (!onlyInPanels || front() != null))
+            {
+                _focused = defaultOf(front(), list);
+                _focusIsDefault = _focused != null;
+            }
         }
         if (ring == null) return;
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
@@ -177,7 +202,9 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The pointer came onto <paramref name="button"/>: the focus follows it when the front panel holds it.</summary>
     public void hoverFocus(UiButton button)
     {
-        if (button.IsInteractable && candidates().Contains(button)) focused = button;
+        if (!button.IsInteractable || !candidates().Contains(button)) return;
+        focused = button;
+        _focusIsDefault = false;
     }
 
     /// <summary>
@@ -208,6 +235,7 @@ public sealed class MenuNavigator : Behaviour
         }
         if (best != null) focused = best;
         else move(forward);
+        _focusIsDefault = false;
     }
 
     private static Vector2 centre(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect.Center;
@@ -218,6 +246,7 @@ public sealed class MenuNavigator : Behaviour
         if (list.Count == 0) { focused = null; return; }
         var at = focused == null ? -1 : list.IndexOf(focused);
         focused = at < 0 ? list[step > 0 ? 0 : ^1] : list[((at + step) % list.Count + list.Count) % list.Count];
+        _focusIsDefault = false;
     }
 
     public void back()
