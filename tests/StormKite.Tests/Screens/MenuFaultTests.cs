@@ -143,6 +143,22 @@ public class MenuFaultTests
         Assert.Equal("btnCampaign", run.find<MenuNavigator>().focused?.Object.Name);
     }
 
+    [Fact]
+    public void TheCampaignOpensOnTheNextLevelToPlay()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        HighScore.setRecord("1-1", 90, 3, 0);
+        HighScore.setRecord("1-2", 90, 2, 0);
+        run.click("btnCampaign");
+        run.engine.Run(3);
+        Assert.Equal("Level1-3", run.find<MenuNavigator>().focused?.Object.Name);
+        run.engine.Input.TapKey(Key.Enter);
+        run.engine.Run(2);
+        Assert.True(run.isOpen("PrePlay"));
+        Assert.Equal(3, DataHolder.selectedlevel);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -111,6 +111,17 @@ public sealed class SelectLevel : Behaviour
         // same rule the difficulty buttons use.
         if (DataHolder.difficult > 0 && !unlocked(DataHolder.difficult)) setDifficul(0);
         else foreach (var c in chapters) c.setUI();
+        focusNextLevel();
+    }
+
+    /// <summary>The page opens with the next level to play focused, so Enter plays on.</summary>
+    private void focusNextLevel()
+    {
+        if (Object.GetComponent<BackHandler>() is not { } back || curLevelStack >= chapters.Count) return;
+        var levels = chapters[curLevelStack].levels;
+        var next = levels.LastOrDefault(l => l.isNext) ?? levels.FirstOrDefault();
+        back.defaultButton = next?.btn;
+        Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
     }
 
     public void setBtn()
