@@ -39,7 +39,11 @@ public sealed partial class UIController : Behaviour
         var p = DataHolder.Instance.playerData;
         if (string.IsNullOrEmpty(p.name)) enterName.Show(true);
         if (GameSave.isNextGame) returnAfterFight();
-        if (DataHolder.showUpgradeItem) DataHolder.showUpgradeItem = false;   // the accessories screen is not in this menu yet
+        if (DataHolder.showUpgradeItem)
+        {
+            DataHolder.showUpgradeItem = false;
+            openUpgradeShortcut();
+        }
         else if (DataHolder.showUpgradeSkill)
         {
             DataHolder.showUpgradeSkill = false;
@@ -76,9 +80,9 @@ public sealed partial class UIController : Behaviour
         var h = DataHolder.Instance;
         if (h.playerData.canShowRate()) RateUs.ins?.onShow();
         if (!h.willShow3Ruby) return;
-        bonus3Ruby.Show(true);
         h.playerData.addRuby(BonusRubies);
         h.willShow3Ruby = false;
+        showBonusWhenClear();
     }
 
     /// <summary>The back key with nothing open: the quit popup.</summary>
