@@ -94,6 +94,16 @@ public static partial class MainMenuScene
         closeButton(p, quitPanel, "btnCloseQuit", quit.onClose);
         p.ui.quitGame = quitRoot;
 
+        // The ruby bonus after an advert
+        var bonusRoot = popup(p, p.popups, "Bonus3Ruby", new Vector2(760, 420), out var bonusPanel, priority: 22);
+        var bonus = popupBase<PopupsBase>(bonusRoot, bonusPanel);
+        title(p, bonusPanel, "BONUS!");
+        Image(Node(s, "Ruby", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(-60, -10), new Vector2(90, 90)), MenuArt.IconRuby, new Color(255, 100, 170));
+        Label(s, "Amount", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(50, -10), new Vector2(160, 90), "+" + UIController.BonusRubies, 60f);
+        Label(s, "Reason", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 50), UIController.BonusReason, 32f, color: TextDim);
+        Button(s, "btnBonusOk", bonusPanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", bonus.onClose);
+        p.ui.bonus3Ruby = bonusRoot;
+
         // Rate us
         var rateRoot = popup(p, p.popups, "RateUs", new Vector2(860, 420), out var ratePanel, priority: 21);
         var rate = rateRoot.AddComponent<RateUs>();
@@ -105,17 +115,6 @@ public static partial class MainMenuScene
         Button(s, "btnRateUs", ratePanel, new Vector2(0.5f, 1f), new Vector2(-160, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "RATE", rate.btnRate);
         Button(s, "btnRateLater", ratePanel, new Vector2(0.5f, 1f), new Vector2(160, -70), new Vector2(260, 96), MenuArt.ButtonSecondary, "LATER", rate.btbnLater);
         rateRoot.GetComponent<BackHandler>()!.onBack = rate.btbnLater;
-
-        // The ruby bonus after an advert: made after the rate popup, so it draws over it as it is
-        // the one the keyboard and Escape act on first when both open after a fight.
-        var bonusRoot = popup(p, p.popups, "Bonus3Ruby", new Vector2(760, 420), out var bonusPanel, priority: 22);
-        var bonus = popupBase<PopupsBase>(bonusRoot, bonusPanel);
-        title(p, bonusPanel, "BONUS!");
-        Image(Node(s, "Ruby", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(-60, -10), new Vector2(90, 90)), MenuArt.IconRuby, new Color(255, 100, 170));
-        Label(s, "Amount", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(50, -10), new Vector2(160, 90), "+" + UIController.BonusRubies, 60f);
-        Label(s, "Reason", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 50), UIController.BonusReason, 32f, color: TextDim);
-        Button(s, "btnBonusOk", bonusPanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", bonus.onClose);
-        p.ui.bonus3Ruby = bonusRoot;
 
         skipResult(p);
         // Last, so it draws over the bonus and rate popups that may open with it.
