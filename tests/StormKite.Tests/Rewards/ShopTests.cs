@@ -1,3 +1,4 @@
+using StormKite.Engine.UI;
 using StormKite.Platform.Services;
 using StormKite.Progression;
 using StormKite.Rewards;
@@ -149,6 +150,28 @@ public class ShopTests
         Assert.Equal(row.posx[5], row.holder!.AnchoredPosition.X);
         Assert.False(row.nextBtn!.Object.ActiveSelf);
         Assert.True(row.backBtn.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryStopOfThePackageRowStartsAtTheViewsLeftAndShowsWholeCards()
+    {
+        using var run = openShop(0);
+        var row = run.find<PackagesController>();
+        var view = run.engine.Scenes.FindObjectsOfType<RectNode>().Single(n => n.Object.Name == "PackageView").Rect;
+        var cards = Enumerable.Range(0, row.posx.Length)
+            .Select(i => run.engine.Scenes.FindObjectsOfType<PackageSlot>().Single(c => c.Object.Name == "Package" + i).Object.GetComponent<RectNode>()!)
+            .ToList();
+        for (var stop = 0; stop < row.posx.Length; stop++)
+        {
+            row.curID = stop;
+            row.holder!.AnchoredPosition = new System.Numerics.Vector2(row.posx[stop], 0);
+            var inView = cards.Where(c => c.Rect.Max.X > view.Min.X && c.Rect.Min.X < view.Max.X).ToList();
+            // A card the view cuts reads as broken; the stop's own card comes first, at the left.
+            Assert.All(inView, c => Assert.True(c.Rect.Min.X >= view.Min.X && c.Rect.Max.X <= view.Max.X, $"stop {stop}: {c.Object.Name} is cut"));
+            Assert.Equal("Package" + stop, inView[0].Object.Name);
+            Assert.InRange(inView[0].Rect.Min.X - view.Min.X, 0f, 40f);
+            Assert.Equal(Math.Min(3, row.posx.Length - stop), inView.Count);
+        }
     }
 
     public static TheoryData<string, int, int, int, bool> extendCases => new()

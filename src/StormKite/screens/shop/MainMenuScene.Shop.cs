@@ -43,10 +43,19 @@ public static partial class MainMenuScene
         return b;
     }
 
+    /// <summary>How far the package row moves between two stops, the distance between two cards.</summary>
+    private const float PackagePitch = 454f;
+
     private static void packagesPage(Parts p, SceneObject page)
     {
         var s = p.scene;
-        var view = Node(s, "PackageView", page, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(1240, 640));
+        // The row moves one card per stop; the view holds three whole cards (drawn a little smaller to
+        // fit the panel), the stop's own card at its left, so no stop shows a card cut by the edge.
+        const float viewWidth = 1240f, cardWidth = 420f, margin = 14f;
+        var pitch = PackagePitch;
+        var localWidth = 2 * pitch + cardWidth + 2 * margin;
+        var view = Node(s, "PackageView", page, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(localWidth, 640 * localWidth / viewWidth));
+        view.Transform.LocalScale = new Vector2(viewWidth / localWidth, viewWidth / localWidth);
         view.AddComponent<UiMask>();
         var holder = Node(s, "PackageRow", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var row = page.AddComponent<PackagesController>();
@@ -57,7 +66,7 @@ public static partial class MainMenuScene
         for (var i = 0; i < names.Length; i++)
         {
             // Each card sits where the row's stop for it brings it to the middle.
-            var c = card(s, holder, "Package" + i, new Vector2(0.5f, 0.5f), new Vector2(-row.posx[i], 0), new Vector2(420, 620));
+            var c = card(s, holder, "Package" + i, new Vector2(0.5f, 0.5f), new Vector2(-row.posx[i] - localWidth / 2 + margin + cardWidth / 2, 0), new Vector2(cardWidth, 620));
             var slot = c.AddComponent<PackageSlot>();
             slot.name = names[i];
             slot.titleSprites = [.. titleArt];
