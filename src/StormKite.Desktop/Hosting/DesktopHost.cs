@@ -86,7 +86,6 @@ internal sealed partial class DesktopHost : IDisposable
             throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
         // Finding the faces (fontconfig) and rasterising them take a while; done on the side while the save and the window open.
         var fonts = Task.Run(FontSet.Prepare);
-        MallocTuning.KeepLargeBlocksMapped();
         RaylibLog.Install(verbose: _options.Dev);
         if (TakeSaveFolder() is { } refusal)
         {
