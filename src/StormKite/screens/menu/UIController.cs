@@ -38,7 +38,8 @@ public sealed partial class UIController : Behaviour
         if (GameSave.isNextGame) returnAfterFight();
         if (DataHolder.showUpgradeItem) DataHolder.showUpgradeItem = false;   // the accessories screen is not in this menu yet
         else if (DataHolder.showUpgradeSkill) DataHolder.showUpgradeSkill = false; // nor the skill screen
-        else checkRate();
+        // A tutorial that starts holds the rate prompt and the ruby bonus until it ends.
+        else if (TutorialManager.ins?.startFromMenu() != true) checkRate();
     }
 
     /// <summary>Opens the level list and the next level's pre-play popup, as the result screen's next button asked.</summary>

@@ -1,0 +1,36 @@
+namespace StormKite.Screens;
+
+/// <summary>
+/// What each menu tutorial walks through, over the screens' real buttons. Entry 0 of each list
+/// stands for the menu as the tutorial finds it and is never shown. A tutorial whose screen is
+/// not in this build has no list and waits for it.
+/// </summary>
+public static class TutorialSteps
+{
+    private static TutorialManager.Step step(string target, string content) => new() { target = target, content = content };
+
+    private static TutorialManager.Step menu => new() { content = "" };
+
+    public static void assign(TutorialManager m)
+    {
+        m.starterSteps =
+        [
+            menu,
+            step("MainMenuCanvas/btnCampaign", "Welcome, hero! Your journey starts in the campaign."),
+            step("Level1-1", "Each level is a fight in three arenas. Choose the first one."),
+            step("btnPlayLevel", "See what the level drops and pays, then press PLAY to fight."),
+        ];
+        m.shopSteps =
+        [
+            menu,
+            step("MainMenuCanvas/BottomRow/btnShop", "The shop sells energy, rubies, items and bundles."),
+            step("ShopTab3", "Out of energy? Buy more here with rubies."),
+            step("ShopTab4", "The black market has new offers every hour, for rubies."),
+            step("btnCloseShop", "Close the shop when you are done."),
+            step("MainMenuCanvas/BottomRow/btnEvents", "Events give you free gifts. The red dot shows one is waiting."),
+            step("EventsTab0", "A daily gift waits for you every new day."),
+            step("EventsTab1", "Growth gifts are paid as your hero's level rises."),
+            step("btnCloseEvents", "Come back every day for more."),
+        ];
+    }
+}
