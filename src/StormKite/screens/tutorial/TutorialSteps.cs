@@ -18,7 +18,8 @@ public static class TutorialSteps
             menu,
             step("MainMenuCanvas/btnCampaign", "Welcome, hero! Your journey starts in the campaign."),
             step("Level1-1", "Each level is a fight in three arenas. Choose the first one."),
-            step("btnPlayLevel", "See what the level drops and pays, then press PLAY to fight."),
+            // Over the board of best times, clear of what the level drops and pays.
+            new() { target = "btnPlayLevel", content = "Here is what the level drops and pays. Press PLAY to fight!", messagePos = new(0.72f, 0.45f), scale = new(0.75f, 0.75f) },
         ];
         m.shopSteps =
         [
