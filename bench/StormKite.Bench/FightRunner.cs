@@ -49,8 +49,14 @@ public static class FightRunner
                     case "--tutorial": tutorial = true; break;
                     case "--trace": trace = true; break;
                     case "--data-dir": dataDir = next(); break;
-                    case "--cap": cap = float.Parse(next(), CultureInfo.InvariantCulture); break;
-                    case "--stats": stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
+                    case "--cap":
+                        cap = float.Parse(next(), CultureInfo.InvariantCulture);
+                        if (!float.IsFinite(cap) || cap <= 0) { error.WriteLine($"--cap needs a number of seconds above 0, not '{args[i]}'"); return 2; }
+                        break;
+                    case "--stats":
+                        stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                        if (stats.Length != 4) { error.WriteLine($"--stats needs four numbers HP,ATK,DEF,LEVEL, not '{args[i]}'"); return 2; }
+                        break;
                     default:
                         if (args[i].StartsWith('-')) { error.WriteLine("unknown option " + args[i]); return 2; }
                         level = args[i];
@@ -78,7 +84,23 @@ public static class FightRunner
             error.WriteLine(unknown);
             return 2;
         }
-        IKeyValueStore store = dataDir == null ? new MemoryStore() : SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+        SaveFolderLock? folderLock = null;
+        IKeyValueStore store;
+        if (dataDir == null) store = new MemoryStore();
+        else
+        {
+            try
+            {
+                dataDir = SaveFolder.Prepare(dataDir);
+                folderLock = SaveFolderLock.TryTake(dataDir) ?? throw new ArgumentException($"a game is already using the save in '{dataDir}'");
+            }
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine("--data-dir: " + e.Message);
+                return 2;
+            }
+            store = SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+        }
         try
         {
             // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
@@ -106,6 +128,7 @@ public static class FightRunner
         finally
         {
             store.Dispose();
+            folderLock?.Dispose();
         }
     }
 

@@ -28,6 +28,12 @@ public static class Program
             Console.Error.WriteLine($"StormKite: {e.Message}");
             return e.ExitCode;
         }
+        catch (Progression.ShippedContentException e)
+        {
+            // The installation is at fault, not the player's save: name the file, nothing more.
+            Console.Error.WriteLine($"StormKite: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             // The host has already closed the save (and so kept a snapshot) on its way out.

@@ -17,6 +17,8 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        TutorialManager.isTutorialing = false;
+        SaveNotices.reset();
         Notifier.reset();
         Online.ServicesKit.reset();
         Online.OnlineSettings.reset();

@@ -37,6 +37,9 @@ public class FightRunnerCommandLineTests
     [InlineData("fight 1-1 --speed 3", "unknown option --speed")]
     [InlineData("fight one-one", "usage")]
     [InlineData("survival --cap lots", "--cap needs a number, not 'lots'")]
+    [InlineData("survival --cap NaN", "--cap needs a number of seconds above 0, not 'NaN'")]
+    [InlineData("survival --cap -5", "--cap needs a number of seconds above 0, not '-5'")]
+    [InlineData("fight 1-1 --stats 900,40", "--stats needs four numbers")]
     public void A_bad_command_line_is_a_clear_error(string line, string reason)
     {
         var (code, output, error) = Run(line);
@@ -53,6 +56,25 @@ public class FightRunnerCommandLineTests
     [InlineData(1, 2, 10)]
     public void Every_shipped_level_is_known(int mode, int map, int level) =>
         Assert.Null(FightRunner.unknownLevel(mode, map, level));
+
+    [Fact]
+    public void A_data_dir_that_cannot_hold_a_save_is_a_clear_error()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            foreach (var (dir, reason) in new[] { ("", "needs a name"), (file, "is a file"), (Path.Combine(file, "under"), "is a file") })
+            {
+                var error = new StringWriter();
+                Assert.Equal(2, FightRunner.Run(["1-1", "--data-dir", dir], false, new StringWriter(), error));
+                Assert.Contains(reason, error.ToString());
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 
     [Fact]
     public void The_guided_first_fight_is_followed_into_the_real_fight_it_reloads()

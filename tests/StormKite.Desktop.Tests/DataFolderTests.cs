@@ -26,4 +26,21 @@ public class DataFolderTests
         Assert.True(Path.IsPathRooted(dir));
         Assert.EndsWith("saves", dir);
     }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/under", "is a file")]
+    [InlineData("/proc/stormkite-saves", "cannot write to the data folder")]
+    public void A_data_dir_that_cannot_be_a_save_folder_is_one_line_and_exit_2(string where, string reason)
+    {
+        using var tmp = new TempDir();
+        File.WriteAllText(tmp.File("file"), "not a folder");
+        var dir = where.StartsWith('/') ? where : tmp.File(where);
+        var run = HostRun.Start("--frames", "3", "--data-dir", dir);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(reason, lines[0]);
+        Assert.Empty(run.Stdout);
+    }
 }

@@ -44,6 +44,7 @@ public class InputScriptTests
     [InlineData("at 5 press Banana", 1, "unknown key 'Banana'")]
     [InlineData("# ok\n\nat 5 hold V", 3, "'hold' takes a key and a number of frames")]
     [InlineData("at 5 hold V 0", 1, "not a number of frames")]
+    [InlineData("at 2000000000 hold V 2000000000", 1, "runs past the last frame")]
     [InlineData("at 5 jump", 1, "unknown action 'jump'")]
     [InlineData("at 5 click", 1, "'click' takes one UI node name")]
     [InlineData("at 5 type", 1, "'type' needs some text")]

@@ -35,13 +35,19 @@ internal static class Balance
         _ => (ItemColor.RED, 7),
     };
 
+    /// <summary>The share of the gold earned that goes to skills; the rest goes to gear.</summary>
+    public const double SkillShare = 0.5;
+
     /// <summary>The normal attack is raised about every fifth hero level.</summary>
     public static int normalAttackLevel(int heroLevel) => Math.Min(10, 1 + heroLevel / 5);
 
     private static int bonus(int v, int difficulty) => v + (int)(v * difficultyBonus[difficulty]);
 
-    /// <summary>Where the intended curve puts the player at one campaign level.</summary>
-    public sealed record Point(int map, int level, int difficulty, int heroLevel, ItemColor colour, int upgrade)
+    /// <summary>
+    /// Where the intended curve puts the player at one campaign level; <paramref name="goldEarned"/>
+    /// is what the levels before it paid (their coins and a two-star bonus each).
+    /// </summary>
+    public sealed record Point(int map, int level, int difficulty, int heroLevel, ItemColor colour, int upgrade, long goldEarned = 0)
     {
         public string code => $"{map}-{level}";
         public string diff => difficultyName[difficulty];
@@ -50,13 +56,15 @@ internal static class Balance
     /// <summary>Every campaign level in the order a player meets them, with the hero level and gear the curve expects there.</summary>
     public static IEnumerable<Point> points()
     {
-        long totalExp = 0;
+        long totalExp = 0, totalGold = 0;
         foreach (var stage in order)
             for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++)
             {
                 var (colour, upgrade) = gear(stage, l);
-                yield return new Point(stage.map, l, stage.difficulty, levelFor(totalExp), colour, upgrade);
-                totalExp += bonus(Levels.expectedExp(Levels.campaign(stage.map, l)), stage.difficulty);
+                yield return new Point(stage.map, l, stage.difficulty, levelFor(totalExp), colour, upgrade, totalGold);
+                var level = Levels.campaign(stage.map, l);
+                totalExp += bonus(Levels.expectedExp(level), stage.difficulty);
+                totalGold += bonus(level.gold, stage.difficulty) + GameResult.bonusForStars(2);
             }
     }
 

@@ -14,9 +14,10 @@ namespace StormKite.ContentGen;
 /// intended curve puts the player (level, gear, normal attack), and prints one line per fight.
 /// The figures of the balance table are a model; this is what the fight makes of them. "timer"
 /// marks a fight lost to the clock with the hero still standing: something kept a turn from ending.
-/// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh] [--gear YELLOW+6]
+/// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh] [--gear YELLOW+6] [--no-skills]
 ///   --fresh: a new hero (level 1, starting set) instead of the curve's.
 ///   --gear: the curve's hero level with this gear instead of the curve's, to see how much the gear carries.
+///   --no-skills: every skill but the normal attack locked, as the figures were measured before skills unlocked in play.
 /// </summary>
 internal static class Sweep
 {
@@ -40,6 +41,7 @@ internal static class Sweep
                 case "--heroes": heroes = ints(); break;
                 case "--seeds": seeds = ints(); break;
                 case "--fresh": fresh = true; break;
+                case "--no-skills": withSkills = false; break;
                 case "--gear":
                     var g = next().Split('+');
                     if (g.Length != 2 || !Enum.TryParse<ItemColor>(g[0], true, out var c) || !int.TryParse(g[1], CultureInfo.InvariantCulture, out var up) || up is < 0 or > 10)
@@ -88,8 +90,11 @@ internal static class Sweep
             engine.Frame(0.02f);
             FightSession.select(hero, pt.map, pt.level, pt.difficulty, firstFightDone: true);
             equip(DataHolder.Instance, hero, pt);
+            var skills = skillLevels(DataHolder.Instance);
             var gm = FightSession.open(engine);
-            return watch(engine, gm, new FightBot(engine));
+            var bot = new FightBot(engine);
+            var (outcome, marks) = watch(engine, gm, bot);
+            return (outcome, marks + (skills.Length > 0 ? " [" + skills + "]" : ""));
         }
         finally
         {
@@ -113,10 +118,20 @@ internal static class Sweep
         var simulated = 0f;
         var trace = Environment.GetEnvironmentVariable("SWEEP_TRACE") == "1";
         var traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SWEEP_TRACE_EVERY"), out var every) && every > 0 ? every : 25;
+        // Casts counted by cool-downs starting again: skills 1 to 4, the pet, the transformation.
+        int[] buttons = [1, 2, 5, 6, 3, 4];
+        var casts = new int[buttons.Length];
+        var cooling = new float[buttons.Length];
         for (var i = 0; i < (int)(400f / FightSession.Step); i++)
         {
             bot.drive();
             engine.Frame(FightSession.Step);
+            for (var b = 0; b < buttons.Length; b++)
+                if (gm.btnTimeCountDowns[buttons[b]] is { } btn)
+                {
+                    if (btn.timeCount < cooling[b]) casts[b]++;
+                    cooling[b] = btn.timeCount;
+                }
             simulated += engine.Time.DeltaTime;
             if (GameManager.numGame != turn) { turn = GameManager.numGame; marks.Add(string.Create(CultureInfo.InvariantCulture, $"t{turn}:{share():0.00}@{simulated:0}")); }
             if (bossesWaiting && gm.listBoss.Count == 0) { bossesWaiting = false; marks.Add(string.Create(CultureInfo.InvariantCulture, $"boss:{share():0.00}@{simulated:0}")); }
@@ -124,6 +139,7 @@ internal static class Sweep
             if (won != null && gm.result is { lastWin: not null }) break;
         }
         var outcome = new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, share(), gm.kills, simulated, 0);
+        marks.Add("casts=" + string.Join(',', casts));
         return (outcome, string.Join(' ', marks));
     }
 
@@ -155,8 +171,43 @@ internal static class Sweep
             p.equippItem((int)slot, item.key);
         }
         holder.skillData.getASkill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2")!.level = Balance.normalAttackLevel(pt.heroLevel);
+        if (withSkills) buySkills(holder, (long)(pt.goldEarned * Balance.SkillShare));
         p.reCalStat();
     }
+
+    /// <summary>Fights with the skills the curve's level opens and the curve's gold buys (--no-skills: as before them).</summary>
+    public static bool withSkills = true;
+
+    // The passives that change a fight; gold, experience and material bonuses are bought later.
+    private static readonly string[] fightPassives = ["ADD-HP", "ADD-ATK", "ADD-DEF"];
+
+    /// <summary>
+    /// Opens the skills the hero's level reaches, then spends the budget as a thrifty player
+    /// would: always the cheapest next level among the open skills that matter in a fight.
+    /// </summary>
+    private static void buySkills(DataHolder holder, long budget)
+    {
+        holder.skillData.calConditions();
+        var define = holder.skillDefine;
+        while (true)
+        {
+            var next = holder.skillData.skillSaves
+                .Where(s => s.canUpgrade() && s.level < Skill.MaxLevel && !s.code.StartsWith("NORMAL", StringComparison.Ordinal)
+                            && (define.getSkill(s.code) is SkillActive || fightPassives.Contains(s.code)))
+                .Select(s => (save: s, price: define.getSkill(s.code)!.getGoldNextLevel(s.level)))
+                .Where(x => x.price > 0)
+                .OrderBy(x => x.price)
+                .FirstOrDefault();
+            if (next.save == null || next.price > budget) return;
+            budget -= next.price;
+            next.save.level++;
+        }
+    }
+
+    /// <summary>The skill levels of the hero, for the sweep's line: "FAST-PUNCH:3 SUNLANCE:1".</summary>
+    private static string skillLevels(DataHolder holder) =>
+        string.Join(' ', holder.skillData.skillSaves.Where(s => s.canUpgrade() && !s.code.StartsWith("NORMAL", StringComparison.Ordinal) && s.level > 0)
+            .Select(s => s.code + ":" + s.level.ToString(CultureInfo.InvariantCulture)));
 
     private static void finish() => GameStatics.forgetAll();
 }

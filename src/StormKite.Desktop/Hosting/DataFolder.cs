@@ -27,12 +27,22 @@ internal static class DataFolder
     public static PlatformKind Current =>
         OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS : PlatformKind.Linux;
 
-    /// <summary>Resolves the folder for the running machine and makes sure it exists.</summary>
+    /// <summary>
+    /// Resolves the folder for the running machine and makes sure it exists; a folder that
+    /// cannot be one stops the start with its reason (exit 2).
+    /// </summary>
     public static string Prepare(string? overrideDir)
     {
+        if (overrideDir != null && string.IsNullOrWhiteSpace(overrideDir)) throw new HostStartException("--data-dir needs a folder name", 2);
         var dir = Resolve(overrideDir, Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(dir);
-        return dir;
+        try
+        {
+            return Engine.Storage.SaveFolder.Prepare(dir);
+        }
+        catch (ArgumentException e)
+        {
+            throw new HostStartException(e.Message, 2);
+        }
     }
 }
 

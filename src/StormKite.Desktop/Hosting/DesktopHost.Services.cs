@@ -24,9 +24,11 @@ internal sealed partial class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             // Playing on without the save would throw the session's progress away unseen.
-            throw new HostStartException($"cannot open the save at '{path}': {e.Message} (is another StormKite running?)");
+            throw new HostStartException($"cannot open the save at '{path}': {e.Message}");
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
+        // Only a start that reaches its first screen takes a snapshot as it closes.
+        _store.SnapshotAtClose = false;
         _audio = new RaylibAudio(_log, verbose: _options.Dev);
         // Before any scene wakes, so music that plays on enable finds the real device.
         _engine.Audio.Backend = new RaylibAudioBackend(_audio);

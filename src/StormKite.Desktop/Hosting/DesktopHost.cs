@@ -78,6 +78,7 @@ internal sealed partial class DesktopHost : IDisposable
         NumberPainters.Register(_art, _fonts);
         _art.PaintAll();
         _world = new WorldDrawer(_art, _log);
+        if (TakeSaveFolder() is { } refusal) return ShowRefusal(refusal);
 
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
@@ -89,6 +90,8 @@ internal sealed partial class DesktopHost : IDisposable
             // Scripts and checks follow the game by these lines, so they go out at once.
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
+            // This start reached a screen: its save is worth a snapshot when the game closes.
+            if (_store != null) _store.SnapshotAtClose = true;
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
         _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
@@ -106,7 +109,17 @@ internal sealed partial class DesktopHost : IDisposable
         GameScenes.prepareStart(_engine, start, _options.Fight);
         _engine.Scenes.LoadNow(start);
 
-        return Loop();
+        try
+        {
+            return Loop();
+        }
+        catch
+        {
+            // A game that stopped on an error keeps the snapshots it has: the state it stopped
+            // in may be what made it stop.
+            if (_store != null) _store.SnapshotAtClose = false;
+            throw;
+        }
     }
 
     private void OpenWindow()
@@ -146,6 +159,8 @@ internal sealed partial class DesktopHost : IDisposable
         _disposed = true;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         CloseGameServices();
+        // Only once the save is closed (and its snapshot taken) may another game have the folder.
+        _saveLock?.Dispose();
         _fonts?.Dispose();
         _art?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();

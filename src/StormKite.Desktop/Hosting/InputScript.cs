@@ -72,6 +72,8 @@ internal sealed class InputScript
                     if (parts.Length != 5) throw Bad("'hold' takes a key and a number of frames");
                     if (!int.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         throw Bad($"'{parts[4]}' is not a number of frames");
+                    if ((long)frame + frames > int.MaxValue)
+                        throw Bad($"holding {frames} frames from frame {frame} runs past the last frame a run can have");
                     events.Add(new ScriptEvent(frame, ScriptAction.Hold, Key(parts[3]), frames, lineNo));
                     break;
                 case "click":

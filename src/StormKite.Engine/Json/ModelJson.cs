@@ -27,6 +27,19 @@ public static class ModelJson
     /// <exception cref="ModelJsonException">The text is not JSON or a member has the wrong kind; the target is unchanged.</exception>
     public static void Overwrite(object target, string json) => ModelJsonReader.Overwrite(target, json);
 
+    /// <summary>
+    /// Like <see cref="Overwrite(object, string)"/>, but a member that cannot be read keeps its
+    /// field's value and is left out; the members left out come back as "$.member: reason",
+    /// so one bad member costs that member and not the whole record.
+    /// </summary>
+    /// <exception cref="ModelJsonException">The text is not a JSON object.</exception>
+    public static IReadOnlyList<string> OverwriteMembers(object target, string json)
+    {
+        var skipped = new List<string>();
+        ModelJsonReader.Overwrite(target, json, skipped);
+        return skipped;
+    }
+
     /// <summary>Creates a fresh <typeparamref name="T"/> and overwrites it from the document.</summary>
     /// <exception cref="ModelJsonException">The text is not JSON or a member has the wrong kind.</exception>
     public static T FromJson<T>(string json) where T : new()

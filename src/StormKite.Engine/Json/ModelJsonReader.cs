@@ -25,7 +25,13 @@ internal static class ModelJsonReader
         public List<string> Segments { get; } = [];
     }
 
-    public static void Overwrite(object target, string json)
+    public static void Overwrite(object target, string json) => Overwrite(target, json, null);
+
+    /// <summary>
+    /// With <paramref name="skipped"/>, a top-level member that cannot be read is left out (its
+    /// field keeps its value) and named there with the reason, instead of failing the whole document.
+    /// </summary>
+    public static void Overwrite(object target, string json, List<string>? skipped)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(json);
@@ -51,7 +57,7 @@ internal static class ModelJsonReader
                     $"A model document must be a JSON object, found {document.RootElement.ValueKind}", "$");
             try
             {
-                plan = ReadRecord(document.RootElement, shape);
+                plan = ReadRecord(document.RootElement, shape, skipped);
             }
             catch (PathFault fault)
             {
@@ -62,7 +68,7 @@ internal static class ModelJsonReader
         Apply(plan, target);
     }
 
-    private static PendingRecord ReadRecord(JsonElement e, TypeShape shape)
+    private static PendingRecord ReadRecord(JsonElement e, TypeShape shape, List<string>? skipped = null)
     {
         var byName = shape.FieldsByName;
         var members = new List<(FieldShape, object?)>(Math.Min(byName.Count, 32));
@@ -78,7 +84,9 @@ internal static class ModelJsonReader
             catch (PathFault fault)
             {
                 fault.Segments.Add("." + field.Name);
-                throw;
+                if (skipped == null) throw;
+                fault.Segments.Reverse();
+                skipped.Add($"${string.Concat(fault.Segments)}: {fault.Message}");
             }
         }
         return new PendingRecord(shape, members);

@@ -24,6 +24,7 @@ public sealed partial class SqliteStore
         ArgumentNullException.ThrowIfNull(log);
         var full = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        RemovePartialSnapshots(full, log);
 
         string? notice = null;
         if (File.Exists(full))
@@ -33,6 +34,7 @@ public sealed partial class SqliteStore
             var preserved = PreserveLogs(full);
             try
             {
+                if (WalDamage(full + "-wal") is { } walDamage) throw new DamagedFileException(walDamage);
                 // A blank file is a first save cut short, unless snapshots show there was more.
                 var (db, values) = OpenChecked(full, create: false, blankIsNew: ListSnapshots(full).Count == 0);
                 DiscardPreserved(preserved);
@@ -74,11 +76,15 @@ public sealed partial class SqliteStore
             }
         }
 
+        // No save but snapshots beside it: the save was lost (deleted, or moved by hand), not
+        // never made. A new save starts, and the newest snapshot is offered to the player.
+        var missing = !File.Exists(full) && notice == null && ListSnapshots(full).Count > 0;
+        if (missing) log.Warn($"Store {full}: there is no save but there are snapshots; starting a new save and offering the newest");
         try
         {
             var (db, values) = OpenChecked(full, create: !File.Exists(full));
             log.Info($"Store {full}: opened, {values.Count} keys");
-            return new SqliteStore(full, db, values, clock, log, notice);
+            return new SqliteStore(full, db, values, clock, log, notice) { MissingWithSnapshots = missing };
         }
         catch (DamagedFileException damage)
         {

@@ -37,9 +37,123 @@ public sealed partial class SqliteStore
     }
 
     /// <summary>
+    /// Whether closing takes a snapshot. True for a store used on its own; the game sets it
+    /// false while it starts and true once a start has reached the first screen, and false
+    /// again when it stops on an error, so a crash loop never rotates the good snapshots out.
+    /// </summary>
+    public bool SnapshotAtClose { get; set; } = true;
+
+    /// <summary>
+    /// True when there was no save at open but there were snapshots beside it: the store
+    /// started empty, and the player should be offered <see cref="RestoreSnapshot"/>.
+    /// </summary>
+    public bool MissingWithSnapshots { get; private init; }
+
+    /// <summary>
+    /// The store opened its own file as it was: no damage was set aside, no save was missing,
+    /// and its user found nothing damaged in it (<see cref="NoteDamage"/>).
+    /// </summary>
+    public bool OpenedCleanly => RecoveryNotice == null && !MissingWithSnapshots && !_damageNoted;
+
+    private bool _damageNoted;
+
+    /// <summary>
+    /// Says that what this session found in the store was damaged (a document that could not be
+    /// read): its snapshots are then not the last good ones, however well the file itself opened.
+    /// </summary>
+    public void NoteDamage() => _damageNoted = true;
+
+    // Names the snapshot taken last by a session that opened cleanly; rotation never deletes it.
+    private static string CleanMarker(string full) => full + ".clean-snapshot";
+
+    private static long? CleanSequence(string full)
+    {
+        try
+        {
+            return long.TryParse(File.ReadAllText(CleanMarker(full)).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The snapshot a player who lost (part of) the save is offered: the last one taken of a
+    /// cleanly opened save, else the newest that opens. Null when there is none.
+    /// </summary>
+    private Snapshot? BestSnapshot()
+    {
+        var all = ListSnapshots(FilePath);
+        var clean = CleanSequence(FilePath);
+        return all.FirstOrDefault(snapshot => snapshot.Sequence == clean && IsSoundSnapshot(snapshot.Path, _log))
+            ?? all.FirstOrDefault(snapshot => IsSoundSnapshot(snapshot.Path, _log));
+    }
+
+    /// <summary>When the snapshot <see cref="RestoreSnapshot"/> would restore was taken, or null when there is none.</summary>
+    public DateTime? BestSnapshotTakenAt => BestSnapshot()?.TakenAt;
+
+    /// <summary>
+    /// Replaces everything in the store with the best snapshot (the last one of a cleanly opened
+    /// save, else the newest that opens), in one transaction, and returns when that snapshot was
+    /// taken; null (and nothing changed) when there is none.
+    /// </summary>
+    public DateTime? RestoreSnapshot()
+    {
+        Live();
+        if (BestSnapshot() is { } snapshot)
+        {
+            ValueTable values;
+            using (var db = new SqliteConnection(ConnectionString(snapshot.Path, SqliteOpenMode.ReadOnly)))
+            {
+                db.Open();
+                values = LoadValues(db);
+            }
+            using (BeginGroup())
+            {
+                DeleteAll();
+                foreach (var (key, value) in values.Entries)
+                    Write(key, value);
+            }
+            _log.Warn($"Store {FilePath}: restored snapshot {System.IO.Path.GetFileName(snapshot.Path)} at the player's choice");
+            return snapshot.TakenAt;
+        }
+        return null;
+    }
+
+
+    /// <summary>Leftovers of snapshots whose copy was cut short by a kill; never a whole snapshot.</summary>
+    private static void RemovePartialSnapshots(string full, ILog log)
+    {
+        var folder = SnapshotFolder(full);
+        if (!Directory.Exists(folder)) return;
+        foreach (var partial in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*.snapshot.partial"))
+        {
+            try
+            {
+                File.Delete(partial);
+                log.Info($"Store {full}: removed the unfinished snapshot {System.IO.Path.GetFileName(partial)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Store {full}: cannot remove {partial}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stores what is pending and takes a snapshot now (before a deliberate reset, say).</summary>
+    public void SnapshotNow()
+    {
+        Live();
+        Flush();
+        TakeSnapshot();
+    }
+
+    /// <summary>
     /// Copies the whole database through SQLite's online backup into a new snapshot, then
-    /// keeps only the newest <see cref="SnapshotsKept"/>. The copy is written under a
-    /// temporary name and renamed when complete, so a snapshot file is never half-written.
+    /// keeps only the newest <see cref="SnapshotsKept"/>, and always the newest one that opens
+    /// cleanly, so a run of bad snapshots cannot push the last good one out. The copy is written
+    /// under a temporary name and renamed when complete, so a snapshot file is never half-written.
     /// </summary>
     private void TakeSnapshot()
     {
@@ -64,8 +178,18 @@ public sealed partial class SqliteStore
         }
         File.Move(partial, final);
 
+        if (OpenedCleanly)
+        {
+            File.WriteAllText(CleanMarker(FilePath) + ".partial", sequence.ToString(CultureInfo.InvariantCulture));
+            File.Move(CleanMarker(FilePath) + ".partial", CleanMarker(FilePath), overwrite: true);
+        }
+
+        // Sessions that started from a damaged or missing save take snapshots too; however many
+        // of them follow, the last snapshot of a sound save stays (or, without a mark, the
+        // newest snapshot that opens).
+        var keep = BestSnapshot();
         foreach (var old in ListSnapshots(FilePath).Skip(SnapshotsKept))
-            File.Delete(old.Path);
+            if (old != keep) File.Delete(old.Path);
         _log.Info($"Store {FilePath}: snapshot {System.IO.Path.GetFileName(final)}");
     }
 

@@ -101,7 +101,7 @@ public sealed partial class SqliteStore : IKeyValueStore
         _disposed = true;
         try
         {
-            TakeSnapshot();
+            if (SnapshotAtClose) TakeSnapshot();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

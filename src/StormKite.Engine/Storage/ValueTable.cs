@@ -44,6 +44,8 @@ internal sealed class ValueTable
 
     public int Count => _values.Count;
 
+    public IEnumerable<(string Key, StoredValue Value)> Entries => _values.Select(kv => (kv.Key, kv.Value));
+
     public static string Check(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -124,6 +124,17 @@ public sealed partial class GameResult
         groupUpgrade?.SetActive(stateUpgrade);
     }
 
+    /// <summary>Back to the menu, which opens the skill tree.</summary>
+    public void btnSkillTree()
+    {
+        click();
+        if (!can_click) return;
+        DataHolder.showUpgradeSkill = true;
+        _gameManager?.adverts.logEvent("skill_tree_from_game_lose");
+        _audioBG?.Stop();
+        _gameManager?.loadSceneHome();
+    }
+
     public void dragLeft() => drag(1.3f);
     public void dragRight() => drag(-1.3f);
 

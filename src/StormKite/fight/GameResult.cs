@@ -87,8 +87,14 @@ public sealed partial class GameResult : Behaviour
     /// <summary>Pays out and fills the screen at once.</summary>
     public void show(bool isWin)
     {
-        // The payout, the records and the counters are one operation for the save.
-        using var together = DataHolder.saveTogether();
+        // The payout, the records and the counters are one operation for the save; then the
+        // log goes into the main file, so the main file alone holds every finished fight.
+        using (DataHolder.saveTogether()) payAndFill(isWin);
+        DataHolder.checkpointSave();
+    }
+
+    private void payAndFill(bool isWin)
+    {
         lastWin = isWin;
         var mode = GameConfig.numModeGame;
         if (mode == 0) GameSave.levelName = DataHolder.selectedMap + "-" + DataHolder.selectedlevel;
@@ -122,15 +128,14 @@ public sealed partial class GameResult : Behaviour
         if (levelSlider != null) levelSlider.FillAmount = player.exp / (float)player.getNextLevelExp();
         if (_gameManager?.heroInfo != null) player.setBestCombo(_gameManager.heroInfo.comboMax);
         var pending = tutorialPending();
-        // The upgrade shortcuts lead to screens that do not exist yet; they stay hidden so no button leads nowhere.
-        groupUpgrade?.SetActive(false);
         stateUpgrade = !pending && UpgradeShortcutsAvailable;
+        groupUpgrade?.SetActive(stateUpgrade);
         badges(player);
         StartRoutine(starAnimation());
     }
 
-    /// <summary>Set once the skill tree and item upgrade screens exist.</summary>
-    public static bool UpgradeShortcutsAvailable => false;
+    /// <summary>The shortcuts lead to the main menu's skill tree (and, once it is there, the item upgrade).</summary>
+    public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)
     {

@@ -18,7 +18,7 @@ public class SurvivalData : DataModel
     /// <summary>Nothing stored: store the shipped rounds as they are; otherwise read them.</summary>
     public override void loadFromPref()
     {
-        if (!tryOverwriteFromStore()) save();
+        if (!tryOverwriteFromStore()) storeUnlessMissing();
     }
 }
 

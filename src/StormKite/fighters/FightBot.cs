@@ -23,6 +23,15 @@ public sealed class FightBot
     /// <summary>Whether it fires skills, the pet and the transformation.</summary>
     public bool useSkills = true;
 
+    /// <summary>How often it pressed each of the seven skill buttons (only ever when the button was ready).</summary>
+    public readonly int[] skillPresses = new int[7];
+
+    // The frame each skill button was last pressed. A press the hero cannot take (mid-swing)
+    // is lost; the button then rests a moment so the next ready skill gets its turn, and the
+    // key goes up, so the next press is a new one.
+    private readonly int[] _lastPress = Enumerable.Repeat(-1000, 7).ToArray();
+    private const int PressRest = 12;
+
     public FightBot(GameEngine engine) => _engine = engine;
 
     private static readonly (int button, Key key)[] SkillKeys =
@@ -108,10 +117,12 @@ public sealed class FightBot
         if (close == 0) return;
         foreach (var (button, key) in SkillKeys)
         {
-            if (!ready(gm, button)) continue;
+            if (!ready(gm, button) || _frame - _lastPress[button] < PressRest) continue;
             // The pet and the transformation are worth it against a crowd; blows against anyone near.
             if ((button == 3 || button == 4 || button == 6) && close < 2) continue;
             want.Add(key);
+            skillPresses[button]++;
+            _lastPress[button] = _frame;
             return;
         }
     }

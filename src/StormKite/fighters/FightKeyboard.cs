@@ -31,7 +31,10 @@ public sealed class FightKeyboard : Behaviour
     {
         var input = Engine.Input;
         var gm = _gameManager;
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
+        // Once the result is up the fight is over: there is nothing to pause, and Escape belongs to
+        // the popups over the result.
+        var resultUp = gm.result?.popup is { ActiveInHierarchy: true };
+        if (!resultUp && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)))
         {
             if (gm.popupGamePause is { ActiveSelf: true }) gm.popupGamePause.GetComponent<GamePausePopup>()?.btnResume();
             else gm.openPopupGamePause();

@@ -17,6 +17,8 @@ public static class UnreadableBackup
         for (var n = 2; store.HasKey(backup); n++)
             backup = $"{key}{Suffix}-{n}";
         store.SetString(backup, text);
+        // The player hears of it on the first screen.
+        SaveDamage.note(key);
         return backup;
     }
 }

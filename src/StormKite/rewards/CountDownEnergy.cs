@@ -49,9 +49,13 @@ public class CountDownEnergy : Behaviour
                 _countdown = StartRoutine(countDownCor(countDownText, Interval - a, checkEnergy));
                 return;
             }
-            // One check grants one step, however long the game was closed.
-            DatePassHelper.saveNowToPref(StampKey, DatePassHelper.DateFormat.ddMMyyyyhhmmss);
-            player.addEnergy(Step);
+            // One check grants one step, however long the game was closed. The new stamp and the
+            // energy it pays are stored as one: a stamp without its energy would lose the step.
+            using (DataHolder.saveTogether())
+            {
+                DatePassHelper.saveNowToPref(StampKey, DatePassHelper.DateFormat.ddMMyyyyhhmmss);
+                player.addEnergy(Step);
+            }
         }
     }
 

@@ -18,7 +18,9 @@ public sealed class StoreGroupTests : IDisposable
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = StorePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+            DataSource = StorePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
         }.ToString());
         db.Open();
         using var command = db.CreateCommand();

@@ -27,3 +27,32 @@ public class BotFightTests
         Assert.True(GameSave.getCoin > 0 && GameSave.getExp > 0);
     }
 }
+
+/// <summary>A hero on the way up fights with the skills its level has opened, and only with those.</summary>
+public class BotSkillUseTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AtOneTenTheBotFiresEverySkillTheHerosLevelOpened(int numHero)
+    {
+        using var f = new FightWorld(numHero, "1-10");
+        var h = DataHolder.Instance;
+        h.playerData.level = 12; // about where the curve has the hero at 1-10
+        h.playerData.reCalStat();
+        h.skillData.calConditions();
+        var gm = f.open();
+        // Buttons 1, 2 and 5 hold the skills of levels 2, 5 and 10; the pet (3) and the last skill (6) wait for 15 and 20.
+        var cooled = new bool[7];
+        var outcome = FightSession.play(f.engine, gm, f.bot, eachFrame: g =>
+        {
+            for (var b = 0; b < 7; b++)
+                if (g.btnTimeCountDowns[b] is { } btn && btn.timeCount < btn.time) cooled[b] = true;
+        });
+        Assert.True(outcome.won, outcome.line());
+        foreach (var b in new[] { 1, 2, 5 })
+            Assert.True(f.bot.skillPresses[b] > 0 && cooled[b], $"button {b}: {f.bot.skillPresses[b]} presses");
+        Assert.Equal((0, 0), (f.bot.skillPresses[3], f.bot.skillPresses[6]));
+        Assert.False(cooled[3] || cooled[6]);
+    }
+}

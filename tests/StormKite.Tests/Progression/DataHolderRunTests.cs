@@ -46,11 +46,14 @@ public class DataHolderRunTests
         [
             "PlayerDataSteelWarden", "PlayerDataRuvarariDiro", "PlayerDefineSteelWarden", "PlayerDefineRuvarariDiro",
             "SkillDataSteelWarden", "SkillDataRuvarariDiro", "Inventory", "MissionData", "AchievementData",
-            "VideoGiftData", "Event.DailyGiftDefine", "Event.VipGiftDefine", "Event.GrownGiftDefine", "Shop.ShopDefine",
-            "TutorialData", "EnemiesDefine", "survivalModeData", "LevelData1-1", "LevelData2-15", "LevelDatab1-1", "LevelDatab1-10",
+            "VideoGiftData", "Event.GrownGiftDefine", "TutorialData",
             "VIDEOGIFT", "MISSIONDAILY", "STACKGIFT", "DAILYGIFT", "MAINITEM_ID",
         ];
         Assert.All(expected, k => Assert.True(world.store.HasKey(k), k));
+        // Definitions this test content does not ship are not stored: a stand-in in the save
+        // would outlive the missing file.
+        Assert.All((string[])["Event.DailyGiftDefine", "Event.VipGiftDefine", "Shop.ShopDefine", "EnemiesDefine", "survivalModeData", "LevelData1-1", "LevelDatab1-10"],
+            k => Assert.False(world.store.HasKey(k), k));
         Assert.True(DataHolder.loadedPref);
         Assert.Equal("03/14/2026", world.store.GetString("MISSIONDAILY"));
 

@@ -7,6 +7,20 @@ namespace StormKite.Tests.Progression;
 public class MissionTests
 {
     [Fact]
+    public void AMissionNotReachedCannotBeMarkedClaimed()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        h.missionData.addDone(null, "KILL-BOSS", 3);
+        h.missionData.reward("KILL-BOSS");
+        Assert.Equal(-1, h.missionData.getMission("KILL-BOSS")!.status);
+        // Reached later the same day, it still counts and can be claimed.
+        h.missionData.addDone(null, "KILL-BOSS", 7);
+        h.missionData.reward("KILL-BOSS");
+        Assert.Equal(1, h.missionData.getMission("KILL-BOSS")!.status);
+    }
+
+    [Fact]
     public void AMissionCountsToItsTargetOnceADay()
     {
         var store = new Engine.Storage.MemoryStore();

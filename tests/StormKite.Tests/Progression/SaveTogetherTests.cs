@@ -31,6 +31,58 @@ public class SaveTogetherTests
     }
 
     [Fact]
+    public void AnEnergyRefillStoresItsStampWithTheEnergyItPays()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        world.start();
+        world.player.addEnergy(-20);
+        world.engine.CreateObject("EnergyCounter").AddComponent<StormKite.Rewards.CountDownEnergy>();
+        world.clock.Advance(TimeSpan.FromSeconds(StormKite.Rewards.CountDownEnergy.Interval + 1));
+        log.commits.Clear();
+
+        world.engine.CreateObject("EnergyCounter2").AddComponent<StormKite.Rewards.CountDownEnergy>();
+
+        var refill = Assert.Single(log.commitsOf(StormKite.Rewards.CountDownEnergy.StampKey));
+        Assert.Superset(new HashSet<string> { Hero0, Hero1 }, refill);
+        Assert.Equal(90, world.player.energy);
+    }
+
+    [Fact]
+    public void AnAchievementsGiftAndItsStepAreOneCommit()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        var h = world.start();
+        var achievement = h.achievementDefine.achievements[0];
+        h.achievementData.addDone(achievement, achievement.code, 100);
+        log.commits.Clear();
+
+        h.achievementData.reward(achievement);
+
+        Assert.Superset(new HashSet<string> { "AchievementData", Hero0, Hero1 }, Assert.Single(log.commits));
+    }
+
+    [Fact]
+    public void ASkillUpgradeAndAClaimAreOneCommitEach()
+    {
+        var log = new CommitLog();
+        using var world = new GameWorld(log);
+        var h = world.start();
+        log.commits.Clear();
+
+        h.skillData.getASkill("NORMAL-ATK")!.upgrade(0);
+        var upgrade = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { Hero0, Hero1, "SkillDataSteelWarden", "MissionData" }, upgrade);
+
+        h.achievementData.addDone(null, "KILL-MONSTER", 10);
+        log.commits.Clear();
+        h.achievementData.reward(h.achievementDefine.getAchievement("KILL-MONSTER")!);
+        Assert.Superset(new HashSet<string> { Hero0, "AchievementData" }, Assert.Single(log.commits));
+    }
+
+
+    [Fact]
     public void TheFirstRunIsOneCommitWithTheItemCountersAndTheInventory()
     {
         var log = new CommitLog();

@@ -84,6 +84,31 @@ public class SkillTests
     }
 
     [Fact]
+    public void EachHerosStatsComeFromItsOwnPassivesOnly()
+    {
+        using var world = new GameWorld();
+        var h = world.start();
+        var warden = h.steelWarden_skillData;
+        warden.getASkill("ADD-HP")!.level = 3;
+        warden.getASkill("ADD-ATK")!.level = 3;
+        warden.getASkill("ADD-DEF")!.level = 3;
+        // Both heroes worked out while hero 0's skills are the current ones, as at start.
+        h.steelWarden_playerData.reCalStat();
+        h.ruvarariDiro_playerData.reCalStat();
+        var diro = h.ruvarariDiro_playerData;
+        Assert.Equal((TestContent.BaseHp, TestContent.BaseAtk, TestContent.BaseDef), (diro.hp, diro.atk, diro.def));
+        Assert.Equal(TestContent.BaseHp * 115 / 100, h.steelWarden_playerData.hp);
+
+        // And the other way round, with hero 1 chosen.
+        StormKite.Fight.GameSave.numHero = 1;
+        h.setDataHero();
+        h.ruvarariDiro_skillData.getASkill("ADD-HP")!.level = 2;
+        h.steelWarden_playerData.reCalStat();
+        h.ruvarariDiro_playerData.reCalStat();
+        Assert.Equal((TestContent.BaseHp * 115 / 100, TestContent.BaseHp * 110 / 100), (h.steelWarden_playerData.hp, diro.hp));
+    }
+
+    [Fact]
     public void NotEnoughGoldChangesNothing()
     {
         using var world = new GameWorld();

@@ -102,7 +102,8 @@ public class LoadingAndLayoutTests
     [InlineData("btnSurvival", "pad:DpadUp", "btnBoss")]
     [InlineData("btnProfile", "Right", "btnSetting")]
     [InlineData("btnSetting", "pad:DpadLeft", "btnProfile")]
-    [InlineData("btnSurvival", "Down", "btnProfile")]
+    [InlineData("btnSurvival", "Down", "btnMissions")]
+    [InlineData("btnSkills", "Right", "btnMissions")]
     public void ArrowsAndThePadMoveTheFocusTheWayTheyPoint(string from, string input, string to)
     {
         using var run = new MenuRun();

@@ -250,3 +250,72 @@ public class TutorialTests
         Assert.Contains("\"status\":1", run.world.store.GetString(data.prefKey));
     }
 }
+
+/// <summary>The tutorials over the skill tree and the missions, and the refusals that read the running tutorial.</summary>
+public class ProgressTutorialTests
+{
+    private static MenuRun menuAt(int level, params Type[] pending)
+    {
+        var run = new MenuRun(tutorials: true);
+        run.toMainMenu();
+        foreach (var t in run.holder.tutorialData.tutorials) t.status = pending.Contains(t.type) ? 0 : 1;
+        run.holder.playerData.level = level;
+        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
+        run.engine.Run(5);
+        return run;
+    }
+
+    private static bool lifted(MenuRun run, string name) =>
+        run.engine.Scenes.Find("TutorialCanvas/Overlay/Lifted") is { } layer &&
+        layer.GetComponentsInChildren<RectNode>().Any(t => t.Object.Name == name);
+
+    private static void walk(MenuRun run, string name, string? press = null)
+    {
+        Assert.True(run.engine.RunUntil(() => lifted(run, name), 120), name + " never lifted");
+        run.click(press ?? name);
+    }
+
+    [Fact]
+    public void AtLevelTwoTheSkillTutorialWalksTheTreeAndAShortageShowsTheNoticeOverTheShade()
+    {
+        using var run = menuAt(2, Type.SKILL);
+        Assert.Equal(Type.SKILL, TutorialManager.ins!.currentType);
+        run.holder.playerData.addGold(-run.holder.playerData.gold);
+        walk(run, "btnSkills");
+        walk(run, "TreeBoard", "btnTutorialNext");
+        walk(run, "SkillDetail", "btnTutorialNext");
+        walk(run, "btnUpGold");
+        // The tree's own notice would sit under the shade: the gift popup says it instead, above it.
+        Assert.False(run.isOpen("NotEnoughGold"));
+        Assert.True(run.isOpen("GiftPopup"));
+        Assert.True(run.engine.Scenes.Find("NoticeCanvas")!.GetComponent<UiCanvas>()!.SortOrder > MainMenuScene.TutorialSortOrder);
+        run.click("btnGiftOk");
+        Assert.True(run.engine.RunUntil(() => !run.isOpen("GiftPopup"), 120));
+        walk(run, "btnCloseSkillTree");
+        run.engine.Run(5);
+        Assert.False(TutorialManager.isTutorialing);
+        Assert.False(run.isOpen("SkillTree"));
+        Assert.True(run.holder.tutorialData.isDone(Type.SKILL));
+    }
+
+    [Fact]
+    public void BelowLevelTwoTheMenuOffersTheNextTutorialInstead()
+    {
+        using var run = menuAt(1, Type.SKILL, Type.MISSION_VIDGIFT);
+        Assert.Equal(Type.MISSION_VIDGIFT, TutorialManager.ins!.currentType);
+        Assert.False(run.holder.tutorialData.isDone(Type.SKILL));
+    }
+
+    [Fact]
+    public void TheLastTutorialWalksMissionsAndVideoGiftsAndLogsThatAllAreDone()
+    {
+        using var run = menuAt(0, Type.MISSION_VIDGIFT);
+        var sink = (MemoryAnalyticsSink)run.world.services.kit.Events.Sink;
+        foreach (var name in new[] { "btnMissions", "btnTabAchievements", "btnCloseMissions", "btnEvents", "EventsTab3", "btnCloseEvents" })
+            walk(run, name);
+        run.engine.Run(30);
+        Assert.False(TutorialManager.isTutorialing);
+        Assert.False(run.isOpen("Missions"));
+        Assert.Single(sink.Events, e => e.name == "completed_tutorial");
+    }
+}

@@ -75,6 +75,25 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void TheFileRotatesPastItsCapAndKeepsOnlyTheLastFew()
+    {
+        using var folder = new TempFolder();
+        var sink = new JsonLinesAnalyticsSink(folder.file(JsonLinesAnalyticsSink.FileName), new MemoryLog(), maxBytes: 300, kept: 2);
+        for (var i = 0; i < 40; i++)
+            sink.Write(new AnalyticsEvent(GameWorld.Day1, "E" + i.ToString("00"), []));
+
+        Assert.True(new FileInfo(sink.Path).Length < 400);
+        Assert.True(File.Exists(sink.OlderFile(1)) && File.Exists(sink.OlderFile(2)));
+        Assert.False(File.Exists(sink.OlderFile(3)));
+        Assert.Equal(3, Directory.GetFiles(folder.path).Length);
+        // Nothing lost in what is kept: the newest file ends with the last event, the older ones follow on.
+        var older = File.ReadAllLines(sink.OlderFile(1));
+        var newest = File.ReadAllLines(sink.Path);
+        Assert.Contains("\"E39\"", newest[^1]);
+        Assert.Equal(int.Parse(older[^1].Split("\"E")[1][..2]) + 1, int.Parse(newest[0].Split("\"E")[1][..2]));
+    }
+
+    [Fact]
     public void AFailingWriteWarnsOnceAndTheGameGoesOn()
     {
         using var folder = new TempFolder();

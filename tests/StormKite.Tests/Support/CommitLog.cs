@@ -40,7 +40,9 @@ public sealed class CommitLog : IKeyValueStore
         });
     }
 
-    public string? WriteProblem => null;
+    /// <summary>What the store answers for <see cref="IKeyValueStore.WriteProblem"/>; a test sets it to play a full disk.</summary>
+    public string? writeProblem { get; set; }
+    public string? WriteProblem => writeProblem;
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);

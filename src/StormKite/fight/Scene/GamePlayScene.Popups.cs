@@ -283,9 +283,7 @@ public static partial class GamePlayScene
         image(scene, ruby.Object, "icon", FightArt.Ruby, Centre, new Vector2(-70, 0), new Vector2(54, 54)).RaycastTarget = false;
         labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
-        r.groupUpgrade = scene.CreateObject("groupUpgrade", root);
-        r.groupUpgrade.SetActive(false);
-        r.noteSkill = scene.CreateObject("noteSkill", root);
+        upgradeShortcuts(scene, root, r);
         r.noteHero = scene.CreateObject("noteHero", root);
 
         r.panelTutorial = scene.CreateObject("panelTutorial", root);
@@ -301,6 +299,7 @@ public static partial class GamePlayScene
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
         w.gift = SpecialGift.create(scene, canvas, r, () => gm().adverts, out w.giftGroup);
         r.giftGroup = w.giftGroup;
+        resultKeys(scene, r, w.giftGroup);
         w.result = r;
     }
 }

@@ -52,20 +52,30 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 /// Appends each event as one JSON line to a file in the player's data folder. Analytics must
 /// never cost the player a game: a write that fails (disk full, folder gone, no rights) drops
 /// the event and warns once in the log; later writes keep trying, and after one succeeds a new
-/// failure is reported again.
+/// failure is reported again. Nor may it fill the player's disk over the years: past
+/// <paramref name="maxBytes"/> the file moves to "analytics.1.jsonl" (the one before to .2,
+/// and so on) and only the last <paramref name="kept"/> old files stay.
 /// </summary>
-public sealed class JsonLinesAnalyticsSink(string path, ILog log) : IAnalyticsSink
+public sealed class JsonLinesAnalyticsSink(string path, ILog log, long maxBytes = JsonLinesAnalyticsSink.MaxBytes, int kept = JsonLinesAnalyticsSink.KeptFiles) : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+    public const long MaxBytes = 1024 * 1024;
+    public const int KeptFiles = 3;
 
     private bool _failing;
 
     public string Path => path;
 
+    /// <summary>The name of the n-th older file: "analytics.1.jsonl" beside "analytics.jsonl".</summary>
+    public string OlderFile(int n) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "",
+            $"{System.IO.Path.GetFileNameWithoutExtension(path)}.{n}{System.IO.Path.GetExtension(path)}");
+
     public void Write(AnalyticsEvent e)
     {
         try
         {
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes) Rotate();
             File.AppendAllText(path, e.ToJsonLine() + "\n", new UTF8Encoding(false));
             _failing = false;
         }
@@ -75,6 +85,19 @@ public sealed class JsonLinesAnalyticsSink(string path, ILog log) : IAnalyticsSi
             _failing = true;
             log.Warn($"Analytics: cannot write {path} ({ex.Message}); events are dropped until it can.");
         }
+    }
+
+    private void Rotate()
+    {
+        if (kept < 1)
+        {
+            File.Delete(path);
+            return;
+        }
+        File.Delete(OlderFile(kept));
+        for (var n = kept - 1; n >= 1; n--)
+            if (File.Exists(OlderFile(n))) File.Move(OlderFile(n), OlderFile(n + 1));
+        File.Move(path, OlderFile(1));
     }
 }
 

@@ -9,23 +9,38 @@ public partial class DataHolder
     public const string StackGiftDay = "STACKGIFT";
     public const string DailyGiftDay = "DAILYGIFT";
 
+    /// <summary>The models that are definitions shipped with the game, not the player's progress.</summary>
+    private IEnumerable<DataModel> shippedDefinitions() =>
+        ((DataModel[])[steelWarden_playerDefine, ruvarariDiro_playerDefine, shopDefine, dailyGiftDefine, vipGiftDefine,
+            grownGiftDefine, enemiesDefine, _survivalDefine]).Concat(levelDatas).Concat(levelDatasBoss);
+
     /// <summary>Every model in the order the game has always loaded them, then the daily resets and the stats.</summary>
     public void initPref()
     {
         // A first run writes every model and the item counters; all of it or none of it, so a
         // kill half-way never leaves heroes wearing items the inventory does not have.
         using var together = saveTogether();
+        var definitions = shippedDefinitions();
+        foreach (var d in definitions) d.isDefinition = true;
+        var newerContent = ContentVersion.newerThanStored(services.content, services.store);
+        void load(DataModel model)
+        {
+            // A newer game brings newer definitions; a save must not keep the old ones for ever.
+            if (newerContent && model.isDefinition && !model.shippedMissing) model.save();
+            else model.loadFromPref();
+        }
         foreach (var model in (DataModel[])
         [
             steelWarden_playerData, steelWarden_playerDefine, ruvarariDiro_playerData, ruvarariDiro_playerDefine,
             steelWarden_skillData, ruvarariDiro_skillData, inventory, videoGiftData, missionData, tutorialData,
             achievementData, shopDefine, dailyGiftDefine, vipGiftDefine, grownGiftDefine, enemiesDefine, _survivalDefine,
         ])
-            model.loadFromPref();
+            load(model);
+        PlayerData.reconcileShared(steelWarden_playerData, ruvarariDiro_playerData);
 
         foreach (var level in levelDatas.Concat(levelDatasBoss))
         {
-            level.loadFromPref();
+            load(level);
             addLoadedRemote("");
         }
 
@@ -43,6 +58,7 @@ public partial class DataHolder
         DatePassHelper.processIfNewDay(StackGiftDay, day, playerData.refreshIapStackGift, null, true);
         DatePassHelper.processIfNewDay(DailyGiftDay, day, playerData.unlockNextGiftDay, null, true);
 
+        if (newerContent) ContentVersion.stamp(services.content, services.store);
         steelWarden_playerData.reCalStat();
         ruvarariDiro_playerData.reCalStat();
         loadedPref = true;

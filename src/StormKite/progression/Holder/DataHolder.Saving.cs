@@ -20,4 +20,10 @@ public partial class DataHolder
 
     /// <summary>The same as a <c>using</c> scope: <c>using (DataHolder.saveTogether()) { ... }</c>.</summary>
     public static StoreGroup saveTogether() => services.store.BeginGroup();
+
+    /// <summary>
+    /// Moves the save's log into its main file (after a fight, back on the menu), so the main
+    /// file alone is never far behind. Nothing happens for a store without a log.
+    /// </summary>
+    public static void checkpointSave() => (services.store as SqliteStore)?.Checkpoint();
 }

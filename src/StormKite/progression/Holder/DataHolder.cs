@@ -90,6 +90,7 @@ public partial class DataHolder : Online.NetworkAble
         showUpgradeItem = false;
         showUpgradeSkill = false;
         RemoteDB.reset();
+        SaveDamage.forget();
     }
 
     protected override void Awake()

@@ -22,10 +22,23 @@ public static class ShippedModels
     {
         T shipped<T>(string path, string tag = "") where T : class, new()
         {
-            var model = content?.Load<T>(path);
+            T? model;
+            try
+            {
+                model = content?.Load<T>(path);
+            }
+            catch (Engine.Json.ModelJsonException e)
+            {
+                // Playing on a stand-in would put it in the save; the game cannot start without it.
+                throw new ShippedContentException(e.Message, e);
+            }
             if (model != null) return model;
             model = new T();
-            if (model is DataModel m) m.str = tag;
+            if (model is DataModel m)
+            {
+                m.str = tag;
+                m.shippedMissing = true;
+            }
             return model;
         }
 
@@ -69,3 +82,6 @@ public static class ShippedModels
         return model;
     }
 }
+
+/// <summary>A file the game ships is broken; the message names it. The game cannot start.</summary>
+public sealed class ShippedContentException(string message, Exception inner) : Exception(message, inner);

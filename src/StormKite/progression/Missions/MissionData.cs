@@ -36,6 +36,14 @@ public class MissionData : DataModel
 
     public override void loadFromRemote() => throw noRemote();
 
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((MissionData)shipped).missions.Where(m => m != null && getMission(m.code) == null).ToArray();
+        foreach (var m in lacking) (m.done, m.status) = (0, -1);
+        missions = [.. missions, .. lacking];
+        return lacking.Length > 0;
+    }
+
     public MissionSave? getMission(string code) => missions.FirstOrDefault(m => m.code == code);
 
     /// <summary>
@@ -66,7 +74,8 @@ public class MissionData : DataModel
     public void reward(string code)
     {
         var save = getMission(code);
-        if (save == null) return;
+        // A mission not reached, or already claimed (a second tap), is not marked again.
+        if (save == null || !save.canReward(null)) return;
         save.status = 1;
         services.badges.refreshMission();
         this.save();
@@ -123,6 +132,14 @@ public class AchievementData : DataModel
 
     public override void loadFromRemote() => throw noRemote();
 
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((AchievementData)shipped).achievements.Where(a => a != null && achievements.All(mine => mine.code != a.code)).ToArray();
+        foreach (var a in lacking) (a.curStep, a.done, a.status) = (0, 0, -1);
+        achievements = [.. achievements, .. lacking];
+        return lacking.Length > 0;
+    }
+
     public AchievementSave? getAchievementSave(string code) => achievements.FirstOrDefault(a => a.code == code);
 
     public void addDone(Achievement? achievement, string code, int value)
@@ -148,6 +165,8 @@ public class AchievementData : DataModel
         var save = getAchievementSave(achievement.code);
         // A second tap before the list refreshes must not pay the same step twice.
         if (save == null || !save.canReward(achievement)) return;
+        // The gift and the step it closes are stored as one, or a kill between could pay twice.
+        using var together = DataHolder.saveTogether();
         save.getCurGift(achievement).reward();
         save.curStep++;
         if (save.done < save.getCurNumber(achievement)) save.status = 1;

@@ -36,10 +36,11 @@ public partial class PlayerData
 
     public string getRubyString() => CustomInt.toString(ruby);
 
+    // Saturates: a gift on top of a huge amount must not wrap round to a debt.
     private static int spend(int current, int value, string failure)
     {
         if (value < 0 && current < -(long)value) throw new GameFailure(failure);
-        return current + value;
+        return (int)Math.Clamp((long)current + value, 0, int.MaxValue);
     }
 
     /// <summary>

@@ -9,6 +9,12 @@ public partial class PlayerData
     /// <summary>This hero's growth definition, told by the tag.</summary>
     private PlayerDefine ownDefine => str == DataHolder.HeroZeroTag ? holder.steelWarden_playerDefine : holder.ruvarariDiro_playerDefine;
 
+    /// <summary>
+    /// This hero's skills, told by the tag: both heroes' stats are worked out at start, while
+    /// the current skills are still hero 0's, and one hero's passives must never raise the other.
+    /// </summary>
+    private SkillData ownSkills => str == DataHolder.HeroZeroTag ? holder.steelWarden_skillData : holder.ruvarariDiro_skillData;
+
     public void calHP()
     {
         hp = derived(ownDefine.getHP(level), IncreaTarget.HP, "ADD-HP");
@@ -43,7 +49,7 @@ public partial class PlayerData
             if (option.type == TypeBonus.ADD) s += v;
             else if (option.type == TypeBonus.PERCENT) s += s * v / 100;
         }
-        var save = holder.skillData.getASkill(passiveCode);
+        var save = ownSkills.getASkill(passiveCode);
         if (save != null && save.level >= 1 && holder.skillDefine.getSkill(passiveCode) is SkillPassive passive)
         {
             var e = passive.effectValue[save.level];

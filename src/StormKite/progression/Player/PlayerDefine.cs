@@ -21,6 +21,29 @@ public class PlayerDefine : DataModel
     // The remote client never connects; a definition keeps what the store (or the shipped file) holds.
     public override void loadFromRemote() => RemoteDB.requestFor(this, "player-define");
 
+    protected override void repair(DataModel before, List<string> faults)
+    {
+        var shipped = (PlayerDefine)before;
+        if (!usableStats(playerStats))
+        {
+            faults.Add("playerStats does not hold a row of numbers for every level");
+            playerStats = shipped.playerStats;
+        }
+        if (iapGiftPoint == null)
+        {
+            faults.Add("iapGiftPoint is missing");
+            iapGiftPoint = shipped.iapGiftPoint;
+        }
+    }
+
+    /// <summary>One row per level 0 to 99, each with at least four whole numbers.</summary>
+    public static bool usableStats(string[]? rows) =>
+        rows is { Length: > PlayerData.MaxLevel } && rows.All(r =>
+        {
+            var cells = r?.Split(',') ?? [];
+            return cells.Length >= 4 && cells.Take(4).All(c => int.TryParse(c.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
+        });
+
     public int getHP(int level) => grow(baseHp, increHpPerLevel, level);
     public int getATK(int level) => grow(baseDamage, increDamagePerLevel, level);
     public int getDEF(int level) => grow(baseDef, increDefPerLevel, level);

@@ -9,22 +9,59 @@ public class SkillData : DataModel
 
     public override void initFirstTime()
     {
-        foreach (var s in skillSaves)
+        foreach (var s in skillSaves) firstRun(s);
+    }
+
+    private static void firstRun(SkillSave s)
+    {
+        if (normalAttacks.Contains(s.code))
         {
-            if (normalAttacks.Contains(s.code))
-            {
-                s.level = 1;
-                s.conditions = [1, 1, 1];
-            }
-            else
-            {
-                s.level = 0;
-                s.conditions = s.code == "TORNADO" ? [1, 0, 0] : [0, 0, 0];
-            }
+            s.level = 1;
+            s.conditions = [1, 1, 1];
+        }
+        else
+        {
+            s.level = 0;
+            s.conditions = s.code == "TORNADO" ? [1, 0, 0] : [0, 0, 0];
         }
     }
 
+    protected override bool addMissingEntries(DataModel shipped)
+    {
+        var lacking = ((SkillData)shipped).skillSaves.Where(s => s != null && getASkill(s.code) == null).ToList();
+        foreach (var s in lacking) firstRun(s);
+        skillSaves.AddRange(lacking);
+        return lacking.Count > 0;
+    }
+
     public override void loadFromRemote() => throw noRemote();
+
+    protected override void repair(DataModel before, List<string> faults)
+    {
+        // An unreadable list kept the shipped one, whose levels are not a player's: start it afresh.
+        var unreadable = faults.Any(f => f.StartsWith("$.skillSaves", StringComparison.Ordinal));
+        if (unreadable || skillSaves == null || skillSaves.Any(s => s == null))
+        {
+            if (!unreadable) faults.Add("skillSaves is not a list of skills");
+            skillSaves = ((SkillData)before).skillSaves;
+            initFirstTime();
+            return;
+        }
+        foreach (var s in skillSaves)
+        {
+            s.code ??= "";
+            if (s.level is < 0 or > Skill.MaxLevel)
+            {
+                faults.Add($"{s.code} level {s.level} is outside 0 to {Skill.MaxLevel}");
+                s.level = Math.Clamp(s.level, 0, Skill.MaxLevel);
+            }
+            if (s.conditions is not { Length: 3 })
+            {
+                faults.Add($"{s.code} conditions do not have 3 entries");
+                s.conditions = [0, 0, 0];
+            }
+        }
+    }
 
     public SkillSave? getASkill(string code) => skillSaves.FirstOrDefault(s => s.code == code);
 
@@ -33,6 +70,7 @@ public class SkillData : DataModel
     {
         foreach (var s in skillSaves) s.calCondition();
         save();
+        Platform.GameServices.Current.badges.refreshSkill();
     }
 
     public bool isLearedSkill(string code) => getASkill(code) is { } s && s.conditions[0] == 1;

@@ -41,6 +41,8 @@ public class SkillSave
     public void upgrade(int type)
     {
         if (!canUpgrade()) return;
+        // The price, the level, the stats and the mission count are stored as one.
+        using var together = DataHolder.saveTogether();
         var def = definition;
         var player = holder.playerData;
         var sounds = Platform.GameServices.Current.sounds;

@@ -53,6 +53,9 @@ public static partial class MainMenuScene
         note.txtValue = Label(s, "Value", panel, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(820, 60), "", 40f, color: Gold);
         note.img = Image(Node(s, "Picture", panel, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(120, 120)), MenuArt.IconGift);
         note.btnOk = Button(s, "btnOk", panel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", null);
+        // The second answer of a question (the save reset's confirmation); hidden for a message.
+        note.btnNo = Button(s, "btnNo", panel, new Vector2(0.5f, 1f), new Vector2(160, -70), new Vector2(260, 96), MenuArt.ButtonSecondary, "NO", null);
+        note.btnNo.Object.SetActive(false);
 
         var giftRoot = popup(p, p.notices, "GiftPopup", new Vector2(800, 440), out var giftPanel, priority: 31);
         var gift = giftRoot.AddComponent<GiftPopup>();

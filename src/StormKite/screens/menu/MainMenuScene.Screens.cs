@@ -188,6 +188,7 @@ public static partial class MainMenuScene
         set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
+        SaveReset.add(s, panel);
         // The key bindings fill the right column under their own heading, level with the toggles.
         Label(s, "KeyBindingsCaption", panel, new Vector2(1f, 0f), new Vector2(-290, 430), new Vector2(520, 40), "CONTROLS", 28f, TextAlign.Left, Gold).Bold = true;
         set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 600), new Vector2(520, 290), "", 25f, TextAlign.Left, TextDim);

@@ -57,6 +57,7 @@ public static partial class MainMenuScene
         bossList(parts);
         modeButtons(parts);
         rewardScreens(parts);
+        progressScreens(parts);
         tutorials(parts);
         yield return 1f;
     }

@@ -23,6 +23,9 @@ public sealed partial class UIController : Behaviour
     public SceneObject? survival;
     public SceneObject? profile;
     public SceneObject? setting;
+    public SceneObject? upgradeSkill;
+    public SceneObject? skillLibrary;
+    public SceneObject? missions;
 
     protected override void Awake() => instance = this;
 
@@ -37,7 +40,11 @@ public sealed partial class UIController : Behaviour
         if (string.IsNullOrEmpty(p.name)) enterName.Show(true);
         if (GameSave.isNextGame) returnAfterFight();
         if (DataHolder.showUpgradeItem) DataHolder.showUpgradeItem = false;   // the accessories screen is not in this menu yet
-        else if (DataHolder.showUpgradeSkill) DataHolder.showUpgradeSkill = false; // nor the skill screen
+        else if (DataHolder.showUpgradeSkill)
+        {
+            DataHolder.showUpgradeSkill = false;
+            upgradeSkill.Show(true);
+        }
         // A tutorial that starts holds the rate prompt and the ruby bonus until it ends.
         else if (TutorialManager.ins?.startFromMenu() != true) checkRate();
     }

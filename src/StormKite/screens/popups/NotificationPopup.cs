@@ -24,6 +24,8 @@ public sealed class NotificationPopup : PopupsBase
     public UiText? txtValue;
     public UiImage? img;
     public UiButton? btnOk;
+    /// <summary>The second answer of a question (<see cref="onAsk"/>); hidden for a plain message. Only some boxes have one.</summary>
+    public UiButton? btnNo;
 
     protected override void Awake() => _single = this;
 
@@ -57,8 +59,54 @@ public sealed class NotificationPopup : PopupsBase
         setPicture(img, MaxPictureHeight);
     }
 
+    /// <summary>
+    /// A question with two answers: OK (labelled <paramref name="yes"/>) and the second button
+    /// (<paramref name="no"/>); each closes the box, then runs its action. Without a second
+    /// button the box offers only <paramref name="yes"/>.
+    /// </summary>
+    public void onAsk(string content, string yes, string no, Action yesAction, Action noAction)
+    {
+        show(content, "", null, () =>
+        {
+            onClose();
+            yesAction();
+        });
+        label(btnOk, yes);
+        if (btnNo == null) return;
+        btnNo.Object.SetActive(true);
+        label(btnNo, no);
+        // Side by side: OK takes the mirror place of the second answer.
+        if (btnOk?.Object.GetComponent<RectNode>() is { } ok && btnNo.Object.GetComponent<RectNode>() is { } other)
+            ok.AnchoredPosition = other.AnchoredPosition with { X = -other.AnchoredPosition.X };
+        btnNo.OnClick.RemoveAllListeners();
+        btnNo.OnClick.AddListener(() =>
+        {
+            onClose();
+            try { noAction(); }
+            catch (Exception e) { Engine.Log.Warn("notification action failed: " + e.Message); }
+        });
+        focusOk();
+    }
+
+    /// <summary>Puts the keyboard on OK, so Enter (or A) answers at once.</summary>
+    public void focusOk()
+    {
+        if (btnOk != null && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnOk;
+    }
+
+    private static void label(UiButton? button, string text)
+    {
+        if (button?.Object.GetComponentInChildren<UiText>() is { } t) t.Text = text;
+    }
+
     private void show(string content, string value, string? picture, Action ok)
     {
+        if (btnNo != null)
+        {
+            btnNo.Object.SetActive(false);
+            if (btnOk?.Object.GetComponent<RectNode>() is { } okNode) okNode.AnchoredPosition = okNode.AnchoredPosition with { X = 0 };
+        }
+        label(btnOk, "OK");
         if (txtContent != null) txtContent.Text = content;
         if (txtValue != null) txtValue.Text = value;
         if (picture == null) this.img?.Object.SetActive(false);

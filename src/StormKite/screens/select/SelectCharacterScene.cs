@@ -55,6 +55,7 @@ public static class SelectCharacterScene
 
         Button(scene, "btnPlay", canvas, new Vector2(1f, 1f), new Vector2(-260, -120), new Vector2(420, 140),
             MenuArt.ButtonPrimary, "PLAY", select.play, 60f);
+        SaveNotices.buildPopup(scene);
         yield return 1f;
     }
 

@@ -45,7 +45,7 @@ public static partial class MainMenuScene
     private static T redDot<T>(Scene s, SceneObject button) where T : Notifier, new()
     {
         var dot = Node(s, "RedNote", button, new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(30, 30));
-        Image(dot, "", new Color(240, 50, 60)).CornerRadius = 15;
+        Image(dot, BadgeArt.Dot, new Color(255, 60, 70));
         var badge = button.AddComponent<T>();
         badge.redNote = dot;
         badge.refresh();

@@ -7,11 +7,14 @@ namespace StormKite.Screens;
 
 public static partial class MainMenuScene
 {
-    /// <summary>Over every menu canvas and popup, under the loading screen and the keyboard's ring.</summary>
-    public const int TutorialSortOrder = 900;
+    /// <summary>
+    /// Over the menu, its screens and popups, under the notices: a notice a step brings (the
+    /// gift popup's "Not Enough Gold!!!" in the skill tree) is read and closed over the shade.
+    /// </summary>
+    public const int TutorialSortOrder = 25;
 
-    /// <summary>Higher than every popup, so the keys stay with the tutorial while it runs.</summary>
-    public const int TutorialKeyPriority = 40;
+    /// <summary>Over every popup and under the notices, as the layer is drawn.</summary>
+    public const int TutorialKeyPriority = 28;
 
     /// <summary>The tutorial overlay: the shade, the layer lifted objects go to, the message box, the finger, skip.</summary>
     private static void tutorials(Parts p)

@@ -33,5 +33,24 @@ public static class TutorialSteps
             step("EventsTab1", "Growth gifts are paid as your hero's level rises."),
             step("btnCloseEvents", "Come back every day for more."),
         ];
+        m.skillSteps =
+        [
+            menu,
+            step("MainMenuCanvas/BottomRow/btnSkills", "Your hero is ready to learn skills. Open the skill tree."),
+            step("ScreensCanvas/SkillTree/Block/TreeBoard", "Each skill opens the ones linked below it. Choose one to see what it does."),
+            step("ScreensCanvas/SkillTree/Block/SkillDetail", "Here is the chosen skill: what it does and what its next level costs."),
+            step("ScreensCanvas/SkillTree/Block/SkillDetail/btnUpGold", "Upgrade it with gold to make it stronger."),
+            step("ScreensCanvas/SkillTree/Block/btnCloseSkillTree", "Come back whenever you have gold to spend."),
+        ];
+        m.missionVidGiftSteps =
+        [
+            menu,
+            step("MainMenuCanvas/BottomRow/btnMissions", "Daily missions pay gold and rubies. Open them."),
+            step("ScreensCanvas/Missions/Block/btnTabAchievements", "Achievements pay more the further you go."),
+            step("ScreensCanvas/Missions/Block/btnCloseMissions", "Claim each gift when its goal is met."),
+            step("MainMenuCanvas/BottomRow/btnEvents", "More gifts wait in the events."),
+            step("EventsTab3", "Watch a video for a gift, up to seven a day."),
+            step("btnCloseEvents", "That is all. Good luck, hero!"),
+        ];
     }
 }

@@ -30,6 +30,7 @@ public static class MenuScene
         scene.CreateObject("CounterFather").AddComponent<CounterFather>();
         var loading = LoadingScreen.Create(scene);
         scene.CreateObject("MenuNavigator").AddComponent<MenuNavigator>();
+        scene.CreateObject("SaveNotices").AddComponent<SaveNotices>();
         return loading;
     }
 

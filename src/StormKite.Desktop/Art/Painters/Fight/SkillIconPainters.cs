@@ -94,7 +94,7 @@ internal static class SkillIconPainters
         }
     }
 
-    private static void Paint(Canvas c, int hero, int i, bool locked)
+    internal static void Paint(Canvas c, int hero, int i, bool locked)
     {
         RColor main = hero == 0 ? Rgb(0x7ff8ff) : Rgb(0xff4a6a), second = hero == 0 ? Rgb(0x8fb4dc) : Rgb(0xb07aff);
         if (i == 5) main = Rgb(0x7affd0);

@@ -79,6 +79,7 @@ internal static class MenuMapPainters
         }
     }
 
+    /// <summary>The bottom row's square button face with its glowing edge.</summary>
     internal static void RoundButton(Canvas c, Raylib_cs.Color edge)
     {
         var m = c.Centre;

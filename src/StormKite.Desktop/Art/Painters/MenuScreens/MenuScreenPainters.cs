@@ -12,6 +12,7 @@ internal static class MenuScreenPainters
         MenuMapPainters.Register(art);
         MenuHeroPainters.Register(art);
         MenuFamilyPainters.Register(art);
+        MenuGoalPainters.Register(art);
         MenuShopPainters.Register(art);
     }
 }
