@@ -34,9 +34,9 @@ public static partial class MainMenuScene
         Image(finger, Fight.FightArt.Hand);
         manager.finger = finger;
 
-        var box = Node(s, "Message", root, Vector2.Zero, new Vector2(960, 760), new Vector2(1000, 230));
+        var box = Node(s, "Message", root, Vector2.Zero, new Vector2(960, 760), TutorialManager.MessageSize);
         Image(box, MenuArt.PopupFrame, PanelTint, catchesPointer: true).CornerRadius = 24;
-        manager.messageTxt = Label(s, "Text", box, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(900, 150), "", 36f);
+        manager.messageTxt = Label(s, "Text", box, new Vector2(0.5f, 0.5f), new Vector2(0, -14), TutorialManager.MessageSize - new Vector2(100, 80), "", 36f);
         manager.stepCountTxt = Label(s, "StepCount", box, new Vector2(0f, 1f), new Vector2(90, -30), new Vector2(140, 36), "", 24f, color: TextDim);
         manager.btnNext = Button(s, "btnTutorialNext", box, new Vector2(1f, 1f), new Vector2(-130, -46), new Vector2(200, 72), MenuArt.ButtonPrimary, "NEXT", null, 30f);
         manager.messageObj = box;

@@ -9,6 +9,9 @@ public sealed partial class TutorialManager
     /// <summary>How long a step waits for its screen to show its object before the tutorial gives up.</summary>
     public const int StepWaitFrames = 180;
 
+    /// <summary>The message box at scale 1, canvas pixels.</summary>
+    public static readonly Vector2 MessageSize = new(1000, 230);
+
     private float _bob;
 
     private IEnumerator showWhenReady(Step step)
@@ -84,8 +87,11 @@ public sealed partial class TutorialManager
         var rect = step.highlightRect ?? default;
         // Clear of the highlight: in the half of the screen it is not in.
         var pos = step.getMessagePos() ?? new Vector2(0.5f, rect.Center.Y < canvas.Y / 2 ? 0.72f : 0.3f);
-        box.Place(Vector2.Zero, pos * canvas, box.SizeDelta, new Vector2(0.5f, 0.5f));
-        messageObj!.Transform.LocalScale = step.getScale();
+        // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
+        // its text readable and wraps it onto more lines.
+        var size = MessageSize * step.getScale();
+        box.Place(Vector2.Zero, pos * canvas, size, new Vector2(0.5f, 0.5f));
+        if (messageTxt != null) messageTxt.Node.SizeDelta = size - new Vector2(100, 80);
         if (btnSkip?.Object.GetComponent<RectNode>() is { } skipNode)
         {
             var s = step.skilPos ?? new Vector2(0f, 1f);

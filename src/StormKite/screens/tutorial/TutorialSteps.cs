@@ -19,7 +19,7 @@ public static class TutorialSteps
             step("MainMenuCanvas/btnCampaign", "Welcome, hero! Your journey starts in the campaign."),
             step("Level1-1", "Each level is a fight in three arenas. Choose the first one."),
             // Over the board of best times, clear of what the level drops and pays.
-            new() { target = "btnPlayLevel", content = "Here is what the level drops and pays. Press PLAY to fight!", messagePos = new(0.72f, 0.45f), scale = new(0.75f, 0.75f) },
+            new() { target = "btnPlayLevel", content = "Here is what the level drops and pays. Press PLAY to fight!", messagePos = new(0.72f, 0.45f), scale = new(0.55f, 1.2f) },
         ];
         m.shopSteps =
         [
@@ -37,8 +37,9 @@ public static class TutorialSteps
         [
             menu,
             step("MainMenuCanvas/BottomRow/btnSkills", "Your hero is ready to learn skills. Open the skill tree."),
-            step("ScreensCanvas/SkillTree/Block/TreeBoard", "Each skill opens the ones linked below it. Choose one to see what it does."),
-            step("ScreensCanvas/SkillTree/Block/SkillDetail", "Here is the chosen skill: what it does and what its next level costs."),
+            // The tree and the panel beside it fill the screen: each step speaks over the other half.
+            new() { target = "ScreensCanvas/SkillTree/Block/TreeBoard", content = "Each skill opens the ones linked below it. Choose one to see what it does.", messagePos = new(0.76f, 0.5f), scale = new(0.5f, 1.4f) },
+            new() { target = "ScreensCanvas/SkillTree/Block/SkillDetail", content = "Here is the chosen skill: what it does and what its next level costs.", messagePos = new(0.34f, 0.5f), scale = new(0.6f, 1.3f) },
             step("ScreensCanvas/SkillTree/Block/SkillDetail/btnUpGold", "Upgrade it with gold to make it stronger."),
             step("ScreensCanvas/SkillTree/Block/btnCloseSkillTree", "Come back whenever you have gold to spend."),
         ];
