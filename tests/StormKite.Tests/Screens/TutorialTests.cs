@@ -25,9 +25,10 @@ public class TutorialTests
     private static int completedEvents(MenuRun run) =>
         ((MemoryAnalyticsSink)run.world.services.kit.Events.Sink).Events.Count(e => e.name == "completed_tutorial");
 
-    private static bool lifted(MenuRun run, string name) =>
+    /// <summary>True while <paramref name="name"/> is drawn above the tutorial's shade.</summary>
+    internal static bool lifted(MenuRun run, string name) =>
         run.engine.Scenes.Find("TutorialCanvas/Overlay/Lifted") is { } layer &&
-        layer.GetComponentsInChildren<UiButton>().Any(b => b.Object.Name == name);
+        layer.GetComponentsInChildren<RectNode>().Any(t => t.Object.Name == name);
 
     private static void done(MenuRun run, params Type[] types)
     {
@@ -265,13 +266,9 @@ public class ProgressTutorialTests
         return run;
     }
 
-    private static bool lifted(MenuRun run, string name) =>
-        run.engine.Scenes.Find("TutorialCanvas/Overlay/Lifted") is { } layer &&
-        layer.GetComponentsInChildren<RectNode>().Any(t => t.Object.Name == name);
-
     private static void walk(MenuRun run, string name, string? press = null)
     {
-        Assert.True(run.engine.RunUntil(() => lifted(run, name), 120), name + " never lifted");
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, name), 120), name + " never lifted");
         run.click(press ?? name);
     }
 
