@@ -27,6 +27,7 @@ public static class GameStatics
         GameConfig.reset();
         ItemFactory.reset();
         InventoryManager.reset();
+        GearStatics.reset();
         HighScore.reset();
         HighScoreBoss.reset();
         DatePassHelper.reset();

@@ -3,16 +3,16 @@ using StormKite.Progression;
 namespace StormKite.Fight;
 
 /// <summary>
-/// The result screen's calls into other parts of the game (the score board, item upgrades, the
-/// menu tutorials). Each is one small member to repoint when they land.
+/// The result screen's calls into other parts of the game (the score board, the menu
+/// tutorials). Each is one small member to repoint when they land.
 /// </summary>
 public sealed partial class GameResult
 {
     /// <summary>Posts a win's time to the score board, through the data holder so the post outlives the scene.</summary>
     public Action<int, string> scorePush = (time, levelId) => DataHolder.TryInstance?.pushScore(time, levelId);
 
-    /// <summary>Whether an equipped item can be upgraded with gold or rubies (the upgrade rules are not built yet).</summary>
-    public Func<MainItemInven, bool> itemUpgradable = _ => false;
+    /// <summary>Whether an equipped item can be upgraded now, with gold or rubies, as the upgrade screen offers it.</summary>
+    public Func<MainItemInven, bool> itemUpgradable = Screens.UpgradeUIController.upgradableHere;
 
     private void pushScore(int time, string levelId) => scorePush(time, levelId);
 

@@ -134,7 +134,7 @@ public sealed partial class GameResult : Behaviour
         StartRoutine(starAnimation());
     }
 
-    /// <summary>The shortcuts lead to the main menu's skill tree (and, once it is there, the item upgrade).</summary>
+    /// <summary>The shortcuts lead to the main menu's skill tree and item upgrade screen.</summary>
     public static bool UpgradeShortcutsAvailable => true;
 
     private static void set(UiText? text, string value)

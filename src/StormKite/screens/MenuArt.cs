@@ -34,6 +34,11 @@ public static class MenuArt
     public const string ModeSurvival = "menu/mode_survival";
     public const string IconProfile = "menu/icon_profile";
     public const string IconSettings = "menu/icon_settings";
+    public const string IconGear = "menu/icon_gear";
+    public const string IconTreasure = "menu/icon_treasure";
+
+    /// <summary>The chest of kind 0 (silver) to 3 (legendary) on the treasure tab.</summary>
+    public static string chest(int kind) => "chest/" + kind switch { 0 => "silver", 1 => "golden", 2 => "diamond", _ => "legendary" };
     public const string IconShop = "menu/icon_shop";
     public const string IconEvents = "menu/icon_events";
 

@@ -19,6 +19,7 @@ internal static class MenuArtKeysCopy
         "icon/powerup_attack", "icon/powerup_defense", "icon/powerup_hp", "icon/powerup_exp", "icon/item_unknown",
         "menu/icon_shop", "menu/icon_events", "icon/check", "icon/package_starter", "icon/package_material", "icon/package_diamond",
         "icon/package_platinum", "icon/package_super", "icon/package_rich",
+        "menu/icon_gear", "menu/icon_treasure", "chest/silver", "chest/golden", "chest/diamond", "chest/legendary",
     ];
 
     /// <summary>Every picture digit, "digit/&lt;set&gt;/&lt;0..9&gt;".</summary>

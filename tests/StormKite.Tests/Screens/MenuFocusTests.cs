@@ -23,7 +23,7 @@ public class MenuFocusTests
 
     [Theory]
     // what the skip runs into, the panel it opens inside the pre-play popup, the buttons the keys reach there
-    [InlineData("full bag", "OutSlotItems", new[] { "btnIgnore", "btnCancelSlots" })]
+    [InlineData("full bag", "OutSlotItems", new[] { "btnIgnore", "btnExtendFromPrePlay", "btnCancelSlots" })]
     [InlineData("no skips", "NotEnoughSkip", new[] { "NotEnoughSkip" })]
     public void APanelOpenedInsideThePrePlayTakesTheKeysAndEscapeClosesOnlyIt(string trouble, string panel, string[] buttons)
     {

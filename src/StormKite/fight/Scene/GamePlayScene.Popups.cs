@@ -284,7 +284,6 @@ public static partial class GamePlayScene
         labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
         upgradeShortcuts(scene, root, r);
-        r.noteHero = scene.CreateObject("noteHero", root);
 
         r.panelTutorial = scene.CreateObject("panelTutorial", root);
         r.panelTutorial.AddComponent<RectNode>().Stretch();

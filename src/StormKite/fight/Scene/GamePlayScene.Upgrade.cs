@@ -10,7 +10,7 @@ public static partial class GamePlayScene
 {
     /// <summary>
     /// The result's upgrade shortcuts, down its right side: the toggle, and under it the panel
-    /// of screens a player may want after a fight (the skill tree, with its badge).
+    /// of screens a player may want after a fight (the skill tree and the gear upgrade, with their badges).
     /// </summary>
     private static void upgradeShortcuts(Scene scene, SceneObject root, GameResult r)
     {
@@ -27,6 +27,13 @@ public static partial class GamePlayScene
         // The badge counts the hero's skills again when the shortcut is first shown: levels
         // gained in this fight open skills at once.
         tree.Object.AddComponent<SkillNotifer>().redNote = dot.Object;
+        // The gear upgrade under it; the result itself lights its dot when a worn item can be upgraded now.
+        var gear = labelled(button(scene, r.groupUpgrade, "btnItemUpgrade", FightArt.UiButton, Centre, new Vector2(470, 0), new Vector2(200, 80), r.btnItemUpgrade), "Gear");
+        gear.Object.GetComponentInChildren<UiText>(true)!.FontSize = 30;
+        var gearDot = image(scene, gear.Object, "noteHero", BadgeArt.Dot, new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(34, 34), new Color(255, 60, 70));
+        gearDot.RaycastTarget = false;
+        gearDot.Object.SetActive(false);
+        r.noteHero = gearDot.Object;
         r.groupUpgrade.SetActive(false);
     }
 

@@ -34,12 +34,15 @@ public partial class Inventory
     /// <summary>Takes an amount out of the material stacks, newest first. Storing is the caller's.</summary>
     public void minusResourceItem(string code, int number) => minus(resourceItems, code, number, r => r.number, (r, n) => r.number = n);
 
-    /// <summary>Takes an amount out of the key stacks, newest first.</summary>
+    /// <summary>
+    /// Takes an amount out of the key stacks, newest first. Emptied stacks go at once, so the
+    /// key grid never shows an "x0" cell.
+    /// </summary>
     public void minusAttrItem(string code, int number)
     {
-        if (minus(attritionItems, code, number, r => r.number, (r, n) => r.number = n)) return;
+        var covered = minus(attritionItems, code, number, r => r.number, (r, n) => r.number = n);
         clearAttrList();
-        save();
+        if (!covered) save();
     }
 
     /// <returns>True when a stack covered the rest of the amount; false when the walk reached the front.</returns>
@@ -77,16 +80,21 @@ public partial class Inventory
     /// <summary>
     /// Sells an entry, or part of a stack, for gold. The item leaves the inventory before the
     /// gold is paid, so a request that names nothing pays nothing; a request for more than the
-    /// stack holds fails with "NOT_ENOUGHT_RES" and changes nothing (a negative stack would
-    /// otherwise be paid for).
+    /// stack holds, or for none at all, fails with "NOT_ENOUGHT_RES" and changes nothing (a
+    /// negative stack would otherwise be paid for, and a negative amount would cost gold). A
+    /// worn item is taken off first.
     /// </summary>
-    public void sellAItem(ItemInven item)
+    public void sellAItem(ItemInven item) => DataHolder.saveTogether(() => sell(item));
+
+    private void sell(ItemInven item)
     {
         var define = ItemFactory.itemDefine;
         var gold = 0;
         switch (item)
         {
             case MainItemInven main:
+                if (getMainItemByKey(main.key) == null) throw new GameFailure(GameFailure.NotExist);
+                takeOffEverywhere(main.key);
                 if (!mainItems.Remove(main) && mainItems.RemoveAll(m => m.key == main.key) == 0)
                     throw new GameFailure(GameFailure.NotExist);
                 gold = define.getMainByCode(main.code)?.sellValue ?? 0;
@@ -99,7 +107,7 @@ public partial class Inventory
             case ResourceItemInven res:
             {
                 var s = getResbyKey(res.key) ?? throw new GameFailure(GameFailure.NotExist);
-                if (res.number > s.number) throw new GameFailure(GameFailure.NotEnoughRes);
+                if (res.number < 1 || res.number > s.number) throw new GameFailure(GameFailure.NotEnoughRes);
                 removeFromResourceItem(res);
                 if (s.number == 0) resourceItems.Remove(s);
                 gold = (define.getResByCode(s.code)?.sellValue ?? 0) * res.number;
@@ -108,7 +116,7 @@ public partial class Inventory
             case AttritionItemInven att:
             {
                 var s = getAttbyKey(att.key) ?? throw new GameFailure(GameFailure.NotExist);
-                if (att.number > s.number) throw new GameFailure(GameFailure.NotEnoughRes);
+                if (att.number < 1 || att.number > s.number) throw new GameFailure(GameFailure.NotEnoughRes);
                 removeFromAttItem(att);
                 gold = (define.getAttrByCode(s.code)?.sellValue ?? 0) * att.number;
                 break;

@@ -9,7 +9,7 @@ public class ItemInven
     public string key = "";
 }
 
-public class MainItemInven : ItemInven
+public partial class MainItemInven : ItemInven
 {
     /// <summary>Upgrade level, 0 when made.</summary>
     public int level;
@@ -22,7 +22,7 @@ public class ResourceItemInven : ItemInven
     public int number;
 }
 
-public class ScrollItemInven : ItemInven
+public partial class ScrollItemInven : ItemInven
 {
 }
 

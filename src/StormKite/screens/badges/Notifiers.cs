@@ -83,11 +83,8 @@ public sealed class UpgradeNotifier : Notifier
 {
     public static readonly MainItemType[] defaultTypes = [MainItemType.ARMOR, MainItemType.GLOVER, MainItemType.SHOE, MainItemType.PANTS];
 
-    /// <summary>
-    /// Whether an item can be upgraded with gold or with rubies. The upgrade screen's own rule
-    /// takes this over once it exists; until then the price tables are read here directly.
-    /// </summary>
-    public static Func<MainItemInven, bool> itemUpgradable = ItemUpgradePrices.upgradableNow;
+    /// <summary>Whether an item can be upgraded now, with gold or rubies, as the upgrade screen offers it.</summary>
+    public static Func<MainItemInven, bool> itemUpgradable = UpgradeUIController.upgradableHere;
 
     public MainItemType[] types = (MainItemType[])defaultTypes.Clone();
 

@@ -56,6 +56,7 @@ public static partial class MainMenuScene
         yield return 0.75f;
         bossList(parts);
         modeButtons(parts);
+        gear(parts);
         rewardScreens(parts);
         progressScreens(parts);
         tutorials(parts);

@@ -39,7 +39,11 @@ public sealed partial class UIController : Behaviour
         var p = DataHolder.Instance.playerData;
         if (string.IsNullOrEmpty(p.name)) enterName.Show(true);
         if (GameSave.isNextGame) returnAfterFight();
-        if (DataHolder.showUpgradeItem) DataHolder.showUpgradeItem = false;   // the accessories screen is not in this menu yet
+        if (DataHolder.showUpgradeItem)
+        {
+            DataHolder.showUpgradeItem = false;
+            openUpgradeShortcut();
+        }
         else if (DataHolder.showUpgradeSkill)
         {
             DataHolder.showUpgradeSkill = false;

@@ -14,5 +14,6 @@ internal static class MenuScreenPainters
         MenuFamilyPainters.Register(art);
         MenuGoalPainters.Register(art);
         MenuShopPainters.Register(art);
+        MenuGearPainters.Register(art);
     }
 }
