@@ -3,6 +3,8 @@ using StormKite.Engine.Storage;
 using StormKite.Engine.UI;
 using StormKite.Fight;
 using StormKite.Platform.Services;
+using StormKite.Progression;
+using StormKite.Rewards;
 using StormKite.Screens;
 using Step = StormKite.Screens.TutorialManager.Step;
 using Type = StormKite.Screens.TutorialManager.Type;
@@ -314,5 +316,95 @@ public class ProgressTutorialTests
         Assert.False(TutorialManager.isTutorialing);
         Assert.False(run.isOpen("Missions"));
         Assert.Single(sink.Events, e => e.name == "completed_tutorial");
+    }
+}
+
+/// <summary>The gear tutorials, the starter pack after the upgrade one, and what the gear screens refuse while one runs.</summary>
+public class GearTutorialTests
+{
+    private static MenuRun menuWith(params Type[] pending)
+    {
+        var run = new MenuRun(tutorials: true);
+        run.toMainMenu();
+        foreach (var t in run.holder.tutorialData.tutorials) t.status = pending.Contains(t.type) ? 0 : 1;
+        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
+        run.engine.Run(5);
+        return run;
+    }
+
+    private static void walk(MenuRun run, string name, string? press = null)
+    {
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, name), 120), name + " never lifted");
+        run.click(press ?? name);
+    }
+
+    [Fact]
+    public void TheUpgradeTutorialEndsOnAnUpgradeAndTheStarterPackWaitsForTheGearScreenToClose()
+    {
+        using var run = menuWith(Type.UPGRADE);
+        Assert.Equal(Type.UPGRADE, TutorialManager.ins!.currentType);
+        var armour = run.holder.playerData.getItemByType(MainItemType.ARMOR)!;
+        var before = armour.level;
+        var gold = run.holder.playerData.gold;
+        foreach (var name in new[] { "btnGear", "btnTabUpgrade", "btnUpgradeSlotARMOR", "btnUpgradeGoldARMOR" })
+            walk(run, name);
+        Assert.False(TutorialManager.isTutorialing);
+        Assert.True(run.holder.tutorialData.isDone(Type.UPGRADE));
+        // The press was the player's own: paid for, and tried.
+        Assert.True(run.holder.playerData.gold < gold || armour.level > before);
+        run.engine.Run(30);
+        Assert.True(run.isOpen("GearCanvas"));
+        Assert.False(run.isOpen("StarterPack"));
+        run.click("btnCloseAccessories");
+        Assert.True(run.engine.RunUntil(() => run.isOpen("StarterPack"), 30));
+    }
+
+    [Fact]
+    public void TheAccessoriesTutorialWalksEveryTabAndClosesTheScreen()
+    {
+        using var run = menuWith(Type.ACESSORIES);
+        Assert.Equal(Type.ACESSORIES, TutorialManager.ins!.currentType);
+        foreach (var name in new[] { "btnGear", "btnTabMaterials", "btnTabCraft", "btnTabTreasure", "btnTabLibrary", "btnCloseAccessories" })
+            walk(run, name);
+        run.engine.Run(10);
+        Assert.False(TutorialManager.isTutorialing);
+        Assert.False(run.isOpen("GearCanvas"));
+        Assert.True(run.holder.tutorialData.isDone(Type.ACESSORIES));
+    }
+
+    [Fact]
+    public void WhileATutorialRunsNoKeyIsSpentAndNothingIsCrafted()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var h = run.holder;
+        h.inventory.pickUpAItem(ItemFactory.makeAAttrItem("SILVER-KEY", 2));
+        h.inventory.pickUpAItem(ItemFactory.makeAScrollItem("ARMOR-TAVR-GREEN-SCROLL"));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("VAI-THO", 10));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("THAO-MOC", 6));
+        h.inventory.pickUpAItem(ItemFactory.makeAResItem("LONG-VU", 4));
+        foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) p.gold = 5000;
+        run.click("btnGear");
+        run.click("btnTabCraft");
+        var items = h.inventory.mainItems.Count;
+        var chests = run.engine.Scenes.AllLiveObjects().Select(o => o.GetComponent<ChestManager>()).First(c => c != null)!;
+
+        TutorialManager.isTutorialing = true;
+        try
+        {
+            chests.useX1Key(0);
+            CrafItem.Instance!.craft(0);
+            run.engine.Run(5);
+            Assert.Equal(2, h.inventory.getAllAttrByCode("SILVER-KEY"));
+            Assert.Equal(items, h.inventory.mainItems.Count);
+            Assert.Equal(5000, h.playerData.gold);
+        }
+        finally { TutorialManager.isTutorialing = false; }
+
+        // The same presses once it is over: both go through.
+        chests.useX1Key(0);
+        CrafItem.Instance!.craft(0);
+        Assert.Equal(1, h.inventory.getAllAttrByCode("SILVER-KEY"));
+        Assert.Equal(items + 1, h.inventory.mainItems.Count);
     }
 }

@@ -58,6 +58,9 @@ public static partial class MainMenuScene
         confirm.SetActive(false);
         root.SetActive(false);
 
+        // The item upgrade lives in the gear screen: the starter pack after the upgrade tutorial
+        // waits for that screen to close.
+        p.ui.upgradePop ??= p.ui.accessories;
         TutorialSteps.assign(manager);
     }
 }

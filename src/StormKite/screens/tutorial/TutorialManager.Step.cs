@@ -109,15 +109,29 @@ public sealed partial class TutorialManager
         public void track()
         {
             if (_mount == null || _home?.Object.GetComponent<RectNode>() is not { } home) return;
-            var rect = home.Rect;
-            var size = home.Size;
             var node = _mount.GetComponent<RectNode>()!;
+            var rect = onCanvasOf(home, node);
+            var size = home.Size;
             node.Place(Vector2.Zero, rect.Min, size, Vector2.Zero);
             _mount.Transform.LocalScale = new Vector2(size.X == 0 ? 1 : rect.Width / size.X, size.Y == 0 ? 1 : rect.Height / size.Y);
         }
 
-        /// <summary>Where the highlighted object is on the canvas this frame.</summary>
-        public UiRect? highlightRect => higtLightObj?.GetComponent<RectNode>()?.Rect;
+        /// <summary>Where the highlighted object is this frame, on the tutorial's canvas.</summary>
+        public UiRect? highlightRect => higtLightObj?.GetComponent<RectNode>() is { } n && owner?.Object.GetComponent<RectNode>() is { } layer
+            ? onCanvasOf(n, layer)
+            : null;
+
+        /// <summary>
+        /// <paramref name="node"/>'s rect as seen on <paramref name="other"/>'s canvas: screens on a
+        /// canvas of their own (the gear screen keeps 16:9 with bars) map through the window.
+        /// </summary>
+        private static UiRect onCanvasOf(RectNode node, RectNode other)
+        {
+            var rect = node.Rect;
+            if (node.Canvas is { } from && other.Canvas is { } to && from != to)
+                rect = to.Mapping.ToCanvas(from.Mapping.ToScreen(rect));
+            return rect;
+        }
 
         /// <summary>Puts everything back as the step found it.</summary>
         public void disable()

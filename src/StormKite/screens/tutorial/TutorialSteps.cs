@@ -33,6 +33,26 @@ public static class TutorialSteps
             step("EventsTab1", "Growth gifts are paid as your hero's level rises."),
             step("btnCloseEvents", "Come back every day for more."),
         ];
+        // Ends on the upgrade itself: the player stays in the screen, and the starter pack waits
+        // until it is closed.
+        m.upgradeSteps =
+        [
+            menu,
+            step("MainMenuCanvas/BottomRow/btnGear", "Stronger gear makes a stronger hero. Open your gear."),
+            step("btnTabUpgrade", "Open the upgrade tab."),
+            step("btnUpgradeSlotARMOR", "Choose the piece to upgrade: your armour first."),
+            step("btnUpgradeGoldARMOR", "Upgrade it with gold. Each level adds to its stats."),
+        ];
+        m.accessoriSteps =
+        [
+            menu,
+            step("MainMenuCanvas/BottomRow/btnGear", "Your gear, your materials and your chests are all in here."),
+            step("btnTabMaterials", "Materials and keys you pick up in fights are kept here."),
+            step("btnTabCraft", "Craft new gear from a scroll and the materials it asks for."),
+            step("btnTabTreasure", "Open chests with keys. Some chests give a free key now and then."),
+            step("btnTabLibrary", "The library shows every item there is to find."),
+            step("btnCloseAccessories", "Good hunting, hero!"),
+        ];
         m.skillSteps =
         [
             menu,
