@@ -71,14 +71,15 @@ public sealed partial class TutorialManager
         {
             // A small nudge towards the button, so the eye finds the finger.
             var nudge = MathF.Sin(_bob * 6f) * 10f;
-            var at = step.getFingerPos() is { } off ? rect.Center + off : fingerBeside(rect);
-            f.AnchoredPosition = at + new Vector2(nudge, 0);
+            // From the left, pointing right; a button at the screen's left edge is pointed at
+            // from its right by the mirrored glove.
+            var fromLeft = rect.Left > 150;
+            if (finger.GetComponent<UiImage>() is { } img) img.ArtKey = fromLeft ? Fight.FightArt.Hand : MenuArt.FingerLeft;
+            var at = step.getFingerPos() is { } off ? rect.Center + off
+                : fromLeft ? new Vector2(rect.Left - 62, rect.Center.Y) : new Vector2(rect.Right + 62, rect.Center.Y);
+            f.AnchoredPosition = at + new Vector2(fromLeft ? nudge : -nudge, 0);
         }
     }
-
-    /// <summary>Left of the highlight pointing at it, or under it when the screen's edge is too near.</summary>
-    private Vector2 fingerBeside(UiRect rect) =>
-        rect.Left > 150 ? new Vector2(rect.Left - 62, rect.Center.Y) : new Vector2(rect.Center.X, rect.Bottom + 56);
 
     private void place(Step step)
     {
