@@ -359,6 +359,30 @@ public class GearTutorialTests
         Assert.True(run.engine.RunUntil(() => run.isOpen("StarterPack"), 30));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void AButtonOfTheGearScreensOwnCanvasIsLiftedWhereItStandsOnAnyWindow(int width, int height)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.engine.Input.SetScreen(width, height);
+        run.click("btnGear");
+        run.engine.Run(30);
+        var home = run.engine.UI.Find("btnCloseAccessories")!.ScreenRect;
+        var m = TutorialManager.ins!;
+        foreach (var t in run.holder.tutorialData.tutorials) t.status = 0;
+        m.upgradeSteps = [new Step(), new Step { target = "btnCloseAccessories", content = "x" }];
+        m.setType(2);
+        m.StartTutorial();
+        run.engine.Run(3);
+        Assert.True(TutorialTests.lifted(run, "btnCloseAccessories"));
+        var lifted = run.engine.UI.Find("btnCloseAccessories")!.ScreenRect;
+        Assert.Equal(home.X, lifted.X, 1);
+        Assert.Equal(home.Y, lifted.Y, 1);
+        Assert.Equal(home.Width, lifted.Width, 1);
+    }
+
     [Fact]
     public void TheAccessoriesTutorialWalksEveryTabAndClosesTheScreen()
     {
