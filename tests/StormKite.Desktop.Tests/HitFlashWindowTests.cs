@@ -51,7 +51,8 @@ public class HitFlashWindowTests
         var after = Shot(tmp, 238);
         // The left edge band, below the HUD and above the move buttons.
         Assert.True(Redness(after, 0, 150, 60, 500) > Redness(before, 0, 150, 60, 500) + 40, "the screen's edge did not redden");
-        // The hero stands at the left third of the picture: its armour turns from steel blue to red.
-        Assert.True(Redness(after, 375, 370, 425, 440) > Redness(before, 375, 370, 425, 440) + 25, $"the hero did not flash red: {Redness(before, 375, 370, 425, 440):0} then {Redness(after, 375, 370, 425, 440):0}");
+        // The hero stands a unit left of the middle (the camera stops where its picture reaches four
+        // units past the hero's furthest step): its armour turns from steel blue to red.
+        Assert.True(Redness(after, 535, 370, 585, 440) > Redness(before, 535, 370, 585, 440) + 25, $"the hero did not flash red: {Redness(before, 535, 370, 585, 440):0} then {Redness(after, 535, 370, 585, 440):0}");
     }
 }

@@ -8,7 +8,7 @@ namespace StormKite.Desktop.Tests;
 /// </summary>
 public class WindowSmokeTests
 {
-    private static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -103,7 +103,7 @@ public class WindowSmokeTests
     private static extern int Kill(int pid, int signal);
 
     /// <summary>Reads the PNG back through raylib's decoder and counts colours on a sampling grid.</summary>
-    private static (int w, int h, int distinct, double litShare) Inspect(string path)
+    internal static (int w, int h, int distinct, double litShare) Inspect(string path)
     {
         var image = Raylib.LoadImage(path);
         try

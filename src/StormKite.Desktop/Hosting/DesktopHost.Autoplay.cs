@@ -32,7 +32,20 @@ internal sealed partial class DesktopHost
             MoveOnFromResult(_autoplayFight, dt);
         }
         else if (scene == GameScenes.MainMenu) StartNextFight(dt);
+        else if (scene == GameScenes.SelectCharacter) Press("btnPlay", dt);
         else _lingered = 0f;
+    }
+
+    /// <summary>Presses a showing button once it has been up for the linger time.</summary>
+    private bool Press(string name, float dt)
+    {
+        if (_engine!.UI.Find(name) is not { Visible: true }) return false;
+        if ((_lingered += dt) >= AutoplayLinger)
+        {
+            _lingered = 0f;
+            _engine.UI.Click(name);
+        }
+        return true;
     }
 
     private void MoveOnFromResult(GameManager? gm, float dt)
@@ -60,16 +73,26 @@ internal sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Popups a player taps away on the way back to the pre-play popup: the ruby bonus, the rate prompt, a notice.</summary>
+    private static readonly string[] InTheWay = ["btnNameOk", "btnBonusOk", "btnRateLater", "btnGiftOk", "btnOk"];
+
+    /// <summary>
+    /// In the menu: taps away what is in the way, then plays the pre-play popup's level. Come
+    /// from hero selection there is none yet: the campaign's next level is opened, as a player
+    /// would choose it.
+    /// </summary>
     private void StartNextFight(float dt)
     {
-        var play = _engine!.UI.Find("btnPlayLevel");
-        if (play is not { Visible: true })
+        foreach (var name in InTheWay)
+            if (Press(name, dt)) return;
+        if (Press("btnPlayLevel", dt)) return;
+        if (_engine!.UI.Find("SelectLevel") is { Visible: true })
         {
-            _lingered = 0f;
-            return;
+            var next = _engine.Scenes.FindObjectOfType<Screens.SelectLevel>()?.chapters
+                .SelectMany(c => c.levels).LastOrDefault(l => l.btn?.Object.ActiveInHierarchy == true && l.btn.IsInteractable && l.locked?.ActiveSelf != true);
+            if (next?.btn != null && Press(next.btn.Object.Name, dt)) return;
         }
-        if ((_lingered += dt) < AutoplayLinger) return;
+        else if (Press("btnCampaign", dt)) return;
         _lingered = 0f;
-        _engine.UI.Click("btnPlayLevel");
     }
 }

@@ -19,6 +19,7 @@ internal sealed partial class DesktopHost
     private void HookDisplaySettings()
     {
         DesktopSettings.display = new WindowOptions(this);
+        RestoreWindowPlace();
         try
         {
             var saved = DesktopSettings.load();

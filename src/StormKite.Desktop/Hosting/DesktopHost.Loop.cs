@@ -52,7 +52,7 @@ internal sealed partial class DesktopHost
     {
         while (true)
         {
-            if (_quitRequested) break;
+            if (_quitRequested || engine.QuitRequested) break;
             if (budget == null && Raylib.WindowShouldClose()) break;
             if (budget != null && _frame >= budget) break;
 
@@ -188,7 +188,8 @@ internal sealed partial class DesktopHost
     private void HandleHostKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenSetting();
+        TrackWindowPlace();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugOverlay = !_debugOverlay;
     }
 

@@ -136,7 +136,7 @@ internal sealed partial class DesktopHost : IDisposable
         _windowOpen = true;
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (_options.Frames == null)
         {
             // Vsync paces the loop where the driver honours it; the frame cap keeps a desktop
@@ -158,6 +158,7 @@ internal sealed partial class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
+        SaveWindowPlace();
         CloseGameServices();
         // Only once the save is closed (and its snapshot taken) may another game have the folder.
         _saveLock?.Dispose();

@@ -33,8 +33,8 @@ public sealed partial class InputState
     /// <summary>Mouse wheel movement this frame in notches: y positive scrolls up (away from the user), x positive right.</summary>
     public Vector2 Wheel { get { Sync(); return _wheel; } }
 
-    /// <summary>The current canvas mapping of a match-height 1920×1080 canvas for this window.</summary>
-    public CanvasMapping CanvasMapping => CanvasMapping.For(ScreenWidth, ScreenHeight, CanvasScaleMode.MatchHeight);
+    /// <summary>The current canvas mapping of an expanding 1920×1080 canvas for this window.</summary>
+    public CanvasMapping CanvasMapping => CanvasMapping.For(ScreenWidth, ScreenHeight, CanvasScaleMode.Expand);
 
     /// <summary>
     /// Every pointer this frame: held fingers and mouse, the ones released this frame

@@ -7,7 +7,7 @@ public enum CanvasScaleMode
 {
     /// <summary>
     /// Scale by the window height; the canvas gets wider or narrower than 1920 with the window's
-    /// shape, so edge-anchored HUD pieces stay on the edges. The default.
+    /// shape, so edge-anchored HUD pieces stay on the edges.
     /// </summary>
     MatchHeight,
 
@@ -16,6 +16,14 @@ public enum CanvasScaleMode
 
     /// <summary>Keep exactly 1920×1080, as large as fits, centred with bars on the sides.</summary>
     Fit,
+
+    /// <summary>
+    /// Scale so the whole 1920×1080 layout fits, and give the canvas the window's extra room:
+    /// wider than 1920 on a wide window (as <see cref="MatchHeight"/>), taller than 1080 on a
+    /// narrow one (as <see cref="MatchWidth"/>). A screen laid out for 16:9 then never loses its
+    /// sides at 4:3, and edge-anchored pieces still sit on the edges. The default.
+    /// </summary>
+    Expand,
 }
 
 /// <summary>
@@ -44,6 +52,11 @@ public readonly record struct CanvasMapping(float Scale, Vector2 Offset, Vector2
                 float s = MathF.Min(screenWidth / r.X, screenHeight / r.Y);
                 var offset = new Vector2((screenWidth - r.X * s) / 2f, (screenHeight - r.Y * s) / 2f);
                 return new CanvasMapping(s, offset, r);
+            }
+            case CanvasScaleMode.Expand:
+            {
+                float s = MathF.Min(screenWidth / r.X, screenHeight / r.Y);
+                return new CanvasMapping(s, Vector2.Zero, new Vector2(screenWidth / s, screenHeight / s));
             }
             default:
             {

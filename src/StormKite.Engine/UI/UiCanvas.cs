@@ -15,7 +15,7 @@ public sealed class UiCanvas : Behaviour
     public int SortOrder { get; set; }
 
     /// <summary>How the canvas fits the window; match height by default.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchHeight;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
     /// <summary>The size the screens are laid out for.</summary>
     public Vector2 ReferenceSize { get; set; } = CanvasMapping.ReferenceSize;

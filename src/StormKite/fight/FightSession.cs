@@ -78,6 +78,7 @@ public static class FightSession
         GameResult.ins = null;
         LevelUpPopup.cacheOldLevel = 0;
         EnemiesPooling.reset();
+        FightControlsView.lastOnKeys = false;
     }
 
     /// <summary>Loads "GamePlay" now and returns its controller.</summary>

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public void watchVideo()
     {
         playAudioClick();
-        if (countWatchVideo_playAgain >= GameConfig.numPlayAgain_video) return;
+        if (leftFight || countWatchVideo_playAgain >= GameConfig.numPlayAgain_video) return;
         adverts.showRewardVideo(watchVideoSuccess, () => notify(VideoNotReady, null), "continuePlay");
     }
 
@@ -18,7 +18,7 @@ public sealed partial class GameManager
     public void continueRuby()
     {
         playAudioClick();
-        if (countRuby_playAgain >= GameConfig.numPlayAgain_ruby) return;
+        if (leftFight || countRuby_playAgain >= GameConfig.numPlayAgain_ruby) return;
         var price = rubies_value[countRuby_playAgain];
         var player = DataHolder.Instance.playerData;
         if (player.ruby < price)

@@ -146,14 +146,17 @@ public sealed partial class GameManager
         hero.win();
     }
 
-    public void gameLose()
+    public void gameLose() => endInDefeat(2f);
+
+    /// <summary>The defeat, with the result shown after <paramref name="resultDelay"/> seconds of (slowed) fight time.</summary>
+    private void endInDefeat(float resultDelay)
     {
         // A blow landing during the slow-motion after the last kill cannot undo the win.
         if (victoryDeclared) return;
         GameSave.endGame = true;
         timer?.endTimeCountDown();
         Time.TimeScale = 0.3f;
-        result?.show(false, 2f);
+        result?.show(false, resultDelay);
         bgAudio?.Stop();
         foreach (var e in enemiesPlaying) e.stopAudio();
         fightDecided?.Invoke(false);

@@ -31,6 +31,23 @@ public sealed partial class GameManager
         ok?.Invoke();
     }
 
+    /// <summary>True once the player left the fight from the pause popup: a defeat with no continue.</summary>
+    public bool leftFight;
+
+    /// <summary>
+    /// The pause popup's "Leave": the fight ends as a defeat at once (a short beat, not the
+    /// usual two slowed seconds) and the defeat result shows without the continue offers, so
+    /// its Home leads back to the menu as after any defeat.
+    /// </summary>
+    public void leaveFight()
+    {
+        if (GameSave.endGame || victoryDeclared) return;
+        leftFight = true;
+        popupGamePause?.SetActive(false);
+        setVolumeCharacter(GameConfig.soundVolume);
+        endInDefeat(0.15f);
+    }
+
     public void loadSceneHome() => loadScene(GameScenes.MainMenu);
 
     /// <summary>Everything the fight holds goes back to the pool, then the next scene loads behind the loading card.</summary>

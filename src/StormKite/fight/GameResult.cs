@@ -186,6 +186,9 @@ public sealed partial class GameResult : Behaviour
             var rubyLeft = gm.countRuby_playAgain < GameConfig.numPlayAgain_ruby;
             if (btnRuby != null) btnRuby.Tint = rubyLeft ? Color.White : Grey;
             if (rubyLeft) set(txtButtonRuby, "-" + gm.rubies_value[gm.countRuby_playAgain]);
+            // A fight the player left is not offered back.
+            btnWatchVideo?.Object.SetActive(!gm.leftFight);
+            btnRuby?.Object.SetActive(!gm.leftFight);
             gm.adverts.logEvent("level_failed", ("level_id", GameSave.levelName ?? ""));
         }
     }

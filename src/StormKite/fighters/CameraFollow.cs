@@ -19,6 +19,12 @@ public sealed class CameraFollow : Behaviour
     public Transform? layerBG2;
     public Vector2 posBefore, camMovementAmount;
     public bool isMove = true;
+    /// <summary>
+    /// How far past <see cref="zoneLeft"/> and <see cref="zoneRight"/> the camera may go, so the
+    /// picture reaches a little past where the hero can walk (zone ± 6) whatever the window's
+    /// shape; the fight sets these from its view (<see cref="FightCameraFit"/>), 0 keeps the zone.
+    /// </summary>
+    public float slackLeft, slackRight;
     private Camera? _camera;
     private float _shakeLeft, _shakeStrength;
 
@@ -37,9 +43,10 @@ public sealed class CameraFollow : Behaviour
         posBefore = pos;
         desiredPosition = target!.Position + offset;
         smoothedPosition = pos + (desiredPosition - pos) * smoothSpeed;
-        if (zoneLeft <= pos.X && pos.X <= zoneRight) Transform.Position = pos = smoothedPosition;
-        if (pos.X > zoneRight) Transform.Position = new Vector2(zoneRight, smoothedPosition.Y);
-        else if (pos.X < zoneLeft) Transform.Position = new Vector2(zoneLeft, smoothedPosition.Y);
+        float lo = zoneLeft - slackLeft, hi = zoneRight + slackRight;
+        if (lo <= pos.X && pos.X <= hi) Transform.Position = pos = smoothedPosition;
+        if (pos.X > hi) Transform.Position = new Vector2(hi, smoothedPosition.Y);
+        else if (pos.X < lo) Transform.Position = new Vector2(lo, smoothedPosition.Y);
         camMovementAmount = new Vector2(posBefore.X - Transform.Position.X, 0f);
         if (layerBG2 != null) layerBG2.Position += new Vector2(-0.5f * camMovementAmount.X, 0f);
     }

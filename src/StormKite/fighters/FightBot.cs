@@ -34,8 +34,11 @@ public sealed class FightBot
 
     public FightBot(GameEngine engine) => _engine = engine;
 
-    private static readonly (int button, Key key)[] SkillKeys =
-        [(1, Key.D1), (2, Key.D2), (5, Key.D3), (6, Key.D4), (3, Key.Q), (4, Key.E)];
+    // The bot presses the keys a player would: the first key bound to each action.
+    private static Key k(InputAction a) => InputBindings.current.firstKey(a);
+
+    private static (int button, Key key)[] SkillKeys =>
+        [(1, k(InputAction.Skill1)), (2, k(InputAction.Skill2)), (5, k(InputAction.Skill3)), (6, k(InputAction.Skill4)), (3, k(InputAction.Pet)), (4, k(InputAction.Transform))];
 
     /// <summary>Sets this frame's keys. Call before <see cref="GameEngine.Frame"/>.</summary>
     public void drive()
@@ -88,18 +91,18 @@ public sealed class FightBot
         var fighting = nearest != null && (best <= reach || atBound) && target == nearest.Transform.Position.X;
         if (fighting)
         {
-            want.Add(Key.V);
+            want.Add(k(InputAction.Attack));
             // Turn to face the enemy: a held attack lets the hero turn at once.
-            if (dx < 0 == hero.facingRight) want.Add(dx < 0 ? Key.Left : Key.Right);
+            if (dx < 0 == hero.facingRight) want.Add(dx < 0 ? k(InputAction.Left) : k(InputAction.Right));
             if (useSkills) skills(gm, want, closeEnemies(gm, hx, 4.5f));
             return;
         }
         var onPickup = target != nearest?.Transform.Position.X && !gm.boxGameStart.ActiveSelf || nearest == null && target != gm.boxGameStart.Transform.Position.X;
         var stop = nearest == null || onPickup ? 0.2f : reach * 0.8f;
-        if (MathF.Abs(dx) > stop) want.Add(dx < 0 ? Key.Left : Key.Right);
+        if (MathF.Abs(dx) > stop) want.Add(dx < 0 ? k(InputAction.Left) : k(InputAction.Right));
         // A ruby floating above the ground is reached with a jump.
-        if (onPickup && _pickupHigh && MathF.Abs(dx) < 0.5f) want.Add(Key.Up);
-        if (MathF.Abs(dx) > 9f && dx < 0 != hero.facingRight && ready(gm, 0)) want.Add(Key.LeftShift);
+        if (onPickup && _pickupHigh && MathF.Abs(dx) < 0.5f) want.Add(k(InputAction.Jump));
+        if (MathF.Abs(dx) > 9f && dx < 0 != hero.facingRight && ready(gm, 0)) want.Add(k(InputAction.Dash));
         if (useSkills && nearest != null && best <= 4f) skills(gm, want, closeEnemies(gm, hx, 4.5f));
     }
 
@@ -178,7 +181,7 @@ public sealed class FightBot
             _held.Add(k);
         }
         // Skill keys are taps: let them go next frame so the next press is a new edge.
-        foreach (var k in new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.Q, Key.E, Key.LeftShift })
-            if (_held.Contains(k) && !want.Contains(k)) { input.SetKey(k, false); _held.Remove(k); }
+        foreach (var tap in SkillKeys.Select(t => t.key).Append(k(InputAction.Dash)))
+            if (_held.Contains(tap) && !want.Contains(tap)) { input.SetKey(tap, false); _held.Remove(tap); }
     }
 }

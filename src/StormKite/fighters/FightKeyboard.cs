@@ -5,80 +5,69 @@ using StormKite.Fight;
 namespace StormKite.Fighters;
 
 /// <summary>
-/// Keys and gamepad to the fight's input operations, polled every frame. The arrows or A/D
-/// walk, Up (also W, Space) jumps, V (also J) attacks, Shift or L dashes, 1–4 fire the skill
-/// buttons 1, 2, 5 and 6, Q calls the pet, E transforms and Escape pauses.
+/// Keys and gamepad to the fight's input operations, polled every frame, through the bindings
+/// in force (<see cref="InputBindings"/>; by default the arrows or A/D walk, Up (also W, Space)
+/// jumps, V (also J) attacks, Shift or L dashes, 1–4 fire the skill buttons 1, 2, 5 and 6, Q
+/// calls the pet, E transforms and Escape pauses). The left stick always walks.
 /// </summary>
 public sealed class FightKeyboard : Behaviour
 {
     public GameManager _gameManager = null!;
     private bool _stickLeft, _stickRight;
+    private readonly PadEdges _edges = new();
 
-    /// <summary>Every binding, as the pause popup lists them.</summary>
-    public static readonly (string action, string keys)[] Bindings =
-    [
-        ("Move", "Left/Right, A/D, stick or d-pad"),
-        ("Jump", "Up, W, Space, pad A"),
-        ("Attack", "V, J, pad X"),
-        ("Dash", "Shift, L, pad B"),
-        ("Skills", "1 2 3 4, shoulders and triggers"),
-        ("Pet", "Q, pad Y"),
-        ("Transform", "E, right stick press"),
-        ("Pause", "Escape, pad Start"),
-    ];
+    /// <summary>Every binding in force, as the pause popup lists them.</summary>
+    public static (string action, string keys)[] Bindings => InputBindings.current.fightSummary();
+
+    /// <summary>True on the frame any fight binding (key or pad) was pressed: the player is on keyboard or pad.</summary>
+    public bool usedThisFrame { get; private set; }
 
     protected override void Update()
     {
         var input = Engine.Input;
         var gm = _gameManager;
+        var b = InputBindings.current;
+        _edges.frame = input.FrameNumber;
+        usedThisFrame = InputBindings.All.Any(a => !InputBindings.isMenu(a) && b.down(input, a, _edges))
+            || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > 0.5f;
         // Once the result is up the fight is over: there is nothing to pause, and Escape belongs to
         // the popups over the result.
         var resultUp = gm.result?.popup is { ActiveInHierarchy: true };
-        if (!resultUp && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)))
+        if (b.down(input, InputAction.Pause, _edges) && !resultUp)
         {
             if (gm.popupGamePause is { ActiveSelf: true }) gm.popupGamePause.GetComponent<GamePausePopup>()?.btnResume();
             else gm.openPopupGamePause();
         }
-        move(input, gm);
-        var jumpHeld = input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.A);
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A)) gm.jump();
+        move(input, gm, b);
+        var jumpHeld = b.held(input, InputAction.Jump);
+        if (b.down(input, InputAction.Jump, _edges)) gm.jump();
         else if (jumpHeld) { if (!Hero.jumpLoop) gm.jump(); }
-        if (!jumpHeld && (input.GetKeyUp(Key.Up) || input.GetKeyUp(Key.W) || input.GetKeyUp(Key.Space) || input.GetButtonUp(GamepadButton.A))) gm.jumpUp();
-        if (input.GetKeyDown(Key.V) || input.GetKeyDown(Key.J) || input.GetButtonDown(GamepadButton.X)) gm.attackDown();
-        var attackHeld = input.GetKey(Key.V) || input.GetKey(Key.J) || input.GetButton(GamepadButton.X);
-        if (!attackHeld && (input.GetKeyUp(Key.V) || input.GetKeyUp(Key.J) || input.GetButtonUp(GamepadButton.X))) gm.attackUp();
-        if (input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.RightShift) || input.GetKeyDown(Key.L) || input.GetButtonDown(GamepadButton.B)) gm.skillSingle();
-        if (input.GetKeyDown(Key.D1) || input.GetButtonDown(GamepadButton.LeftBumper)) gm.skillUpgrade();
-        if (input.GetKeyDown(Key.D2) || input.GetButtonDown(GamepadButton.RightBumper)) gm.skillWishOrb(2);
-        if (input.GetKeyDown(Key.D3) || triggerDown(input, GamepadAxis.LeftTrigger, ref _leftTrigger)) gm.skillWishOrb(5);
-        if (input.GetKeyDown(Key.D4) || triggerDown(input, GamepadAxis.RightTrigger, ref _rightTrigger)) gm.skillWishOrb(6);
-        if (input.GetKeyDown(Key.Q) || input.GetButtonDown(GamepadButton.Y)) gm.callPetSupport();
-        if (input.GetKeyDown(Key.E) || input.GetButtonDown(GamepadButton.RightStick)) gm.zeal();
-    }
-
-    private bool _leftTrigger, _rightTrigger;
-
-    private static bool triggerDown(InputState input, GamepadAxis axis, ref bool held)
-    {
-        var now = input.GetAxis(axis) > 0.5f;
-        var down = now && !held;
-        held = now;
-        return down;
+        if (!jumpHeld && b.up(input, InputAction.Jump, _edges)) gm.jumpUp();
+        if (b.down(input, InputAction.Attack, _edges)) gm.attackDown();
+        var attackHeld = b.held(input, InputAction.Attack);
+        if (!attackHeld && b.up(input, InputAction.Attack, _edges)) gm.attackUp();
+        if (b.down(input, InputAction.Dash, _edges)) gm.skillSingle();
+        if (b.down(input, InputAction.Skill1, _edges)) gm.skillUpgrade();
+        if (b.down(input, InputAction.Skill2, _edges)) gm.skillWishOrb(2);
+        if (b.down(input, InputAction.Skill3, _edges)) gm.skillWishOrb(5);
+        if (b.down(input, InputAction.Skill4, _edges)) gm.skillWishOrb(6);
+        if (b.down(input, InputAction.Pet, _edges)) gm.callPetSupport();
+        if (b.down(input, InputAction.Transform, _edges)) gm.zeal();
     }
 
     /// <summary>
-    /// Pressing a direction walks; letting go of every direction idles. Arrows, A/D, the d-pad
-    /// and the stick all count, so the keyboard table of the game stays exactly as written.
+    /// Pressing a direction walks; letting go of every direction idles. The bound keys, the
+    /// bound pad controls and the stick all count.
     /// </summary>
-    private void move(InputState input, GameManager gm)
+    private void move(InputState input, GameManager gm, InputBindings b)
     {
         var x = input.GetAxis(GamepadAxis.LeftX);
         var stickLeft = x < -0.5f;
         var stickRight = x > 0.5f;
-        var leftDown = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DpadLeft) || (stickLeft && !_stickLeft);
-        var rightDown = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DpadRight) || (stickRight && !_stickRight);
-        var released = input.GetKeyUp(Key.Left) || input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.D)
-            || input.GetButtonUp(GamepadButton.DpadLeft) || input.GetButtonUp(GamepadButton.DpadRight) || (!stickLeft && _stickLeft) || (!stickRight && _stickRight);
+        var leftDown = b.down(input, InputAction.Left, _edges) || (stickLeft && !_stickLeft);
+        var rightDown = b.down(input, InputAction.Right, _edges) || (stickRight && !_stickRight);
+        var released = b.up(input, InputAction.Left, _edges) || b.up(input, InputAction.Right, _edges)
+            || (!stickLeft && _stickLeft) || (!stickRight && _stickRight);
         _stickLeft = stickLeft;
         _stickRight = stickRight;
         if (leftDown) gm.moveLeft();
@@ -86,8 +75,8 @@ public sealed class FightKeyboard : Behaviour
         else if (released)
         {
             // Still holding the other direction: walk that way rather than stop.
-            var leftHeld = input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DpadLeft) || stickLeft;
-            var rightHeld = input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DpadRight) || stickRight;
+            var leftHeld = b.held(input, InputAction.Left) || stickLeft;
+            var rightHeld = b.held(input, InputAction.Right) || stickRight;
             if (leftHeld) gm.moveLeft();
             else if (rightHeld) gm.moveRight();
             else gm.idle();

@@ -22,5 +22,6 @@ public static class MenuState
         SoundManager.Instance = null;
         UIController.instance = null;
         DesktopSettings.display = null;
+        Fighters.InputBindings.reset();
     }
 }

@@ -185,6 +185,11 @@ public class InputStateTests
     [InlineData(960, 1080, CanvasScaleMode.MatchWidth, 0.5f, 0f, 0f, 1920f, 2160f)]
     [InlineData(1440, 1080, CanvasScaleMode.Fit, 0.75f, 0f, 135f, 1920f, 1080f)]
     [InlineData(2560, 1080, CanvasScaleMode.Fit, 1f, 320f, 0f, 1920f, 1080f)]
+    // Expand: a 4:3 window gets a taller canvas instead of losing the layout's sides.
+    [InlineData(1024, 768, CanvasScaleMode.Expand, 0.5333333f, 0f, 0f, 1920f, 1440f)]
+    [InlineData(1280, 800, CanvasScaleMode.Expand, 0.6666667f, 0f, 0f, 1920f, 1200f)]
+    [InlineData(1280, 720, CanvasScaleMode.Expand, 0.6666667f, 0f, 0f, 1920f, 1080f)]
+    [InlineData(2560, 1080, CanvasScaleMode.Expand, 1f, 0f, 0f, 2560f, 1080f)]
     public void CanvasMappingFitsTheWindow(int w, int h, CanvasScaleMode mode, float scale, float ox, float oy, float cw, float ch)
     {
         var m = CanvasMapping.For(w, h, mode);

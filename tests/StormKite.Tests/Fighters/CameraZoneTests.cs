@@ -14,7 +14,7 @@ public class CameraZoneTests
     //   frame 0        ~1.5 s           ~4 s            10 s
     //   |--opening--|--Right held ------------------------------|
     //   hero -1 ... walks through the start box (x 5) ... stops at zone + 6
-    //   camera 2 ... follows ............. stops at zoneRight, its view's edge on the gate
+    //   camera 2 ... follows ... stops where its view reaches 4 units past the hero, the gate inside it
     [Theory]
     [InlineData(false, Key.Right)]
     [InlineData(true, Key.Right)]
@@ -42,12 +42,12 @@ public class CameraZoneTests
         Assert.True(gm.cam.isMove);
         Assert.InRange(hero, gm.doorLeft.Transform.Position.X, gm.doorRight.Transform.Position.X);
         Assert.InRange(hero - cam, -HalfViewWidth + 1f, HalfViewWidth - 1f);
-        // The camera went as far as its zone lets it; the hero the six units further.
-        var (edge, reach) = key == Key.Right ? (gm.cam.zoneRight, gm.cam.zoneRight + Hero.distanceWithCam) : (gm.cam.zoneLeft, gm.cam.zoneLeft - Hero.distanceWithCam);
-        Assert.Equal(edge, cam, 2);
+        // The hero went the six units past the zone; the picture reaches at least four past it,
+        // so the gate and an enemy coming through it are in sight, not at the very edge.
+        var reach = key == Key.Right ? gm.cam.zoneRight + Hero.distanceWithCam : gm.cam.zoneLeft - Hero.distanceWithCam;
         Assert.Equal(reach, hero, 2);
-        // The gate it walked toward stands at the edge of the picture (the left one half a unit inside).
+        Assert.InRange(MathF.Abs(hero - cam), 0f, HalfViewWidth - FightCameraFit.Margin + 0.05f);
         var gate = key == Key.Right ? gm.doorRight.Transform.Position.X : gm.doorLeft.Transform.Position.X;
-        Assert.InRange(MathF.Abs(gate - cam), HalfViewWidth - 0.5f, HalfViewWidth + 0.01f);
+        Assert.InRange(MathF.Abs(gate - cam), 0f, HalfViewWidth - 1.5f);
     }
 }

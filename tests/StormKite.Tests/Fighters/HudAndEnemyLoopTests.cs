@@ -80,6 +80,9 @@ public class HudAndEnemyLoopTests
     {
         using var f = new FightWorld();
         var gm = ready(f);
+        // The bare camera rule, without the fight's fit to the window's shape.
+        gm.cam!.Object.GetComponent<FightCameraFit>()!.Enabled = false;
+        gm.cam.slackLeft = gm.cam.slackRight = 0f;
         gm.moveRight();
         f.run(6f);
         Assert.Equal(gm.cam!.zoneRight, gm.cam.Transform.Position.X, 2);

@@ -59,11 +59,13 @@ public class AdvertFrontTests
     {
         using var run = new MenuRun(adverts: true);
         var before = run.holder.playerData.ruby;
+        run.holder.playerData.setName("Ann"); // no name entry to wait for
         run.click("btnPlay");
         Assert.True(run.world.services.kit.Ads.IsShowing);
         run.waitFor(GameScenes.MainMenu);
-        run.engine.Run(3);
-        Assert.True(run.isOpen("Bonus3Ruby"));
+        // The bonus waits for the advert's card to go before it shows.
+        Assert.True(run.engine.RunUntil(() => run.isOpen("Bonus3Ruby"), 600));
+        Assert.False(run.world.services.kit.Ads.IsShowing);
         // The front pays 3 when the advert shows, the menu 3 more with its bonus popup.
         Assert.Equal(before + 6, run.holder.playerData.ruby);
         Assert.False(run.holder.willShow3Ruby);

@@ -53,8 +53,10 @@ public class MenuFocusTests
     public void WhileAnAdvertIsUpTheKeysLeaveTheScreenUnderItAloneAndEscapeSkipsAVideo()
     {
         using var run = new MenuRun(adverts: true);
+        // Back to back, so the survival popup gets its own interstitial right after the hero selection's.
+        run.world.services.kit.Ads.InterstitialGap = 0;
         run.toMainMenu();
-        run.engine.Run(300); // the hero selection's advert is over
+        run.engine.Run(400); // the hero selection's advert is over
         run.click("btnBonusOk"); // and brought its ruby bonus
         run.engine.Run(30);
         run.click("btnSurvival");
@@ -73,6 +75,7 @@ public class MenuFocusTests
         Assert.True(run.engine.RunUntil(() => !ads.IsShowing, 600));
         run.click("btnPlaySurvival");
         Assert.True(ads.IsShowing);
+        run.engine.Run(70); // past the second in which a card cannot be closed
         run.engine.Input.TapKey(Key.Escape);
         run.engine.Run(2);
         Assert.False(ads.IsShowing);
@@ -109,10 +112,13 @@ public class MenuFocusTests
 
         run.click("btnProfile"); // the tap came onto its button, which the popup now covers
         run.engine.Run(30);
-        Assert.Null(nav.focused);
-        Assert.False(nav.ring!.Object.ActiveInHierarchy);
+        // The focus left the covered button for the popup's own default.
+        var inPopup = nav.focused;
+        Assert.NotNull(inPopup);
+        Assert.Contains(inPopup, nav.candidates());
+        Assert.NotEqual("btnBoss", inPopup.Object.Name);
         hover(run, "btnSurvival"); // under the profile's shade
-        Assert.Null(nav.focused);
+        Assert.Same(inPopup, nav.focused);
         hover(run, "btnCloseProfile");
         Assert.Equal("btnCloseProfile", nav.focused?.Object.Name);
         Assert.True(nav.ring!.Object.ActiveInHierarchy);

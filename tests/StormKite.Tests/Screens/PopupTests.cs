@@ -145,6 +145,7 @@ public class PopupTests
         run.holder.willShow3Ruby = true;
         run.toMainMenu();
         var p = run.holder.playerData;
+        run.engine.Run(2); // shown once the name entry has gone
         Assert.True(run.isOpen("Bonus3Ruby"));
         var rubies = p.ruby;
         run.click("btnBonusOk");

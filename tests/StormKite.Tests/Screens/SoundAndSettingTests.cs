@@ -94,6 +94,37 @@ public class SoundAndSettingTests
     }
 
     [Fact]
+    public void FullScreenChangedOutsideTheOpenSettingsShowsThereAtOnce()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click("btnSetting");
+        Assert.Equal("Full screen: Off", run.find<Setting>().fullscreenTxt!.Text);
+        // What the window's F11 does: the same setting, kept.
+        (DesktopSettings.load() with { fullscreen = true }).save();
+        run.engine.Run(1);
+        Assert.Equal("Full screen: On", run.find<Setting>().fullscreenTxt!.Text);
+    }
+
+    [Fact]
+    public void TheOnScreenControlsSettingGoesRoundItsThreeChoicesAndIsKept()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click("btnSetting");
+        var label = run.find<Setting>().touchTxt!;
+        Assert.Equal("On-screen controls: Auto", label.Text);
+        string[] seen = [.. Enumerable.Range(0, 3).Select(_ =>
+        {
+            run.click("btnTouchControls");
+            return label.Text;
+        })];
+        Assert.Equal(["On-screen controls: Always", "On-screen controls: Never", "On-screen controls: Auto"], seen);
+        run.world.store.SetInt(StormKite.Fighters.TouchControls.StoreKey, 7); // a value no choice has
+        Assert.Equal(StormKite.Fighters.TouchControlsMode.Automatic, StormKite.Fighters.TouchControls.load(run.world.store));
+    }
+
+    [Fact]
     public void BadStoredVolumesReadAsOne()
     {
         var store = new MemoryStore();

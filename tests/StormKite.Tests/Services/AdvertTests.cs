@@ -28,7 +28,7 @@ public class AdvertTests
         Assert.False(s.kit.Ads.IsInterstitialAdsReady()); // one advert at a time
         // Fight time stopped: the card runs on real time all the same.
         s.world.engine.Time.TimeScale = 0f;
-        s.runSeconds(1.5f);
+        s.runSeconds(4.5f);
         Assert.True(s.visible(AdCard.InterstitialName));
         Assert.Equal(0, closed);
         s.runSeconds(1f);
@@ -87,7 +87,7 @@ public class AdvertTests
         }
         else
         {
-            s.runSeconds(4.5f);
+            s.runSeconds(2.5f);
             Assert.Equal((0, 0), (rewarded, failed)); // not yet watched through
             s.runSeconds(1f);
         }
@@ -125,7 +125,7 @@ public class AdvertTests
         ads.showRewardVideo(() => outcomes.Add("first reward"), () => outcomes.Add("first fail"), "continuePlay");
         s.runSeconds(6f);
         ads.showRewardVideo(() => outcomes.Add("second reward"), () => outcomes.Add("second fail"), "reward_vid_");
-        s.step();
+        s.runSeconds(1.2f);
         s.world.engine.UI.Click(AdCard.RewardedCloseName);
         s.step(2);
 
@@ -178,4 +178,56 @@ public class AdvertTests
         Assert.Equal(1, failed);
     }
 
+    [Fact]
+    public void AnInterstitialIsReadyAtMostOnceAMinuteAndTheGapIsASetting()
+    {
+        using var s = new ServicesWorld();
+        var before = s.world.player.ruby;
+        AdsController.Instance!.showAds("Profile");
+        s.runSeconds(6f); // the card has closed by itself
+
+        // Opening the profile again within the minute pays nothing and shows nothing.
+        AdsController.Instance.showAds("Profile");
+        s.step();
+        Assert.False(s.visible(AdCard.InterstitialName));
+        Assert.Equal(before + 3, s.world.player.ruby);
+        Assert.Equal(1, s.kit.Ads.InterstitialsShown);
+        Assert.InRange(s.kit.Ads.InterstitialCoolDown(), 50f, 55f);
+
+        s.runSeconds(55f);
+        Assert.True(s.kit.Ads.IsInterstitialAdsReady());
+        AdsController.Instance.showAds("Setting");
+        Assert.Equal(before + 6, s.world.player.ruby);
+
+        // A gap of 0 (stored) lets them come back to back; a bad stored value reads as a minute.
+        s.runSeconds(6f);
+        s.kit.Ads.InterstitialGap = 0;
+        Assert.True(s.kit.Ads.IsInterstitialAdsReady());
+        s.world.services.store.SetInt(QelAds.InterstitialGapKey, -5);
+        Assert.Equal(QelAds.DefaultInterstitialGap, s.kit.Ads.InterstitialGap);
+    }
+
+    public enum CardKind { Interstitial, Rewarded }
+
+    [Theory]
+    [InlineData(CardKind.Interstitial, AdCard.InterstitialName, AdCard.InterstitialCloseName)]
+    [InlineData(CardKind.Rewarded, AdCard.RewardedName, AdCard.RewardedCloseName)]
+    public void ACardCanBeClosedOnlyAfterItsFirstSecond(CardKind kind, string card, string close)
+    {
+        using var s = new ServicesWorld();
+        int rewarded = 0, failed = 0;
+        if (kind == CardKind.Interstitial) AdsController.Instance!.showAds("Profile");
+        else AdsController.Instance!.showRewardVideo(() => rewarded++, () => failed++, "PLAY");
+        s.runSeconds(0.5f);
+        Assert.False(s.visible(close));
+        Assert.True(s.visible(card));
+
+        s.runSeconds(0.7f);
+        Assert.True(s.visible(close));
+        Assert.True(s.world.engine.UI.Click(close));
+        s.step(2);
+        Assert.False(s.visible(card));
+        // A skipped video is not watched: the failure, never the reward.
+        if (kind == CardKind.Rewarded) Assert.Equal((0, 1), (rewarded, failed));
+    }
 }

@@ -34,7 +34,7 @@ public class FrontTests
         YAnalytic.THIS!.AnalyticLevelPassed("1-1");
         AdsController.Instance!.showAds("SelectHero");
         s.world.player.addExp(s.world.player.getNextLevelExp());
-        s.runSeconds(3f); // the interstitial's card has closed
+        s.runSeconds(6f); // the interstitial's card has closed
         AdsController.Instance.showRewardVideo(() => rewarded++, () => failed++, "PLAY");
         s.runSeconds(8f);
 

@@ -74,7 +74,9 @@ public static partial class GamePlayScene
         var pictures = o.AddComponent<SkillButtonPictures>();
         pictures._gameManager = gm;
         for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();
-        o.AddComponent<FightKeyboard>()._gameManager = gm;
+        var keyboard = o.AddComponent<FightKeyboard>();
+        keyboard._gameManager = gm;
+        controlsView(w, o, keyboard, gm);
         modes(scene, w, gm);
         o.SetActive(true);
     }

@@ -152,6 +152,7 @@ public static partial class GamePlayScene
         w.warningBoss = warning.Object;
 
         controls(scene, hud, w);
+        skillBar(scene, hud, w);
     }
 
     /// <summary>
@@ -201,6 +202,7 @@ public static partial class GamePlayScene
     {
         var group = scene.CreateObject("btnControl", hud);
         group.AddComponent<RectNode>().Stretch();
+        w.touchControls = group;
         var bottomLeft = new Vector2(0f, 1f);
         var bottomRight = new Vector2(1f, 1f);
         GameManager gm() => w.hero._gameManager;

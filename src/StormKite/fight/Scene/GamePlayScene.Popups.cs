@@ -52,10 +52,11 @@ public static partial class GamePlayScene
             text(scene, w.pausePopup, "keys_" + action, keys, Centre, new Vector2(140, y), new Vector2(520, 40), 28, TextAlign.Left);
             y += 44f;
         }
-        labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(170, 320), new Vector2(300, 90), pause.btnResume), "Resume");
+        w.pauseResume = labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(280, 320), new Vector2(260, 90), pause.btnResume), "Resume");
         pause.bgAudio = w.bgAudio;
         w.enemyInfo = enemyInfoPopup(scene, canvas);
-        labelled(button(scene, w.pausePopup, "btnEnemies", FightArt.UiButton, Centre, new Vector2(-170, 320), new Vector2(300, 90), w.enemyInfo.open), "Enemies");
+        labelled(button(scene, w.pausePopup, "btnEnemies", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(260, 90), w.enemyInfo.open), "Enemies");
+        labelled(button(scene, w.pausePopup, "btnLeave", FightArt.UiButton, Centre, new Vector2(-280, 320), new Vector2(260, 90), () => gm().leaveFight()), "Leave");
 
         // Notice with one OK.
         w.noticePopup = panel(scene, canvas, "notice", new Vector2(900, 400), 80);
@@ -68,6 +69,9 @@ public static partial class GamePlayScene
         w.loadFake.AddComponent<RectNode>().Stretch();
         w.loadFake.AddComponent<UiCanvas>().SortOrder = 900;
         w.loadFake.AddComponent<UiImage>().Tint = Color.Hex("#080A16");
+        // The cover is for leaving: the arena shows from the first frame, the opening runs on it
+        // (the loading screen that came before has already covered the load).
+        w.loadFake.SetActive(false);
         stackByOrder(canvas);
     }
 

@@ -46,8 +46,8 @@ public static partial class GamePlayScene
     {
         if (r.popup == null) return;
         r.popup.AddComponent<BackHandler>().priority = 50;
-        // Only while the result is up: in the fight the arrows belong to the hero.
-        scene.CreateObject("ResultKeys", r.popup).AddComponent<MenuNavigator>();
+        // The scene's navigator (popupKeys) acts only while a panel like this one is open: in the
+        // fight the arrows belong to the hero.
         if (r.panelTutorial != null) r.panelTutorial.AddComponent<BackHandler>().priority = 51;
         if (giftGroup != null) giftGroup.AddComponent<BackHandler>().priority = 52;
         if (r.levelUpPopup?.group is { } up)

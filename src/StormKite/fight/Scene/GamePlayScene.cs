@@ -53,6 +53,7 @@ public static partial class GamePlayScene
         hud(scene, world);
         yield return 0.8f;
         popups(scene, world);
+        popupKeys(scene, world);
         controller(scene, world);
         yield return 1f;
     }
@@ -84,6 +85,8 @@ public static partial class GamePlayScene
         public SpecialGift gift = null!;
         public EffectGame fire = null!;
         public EnemyInfoPopup enemyInfo = null!;
+        public Engine.UI.UiButton pauseResume = null!;
+        public SceneObject skillBar = null!, touchControls = null!;
     }
 
     private static void camera(Scene scene, Built w)

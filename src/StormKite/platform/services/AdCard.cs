@@ -16,11 +16,14 @@ public sealed class AdCard : Behaviour
     public const string InterstitialName = "QelInterstitial";
     public const string RewardedName = "QelRewardedVideo";
     public const string RewardedCloseName = "QelRewardedClose";
+    public const string InterstitialCloseName = "QelInterstitialClose";
 
     private UiText _countdown = null!;
     private string _countdownFormat = "";
     private float _remaining;
+    private float _closableIn;
     private Action<bool>? _finished;
+    private SceneObject? _close;
 
     /// <summary>True while the card is up and its outcome not yet given.</summary>
     public bool IsShowing => _finished != null && Object.ActiveSelf;
@@ -28,22 +31,33 @@ public sealed class AdCard : Behaviour
     /// <summary>Real seconds left before the card finishes by itself.</summary>
     public float Remaining => _remaining;
 
-    internal void Show(float seconds, Action<bool> finished)
+    /// <summary>True once the card's close (skip) button may be used.</summary>
+    public bool CanClose => _finished != null && _closableIn <= 0f;
+
+    internal void Show(float seconds, float closableAfter, Action<bool> finished)
     {
         _remaining = seconds;
+        _closableIn = closableAfter;
         _finished = finished;
         Refresh();
         Object.Transform.SetAsLastSibling();
         Object.SetActive(true);
     }
 
-    /// <summary>The player closed the card before the end: a skip.</summary>
-    public void Close() => Finish(completed: false);
+    /// <summary>
+    /// The player closed the card before the end: a skip. Too early (in its first second) it
+    /// does nothing, as a network's card has no close button yet.
+    /// </summary>
+    public void Close()
+    {
+        if (CanClose) Finish(completed: false);
+    }
 
     protected override void Update()
     {
         if (_finished == null) return;
         _remaining -= Time.UnscaledDeltaTime;
+        _closableIn -= Time.UnscaledDeltaTime;
         if (_remaining <= 0f) Finish(completed: true);
         else Refresh();
     }
@@ -58,16 +72,19 @@ public sealed class AdCard : Behaviour
         finished(completed);
     }
 
-    private void Refresh() =>
+    private void Refresh()
+    {
         _countdown.Text = string.Format(CultureInfo.InvariantCulture, _countdownFormat, (int)MathF.Ceiling(Math.Max(0f, _remaining)));
+        if (_close != null && _close.ActiveSelf != CanClose) _close.SetActive(CanClose);
+    }
 
     internal static AdCard BuildInterstitial(SceneObject host) =>
-        Build(host, InterstitialName, "Advertisement", "closes in {0}", withClose: false);
+        Build(host, InterstitialName, InterstitialCloseName, "Advertisement", "closes in {0}", "X");
 
     internal static AdCard BuildRewarded(SceneObject host) =>
-        Build(host, RewardedName, "Rewarded video", "reward in {0}", withClose: true);
+        Build(host, RewardedName, RewardedCloseName, "Rewarded video", "reward in {0}", "SKIP");
 
-    private static AdCard Build(SceneObject host, string name, string title, string countdownFormat, bool withClose)
+    private static AdCard Build(SceneObject host, string name, string closeName, string title, string countdownFormat, string closeCaption)
     {
         var engine = host.Engine;
         var root = engine.CreateObject(name, host);
@@ -89,18 +106,19 @@ public sealed class AdCard : Behaviour
         var countdown = Label(engine, name + "Countdown", panel, "", 36f, new Vector2(0, 120));
         countdown.Color = Color.Hex("#9C8FC0");
 
-        if (withClose)
-        {
-            var close = engine.CreateObject(RewardedCloseName, panel);
-            var closeImage = close.AddComponent<UiImage>();
-            closeImage.Tint = Color.Hex("#E0466A");
-            closeImage.CornerRadius = 36f;
-            closeImage.Node.Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(72, 72), new Vector2(1f, 0f));
-            var x = Label(engine, RewardedCloseName + "Text", close, "X", 40f, Vector2.Zero);
-            x.Node.Stretch();
-            x.Bold = true;
-            close.AddComponent<UiButton>().Clicked += card.Close;
-        }
+        var close = engine.CreateObject(closeName, panel);
+        var closeImage = close.AddComponent<UiImage>();
+        closeImage.Tint = Color.Hex("#E0466A");
+        closeImage.CornerRadius = 36f;
+        var width = closeCaption.Length > 1 ? 160f : 72f;
+        closeImage.Node.Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(width, 72), new Vector2(1f, 0f));
+        var x = Label(engine, closeName + "Text", close, closeCaption, 36f, Vector2.Zero);
+        x.Node.Stretch();
+        x.Bold = true;
+        close.AddComponent<UiButton>().Clicked += card.Close;
+        // Hidden for the card's first second, as a network's close button is.
+        close.SetActive(false);
+        card._close = close;
 
         card._countdown = countdown;
         card._countdownFormat = countdownFormat;

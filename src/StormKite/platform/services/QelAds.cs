@@ -1,10 +1,12 @@
 namespace StormKite.Platform.Services;
 
 /// <summary>
-/// The kit's adverts, played by the game itself: an interstitial is a card that closes itself
-/// after a couple of seconds of real time; a rewarded video is a card with a countdown and a
-/// close button. Whether an advert is ready is a setting kept in the store, so a player (or a
-/// test) can take the adverts away and every "not ready" path of the game is reachable.
+/// The kit's adverts, played by the game itself, paced the way a real network paces them: an
+/// interstitial is ready at most once per <see cref="InterstitialGap"/> (a stored setting, a
+/// minute by default); its card can be closed after a second and closes itself after a few.
+/// A rewarded video counts down three seconds, and its skip (open after a second) counts as
+/// not watched. Whether an advert is ready at all is a setting kept in the store too, so a
+/// player (or a test) can take the adverts away and every "not ready" path is reachable.
 /// </summary>
 public sealed class QelAds
 {
@@ -14,7 +16,14 @@ public sealed class QelAds
     /// <summary>Store key: 0 when no rewarded video is ever ready; absent or 1 when one is.</summary>
     public const string RewardedReadyKey = "QEL-REWARDED-READY";
 
+    /// <summary>Store key: the least real seconds between two interstitials (default 60).</summary>
+    public const string InterstitialGapKey = "QEL-INTERSTITIAL-GAP";
+
+    public const int DefaultInterstitialGap = 60;
+
     private readonly GameServices _services;
+    // Real time of the engine when the last interstitial went up; null before the first.
+    private double? _lastInterstitialAt;
     private readonly QelKit _kit;
     private AdCard? _interstitial;
     private AdCard? _rewarded;
@@ -26,10 +35,31 @@ public sealed class QelAds
     }
 
     /// <summary>Real seconds an interstitial stays up.</summary>
-    public float InterstitialSeconds { get; set; } = 2f;
+    public float InterstitialSeconds { get; set; } = 5f;
 
     /// <summary>Real seconds a rewarded video must run to count as watched.</summary>
-    public float RewardedSeconds { get; set; } = 5f;
+    public float RewardedSeconds { get; set; } = 3f;
+
+    /// <summary>Real seconds before a card offers its close (or skip) button.</summary>
+    public float CloseAfterSeconds { get; set; } = 1f;
+
+    /// <summary>The least real seconds between two interstitials (stored at once; negative reads as the default).</summary>
+    public int InterstitialGap
+    {
+        get
+        {
+            var v = _services.store.GetInt(InterstitialGapKey, DefaultInterstitialGap);
+            return v < 0 ? DefaultInterstitialGap : v;
+        }
+        set => _services.store.SetInt(InterstitialGapKey, Math.Max(0, value));
+    }
+
+    /// <summary>Real seconds until the next interstitial may show (0 when one may now).</summary>
+    public float InterstitialCoolDown()
+    {
+        if (_lastInterstitialAt is not { } at || _services.engine is not { } engine) return 0f;
+        return (float)Math.Max(0.0, at + InterstitialGap - engine.Time.UnscaledTime);
+    }
 
     /// <summary>Interstitials shown in this run.</summary>
     public int InterstitialsShown { get; private set; }
@@ -67,10 +97,10 @@ public sealed class QelAds
     public bool IsShowing => _interstitial is { IsShowing: true } || _rewarded is { IsShowing: true };
 
     /// <summary>
-    /// An interstitial can be shown: the setting allows it, no advert is up already, and there
-    /// is an engine to show it in.
+    /// An interstitial can be shown: the setting allows it, no advert is up already, the last
+    /// one is at least the gap ago, and there is an engine to show it in.
     /// </summary>
-    public bool IsInterstitialAdsReady() => InterstitialEnabled && !IsShowing && _services.engine != null;
+    public bool IsInterstitialAdsReady() => InterstitialEnabled && !IsShowing && _services.engine != null && InterstitialCoolDown() <= 0f;
 
     /// <summary>A rewarded video can be shown (same rules as the interstitial).</summary>
     public bool IsRewardAdsReady() => RewardedEnabled && !IsShowing && _services.engine != null;
@@ -81,7 +111,8 @@ public sealed class QelAds
         if (!IsInterstitialAdsReady() || _kit.Host() is not { } host) return false;
         _interstitial ??= AdCard.BuildInterstitial(host);
         InterstitialsShown++;
-        _interstitial.Show(InterstitialSeconds, _ => OnInterstitialAdClosed?.Invoke());
+        _lastInterstitialAt = _services.engine!.Time.UnscaledTime;
+        _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, _ => OnInterstitialAdClosed?.Invoke());
         return true;
     }
 
@@ -100,7 +131,7 @@ public sealed class QelAds
         }
         _rewarded ??= AdCard.BuildRewarded(host);
         RewardedShown++;
-        _rewarded.Show(RewardedSeconds, completed =>
+        _rewarded.Show(RewardedSeconds, CloseAfterSeconds, completed =>
         {
             if (completed) OnRewardedAdCompleted?.Invoke();
             else OnRewardedAdSkiped?.Invoke();

@@ -50,7 +50,10 @@ public sealed class SelectLevel : Behaviour
         if (GameSave.isNextGame) return;
         curLevelStack = Math.Clamp(store.GetInt(StackKey), 0, Math.Max(0, levelsStack.Count - 1));
         var stored = store.GetInt(DifficultyKey);
-        setDifficul(stored is >= 0 and <= 2 ? stored : 0); // a value no button gives reads as Easy
+        var wanted = stored is >= 0 and <= 2 ? stored : 0; // a value no button gives reads as Easy
+        // Nothing was pressed: a remembered difficulty this map has not opened falls back to
+        // Easy without a word (and stays remembered for a map that has opened it).
+        setDifficul(wanted > 0 && !unlocked(wanted) ? 0 : wanted);
         setActiveMap();
     }
 
@@ -108,6 +111,17 @@ public sealed class SelectLevel : Behaviour
         // same rule the difficulty buttons use.
         if (DataHolder.difficult > 0 && !unlocked(DataHolder.difficult)) setDifficul(0);
         else foreach (var c in chapters) c.setUI();
+        focusNextLevel();
+    }
+
+    /// <summary>The page opens with the next level to play focused, so Enter plays on.</summary>
+    private void focusNextLevel()
+    {
+        if (Object.GetComponent<BackHandler>() is not { } back || curLevelStack >= chapters.Count) return;
+        var levels = chapters[curLevelStack].levels;
+        var next = levels.LastOrDefault(l => l.isNext) ?? levels.FirstOrDefault();
+        back.defaultButton = next?.btn;
+        Engine.Scenes.FindObjectOfType<MenuNavigator>()?.panelsChanged();
     }
 
     public void setBtn()

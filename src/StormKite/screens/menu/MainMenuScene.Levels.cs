@@ -17,6 +17,9 @@ public static partial class MainMenuScene
         return new Vector2(360 + col * 300, 250 + row * 220);
     }
 
+    /// <summary>A level page: the screen under the header at 16:9, centred on other shapes.</summary>
+    private static readonly Vector2 PageSize = new(1920, 960);
+
     private static SceneObject fullScreen(Parts p, SceneObject canvas, string name, string bgArt, out UiImage bg)
     {
         // Full screens sit under the header, so the currencies stay in sight.
@@ -67,7 +70,8 @@ public static partial class MainMenuScene
 
         for (var page = 0; page < LevelCatalog.Maps; page++)
         {
-            var pageObj = Full(s, "Page" + (page + 1), root);
+            // The level grid keeps its 16:9 shape and sits in the middle of whatever the window gives.
+            var pageObj = Node(s, "Page" + (page + 1), root, new Vector2(0.5f, 0.5f), Vector2.Zero, PageSize);
             var paths = Full(s, "Paths", pageObj); // drawn first, under every button
             var chapter = pageObj.AddComponent<Chapter>();
             chapter.chapterName = (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -147,7 +151,7 @@ public static partial class MainMenuScene
             SoundManager.play("Back");
             root.SetActive(false);
         });
-        var page = Full(s, "BossPage", root);
+        var page = Node(s, "BossPage", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PageSize);
         var bossPaths = Full(s, "Paths", page);
         var chapter = page.AddComponent<Chapter>();
         for (var i = 0; i < LevelCatalog.BossLevelsPerMap; i++)

@@ -82,12 +82,15 @@ public static partial class MainMenuScene
         var quit = popupBase<QuitApp>(quitRoot, quitPanel);
         quit.loadScene = p.loading;
         quit.messageTxt = Label(s, "Message", quitPanel, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1000, 150), "", 40f);
+        // Quit goes back to hero selection; exit closes the game.
         quit.rateObjs = Full(s, "RateButtons", quitPanel);
-        Button(s, "btnRate", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(-160, -80), new Vector2(260, 96), MenuArt.ButtonPrimary, "RATE", quit.rate);
-        Button(s, "btnQuitLater", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(160, -80), new Vector2(260, 96), MenuArt.ButtonSecondary, "QUIT", quit.quitApp);
+        Button(s, "btnRate", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(-340, -80), new Vector2(300, 96), MenuArt.ButtonPrimary, "RATE", quit.rate);
+        Button(s, "btnQuitLater", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 96), MenuArt.ButtonSecondary, "HEROES", quit.quitApp);
+        Button(s, "btnExitLater", quit.rateObjs, new Vector2(0.5f, 1f), new Vector2(340, -80), new Vector2(300, 96), MenuArt.ButtonSecondary, "EXIT GAME", quit.quitToDesktop);
         quit.quitObjs = Full(s, "QuitButtons", quitPanel);
-        Button(s, "btnQuit", quit.quitObjs, new Vector2(0.5f, 1f), new Vector2(-160, -80), new Vector2(260, 96), MenuArt.ButtonPrimary, "QUIT", quit.quitApp);
-        Button(s, "btnStay", quit.quitObjs, new Vector2(0.5f, 1f), new Vector2(160, -80), new Vector2(260, 96), MenuArt.ButtonSecondary, "STAY", quit.onClose);
+        Button(s, "btnQuit", quit.quitObjs, new Vector2(0.5f, 1f), new Vector2(-340, -80), new Vector2(300, 96), MenuArt.ButtonSecondary, "HEROES", quit.quitApp);
+        Button(s, "btnExitGame", quit.quitObjs, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 96), MenuArt.ButtonSecondary, "EXIT GAME", quit.quitToDesktop);
+        Button(s, "btnStay", quit.quitObjs, new Vector2(0.5f, 1f), new Vector2(340, -80), new Vector2(300, 96), MenuArt.ButtonPrimary, "STAY", quit.onClose);
         closeButton(p, quitPanel, "btnCloseQuit", quit.onClose);
         p.ui.quitGame = quitRoot;
 
@@ -97,6 +100,7 @@ public static partial class MainMenuScene
         title(p, bonusPanel, "BONUS!");
         Image(Node(s, "Ruby", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(-60, -10), new Vector2(90, 90)), MenuArt.IconRuby, new Color(255, 100, 170));
         Label(s, "Amount", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(50, -10), new Vector2(160, 90), "+" + UIController.BonusRubies, 60f);
+        Label(s, "Reason", bonusPanel, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 50), UIController.BonusReason, 32f, color: TextDim);
         Button(s, "btnBonusOk", bonusPanel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 96), MenuArt.ButtonPrimary, "OK", bonus.onClose);
         p.ui.bonus3Ruby = bonusRoot;
 

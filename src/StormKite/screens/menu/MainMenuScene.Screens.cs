@@ -189,17 +189,22 @@ public static partial class MainMenuScene
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
         SaveReset.add(s, panel);
-        // The key bindings fill the right column under their own heading, level with the toggles.
-        Label(s, "KeyBindingsCaption", panel, new Vector2(1f, 0f), new Vector2(-290, 430), new Vector2(520, 40), "CONTROLS", 28f, TextAlign.Left, Gold).Bold = true;
-        set.keysTxt = Label(s, "KeyBindings", panel, new Vector2(1f, 0f), new Vector2(-290, 600), new Vector2(520, 290), "", 25f, TextAlign.Left, TextDim);
-        set.keysTxt.VerticalAlign = TextVerticalAlign.Top;
+        // The controls take the right column, level with the toggles: the on-screen buttons and
+        // the keys and pad, rebound on their own screen.
+        set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 880);
+        var keys = controlsScreen(p);
+        toggle(p, panel, "btnControls", 540, () =>
+        {
+            SoundManager.click();
+            keys.SetActive(true);
+        }, x: 880).Text = "Keys and pad...";
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }
 
-    private static UiText toggle(Parts p, SceneObject panel, string name, float y, Action onClick)
+    private static UiText toggle(Parts p, SceneObject panel, string name, float y, Action onClick, float x = 340)
     {
-        var b = Button(p.scene, name, panel, new Vector2(0f, 0f), new Vector2(340, y), new Vector2(520, 76), MenuArt.ButtonSecondary, " ", onClick, 30f);
+        var b = Button(p.scene, name, panel, new Vector2(0f, 0f), new Vector2(x, y), new Vector2(520, 76), MenuArt.ButtonSecondary, " ", onClick, 30f);
         return b.Object.GetComponentInChildren<UiText>(true)!;
     }
 

@@ -59,6 +59,7 @@ public static partial class MainMenuScene
         gear(parts);
         rewardScreens(parts);
         progressScreens(parts);
+        baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>(true).FirstOrDefault(b => b.Object.Name == "btnCampaign");
         tutorials(parts);
         yield return 1f;
     }
@@ -67,6 +68,8 @@ public static partial class MainMenuScene
     {
         var root = scene.CreateObject("HeroMainMenu");
         root.Transform.LocalPosition = new Vector2(-5.2f, -3.7f);
+        // Above its name and stats, which are anchored to the left edge (x -5.2 on a 16:9 window).
+        root.AddComponent<StayByCanvasLeft>().canvasX = 440f;
         var anim = root.AddComponent<HeroMainMenuAnim>();
         for (var i = 0; i < 2; i++)
         {

@@ -81,9 +81,9 @@ public sealed partial class UIController : Behaviour
         var h = DataHolder.Instance;
         if (h.playerData.canShowRate()) RateUs.ins?.onShow();
         if (!h.willShow3Ruby) return;
-        bonus3Ruby.Show(true);
         h.playerData.addRuby(BonusRubies);
         h.willShow3Ruby = false;
+        showBonusWhenClear();
     }
 
     /// <summary>The back key with nothing open: the quit popup.</summary>

@@ -50,12 +50,16 @@ public sealed class Profile : Behaviour
                     yield return (m + "-" + l, d);
     }
 
-    /// <summary>The name of the last level of the walk that has a record; "---" when none.</summary>
+    /// <summary>
+    /// The name of the last level of the walk that has a record; "---" when none. The 0-star
+    /// "1-1" record a fresh install is given is no win (the level map treats it so too), so
+    /// only records with a star count.
+    /// </summary>
     public static string getLastedLevel()
     {
         var last = "---";
         foreach (var (name, d) in walk())
-            if (HighScore.getRecord(name, d) != null) last = name;
+            if (HighScore.getRecord(name, d) is { numStar: > 0 }) last = name;
         return last;
     }
 

@@ -6,7 +6,7 @@ namespace StormKite.Screens;
 
 /// <summary>
 /// The quit popup the back key opens in the main menu. It asks for a rating until the player
-/// gave one; quitting goes back to hero selection rather than closing the game.
+/// gave one; its quit goes back to hero selection, and its exit closes the game.
 /// </summary>
 public sealed class QuitApp : PopupsBase
 {
@@ -36,6 +36,13 @@ public sealed class QuitApp : PopupsBase
     {
         if (loadScene == null) return;
         LoadingScreen.Show(loadScene, GameScenes.SelectCharacter);
+    }
+
+    /// <summary>Closes the game; the host shuts down in order, so the save is closed cleanly.</summary>
+    public void quitToDesktop()
+    {
+        SoundManager.click();
+        Engine.Quit();
     }
 
     /// <summary>The rate button of the popup: rate, then offer the quit buttons.</summary>

@@ -8,7 +8,7 @@ using static StormKite.Screens.MenuUi;
 namespace StormKite.Screens;
 
 /// <summary>Builds "SelectCharacter": the two heroes side by side, their names and stats, and play.</summary>
-public static class SelectCharacterScene
+public static partial class SelectCharacterScene
 {
     public static readonly string[] heroNames = ["SteelWarden", "RuvarariDiro"];
     public static readonly string[] heroLines =
@@ -49,12 +49,14 @@ public static class SelectCharacterScene
             var tab = Button(scene, "btnHero" + i, canvas, new Vector2(0f, 1f), new Vector2(220 + i * 340, -130), new Vector2(300, 130),
                 MenuArt.heroPortrait(i), "", () => select.selectLevel(id));
             Label(scene, "Name", tab.Object, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(300, 40), heroNames[i], 30f);
+            chosenMark(scene, tab.Object, id);
         }
         select.steelWardenButtons = heroPanel(scene, canvas, 0);
         select.ruvarariDiroButtons = heroPanel(scene, canvas, 1);
 
-        Button(scene, "btnPlay", canvas, new Vector2(1f, 1f), new Vector2(-260, -120), new Vector2(420, 140),
+        var play = Button(scene, "btnPlay", canvas, new Vector2(1f, 1f), new Vector2(-260, -120), new Vector2(420, 140),
             MenuArt.ButtonPrimary, "PLAY", select.play, 60f);
+        quitPopup(scene, canvas, play);
         SaveNotices.buildPopup(scene);
         yield return 1f;
     }

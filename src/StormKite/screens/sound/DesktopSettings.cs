@@ -43,8 +43,12 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
     /// <summary>Screen-shake strength as a factor 0..1 for the fight camera.</summary>
     public float shakeFactor => screenShake / 100f;
 
+    /// <summary>Goes up at every save, so an open settings screen sees a change made elsewhere (F11).</summary>
+    public static int revision { get; private set; }
+
     public void save()
     {
+        revision++;
         var s = GameServices.Current.store;
         s.SetInt(FullscreenKey, fullscreen ? 1 : 0);
         s.SetInt(VsyncKey, vsync ? 1 : 0);
@@ -57,11 +61,16 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
 public static class KeyBindings
 {
     /// <summary>The fight's keys, then the menus'.</summary>
-    public static readonly (string action, string keys)[] list =
-    [
-        .. Fighters.FightKeyboard.Bindings,
-        ("Menus", "Arrows/Tab, Enter, Esc; d-pad, A, B"),
-    ];
+    public static (string action, string keys)[] list
+    {
+        get
+        {
+            var b = Fighters.InputBindings.current;
+            var menus = string.Join("  ", new[] { Fighters.InputAction.MenuUp, Fighters.InputAction.MenuDown, Fighters.InputAction.MenuLeft, Fighters.InputAction.MenuRight }
+                .Select(a => Fighters.InputBindings.keyName(b.firstKey(a))));
+            return [.. Fighters.FightKeyboard.Bindings, ("Menus", menus + ", Tab; " + b.describe(Fighters.InputAction.MenuPress) + "; " + b.describe(Fighters.InputAction.MenuBack))];
+        }
+    }
 
     public static string describe() => string.Join("\n", list.Select(b => b.action + ": " + b.keys));
 }

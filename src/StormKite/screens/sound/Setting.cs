@@ -21,8 +21,10 @@ public sealed class Setting : Behaviour
     public UiText? pauseOnFocusTxt;
     public UiText? shakeTxt;
     public UiText? keysTxt;
+    public UiText? touchTxt;
 
     private bool _wired;
+    private int _shownRevision = -1;
 
     protected override void Awake() => setUI();
 
@@ -37,6 +39,12 @@ public sealed class Setting : Behaviour
             shakeSlider?.OnValueChanged.AddListener(v => setShake((int)MathF.Round(v)));
         }
         setUI();
+    }
+
+    // Full screen can change under the open screen (F11, Alt+Enter): the label follows it.
+    protected override void Update()
+    {
+        if (_shownRevision != DesktopSettings.revision) showDesktop(DesktopSettings.load());
     }
 
     public void setUI()
@@ -64,6 +72,15 @@ public sealed class Setting : Behaviour
 
     public void setShake(int percent) => change(d => d with { screenShake = percent });
 
+    /// <summary>On-screen controls: automatic, always, never, and round again.</summary>
+    public void cycleTouchControls()
+    {
+        SoundManager.click();
+        var store = GameServices.Current.store;
+        Fighters.TouchControls.save(store, Fighters.TouchControls.next(Fighters.TouchControls.load(store)));
+        showDesktop(DesktopSettings.load());
+    }
+
     private void change(Func<DesktopSettings, DesktopSettings> edit)
     {
         SoundManager.click();
@@ -76,10 +93,12 @@ public sealed class Setting : Behaviour
     // Every toggle names its option and its state alike, so none reads as an action.
     private void showDesktop(DesktopSettings d)
     {
+        _shownRevision = DesktopSettings.revision;
         if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Full screen: On" : "Full screen: Off";
         if (vsyncTxt != null) vsyncTxt.Text = d.vsync ? "VSync: On" : "VSync: Off";
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";
         if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
+        if (touchTxt != null) touchTxt.Text = Fighters.TouchControls.caption(Fighters.TouchControls.load(GameServices.Current.store));
     }
 }

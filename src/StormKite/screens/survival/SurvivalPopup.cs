@@ -20,9 +20,16 @@ public sealed class SurvivalPopup : PopupsBase
     public List<Engine.Scenes.SceneObject> selectedMarks = [];
     public LoadingHelper? canvasLoading;
 
+    /// <summary>
+    /// Store key (int, one bit per power-up): power-ups bought and not yet taken into a run, so
+    /// rubies spent on them are not lost when the game closes before the run.
+    /// </summary>
+    public const string PendingKey = "SURVIVAL-POWERUPS-PENDING";
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        restorePending();
         MenuAds.showAds("SurvivalPopup");
         // A power-up stays bought for the rest of the run, so its button must not take 60 rubies again.
         for (var i = 0; i < btnBuys.Length; i++) showBought(i, owned(i));
@@ -76,6 +83,18 @@ public sealed class SurvivalPopup : PopupsBase
             case 2: GameConfig.survivalPowerUpHp = true; break;
             case 3: GameConfig.survivalPowerUpExp = true; break;
         }
+        var store = Platform.GameServices.Current.store;
+        store.SetInt(PendingKey, store.GetInt(PendingKey) | (1 << index));
+    }
+
+    /// <summary>Power-ups bought before a restart and not yet used are held again.</summary>
+    public static void restorePending()
+    {
+        var bits = Platform.GameServices.Current.store.GetInt(PendingKey);
+        if ((bits & 1) != 0) GameConfig.survivalPowerUpAttack = true;
+        if ((bits & 2) != 0) GameConfig.survivalPowerUpDefense = true;
+        if ((bits & 4) != 0) GameConfig.survivalPowerUpHp = true;
+        if ((bits & 8) != 0) GameConfig.survivalPowerUpExp = true;
     }
 
     public void play()
@@ -87,6 +106,9 @@ public sealed class SurvivalPopup : PopupsBase
     private void start()
     {
         GameConfig.numModeGame = 2;
+        // The run takes the power-ups in; they stay held in memory for this session's later runs.
+        restorePending();
+        Platform.GameServices.Current.store.DeleteKey(PendingKey);
         if (canvasLoading != null) LoadingScreen.Show(canvasLoading, GameScenes.GamePlay);
     }
 }

@@ -16,6 +16,19 @@ public sealed class BackHandler : Behaviour
     public Action? onBack;
     /// <summary>Higher takes the keyboard first; equal ones go by draw order.</summary>
     public int priority;
+    /// <summary>
+    /// The buttons the focus starts on when this panel comes to the front, so Enter works at
+    /// once: the first of them that is showing; without one, the panel's primary button (else
+    /// its first) is taken.
+    /// </summary>
+    public List<UiButton> defaultButtons = [];
+
+    /// <summary>The one default button.</summary>
+    public UiButton? defaultButton
+    {
+        get => defaultButtons.FirstOrDefault();
+        set => defaultButtons = value == null ? [] : [value];
+    }
 
     private MenuNavigator? _navigator;
 
@@ -40,10 +53,33 @@ public sealed class BackHandler : Behaviour
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
-    /// <summary>The button or slider the keyboard is on.</summary>
-    public Behaviour? focused;
+    /// <summary>The button or slider the keyboard is on (set from outside, it counts as the player's choice).</summary>
+    public Behaviour? focused
+    {
+        get => _focused;
+        set
+        {
+            _focused = value;
+            _focusIsDefault = false;
+        }
+    }
+
+    private Behaviour? _focused;
     public UiImage? ring;
-    private bool _recheck;
+    /// <summary>
+    /// Only act while a panel with a <see cref="BackHandler"/> is open (the fight: its HUD
+    /// buttons are played with the fight keys, its popups with these).
+    /// </summary>
+    public bool onlyInPanels;
+    /// <summary>Set while the controls screen waits for the key to bind; the navigator then takes no keys.</summary>
+    public bool suspended;
+    private readonly Fighters.PadEdges _edges = new();
+    private bool _recheck = true;
+    // Frames left in which a focus the player did not choose follows the panel's default: a
+    // scene is built over a few frames, so its default button may come after the first look.
+    private int _settleFrames = SettleFrames;
+    private bool _focusIsDefault;
+    private const int SettleFrames = 30;
 
     protected override void Awake()
     {
@@ -59,14 +95,19 @@ public sealed class MenuNavigator : Behaviour
         if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
         var step = 0;
         var side = 0;
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) step = 1;
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) step = -1;
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) side = 1;
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) side = -1;
+        if (suspended) return; // a key is being rebound: the next key is that, not a move
+        // The menu keys in force (rebindable in the settings); Tab and the device back key always work.
+        var keys = Fighters.InputBindings.current;
+        _edges.frame = input.FrameNumber;
+        if (keys.down(input, Fighters.InputAction.MenuDown, _edges)) step = 1;
+        if (keys.down(input, Fighters.InputAction.MenuUp, _edges)) step = -1;
+        if (keys.down(input, Fighters.InputAction.MenuRight, _edges)) side = 1;
+        if (keys.down(input, Fighters.InputAction.MenuLeft, _edges)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        var press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown(GamepadButton.A);
-        var backKey = input.BackPressed || input.GetButtonDown(GamepadButton.B);
+        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges);
+        var backKey = input.BackPressed || keys.down(input, Fighters.InputAction.MenuBack, _edges);
         if (step == 0 && side == 0 && !press && !backKey) return;
+        if (onlyInPanels && front() == null) return;
         // The loading screen covers the scene it leaves: nothing under it takes a key.
         if (Engine.Scenes.FindObjectOfType<LoadingHelper>() != null) return;
 
@@ -76,7 +117,7 @@ public sealed class MenuNavigator : Behaviour
         {
             focused = ad.Object.GetComponentInChildren<UiButton>();
             if (press && focused is UiButton { IsInteractable: true } close) close.Click();
-            else if (backKey && focused != null) ad.Close();
+            else if (backKey) ad.Close();
             return;
         }
 
@@ -95,15 +136,29 @@ public sealed class MenuNavigator : Behaviour
     private AdCard? showingAdvert() => Engine.Scenes.FindObjectsOfType<AdCard>().FirstOrDefault(c => c.IsShowing);
 
     /// <summary>A panel opened or closed: the focus is checked against the new front panel before the ring is drawn.</summary>
-    public void panelsChanged() => _recheck = true;
+    public void panelsChanged()
+    {
+        _recheck = true;
+        _settleFrames = SettleFrames;
+    }
 
     protected override void LateUpdate()
     {
-        if (_recheck)
+        // A focused button that went away (its group hidden) counts as a change of panel too.
+        var settling = _focusIsDefault && _settleFrames > 0;
+        if (_settleFrames > 0) _settleFrames--;
+        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy)
         {
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
-            if (focused != null && !candidates().Contains(focused)) focused = null;
+            var list = candidates();
+            if (focused != null && !list.Contains(focused)) focused = null;
+            // Every panel opens with its default button focused, so Enter works before any arrow.
+            if ((focused == null || settling) && (!onlyInPanels || front() != null))
+            {
+                _focused = defaultOf(front(), list);
+                _focusIsDefault = _focused != null;
+            }
         }
         if (ring == null) return;
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
@@ -111,6 +166,16 @@ public sealed class MenuNavigator : Behaviour
         if (!show) return;
         var r = focused!.Object.GetComponent<RectNode>()!.Rect;
         ring.Node.Place(Vector2.Zero, new Vector2(r.X - 6, r.Y - 6), new Vector2(r.Width + 12, r.Height + 12), Vector2.Zero);
+    }
+
+    /// <summary>The panel's chosen default, else its primary button, else the first in reading order.</summary>
+    public static Behaviour? defaultOf(BackHandler? panel, List<Behaviour> list)
+    {
+        if (panel?.defaultButtons.FirstOrDefault(list.Contains) is { } d) return d;
+        var buttons = list.OfType<UiButton>().ToList();
+        return buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey == MenuArt.ButtonPrimary)
+            ?? buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey != MenuArt.ButtonClose)
+            ?? list.FirstOrDefault();
     }
 
     /// <summary>The panel that has the keyboard now, or null for the scene's base.</summary>
@@ -137,7 +202,9 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The pointer came onto <paramref name="button"/>: the focus follows it when the front panel holds it.</summary>
     public void hoverFocus(UiButton button)
     {
-        if (button.IsInteractable && candidates().Contains(button)) focused = button;
+        if (!button.IsInteractable || !candidates().Contains(button)) return;
+        focused = button;
+        _focusIsDefault = false;
     }
 
     /// <summary>
@@ -168,6 +235,7 @@ public sealed class MenuNavigator : Behaviour
         }
         if (best != null) focused = best;
         else move(forward);
+        _focusIsDefault = false;
     }
 
     private static Vector2 centre(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect.Center;
@@ -178,6 +246,7 @@ public sealed class MenuNavigator : Behaviour
         if (list.Count == 0) { focused = null; return; }
         var at = focused == null ? -1 : list.IndexOf(focused);
         focused = at < 0 ? list[step > 0 ? 0 : ^1] : list[((at + step) % list.Count + list.Count) % list.Count];
+        _focusIsDefault = false;
     }
 
     public void back()

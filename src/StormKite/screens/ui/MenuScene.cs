@@ -24,6 +24,7 @@ public static class MenuScene
         sprite.ArtKey = backdrop;
         sprite.Size = new Vector2(ViewHeight * 16f / 9f * 1.2f, ViewHeight);
         sprite.SortingOrder = -100;
+        bg.AddComponent<BackdropCover>().sprite = sprite;
 
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.Object.AddComponent<MenuMusic>().clip = music;
@@ -50,5 +51,47 @@ public sealed class MenuMusic : Behaviour
     protected override void Start()
     {
         if (clip.Length > 0) Object.GetComponent<SoundManager>()?.playMusic(clip);
+    }
+}
+
+/// <summary>
+/// Keeps the menu backdrop covering the whole window: on a window wider than the picture (21:9)
+/// it grows, keeping its shape, so no bare band shows at the sides.
+/// </summary>
+public sealed class BackdropCover : Behaviour
+{
+    public SpriteRenderer? sprite;
+    private Vector2 _base;
+
+    protected override void Start() => _base = sprite?.Size ?? Vector2.Zero;
+
+    protected override void LateUpdate()
+    {
+        if (sprite == null || _base.X <= 0f || Engine.Input.ScreenHeight <= 0) return;
+        var viewWidth = MenuScene.ViewHeight * Engine.Input.ScreenWidth / Engine.Input.ScreenHeight;
+        var grow = MathF.Max(1f, viewWidth / _base.X);
+        var size = _base * grow;
+        if (sprite.Size != size) sprite.Size = size;
+    }
+}
+
+/// <summary>
+/// Holds a world object (a hero display) level with a canvas point measured from the window's
+/// left edge, so it stays beside the labels anchored there at any window shape.
+/// </summary>
+public sealed class StayByCanvasLeft : Behaviour
+{
+    /// <summary>Canvas pixels from the left edge.</summary>
+    public float canvasX;
+
+    protected override void LateUpdate()
+    {
+        var input = Engine.Input;
+        if (input.ScreenHeight <= 0) return;
+        var viewWidth = MenuScene.ViewHeight * input.ScreenWidth / input.ScreenHeight;
+        var unitsPerPixel = MenuScene.ViewHeight / input.CanvasMapping.CanvasSize.Y;
+        var x = -viewWidth / 2f + canvasX * unitsPerPixel;
+        var p = Transform.LocalPosition;
+        if (MathF.Abs(p.X - x) > 0.001f) Transform.LocalPosition = new Vector2(x, p.Y);
     }
 }

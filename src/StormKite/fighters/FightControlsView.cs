@@ -1,0 +1,102 @@
+using StormKite.Engine.Input;
+using StormKite.Engine.Rendering;
+using StormKite.Engine.Scenes;
+
+namespace StormKite.Fighters;
+
+/// <summary>
+/// Which controls the fight shows: the touch buttons (move, jump, attack, the seven skills), or,
+/// once a key or the pad is used, a compact skill bar along the bottom edge with the keys to
+/// press. A tap on the fight brings the touch buttons back. The setting can fix either choice;
+/// the guided first fight always shows the touch buttons it points at.
+/// </summary>
+public sealed class FightControlsView : Behaviour
+{
+    public SceneObject? touch;
+    public SceneObject? skillBar;
+    /// <summary>The skill buttons' cool-downs: they live on the touch buttons, so while those are hidden they are stepped here.</summary>
+    public Rewards.ButtonTimeCountDown[] coolDowns = [];
+    public FightKeyboard? keyboard;
+    public Fight.GameManager? _gameManager;
+
+    /// <summary>The guided first fight: its guide points at the touch buttons.</summary>
+    public bool guided => _gameManager is { tutorialDone: false };
+    public TouchControlsMode mode = TouchControlsMode.Automatic;
+
+    /// <summary>The way the last fight was played, so the next one opens the same way.</summary>
+    public static bool lastOnKeys;
+
+    /// <summary>True while the skill bar is up instead of the touch buttons.</summary>
+    public bool onKeys { get; private set; }
+
+    protected override void Start()
+    {
+        mode = TouchControls.load(Platform.GameServices.Current.store);
+        onKeys = lastOnKeys;
+        apply();
+    }
+
+    protected override void Update()
+    {
+        if (touch is { ActiveInHierarchy: true }) return;
+        foreach (var cd in coolDowns) cd?.step(Time.DeltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (mode == TouchControlsMode.Automatic)
+        {
+            if (keyboard is { usedThisFrame: true }) onKeys = true;
+            else if (Engine.Input.Pointers.Any(p => p.Phase == PointerPhase.Began) && !popupUp()) onKeys = false;
+            lastOnKeys = onKeys;
+        }
+        apply();
+    }
+
+    // A tap on a popup or an advert card is not a tap on the fight.
+    private bool popupUp() =>
+        Platform.Services.Qel.Kit?.Ads.IsShowing == true
+        || Engine.Scenes.FindObjectsOfType<Screens.BackHandler>().Any(b => b.IsActiveAndEnabled);
+
+    /// <summary>True when the touch buttons are what the player sees.</summary>
+    public bool showsTouch => guided || mode == TouchControlsMode.Always || (mode == TouchControlsMode.Automatic && !onKeys);
+
+    private void apply()
+    {
+        var t = showsTouch;
+        if (touch != null && touch.ActiveSelf != t) touch.SetActive(t);
+        if (skillBar != null && skillBar.ActiveSelf == t) skillBar.SetActive(!t);
+    }
+}
+
+/// <summary>
+/// Lets the fight camera travel far enough that the picture always reaches a few units past
+/// where the hero can walk, so an enemy coming through a gate and the numbers over it are in
+/// sight at any window shape; with the touch buttons up, also far enough that the fight on the
+/// right stays clear of them.
+/// </summary>
+public sealed class FightCameraFit : Behaviour
+{
+    /// <summary>World units the picture reaches past the hero's furthest step.</summary>
+    public const float Margin = 4f;
+    /// <summary>Canvas pixels the touch buttons take from the right edge (the skill cluster and attack).</summary>
+    public const float TouchCover = 680f;
+
+    public CameraFollow? follow;
+    public Camera? view;
+    public FightControlsView? controls;
+
+    protected override void Update()
+    {
+        if (follow == null || view == null) return;
+        var input = Engine.Input;
+        if (input.ScreenWidth <= 0 || input.ScreenHeight <= 0) return;
+        var halfHeight = view.OrthographicSize;
+        var halfWidth = halfHeight * input.ScreenWidth / input.ScreenHeight;
+        // The touch buttons' width in world units, from the canvas they are laid out on.
+        var canvas = input.CanvasMapping.CanvasSize;
+        var cover = controls is { showsTouch: true } ? TouchCover * 2f * halfHeight / canvas.Y : 0f;
+        follow.slackLeft = Hero.distanceWithCam + Margin - halfWidth;
+        follow.slackRight = Hero.distanceWithCam + Margin + cover - halfWidth;
+    }
+}
