@@ -32,6 +32,25 @@ public class TutorialTests
         run.engine.Scenes.Find("TutorialCanvas/Overlay/Lifted") is { } layer &&
         layer.GetComponentsInChildren<RectNode>().Any(t => t.Object.Name == name);
 
+    /// <summary>A later visit to the menu at <paramref name="level"/>, every tutorial done but <paramref name="pending"/>.</summary>
+    internal static MenuRun menuAt(int level, params Type[] pending)
+    {
+        var run = new MenuRun(tutorials: true);
+        run.toMainMenu();
+        foreach (var t in run.holder.tutorialData.tutorials) t.status = pending.Contains(t.type) ? 0 : 1;
+        run.holder.playerData.level = level;
+        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
+        run.engine.Run(5);
+        return run;
+    }
+
+    /// <summary>Waits for <paramref name="name"/> to be lifted, then presses it (or <paramref name="press"/>, the message box's NEXT).</summary>
+    internal static void walk(MenuRun run, string name, string? press = null)
+    {
+        Assert.True(run.engine.RunUntil(() => lifted(run, name), 120), name + " never lifted");
+        run.click(press ?? name);
+    }
+
     private static void done(MenuRun run, params Type[] types)
     {
         foreach (var t in run.holder.tutorialData.tutorials.Where(t => types.Contains(t.type))) t.status = 1;
@@ -257,40 +276,23 @@ public class TutorialTests
 /// <summary>The tutorials over the skill tree and the missions, and the refusals that read the running tutorial.</summary>
 public class ProgressTutorialTests
 {
-    private static MenuRun menuAt(int level, params Type[] pending)
-    {
-        var run = new MenuRun(tutorials: true);
-        run.toMainMenu();
-        foreach (var t in run.holder.tutorialData.tutorials) t.status = pending.Contains(t.type) ? 0 : 1;
-        run.holder.playerData.level = level;
-        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
-        run.engine.Run(5);
-        return run;
-    }
-
-    private static void walk(MenuRun run, string name, string? press = null)
-    {
-        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, name), 120), name + " never lifted");
-        run.click(press ?? name);
-    }
-
     [Fact]
     public void AtLevelTwoTheSkillTutorialWalksTheTreeAndAShortageShowsTheNoticeOverTheShade()
     {
-        using var run = menuAt(2, Type.SKILL);
+        using var run = TutorialTests.menuAt(2, Type.SKILL);
         Assert.Equal(Type.SKILL, TutorialManager.ins!.currentType);
         run.holder.playerData.addGold(-run.holder.playerData.gold);
-        walk(run, "btnSkills");
-        walk(run, "TreeBoard", "btnTutorialNext");
-        walk(run, "SkillDetail", "btnTutorialNext");
-        walk(run, "btnUpGold");
+        TutorialTests.walk(run, "btnSkills");
+        TutorialTests.walk(run, "TreeBoard", "btnTutorialNext");
+        TutorialTests.walk(run, "SkillDetail", "btnTutorialNext");
+        TutorialTests.walk(run, "btnUpGold");
         // The tree's own notice would sit under the shade: the gift popup says it instead, above it.
         Assert.False(run.isOpen("NotEnoughGold"));
         Assert.True(run.isOpen("GiftPopup"));
         Assert.True(run.engine.Scenes.Find("NoticeCanvas")!.GetComponent<UiCanvas>()!.SortOrder > MainMenuScene.TutorialSortOrder);
         run.click("btnGiftOk");
         Assert.True(run.engine.RunUntil(() => !run.isOpen("GiftPopup"), 120));
-        walk(run, "btnCloseSkillTree");
+        TutorialTests.walk(run, "btnCloseSkillTree");
         run.engine.Run(5);
         Assert.False(TutorialManager.isTutorialing);
         Assert.False(run.isOpen("SkillTree"));
@@ -300,7 +302,7 @@ public class ProgressTutorialTests
     [Fact]
     public void BelowLevelTwoTheMenuOffersTheNextTutorialInstead()
     {
-        using var run = menuAt(1, Type.SKILL, Type.MISSION_VIDGIFT);
+        using var run = TutorialTests.menuAt(1, Type.SKILL, Type.MISSION_VIDGIFT);
         Assert.Equal(Type.MISSION_VIDGIFT, TutorialManager.ins!.currentType);
         Assert.False(run.holder.tutorialData.isDone(Type.SKILL));
     }
@@ -308,10 +310,10 @@ public class ProgressTutorialTests
     [Fact]
     public void TheLastTutorialWalksMissionsAndVideoGiftsAndLogsThatAllAreDone()
     {
-        using var run = menuAt(0, Type.MISSION_VIDGIFT);
+        using var run = TutorialTests.menuAt(0, Type.MISSION_VIDGIFT);
         var sink = (MemoryAnalyticsSink)run.world.services.kit.Events.Sink;
         foreach (var name in new[] { "btnMissions", "btnTabAchievements", "btnCloseMissions", "btnEvents", "EventsTab3", "btnCloseEvents" })
-            walk(run, name);
+            TutorialTests.walk(run, name);
         run.engine.Run(30);
         Assert.False(TutorialManager.isTutorialing);
         Assert.False(run.isOpen("Missions"));
@@ -322,32 +324,16 @@ public class ProgressTutorialTests
 /// <summary>The gear tutorials, the starter pack after the upgrade one, and what the gear screens refuse while one runs.</summary>
 public class GearTutorialTests
 {
-    private static MenuRun menuWith(params Type[] pending)
-    {
-        var run = new MenuRun(tutorials: true);
-        run.toMainMenu();
-        foreach (var t in run.holder.tutorialData.tutorials) t.status = pending.Contains(t.type) ? 0 : 1;
-        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
-        run.engine.Run(5);
-        return run;
-    }
-
-    private static void walk(MenuRun run, string name, string? press = null)
-    {
-        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, name), 120), name + " never lifted");
-        run.click(press ?? name);
-    }
-
     [Fact]
     public void TheUpgradeTutorialEndsOnAnUpgradeAndTheStarterPackWaitsForTheGearScreenToClose()
     {
-        using var run = menuWith(Type.UPGRADE);
+        using var run = TutorialTests.menuAt(0, Type.UPGRADE);
         Assert.Equal(Type.UPGRADE, TutorialManager.ins!.currentType);
         var armour = run.holder.playerData.getItemByType(MainItemType.ARMOR)!;
         var before = armour.level;
         var gold = run.holder.playerData.gold;
         foreach (var name in new[] { "btnGear", "btnTabUpgrade", "btnUpgradeSlotARMOR", "btnUpgradeGoldARMOR" })
-            walk(run, name);
+            TutorialTests.walk(run, name);
         Assert.False(TutorialManager.isTutorialing);
         Assert.True(run.holder.tutorialData.isDone(Type.UPGRADE));
         // The press was the player's own: paid for, and tried.
@@ -386,10 +372,10 @@ public class GearTutorialTests
     [Fact]
     public void TheAccessoriesTutorialWalksEveryTabAndClosesTheScreen()
     {
-        using var run = menuWith(Type.ACESSORIES);
+        using var run = TutorialTests.menuAt(0, Type.ACESSORIES);
         Assert.Equal(Type.ACESSORIES, TutorialManager.ins!.currentType);
         foreach (var name in new[] { "btnGear", "btnTabMaterials", "btnTabCraft", "btnTabTreasure", "btnTabLibrary", "btnCloseAccessories" })
-            walk(run, name);
+            TutorialTests.walk(run, name);
         run.engine.Run(10);
         Assert.False(TutorialManager.isTutorialing);
         Assert.False(run.isOpen("GearCanvas"));
