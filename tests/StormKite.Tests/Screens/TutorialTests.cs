@@ -292,6 +292,9 @@ public class ProgressTutorialTests
         Assert.True(run.engine.Scenes.Find("NoticeCanvas")!.GetComponent<UiCanvas>()!.SortOrder > MainMenuScene.TutorialSortOrder);
         run.click("btnGiftOk");
         Assert.True(run.engine.RunUntil(() => !run.isOpen("GiftPopup"), 120));
+        run.engine.Run(5);
+        // The keys come back to the step's own button, never to SKIP.
+        Assert.Equal("btnCloseSkillTree", run.find<MenuNavigator>().focused?.Object.Name);
         TutorialTests.walk(run, "btnCloseSkillTree");
         run.engine.Run(5);
         Assert.False(TutorialManager.isTutorialing);

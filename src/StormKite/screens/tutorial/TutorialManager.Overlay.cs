@@ -43,8 +43,12 @@ public sealed partial class TutorialManager
     /// <summary>The keyboard and pad sit on the button the step asks for, so Enter presses it.</summary>
     private void focusStep()
     {
+        var button = currentStep?.button ?? btnNext;
+        // Also the overlay's default, so the focus comes back to it, not to SKIP, when a notice
+        // the step brought up closes.
+        if (canvasTutorial?.GetComponent<BackHandler>() is { } back) back.defaultButton = button;
         if (Engine.Scenes.FindObjectOfType<MenuNavigator>() is not { } nav) return;
-        nav.focused = currentStep?.button ?? btnNext;
+        nav.focused = button;
     }
 
     /// <summary>Escape during a tutorial: it asks before skipping and never reaches the screen beneath.</summary>
