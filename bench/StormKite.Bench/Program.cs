@@ -18,6 +18,7 @@ public static class Program
         new ProgressionBenchmark(),
         new FightBenchmark(),
         new WindowBenchmark(),
+        new StartupBenchmark(),
         new ServerBenchmark(),
     ];
 

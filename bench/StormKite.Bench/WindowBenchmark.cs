@@ -1,27 +1,39 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using StormKite.Engine;
+using StormKite.Engine.Storage;
+using StormKite.Progression;
 
 namespace StormKite.Bench;
 
 /// <summary>
-/// The window's CPU work per frame in a busy fight at 1280×720: starts the built desktop host
-/// on the current display with the bot playing a late level, and reads the host's own timing
-/// line (update = input and engine frame, draw = the host's drawing up to the flushed batch),
-/// as wall time and as the main thread's CPU time.
-/// Needs a display (under a server: <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and a
-/// Release build of the host (<c>dotnet build -c Release src/StormKite.Desktop</c>).
+/// The window in a busy fight at 1280×720: starts the built desktop host on the current display
+/// with the bot playing 1-15 as a hero on the balance curve (level 20, green gear +3, as the
+/// curve has it for that level on Easy), so several enemies stay on screen, and reads the host's
+/// own lines: whole frames (start to start, the swap included), the work of a frame (update =
+/// input and engine frame, draw = the host's drawing up to the flushed batch) as wall time and as
+/// the main thread's CPU time, and its garbage; and from outside, its peak resident memory.
+/// The fight runs twice: on an empty art and sound cache, so it meets every picture new (its
+/// worst frame is the one that waited longest on making one), and again on the filled cache.
+/// A third run on the filled cache has anti-aliasing switched off in the save, to show what the
+/// setting is worth. STORMKITE_BENCH_BASELINE may name other builds (see
+/// <see cref="HostLaunch.Baselines"/>) to play the same fight with alongside, once each.
+/// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of the
+/// host and of bench/StormKite.PlainWindow (the yardstick for memory).
 /// </summary>
 public sealed partial class WindowBenchmark : IBenchmark
 {
     public string Name => "window";
-    public string Description => "desktop host update and draw time per frame, bot playing 1-15 at 1280x720";
+    public string Description => "desktop host frames and memory, bot on the balance curve playing 1-15 at 1280x720, new art and cached";
 
     /// <summary>Frames of the run: half a minute of fight at the fixed 1/60 s step.</summary>
     public const int Frames = 1800;
 
     [GeneratedRegex(@"frame work over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
     private static partial Regex TimingLine();
+
+    [GeneratedRegex(@"whole frames over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms \(frame (\d+), (\w+)\)")]
+    private static partial Regex WholeLine();
 
     [GeneratedRegex(@"garbage over (\d+) frames: ([\d.]+) KB per frame on the main thread, (\d+) collections")]
     private static partial Regex GarbageLine();
@@ -31,69 +43,116 @@ public sealed partial class WindowBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        if (!HostLaunch.HasDisplay(Name)) return;
+        var host = HostLaunch.Built(Name, Path.Combine("src", "StormKite.Desktop"));
+        var plain = HostLaunch.Built(Name, Path.Combine("bench", "StormKite.PlainWindow"));
+        if (host == null) return;
+
+        double? plainPeak = null;
+        if (plain != null && HostLaunch.SansFont() is { } font)
         {
-            Console.Error.WriteLine("window: skipped, there is no display (DISPLAY is not set; run under xvfb-run)");
-            return;
+            var p = HostLaunch.Run(plain, [font, Frames.ToString(CultureInfo.InvariantCulture)], "first frame");
+            if (p.ExitCode == 0) plainPeak = p.PeakRssMb;
         }
-        var host = Path.Combine(Path.GetDirectoryName(FightRunner.ContentRoot)!, "src", "StormKite.Desktop", "bin", "Release", "net10.0", "StormKite.Desktop.dll");
-        if (!File.Exists(host))
+        var cache = Directory.CreateTempSubdirectory("stormkite-window-cache-");
+        try
         {
-            Console.Error.WriteLine($"window: skipped, the host is not built ({host}); run dotnet build -c Release src/StormKite.Desktop");
-            return;
+            foreach (var kind in new[] { "new art", "cached art", "cached, no anti-aliasing" })
+                Fight(report, host, cache.FullName, kind, plainPeak, antiAliasing: !kind.Contains("no anti"));
+            foreach (var (label, dll) in HostLaunch.Baselines())
+                Fight(report, dll, cache.FullName, label, plainPeak, antiAliasing: true);
         }
+        finally
+        {
+            cache.Delete(recursive: true);
+        }
+        if (plainPeak is { } pp) report.AddValue("plain program: peak RSS (same frames)", pp, "MB");
+    }
+
+    private void Fight(BenchReport report, string host, string cache, string kind, double? plainPeak, bool antiAliasing)
+    {
         var dataDir = Directory.CreateTempSubdirectory("stormkite-window-bench-");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { host, "--autoplay", "--level", "1-15", "--seed", "7", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir.FullName })
-                start.ArgumentList.Add(a);
-            using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start the host");
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            _ = stdout.Result;
+            PrepareCurveHero(dataDir.FullName, antiAliasing);
+            var run = HostLaunch.Run(host,
+                ["--autoplay", "--level", "1-15", "--seed", "7", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir.FullName],
+                "first frame", new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
+            var stderr = run.Stderr;
             var m = TimingLine().Match(stderr);
-            if (p.ExitCode != 0 || !m.Success)
+            if (run.ExitCode != 0 || !m.Success)
             {
-                Console.Error.WriteLine($"window: the host exited with {p.ExitCode} and no timing line:\n{stderr}");
+                Console.Error.WriteLine($"window: the host exited with {run.ExitCode} and no timing line:\n{stderr}");
                 return;
             }
-            double at(int g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            report.AddValue($"frame work median ({m.Groups[1].Value} frames)", at(2), "ms");
-            report.AddValue("frame work p99", at(3), "ms");
-            report.AddValue("update median", at(5), "ms");
-            report.AddValue("update p99", at(6), "ms");
-            report.AddValue("draw median", at(7), "ms");
-            report.AddValue("draw p99", at(8), "ms");
+            double at(Match match, int g) => double.Parse(match.Groups[g].Value, CultureInfo.InvariantCulture);
+            var whole = WholeLine().Match(stderr);
+            if (whole.Success)
+            {
+                report.AddValue($"{kind}: whole frame median ({whole.Groups[1].Value} frames)", at(whole, 2), "ms");
+                report.AddValue($"{kind}: whole frame p99", at(whole, 3), "ms");
+                report.AddValue($"{kind}: worst whole frame", at(whole, 4), $"ms (frame {whole.Groups[5].Value}, {whole.Groups[6].Value})");
+            }
+            report.AddValue($"{kind}: frame work median", at(m, 2), "ms");
+            report.AddValue($"{kind}: frame work p99", at(m, 3), "ms");
+            report.AddValue($"{kind}: worst frame work", at(m, 4), "ms");
+            report.AddValue($"{kind}: update median", at(m, 5), "ms");
+            report.AddValue($"{kind}: update p99", at(m, 6), "ms");
+            report.AddValue($"{kind}: draw median", at(m, 7), "ms");
+            report.AddValue($"{kind}: draw p99", at(m, 8), "ms");
             // The main thread's own CPU time: without the waits, but with what a software GL
             // does on that thread (vertex work, copies); its render threads are not counted.
             var cpu = CpuLine().Match(stderr);
             if (cpu.Success)
             {
-                double cpuAt(int g) => double.Parse(cpu.Groups[g].Value, CultureInfo.InvariantCulture);
-                report.AddValue("cpu: frame median", cpuAt(1), "ms");
-                report.AddValue("cpu: frame p99", cpuAt(2), "ms");
-                report.AddValue("cpu: update median", cpuAt(3), "ms");
-                report.AddValue("cpu: update p99", cpuAt(4), "ms");
-                report.AddValue("cpu: draw median", cpuAt(5), "ms");
-                report.AddValue("cpu: draw p99", cpuAt(6), "ms");
+                report.AddValue($"{kind}: cpu frame median", at(cpu, 1), "ms");
+                report.AddValue($"{kind}: cpu frame p99", at(cpu, 2), "ms");
             }
             var garbage = GarbageLine().Match(stderr);
             if (garbage.Success)
             {
-                report.AddValue("garbage", double.Parse(garbage.Groups[2].Value, CultureInfo.InvariantCulture), "KB per frame");
-                report.AddValue("collections", double.Parse(garbage.Groups[3].Value, CultureInfo.InvariantCulture), $"over {garbage.Groups[1].Value} frames");
+                report.AddValue($"{kind}: garbage", at(garbage, 2), "KB per frame");
+                report.AddValue($"{kind}: collections", at(garbage, 3), $"over {garbage.Groups[1].Value} frames");
             }
+            report.AddValue($"{kind}: peak RSS", run.PeakRssMb, "MB");
+            if (plainPeak is { } pp) report.AddValue($"{kind}: peak RSS / plain program", run.PeakRssMb / pp, "x");
         }
         finally
         {
             dataDir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A save whose hero stands where the balance curve puts a player reaching 1-15 on Easy:
+    /// level 20, every slot in green gear upgraded to +3, the normal attack at level 4.
+    /// </summary>
+    private static void PrepareCurveHero(string dataDir, bool antiAliasing)
+    {
+        using var store = SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+        FightRunner.start(store, 7);
+        try
+        {
+            var holder = DataHolder.Instance;
+            var p = holder.playerData;
+            p.level = 19;
+            holder.inventory.mainItems.Clear();
+            foreach (var slot in Enum.GetValues<MainItemType>())
+            {
+                var item = new MainItemInven { code = ItemCodes.mainCode(slot, ItemColor.GREEN), key = slot.ToString(), level = 3 };
+                holder.inventory.mainItems.Add(item);
+                p.equippItem((int)slot, item.key);
+            }
+            holder.skillData.getASkill("NORMAL-ATK")!.level = 4;
+            p.reCalStat();
+            p.save();
+            holder.inventory.save();
+            holder.skillData.save();
+            StormKite.Screens.AntiAliasing.save(antiAliasing);
+        }
+        finally
+        {
+            FightRunner.finish();
         }
     }
 }

@@ -14,6 +14,7 @@ public class HostOptionsTests
         { "--script s.txt --dev --windowed",             "dir=;seed=;frames=;shot=;script=s.txt;dev=True;full=False" },
         { "--fullscreen",                                "dir=;seed=;frames=;shot=;script=;dev=False;full=True" },
         { "--scene Sandbox --windowed --fullscreen",     "dir=;seed=;frames=;shot=;script=;dev=False;full=True;scene=Sandbox" },
+        { "--cache-dir /tmp/c --data-dir /tmp/a",        "dir=/tmp/a;seed=;frames=;shot=;script=;dev=False;full=;cache=/tmp/c" },
     };
 
     [Theory]
@@ -22,7 +23,7 @@ public class HostOptionsTests
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
-            (o.StartScene == null ? "" : $";scene={o.StartScene}"));
+            (o.StartScene == null ? "" : $";scene={o.StartScene}") + (o.CacheDir == null ? "" : $";cache={o.CacheDir}"));
     }
 
     [Theory]
@@ -36,6 +37,7 @@ public class HostOptionsTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--dev=yes", "takes no value")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--cache-dir", "--cache-dir needs a value")]
     public void Rejects_a_bad_command_line_with_a_reason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));

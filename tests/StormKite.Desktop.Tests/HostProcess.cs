@@ -10,10 +10,16 @@ internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
 
     public static HostRun Start(params string[] args) => Start(null, args);
 
+    /// <summary>The art and sound cache of the tests' host runs, beside the test binaries.</summary>
+    public static string CacheDir => Path.Combine(AppContext.BaseDirectory, "host-cache");
+
     /// <summary>Runs the host; <paramref name="unset"/> names environment variables the child must not see.</summary>
     public static HostRun Start(string[]? unset, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Painted art and sound go to a cache of the tests' own, never the player's; shared by
+        // the runs of a session, so only the first of them paints everything.
+        psi.Environment["STORMKITE_CACHE_DIR"] = CacheDir;
         foreach (var name in unset ?? []) psi.Environment.Remove(name);
         psi.ArgumentList.Add(HostDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -52,6 +52,7 @@ public class WindowSmokeTests
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using var tmp = new TempDir();
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["STORMKITE_CACHE_DIR"] = HostRun.CacheDir;
         foreach (var a in (string[])[HostRun.HostDll, "--data-dir", tmp.File("data")]) psi.ArgumentList.Add(a);
         using var p = System.Diagnostics.Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();

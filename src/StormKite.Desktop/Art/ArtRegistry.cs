@@ -1,38 +1,45 @@
 using Raylib_cs;
+using StormKite.Desktop.Hosting;
 using StormKite.Engine;
 
 namespace StormKite.Desktop.Art;
 
 /// <summary>
-/// A painted picture ready to draw: a texture of premultiplied colour, and whether its rows run
-/// bottom-up (render textures do).
+/// A picture ready to draw: a texture of premultiplied colour, whether its rows run bottom-up
+/// (painted pictures do), and the size the game knows it by ("set native size" reads it), which
+/// a picture painted large and filtered down keeps from before it was shrunk.
 /// </summary>
-internal readonly record struct PaintedArt(Texture2D Texture, bool FlipV)
+internal readonly record struct PaintedArt(Texture2D Texture, bool FlipV, int Width, int Height)
 {
-    public int Width => Texture.Width;
-    public int Height => Texture.Height;
+    public PaintedArt(Texture2D texture, bool flipV) : this(texture, flipV, texture.Width, texture.Height) { }
 }
 
 /// <summary>How to paint one art key: the pixel size of its texture and the drawing, in pixels with y down.</summary>
 internal sealed record ArtPainter(int Width, int Height, Action<Canvas> Paint);
 
 /// <summary>
-/// Every art key the game can name, each with a painter that draws it by code. A key is painted
-/// into a texture the first time it is needed (or all at once at start), and kept. Unknown keys
-/// get a magenta placeholder, so a missing picture is seen at once and logged once.
+/// Every art key the game can name, each with a painter that draws it by code. A picture is
+/// made the first time it is needed, or earlier in the gaps between frames (<see cref="Pump"/>),
+/// and kept; with a cache, a picture painted on an earlier run is loaded instead (read on worker
+/// threads, uploaded here). Unknown keys get a magenta placeholder, so a missing picture is seen
+/// at once and logged once.
 /// </summary>
-internal sealed class ArtRegistry : IDisposable
+internal sealed partial class ArtRegistry : IDisposable
 {
     private readonly Dictionary<string, ArtPainter> _painters = new(StringComparer.Ordinal);
     private readonly List<Func<string, ArtPainter?>> _families = [];
     private readonly Dictionary<string, PaintedArt> _painted = new(StringComparer.Ordinal);
-    private readonly List<RenderTexture2D> _targets = [];
     private readonly List<Texture2D> _textures = [];
     private readonly HashSet<string> _missingLogged = [];
     private readonly ILog _log;
+    private readonly HostCache? _cache;
     private PaintedArt? _placeholder;
 
-    public ArtRegistry(ILog log) => _log = log;
+    public ArtRegistry(ILog log, HostCache? cache = null)
+    {
+        _log = log;
+        _cache = cache;
+    }
 
     public void Register(string key, int width, int height, Action<Canvas> paint) =>
         _painters[key] = new ArtPainter(width, height, paint);
@@ -51,25 +58,37 @@ internal sealed class ArtRegistry : IDisposable
 
     public bool Knows(string key) => _painted.ContainsKey(key) || _painters.ContainsKey(key) || FamilyPainter(key) != null;
 
-    /// <summary>Paints every registered key now, so the first frames do not stutter.</summary>
+    /// <summary>Makes every registered key now (tests and previews that want them all at once).</summary>
     public void PaintAll()
     {
         foreach (var key in _painters.Keys.ToArray()) Get(key);
     }
 
-    /// <summary>The picture for a key, painted on first use; the placeholder when nobody paints it.</summary>
+    /// <summary>The picture for a key, made on first use; the placeholder when nobody paints it.</summary>
     public PaintedArt Get(string key)
     {
+        if (_scene != null) NoteUsed(key);
         if (_painted.TryGetValue(key, out var art)) return art;
-        var painter = _painters.GetValueOrDefault(key) ?? FamilyPainter(key);
+        if (TakeFinished(key, wait: true) is { } finished) return finished;
+        var painter = _painters.GetValueOrDefault(key);
+        bool cached = painter != null;
+        painter ??= FamilyPainter(key);
         if (painter == null)
         {
             if (_missingLogged.Add(key)) _log.Warn($"no painter for art key '{key}'; drawing a placeholder");
             return Placeholder();
         }
-        art = Paint(painter);
-        _painted[key] = art;
-        return art;
+        if (cached && LoadNow(key, painter) is { } loaded) return loaded;
+        // Needed for this very frame: painted and finished here, kept for later runs on a worker.
+        var pixels = PaintAndFinish(painter);
+        _notCached.Remove(key);
+        var made = Keep(key, pixels, free: !cached || _cache == null);
+        if (cached && _cache != null)
+            _ = Task.Run(() =>
+            {
+                using (pixels) Store(key, pixels);
+            });
+        return made;
     }
 
     private ArtPainter? FamilyPainter(string key)
@@ -82,32 +101,14 @@ internal sealed class ArtRegistry : IDisposable
         return null;
     }
 
-    /// <summary>Pictures up to this size are painted at twice their size and filtered down, for smooth edges.</summary>
-    public const int SupersampleLimit = 512;
-
-    private PaintedArt Paint(ArtPainter painter)
+    /// <summary>Uploads a picture and keeps it under its key; its pixels are freed unless something else still reads them.</summary>
+    private PaintedArt Keep(string key, ArtPixels pixels, bool free = true)
     {
-        // Render textures have no multisampling: small pictures are painted large and shrunk
-        // through mipmaps instead, so the edges of armour plates come out smooth, not stepped.
-        int scale = Math.Max(painter.Width, painter.Height) <= SupersampleLimit ? 2 : 1;
-        var target = Raylib.LoadRenderTexture(Math.Max(1, painter.Width * scale), Math.Max(1, painter.Height * scale));
-        _targets.Add(target);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(scale, scale, 1f);
-        // Every painted texture holds premultiplied colour: "over" then stays exact on a
-        // transparent target, and soft edges do not darken when the picture is scaled or blended.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        painter.Paint(new Canvas(painter.Width, painter.Height));
-        Raylib.EndBlendMode();
-        Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new PaintedArt(texture, true);
+        var art = pixels.Upload();
+        if (free) pixels.Dispose();
+        _textures.Add(art.Texture);
+        _painted[key] = art;
+        return art;
     }
 
     private PaintedArt Placeholder()
@@ -123,10 +124,11 @@ internal sealed class ArtRegistry : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _targets) Raylib.UnloadRenderTexture(t);
+        SaveSceneList();
+        // Work still running on workers only reads painters and writes the cache; let it finish unseen.
         foreach (var t in _textures) Raylib.UnloadTexture(t);
-        _targets.Clear();
         _textures.Clear();
         _painted.Clear();
+        _finishing.Clear();
     }
 }

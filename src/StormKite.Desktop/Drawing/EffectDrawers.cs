@@ -17,7 +17,7 @@ internal sealed class ParticleDrawer(ArtRegistry art) : IRendererDrawer
         var burst = (ParticleBurst)renderer;
         if (burst.Particles.Count == 0) return;
         var picture = art.Get(burst.ArtKey);
-        Raylib.BeginBlendMode(BlendMode.AddColors);
+        DrawState.BeginBlend(BlendMode.AddColors);
         foreach (var p in burst.Particles)
         {
             var c = p.Color * burst.Tint;
@@ -26,8 +26,8 @@ internal sealed class ParticleDrawer(ArtRegistry art) : IRendererDrawer
             var m = view.ToScreenMatrix(Matrix3x2.CreateTranslation(p.Position));
             QuadDrawer.Draw(picture, m, -half, -half, half, half, QuadDrawer.Premultiply(c));
         }
-        Raylib.EndBlendMode();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawState.EndBlend();
+        DrawState.BeginBlend(BlendMode.AlphaPremultiply);
     }
 }
 
@@ -39,7 +39,7 @@ internal sealed class TrailDrawer : IRendererDrawer
         var trail = (Trail)renderer;
         var strip = trail.GetStrip();
         if (strip.Count < 2) return;
-        Raylib.BeginBlendMode(BlendMode.AddColors);
+        DrawState.BeginBlend(BlendMode.AddColors);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i + 1 < strip.Count; i++)
@@ -70,7 +70,7 @@ internal sealed class TrailDrawer : IRendererDrawer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawState.EndBlend();
+        DrawState.BeginBlend(BlendMode.AlphaPremultiply);
     }
 }

@@ -43,11 +43,11 @@ internal sealed class UiDrawer
             if (clip is { } cl)
             {
                 if (cl.IsEmpty) continue;
-                Raylib.BeginScissorMode((int)MathF.Floor(cl.X), (int)MathF.Floor(cl.Y), (int)MathF.Ceiling(cl.Width), (int)MathF.Ceiling(cl.Height));
+                DrawState.BeginScissor((int)MathF.Floor(cl.X), (int)MathF.Floor(cl.Y), (int)MathF.Ceiling(cl.Width), (int)MathF.Ceiling(cl.Height));
             }
             if (item.Kind == UiDrawKind.Image) DrawImage(item);
             else _text.Draw(item);
-            if (clip != null) Raylib.EndScissorMode();
+            if (clip != null) DrawState.EndScissor();
             DrawnLastFrame++;
         }
     }
@@ -84,7 +84,7 @@ internal sealed class UiDrawer
             float w = MathF.Min(target.Width, target.Height * aspect), h = w / aspect;
             target = new UiRect(target.X + (target.Width - w) / 2f, target.Y + (target.Height - h) / 2f, w, h);
         }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawState.BeginBlend(BlendMode.AlphaPremultiply);
         var pm = QuadDrawer.Premultiply(tint);
         if (item.FillMethod == FillMethod.Radial360)
             Radial(art.Texture, art.FlipV, target, item.RadialStartDegrees, item.RadialSweepDegrees, pm);
@@ -99,7 +99,7 @@ internal sealed class UiDrawer
                 QuadDrawer.DrawCorners(art.Texture, part.Min, new Vector2(part.Right, part.Y), part.Max, new Vector2(part.X, part.Bottom), u0, u1, v0, v1, pm);
             }
         }
-        Raylib.EndBlendMode();
+        DrawState.EndBlend();
     }
 
     /// <summary>The filled share of a rect, carried over to the aspect-fitted rect the picture really covers.</summary>

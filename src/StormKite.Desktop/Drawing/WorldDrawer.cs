@@ -80,7 +80,7 @@ internal sealed class WorldDrawer
         Array.Sort(_keys, _ordered, 0, count);
 
         DrawnLastFrame = 0;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawState.BeginBlend(BlendMode.AlphaPremultiply);
         for (int i = 0; i < count; i++)
         {
             var r = _ordered[i];
@@ -89,7 +89,7 @@ internal sealed class WorldDrawer
             drawer.Draw(r, view);
             DrawnLastFrame++;
         }
-        Raylib.EndBlendMode();
+        DrawState.EndBlend();
         // Let go of what was drawn, so a removed renderer is not kept alive by the drawer.
         Array.Clear(_ordered, 0, count);
         _found.Clear();

@@ -12,6 +12,28 @@ internal sealed partial class DesktopHost
     public const float FixedFrameTime = 1f / 60f;
 
     private int _frame;
+    private string? _lastDrawnScene;
+
+    /// <summary>Time each frame may spend making pictures that are not on screen yet.</summary>
+    private const double ArtBudgetMs = 4;
+
+    /// <summary>
+    /// Says when a scene's first frame is on screen, counted from the start of the process; the
+    /// startup benchmark reads this line: <c>first frame of NAME drawn N ms after start</c>.
+    /// </summary>
+    private void NoteFirstFrame()
+    {
+        var scene = _engine!.Scenes.Active.Name;
+        if (scene == _lastDrawnScene) return;
+        _lastDrawnScene = scene;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        if (_frame == 0)
+        {
+            _startup.Mark("first frame");
+            _log.Info(_startup.Describe());
+        }
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame of {scene} drawn {since.TotalMilliseconds:0} ms after start"));
+    }
     private bool _debugOverlay;
     private volatile bool _quitRequested;
 
@@ -59,6 +81,7 @@ internal sealed partial class DesktopHost
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
             if (_frame == SteadyFrom) MarkGarbage();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            NoteWholeFrame(started);
             var cpuStarted = ThreadCpuClock.Now();
             HandleHostKeys();
             PollInput();
@@ -69,6 +92,8 @@ internal sealed partial class DesktopHost
             long updated = System.Diagnostics.Stopwatch.GetTimestamp();
             var cpuUpdated = ThreadCpuClock.Now();
 
+            // Pictures not needed yet are made in the gap before drawing, a little each frame.
+            _art!.Pump(ArtBudgetMs);
             Raylib.BeginDrawing();
             DrawFrame();
             bool last = budget != null && _frame == budget - 1;
@@ -91,6 +116,7 @@ internal sealed partial class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            NoteFirstFrame();
             _frame++;
         }
         ReportFrameCost();
@@ -98,6 +124,8 @@ internal sealed partial class DesktopHost
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.
+            // Pictures not needed yet are made in the gap before drawing, a little each frame.
+            _art!.Pump(ArtBudgetMs);
             Raylib.BeginDrawing();
             DrawFrame();
             WriteScreenshot(_options.Screenshot);
@@ -140,6 +168,7 @@ internal sealed partial class DesktopHost
                 $"; cpu: frame median {cpuMedian:0.00} ms, p99 {cpuP99:0.00} ms; update median {cpuUpdateMedian:0.00} ms, p99 {cpuUpdateP99:0.00} ms; draw median {cpuDrawMedian:0.00} ms, p99 {cpuDrawP99:0.00} ms");
         }
         _log.Info(line);
+        ReportWholeFrames();
         ReportGarbage();
     }
 
@@ -168,6 +197,35 @@ internal sealed partial class DesktopHost
         double kb = (GC.GetAllocatedBytesForCurrentThread() - _garbageFrom) / 1024.0 / frames;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"garbage over {frames} frames: {kb:0.0} KB per frame on the main thread, {GC.CollectionCount(0) - _collectionsFrom} collections"));
+    }
+
+    // Whole frames, start to start: everything a player waits for between two pictures,
+    // the swap included, with the scene each was in, so the worst can be placed.
+    private readonly List<double> _wholeFrames = [];
+    private readonly List<string> _wholeFrameScenes = [];
+    private long _lastFrameStart;
+
+    private void NoteWholeFrame(long started)
+    {
+        if (_lastFrameStart != 0)
+        {
+            _wholeFrames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, started).TotalMilliseconds);
+            _wholeFrameScenes.Add(_engine!.Scenes.Active.Name);
+        }
+        _lastFrameStart = started;
+    }
+
+    /// <summary>
+    /// Logs whole frames; the bench's window benchmark reads this line, so keep its shape:
+    /// <c>whole frames over N frames: median A ms, 99th percentile B ms, worst C ms (frame F, SCENE)</c>.
+    /// </summary>
+    private void ReportWholeFrames()
+    {
+        if (_wholeFrames.Count <= SteadyFrom + 10) return;
+        var (n, median, p99, worst) = Steady(_wholeFrames);
+        int at = _wholeFrames.IndexOf(worst, SteadyFrom);
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"whole frames over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms (frame {at}, {_wholeFrameScenes[at]})"));
     }
 
     private static (int count, double median, double p99, double worst) Steady(List<double> costs)

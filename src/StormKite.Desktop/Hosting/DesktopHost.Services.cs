@@ -29,9 +29,8 @@ internal sealed partial class DesktopHost
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         // Only a start that reaches its first screen takes a snapshot as it closes.
         _store.SnapshotAtClose = false;
-        _audio = new RaylibAudio(_log, verbose: _options.Dev);
         // Before any scene wakes, so music that plays on enable finds the real device.
-        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
+        _engine.Audio.Backend = new RaylibAudioBackend(_audio!);
 
         // The game's own code finds the save, the shipped content and the clock through here.
         var content = FindContent();

@@ -1,9 +1,11 @@
 using Raylib_cs;
 using StormKite.Desktop.Art;
+using StormKite.Desktop.Audio;
 using StormKite.Desktop.Devices;
 using StormKite.Desktop.Drawing;
 using StormKite.Desktop.Text;
 using StormKite.Engine;
+using StormKite.Screens;
 using StormKite.Sandbox;
 
 namespace StormKite.Desktop.Hosting;
@@ -40,7 +42,14 @@ internal sealed partial class DesktopHost : IDisposable
         _options = options;
         if (options.Script != null) _script = LoadScript(options.Script);
         DataDir = DataFolder.Prepare(options.DataDir);
+        var cacheDir = HostCache.Resolve(options.CacheDir, DataFolder.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        _cache = new HostCache(cacheDir, HostCache.BuildVersion(), _log);
+        // What an older build left is of no use to this one; cleared on the side.
+        _ = Task.Run(_cache.PruneOtherVersions);
     }
+
+    private readonly HostCache _cache;
+    private readonly StartupClock _startup = new();
 
     /// <summary>The folder saves and settings go to.</summary>
     public string DataDir { get; }
@@ -71,14 +80,24 @@ internal sealed partial class DesktopHost : IDisposable
     {
         // Before anything is opened, so a quit asked for during start-up still closes things in order.
         _signals = WatchForQuitSignals();
-        OpenWindow();
-        _fonts = FontSet.Load(_log);
-        _art = new ArtRegistry(_log);
-        Painters.RegisterAll(_art);
-        NumberPainters.Register(_art, _fonts);
-        _art.PaintAll();
-        _world = new WorldDrawer(_art, _log);
-        if (TakeSaveFolder() is { } refusal) return ShowRefusal(refusal);
+        // raylib crashes outright when GLFW finds no display, so look before opening anything. Its
+        // Linux build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
+        // Finding the faces (fontconfig) and rasterising them take a while; done on the side while the save and the window open.
+        var fonts = Task.Run(FontSet.Prepare);
+        MallocTuning.KeepLargeBlocksMapped();
+        RaylibLog.Install(verbose: _options.Dev);
+        if (TakeSaveFolder() is { } refusal)
+        {
+            // Another game has the save, so its settings are not ours to read: the window opens as it does by default.
+            OpenWindow(AntiAliasing.Default);
+            _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
+            return ShowRefusal(refusal);
+        }
+        // First of all, so the clips are made on workers while the window, fonts and first scene come up.
+        _audio = new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev);
+        _startup.Mark("audio");
 
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
@@ -90,13 +109,18 @@ internal sealed partial class DesktopHost : IDisposable
             // Scripts and checks follow the game by these lines, so they go out at once.
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
+            _art?.EnterScene(scene.Name);
+            // In a fight no frame may wait on painting a large picture that is not on screen.
+            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
             // This start reached a screen: its save is worth a snapshot when the game closes.
             if (_store != null) _store.SnapshotAtClose = true;
         };
         // The UI asks the natural size of a picture for "set native size"; only the painters know it.
-        _engine.UI.ArtSize = key => _art.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
+        _engine.UI.ArtSize = key => _art!.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
         _debugOverlay = _options.Dev;
+        // The save comes before the window: the window's anti-aliasing is a saved choice.
         OpenGameServices();
+        _startup.Mark("save and services");
         // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
         SandboxScene.Register(_engine, _store);
         var gameStart = GameScenes.RegisterAll(_engine);
@@ -104,10 +128,25 @@ internal sealed partial class DesktopHost : IDisposable
         var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
         if (!_engine.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
+        OpenWindow(AntiAliasing.load());
+        _startup.Mark("window");
+        _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
+        _startup.Mark("fonts");
+        _art = new ArtRegistry(_log, _cache);
+        Painters.RegisterAll(_art);
+        NumberPainters.Register(_art, _fonts);
+        // Nothing is painted before the first scene asks for it: what it shows is made as it is
+        // first drawn, the rest is read from the cache or painted between frames.
+        _art.StartMaking();
+        // What the first scene showed last time is read on workers while the scene is built.
+        _art.EnterScene(start);
+        _world = new WorldDrawer(_art, _log);
+        _startup.Mark("art");
         // The first scene is built before the first frame, so the window never opens on an empty picture.
         HookDisplaySettings();
         GameScenes.prepareStart(_engine, start, _options.Fight);
         _engine.Scenes.LoadNow(start);
+        _startup.Mark("first scene");
 
         try
         {
@@ -122,14 +161,11 @@ internal sealed partial class DesktopHost : IDisposable
         }
     }
 
-    private void OpenWindow()
+    private void OpenWindow(bool antiAliasing)
     {
-        // raylib crashes outright when GLFW finds no display, so look before asking it. Its Linux
-        // build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
-        RaylibLog.Install(verbose: _options.Dev);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "StormKite");
         if (!Raylib.IsWindowReady())
             throw new HostStartException("the window could not be opened (is there a display? on a server run under xvfb-run)");

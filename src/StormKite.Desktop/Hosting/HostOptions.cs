@@ -7,6 +7,8 @@ namespace StormKite.Desktop.Hosting;
 internal sealed record HostOptions
 {
     public string? DataDir { get; init; }
+    /// <summary>Where painted art and sound are kept between runs; null for the user's cache folder.</summary>
+    public string? CacheDir { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -23,7 +25,7 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "usage: StormKite [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
@@ -55,6 +57,7 @@ internal sealed record HostOptions
             switch (flag)
             {
                 case "--data-dir":
+                case "--cache-dir":
                 case "--screenshot":
                 case "--script":
                 case "--scene":
@@ -65,6 +68,7 @@ internal sealed record HostOptions
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
+                        "--cache-dir" => options with { CacheDir = text },
                         "--screenshot" => options with { Screenshot = text },
                         "--script" => options with { Script = text },
                         "--mode" => options,

@@ -38,13 +38,32 @@ internal sealed class FontSet : IDisposable
         return [.. list.Distinct()];
     }
 
-    public static FontSet Load(ILog log)
+    /// <summary>The regular and bold faces this machine offers (either may be null); no window needed, any thread.</summary>
+    public static (string? regular, string? bold) Find()
     {
+        var regular = FindFont(bold: false);
+        return (regular, FindFont(bold: true) ?? regular);
+    }
+
+    /// <summary>Finds the faces and rasterises them: the part of loading that needs no window, for a worker.</summary>
+    public static (string? regular, string? bold, FontRaster? regularRaster, FontRaster? boldRaster) Prepare()
+    {
+        var (regular, bold) = Find();
         var codepoints = Codepoints();
-        var regularPath = FindFont(bold: false);
-        var boldPath = FindFont(bold: true) ?? regularPath;
-        var regular = TryLoad(regularPath, codepoints, log);
-        var bold = boldPath == regularPath ? regular : TryLoad(boldPath, codepoints, log) ?? regular;
+        var regularRaster = regular == null || !File.Exists(regular) ? null : FontRaster.Make(regular, BaseSize, codepoints);
+        var boldRaster = bold == regular || bold == null || !File.Exists(bold) ? null : FontRaster.Make(bold, BaseSize, codepoints);
+        return (regular, bold, regularRaster, boldRaster);
+    }
+
+    /// <summary>Finds, rasterises and makes the fonts here and now (tests and tools; the game prepares them on a worker).</summary>
+    public static FontSet Load(ILog log) => Load(log, Prepare());
+
+    /// <summary>Makes the fonts from what <see cref="Prepare"/> found; main thread, window open.</summary>
+    public static FontSet Load(ILog log, (string? regular, string? bold, FontRaster? regularRaster, FontRaster? boldRaster) prepared)
+    {
+        var (regularPath, boldPath, regularRaster, boldRaster) = prepared;
+        var regular = Upload(regularPath, regularRaster, log);
+        var bold = boldPath == regularPath ? regular : Upload(boldPath, boldRaster, log) ?? regular;
         if (regular == null)
         {
             log.Warn("no TrueType font found; using raylib's built-in font");
@@ -58,26 +77,22 @@ internal sealed class FontSet : IDisposable
         return set;
     }
 
-    private static Font? TryLoad(string? path, int[] codepoints, ILog log)
+    private static Font? Upload(string? path, FontRaster? raster, ILog log)
     {
         if (path == null || !File.Exists(path)) return null;
-        try
+        if (raster == null)
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                log.Warn($"font '{path}' did not load");
-                return null;
-            }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return font;
-        }
-        catch (Exception e)
-        {
-            log.Warn($"font '{path}' failed: {e.Message}");
+            log.Warn($"font '{path}' did not load");
             return null;
         }
+        var font = raster.Upload();
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            log.Warn($"font '{path}' did not load");
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        return font;
     }
 
     /// <summary>Asks fontconfig on Linux; tries the usual sans faces on Windows and macOS.</summary>

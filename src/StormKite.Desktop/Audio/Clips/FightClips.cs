@@ -18,23 +18,12 @@ internal static partial class FightClips
         ["music_menu"] = MusicLoops.Menu, ["music_select_hero"] = MusicLoops.SelectHero,
     };
 
-    // The host asks for clips one after another at start; the first of ours it asks for makes
-    // all of them side by side on every core, so start-up waits for the longest loop rather than
-    // for the sum. A clip leaves the batch when it is handed out, so the samples are not kept
-    // twice for the life of the game; asked again, it is made afresh (every recipe is a pure
-    // function of its seed, so both give the same samples).
-    private static readonly Lazy<System.Collections.Concurrent.ConcurrentDictionary<string, float[]>> Made = new(() =>
-        new(Recipes().ToArray().AsParallel().Select(r => new KeyValuePair<string, float[]>(r.name, r.recipe()))));
-
     /// <summary>Adds every clip of ours that the host does not already make, and returns the same dictionary.</summary>
     public static Dictionary<string, Func<float[]>> AddTo(Dictionary<string, Func<float[]>> recipes)
     {
-        foreach (var (name, recipe) in Recipes())
-        {
-            string n = name;
-            var make = recipe;
-            recipes.TryAdd(n, () => Made.Value.TryRemove(n, out var samples) ? samples : make());
-        }
+        // The sound bank makes the clips side by side on worker threads (or reads them from its
+        // cache), so each recipe here is just the pure function of its seed.
+        foreach (var (name, recipe) in Recipes()) recipes.TryAdd(name, recipe);
         return recipes;
     }
 

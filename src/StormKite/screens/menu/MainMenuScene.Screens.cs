@@ -198,6 +198,7 @@ public static partial class MainMenuScene
             SoundManager.click();
             keys.SetActive(true);
         }, x: 880).Text = "Keys and pad...";
+        set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 630, set.toggleAntiAliasing, x: 880);
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }

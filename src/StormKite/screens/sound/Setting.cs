@@ -19,11 +19,13 @@ public sealed class Setting : Behaviour
     public UiText? fullscreenTxt;
     public UiText? vsyncTxt;
     public UiText? pauseOnFocusTxt;
+    public UiText? antiAliasTxt;
     public UiText? shakeTxt;
     public UiText? keysTxt;
     public UiText? touchTxt;
 
     private bool _wired;
+    private bool _antiAliasChanged;
     private int _shownRevision = -1;
 
     protected override void Awake() => setUI();
@@ -70,6 +72,15 @@ public sealed class Setting : Behaviour
 
     public void togglePauseOnFocusLoss() => change(d => d with { pauseOnFocusLoss = !d.pauseOnFocusLoss });
 
+    /// <summary>Anti-aliasing is taken by the window as it opens; the label says the change holds from the next start.</summary>
+    public void toggleAntiAliasing()
+    {
+        SoundManager.click();
+        AntiAliasing.save(!AntiAliasing.load());
+        _antiAliasChanged = !_antiAliasChanged;
+        showDesktop(DesktopSettings.load());
+    }
+
     public void setShake(int percent) => change(d => d with { screenShake = percent });
 
     /// <summary>On-screen controls: automatic, always, never, and round again.</summary>
@@ -100,5 +111,6 @@ public sealed class Setting : Behaviour
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";
         if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
         if (touchTxt != null) touchTxt.Text = Fighters.TouchControls.caption(Fighters.TouchControls.load(GameServices.Current.store));
+        if (antiAliasTxt != null) antiAliasTxt.Text = AntiAliasing.label(AntiAliasing.load(), _antiAliasChanged);
     }
 }

@@ -1,0 +1,105 @@
+namespace StormKite.Bench;
+
+/// <summary>
+/// The start a player waits through, whole process: the built desktop host from launch to its
+/// first drawn frame of "SelectCharacter" and of "MainMenu", on a first start (an empty art and
+/// sound cache) and on later starts (the cache filled), with its peak resident memory, beside a
+/// plain Raylib-cs program that opens the same window, loads a font and a few textures and draws
+/// one frame, measured in the same run. Ratios are the host's time over the plain program's.
+/// Each run gets a fresh save and its own cache folder, never the player's.
+/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll to measure them alongside
+/// (a path, or label=path pairs separated by ';').
+/// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of
+/// src/StormKite.Desktop and bench/StormKite.PlainWindow.
+/// </summary>
+public sealed class StartupBenchmark : IBenchmark
+{
+    public string Name => "startup";
+    public string Description => "whole-process start of the window to its first frame (cold and warm cache) and peak RSS, against a plain Raylib-cs program";
+
+    /// <summary>Runs of each case; the median is reported.</summary>
+    public const int Repeats = 3;
+
+    private const string FirstFrameMark = "first frame";
+
+    public void Run(BenchReport report)
+    {
+        if (!HostLaunch.HasDisplay(Name)) return;
+        var host = HostLaunch.Built(Name, Path.Combine("src", "StormKite.Desktop"));
+        var plain = HostLaunch.Built(Name, Path.Combine("bench", "StormKite.PlainWindow"));
+        var font = HostLaunch.SansFont();
+        if (host == null || plain == null) return;
+        if (font == null) { Console.Error.WriteLine($"{Name}: skipped, no TrueType font for the plain program"); return; }
+
+        var plainRuns = Enumerable.Range(0, Repeats).Select(_ => Checked(HostLaunch.Run(plain, [font, "1"], FirstFrameMark))).ToList();
+        double plainFirst = Median(plainRuns.Select(r => r.FirstFrameMs ?? double.NaN));
+        double plainPeak = Median(plainRuns.Select(r => r.PeakRssMb));
+        report.AddValue("plain program: first frame", plainFirst, "ms");
+        report.AddValue("plain program: whole run (--frames 1)", Median(plainRuns.Select(r => r.WallMs)), "ms");
+        report.AddValue("plain program: peak RSS", plainPeak, "MB");
+
+        Measure(report, "host", host, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal));
+        foreach (var (label, dll) in HostLaunch.Baselines())
+            // An older build may not say when its first frame is drawn; its scene line comes just before that frame.
+            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || line.StartsWith("scene: ", StringComparison.Ordinal));
+    }
+
+    private static void Measure(BenchReport report, string who, string dll, double plainFirst, double plainPeak, Func<string, bool> firstFrame)
+    {
+        foreach (var (scene, args) in new[] { ("SelectCharacter", Array.Empty<string>()), ("MainMenu", new[] { "--scene", "MainMenu" }) })
+        {
+            var cold = new List<LaunchResult>();
+            var warm = new List<LaunchResult>();
+            for (int i = 0; i < Repeats; i++)
+            {
+                var cache = Directory.CreateTempSubdirectory("stormkite-startup-cache-");
+                try
+                {
+                    cold.Add(Checked(Start(dll, args, cache.FullName, firstFrame)));
+                    warm.Add(Checked(Start(dll, args, cache.FullName, firstFrame)));
+                }
+                finally
+                {
+                    cache.Delete(recursive: true);
+                }
+            }
+            foreach (var (kind, runs) in new[] { ("first start", cold), ("later start", warm) })
+            {
+                double first = Median(runs.Select(r => r.FirstFrameMs ?? double.NaN));
+                report.AddValue($"{who} {scene}, {kind}: first frame", first, "ms");
+                report.AddValue($"{who} {scene}, {kind}: first frame / plain", first / plainFirst, "x");
+                report.AddValue($"{who} {scene}, {kind}: whole run (--frames 1)", Median(runs.Select(r => r.WallMs)), "ms");
+                double peak = Median(runs.Select(r => r.PeakRssMb));
+                report.AddValue($"{who} {scene}, {kind}: peak RSS", peak, "MB");
+                report.AddValue($"{who} {scene}, {kind}: peak RSS / plain", peak / plainPeak, "x");
+            }
+        }
+    }
+
+    private static LaunchResult Start(string dll, string[] args, string cache, Func<string, bool> firstFrame)
+    {
+        var data = Directory.CreateTempSubdirectory("stormkite-startup-data-");
+        try
+        {
+            return HostLaunch.Run(dll, [.. args, "--frames", "1", "--seed", "1", "--data-dir", data.FullName],
+                firstFrame, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static LaunchResult Checked(LaunchResult r)
+    {
+        if (r.ExitCode != 0 || r.FirstFrameMs == null)
+            Console.Error.WriteLine($"startup: a run exited with {r.ExitCode}{(r.FirstFrameMs == null ? " without saying it drew a frame" : "")}:\n{r.Stderr}");
+        return r;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+}

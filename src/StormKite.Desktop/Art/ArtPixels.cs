@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using Raylib_cs;
+
+namespace StormKite.Desktop.Art;
+
+/// <summary>
+/// A picture's pixels on the CPU: premultiplied RGBA8, level 0 first and then every smaller
+/// level down to 1×1, the way the GPU takes a texture with its mipmaps in one upload. Width and
+/// Height are the size the game knows the picture by (its painter's size, doubled where it was
+/// painted large), which is not always the size of level 0. Holds native memory until disposed.
+/// </summary>
+internal sealed class ArtPixels : IDisposable
+{
+    /// <summary>Six little-endian ints ahead of the pixels in a cache entry.</summary>
+    public const int HeaderSize = 6 * 4;
+
+    private readonly NativeBuffer _buffer;
+    private readonly int _offset;
+
+    private ArtPixels(int levelWidth, int levelHeight, int mipmaps, bool flipV, int width, int height, NativeBuffer buffer, int offset)
+    {
+        (LevelWidth, LevelHeight, Mipmaps, FlipV, Width, Height) = (levelWidth, levelHeight, mipmaps, flipV, width, height);
+        _buffer = buffer;
+        _offset = offset;
+    }
+
+    public int LevelWidth { get; }
+    public int LevelHeight { get; }
+    public int Mipmaps { get; }
+    public bool FlipV { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    public ReadOnlySpan<byte> Data => _buffer.GetSpan()[_offset..];
+
+    public void Dispose() => ((IDisposable)_buffer).Dispose();
+
+    /// <summary>
+    /// Finishes a painted picture: a picture painted at twice its size is filtered down once
+    /// (a 2×2 box, which is what the GPU's own first mipmap of it held), then the smaller levels
+    /// are made, so drawing it small stays smooth. CPU work only: any thread may do it.
+    /// </summary>
+    public static ArtPixels Finish(ReadOnlySpan<byte> rgba, int width, int height, int scale, bool flipV)
+    {
+        bool halve = scale == 2 && width >= 2 && height >= 2;
+        int w = halve ? width / 2 : width, h = halve ? height / 2 : height;
+        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        var buffer = new NativeBuffer(checked((int)LevelBytes(w, h, levels)));
+        var data = buffer.GetSpan();
+        if (halve) Halve(rgba, width, height, data);
+        else rgba[..(w * h * 4)].CopyTo(data);
+        int at = 0, pw = w, ph = h;
+        for (int i = 1; i < levels; i++)
+        {
+            int next = at + pw * ph * 4;
+            Halve(data[at..next], pw, ph, data[next..]);
+            (at, pw, ph) = (next, Math.Max(1, pw / 2), Math.Max(1, ph / 2));
+        }
+        return new ArtPixels(w, h, levels, flipV, width, height, buffer, 0);
+    }
+
+    private static long LevelBytes(int w, int h, int levels)
+    {
+        long total = 0;
+        for (int i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return total;
+    }
+
+    /// <summary>Half the size in each direction (never below 1), each pixel the average of the 2×2 it covers; an odd last row or column is folded in by clamping.</summary>
+    public static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst)
+    {
+        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+            var row0 = src.Slice(y0 * w * 4, w * 4);
+            var row1 = src.Slice(y1 * w * 4, w * 4);
+            var outRow = dst.Slice(y * nw * 4, nw * 4);
+            for (int x = 0; x < nw; x++)
+            {
+                int a = Math.Min(2 * x, w - 1) * 4, b = Math.Min(2 * x + 1, w - 1) * 4, o = x * 4;
+                for (int k = 0; k < 4; k++) outRow[o + k] = (byte)((row0[a + k] + row0[b + k] + row1[a + k] + row1[b + k] + 2) >> 2);
+            }
+        }
+    }
+
+    /// <summary>The header of the picture's cache entry; the pixels (<see cref="Data"/>) follow it.</summary>
+    public byte[] Header()
+    {
+        var bytes = new byte[HeaderSize];
+        int[] header = [LevelWidth, LevelHeight, Mipmaps, FlipV ? 1 : 0, Width, Height];
+        for (int i = 0; i < header.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(i * 4), header[i]);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Takes a cache entry read into <paramref name="entry"/> (which it then owns); null, with the
+    /// entry freed, when it does not hold a whole picture of the expected size.
+    /// </summary>
+    public static ArtPixels? FromEntry(NativeBuffer entry, int expectedWidth, int expectedHeight, out string? problem)
+    {
+        problem = Problem(entry.GetSpan(), expectedWidth, expectedHeight, out var header);
+        if (problem != null)
+        {
+            ((IDisposable)entry).Dispose();
+            return null;
+        }
+        return new ArtPixels(header[0], header[1], header[2], header[3] == 1, header[4], header[5], entry, HeaderSize);
+    }
+
+    private static string? Problem(ReadOnlySpan<byte> bytes, int expectedWidth, int expectedHeight, out int[] header)
+    {
+        header = new int[6];
+        if (bytes.Length < HeaderSize) return "too short";
+        for (int i = 0; i < header.Length; i++) header[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes[(i * 4)..]);
+        int lw = header[0], lh = header[1], levels = header[2], flip = header[3], width = header[4], height = header[5];
+        if (width != expectedWidth || height != expectedHeight) return $"{width}x{height} where the painter makes {expectedWidth}x{expectedHeight}";
+        if (lw < 1 || lh < 1 || lw > 16384 || lh > 16384 || levels < 1 || levels > 15 || flip is not (0 or 1)) return "a header out of range";
+        if (LevelBytes(lw, lh, levels) != bytes.Length - HeaderSize) return "pixels of the wrong length";
+        return null;
+    }
+
+    /// <summary>Reads a texture back from the GPU (render textures included) as RGBA8 rows, as stored.</summary>
+    public static unsafe NativeBuffer ReadBack(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var buffer = new NativeBuffer(image.Width * image.Height * 4);
+            new ReadOnlySpan<byte>(image.Data, buffer.Length).CopyTo(buffer.GetSpan());
+            return buffer;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Uploads the picture with all its levels; main thread only.</summary>
+    public unsafe PaintedArt Upload()
+    {
+        fixed (byte* data = Data)
+        {
+            var image = new Image { Data = data, Width = LevelWidth, Height = LevelHeight, Mipmaps = Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return new PaintedArt(texture, FlipV, Width, Height);
+        }
+    }
+}

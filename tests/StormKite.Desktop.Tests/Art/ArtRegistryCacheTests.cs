@@ -1,0 +1,107 @@
+using Raylib_cs;
+using StormKite.Desktop.Art;
+using StormKite.Desktop.Hosting;
+using StormKite.Desktop.Tests.MenuArt;
+using StormKite.Engine;
+
+namespace StormKite.Desktop.Tests.Art;
+
+/// <summary>
+/// The registry with a cache, in a real (hidden) window: what is painted, when, and what is kept.
+/// Each painter counts its calls, so a picture painted twice where the cache should have served
+/// it shows. Needs a display (xvfb-run -a).
+/// </summary>
+[Collection(OwnWindow.Name)]
+public class ArtRegistryCacheTests
+{
+    private sealed class Counting
+    {
+        public readonly Dictionary<string, int> Painted = [];
+
+        public void Register(ArtRegistry art, string key, int size) =>
+            art.Register(key, size, size, c =>
+            {
+                Painted[key] = Painted.GetValueOrDefault(key) + 1;
+                c.Circle(c.Centre, size / 3f, Canvas.Rgb(0x4fd8ff));
+            });
+    }
+
+    private static void InWindow(Action body)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "art cache");
+        try { body(); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private static void PumpUntilDone(ArtRegistry art)
+    {
+        for (int i = 0; i < 2000 && art.Pump(50); i++) Thread.Sleep(1);
+    }
+
+    [Fact]
+    public void In_a_fight_large_pictures_wait_for_a_calmer_scene_and_small_ones_are_painted_ahead()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            var counting = new Counting();
+            var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+            using var art = new ArtRegistry(new MemoryLog(), cache);
+            counting.Register(art, "small", 64);
+            counting.Register(art, "large", 600);
+            art.StartMaking();
+            art.LargePaintsAhead = false;
+            for (int i = 0; i < 200; i++) { art.Pump(50); Thread.Sleep(1); }
+            Assert.True(cache.Has("art", "small"));
+            Assert.False(cache.Has("art", "large"));
+            Assert.False(counting.Painted.ContainsKey("large"));
+
+            art.LargePaintsAhead = true;
+            PumpUntilDone(art);
+            Assert.True(cache.Has("art", "large"));
+            Assert.Equal(1, counting.Painted["large"]);
+        });
+    }
+
+    [Fact]
+    public void A_picture_let_go_by_a_scene_change_comes_back_from_the_cache_unpainted_and_the_next_start_reads_it_ahead()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            var counting = new Counting();
+            var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+            byte[] first;
+            using (var art = new ArtRegistry(new MemoryLog(), cache))
+            {
+                counting.Register(art, "menu/only", 64);
+                counting.Register(art, "fight/only", 64);
+                art.StartMaking();
+                art.EnterScene("Menu");
+                first = ArtPixels.ReadBack(art.Get("menu/only").Texture).GetSpan().ToArray();
+                art.EnterScene("Fight");
+                art.Get("fight/only");
+                PumpUntilDone(art);
+                // Back in the menu: its picture was let go in the fight, and returns as it was.
+                art.EnterScene("Menu");
+                Assert.Equal(first, ArtPixels.ReadBack(art.Get("menu/only").Texture).GetSpan().ToArray());
+                Assert.Equal(1, counting.Painted["menu/only"]);
+            }
+
+            // A later start: the menu's pictures are read ahead as it opens, and nothing is painted.
+            var later = new Counting();
+            using var again = new ArtRegistry(new MemoryLog(), cache);
+            later.Register(again, "menu/only", 64);
+            later.Register(again, "fight/only", 64);
+            again.StartMaking();
+            again.EnterScene("Menu");
+            PumpUntilDone(again);
+            Assert.Equal(first, ArtPixels.ReadBack(again.Get("menu/only").Texture).GetSpan().ToArray());
+            Assert.Empty(later.Painted);
+        });
+    }
+}

@@ -1,0 +1,67 @@
+using StormKite.Desktop.Art;
+
+namespace StormKite.Desktop.Tests;
+
+public class ArtPixelsTests
+{
+    private static byte[] Rgba(int w, int h, Func<int, int, byte> at) =>
+        [.. Enumerable.Range(0, w * h).SelectMany(i => Enumerable.Repeat(at(i % w, i / w), 4))];
+
+    [Fact]
+    public void Halving_averages_each_two_by_two_and_a_side_of_one_pixel_stays_one()
+    {
+        // 3×2 gives one pixel from the first 2×2 (a last odd column drops out, as level sizes halve down).
+        var src = Rgba(3, 2, (x, y) => (byte)(x * 100 + y * 10));
+        var dst = new byte[4];
+        ArtPixels.Halve(src, 3, 2, dst);
+        Assert.Equal((byte)((0 + 100 + 10 + 110 + 2) / 4), dst[0]);
+
+        // A one-pixel-wide strip halves in height only, each pixel the mean of the two above it.
+        var strip = new byte[1 * 2 * 4];
+        ArtPixels.Halve(Rgba(1, 4, (x, y) => (byte)(y * 60)), 1, 4, strip);
+        Assert.Equal((byte)30, strip[0]);
+        Assert.Equal((byte)150, strip[4]);
+    }
+
+    [Theory]
+    // painted size, scale → level 0 size and levels down to 1×1
+    [InlineData(64, 32, 2, 32, 16, 6)]
+    [InlineData(600, 300, 1, 600, 300, 10)]
+    [InlineData(2, 2, 2, 1, 1, 1)]
+    [InlineData(7, 3, 1, 7, 3, 3)]
+    public void A_painted_picture_is_shrunk_once_and_given_every_smaller_level(int w, int h, int scale, int levelW, int levelH, int levels)
+    {
+        using var pixels = ArtPixels.Finish(Rgba(w, h, (x, y) => 255), w, h, scale, flipV: true);
+        Assert.Equal((levelW, levelH, levels), (pixels.LevelWidth, pixels.LevelHeight, pixels.Mipmaps));
+        // The game still knows the picture by the size it was painted at.
+        Assert.Equal((w, h), (pixels.Width, pixels.Height));
+        Assert.All(pixels.Data.ToArray(), b => Assert.Equal(255, b));
+    }
+
+    [Fact]
+    public void A_cache_entry_gives_the_same_picture_back_and_one_of_another_size_is_refused()
+    {
+        using var made = ArtPixels.Finish(Rgba(40, 20, (x, y) => (byte)(x ^ y)), 40, 20, 2, flipV: true);
+        byte[] entry = [.. made.Header(), .. made.Data.ToArray()];
+
+        using (var back = ArtPixels.FromEntry(Buffer(entry), 40, 20, out var problem)!)
+        {
+            Assert.Null(problem);
+            Assert.Equal((made.LevelWidth, made.LevelHeight, made.Mipmaps, made.FlipV), (back.LevelWidth, back.LevelHeight, back.Mipmaps, back.FlipV));
+            Assert.True(made.Data.SequenceEqual(back.Data));
+        }
+
+        // A painter that now makes a bigger picture must not be handed the old one.
+        Assert.Null(ArtPixels.FromEntry(Buffer(entry), 48, 20, out var why));
+        Assert.Contains("40x20", why);
+        Assert.Null(ArtPixels.FromEntry(Buffer(entry[..^4]), 40, 20, out why));
+        Assert.Contains("wrong length", why);
+    }
+
+    private static NativeBuffer Buffer(byte[] bytes)
+    {
+        var b = new NativeBuffer(bytes.Length);
+        bytes.CopyTo(b.GetSpan());
+        return b;
+    }
+}
