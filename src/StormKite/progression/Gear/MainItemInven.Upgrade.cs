@@ -81,7 +81,10 @@ public partial class MainItemInven
 
         level++;
         holder.inventory.save();
-        player.reCalStat();
+        // The inventory is both heroes': the other one may wear this very item (the starting
+        // gear is worn by both), and its stats must take the new level too.
+        foreach (var hero in PlayerData.bothHeroes(holder))
+            if (hero == player || hero.wears(key)) hero.reCalStat();
         GameServices.Current.sounds.playAudio(withRuby ? "PayRuby" : "PayGold");
         foreach (var word in countedWords)
         {
