@@ -17,6 +17,7 @@ public static class GameStatics
     {
         FightSession.resetStatics();
         MenuState.reset();
+        TutorialManager.isTutorialing = false;
         SaveNotices.reset();
         Notifier.reset();
         Online.ServicesKit.reset();

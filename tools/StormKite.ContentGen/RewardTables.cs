@@ -130,7 +130,7 @@ internal static class RewardTables
 
     public static TutorialData tutorials() => new()
     {
-        tutorials = [.. Enum.GetValues<TutorialManager.Type>().Select(t => new TutorialData.Tutorial { type = t, status = 0 })],
+        tutorials = [.. TutorialManager.storedOrder.Select(t => new TutorialData.Tutorial { type = t, status = 0 })],
     };
 
     public static void write(ContentWriter w)

@@ -13,6 +13,8 @@ internal sealed partial class DesktopHost
 
     private SqliteStore? _store;
     private RaylibAudio? _audio;
+    /// <summary>The sound device opening on a worker during start-up; null before it is asked for.</summary>
+    private Task<RaylibAudio>? _audioOpening;
 
     private void OpenGameServices()
     {
@@ -29,9 +31,6 @@ internal sealed partial class DesktopHost
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         // Only a start that reaches its first screen takes a snapshot as it closes.
         _store.SnapshotAtClose = false;
-        // Before any scene wakes, so music that plays on enable finds the real device.
-        _engine.Audio.Backend = new RaylibAudioBackend(_audio!);
-
         // The game's own code finds the save, the shipped content and the clock through here.
         var content = FindContent();
         if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
@@ -71,6 +70,13 @@ internal sealed partial class DesktopHost
         }
         _store = null;
         GameServices.Reset();
+        // A start that stopped before taking the device still closes it.
+        if (_audio == null && _audioOpening is { } opening)
+        {
+            try { _audio = opening.GetAwaiter().GetResult(); }
+            catch (Exception e) { _log.Error($"opening the sound device failed: {e.Message}"); }
+        }
+        _audioOpening = null;
         _audio?.Dispose();
         _audio = null;
     }

@@ -86,7 +86,6 @@ internal sealed partial class DesktopHost : IDisposable
             throw new HostStartException("there is no display to open the window on (DISPLAY is not set; on a server run under xvfb-run)");
         // Finding the faces (fontconfig) and rasterising them take a while; done on the side while the save and the window open.
         var fonts = Task.Run(FontSet.Prepare);
-        MallocTuning.KeepLargeBlocksMapped();
         RaylibLog.Install(verbose: _options.Dev);
         if (TakeSaveFolder() is { } refusal)
         {
@@ -95,9 +94,9 @@ internal sealed partial class DesktopHost : IDisposable
             _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
             return ShowRefusal(refusal);
         }
-        // First of all, so the clips are made on workers while the window, fonts and first scene come up.
-        _audio = new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev);
-        _startup.Mark("audio");
+        // First of all, so the clips are made on workers while the window, fonts and first scene
+        // come up; opening the device itself takes a while too, so it opens on the side as well.
+        _audioOpening = Task.Run(() => new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev));
 
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
         int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
@@ -130,6 +129,10 @@ internal sealed partial class DesktopHost : IDisposable
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         OpenWindow(AntiAliasing.load());
         _startup.Mark("window");
+        // Before any scene wakes, so music that plays on enable finds the real device.
+        _audio = _audioOpening.GetAwaiter().GetResult();
+        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
+        _startup.Mark("audio");
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
         _startup.Mark("fonts");
         _art = new ArtRegistry(_log, _cache);

@@ -16,6 +16,6 @@ public sealed partial class GameResult
 
     private void pushScore(int time, string levelId) => scorePush(time, levelId);
 
-    /// <summary>The menu tutorials never report one pending during a fight.</summary>
-    private static bool tutorialPending() => false;
+    /// <summary>The menu tutorials' own answer, which never holds a fight's shortcuts back.</summary>
+    private static bool tutorialPending() => DataHolder.TryInstance?.tutorialData?.hasTutorial() == true;
 }

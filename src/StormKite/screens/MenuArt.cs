@@ -36,6 +36,8 @@ public static class MenuArt
     public const string IconSettings = "menu/icon_settings";
     public const string IconGear = "menu/icon_gear";
     public const string IconTreasure = "menu/icon_treasure";
+    /// <summary>The tutorial's glove pointing left, for a button too near the screen's left edge to point at from there.</summary>
+    public const string FingerLeft = "menu/finger_left";
 
     /// <summary>The chest of kind 0 (silver) to 3 (legendary) on the treasure tab.</summary>
     public static string chest(int kind) => "chest/" + kind switch { 0 => "silver", 1 => "golden", 2 => "diamond", _ => "legendary" };

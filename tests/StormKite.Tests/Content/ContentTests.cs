@@ -302,7 +302,7 @@ public class ContentTests
     public void TutorialsComeInTheOrderTheMenuExpects()
     {
         var t = _c.get<TutorialData>("GameData/TutorialData");
-        Assert.Equal(Enum.GetValues<TutorialManager.Type>(), t.tutorials.Select(x => x.type));
+        Assert.Equal(TutorialManager.storedOrder, t.tutorials.Select(x => x.type));
     }
 
     [Fact]

@@ -20,8 +20,12 @@ public sealed class MenuRun : IDisposable
     public bool realGamePlay { get; }
     public int gamePlayLoads { get; private set; }
 
-    /// <summary>A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/>.</summary>
-    public MenuRun(IKeyValueStore? store = null, bool adverts = false, DateTime? now = null)
+    /// <summary>
+    /// A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/>. The
+    /// menu tutorials are taken as met (in memory only) unless <paramref name="tutorials"/>, so
+    /// a test of another screen is not covered by the first-steps shade.
+    /// </summary>
+    public MenuRun(IKeyValueStore? store = null, bool adverts = false, DateTime? now = null, bool tutorials = false)
     {
         MenuState.reset();
         world = new GameWorld(store, now, content: new ContentFiles());
@@ -34,6 +38,8 @@ public sealed class MenuRun : IDisposable
             engine.Scenes.Register(GameScenes.GamePlay, stand);
         engine.Scenes.LoadNow(start!);
         engine.Run(3);
+        if (!tutorials)
+            foreach (var t in DataHolder.Instance.tutorialData.tutorials) t.status = 1;
     }
 
     private IEnumerable<float> stand(Scene scene)

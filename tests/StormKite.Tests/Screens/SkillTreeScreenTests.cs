@@ -105,7 +105,7 @@ public class SkillTreeScreenTests
     {
         using var run = menu();
         openTree(run);
-        SkillTreeManager.isTutorialing = () => true;
+        TutorialManager.isTutorialing = true;
         try
         {
             run.holder.playerData.addGold(-run.holder.playerData.gold);
@@ -114,7 +114,7 @@ public class SkillTreeScreenTests
             Assert.True(run.isOpen("GiftPopup"));
             Assert.Equal("Not Enough Gold!!!", run.find<GiftPopup>().txtContent!.Text);
         }
-        finally { SkillTreeManager.isTutorialing = () => false; }
+        finally { TutorialManager.isTutorialing = false; }
     }
 
     [Fact]

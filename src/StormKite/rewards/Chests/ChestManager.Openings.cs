@@ -40,7 +40,8 @@ public partial class ChestManager
 
     private void useX1KeyNow(int type)
     {
-        if (!isChest(type) || tutorialing() || keys(type) < 1) return;
+        // A key spent under a tutorial's shade would be a key the player never chose to spend.
+        if (!isChest(type) || Screens.TutorialManager.isTutorialing || keys(type) < 1) return;
         if (inv.getFreeSlotResource() < 1)
         {
             outOfSlots(OutOfSlotItem.TypeOut.CHEST_X1);

@@ -42,9 +42,6 @@ public partial class ChestManager : Behaviour
     public ChestCountDown? ccd;
     public int typeOpen;
 
-    /// <summary>Whether a menu tutorial runs; the key openings wait for it. None runs until the tutorials exist.</summary>
-    public static Func<bool> tutorialing = () => false;
-
     private static DataHolder holder => DataHolder.Instance;
     private static Inventory inv => holder.inventory;
     private static GameServices services => GameServices.Current;

@@ -32,7 +32,8 @@ public sealed partial class CrafItem
 
     private void tryCraft(int type)
     {
-        if (blockCraft || tutorialing()) return;
+        // No craft under a tutorial's shade: it would use up scrolls and materials the player never meant to.
+        if (blockCraft || TutorialManager.isTutorialing) return;
         var inv = DataHolder.Instance.inventory;
         // Also a negative count, as after shrinking slots: the product would find no room.
         if (inv.getFreeSlotMain() < 1)

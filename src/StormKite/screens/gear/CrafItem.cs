@@ -65,9 +65,6 @@ public sealed partial class CrafItem : Behaviour
     /// <summary>Raised when the panel is ready again after a craft.</summary>
     public static event Action? onRefresh;
 
-    /// <summary>Whether a menu tutorial runs; crafting waits for it. None runs until the tutorials exist.</summary>
-    public static Func<bool> tutorialing = () => false;
-
     public static CrafItem? Instance
     {
         get

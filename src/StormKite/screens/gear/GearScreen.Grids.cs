@@ -51,12 +51,13 @@ public static partial class GearScreen
         var grid = tab.AddComponent<EquippmentWrapper>();
         for (var i = 0; i < 52; i++)
         {
-            var (node, button, bg) = GearUi.cell(s, tab, "Equipment" + i, cellAt(640, 175, 98, i), 90);
+            // Thirteen to a row end clear of the screen's right edge and its frame.
+            var (node, button, bg) = GearUi.cell(s, tab, "Equipment" + i, cellAt(640, 175, EquipmentStride, i), EquipmentCell);
             var cell = node.AddComponent<EquipmentSlot>();
             cell.button = button;
             cell.frame = bg;
-            cell.icon = GearUi.inset(s, node, "Icon", 90, 8);
-            cell.locked = GearUi.inset(s, node, "Locked", 90, 24, MenuArt.LevelLock);
+            cell.icon = GearUi.inset(s, node, "Icon", EquipmentCell, 8);
+            cell.locked = GearUi.inset(s, node, "Locked", EquipmentCell, 22, MenuArt.LevelLock);
             cell.locked.Tint = new Color(150, 150, 180);
             cell.level = Label(s, "Level", node, new Vector2(1f, 1f), new Vector2(-22, -14), new Vector2(50, 28), "", 22f, TextAlign.Right);
             cell.level.Bold = true;
@@ -71,6 +72,9 @@ public static partial class GearScreen
             "Pick an item to see its bonuses, wear it or sell it. E marks what is worn.", 26f, color: TextDim);
         return tab;
     }
+
+    /// <summary>The equipment grid's cell size and spacing, canvas pixels.</summary>
+    public const float EquipmentCell = 86f, EquipmentStride = 94f;
 
     /// <summary>Top-left corner of grid cell <paramref name="i"/>, 13 to a row.</summary>
     private static Vector2 cellAt(float x, float y, float stride, int i) =>

@@ -10,8 +10,6 @@ public static class GearStatics
     {
         MainItemInven.drawOverride = null;
         CrafItem.reset();
-        CrafItem.tutorialing = () => false;
-        ChestManager.tutorialing = () => false;
         GearShortcut.reset();
     }
 }

@@ -60,6 +60,7 @@ public static partial class MainMenuScene
         rewardScreens(parts);
         progressScreens(parts);
         baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>(true).FirstOrDefault(b => b.Object.Name == "btnCampaign");
+        tutorials(parts);
         yield return 1f;
     }
 

@@ -21,6 +21,9 @@ public sealed partial class UIController
     public void openTab(int index)
     {
         SoundManager.click();
+        // The screen opening on a tab gives the keys that tab (TREASURE from the menu, UPGRADE
+        // from a result), not always the first.
+        if (accessories?.GetComponent<FocusOnOpen>() is { } focus && index >= 0 && index < tabs.Count) focus.button = tabs[index];
         groupTreasure.Show(true);
         for (var i = 0; i < tabPages.Count; i++)
         {

@@ -49,7 +49,8 @@ public sealed partial class UIController : Behaviour
             DataHolder.showUpgradeSkill = false;
             upgradeSkill.Show(true);
         }
-        else checkRate();
+        // A tutorial that starts holds the rate prompt and the ruby bonus until it ends.
+        else if (TutorialManager.ins?.startFromMenu() != true) checkRate();
     }
 
     /// <summary>Opens the level list and the next level's pre-play popup, as the result screen's next button asked.</summary>

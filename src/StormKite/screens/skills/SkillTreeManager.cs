@@ -14,9 +14,6 @@ public sealed class SkillTreeManager : Behaviour
 {
     public const string AdPlacement = "SkillTreeManager";
 
-    /// <summary>Whether a menu tutorial runs; a shortage then shows the gift popup's plain notice.</summary>
-    public static Func<bool> isTutorialing = () => false;
-
     public List<SkillSlotUI> skillSlotUIs = [];
     public UiImage? iconPreview;
     public UiText? name, level, des, detail, coolDown, goldCost, rubyCost, lvlReq;
@@ -112,7 +109,8 @@ public sealed class SkillTreeManager : Behaviour
         catch (GameFailure e) when (e.Message == GameFailure.NotEnoughGold)
         {
             SoundManager.click();
-            if (isTutorialing()) GiftPopup.ins?.onShow();
+            // During a tutorial the screen's own notice would sit under its shade; the gift popup draws over it.
+            if (TutorialManager.isTutorialing) GiftPopup.ins?.onShow();
             else notEnoughtGold.Show(true);
         }
         catch (GameFailure e) when (e.Message == GameFailure.NotEnoughRuby)

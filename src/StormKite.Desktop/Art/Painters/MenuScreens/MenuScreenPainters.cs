@@ -15,5 +15,6 @@ internal static class MenuScreenPainters
         MenuGoalPainters.Register(art);
         MenuShopPainters.Register(art);
         MenuGearPainters.Register(art);
+        MenuTutorialPainters.Register(art);
     }
 }
