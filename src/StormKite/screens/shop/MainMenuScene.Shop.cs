@@ -86,8 +86,8 @@ public static partial class MainMenuScene
             slot.priceText = buyButton(s, c, "btnBuyPackage" + i, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(300, 88), "BUY", false, slot.onClickBuy)
                 .Object.GetComponentInChildren<UiText>(true);
         }
-        row.backBtn = Button(s, "btnPackagesBack", page, new Vector2(0f, 0f), new Vector2(40, 330), new Vector2(70, 120), MenuArt.ButtonArrowLeft, "", row.back);
-        row.nextBtn = Button(s, "btnPackagesNext", page, new Vector2(1f, 0f), new Vector2(-40, 330), new Vector2(70, 120), MenuArt.ButtonArrowRight, "", row.next);
+        row.backBtn = Button(s, "btnPackagesBack", page, new Vector2(0f, 0f), new Vector2(8, 330), new Vector2(70, 120), MenuArt.ButtonArrowLeft, "", row.back);
+        row.nextBtn = Button(s, "btnPackagesNext", page, new Vector2(1f, 0f), new Vector2(-8, 330), new Vector2(70, 120), MenuArt.ButtonArrowRight, "", row.next);
     }
 
     private static void rubiesPage(Parts p, SceneObject page)
