@@ -1,4 +1,5 @@
 using System.Globalization;
+using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Progression;
@@ -17,6 +18,26 @@ public abstract class GridCell : Behaviour
     }
 
     protected static MainItemsDefine define => ItemFactory.itemDefine;
+
+    /// <summary>The faint rarity wash a filled cell's frame takes (white for an unknown code).</summary>
+    protected static Color rarityWash(ItemColor? color) => Rarity.color(color ?? ItemColor.WHITE).WithAlpha(0.6f);
+
+    /// <summary>
+    /// Clears the cell's entry; the background is the cell itself, so a locked cell keeps its
+    /// place and shows the lock on the dark slot.
+    /// </summary>
+    protected void showEmpty(bool isEmpty, bool isLocked, UiImage? background, string darkSlot)
+    {
+        this.isEmpty = isEmpty;
+        this.isLocked = isLocked;
+        if (background != null)
+        {
+            background.Enabled = !isLocked;
+            background.ArtKey = darkSlot;
+            background.Tint = GearLook.EmptyFrame;
+        }
+        pressable(false);
+    }
 }
 
 /// <summary>One cell of the equipment grid.</summary>
@@ -38,7 +59,7 @@ public sealed class EquipmentSlot : GridCell
         equipped?.Object.Show(worn);
         level?.Object.Show(true);
         if (level != null) level.Text = entry.getLevelString();
-        if (frame != null) frame.Tint = Rarity.color(def?.color ?? ItemColor.WHITE).WithAlpha(0.6f);
+        if (frame != null) frame.Tint = rarityWash(def?.color);
         pressable(true);
     }
 
@@ -106,27 +127,18 @@ public sealed class ResourceItemSlot : GridCell
 
     private void tint(ItemColor? color)
     {
-        if (bgSlot != null) bgSlot.Tint = Rarity.color(color ?? ItemColor.WHITE).WithAlpha(0.6f);
+        if (bgSlot != null) bgSlot.Tint = rarityWash(color);
     }
 
     public void init(bool isEmpty, bool isLocked)
     {
         item = null;
-        this.isEmpty = isEmpty;
-        this.isLocked = isLocked;
         iconRes?.Object.Show(false);
         number?.Object.Show(false);
         scrollIcon?.Object.Show(false);
         productIcon?.Object.Show(false);
         locked?.Object.Show(isLocked);
-        // The background is the cell itself: a locked cell keeps its place and shows the lock.
-        if (bgSlot != null) bgSlot.Enabled = !isLocked;
-        if (bgSlot != null)
-        {
-            bgSlot.ArtKey = darkSlot;
-            bgSlot.Tint = GearLook.EmptyFrame;
-        }
-        pressable(false);
+        showEmpty(isEmpty, isLocked, bgSlot, darkSlot);
     }
 
     public void onClick()
@@ -162,7 +174,7 @@ public sealed class AttritionItemSlot : GridCell
         if (bgSlot != null)
         {
             bgSlot.ArtKey = lightSlot;
-            bgSlot.Tint = Rarity.color(def?.color ?? ItemColor.WHITE).WithAlpha(0.6f);
+            bgSlot.Tint = rarityWash(def?.color);
         }
         iconRes?.Object.Show(true);
         if (iconRes != null) iconRes.ArtKey = MenuArt.itemIcon(def?.icon ?? "");
@@ -173,19 +185,10 @@ public sealed class AttritionItemSlot : GridCell
     public void init(bool isEmpty, bool isLocked)
     {
         item = null;
-        this.isEmpty = isEmpty;
-        this.isLocked = isLocked;
         iconRes?.Object.Show(false);
         locked?.Object.Show(isLocked);
         number?.Object.Show(false);
-        // The background is the cell itself: a locked cell keeps its place and shows the lock.
-        if (bgSlot != null) bgSlot.Enabled = !isLocked;
-        if (bgSlot != null)
-        {
-            bgSlot.ArtKey = darkSlot;
-            bgSlot.Tint = GearLook.EmptyFrame;
-        }
-        pressable(false);
+        showEmpty(isEmpty, isLocked, bgSlot, darkSlot);
     }
 
     public void onClick()
