@@ -148,6 +148,9 @@ public sealed class SaveNoticeTests : IDisposable
         using var store = open();
         using var run = new MenuRun(store);
         store.SetFloat(SoundManager.MusicVolumeKey, 0.25f);
+        // Rebound keys are the player's controls, not progress: they stay, in the save and in play.
+        store.SetString(StormKite.Fighters.InputBindings.StoreKey, "Jump=K|A");
+        StormKite.Fighters.InputBindings.reset();
         run.toMainMenu(name: null);
         run.click("btnSetting");
 
@@ -165,6 +168,9 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(1000, DataHolder.Instance.playerData.gold);
         Assert.Equal("", DataHolder.Instance.steelWarden_playerData.name);
         Assert.Equal(0.25f, store.GetFloat(SoundManager.MusicVolumeKey));
+        Assert.Equal("Jump=K|A", store.GetString(StormKite.Fighters.InputBindings.StoreKey));
+        StormKite.Fighters.InputBindings.reset();
+        Assert.Contains(Engine.Input.Key.K, StormKite.Fighters.InputBindings.current.keys(StormKite.Fighters.InputAction.Jump));
         Assert.Equal(SaveReset.Done, shown(run));
         Assert.Equal(2, Directory.GetFiles(SqliteStore.SnapshotFolder(path)).Length); // the session's and the one before the reset
     }
