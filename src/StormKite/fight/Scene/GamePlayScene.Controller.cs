@@ -76,6 +76,7 @@ public static partial class GamePlayScene
         for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();
         var keyboard = o.AddComponent<FightKeyboard>();
         keyboard._gameManager = gm;
+        keyboard.enemyInfo = w.enemyInfo;
         controlsView(w, o, keyboard, gm);
         modes(scene, w, gm);
         o.SetActive(true);
