@@ -93,6 +93,29 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void ALostSavesQuestionLeftUnansweredIsAskedAgainUntilNewGameIsChosen()
+    {
+        playedSession();
+        File.Delete(path);
+        var question = SaveNotices.lostSave(new DateTime(2026, 3, 14, 10, 0, 0));
+        using (var fresh = open())
+        using (var run = new MenuRun(fresh))
+            Assert.Equal(question, shown(run)); // the game closes on the question
+
+        using (var again = open())
+        using (var run = new MenuRun(again))
+        {
+            Assert.Equal(question, shown(run));
+            run.click("btnNo");
+            run.engine.Run(5);
+        }
+
+        using var later = open();
+        using var last = new MenuRun(later);
+        Assert.Equal("(nothing)", shown(last));
+    }
+
+    [Fact]
     public void ARecordFoundUnreadableLaterInTheRunIsToldBackOnAMenu()
     {
         playedSession();

@@ -66,7 +66,7 @@ public sealed class SaveNotices : Behaviour
             box.focusOk();
         }
         else if (file is { MissingWithSnapshots: true, BestSnapshotTakenAt: { } taken })
-            box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), () => { });
+            box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), file.AnswerLostSave);
         else if (SaveDamage.keys.Count > 0) tellDamage(box);
         _damageTold = SaveDamage.keys.Count;
     }
