@@ -60,9 +60,9 @@ public sealed class FightKeyboard : Behaviour
     }
 
     /// <summary>
-    /// The advert the pause brings and the enemy list opened from it take the back key for
-    /// themselves (it skips the one and closes the other); the pause stays until nothing is in
-    /// front of it.
+    /// The advert the pause brings, the enemy list opened from it and a notice over it take the
+    /// back key for themselves (it skips the one and closes the others); the pause stays until
+    /// nothing is in front of it.
     /// </summary>
     private bool _inFront;
 
@@ -70,6 +70,7 @@ public sealed class FightKeyboard : Behaviour
 
     private bool somethingInFront() =>
         enemyInfo?.popup is { ActiveSelf: true }
+        || _gameManager.noticePopup is { ActiveSelf: true }
         || Engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing);
 
     /// <summary>

@@ -77,6 +77,7 @@ public static partial class GamePlayScene
         var keyboard = o.AddComponent<FightKeyboard>();
         keyboard._gameManager = gm;
         keyboard.enemyInfo = w.enemyInfo;
+        o.AddComponent<FightSaveNotice>()._gameManager = gm;
         controlsView(w, o, keyboard, gm);
         modes(scene, w, gm);
         o.SetActive(true);
