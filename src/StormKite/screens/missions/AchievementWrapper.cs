@@ -21,6 +21,7 @@ public sealed class AchievementWrapper : GoalList
     public void refreshAll()
     {
         foreach (var s in achievements.Where(s => s.Object.ActiveSelf)) s.setUI();
+        tabs?.keepDefaults();
     }
 }
 

@@ -15,6 +15,9 @@ public abstract class GoalList : Behaviour
     /// <summary>Every row's claim button, in the rows' present order.</summary>
     protected abstract IEnumerable<UiButton?> claimButtons();
 
+    /// <summary>Every row's claim button, top to bottom.</summary>
+    public IEnumerable<UiButton> claimsInOrder() => claimButtons().OfType<UiButton>();
+
     /// <summary>The claim button of the top row that can be pressed.</summary>
     public UiButton? firstClaim() => claimButtons().FirstOrDefault(b => b is { Interactable: true } && b.Object.ActiveSelf);
 

@@ -30,6 +30,20 @@ public sealed class GoalTabs : Behaviour
         var tab = current;
         var claim = tab == 0 ? missionList?.GetComponent<MissionWrapper>()?.firstClaim() : achievementList?.GetComponent<AchievementWrapper>()?.firstClaim();
         FocusDefault.set(this, claim ?? (tab == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>());
+        keepDefaults();
+    }
+
+    /// <summary>
+    /// The screen's keys fall back on the first gift still waiting, then on the tab: a claim
+    /// hides its own button under the gift popup, and once that closes Enter should claim the
+    /// next gift, not press the tab.
+    /// </summary>
+    public void keepDefaults()
+    {
+        if (Object.GetComponent<BackHandler>() is not { } back) return;
+        GoalList? list = current == 0 ? missionList?.GetComponent<MissionWrapper>() : achievementList?.GetComponent<AchievementWrapper>();
+        var tab = (current == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>();
+        back.defaultButtons = [.. list?.claimsInOrder() ?? [], .. tab == null ? Array.Empty<UiButton>() : [tab]];
     }
 
     public void click(int tab)

@@ -21,6 +21,7 @@ public sealed class MissionWrapper : GoalList
     public void refreshAll()
     {
         foreach (var s in missionSlots.Where(s => s.Object.ActiveSelf)) s.setUI(false);
+        tabs?.keepDefaults();
     }
 }
 
