@@ -55,12 +55,8 @@ public sealed partial class BackupData
         var code = RecoveryCode.parse(recoveryField?.Text);
         if (code is not { } c || Qel.Kit is not { } kit) { showNote(NotACode); return; }
         if (!OnlineSettings.isOnline) { showNote(OfflineText); return; }
-        // The sign-in ends a frame later; it stores the identifier and then runs the restore.
-        if (YFB.ins != null) YFB.ins.loginCallBack = load;
-        kit.Social.SignInAs(c.id, c.secret);
         recoveryField?.SetTextWithoutNotify("");
-        setStatus(Progressing, ok: false, retry: false);
-        statusHolder.Show(true);
+        tryCode(c, kit);
     }
 
     /// <summary>The sign-in panel's button.</summary>

@@ -64,6 +64,7 @@ public sealed partial class BackupData : NetworkAble
         _retry = null;
         dropRequest();
         if (YFB.ins != null) YFB.ins.loginCallBack = null;
+        dropCode("", load);
         statusHolder.Show(false);
         loginFBHolder.Show(false);
     }
@@ -149,6 +150,7 @@ public sealed partial class BackupData : NetworkAble
                 return;
             }
             BackupDocuments.apply(h, hero0, hero1);
+            keepCode();
             setStatus(LoadSuccess, ok: true, retry: false);
             if (reLoadScene != null) LoadingScreen.Show(reLoadScene, GameScenes.MainMenu);
         }, message =>
@@ -162,11 +164,12 @@ public sealed partial class BackupData : NetworkAble
     {
         _attempt++;
         _retry = null;
+        var (shown, retry) = dropCode(text, again);
         tryAgain?.OnClick.RemoveAllListeners();
-        tryAgain?.OnClick.AddListener(() => again());
+        if (retry != null) tryAgain?.OnClick.AddListener(() => retry());
         loginFBHolder.Show(false);
         statusHolder.Show(true);
-        setStatus(text, ok: false, retry: true);
+        setStatus(shown, ok: retry == null, retry: retry != null);
     }
 
     /// <summary>A message with only OK: nothing was sent, nothing is to be tried again.</summary>

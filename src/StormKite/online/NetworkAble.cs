@@ -29,6 +29,9 @@ public abstract class NetworkAble : Behaviour
 
     private int _serial;
 
+    /// <summary>The HTTP status of the last answer that failed (0: none came, as when the server is gone).</summary>
+    public int lastFailedStatus;
+
     /// <summary>
     /// Posts <paramref name="datas"/> (in order) to <paramref name="URL"/>. A 2xx answer goes to
     /// <paramref name="onSuccess"/>; no answer, an error status (an error page is no answer) or an
@@ -50,6 +53,7 @@ public abstract class NetworkAble : Behaviour
             yield break;
         }
         Engine.Log.Warn(answer.Error != null ? "error" : $"error: the server answered {answer.StatusCode} ({answer.Text.Length} characters)");
+        lastFailedStatus = answer.Error != null ? 0 : answer.StatusCode;
         onFail("Error");
     }
 

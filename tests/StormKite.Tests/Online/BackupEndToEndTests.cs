@@ -67,6 +67,29 @@ public sealed class BackupEndToEndTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ACodeOfNoBackupIsRefusedWithAMessageAndTheHeroesAndAccountStay()
+    {
+        using var b = new BackupRun(server: address, scriptedServer: false);
+        var store = b.run.world.store;
+        var account = (store.GetString(YFB.UserIdKey), b.panel.recoveryTxt!.Text);
+        var heroes = b.documents();
+        b.panel.recoveryField!.Text = RecoveryCode.format(new string('c', 32), new string('d', 32));
+        b.run.click("btnUseCode");
+        b.settle();
+
+        Assert.Equal(BackupData.WrongCode, b.status);
+        Assert.True(b.shown("btnBackupOk"));
+        Assert.False(b.shown("btnTryAgain"));
+        Assert.Equal(heroes, b.documents());
+        b.run.click("btnBackupOk");
+        // The machine's own account, and its code, are as before.
+        Assert.Equal(account, (store.GetString(YFB.UserIdKey), b.panel.recoveryTxt!.Text));
+        b.run.click("btnCloudSave");
+        b.settle();
+        Assert.Equal(BackupData.SaveSuccess, b.status);
+    }
+
+    [Fact]
     public async Task AServerThatIsGoneShowsTheFailureAndLosesNothing()
     {
         var store = new MemoryStore();

@@ -251,6 +251,29 @@ public class BackupPanelTests
         Assert.Equal(777, b.holder.steelWarden_playerData.gold);
     }
 
+    [Fact]
+    public void ATypedCodeWhoseRestoreFailsKeepsTheOwnAccountAndTryAgainTriesTheSameCode()
+    {
+        using var b = new BackupRun();
+        var store = b.run.world.store;
+        var own = (store.GetString(YFB.UserIdKey), b.panel.recoveryTxt!.Text);
+        var other = (id: new string('a', 32), secret: new string('b', 32));
+        b.scripted.down("getData.php");
+        b.panel.recoveryField!.Text = RecoveryCode.format(other.id, other.secret);
+        b.run.click("btnUseCode");
+        b.settle();
+        Assert.Equal(BackupData.FailedTryAgain, b.status);
+        Assert.Equal(own.Item1, store.GetString(YFB.UserIdKey));
+
+        b.scripted.on("getData.php", 200, b.documents((x, _) => x.gold = 555));
+        b.run.click("btnTryAgain");
+        b.until(() => b.holder.steelWarden_playerData.gold == 555);
+        Assert.Equal(555, b.holder.steelWarden_playerData.gold);
+        var sent = b.scripted.requests[^1];
+        Assert.Equal((other.id, other.secret), (sent.fields["device_id"], sent.fields["secret"]));
+        Assert.Equal(other.id, store.GetString(YFB.UserIdKey));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("0123")]
