@@ -150,7 +150,11 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         if (_musicWaiting is { } w && w.name == name) _musicWaiting = null;
         else if (_longWaiting.Remove(name)) { }
         else if (IsMusic(name)) { if (_playingMusic == name) StopMusic(); }
-        else if (_long.TryGetValue(name, out var l) && _longPlaying.Remove(name)) Raylib.StopMusicStream(l.Music);
+        else if (_long.TryGetValue(name, out var l) && _longPlaying.Remove(name))
+        {
+            Raylib.StopMusicStream(l.Music);
+            _longEnded.Add(name);
+        }
         else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
     }
 
@@ -180,6 +184,9 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.Music);
         UpdateLongClips();
     }
+
+    /// <summary>The clips the device holds now, for checks.</summary>
+    internal IEnumerable<string> Loaded => _sounds.Keys.Concat(_long.Keys).Concat(_music.Keys);
 
     public void Dispose()
     {
