@@ -33,7 +33,16 @@ internal sealed class SoundBank
         // The long loops first: they take the longest to make, and a screen starts its music as it opens.
         foreach (var name in recipes.Keys.OrderByDescending(n => n.StartsWith("music", StringComparison.Ordinal)))
             _clips[name] = Task.Run(() => Make(name));
+        // Synthesis leaves the samples of every clip it made behind at once, tens of megabytes of
+        // large arrays the collector would otherwise carry for minutes: let it take them back in
+        // the background as soon as the last clip is made.
+        Task.WhenAll(_clips.Values).ContinueWith(_ =>
+        {
+            if (Volatile.Read(ref _synthesised) > 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }, TaskScheduler.Default);
     }
+
+    private int _synthesised;
 
     public IEnumerable<string> Names => _clips.Keys;
 
@@ -82,12 +91,22 @@ internal sealed class SoundBank
             }
             if (problem != null) _log.Warn($"cache: sound '{name}' {problem}; synthesising it again");
         }
-        var wav = Synthesise(name);
-        if (_cache == null) return new Clip(Seconds(wav), wav);
-        _cache.Write(CacheKind, name, wav);
-        // A cache that could not take it is no place to read it back from.
-        return new Clip(Seconds(wav), _cache.Has(CacheKind, name) ? null : wav);
+        var samples = _recipes[name]();
+        Interlocked.Increment(ref _synthesised);
+        if (_cache == null) return new Clip(SecondsOf(samples.Length), WavFile.Encode(samples, Synth.SampleRate));
+        // Packed outside the managed heap: a first start makes minutes of sound at once, and the
+        // images would otherwise lie there as garbage until a late collection.
+        using (var image = new NativeBlock(WavFile.SizeOf(samples.Length)))
+        {
+            WavFile.EncodeInto(image.GetSpan(), samples, Synth.SampleRate);
+            _cache.Write(CacheKind, name, image.Bytes);
+            // A cache that could not take it is no place to read it back from.
+            if (!_cache.Has(CacheKind, name)) return new Clip(SecondsOf(samples.Length), image.Bytes.ToArray());
+        }
+        return new Clip(SecondsOf(samples.Length), null);
     }
+
+    private static float SecondsOf(int samples) => samples / (float)Synth.SampleRate;
 
     private byte[] Synthesise(string name) => WavFile.Encode(_recipes[name](), Synth.SampleRate);
 
@@ -121,5 +140,5 @@ internal sealed class SoundBank
     }
 
     /// <summary>Length in seconds of a WAV image this host made.</summary>
-    public static float Seconds(ReadOnlySpan<byte> wav) => (wav.Length - 44) / 2f / Synth.SampleRate;
+    public static float Seconds(ReadOnlySpan<byte> wav) => SecondsOf((wav.Length - 44) / 2);
 }
