@@ -137,6 +137,7 @@ internal sealed unsafe partial class RaylibAudio
             else if (!IsMusic(name) && _longWaiting.Remove(name, out var volume))
             {
                 _long[name] = LoadStream(image, looping: false);
+                if (_verbose) _log.Info($"audio: '{name}' streams");
                 Restart(name, 0, volume);
             }
             else image.Dispose();

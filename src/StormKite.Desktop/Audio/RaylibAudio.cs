@@ -28,11 +28,13 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
     private string? _playingMusic;
     private (string name, float volume)? _musicWaiting;
     private bool _deviceOpen;
+    private readonly bool _verbose;
 
     /// <summary>Opens the device; only when it opens is <paramref name="makeBank"/> asked for the clips, so a silent run makes none.</summary>
     public RaylibAudio(ILog log, Func<SoundBank> makeBank, bool verbose = false)
     {
         _log = log;
+        _verbose = verbose;
         // A machine without sound is normal (servers, CI): say so once, in our words, not raylib's.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
@@ -104,6 +106,7 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
             StopMusic();
             Raylib.PlayMusicStream(m.Music);
             _playingMusic = name;
+            if (_verbose) _log.Info($"audio: music '{name}' plays");
         }
         Raylib.SetMusicVolume(m.Music, Math.Clamp(volume, 0f, 1f));
         return 0;
