@@ -73,14 +73,19 @@ public sealed class RaylibAudioTests : IDisposable
         Assert.True(channel >= 0, $"{clip} did not start");
         // A streamed clip whose image is still being read counts as playing, so no voice ends early.
         if (audio.Length(clip) > RaylibAudio.LongClipSeconds) Assert.True(audio.IsPlaying(clip, channel), $"{clip} is not playing");
-        Until(audio, () => Heard, $"{clip} is heard");
-        Assert.Contains(clip, audio.Loaded);
+        Until(audio, () => Heard && audio.Loaded.Contains(clip), $"{clip} is heard");
     }
 
+    /// <summary>Waits until the mix has been quiet for two windows running, so what is heard next is the next clip.</summary>
     private static void Silence(RaylibAudio audio)
     {
-        for (int i = 0; i < 20; i++) { audio.Update(); Thread.Sleep(2); }
-        Interlocked.Exchange(ref s_peak, 0);
+        int quiet = 0;
+        Until(audio, () =>
+        {
+            quiet = Interlocked.Exchange(ref s_peak, 0) == 0 ? quiet + 1 : 0;
+            Thread.Sleep(20);
+            return quiet >= 2 && Volatile.Read(ref s_peak) == 0;
+        }, "the mix is quiet");
     }
 
     [Theory]
@@ -143,9 +148,11 @@ public sealed class RaylibAudioTests : IDisposable
 
         // Music asked for plays at once as far as the game can tell; the loop before it is let go.
         PlayAndHear(audio, "music/day");
-        PlayAndHear(audio, "music/night");
+        audio.Start("music/night", 1f);
+        Assert.True(audio.IsPlaying("music/night", 0));
         Assert.False(audio.IsPlaying("music/day", 0));
         Assert.DoesNotContain("music/day", audio.Loaded);
+        Until(audio, () => audio.Loaded.Contains("music/night"), "the next loop is in");
         audio.SetVolume("music/night", 0, 0.2f);
         Assert.True(audio.IsPlaying("music/night", 0));
         audio.Stop("music/night", 0);
