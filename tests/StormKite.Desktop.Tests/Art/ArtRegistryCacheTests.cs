@@ -26,7 +26,8 @@ public class ArtRegistryCacheTests
             });
     }
 
-    private static void InWindow(Action body)
+    /// <summary>Runs a body with a hidden window open, as painting needs one; failing clearly without a display.</summary>
+    internal static void InWindow(Action body)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");

@@ -23,16 +23,7 @@ public class PaintingTests
         c.Triangle(new Vector2(100, 10), new Vector2(160, 10), new Vector2(100, 70), Canvas.Rgb(0x24162f));
     }
 
-    private static void InWindow(Action body)
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "painting");
-        try { body(); }
-        finally { Raylib.CloseWindow(); }
-    }
+    private static void InWindow(Action body) => ArtRegistryCacheTests.InWindow(body);
 
     /// <summary>The picture the way raylib itself would paint and read it: a render texture with its depth buffer, read back whole.</summary>
     private static byte[] PaintedByRaylib(ArtPainter painter)
