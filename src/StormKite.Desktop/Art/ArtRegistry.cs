@@ -32,6 +32,7 @@ internal sealed partial class ArtRegistry : IDisposable
 {
     private readonly Dictionary<string, ArtPainter> _painters = new(StringComparer.Ordinal);
     private readonly List<Func<string, ArtPainter?>> _families = [];
+    private readonly Dictionary<string, (int width, int height, Func<Texture2D> make)> _adopted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PaintedArt> _painted = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _textures = [];
     private readonly HashSet<string> _missingLogged = [];
@@ -51,16 +52,36 @@ internal sealed partial class ArtRegistry : IDisposable
     /// <summary>Adds a painter for a whole family of keys (for example "glow/#RRGGBB"); it returns null for keys it does not know.</summary>
     public void RegisterFamily(Func<string, ArtPainter?> painterFor) => _families.Add(painterFor);
 
-    /// <summary>Keeps a texture made elsewhere (for example computed pixel by pixel) under a key.</summary>
-    public void Adopt(string key, Texture2D texture)
-    {
-        _textures.Add(texture);
-        _painted[key] = new PaintedArt(texture, false);
-    }
+    /// <summary>
+    /// Keeps a texture made elsewhere (for example computed pixel by pixel) under a key. It is
+    /// made the first time it is drawn, on the thread that draws: the painters are registered
+    /// before the window (and its graphics) exist.
+    /// </summary>
+    public void Adopt(string key, int width, int height, Func<Texture2D> make) => _adopted[key] = (width, height, make);
 
     public IEnumerable<string> Keys => _painters.Keys;
 
-    public bool Knows(string key) => _painted.ContainsKey(key) || _painters.ContainsKey(key) || FamilyPainter(key) != null;
+    public bool Knows(string key) => _painted.ContainsKey(key) || _adopted.ContainsKey(key) || _painters.ContainsKey(key) || FamilyPainter(key) != null;
+
+    /// <summary>
+    /// The size a picture is known by (what "set native size" gives it), without painting it;
+    /// null when nobody paints the key. Any thread may ask while no frame is being drawn.
+    /// </summary>
+    public System.Numerics.Vector2? SizeOf(string key)
+    {
+        if (_painted.TryGetValue(key, out var art)) return Noted(key, art.Width, art.Height);
+        if (_adopted.TryGetValue(key, out var adopted)) return Noted(key, adopted.width, adopted.height);
+        if ((_painters.GetValueOrDefault(key) ?? FamilyPainter(key)) is not { } painter) return null;
+        int scale = ScaleOf(painter);
+        return Noted(key, Math.Max(1, painter.Width * scale), Math.Max(1, painter.Height * scale));
+    }
+
+    /// <summary>A picture whose size a screen asks is one it is about to show: it counts as shown there.</summary>
+    private System.Numerics.Vector2 Noted(string key, int width, int height)
+    {
+        if (_scene != null) NoteUsed(key);
+        return new System.Numerics.Vector2(width, height);
+    }
 
     /// <summary>Makes every registered key now (tests and previews that want them all at once).</summary>
     public void PaintAll()
@@ -74,6 +95,12 @@ internal sealed partial class ArtRegistry : IDisposable
         if (_scene != null) NoteUsed(key);
         if (_painted.TryGetValue(key, out var art)) return art;
         if (TakeFinished(key, wait: true) is { } finished) return finished;
+        if (_adopted.TryGetValue(key, out var adopted))
+        {
+            var texture = adopted.make();
+            _textures.Add(texture);
+            return _painted[key] = new PaintedArt(texture, false);
+        }
         var painter = _painters.GetValueOrDefault(key);
         bool cached = painter != null;
         painter ??= FamilyPainter(key);

@@ -49,6 +49,8 @@ internal sealed partial class DesktopHost : IDisposable
     }
 
     private readonly HostCache _cache;
+    /// <summary>The save and first scene being made alongside the window; null before the start gets there.</summary>
+    private Task? _preparing;
     private readonly StartupClock _startup = new();
 
     /// <summary>The folder saves and settings go to.</summary>
@@ -114,42 +116,33 @@ internal sealed partial class DesktopHost : IDisposable
             // This start reached a screen: its save is worth a snapshot when the game closes.
             if (_store != null) _store.SnapshotAtClose = true;
         };
-        // The UI asks the natural size of a picture for "set native size"; only the painters know it.
-        _engine.UI.ArtSize = key => _art!.Knows(key) ? new System.Numerics.Vector2(_art.Get(key).Width, _art.Get(key).Height) : null;
+        // The UI asks the natural size of a picture for "set native size"; only the painters know
+        // it, and they know it without painting, so the first scene can be built before the window is up.
+        _engine.UI.ArtSize = key => _art!.SizeOf(key);
         _debugOverlay = _options.Dev;
-        // The save comes before the window: the window's anti-aliasing is a saved choice.
-        OpenGameServices();
-        _startup.Mark("save and services");
-        // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
-        SandboxScene.Register(_engine, _store);
-        var gameStart = GameScenes.RegisterAll(_engine);
-        // Naming a fight (--level, --mode) opens it directly.
-        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
-        if (!_engine.Scenes.Names.Contains(start))
-            throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
-        OpenWindow(AntiAliasing.load());
+
+        // The window's anti-aliasing is a saved choice, but the save takes longer to open than
+        // the window: the window opens on the copy of the choice kept beside the save while the
+        // save opens and the first scene is built on a thread of their own. Only a save that has
+        // no copy yet (one made by an older build) is waited for.
+        bool? antiAliasing = WindowHints.ReadAntiAliasing(DataDir)
+            ?? (File.Exists(Path.Combine(DataDir, SaveFileName)) ? null : AntiAliasing.Default);
+        var game = new Task<string>(PrepareGame, TaskCreationOptions.LongRunning);
+        _preparing = game;
+        game.Start();
+        if (antiAliasing == null) game.GetAwaiter().GetResult();
+        antiAliasing ??= StoredAntiAliasing();
+        _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
+        OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
-        // Before any scene wakes, so music that plays on enable finds the real device.
-        _audio = _audioOpening.GetAwaiter().GetResult();
-        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
-        _startup.Mark("audio");
+        var start = game.GetAwaiter().GetResult();
+        _startup.Mark("first scene (waited for)");
+        WindowHints.Keep(DataDir, StoredAntiAliasing(), _log);
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
         _startup.Mark("fonts");
-        _art = new ArtRegistry(_log, _cache);
-        Painters.RegisterAll(_art);
-        NumberPainters.Register(_art, _fonts);
-        // Nothing is painted before the first scene asks for it: what it shows is made as it is
-        // first drawn, the rest is read from the cache or painted between frames.
-        _art.StartMaking();
-        // What the first scene showed last time is read on workers while the scene is built.
-        _art.EnterScene(start);
-        _world = new WorldDrawer(_art, _log);
-        _startup.Mark("art");
-        // The first scene is built before the first frame, so the window never opens on an empty picture.
+        _world = new WorldDrawer(_art!, _log);
         HookDisplaySettings();
-        GameScenes.prepareStart(_engine, start, _options.Fight);
-        _engine.Scenes.LoadNow(start);
-        _startup.Mark("first scene");
+        _startup.Mark("display");
 
         try
         {
@@ -163,6 +156,48 @@ internal sealed partial class DesktopHost : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Everything before the first frame that needs no window: the save and the game's services,
+    /// the sound device, the painters and the first scene, built and woken. Runs on its own thread
+    /// while the window opens; returns the first scene's name.
+    /// </summary>
+    private string PrepareGame()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        OpenGameServices();
+        _startup.MarkAside("save and services", clock);
+        // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
+        SandboxScene.Register(_engine!, _store);
+        var gameStart = GameScenes.RegisterAll(_engine!);
+        // Naming a fight (--level, --mode) opens it directly.
+        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
+        if (!_engine!.Scenes.Names.Contains(start))
+            throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
+        var art = new ArtRegistry(_log, _cache);
+        Painters.RegisterAll(art);
+        // The numbers are painted with the game's bold face, which is loaded once the window is up.
+        NumberPainters.Register(art, () => _fonts!);
+        // Nothing is painted before the first scene asks for it: what it shows is made as it is
+        // first drawn, the rest is read from the cache or painted between frames.
+        art.StartMaking();
+        _art = art;
+        // What the first scene showed last time is read on workers while the scene is built.
+        _art.EnterScene(start);
+        _startup.MarkAside("art", clock);
+        // Before any scene wakes, so music that plays on enable finds the real device.
+        _audio = _audioOpening!.GetAwaiter().GetResult();
+        _engine.Audio.Backend = new RaylibAudioBackend(_audio);
+        _startup.MarkAside("audio", clock);
+        // The first scene is built before the first frame, so the window never opens on an empty picture.
+        GameScenes.prepareStart(_engine, start, _options.Fight);
+        _engine.Scenes.LoadNow(start);
+        _startup.MarkAside("first scene", clock);
+        return start;
+    }
+
+    /// <summary>The save's anti-aliasing choice; the save is open by the time this is asked.</summary>
+    private static bool StoredAntiAliasing() => AntiAliasing.load();
 
     private void OpenWindow(bool antiAliasing)
     {
@@ -196,6 +231,13 @@ internal sealed partial class DesktopHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // A start that failed while the save was opening on the side lets it finish before closing
+        // it: closing a save half-way through opening could leave it torn.
+        if (_preparing is { } preparing)
+        {
+            try { preparing.Wait(); }
+            catch (AggregateException) { /* said by the start that failed, or by its own thread's error */ }
+        }
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         SaveWindowPlace();
         CloseGameServices();

@@ -5,24 +5,45 @@ namespace StormKite.Desktop.Hosting;
 
 /// <summary>
 /// Where the start goes: the host marks each stage as it finishes, and says them all in one line
-/// once the first frame is on screen (<c>start-up: runtime 120 ms, audio 3 ms, window 40 ms, ...</c>),
-/// the first figure being the time from the process's start to the host's first line of code.
+/// once the first frame is on screen (<c>start-up: runtime 120 ms, window 40 ms, ...; alongside:
+/// save and services 60 ms, ...</c>), the first figure being the time from the process's start to
+/// the host's first line of code. Stages done on the side while the window opens are timed by
+/// their own thread and listed after the main thread's.
 /// </summary>
 internal sealed class StartupClock
 {
     private readonly List<(string stage, double ms)> _stages = [];
+    private readonly List<(string stage, double ms)> _aside = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _beforeHost = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     private double _last;
+    private double _lastAside;
 
+    /// <summary>A stage of the main thread has finished.</summary>
     public void Mark(string stage)
     {
         double now = _clock.Elapsed.TotalMilliseconds;
-        _stages.Add((stage, now - _last));
+        lock (_stages) _stages.Add((stage, now - _last));
         _last = now;
     }
 
-    public string Describe() =>
-        "start-up: " + string.Join(", ", new[] { ("runtime", _beforeHost) }.Concat(_stages)
-            .Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Item1} {s.Item2:0} ms")));
+    /// <summary>A stage of the work done on the side has finished; <paramref name="clock"/> runs from that work's start.</summary>
+    public void MarkAside(string stage, Stopwatch clock)
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        lock (_stages) _aside.Add((stage, now - _lastAside));
+        _lastAside = now;
+    }
+
+    public string Describe()
+    {
+        lock (_stages)
+        {
+            var line = "start-up: " + Join(new[] { ("runtime", _beforeHost) }.Concat(_stages));
+            return _aside.Count == 0 ? line : line + "; alongside: " + Join(_aside);
+        }
+    }
+
+    private static string Join(IEnumerable<(string stage, double ms)> stages) =>
+        string.Join(", ", stages.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.stage} {s.ms:0} ms")));
 }

@@ -39,7 +39,7 @@ public sealed partial class SqliteStore
                 var (db, values) = OpenChecked(full, create: false, blankIsNew: ListSnapshots(full).Count == 0);
                 DiscardPreserved(preserved);
                 log.Info($"Store {full}: opened, {values.Count} keys");
-                return new SqliteStore(full, db, values, clock, log, null);
+                return new SqliteStore(full, db, values, clock, log, null) { MissingWithSnapshots = NoteLostOffer(full, false, log) };
             }
             catch (DamagedFileException damage)
             {
@@ -80,6 +80,9 @@ public sealed partial class SqliteStore
         // never made. A new save starts, and the newest snapshot is offered to the player.
         var missing = !File.Exists(full) && notice == null && ListSnapshots(full).Count > 0;
         if (missing) log.Warn($"Store {full}: there is no save but there are snapshots; starting a new save and offering the newest");
+        // An offer the player left unanswered (the game closed on it) is made again next time;
+        // a save restored from damage just now has its own notice to give instead.
+        if (notice == null) missing = NoteLostOffer(full, missing, log);
         try
         {
             var (db, values) = OpenChecked(full, create: !File.Exists(full));

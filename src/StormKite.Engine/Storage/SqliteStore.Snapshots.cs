@@ -49,6 +49,55 @@ public sealed partial class SqliteStore
     /// </summary>
     public bool MissingWithSnapshots { get; private init; }
 
+    // Set while a lost save's snapshot waits for the player's answer; its session snapshots
+    // never count as the good one, so the snapshot on offer is the one kept.
+    private static string LostOfferMarker(string full) => full + ".lost-offer";
+
+    /// <summary>
+    /// Keeps a lost save's offer until the player answers it: a new offer leaves a mark beside
+    /// the save, and an existing mark makes the offer again (while there is still a snapshot to offer).
+    /// </summary>
+    private static bool NoteLostOffer(string full, bool missing, ILog log)
+    {
+        var marker = LostOfferMarker(full);
+        try
+        {
+            if (missing)
+            {
+                File.WriteAllText(marker, "");
+                return true;
+            }
+            if (!File.Exists(marker)) return false;
+            if (ListSnapshots(full).Count > 0)
+            {
+                log.Warn($"Store {full}: the snapshot offered when the save was lost has not been answered; offering it again");
+                return true;
+            }
+            File.Delete(marker);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Store {full}: cannot keep the lost save's offer for next time: {e.Message}");
+        }
+        return missing;
+    }
+
+    /// <summary>
+    /// The player answered a lost save's offer (a new game, or the snapshot restored): it is not
+    /// made again, and this session's snapshots count as sound from the next start on.
+    /// </summary>
+    public void AnswerLostSave()
+    {
+        try
+        {
+            File.Delete(LostOfferMarker(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Store {FilePath}: cannot clear the lost save's offer: {e.Message}");
+        }
+    }
+
     /// <summary>
     /// The store opened its own file as it was: no damage was set aside, no save was missing,
     /// and its user found nothing damaged in it (<see cref="NoteDamage"/>).
@@ -116,6 +165,7 @@ public sealed partial class SqliteStore
                     Write(key, value);
             }
             _log.Warn($"Store {FilePath}: restored snapshot {System.IO.Path.GetFileName(snapshot.Path)} at the player's choice");
+            AnswerLostSave();
             return snapshot.TakenAt;
         }
         return null;

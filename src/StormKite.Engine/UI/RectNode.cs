@@ -65,6 +65,16 @@ public sealed class RectNode : Behaviour
     /// <summary>The node's rectangle in canvas pixels this frame.</summary>
     public UiRect Rect => Layout().CanvasRect;
 
+    /// <summary>
+    /// The node's rectangle as seen on another canvas this frame: a screen on a canvas of its
+    /// own (one that keeps its shape with bars) lines up with the rest through the window.
+    /// </summary>
+    public UiRect RectOn(UiCanvas? canvas)
+    {
+        var rect = Rect;
+        return Canvas is { } from && canvas != null && from != canvas ? canvas.Mapping.ToCanvas(from.Mapping.ToScreen(rect)) : rect;
+    }
+
     /// <summary>The node's rectangle in window pixels, through its canvas's mapping.</summary>
     public UiRect ScreenRect
     {

@@ -13,6 +13,8 @@ namespace StormKite.Fighters;
 public sealed class FightKeyboard : Behaviour
 {
     public GameManager _gameManager = null!;
+    /// <summary>The enemy list, which opens over the pause and takes the back key while it is up.</summary>
+    public EnemyInfoPopup? enemyInfo;
     private bool _stickLeft, _stickRight;
     private readonly PadEdges _edges = new();
 
@@ -33,7 +35,9 @@ public sealed class FightKeyboard : Behaviour
         // Once the result is up the fight is over: there is nothing to pause, and Escape belongs to
         // the popups over the result.
         var resultUp = gm.result?.popup is { ActiveInHierarchy: true };
-        if (b.down(input, InputAction.Pause, _edges) && !resultUp)
+        // What stood in front at the end of the last frame counts: the menu keys may have closed
+        // it earlier in this one, with this very key.
+        if (b.down(input, InputAction.Pause, _edges) && !resultUp && !_inFront && !somethingInFront())
         {
             if (gm.popupGamePause is { ActiveSelf: true }) gm.popupGamePause.GetComponent<GamePausePopup>()?.btnResume();
             else gm.openPopupGamePause();
@@ -54,6 +58,20 @@ public sealed class FightKeyboard : Behaviour
         if (b.down(input, InputAction.Pet, _edges)) gm.callPetSupport();
         if (b.down(input, InputAction.Transform, _edges)) gm.zeal();
     }
+
+    /// <summary>
+    /// The advert the pause brings, the enemy list opened from it and a notice over it take the
+    /// back key for themselves (it skips the one and closes the others); the pause stays until
+    /// nothing is in front of it.
+    /// </summary>
+    private bool _inFront;
+
+    protected override void LateUpdate() => _inFront = somethingInFront();
+
+    private bool somethingInFront() =>
+        enemyInfo?.popup is { ActiveSelf: true }
+        || _gameManager.noticePopup is { ActiveSelf: true }
+        || Engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing);
 
     /// <summary>
     /// Pressing a direction walks; letting go of every direction idles. The bound keys, the

@@ -55,6 +55,37 @@ public sealed class SqliteSnapshotRuleTests : IDisposable
         Assert.Equal(2, store.GetInt("gold"));
     }
 
+    [Theory]
+    [InlineData("unanswered")]
+    [InlineData("new game")]
+    [InlineData("restored")]
+    public void ALostSavesOfferStandsUntilThePlayerAnswersIt(string answer)
+    {
+        Session(1);
+        File.Delete(StorePath);
+        using (var lost = SqliteStore.Open(StorePath, _clock, _log))
+        {
+            Assert.True(lost.MissingWithSnapshots);
+            lost.SetInt("gold", 1000);
+            if (answer == "new game") lost.AnswerLostSave();
+            if (answer == "restored") Assert.NotNull(lost.RestoreSnapshot());
+            _clock.Advance(TimeSpan.FromMinutes(1));
+        }
+        // A few starts later the question is still there unless it was answered, and what it
+        // offers is still the progress from before the loss, not the new game's.
+        for (var start = 0; start < 4; start++)
+        {
+            using var again = SqliteStore.Open(StorePath, _clock, _log);
+            Assert.Equal(answer == "unanswered", again.MissingWithSnapshots);
+            again.SetInt("gold", again.GetInt("gold") + 1);
+            _clock.Advance(TimeSpan.FromMinutes(1));
+        }
+        if (answer != "unanswered") return;
+        using var store = SqliteStore.Open(StorePath, _clock, _log);
+        Assert.Equal(new DateTime(2026, 12, 23, 8, 1, 0), store.RestoreSnapshot());
+        Assert.Equal(1, store.GetInt("gold"));
+    }
+
     [Fact]
     public void ASessionThatFoundDamageInsideTheSaveDoesNotMarkItsSnapshotAsTheGoodOne()
     {

@@ -1,5 +1,6 @@
 using StormKite.Fight;
 using StormKite.Fighters;
+using StormKite.Platform.Services;
 
 namespace StormKite.Tests.Fight;
 
@@ -55,5 +56,42 @@ public class EnemyInfoPopupTests
         gm.popupGamePause!.GetComponent<GamePausePopup>()!.btnResume();
         f.run(0.1f);
         Assert.False(info.popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void EscapeClosesOnlyWhatIsInFrontOfThePause()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        var info = f.engine.Scenes.FindObjectOfType<EnemyInfoPopup>()!;
+        gm.openPopupGamePause();
+        bool advertUp() => f.engine.Scenes.FindObjectsOfType<AdCard>().Any(c => c.IsShowing);
+
+        // The pause brings an advert: once it may be skipped, Escape skips it and leaves the pause.
+        Assert.True(advertUp());
+        Assert.True(f.runUntil(() => f.engine.Scenes.FindObjectsOfType<AdCard>().Any(c => c.CanClose), 30f));
+        tapEscape(f);
+        Assert.False(advertUp());
+        Assert.True(gm.popupGamePause!.ActiveSelf);
+
+        // The enemy list over the pause: Escape takes the list away, the pause stays.
+        info.open();
+        f.run(0.1f);
+        tapEscape(f);
+        Assert.False(info.popup!.ActiveSelf);
+        Assert.True(gm.popupGamePause.ActiveSelf);
+
+        // With nothing in front of it, the same key resumes the fight.
+        tapEscape(f);
+        Assert.False(gm.popupGamePause.ActiveSelf);
+    }
+
+    private static void tapEscape(FightWorld f)
+    {
+        f.engine.Input.SetKey(Engine.Input.Key.Escape, true);
+        f.run(0.05f);
+        f.engine.Input.SetKey(Engine.Input.Key.Escape, false);
+        f.run(0.1f);
     }
 }

@@ -151,6 +151,8 @@ public class HeroTests
         Assert.Equal("idle", gm.hero.animations.current);
         Assert.True(Hero.heroCanAttack);
 
+        // The advert the pause brings has the keys until it is over.
+        Assert.True(f.runUntil(() => !f.engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing), 30f));
         input.TapKey(Engine.Input.Key.Escape);
         f.run(0.1f);
         Assert.False(gm.popupGamePause.ActiveSelf);

@@ -287,6 +287,30 @@ public class GearScreenKeysTests
     }
 }
 
+public class GearFocusRingTests
+{
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void TheFocusRingSitsOnTheFocusedTabInEveryWindowShape(int width, int height)
+    {
+        using var run = new MenuRun();
+        run.engine.Input.SetScreen(width, height);
+        run.toMainMenu();
+        run.click("btnGear");
+        run.engine.Run(30);
+        var nav = run.find<MenuNavigator>();
+        Assert.Equal("btnTabEquipment", nav.focused?.Object.Name);
+        var tab = nav.focused!.Object.GetComponent<RectNode>()!.ScreenRect;
+        var ring = nav.ring!.Node.ScreenRect;
+        // The ring is drawn a little larger than the button, around it, wherever the screen's bars put it.
+        Assert.InRange(tab.Center.X - ring.Center.X, -2f, 2f);
+        Assert.InRange(tab.Center.Y - ring.Center.Y, -2f, 2f);
+        Assert.True(ring.Width > tab.Width && ring.Width < tab.Width * 1.3f, $"ring {ring.Width} around {tab.Width}");
+    }
+}
+
 public class CraftScreenTests
 {
     private static MenuRun craftTab(Action<DataHolder> bag)

@@ -93,6 +93,29 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void ALostSavesQuestionLeftUnansweredIsAskedAgainUntilNewGameIsChosen()
+    {
+        playedSession();
+        File.Delete(path);
+        var question = SaveNotices.lostSave(new DateTime(2026, 3, 14, 10, 0, 0));
+        using (var fresh = open())
+        using (var run = new MenuRun(fresh))
+            Assert.Equal(question, shown(run)); // the game closes on the question
+
+        using (var again = open())
+        using (var run = new MenuRun(again))
+        {
+            Assert.Equal(question, shown(run));
+            run.click("btnNo");
+            run.engine.Run(5);
+        }
+
+        using var later = open();
+        using var last = new MenuRun(later);
+        Assert.Equal("(nothing)", shown(last));
+    }
+
+    [Fact]
     public void ARecordFoundUnreadableLaterInTheRunIsToldBackOnAMenu()
     {
         playedSession();
@@ -148,6 +171,9 @@ public sealed class SaveNoticeTests : IDisposable
         using var store = open();
         using var run = new MenuRun(store);
         store.SetFloat(SoundManager.MusicVolumeKey, 0.25f);
+        // Rebound keys are the player's controls, not progress: they stay, in the save and in play.
+        store.SetString(StormKite.Fighters.InputBindings.StoreKey, "Jump=K|A");
+        StormKite.Fighters.InputBindings.reset();
         run.toMainMenu(name: null);
         run.click("btnSetting");
 
@@ -165,6 +191,9 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(1000, DataHolder.Instance.playerData.gold);
         Assert.Equal("", DataHolder.Instance.steelWarden_playerData.name);
         Assert.Equal(0.25f, store.GetFloat(SoundManager.MusicVolumeKey));
+        Assert.Equal("Jump=K|A", store.GetString(StormKite.Fighters.InputBindings.StoreKey));
+        StormKite.Fighters.InputBindings.reset();
+        Assert.Contains(Engine.Input.Key.K, StormKite.Fighters.InputBindings.current.keys(StormKite.Fighters.InputAction.Jump));
         Assert.Equal(SaveReset.Done, shown(run));
         Assert.Equal(2, Directory.GetFiles(SqliteStore.SnapshotFolder(path)).Length); // the session's and the one before the reset
     }

@@ -14,9 +14,9 @@ internal static class EffectPainters
 {
     public static void Register(ArtRegistry art)
     {
-        art.Adopt("fx/glow", RadialTexture(128, 2.2f));
-        art.Adopt("fx/dot", RadialTexture(32, 1.4f));
-        art.Adopt("fx/vignette", Vignette(256, 144));
+        art.Adopt("fx/glow", 128, 128, () => RadialTexture(128, 2.2f));
+        art.Adopt("fx/dot", 32, 32, () => RadialTexture(32, 1.4f));
+        art.Adopt("fx/vignette", 256, 144, () => Vignette(256, 144));
         art.Register("fx/slash", 256, 256, PaintSlash);
         art.Register("fx/hitbox", 64, 64, PaintHitBox);
         art.Register("fx/spark", 64, 64, PaintSpark);

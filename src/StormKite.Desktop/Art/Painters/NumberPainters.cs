@@ -14,14 +14,14 @@ internal static class NumberPainters
 {
     private const int Height = 96;
 
-    public static void Register(ArtRegistry art, FontSet fonts) => art.RegisterFamily(key =>
+    public static void Register(ArtRegistry art, Func<FontSet> fonts) => art.RegisterFamily(key =>
     {
         bool heavy = key.StartsWith("num!/", StringComparison.Ordinal);
         if (!heavy && !key.StartsWith("num/", StringComparison.Ordinal)) return null;
         var digits = key[(key.IndexOf('/') + 1)..];
         if (digits.Length == 0 || digits.Length > 9 || !digits.All(c => char.IsAsciiDigit(c) || c == '+' || c == '-')) return null;
         int width = (int)(Height * (0.62f * digits.Length + 0.3f));
-        return new ArtPainter(width, Height, c => Paint(c, fonts.Bold, digits, heavy));
+        return new ArtPainter(width, Height, c => Paint(c, fonts().Bold, digits, heavy));
     });
 
     private static void Paint(Canvas c, Font font, string text, bool heavy)

@@ -76,6 +76,8 @@ public static partial class GamePlayScene
         for (var i = 0; i < 7; i++) pictures.images[i] = w.buttons[i].Object.GetComponent<UiImage>();
         var keyboard = o.AddComponent<FightKeyboard>();
         keyboard._gameManager = gm;
+        keyboard.enemyInfo = w.enemyInfo;
+        o.AddComponent<FightSaveNotice>()._gameManager = gm;
         controlsView(w, o, keyboard, gm);
         modes(scene, w, gm);
         o.SetActive(true);

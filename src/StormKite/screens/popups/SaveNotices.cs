@@ -66,7 +66,7 @@ public sealed class SaveNotices : Behaviour
             box.focusOk();
         }
         else if (file is { MissingWithSnapshots: true, BestSnapshotTakenAt: { } taken })
-            box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), () => { });
+            box.onAsk(lostSave(taken), "RESTORE", "NEW GAME", () => restore(Engine), file.AnswerLostSave);
         else if (SaveDamage.keys.Count > 0) tellDamage(box);
         _damageTold = SaveDamage.keys.Count;
     }
@@ -83,19 +83,33 @@ public sealed class SaveNotices : Behaviour
         }
     }
 
+    /// <summary>
+    /// True the first time it is asked while the save cannot reach the disk (and again after it
+    /// could for a while): the one telling of each such time, whichever screen gives it.
+    /// </summary>
+    public static bool takeWriteNotice()
+    {
+        if (services.store.WriteProblem == null)
+        {
+            _writeTold = false;
+            return false;
+        }
+        if (_writeTold) return false;
+        _writeTold = true;
+        return true;
+    }
+
     protected override void Update()
     {
         // A document found damaged later in the run (a fight's records, say) is told back on a menu.
         if (_startTold && SaveDamage.keys.Count > _damageTold && NotificationPopup.instance is { } late && !(late.parrent ?? late.Object).ActiveSelf)
             tellDamage(late);
-        var problem = services.store.WriteProblem;
-        if (problem == null)
+        if (NotificationPopup.instance is not { } box)
         {
-            _writeTold = false;
+            if (services.store.WriteProblem == null) _writeTold = false;
             return;
         }
-        if (_writeTold || NotificationPopup.instance is not { } box) return;
-        _writeTold = true;
+        if (!takeWriteNotice()) return;
         box.onShow(CannotSave);
         box.focusOk();
     }

@@ -30,7 +30,8 @@ public static class SaveReset
 
     /// <summary>Keys that are the player's settings, not their progress.</summary>
     public static bool isSetting(string key) =>
-        key.StartsWith("SETTING_", StringComparison.Ordinal) || key is SoundManager.MusicVolumeKey or SoundManager.SoundVolumeKey;
+        key.StartsWith("SETTING_", StringComparison.Ordinal)
+        || key is SoundManager.MusicVolumeKey or SoundManager.SoundVolumeKey or Fighters.InputBindings.StoreKey;
 
     public static void reset(GameEngine engine)
     {

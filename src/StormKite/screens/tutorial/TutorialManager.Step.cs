@@ -125,13 +125,7 @@ public sealed partial class TutorialManager
         /// <paramref name="node"/>'s rect as seen on <paramref name="other"/>'s canvas: screens on a
         /// canvas of their own (the gear screen keeps 16:9 with bars) map through the window.
         /// </summary>
-        private static UiRect onCanvasOf(RectNode node, RectNode other)
-        {
-            var rect = node.Rect;
-            if (node.Canvas is { } from && other.Canvas is { } to && from != to)
-                rect = to.Mapping.ToCanvas(from.Mapping.ToScreen(rect));
-            return rect;
-        }
+        private static UiRect onCanvasOf(RectNode node, RectNode other) => node.RectOn(other.Canvas);
 
         /// <summary>Puts everything back as the step found it.</summary>
         public void disable()

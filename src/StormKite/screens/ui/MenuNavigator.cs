@@ -164,7 +164,8 @@ public sealed class MenuNavigator : Behaviour
         var show = focused is { IsActiveAndEnabled: true } && focused.Object.ActiveInHierarchy;
         ring.Object.Show(show);
         if (!show) return;
-        var r = focused!.Object.GetComponent<RectNode>()!.Rect;
+        // The focused button may sit on a canvas of its own (the gear screen's): the ring goes where it is seen.
+        var r = focused!.Object.GetComponent<RectNode>()!.RectOn(ring.Node.Canvas);
         ring.Node.Place(Vector2.Zero, new Vector2(r.X - 6, r.Y - 6), new Vector2(r.Width + 12, r.Height + 12), Vector2.Zero);
     }
 
