@@ -125,7 +125,7 @@ public sealed partial class WindowBenchmark : IBenchmark
 
     /// <summary>
     /// A save whose hero stands where the balance curve puts a player reaching 1-15 on Easy:
-    /// level 20, every slot in green gear upgraded to +3, the normal attack at level 4.
+    /// level 20, every slot in green gear upgraded to +3, the normal attack at level 4, sound and music at full.
     /// </summary>
     private static void PrepareCurveHero(string dataDir, bool antiAliasing)
     {
@@ -149,6 +149,10 @@ public sealed partial class WindowBenchmark : IBenchmark
             holder.inventory.save();
             holder.skillData.save();
             StormKite.Screens.AntiAliasing.save(antiAliasing);
+            // A player reaches a fight through the menus, which store the volumes at full on a
+            // first run; without them the fight would play in silence and the sound go unmeasured.
+            store.SetFloat(StormKite.Fight.GameConfig.SoundVolumeKey, 1f);
+            store.SetFloat(StormKite.Fight.GameConfig.MusicVolumeKey, 1f);
         }
         finally
         {

@@ -24,18 +24,25 @@ public class ArtPixelsTests
     }
 
     [Theory]
-    // painted size, scale → level 0 size and levels down to 1×1
-    [InlineData(64, 32, 2, 32, 16, 6)]
-    [InlineData(600, 300, 1, 600, 300, 10)]
-    [InlineData(2, 2, 2, 1, 1, 1)]
-    [InlineData(7, 3, 1, 7, 3, 3)]
-    public void A_painted_picture_is_shrunk_once_and_given_every_smaller_level(int w, int h, int scale, int levelW, int levelH, int levels)
+    // painted size, scale, mipmaps → level 0 size and levels
+    [InlineData(64, 32, 2, true, 32, 16, 6)]
+    [InlineData(600, 300, 1, true, 600, 300, 10)]
+    [InlineData(2, 2, 2, true, 1, 1, 1)]
+    [InlineData(7, 3, 1, true, 7, 3, 3)]
+    // A picture never drawn smaller than its size keeps level 0 alone.
+    [InlineData(600, 300, 1, false, 600, 300, 1)]
+    [InlineData(64, 32, 2, false, 32, 16, 1)]
+    public void A_painted_picture_is_shrunk_once_and_given_the_smaller_levels_it_asks_for(int w, int h, int scale, bool mipmaps, int levelW, int levelH, int levels)
     {
-        using var pixels = ArtPixels.Finish(Rgba(w, h, (x, y) => 255), w, h, scale, flipV: true);
+        using var pixels = ArtPixels.Finish(Rgba(w, h, (x, y) => 255), w, h, scale, flipV: true, mipmaps);
         Assert.Equal((levelW, levelH, levels), (pixels.LevelWidth, pixels.LevelHeight, pixels.Mipmaps));
         // The game still knows the picture by the size it was painted at.
         Assert.Equal((w, h), (pixels.Width, pixels.Height));
         Assert.All(pixels.Data.ToArray(), b => Assert.Equal(255, b));
+        // Its cache entry holds exactly those levels and reads back as the same picture.
+        using var back = ArtPixels.FromEntry(Buffer([.. pixels.Header(), .. pixels.Data.ToArray()]), w, h, out var problem);
+        Assert.Null(problem);
+        Assert.Equal((levelW, levelH, levels), (back!.LevelWidth, back.LevelHeight, back.Mipmaps));
     }
 
     [Fact]

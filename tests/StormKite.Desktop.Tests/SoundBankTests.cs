@@ -8,33 +8,90 @@ public class SoundBankTests
 {
     private static float[] Beep() => [.. Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.5f)];
 
+    private static readonly byte[] Expected = WavFile.Encode(Beep(), Synth.SampleRate);
+
+    /// <summary>A bank of one clip that counts how often it is synthesised.</summary>
+    private sealed class Counted
+    {
+        public int Made;
+        public readonly MemoryLog Log = new();
+
+        public SoundBank Bank(HostCache? cache) =>
+            new(new Dictionary<string, Func<float[]>> { ["beep"] = () => { Interlocked.Increment(ref Made); return Beep(); } }, cache, Log);
+    }
+
+    private static byte[] Opened(SoundBank bank, string name)
+    {
+        using var wav = bank.Open(name);
+        return wav.Bytes.ToArray();
+    }
+
+    private static string EntryPath(string root) => Path.Combine(root, "sound-aaaaaaaaaaaa", HostCache.FileName("beep"));
+
     [Fact]
     public void A_later_start_reads_the_clip_and_a_broken_one_is_made_again_with_one_line()
     {
         using var tmp = new TempDir();
-        int made = 0;
-        var recipes = new Dictionary<string, Func<float[]>> { ["beep"] = () => { Interlocked.Increment(ref made); return Beep(); } };
-        var log = new MemoryLog();
-        var expected = WavFile.Encode(Beep(), Synth.SampleRate);
+        var c = new Counted();
+        HostCache Cache() => new(tmp.Path, "aaaaaaaaaaaa", c.Log);
 
-        Assert.Equal(expected, new SoundBank(recipes, new HostCache(tmp.Path, "aaaaaaaaaaaa", log), log).Take("beep"));
-        Assert.Equal(expected, new SoundBank(recipes, new HostCache(tmp.Path, "aaaaaaaaaaaa", log), log).Take("beep"));
-        Assert.Equal(1, made);
-        Assert.Empty(log.Lines);
+        Assert.Equal(Expected, Opened(c.Bank(Cache()), "beep"));
+        Assert.Equal(Expected, Opened(c.Bank(Cache()), "beep"));
+        Assert.Equal(1, c.Made);
+        Assert.Empty(c.Log.Lines);
 
         // Whole as a cache entry, but not a clip this game makes: synthesised again, never played.
-        new HostCache(tmp.Path, "aaaaaaaaaaaa", log).Write("sound", "beep", "RIFF....WAVEnot a clip at all, just bytes"u8);
-        Assert.Equal(expected, new SoundBank(recipes, new HostCache(tmp.Path, "aaaaaaaaaaaa", log), log).Take("beep"));
-        Assert.Equal(2, made);
-        Assert.Single(log.Lines, l => l.Contains("sound 'beep' is broken"));
+        Cache().Write("sound", "beep", "RIFF....WAVEnot a clip at all, just bytes"u8);
+        Assert.Equal(Expected, Opened(c.Bank(Cache()), "beep"));
+        Assert.Equal(2, c.Made);
+        Assert.Single(c.Log.Lines, l => l.Contains("sound 'beep' is broken"));
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("wrong clip")]
+    [InlineData("gone")]
+    public void An_entry_spoilt_after_the_start_is_synthesised_again_once_with_one_line_and_then_kept(string spoil)
+    {
+        using var tmp = new TempDir();
+        var c = new Counted();
+        var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", c.Log);
+        var bank = c.Bank(cache);
+        Assert.Equal(4410f / Synth.SampleRate, bank.Seconds("beep"), 4);
+        Assert.Equal(1, c.Made);
+
+        // The bank holds no copy of a cached clip: what the device is handed next comes from the entry.
+        var path = EntryPath(tmp.Path);
+        switch (spoil)
+        {
+            case "damaged": File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]); break;
+            case "wrong clip": cache.Write("sound", "beep", "RIFF....WAVEnot a clip at all, just bytes"u8); break;
+            default: File.Delete(path); break;
+        }
+
+        Assert.Equal(Expected, Opened(bank, "beep"));
+        Assert.Equal(Expected, Opened(bank, "beep"));
+        Assert.Equal(2, c.Made);
+        Assert.Single(c.Log.Lines);
+        Assert.Contains("sound 'beep'", c.Log.Lines[0]);
     }
 
     [Fact]
-    public void A_clip_is_handed_over_once_and_the_bank_lets_go_of_it()
+    public void Without_a_cache_or_when_storing_failed_the_clip_stays_in_memory_and_opens_again()
     {
-        var bank = new SoundBank(new Dictionary<string, Func<float[]>> { ["beep"] = Beep }, null, new MemoryLog());
-        Assert.Equal(4410f / Synth.SampleRate, SoundBank.Seconds(bank.Take("beep")), 4);
-        Assert.True(bank.Knows("beep"));
-        Assert.Empty(bank.Take("beep"));
+        using var tmp = new TempDir();
+        File.WriteAllText(tmp.File("a file"), "");
+        // A cache folder that cannot be made: under a plain file.
+        var unwritable = new HostCache(Path.Combine(tmp.File("a file"), "cache"), "aaaaaaaaaaaa", new MemoryLog());
+        foreach (var cache in new[] { null, unwritable })
+        {
+            var c = new Counted();
+            var bank = c.Bank(cache);
+            Assert.Equal(Expected, Opened(bank, "beep"));
+            Assert.Equal(Expected, Opened(bank, "beep"));
+            Assert.Equal(1, c.Made);
+            Assert.True(bank.Knows("beep"));
+            Assert.False(bank.Knows("boop"));
+        }
     }
 }

@@ -38,25 +38,46 @@ internal sealed class ArtPixels : IDisposable
     /// <summary>
     /// Finishes a painted picture: a picture painted at twice its size is filtered down once
     /// (a 2×2 box, which is what the GPU's own first mipmap of it held), then the smaller levels
-    /// are made, so drawing it small stays smooth. CPU work only: any thread may do it.
+    /// are made where it asks for them, so drawing it small stays smooth. CPU work only: any
+    /// thread may do it.
     /// </summary>
-    public static ArtPixels Finish(ReadOnlySpan<byte> rgba, int width, int height, int scale, bool flipV)
+    public static ArtPixels Finish(ReadOnlySpan<byte> rgba, int width, int height, int scale, bool flipV, bool mipmaps = true)
+    {
+        var pixels = Blank(width, height, scale, flipV, mipmaps);
+        if (pixels.LevelWidth != width) Halve(rgba, width, height, pixels.Level0);
+        else rgba[..pixels.Level0.Length].CopyTo(pixels.Level0);
+        pixels.MakeSmallerLevels();
+        return pixels;
+    }
+
+    /// <summary>
+    /// Room for a picture painted at <paramref name="width"/> × <paramref name="height"/>: level 0
+    /// (half that where it was painted at twice its size) and, with mipmaps, every smaller level.
+    /// Level 0 is filled by the caller, the rest by <see cref="MakeSmallerLevels"/>.
+    /// </summary>
+    public static ArtPixels Blank(int width, int height, int scale, bool flipV, bool mipmaps)
     {
         bool halve = scale == 2 && width >= 2 && height >= 2;
         int w = halve ? width / 2 : width, h = halve ? height / 2 : height;
-        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        int levels = mipmaps ? 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h))) : 1;
         var buffer = new NativeBuffer(checked((int)LevelBytes(w, h, levels)));
-        var data = buffer.GetSpan();
-        if (halve) Halve(rgba, width, height, data);
-        else rgba[..(w * h * 4)].CopyTo(data);
-        int at = 0, pw = w, ph = h;
-        for (int i = 1; i < levels; i++)
+        return new ArtPixels(w, h, levels, flipV, width, height, buffer, 0);
+    }
+
+    /// <summary>The largest level, rows as the GPU takes them.</summary>
+    public Span<byte> Level0 => _buffer.GetSpan().Slice(_offset, LevelWidth * LevelHeight * 4);
+
+    /// <summary>Fills every smaller level from the one above it. CPU work only: any thread may do it.</summary>
+    public void MakeSmallerLevels()
+    {
+        var data = _buffer.GetSpan()[_offset..];
+        int at = 0, pw = LevelWidth, ph = LevelHeight;
+        for (int i = 1; i < Mipmaps; i++)
         {
             int next = at + pw * ph * 4;
             Halve(data[at..next], pw, ph, data[next..]);
             (at, pw, ph) = (next, Math.Max(1, pw / 2), Math.Max(1, ph / 2));
         }
-        return new ArtPixels(w, h, levels, flipV, width, height, buffer, 0);
     }
 
     private static long LevelBytes(int w, int h, int levels)

@@ -13,8 +13,8 @@ internal sealed partial class ArtRegistry
 
     /// <summary>Pictures on their way to be kept: read from the cache, or painted and being finished, on worker threads. Null when there was nothing usable.</summary>
     private readonly Dictionary<string, Task<ArtPixels?>> _finishing = new(StringComparer.Ordinal);
-    /// <summary>Pictures painted only to be stored for later, still on a worker.</summary>
-    private readonly List<Task> _storing = [];
+    /// <summary>Pictures painted only to be stored for later, still on a worker, with the memory each holds.</summary>
+    private readonly List<(Task Task, long Bytes)> _storing = [];
     /// <summary>Every registered picture, in order, until it is known to be in the cache (or, without one, made).</summary>
     private readonly Queue<string> _unmade = [];
     /// <summary>Large pictures left for a scene where a frame may take longer.</summary>
@@ -28,6 +28,13 @@ internal sealed partial class ArtRegistry
 
     /// <summary>Pictures painted for the cache alone that may be on workers at once.</summary>
     private const int StoresAhead = 4;
+
+    /// <summary>
+    /// The most memory pictures on their way may hold together, painted for the cache or read
+    /// from it: a few small ones run side by side, while a large one (a background is ten
+    /// megabytes) goes alone. The next one in line always may start when nothing else is on its way.
+    /// </summary>
+    public const long BytesAhead = 16 << 20;
 
     /// <summary>Pictures larger than this (in painted pixels) take longer to paint than a frame can spare.</summary>
     public const int LargePicture = 512 * 512;
@@ -58,7 +65,7 @@ internal sealed partial class ArtRegistry
     /// </summary>
     public bool Pump(double budgetMs)
     {
-        _storing.RemoveAll(t => t.IsCompleted);
+        _storing.RemoveAll(t => t.Task.IsCompleted);
         if (_unmade.Count == 0 && _expected.Count == 0 && _storing.Count == 0 && (_deferred.Count == 0 || !LargePaintsAhead)) return _deferred.Count > 0;
         long started = Stopwatch.GetTimestamp();
         PumpExpected(started, budgetMs);
@@ -66,6 +73,8 @@ internal sealed partial class ArtRegistry
         {
             var key = _unmade.Peek();
             if (_finishing.ContainsKey(key)) break;
+            long bytes = HeldWhilePainted(_painters[key]);
+            if (_storing.Count > 0 && StoringBytes() + bytes > BytesAhead) break;
             _unmade.Dequeue();
             if (_painted.ContainsKey(key) && _cache == null) continue;
             if (_cache == null) { PaintForLater(key); continue; }
@@ -77,18 +86,39 @@ internal sealed partial class ArtRegistry
                 _deferred.Enqueue(key);
                 continue;
             }
-            var (rgba, width, height, scale) = PaintOnGpu(painter);
+            var fresh = PaintOnGpu(painter);
             _notCached.Remove(key);
-            _storing.Add(Task.Run(() =>
+            _storing.Add((Task.Run(() =>
             {
-                using (rgba)
-                using (var pixels = ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true))
-                    Store(key, pixels);
-            }));
+                using var pixels = fresh.Finish();
+                Store(key, pixels);
+            }), bytes));
         }
         if (LargePaintsAhead)
             while (_deferred.TryDequeue(out var later)) _unmade.Enqueue(later);
         return _unmade.Count > 0 || _expected.Count > 0 || _deferred.Count > 0 || _storing.Count > 0;
+    }
+
+    private long StoringBytes()
+    {
+        long bytes = 0;
+        foreach (var (_, b) in _storing) bytes += b;
+        return bytes;
+    }
+
+    /// <summary>The memory a picture holds from its painting until it is stored: what was painted, and the finished levels.</summary>
+    private static long HeldWhilePainted(ArtPainter painter)
+    {
+        int scale = ScaleOf(painter);
+        long painted = 4L * Math.Max(1, painter.Width * scale) * Math.Max(1, painter.Height * scale);
+        return (scale == 2 ? painted : 0) + HeldWhileRead(painter);
+    }
+
+    /// <summary>The memory a picture read from the cache holds until it is uploaded: its levels (a third more with mipmaps).</summary>
+    private static long HeldWhileRead(ArtPainter painter)
+    {
+        long level0 = 4L * Math.Max(1, painter.Width) * Math.Max(1, painter.Height);
+        return painter.Mipmaps ? level0 * 4 / 3 : level0;
     }
 
     /// <summary>Reads ahead and uploads the pictures the active scene is expected to show.</summary>
@@ -107,6 +137,12 @@ internal sealed partial class ArtRegistry
                 if (TakeFinished(key, wait: false) == null) PaintForLater(key);
                 continue;
             }
+            if (_cache != null && !_notCached.Contains(key))
+            {
+                // Held back while larger pictures were on their way; at the head of the line it goes now.
+                ReadExpectedAhead();
+                continue;
+            }
             _expected.Dequeue();
             PaintForLater(key);
         }
@@ -117,27 +153,32 @@ internal sealed partial class ArtRegistry
     {
         if (_cache == null || _expected.Count == 0) return;
         int reading = _finishing.Values.Count(t => !t.IsCompleted);
+        // Read or not, a picture on its way holds its memory until it is uploaded.
+        long held = 0;
+        foreach (var k in _finishing.Keys)
+            if (_painters.TryGetValue(k, out var p)) held += HeldWhileRead(p);
+        var next = _expected.Peek();
         foreach (var key in _expected)
         {
-            if (reading >= ReadsAhead) return;
             if (_painted.ContainsKey(key) || _finishing.ContainsKey(key) || _notCached.Contains(key)) continue;
+            long bytes = HeldWhileRead(_painters[key]);
+            // The picture at the head of the line is always read: one not on its way there would be painted.
+            if (key != next && (reading >= ReadsAhead || held + bytes > BytesAhead)) return;
             _finishing[key] = Task.Run(() => Load(key, _painters[key]));
             reading++;
+            held += bytes;
         }
     }
 
     private void PaintForLater(string key)
     {
-        var (rgba, width, height, scale) = PaintOnGpu(_painters[key]);
+        var fresh = PaintOnGpu(_painters[key]);
         _notCached.Remove(key);
         _finishing[key] = Task.Run(() =>
         {
-            using (rgba)
-            {
-                var pixels = ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true);
-                Store(key, pixels);
-                return (ArtPixels?)pixels;
-            }
+            var pixels = fresh.Finish();
+            Store(key, pixels);
+            return (ArtPixels?)pixels;
         });
         _expected.Enqueue(key);
     }
@@ -182,48 +223,4 @@ internal sealed partial class ArtRegistry
     }
 
     private void Store(string key, ArtPixels pixels) => _cache?.Write(CacheKind, key, pixels.Header(), pixels.Data);
-
-    /// <summary>Paints a picture and finishes it here, for one wanted at once.</summary>
-    private static ArtPixels PaintAndFinish(ArtPainter painter)
-    {
-        var (rgba, width, height, scale) = PaintOnGpu(painter);
-        using (rgba) return ArtPixels.Finish(rgba.GetSpan(), width, height, scale, flipV: true);
-    }
-
-    private static int ScaleOf(ArtPainter painter) => Math.Max(painter.Width, painter.Height) <= SupersampleLimit ? 2 : 1;
-
-    /// <summary>
-    /// Paints on the GPU and reads the pixels back, then lets the render target go at once (its
-    /// framebuffer and depth buffer would otherwise sit in memory until exit). May run in the
-    /// middle of a frame: the frame's blend mode and clipping are put back afterwards.
-    /// </summary>
-    private static (NativeBuffer rgba, int width, int height, int scale) PaintOnGpu(ArtPainter painter)
-    {
-        // Render textures have no multisampling: small pictures are painted large and filtered
-        // down instead, so the edges of armour plates come out smooth, not stepped.
-        int scale = ScaleOf(painter);
-        int width = Math.Max(1, painter.Width * scale), height = Math.Max(1, painter.Height * scale);
-        using var suspended = DrawState.Suspend();
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(scale, scale, 1f);
-            // Every painted texture holds premultiplied colour: "over" then stays exact on a
-            // transparent target, and soft edges do not darken when the picture is scaled or blended.
-            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            painter.Paint(new Canvas(painter.Width, painter.Height));
-            Raylib.EndBlendMode();
-            Rlgl.PopMatrix();
-            Raylib.EndTextureMode();
-            return (ArtPixels.ReadBack(target.Texture), width, height, scale);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
 }

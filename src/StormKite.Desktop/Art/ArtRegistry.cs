@@ -14,8 +14,12 @@ internal readonly record struct PaintedArt(Texture2D Texture, bool FlipV, int Wi
     public PaintedArt(Texture2D texture, bool flipV) : this(texture, flipV, texture.Width, texture.Height) { }
 }
 
-/// <summary>How to paint one art key: the pixel size of its texture and the drawing, in pixels with y down.</summary>
-internal sealed record ArtPainter(int Width, int Height, Action<Canvas> Paint);
+/// <summary>
+/// How to paint one art key: the pixel size of its texture and the drawing, in pixels with y down.
+/// Mipmaps (a third more memory) keep a picture smooth where it is drawn smaller than its
+/// size; a picture only ever drawn at its size or larger does without them and looks the same.
+/// </summary>
+internal sealed record ArtPainter(int Width, int Height, Action<Canvas> Paint, bool Mipmaps = true);
 
 /// <summary>
 /// Every art key the game can name, each with a painter that draws it by code. A picture is
@@ -42,8 +46,8 @@ internal sealed partial class ArtRegistry : IDisposable
         _cache = cache;
     }
 
-    public void Register(string key, int width, int height, Action<Canvas> paint) =>
-        _painters[key] = new ArtPainter(width, height, paint);
+    public void Register(string key, int width, int height, Action<Canvas> paint, bool mipmaps = true) =>
+        _painters[key] = new ArtPainter(width, height, paint, mipmaps);
 
     /// <summary>Adds a painter for a whole family of keys (for example "glow/#RRGGBB"); it returns null for keys it does not know.</summary>
     public void RegisterFamily(Func<string, ArtPainter?> painterFor) => _families.Add(painterFor);
@@ -110,11 +114,12 @@ internal sealed partial class ArtRegistry : IDisposable
         var pixels = PaintAndFinish(painter);
         _notCached.Remove(key);
         var made = Keep(key, pixels, free: !cached || _cache == null);
+        // Counted with the pictures painted ahead, so those wait while this one's pixels are still held.
         if (cached && _cache != null)
-            _ = Task.Run(() =>
+            _storing.Add((Task.Run(() =>
             {
                 using (pixels) Store(key, pixels);
-            });
+            }), HeldWhileRead(painter)));
         return made;
     }
 

@@ -6,61 +6,139 @@ namespace StormKite.Desktop.Audio;
 
 /// <summary>
 /// Every clip the host can play, made on worker threads from the moment the bank is created:
-/// read from the cache where an earlier run left it, synthesised (and cached) otherwise. The
-/// sound device takes each clip as a WAV image when it is ready; only a clip wanted before it is
-/// made is waited for, and by itself.
+/// read from the cache where an earlier run left it, synthesised (and cached) otherwise. The bank
+/// knows each clip's length from then on, but holds its samples only where nothing else can give
+/// them back: a clip the cache holds is read from it again each time the device takes it, so the
+/// game's sound does not sit in memory twice. Only a clip wanted before it is made is waited for,
+/// and by itself. Safe to use from worker threads.
 /// </summary>
 internal sealed class SoundBank
 {
     private const string CacheKind = "sound";
 
-    private readonly Dictionary<string, Task<byte[]>> _clips = new(StringComparer.Ordinal);
+    /// <summary>A made clip: its length, and its WAV image when the cache cannot give it back (no cache, or storing it failed).</summary>
+    private sealed record Clip(float Seconds, byte[]? Held);
+
+    private readonly Dictionary<string, Task<Clip>> _clips = new(StringComparer.Ordinal);
+    private readonly IReadOnlyDictionary<string, Func<float[]>> _recipes;
+    private readonly HostCache? _cache;
+    private readonly ILog _log;
+    private readonly Lock _lock = new();
 
     public SoundBank(IReadOnlyDictionary<string, Func<float[]>> recipes, HostCache? cache, ILog log)
     {
+        _recipes = recipes;
+        _cache = cache;
+        _log = log;
         // The long loops first: they take the longest to make, and a screen starts its music as it opens.
-        foreach (var (name, recipe) in recipes.OrderByDescending(r => r.Key.StartsWith("music", StringComparison.Ordinal)))
-            _clips[name] = Task.Run(() => Make(name, recipe, cache, log));
+        foreach (var name in recipes.Keys.OrderByDescending(n => n.StartsWith("music", StringComparison.Ordinal)))
+            _clips[name] = Task.Run(() => Make(name));
+        // Synthesis leaves the samples of every clip it made behind at once, tens of megabytes of
+        // large arrays the collector would otherwise carry for minutes: let it take them back in
+        // the background as soon as the last clip is made.
+        Task.WhenAll(_clips.Values).ContinueWith(_ =>
+        {
+            if (Volatile.Read(ref _synthesised) > 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }, TaskScheduler.Default);
     }
+
+    private int _synthesised;
 
     public IEnumerable<string> Names => _clips.Keys;
 
     public bool Knows(string name) => _clips.ContainsKey(name);
 
-    public bool IsReady(string name) => _clips.TryGetValue(name, out var t) && t.IsCompleted;
+    public bool IsReady(string name) => ClipTask(name) is { IsCompleted: true };
+
+    /// <summary>The cache this bank reads from, or null; the device keeps its own notes there too.</summary>
+    public HostCache? Cache => _cache;
+
+    /// <summary>Length of a clip in seconds, waiting for it if it is still being made.</summary>
+    public float Seconds(string name) => ClipTask(name)!.GetAwaiter().GetResult().Seconds;
 
     /// <summary>
-    /// Hands over the clip as a 16-bit mono WAV image, waiting for it if it is still being made.
-    /// The bank lets go of it: the device keeps its own copy, and the game's sound is not held twice.
+    /// The clip as a 16-bit mono WAV image in native memory of its own, waiting for the clip if it
+    /// is still being made; the caller frees it when the device is done with it. A clip the cache
+    /// holds is read from it and checked; one that is broken or gone by now is synthesised again
+    /// (with one line) and kept in memory from then on, since the cache has let it down once.
     /// </summary>
-    public byte[] Take(string name)
+    public NativeBlock Open(string name)
     {
-        var wav = _clips[name].GetAwaiter().GetResult();
-        _clips[name] = Task.FromResult(Array.Empty<byte>());
-        return wav;
+        var clip = ClipTask(name)!.GetAwaiter().GetResult();
+        if (clip.Held is { } held) return NativeBlock.CopyOf(held);
+        string? problem = "is gone";
+        if (_cache!.Has(CacheKind, name) && ReadStored(name, out problem) is { } stored) return stored;
+        // A damaged entry was already reported by the cache; one line a clip is enough.
+        if (problem != null) _log.Warn($"cache: sound '{name}' {problem}; synthesising it again");
+        var wav = Synthesise(name);
+        lock (_lock) _clips[name] = Task.FromResult(new Clip(Seconds(wav), wav));
+        return NativeBlock.CopyOf(wav);
     }
 
-    private static byte[] Make(string name, Func<float[]> recipe, HostCache? cache, ILog log)
+    private Task<Clip>? ClipTask(string name)
     {
-        if (cache?.Read(CacheKind, name) is { } stored)
+        lock (_lock) return _clips.GetValueOrDefault(name);
+    }
+
+    private Clip Make(string name)
+    {
+        if (_cache != null && _cache.Has(CacheKind, name))
         {
-            if (WavProblem(stored) is not { } problem) return stored;
-            log.Warn($"cache: sound '{name}' is broken ({problem}); synthesising it again");
+            // Read once to know it is whole and how long it is; the samples go back at once.
+            if (ReadStored(name, out var problem) is { } stored)
+            {
+                using (stored) return new Clip(Seconds(stored.Bytes), null);
+            }
+            if (problem != null) _log.Warn($"cache: sound '{name}' {problem}; synthesising it again");
         }
-        var wav = WavFile.Encode(recipe(), Synth.SampleRate);
-        cache?.Write(CacheKind, name, wav);
-        return wav;
+        var samples = _recipes[name]();
+        Interlocked.Increment(ref _synthesised);
+        if (_cache == null) return new Clip(SecondsOf(samples.Length), WavFile.Encode(samples, Synth.SampleRate));
+        // Packed outside the managed heap: a first start makes minutes of sound at once, and the
+        // images would otherwise lie there as garbage until a late collection.
+        using (var image = new NativeBlock(WavFile.SizeOf(samples.Length)))
+        {
+            WavFile.EncodeInto(image.GetSpan(), samples, Synth.SampleRate);
+            _cache.Write(CacheKind, name, image.Bytes);
+            // A cache that could not take it is no place to read it back from.
+            if (!_cache.Has(CacheKind, name)) return new Clip(SecondsOf(samples.Length), image.Bytes.ToArray());
+        }
+        return new Clip(SecondsOf(samples.Length), null);
+    }
+
+    private static float SecondsOf(int samples) => samples / (float)Synth.SampleRate;
+
+    private byte[] Synthesise(string name) => WavFile.Encode(_recipes[name](), Synth.SampleRate);
+
+    /// <summary>
+    /// The stored clip, whole and of this host's kind, or null: with <paramref name="problem"/>
+    /// saying what was wrong when the entry was whole but no such clip (the cache itself says
+    /// when an entry is damaged or cannot be read).
+    /// </summary>
+    private NativeBlock? ReadStored(string name, out string? problem)
+    {
+        problem = null;
+        NativeBlock? block = null;
+        if (!_cache!.Read(CacheKind, name, n => (block = new NativeBlock(n)).Memory))
+        {
+            block?.Dispose();
+            return null;
+        }
+        if (WavProblem(block!.Bytes) is not { } wrong) return block;
+        block.Dispose();
+        problem = $"is broken ({wrong})";
+        return null;
     }
 
     /// <summary>What is wrong with a stored clip, or null when it is a WAV image of the kind this host makes.</summary>
-    public static string? WavProblem(byte[] wav)
+    public static string? WavProblem(ReadOnlySpan<byte> wav)
     {
-        if (wav.Length < 44 || !wav.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !wav.AsSpan(8, 4).SequenceEqual("WAVE"u8)) return "not a WAV image";
-        if (BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)) != Synth.SampleRate || BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(34)) != 16) return "not 16-bit at the game's rate";
-        if (BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)) != wav.Length - 44) return "samples of the wrong length";
+        if (wav.Length < 44 || !wav[..4].SequenceEqual("RIFF"u8) || !wav.Slice(8, 4).SequenceEqual("WAVE"u8)) return "not a WAV image";
+        if (BinaryPrimitives.ReadInt32LittleEndian(wav[24..]) != Synth.SampleRate || BinaryPrimitives.ReadInt16LittleEndian(wav[34..]) != 16) return "not 16-bit at the game's rate";
+        if (BinaryPrimitives.ReadInt32LittleEndian(wav[40..]) != wav.Length - 44) return "samples of the wrong length";
         return null;
     }
 
     /// <summary>Length in seconds of a WAV image this host made.</summary>
-    public static float Seconds(byte[] wav) => (wav.Length - 44) / 2f / Synth.SampleRate;
+    public static float Seconds(ReadOnlySpan<byte> wav) => SecondsOf((wav.Length - 44) / 2);
 }

@@ -7,9 +7,19 @@ internal static class WavFile
 {
     public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
     {
+        var bytes = new byte[SizeOf(samples.Length)];
+        EncodeInto(bytes, samples, sampleRate, channels);
+        return bytes;
+    }
+
+    /// <summary>Bytes of the image of so many samples.</summary>
+    public static int SizeOf(int samples) => 44 + samples * 2;
+
+    /// <summary>Packs the image into memory the caller gives, of <see cref="SizeOf"/> bytes.</summary>
+    public static void EncodeInto(Span<byte> s, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+    {
         int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var s = bytes.AsSpan();
+        if (s.Length != 44 + dataBytes) throw new ArgumentException("the image takes exactly SizeOf(samples) bytes", nameof(s));
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(s[8..]);
@@ -29,6 +39,5 @@ internal static class WavFile
             float v = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
             BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], (short)MathF.Round(v * 32767f));
         }
-        return bytes;
     }
 }

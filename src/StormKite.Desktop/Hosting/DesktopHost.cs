@@ -111,6 +111,7 @@ internal sealed partial class DesktopHost : IDisposable
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
             _art?.EnterScene(scene.Name);
+            _audio?.EnterScene(scene.Name);
             // In a fight no frame may wait on painting a large picture that is not on screen.
             if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
             // This start reached a screen: its save is worth a snapshot when the game closes.
@@ -193,6 +194,13 @@ internal sealed partial class DesktopHost : IDisposable
         GameScenes.prepareStart(_engine, start, _options.Fight);
         _engine.Scenes.LoadNow(start);
         _startup.MarkAside("first scene", clock);
+        // A scene's first frame does its one-time work (its behaviours start, its music begins,
+        // the first poses and the default focus are worked out). Run here with no time passing,
+        // it is done while the window opens instead of after; nothing is pressed yet, and the
+        // window reports its real size from the first frame it draws.
+        _engine.Input.SetScreen(DefaultWidth, DefaultHeight);
+        _engine.Frame(0f);
+        _startup.MarkAside("first update", clock);
         return start;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -37,13 +38,19 @@ internal sealed class StartupClock
 
     public string Describe()
     {
+        // Said right after the first frame, while the game starts playing: plain appends, as
+        // the first use of heavier formatting costs a frame's worth of compiling.
+        var line = new StringBuilder("start-up: ");
         lock (_stages)
         {
-            var line = "start-up: " + Join(new[] { ("runtime", _beforeHost) }.Concat(_stages));
-            return _aside.Count == 0 ? line : line + "; alongside: " + Join(_aside);
+            Append(line, "runtime", _beforeHost);
+            foreach (var (stage, ms) in _stages) Append(line.Append(", "), stage, ms);
+            if (_aside.Count > 0) line.Append("; alongside: ");
+            for (int i = 0; i < _aside.Count; i++) Append(i == 0 ? line : line.Append(", "), _aside[i].stage, _aside[i].ms);
         }
+        return line.ToString();
     }
 
-    private static string Join(IEnumerable<(string stage, double ms)> stages) =>
-        string.Join(", ", stages.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.stage} {s.ms:0} ms")));
+    private static void Append(StringBuilder line, string stage, double ms) =>
+        line.Append(stage).Append(' ').Append(Math.Round(ms).ToString(CultureInfo.InvariantCulture)).Append(" ms");
 }

@@ -181,6 +181,8 @@ public sealed partial class SqliteStore
             {
                 (StoredKind.Int, long i) when i is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)i),
                 (StoredKind.Float, double f) => StoredValue.OfFloat((float)f),
+                // The column keeps a whole-number float (0, a full volume) as an integer.
+                (StoredKind.Float, long whole) => StoredValue.OfFloat(whole),
                 (StoredKind.String, string s) => StoredValue.OfString(s),
                 _ => null,
             };

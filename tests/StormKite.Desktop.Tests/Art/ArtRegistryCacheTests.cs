@@ -26,7 +26,8 @@ public class ArtRegistryCacheTests
             });
     }
 
-    private static void InWindow(Action body)
+    /// <summary>Runs a body with a hidden window open, as painting needs one; failing clearly without a display.</summary>
+    internal static void InWindow(Action body)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
@@ -101,6 +102,35 @@ public class ArtRegistryCacheTests
             again.EnterScene("Menu");
             PumpUntilDone(again);
             Assert.Equal(first, ArtPixels.ReadBack(again.Get("menu/only").Texture).GetSpan().ToArray());
+            Assert.Empty(later.Painted);
+        });
+    }
+
+    [Fact]
+    public void Pictures_too_large_to_read_ahead_together_are_read_one_after_another_and_never_painted_again()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            // Four pictures of 8 MB each (with their smaller levels): no two fit in what may be on its way at once.
+            string[] keys = ["bg/a", "bg/b", "bg/c", "bg/d"];
+            var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+            var first = new Counting();
+            using (var art = new ArtRegistry(new MemoryLog(), cache))
+            {
+                foreach (var k in keys) first.Register(art, k, 1416);
+                art.EnterScene("Fight");
+                foreach (var k in keys) art.Get(k);
+                PumpUntilDone(art);
+            }
+            Assert.All(keys, k => Assert.True(cache.Has("art", k)));
+
+            var later = new Counting();
+            using var again = new ArtRegistry(new MemoryLog(), cache);
+            foreach (var k in keys) later.Register(again, k, 1416);
+            again.EnterScene("Fight");
+            PumpUntilDone(again);
+            foreach (var k in keys) again.Get(k);
             Assert.Empty(later.Painted);
         });
     }

@@ -106,6 +106,10 @@ public sealed class KeyValueStoreTests : IDisposable
             store.SetInt("MAINITEM_ID", int.MinValue);
             store.SetFloat("MUSIC_VOLUME", 0.1f);
             store.SetFloat("tiny", float.Epsilon);
+            // Whole-number floats (a muted or full volume) are kept by the file as integers.
+            store.SetFloat("SOUND_VOLUME", 0f);
+            store.SetFloat("full", 1f);
+            store.SetFloat("big", -16777216f);
             store.SetString("PlayerDataSteelWarden", document);
             store.SetString("gone", "x");
             store.DeleteKey("gone");
@@ -117,6 +121,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(int.MinValue, reopened.GetInt("MAINITEM_ID"));
         Assert.Equal(0.1f, reopened.GetFloat("MUSIC_VOLUME"));
         Assert.Equal(float.Epsilon, reopened.GetFloat("tiny"));
+        Assert.Equal((0f, 1f, -16777216f), (reopened.GetFloat("SOUND_VOLUME", 0.5f), reopened.GetFloat("full"), reopened.GetFloat("big")));
         Assert.Equal(document, reopened.GetString("PlayerDataSteelWarden"));
         Assert.False(reopened.HasKey("gone"));
     }

@@ -29,7 +29,13 @@ internal static partial class MapPainters
         Layer(art, "bg/map2/ground", 140, 3.5f, 0.7f, c => Ground(c, Rgb(0x1c3450), Rgb(0x060c18), Rgb(0x9ae8ff), Rgb(0xe0fbff), Rgb(0x7ff8ff), Rgb(0xc8b0ff), 9));
     }
 
-    /// <summary>A layer drawn at <see cref="DrawPpu"/> and shrunk by <paramref name="scale"/> into its texture.</summary>
+    /// <summary>
+    /// A layer drawn at <see cref="DrawPpu"/> and shrunk by <paramref name="scale"/> into its texture.
+    /// The fight's camera shows 9 units of height, so even the smallest window (576 pixels tall)
+    /// draws 64 pixels per unit, more than any layer's texture holds (at most 44.8): the layers
+    /// are only ever stretched, never shrunk, and smaller levels would be a third more memory
+    /// that no frame samples.
+    /// </summary>
     private static void Layer(ArtRegistry art, string key, float worldW, float worldH, float scale, Action<Canvas> paint)
     {
         int lw = (int)(worldW * DrawPpu), lh = (int)(worldH * DrawPpu);
@@ -39,7 +45,7 @@ internal static partial class MapPainters
             Rlgl.Scalef(scale, scale, 1f);
             paint(new Canvas(lw, lh));
             Rlgl.PopMatrix();
-        });
+        }, mipmaps: false);
     }
 
     /// <summary>How far above the bottom of a layer the floor's surface lies: far spans 2 units below it, mid 1.</summary>
