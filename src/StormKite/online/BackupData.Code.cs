@@ -22,7 +22,7 @@ public sealed partial class BackupData
     {
         var store = services.store;
         string? kept(string key) => store.HasKey(key) ? store.GetString(key) : null;
-        // A second try of the same code keeps the account from before the first.
+        // A code tried while another is still open keeps the account from before both.
         _trial ??= new KeptAccount(kept(QelSocial.AccountKey), kept(QelSocial.SecretKey), kept(YFB.UserIdKey), kit.Social.IsSignedIn, code);
         _trial = _trial with { code = code };
         // The sign-in ends a frame later; it stores the identifier and then runs the restore.

@@ -41,6 +41,7 @@ public abstract class NetworkAble : Behaviour
     {
         var serial = ++_serial;
         isRequestDone = false;
+        lastFailedStatus = 0;
         FormResponse? got = null;
         Engine.Net.Post(URL, datas, PostTimeOut, r => got = r);
         yield return Wait.Until(() => got != null || serial != _serial);

@@ -43,7 +43,9 @@ public sealed class GoalTabs : Behaviour
         if (Object.GetComponent<BackHandler>() is not { } back) return;
         GoalList? list = current == 0 ? missionList?.GetComponent<MissionWrapper>() : achievementList?.GetComponent<AchievementWrapper>();
         var tab = (current == 0 ? tabMission : tabAchievement)?.Object.GetComponent<UiButton>();
-        back.defaultButtons = [.. list?.claimsInOrder() ?? [], .. tab == null ? Array.Empty<UiButton>() : [tab]];
+        var defaults = list?.claimsInOrder().ToList() ?? [];
+        if (tab != null) defaults.Add(tab);
+        back.defaultButtons = defaults;
     }
 
     public void click(int tab)
