@@ -7,6 +7,7 @@ public static class Program
     /// <summary>0 on a normal exit; 2 for a bad command line; 1 when the game could not run.</summary>
     public static int Main(string[] args)
     {
+        MallocArenas.Cap();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"StormKite: {error}");
