@@ -90,6 +90,34 @@ public class GiftsEarnedTests
     }
 
     [Fact]
+    public void AfterAGrowthClaimTheKeysFallOnTheNextOpenGiftNotOnTheTab()
+    {
+        using var run = menu();
+        var p = run.holder.playerData;
+        var gifts = run.holder.grownGiftDefine.growGifts;
+        while (p.level < gifts[1].level) p.addExp(50);
+        run.click("btnEvents");
+        run.click("EventsTab1");
+        run.engine.Run(40);
+        var nav = run.find<MenuNavigator>();
+        // As the screen opens on this page: its default takes the focus.
+        nav.focused = null;
+        nav.panelsChanged();
+        run.engine.Run(2);
+        Assert.Equal("btnClaimGrowth0", nav.focused?.Object.Name);
+
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(30);
+        closeGift(run);
+        Assert.Equal("btnClaimGrowth1", nav.focused?.Object.Name);
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(30);
+        closeGift(run);
+        // Nothing left to claim: the page's tab.
+        Assert.Equal("EventsTab1", nav.focused?.Object.Name);
+    }
+
+    [Fact]
     public void AVipStackWithAMaterialIsRefusedOnAFullBagWithTheNoticeAndPaysLater()
     {
         using var run = menu();

@@ -1,0 +1,31 @@
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+
+namespace StormKite.Screens;
+
+/// <summary>
+/// On the events screen the keys fall on the first gift that can be claimed on the open page,
+/// then on that page's tab: a claim hides its button under the gift popup, and once the popup
+/// closes Enter should claim the next open gift, not press the tab.
+/// </summary>
+public sealed class EventsFocus : Behaviour
+{
+    public BackHandler? back;
+    public readonly List<SceneObject> pages = [];
+    public readonly List<UiButton> tabs = [];
+    private readonly List<UiButton> _defaults = [];
+
+    protected override void LateUpdate()
+    {
+        if (back == null) return;
+        _defaults.Clear();
+        for (var i = 0; i < pages.Count; i++)
+        {
+            if (!pages[i].ActiveInHierarchy) continue;
+            foreach (var b in pages[i].GetComponentsInChildren<UiButton>())
+                if (b.Interactable && b.Object.Name.StartsWith("btnClaim", StringComparison.Ordinal)) _defaults.Add(b);
+            if (i < tabs.Count) _defaults.Add(tabs[i]);
+        }
+        back.defaultButtons = _defaults;
+    }
+}
