@@ -55,7 +55,8 @@ public sealed partial class SqliteStore
 
     /// <summary>
     /// Keeps a lost save's offer until the player answers it: a new offer leaves a mark beside
-    /// the save, and an existing mark makes the offer again (while there is still a snapshot to offer).
+    /// the save naming the snapshot offered, and an existing mark makes the offer again (while
+    /// there is still a snapshot to offer).
     /// </summary>
     private static bool NoteLostOffer(string full, bool missing, ILog log)
     {
@@ -64,7 +65,9 @@ public sealed partial class SqliteStore
         {
             if (missing)
             {
-                File.WriteAllText(marker, "");
+                // The mark names the snapshot offered, before this session takes one of its own.
+                var offered = BestSnapshot(full, log)?.Sequence;
+                File.WriteAllText(marker, offered?.ToString(CultureInfo.InvariantCulture) ?? "");
                 return true;
             }
             if (!File.Exists(marker)) return false;
@@ -115,11 +118,14 @@ public sealed partial class SqliteStore
     // Names the snapshot taken last by a session that opened cleanly; rotation never deletes it.
     private static string CleanMarker(string full) => full + ".clean-snapshot";
 
-    private static long? CleanSequence(string full)
+    private static long? CleanSequence(string full) => SequenceIn(CleanMarker(full));
+
+    /// <summary>The snapshot number a mark file holds; null when it holds none (or is not there).</summary>
+    private static long? SequenceIn(string marker)
     {
         try
         {
-            return long.TryParse(File.ReadAllText(CleanMarker(full)).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+            return long.TryParse(File.ReadAllText(marker).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,12 +137,20 @@ public sealed partial class SqliteStore
     /// The snapshot a player who lost (part of) the save is offered: the last one taken of a
     /// cleanly opened save, else the newest that opens. Null when there is none.
     /// </summary>
-    private Snapshot? BestSnapshot()
+    private Snapshot? BestSnapshot() => BestSnapshot(FilePath, _log);
+
+    /// <summary>
+    /// The same for the save at <paramref name="full"/>. While a lost save's offer waits for its
+    /// answer, the snapshot offered stays the one offered: the new game's own snapshots are newer.
+    /// </summary>
+    private static Snapshot? BestSnapshot(string full, ILog log)
     {
-        var all = ListSnapshots(FilePath);
-        var clean = CleanSequence(FilePath);
-        return all.FirstOrDefault(snapshot => snapshot.Sequence == clean && IsSoundSnapshot(snapshot.Path, _log))
-            ?? all.FirstOrDefault(snapshot => IsSoundSnapshot(snapshot.Path, _log));
+        var all = ListSnapshots(full);
+        var offered = SequenceIn(LostOfferMarker(full));
+        var clean = CleanSequence(full);
+        return all.FirstOrDefault(snapshot => snapshot.Sequence == offered && IsSoundSnapshot(snapshot.Path, log))
+            ?? all.FirstOrDefault(snapshot => snapshot.Sequence == clean && IsSoundSnapshot(snapshot.Path, log))
+            ?? all.FirstOrDefault(snapshot => IsSoundSnapshot(snapshot.Path, log));
     }
 
     /// <summary>When the snapshot <see cref="RestoreSnapshot"/> would restore was taken, or null when there is none.</summary>

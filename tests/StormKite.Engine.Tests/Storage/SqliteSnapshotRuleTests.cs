@@ -62,7 +62,9 @@ public sealed class SqliteSnapshotRuleTests : IDisposable
     public void ALostSavesOfferStandsUntilThePlayerAnswersIt(string answer)
     {
         Session(1);
-        File.Delete(StorePath);
+        // Lost with everything named after it beside it (its log files, its marks), as a hand
+        // that deletes "save.db*" leaves it: only the snapshots folder is still there.
+        foreach (var file in Directory.GetFiles(_folder.Path, "save.db*")) File.Delete(file);
         using (var lost = SqliteStore.Open(StorePath, _clock, _log))
         {
             Assert.True(lost.MissingWithSnapshots);
