@@ -34,6 +34,20 @@ public class QuitAndWindowTests
     [InlineData(5000, 3000, 1280, 720)] // larger than any monitor: the default instead
     public void TheNextStartOpensTheWindowAtTheKeptSizeWhenItStillFits(int keptW, int keptH, int w, int h)
     {
+        var (width, height) = StartAfterKeeping(keptW, keptH);
+        Assert.Equal((w, h), (width, height));
+    }
+
+    [Fact]
+    public void FullScreenAskedOnTheCommandLineFillsTheScreenWhateverPlaceWasKept()
+    {
+        // The screen (1280x720 under the tests' virtual display) is larger than the kept place.
+        var (width, height) = StartAfterKeeping(1100, 650, "--fullscreen");
+        Assert.True(width > 1100 && height > 650, $"{width}x{height}");
+    }
+
+    private static (int width, int height) StartAfterKeeping(int keptW, int keptH, params string[] flags)
+    {
         WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();
         Directory.CreateDirectory(tmp.File("data"));
@@ -45,9 +59,9 @@ public class QuitAndWindowTests
             store.SetInt("SETTING_WINDOW_HEIGHT", keptH);
         }
         var shot = tmp.File("shot.png");
-        var run = HostRun.Start("--frames", "10", "--screenshot", shot, "--data-dir", tmp.File("data"), "--scene", "Sandbox");
+        var run = HostRun.Start(null, ["--frames", "10", "--screenshot", shot, "--data-dir", tmp.File("data"), "--scene", "Sandbox", .. flags]);
         Assert.True(run.ExitCode == 0, run.ToString());
         var (width, height, _, _) = WindowSmokeTests.Inspect(shot);
-        Assert.Equal((w, h), (width, height));
+        return (width, height);
     }
 }

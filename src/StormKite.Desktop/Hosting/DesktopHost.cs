@@ -93,6 +93,7 @@ internal sealed partial class DesktopHost : IDisposable
         {
             // Another game has the save, so its settings are not ours to read: the window opens as it does by default.
             OpenWindow(AntiAliasing.Default);
+            if (_options.Fullscreen == true) ToggleFullscreen();
             _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
             return ShowRefusal(refusal);
         }
@@ -226,7 +227,8 @@ internal sealed partial class DesktopHost : IDisposable
             int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(hz is >= 30 and <= 360 ? hz : 60);
         }
-        if (_options.Fullscreen == true) ToggleFullscreen();
+        // Full screen (the --fullscreen flag or the saved choice) comes once the remembered
+        // window place is back: setting a size on a borderless window would shrink it.
     }
 
     private static void ToggleFullscreen()
