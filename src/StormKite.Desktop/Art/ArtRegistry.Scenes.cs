@@ -48,13 +48,22 @@ internal sealed partial class ArtRegistry
         if (_scene != null && _usedSet.Add(key)) _usedInScene.Add(key);
     }
 
-    /// <summary>Keeps the active scene's list: what it showed before, and what it showed now.</summary>
+    /// <summary>
+    /// Keeps the active scene's list: what it showed before, and what it showed now. A large
+    /// picture stays on it only while the last visit showed it: one scene shows many of those in
+    /// turn (each map's backgrounds in a fight, each chapter's in the level select), and a list
+    /// that kept them all would have every visit read and hold every one ever seen.
+    /// </summary>
     private void SaveSceneList()
     {
-        if (_scene == null || _cache == null || _usedInScene.All(_sceneList.Contains)) return;
-        var keys = _sceneList.Concat(_usedInScene.Where(k => !_sceneList.Contains(k)));
+        if (_scene == null || _cache == null) return;
+        var kept = _sceneList.Where(k => _usedSet.Contains(k) || !IsLarge(k)).ToList();
+        if (kept.Count == _sceneList.Count && _usedInScene.All(_sceneList.Contains)) return;
+        var keys = kept.Concat(_usedInScene.Where(k => !_sceneList.Contains(k)));
         _cache.Write(SceneKind, _scene, Encoding.UTF8.GetBytes(string.Join('\n', keys)));
     }
+
+    private bool IsLarge(string key) => _painters.TryGetValue(key, out var p) && p.Width * p.Height > LargePicture;
 
     private HashSet<string> LoadSceneList(string name)
     {

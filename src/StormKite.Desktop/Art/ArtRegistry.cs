@@ -60,6 +60,8 @@ internal sealed partial class ArtRegistry : IDisposable
     public void Adopt(string key, int width, int height, Func<Texture2D> make) => _adopted[key] = (width, height, make);
 
     public IEnumerable<string> Keys => _painters.Keys;
+    /// <summary>The keys of the pictures held on the GPU now.</summary>
+    public IEnumerable<string> Held => _painted.Keys;
 
     public bool Knows(string key) => _painted.ContainsKey(key) || _adopted.ContainsKey(key) || _painters.ContainsKey(key) || FamilyPainter(key) != null;
 

@@ -113,6 +113,7 @@ internal sealed partial class DesktopHost : IDisposable
             Console.Out.Flush();
             _art?.EnterScene(scene.Name);
             _audio?.EnterScene(scene.Name);
+            MallocArenas.GiveBackFreed();
             // In a fight no frame may wait on painting a large picture that is not on screen.
             if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
             // This start reached a screen: its save is worth a snapshot when the game closes.

@@ -107,6 +107,37 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
+    public void A_scene_reads_ahead_and_keeps_only_the_large_pictures_its_last_visit_showed()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            // Two maps' backgrounds shown by one fight scene in turn, and a small picture of every fight.
+            var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+            var counting = new Counting();
+            using var art = new ArtRegistry(new MemoryLog(), cache);
+            counting.Register(art, "bg/map1", 600);
+            counting.Register(art, "bg/map2", 600);
+            counting.Register(art, "hud", 64);
+            art.StartMaking();
+            void visitFight(string background)
+            {
+                art.EnterScene("Fight");
+                art.Get(background);
+                art.Get("hud");
+                PumpUntilDone(art);
+                art.EnterScene("Menu");
+            }
+            visitFight("bg/map1");
+            visitFight("bg/map2");
+            // The next fight reads ahead what the last one showed, not the map before it.
+            art.EnterScene("Fight");
+            PumpUntilDone(art);
+            Assert.Equal(["bg/map2", "hud"], art.Held.Order());
+        });
+    }
+
+    [Fact]
     public void Pictures_too_large_to_read_ahead_together_are_read_one_after_another_and_never_painted_again()
     {
         using var tmp = new TempDir();
