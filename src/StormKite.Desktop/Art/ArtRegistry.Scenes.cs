@@ -29,8 +29,10 @@ internal sealed partial class ArtRegistry
         _usedSet.Clear();
         _sceneList = LoadSceneList(name);
         _expected.Clear();
+        // In a fight the large pictures (a map's backgrounds) are the ones its first frame draws
+        // anyway, and the last fight's may be another map's: they come when drawn, not ahead.
         foreach (var key in _sceneList)
-            if (_painters.ContainsKey(key) && !_painted.ContainsKey(key)) _expected.Enqueue(key);
+            if (_painters.ContainsKey(key) && !_painted.ContainsKey(key) && (LargePaintsAhead || !IsLarge(key))) _expected.Enqueue(key);
         foreach (var key in _painted.Keys.ToArray())
         {
             // Pictures made elsewhere (adopted) or by a family painter are never let go: they are not cached.

@@ -111,11 +111,12 @@ internal sealed partial class DesktopHost : IDisposable
             // Scripts and checks follow the game by these lines, so they go out at once.
             Console.Out.WriteLine($"scene: {scene.Name}");
             Console.Out.Flush();
+            // In a fight no frame may wait on painting a large picture that is not on screen
+            // (set first: the scene's entry reads ahead by it).
+            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
             _art?.EnterScene(scene.Name);
             _audio?.EnterScene(scene.Name);
             MallocArenas.GiveBackFreed();
-            // In a fight no frame may wait on painting a large picture that is not on screen.
-            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
             // This start reached a screen: its save is worth a snapshot when the game closes.
             if (_store != null) _store.SnapshotAtClose = true;
         };

@@ -130,10 +130,21 @@ public class ArtRegistryCacheTests
             }
             visitFight("bg/map1");
             visitFight("bg/map2");
-            // The next fight reads ahead what the last one showed, not the map before it.
+            // The next visit reads ahead what the last one showed, not the map before it.
             art.EnterScene("Fight");
             PumpUntilDone(art);
             Assert.Equal(["bg/map2", "hud"], art.Held.Order());
+
+            // In a fight (where large pictures wait for a calmer scene) a map's backgrounds are
+            // not read ahead at all: the next fight may be on another map. They come from the
+            // cache when drawn, never painted again.
+            art.EnterScene("Menu");
+            art.LargePaintsAhead = false;
+            art.EnterScene("Fight");
+            PumpUntilDone(art);
+            Assert.Equal(["hud"], art.Held.Order());
+            art.Get("bg/map1");
+            Assert.Equal(1, counting.Painted["bg/map1"]);
         });
     }
 
