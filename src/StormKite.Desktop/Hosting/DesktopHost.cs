@@ -135,13 +135,13 @@ internal sealed partial class DesktopHost : IDisposable
         _preparing = game;
         game.Start();
         if (antiAliasing == null) game.GetAwaiter().GetResult();
-        antiAliasing ??= StoredAntiAliasing();
+        antiAliasing ??= AntiAliasing.load();
         _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
         OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
         var start = game.GetAwaiter().GetResult();
         _startup.Mark("first scene (waited for)");
-        WindowHints.Keep(DataDir, StoredAntiAliasing(), _log);
+        WindowHints.Keep(DataDir, AntiAliasing.load(), _log);
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
         _startup.Mark("fonts");
         _world = new WorldDrawer(_art!, _log);
@@ -206,9 +206,6 @@ internal sealed partial class DesktopHost : IDisposable
         _startup.MarkAside("first update", clock);
         return start;
     }
-
-    /// <summary>The save's anti-aliasing choice; the save is open by the time this is asked.</summary>
-    private static bool StoredAntiAliasing() => AntiAliasing.load();
 
     private void OpenWindow(bool antiAliasing)
     {

@@ -65,13 +65,18 @@ public sealed class FightKeyboard : Behaviour
     /// nothing is in front of it.
     /// </summary>
     private bool _inFront;
+    private readonly List<Platform.Services.AdCard> _adverts = [];
 
     protected override void LateUpdate() => _inFront = somethingInFront();
 
-    private bool somethingInFront() =>
-        enemyInfo?.popup is { ActiveSelf: true }
-        || _gameManager.noticePopup is { ActiveSelf: true }
-        || Engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing);
+    // All of these stand over the pause; with it closed the key only opens it, so the search is skipped.
+    private bool somethingInFront()
+    {
+        if (_gameManager.popupGamePause is not { ActiveSelf: true }) return false;
+        if (enemyInfo?.popup is { ActiveSelf: true } || _gameManager.noticePopup is { ActiveSelf: true }) return true;
+        Engine.Scenes.FindObjectsOfType(_adverts);
+        return _adverts.Exists(c => c.IsShowing);
+    }
 
     /// <summary>
     /// Pressing a direction walks; letting go of every direction idles. The bound keys, the

@@ -8,24 +8,19 @@ namespace StormKite.Screens;
 /// then on that page's tab: a claim hides its button under the gift popup, and once the popup
 /// closes Enter should claim the next open gift, not press the tab.
 /// </summary>
-public sealed class EventsFocus : Behaviour
+public sealed class EventsFocus
 {
-    public BackHandler? back;
     public readonly List<SceneObject> pages = [];
     public readonly List<UiButton> tabs = [];
-    private readonly List<UiButton> _defaults = [];
 
-    protected override void LateUpdate()
+    public IEnumerable<UiButton> defaults()
     {
-        if (back == null) return;
-        _defaults.Clear();
         for (var i = 0; i < pages.Count; i++)
         {
             if (!pages[i].ActiveInHierarchy) continue;
             foreach (var b in pages[i].GetComponentsInChildren<UiButton>())
-                if (b.Interactable && b.Object.Name.StartsWith("btnClaim", StringComparison.Ordinal)) _defaults.Add(b);
-            if (i < tabs.Count) _defaults.Add(tabs[i]);
+                if (b.Interactable && b.Object.Name.StartsWith("btnClaim", StringComparison.Ordinal)) yield return b;
+            if (i < tabs.Count) yield return tabs[i];
         }
-        back.defaultButtons = _defaults;
     }
 }

@@ -28,10 +28,10 @@ public static partial class MainMenuScene
         growthPage(p, pages[1]);
         vipPage(p, pages[2]);
         videoPage(p, pages[3]);
-        var focus = root.AddComponent<EventsFocus>();
-        focus.back = root.GetComponent<BackHandler>();
+        var focus = new EventsFocus();
         focus.pages.AddRange(pages);
         for (var i = 0; i < pages.Count; i++) focus.tabs.Add(panel.Transform.Find("EventsTab" + i)!.Object.GetComponent<UiButton>()!);
+        root.GetComponent<BackHandler>()!.defaultsNow = focus.defaults;
         return root;
     }
 

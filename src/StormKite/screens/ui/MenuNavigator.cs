@@ -23,6 +23,12 @@ public sealed class BackHandler : Behaviour
     /// </summary>
     public List<UiButton> defaultButtons = [];
 
+    /// <summary>
+    /// For a panel whose default changes as it is used (the first gift still to claim): asked
+    /// each time the focus falls back on a default, in place of <see cref="defaultButtons"/>.
+    /// </summary>
+    public Func<IEnumerable<UiButton>>? defaultsNow;
+
     /// <summary>The one default button.</summary>
     public UiButton? defaultButton
     {
@@ -172,7 +178,7 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The panel's chosen default, else its primary button, else the first in reading order.</summary>
     public static Behaviour? defaultOf(BackHandler? panel, List<Behaviour> list)
     {
-        if (panel?.defaultButtons.FirstOrDefault(list.Contains) is { } d) return d;
+        if ((panel?.defaultsNow?.Invoke() ?? panel?.defaultButtons)?.FirstOrDefault(list.Contains) is { } d) return d;
         var buttons = list.OfType<UiButton>().ToList();
         return buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey == MenuArt.ButtonPrimary)
             ?? buttons.FirstOrDefault(b => b.Object.GetComponent<UiImage>()?.ArtKey != MenuArt.ButtonClose)
