@@ -27,7 +27,6 @@ public sealed class MenuRun : IDisposable
     /// </summary>
     public MenuRun(IKeyValueStore? store = null, bool adverts = false, DateTime? now = null, bool tutorials = false)
     {
-        MenuState.reset();
         world = new GameWorld(store, now, content: new ContentFiles());
         world.services.kit.Ads.SetAdsReady(adverts);
         engine.Audio.Backend = audio;
@@ -84,6 +83,5 @@ public sealed class MenuRun : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        MenuState.reset();
     }
 }
