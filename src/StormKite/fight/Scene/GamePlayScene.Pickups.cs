@@ -5,13 +5,15 @@ using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 using StormKite.Fighters;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
 {
     public const int CoinCount = 24, RubyCount = 3, ScrollCount = 3, MaterialCount = 4;
 
-    private static void pickups(Scene scene, Built w)
+    private static void pickups(Scene scene, FightParts w)
     {
         var root = scene.CreateObject("Pickups");
         w.coins = root.AddComponent<ListCoins>();
@@ -66,7 +68,7 @@ public static partial class GamePlayScene
         }
     }
 
-    private static EffectGame fire(Scene scene, Built w)
+    private static EffectGame fire(Scene scene, FightParts w)
     {
         var o = scene.CreateObject("autoFire");
         o.Tag = FightTags.EnemyAtt;
