@@ -197,6 +197,34 @@ public class ResultShortcutRoundTripTests
     }
 }
 
+/// <summary>The gear dot after a fight and the menu's GEAR badge count the same worn kinds.</summary>
+public class GearDotAgreementTests
+{
+    [Theory]
+    // Only the ring and the amulet can still be raised: kinds the GEAR badge does not count.
+    [InlineData(new[] { MainItemType.ARMOR, MainItemType.GLOVER, MainItemType.SHOE, MainItemType.PANTS }, false)]
+    [InlineData(new[] { MainItemType.ARMOR, MainItemType.RING, MainItemType.AMULET, MainItemType.SHOE, MainItemType.PANTS }, true)]
+    public void TheResultsGearDotShowsExactlyWhenTheMenusGearBadgeDoes(MainItemType[] maxed, bool shown)
+    {
+        FightSession.resetStatics();
+        using var run = new MenuRun();
+        try
+        {
+            run.toMainMenu();
+            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+            foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
+            var gm = run.fight("1-1");
+            run.winWithBot(gm);
+            Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
+
+            gm.result.btnLoadSceneHome();
+            run.backInMenu();
+            Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
+        }
+        finally { FightSession.resetStatics(); }
+    }
+}
+
 /// <summary>Every tab of the accessories screen fits window shapes from 4:3 to 21:9.</summary>
 public class GearScreenLayoutTests
 {
