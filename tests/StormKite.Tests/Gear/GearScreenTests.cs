@@ -91,6 +91,31 @@ public class GearScreenTests
         Assert.Equal(gold + 20 * 20, h.playerData.gold);
     }
 
+    [Theory]
+    [InlineData(false, "Material0", "btnSellResItemInfoPop")]
+    [InlineData(true, "Key0", "btnSellAttritionInfoPop")]
+    public void SellingAWholeStackLeavesNoEmptyStackInTheSave(bool key, string slot, string sellButton)
+    {
+        using var run = menu();
+        var h = run.holder;
+        var stacksBefore = (h.inventory.resourceItems.Count, h.inventory.attritionItems.Count);
+        h.inventory.pickUpAItem(key ? ItemFactory.makeAAttrItem("SILVER-KEY", 37) : ItemFactory.makeAResItem("VAI-THO", 37));
+        run.click("btnGear");
+        run.click("btnTabMaterials");
+        run.click(slot);
+        var pop = key ? InventoryManager.attritionInfoPop! : (StackInfoPop)InventoryManager.resItemInfoPop!;
+        pop.sellSlider!.Value = 37f;
+        run.click(sellButton);
+        run.click("btnSellConfirm");
+
+        Assert.Equal(stacksBefore, (h.inventory.resourceItems.Count, h.inventory.attritionItems.Count));
+        var stored = new Inventory();
+        Engine.Json.ModelJson.Overwrite(stored, run.world.store.GetString(h.inventory.prefKey));
+        Assert.DoesNotContain(stored.attritionItems, s => s.number == 0);
+        Assert.DoesNotContain(stored.resourceItems, s => s.number == 0);
+        if (key) Assert.Equal(0, AccessoriesNotifier.instance!.counter);
+    }
+
     [Fact]
     public void AFailedUpgradeRefreshesTheSlotSoTheRubyButtonGoesDarkWhenTheRubiesRunShort()
     {
