@@ -140,6 +140,29 @@ public class GearScreenTests
     }
 
     [Fact]
+    public void ARubyPriceOfMinusOneIsOfferedAndNeverPaysRubiesOut()
+    {
+        using var run = menu(h =>
+        {
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) (p.ruby, p.gold) = (10, 0);
+            // Gold has its "not for sale" mark; a ruby price of -1 is a price like any other.
+            h.nItemDefine.costToUpgrade[0].ruby[1] = -1;
+        });
+        MainItemInven.drawOverride = () => 0;
+        var armor = run.holder.playerData.getItemByType(MainItemType.ARMOR)!;
+        armor.level = 1;
+        run.click("btnGear");
+        run.click("btnTabUpgrade");
+        var ruby = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "btnUpgradeRubyARMOR").GetComponent<UiButton>()!;
+        Assert.True(ruby.IsInteractable);
+        Assert.True(run.engine.Scenes.AllLiveObjects().First(o => o.Name == "UpgradeGroupARMOR").GetComponent<SubItemInUpgrade>()!.selectorDot!.ActiveSelf);
+        run.click("btnUpgradeRubyARMOR");
+        Assert.Equal(2, armor.level);
+        Assert.Equal(10, run.holder.playerData.ruby);
+        Assert.Equal(10, run.holder.ruvarariDiro_playerData.ruby);
+    }
+
+    [Fact]
     public void TheResultScreensShortcutOpensTheUpgradeTabOnTheSlotItNames()
     {
         using var run = new MenuRun();
