@@ -107,6 +107,7 @@ public abstract class DataModel
             services.log.Error($"Stored {key} is unreadable ({e.Message}); kept under {backup}, starting afresh");
             return false;
         }
+        keepOwnTag(before.str, faults);
         repair(before, faults);
         loadedFromStore = true;
         var added = addMissingEntries(before);
@@ -119,6 +120,19 @@ public abstract class DataModel
         services.log.Error($"Stored {key} had values that could not be used ({string.Join("; ", faults)}); original kept under {kept}");
         save();
         return true;
+    }
+
+    /// <summary>
+    /// The tag is the model's, never the stored text's: it names the storage key and tells the
+    /// two heroes apart, so a document under this key that names another tag is damage. The
+    /// tag goes back and the rest of the document is kept (the hero's progress is under the
+    /// key it was written to); the original text is kept aside like any damage.
+    /// </summary>
+    private void keepOwnTag(string tag, List<string> faults)
+    {
+        if (str == tag) return;
+        faults.Add($"its tag \"{str}\" is not \"{tag}\"");
+        str = tag;
     }
 
     /// <summary>
