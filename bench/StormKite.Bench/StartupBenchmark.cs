@@ -7,8 +7,9 @@ namespace StormKite.Bench;
 /// plain Raylib-cs program that opens the same window, loads a font and a few textures and draws
 /// one frame, measured in the same run. Ratios are the host's time over the plain program's.
 /// Each run gets a fresh save and its own cache folder, never the player's.
-/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll to measure them alongside
-/// (a path, or label=path pairs separated by ';').
+/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll, or to published programs
+/// (an unpacked download's StormKite), to measure them alongside (a path, or label=path pairs
+/// separated by ';').
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of
 /// src/StormKite.Desktop and bench/StormKite.PlainWindow.
 /// </summary>
