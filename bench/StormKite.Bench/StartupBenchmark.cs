@@ -41,8 +41,13 @@ public sealed class StartupBenchmark : IBenchmark
 
         Measure(report, "host", host, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal));
         foreach (var (label, dll) in HostLaunch.Baselines())
-            // An older build may not say when its first frame is drawn; its scene line comes just before that frame.
-            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || line.StartsWith("scene: ", StringComparison.Ordinal));
+        {
+            // An older build may not say when its first frame is drawn; its scene line comes just
+            // before that frame. A published program is a download of today's game, which says so,
+            // and is timed by the same line as the host (its scene line comes hundreds of ms earlier).
+            bool published = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || (!published && line.StartsWith("scene: ", StringComparison.Ordinal)));
+        }
     }
 
     private static void Measure(BenchReport report, string who, string dll, double plainFirst, double plainPeak, Func<string, bool> firstFrame)

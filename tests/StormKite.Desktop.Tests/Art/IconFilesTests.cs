@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using Raylib_cs;
 using StormKite.Desktop.Art;
 using StormKite.Desktop.Hosting;
-using StormKite.Desktop.Tests.MenuArt;
 
 namespace StormKite.Desktop.Tests.Art;
 
@@ -93,7 +92,7 @@ public class IconFilesTests
     [Fact]
     public void The_painted_icon_fills_its_tile_and_leaves_the_corners_clear()
     {
-        ArtRegistryCacheTests.InWindow(() =>
+        SharedWindow.Run(() =>
         {
             foreach (var size in new[] { 16, 64, 256 })
             {
