@@ -113,7 +113,7 @@ public static class ReaderFuzz
                 switch (kind)
                 {
                     case 0 when member != null: ((JsonObject)parent).Remove(member); break;
-                    case 1 when parent[member ?? ""] is JsonArray a && member != null: a.Clear(); break;
+                    case 1 when member != null && parent[member] is JsonArray a: a.Clear(); break;
                     case 2 when index >= 0: ((JsonArray)parent).Add(parent[index]?.DeepClone()); break;
                     default:
                         if (member != null) parent[member] = value?.DeepClone();
