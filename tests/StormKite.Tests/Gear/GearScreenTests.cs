@@ -249,22 +249,17 @@ public class GearDotAgreementTests
     [InlineData(new[] { MainItemType.ARMOR, MainItemType.RING, MainItemType.AMULET, MainItemType.SHOE, MainItemType.PANTS }, true)]
     public void TheResultsGearDotShowsExactlyWhenTheMenusGearBadgeDoes(MainItemType[] maxed, bool shown)
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
-            var gm = run.fight("1-1");
-            run.winWithBot(gm);
-            Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
+        var gm = run.fight("1-1");
+        run.winWithBot(gm);
+        Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
 
-            gm.result.btnLoadSceneHome();
-            run.backInMenu();
-            Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
-        }
-        finally { FightSession.resetStatics(); }
+        gm.result.btnLoadSceneHome();
+        run.backInMenu();
+        Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
     }
 }
 
