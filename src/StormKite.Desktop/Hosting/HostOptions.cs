@@ -21,6 +21,8 @@ internal sealed record HostOptions
     public bool Version { get; init; }
     /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
     public string? WriteIcons { get; init; }
+    /// <summary>Write the directives a native build is compiled with to this file and exit (--write-aot-directives).</summary>
+    public string? WriteAotDirectives { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -69,6 +71,7 @@ internal sealed record HostOptions
                 case "--level":
                 case "--server":
                 case "--write-icons":
+                case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -80,6 +83,7 @@ internal sealed record HostOptions
                         "--level" => options,
                         "--server" => options with { Server = text },
                         "--write-icons" => options with { WriteIcons = text },
+                        "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
