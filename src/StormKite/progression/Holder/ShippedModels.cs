@@ -97,12 +97,7 @@ public static class ShippedModels
 }
 
 /// <summary>A file the game ships is broken; the message names it. The game cannot start.</summary>
-public sealed class ShippedContentException(string message, Exception inner) : Exception(oneLine(message), inner)
-{
-    /// <summary>
-    /// The reader quotes the text it stumbled on, which may hold line breaks and control
-    /// characters of a damaged file; the player is given one clean line.
-    /// </summary>
-    private static string oneLine(string message) =>
-        new(message.Select(c => char.IsControl(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator ? ' ' : c).ToArray());
-}
+public sealed class ShippedContentException(string message, Exception inner)
+    // The reader quotes the text it stumbled on, which may hold the line breaks and control
+    // characters of a damaged file; the player is given one clean line.
+    : Exception(Engine.OneLine.Of(message), inner);
