@@ -35,8 +35,15 @@ internal sealed record HostOptions
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
-    /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
+    /// <summary>Parses the flags; on a bad command line returns false with a message for the player, on one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        var ok = Parse(args, out options, out error);
+        error = Engine.OneLine.Of(error);
+        return ok;
+    }
+
+    private static bool Parse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
