@@ -63,7 +63,7 @@ public static partial class MainMenuScene
         Label(s, "BoardCaption", board, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(520, 50), "BEST TIMES", 32f, color: Gold);
         for (var i = 0; i < 5; i++)
         {
-            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left));
+            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left).NameLine());
             pre.timeHightScoreTxts.Add(Label(s, "BoardTime" + i, board, new Vector2(1f, 0f), new Vector2(-110, 110 + i * 70), new Vector2(180, 50), "", 30f, TextAlign.Right));
         }
 
@@ -164,7 +164,7 @@ public static partial class MainMenuScene
         {
             var y = 150 + i * 66;
             Label(s, "Caption" + i, panel, new Vector2(0f, 0f), new Vector2(330, y), new Vector2(460, 56), rows[i].caption, 34f, TextAlign.Left, TextDim);
-            rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right));
+            rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right).NameLine());
         }
         var cloud = backup(p);
         Button(s, "btnCloudBackup", panel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(380, 90), MenuArt.ButtonSecondary, "CLOUD BACKUP", () => p.ui.open(cloud), 34f);

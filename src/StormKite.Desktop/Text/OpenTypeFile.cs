@@ -1,0 +1,90 @@
+namespace StormKite.Desktop.Text;
+
+/// <summary>
+/// The little of a font file's layout the fallback glyphs need: one face out of a collection
+/// (raylib reads a single face, at the start of the file; the large fonts of other scripts
+/// often come as collections) and where the face puts its baseline.
+/// </summary>
+internal static class OpenTypeFile
+{
+    /// <summary>
+    /// Face <paramref name="index"/> of <paramref name="file"/> as a file of its own; the file itself
+    /// for a single face (index 0); null when the file is not a font or has no such face.
+    /// </summary>
+    public static byte[]? Face(byte[] file, int index)
+    {
+        if (file.Length < 12) return null;
+        int start;
+        if (U32(file, 0) == 0x74746366) // "ttcf"
+        {
+            var count = U32(file, 8);
+            if (index < 0 || index >= count || 12 + 4L * (index + 1) > file.Length) return null;
+            start = (int)U32(file, 12 + 4 * index);
+        }
+        else if (index == 0) return file;
+        else return null;
+        if (start < 0 || start + 12L > file.Length) return null;
+        int tables = U16(file, start + 4);
+        int header = 12 + 16 * tables;
+        if (start + (long)header > file.Length) return null;
+
+        // The tables of a face in a collection sit anywhere in the file: copy each behind a new directory.
+        long size = header;
+        for (int t = 0; t < tables; t++)
+        {
+            int rec = start + 12 + 16 * t;
+            long offset = U32(file, rec + 8), length = U32(file, rec + 12);
+            if (offset + length > file.Length) return null;
+            size += (length + 3) & ~3L;
+        }
+        if (size > int.MaxValue) return null;
+        var face = new byte[size];
+        Array.Copy(file, start, face, 0, 12);
+        int at = header;
+        for (int t = 0; t < tables; t++)
+        {
+            int rec = start + 12 + 16 * t;
+            int offset = (int)U32(file, rec + 8), length = (int)U32(file, rec + 12);
+            Array.Copy(file, rec, face, 12 + 16 * t, 8); // tag and checksum
+            W32(face, 12 + 16 * t + 8, (uint)at);
+            W32(face, 12 + 16 * t + 12, (uint)length);
+            Array.Copy(file, offset, face, at, length);
+            at += (length + 3) & ~3;
+        }
+        return face;
+    }
+
+    /// <summary>
+    /// The baseline's depth below the top of a line, as a share of the pixel size the face is
+    /// rasterised at (ascent over ascent minus descent, as raylib scales it); null when the face
+    /// has no horizontal header.
+    /// </summary>
+    public static float? BaselineShare(byte[] face)
+    {
+        if (face.Length < 12) return null;
+        int tables = U16(face, 4);
+        for (int t = 0; t < tables; t++)
+        {
+            int rec = 12 + 16 * t;
+            if (rec + 16 > face.Length) return null;
+            if (U32(face, rec) != 0x68686561) continue; // "hhea"
+            long offset = U32(face, rec + 8);
+            if (offset + 8 > face.Length) return null;
+            int ascent = (short)U16(face, (int)offset + 4), descent = (short)U16(face, (int)offset + 6);
+            return ascent - descent > 0 ? ascent / (float)(ascent - descent) : null;
+        }
+        return null;
+    }
+
+    private static uint U32(byte[] b, int at) => at + 4 > b.Length ? 0u : (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
+
+    private static int U16(byte[] b, int at) => at + 2 > b.Length ? 0 : b[at] << 8 | b[at + 1];
+
+    private static void W32(byte[] b, int at, uint v)
+    {
+        b[at] = (byte)(v >> 24);
+        b[at + 1] = (byte)(v >> 16);
+        b[at + 2] = (byte)(v >> 8);
+        b[at + 3] = (byte)v;
+    }
+}
