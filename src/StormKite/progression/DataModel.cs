@@ -107,7 +107,13 @@ public abstract class DataModel
             services.log.Error($"Stored {key} is unreadable ({e.Message}); kept under {backup}, starting afresh");
             return false;
         }
-        keepOwnTag(before.str, faults);
+        if (prefKey != key)
+        {
+            // The key is the model's identity: a document that renamed it would have every later
+            // save go under a key no start reads, and the progress made since would be lost.
+            faults.Add($"the document names itself {prefKey}");
+            keepIdentity(before);
+        }
         repair(before, faults);
         loadedFromStore = true;
         var added = addMissingEntries(before);
@@ -122,18 +128,8 @@ public abstract class DataModel
         return true;
     }
 
-    /// <summary>
-    /// The tag is the model's, never the stored text's: it names the storage key and tells the
-    /// two heroes apart, so a document under this key that names another tag is damage. The
-    /// tag goes back and the rest of the document is kept (the hero's progress is under the
-    /// key it was written to); the original text is kept aside like any damage.
-    /// </summary>
-    private void keepOwnTag(string tag, List<string> faults)
-    {
-        if (str == tag) return;
-        faults.Add($"its tag \"{str}\" is not \"{tag}\"");
-        str = tag;
-    }
+    /// <summary>Gives back the members the key is made of (the tag), as they were in <paramref name="before"/>.</summary>
+    protected virtual void keepIdentity(DataModel before) => str = before.str;
 
     /// <summary>
     /// Puts back in range what a stored document may hold but the game cannot use (a level past
