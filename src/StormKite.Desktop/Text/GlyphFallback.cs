@@ -36,9 +36,6 @@ internal sealed class GlyphFallback : IDisposable
         _log = log;
     }
 
-    /// <summary>Glyphs loaded so far from other fonts (for the log and the tests).</summary>
-    public int Loaded => _drawnBy.Count(kv => kv.Value != NoFace);
-
     /// <summary>True when some character of <paramref name="text"/> is not in the game's atlas.</summary>
     public bool Needs(string text)
     {
@@ -52,6 +49,24 @@ internal sealed class GlyphFallback : IDisposable
     /// not yet looked for first. Only worth asking when <see cref="Needs"/> is true.
     /// </summary>
     public void Split(string text, List<FontRun> into)
+    {
+        // The same few names are drawn frame after frame (with their shadows and outlines): once
+        // split, a text is split for good, since the font of each of its characters never changes.
+        if (_split.TryGetValue(text, out var known))
+        {
+            into.AddRange(known);
+            return;
+        }
+        int first = into.Count;
+        SplitAnew(text, into);
+        if (_split.Count >= MaxKept) _split.Clear();
+        _split[text] = [.. into.Skip(first)];
+    }
+
+    private const int MaxKept = 512;
+    private readonly Dictionary<string, FontRun[]> _split = [];
+
+    private void SplitAnew(string text, List<FontRun> into)
     {
         Load(text);
         int from = 0, current = int.MinValue;
@@ -144,5 +159,6 @@ internal sealed class GlyphFallback : IDisposable
         foreach (var (font, _) in _fonts) Raylib.UnloadFont(font);
         _fonts.Clear();
         _drawnBy.Clear();
+        _split.Clear();
     }
 }
