@@ -34,7 +34,7 @@ public class GlyphFallbackTests
         var chain = FontCoverage.ParseChain("/a/DejaVuSans.ttf\t0\t20-7e a0-17f\n/b/Noto CJK.ttc\t3\t4e00-9fff\n\nbroken line\n");
         Assert.Equal([(new FontFace("/a/DejaVuSans.ttf", 0), "20-7e a0-17f"), (new FontFace("/b/Noto CJK.ttc", 3), "4e00-9fff")], chain);
 
-        var broken = new FontCoverage(() => throw new System.ComponentModel.Win32Exception("no fc-match"));
+        var broken = new FontCoverage(new Func<IEnumerable<(FontFace, string)>>(() => throw new System.ComponentModel.Win32Exception("no fc-match")));
         Assert.Null(broken.Find(0x42E));
     }
 
@@ -108,6 +108,31 @@ public class GlyphFallbackTests
         Assert.Null(OpenTypeFile.Face(collection, 2));
         Assert.Null(OpenTypeFile.Face(collection[..40], 1));
         Assert.Null(OpenTypeFile.BaselineShare("not a font at all, only words"u8.ToArray()));
+    }
+
+    [Theory]
+    [InlineData('A', true)]
+    [InlineData('Ю', true)]
+    [InlineData('Ω', true)]
+    [InlineData('東', false)]
+    [InlineData('\uFFFF', false)]
+    public void Without_fontconfig_a_faces_characters_are_read_from_its_own_character_map(char c, bool has)
+    {
+        var chars = OpenTypeFile.Characters(SystemFace());
+        Assert.NotNull(chars);
+        Assert.Equal(has, chars!.Contains(c));
+        Assert.Null(OpenTypeFile.Characters("not a font at all, only words"u8.ToArray()));
+    }
+
+    [Fact]
+    public void A_face_whose_characters_cannot_be_read_is_passed_over()
+    {
+        var coverage = new FontCoverage(() => new (FontFace, Func<CharRanges?>)[]
+        {
+            (new FontFace("/gone.ttf", 0), () => throw new FileNotFoundException("gone")),
+            (new FontFace("/there.ttf", 0), () => CharRanges.Parse("400-4ff")),
+        });
+        Assert.Equal(new FontFace("/there.ttf", 0), coverage.Find(0x42E));
     }
 
     [Theory]

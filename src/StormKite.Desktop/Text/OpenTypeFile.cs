@@ -76,6 +76,55 @@ internal static class OpenTypeFile
         return null;
     }
 
+    /// <summary>
+    /// The characters a single face maps to glyphs, from its character map (the Unicode
+    /// subtables: full repertoire first, else the basic plane); null when it has none.
+    /// </summary>
+    public static CharRanges? Characters(byte[] face)
+    {
+        if (face.Length < 12) return null;
+        int tables = U16(face, 4);
+        long cmap = -1;
+        for (int t = 0; t < tables && 12 + 16 * t + 16 <= face.Length; t++)
+            if (U32(face, 12 + 16 * t) == 0x636D6170) { cmap = U32(face, 12 + 16 * t + 8); break; } // "cmap"
+        if (cmap < 0 || cmap + 4 > face.Length) return null;
+        int c = (int)cmap;
+        long full = -1, basic = -1;
+        for (int i = 0, n = U16(face, c + 2); i < n; i++)
+        {
+            int rec = c + 4 + 8 * i;
+            if (rec + 8 > face.Length) break;
+            int platform = U16(face, rec), encoding = U16(face, rec + 2);
+            long at = c + (long)U32(face, rec + 4);
+            if (at + 4 > face.Length) continue;
+            int format = U16(face, (int)at);
+            if (format == 12 && (platform == 0 || platform == 3 && encoding == 10)) full = at;
+            else if (format == 4 && (platform == 0 || platform == 3 && encoding == 1)) basic = at;
+        }
+        var ranges = new List<(int, int)>();
+        if (full >= 0)
+        {
+            int at = (int)full;
+            long groups = U32(face, at + 12);
+            for (long g = 0; g < groups && at + 16 + 12 * (g + 1) <= face.Length; g++)
+            {
+                int rec = at + 16 + (int)(12 * g);
+                ranges.Add(((int)U32(face, rec), (int)U32(face, rec + 4)));
+            }
+        }
+        else if (basic >= 0)
+        {
+            int at = (int)basic;
+            int segments = U16(face, at + 6) / 2;
+            for (int i = 0; i < segments && at + 16 + 4L * segments <= face.Length; i++)
+            {
+                int end = U16(face, at + 14 + 2 * i), start = U16(face, at + 16 + 2 * segments + 2 * i);
+                if (start <= end && start != 0xFFFF) ranges.Add((start, end));
+            }
+        }
+        return ranges.Count == 0 ? null : CharRanges.Of(ranges);
+    }
+
     private static uint U32(byte[] b, int at) => at + 4 > b.Length ? 0u : (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
 
     private static int U16(byte[] b, int at) => at + 2 > b.Length ? 0 : b[at] << 8 | b[at + 1];
