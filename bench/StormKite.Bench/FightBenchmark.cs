@@ -22,12 +22,16 @@ public sealed class FightBenchmark : IBenchmark
         report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < 8 || warm.Elapsed.TotalSeconds < 2.0; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
-        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1) })
+        // 2-15 is the last campaign level, with its strongest kinds: a fresh hero falls at once
+        // there, so it is played as the intended curve has the hero on Easy (balance.txt: level 33,
+        // 5575 HP, 261 attack, 105 defence), and the bot fights it through.
+        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1), (2, 15, 0) })
         {
             double sim = 0, wall = 0;
+            var onCurve = map == 2 && level == 15 ? FightRunner.heroStats(hero, 5575, 261, 105) : null;
             for (var seed = 1; seed <= 3; seed++)
             {
-                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true);
+                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true, onCurve);
                 sim += o.simulatedSeconds;
                 wall += o.wallSeconds;
             }
