@@ -8,7 +8,7 @@ namespace StormKite.Bench;
 /// Headless fights played by the bot: simulated fight seconds per wall second, and what one
 /// frame of the fight costs with seven enemies on screen.
 /// </summary>
-public sealed class FightBenchmark : IBenchmark
+public sealed partial class FightBenchmark : IBenchmark
 {
     public string Name => "fightsim";
     public string Description => "bot fights (campaign, boss battle, survival): simulated s per wall s; update cost per frame with 7 enemies";
@@ -18,6 +18,7 @@ public sealed class FightBenchmark : IBenchmark
         // Warm-up: the runtime reaches its optimised code only after the fight code has run for
         // a while (its compiler works beside the game), so a single cold fight (what the `fight`
         // command plays) runs several times slower. The fights below measure the steady state.
+        ColdRunners(report);
         var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
         report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
         var warm = Stopwatch.StartNew();

@@ -128,8 +128,9 @@ internal sealed class TypeShape
         foreach (var t in chain)
         {
             // Metadata tokens follow declaration order within a type; GetFields alone does not promise it.
+            // Code compiled ahead of time has no tokens, and there GetFields keeps the declaration order.
             var own = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                .OrderBy(f => f.MetadataToken);
+                .OrderBy(f => f.HasMetadataToken() ? f.MetadataToken : 0);
             foreach (var f in own)
             {
                 // A field hidden with "new" would give two members of one name; the derived one wins.
