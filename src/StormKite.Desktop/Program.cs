@@ -14,6 +14,13 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        if (options.Version)
+        {
+            // The one thing this run prints, so a script can take the line as it is.
+            Console.WriteLine($"{GameInfo.Title} {GameVersion.current}");
+            return 0;
+        }
+        if (options.WriteIcons is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.Help)
         {
             Console.Error.WriteLine(HostOptions.Usage);

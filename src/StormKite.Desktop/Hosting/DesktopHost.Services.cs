@@ -26,7 +26,7 @@ internal sealed partial class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             // Playing on without the save would throw the session's progress away unseen.
-            throw new HostStartException($"cannot open the save at '{path}': {e.Message}");
+            throw new HostStartException($"cannot open the save at '{path}': {StorageTrouble.Describe(e, DataDir)}");
         }
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         // Only a start that reaches its first screen takes a snapshot as it closes.

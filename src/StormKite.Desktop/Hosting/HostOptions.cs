@@ -19,6 +19,10 @@ internal sealed record HostOptions
     public bool? Fullscreen { get; init; }
     public string? StartScene { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit, opening nothing.</summary>
+    public bool Version { get; init; }
+    /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
+    public string? WriteIcons { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -27,8 +31,8 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--stats FILE.json]\n" +
-        "                 [--script FILE]\n" +
+        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
@@ -68,6 +72,7 @@ internal sealed record HostOptions
                 case "--mode":
                 case "--level":
                 case "--server":
+                case "--write-icons":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -79,6 +84,7 @@ internal sealed record HostOptions
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
+                        "--write-icons" => options with { WriteIcons = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
@@ -98,6 +104,7 @@ internal sealed record HostOptions
                 case "--fullscreen":
                 case "--help":
                 case "-h":
+                case "--version":
                     if (inlineValue != null) { error = $"{flag} takes no value"; return false; }
                     options = flag switch
                     {
@@ -105,6 +112,7 @@ internal sealed record HostOptions
                         "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
+                        "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
                     break;

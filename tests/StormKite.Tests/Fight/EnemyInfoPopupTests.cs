@@ -22,7 +22,7 @@ public class EnemyInfoPopupTests
         info.open();
         Assert.True(info.popup!.ActiveSelf);
         var shown = info.rows.Where(r => r.Object.ActiveSelf).ToList();
-        Assert.Equal(Math.Min(kinds.Count, GamePlayScene.EnemyInfoRows), shown.Count);
+        Assert.Equal(Math.Min(kinds.Count, PausePopup.EnemyInfoRows), shown.Count);
 
         var first = all[0];
         first.setupStats();

@@ -1,5 +1,6 @@
 using StormKite.Fight;
 using StormKite.Fighters;
+using StormKite.Progression;
 using StormKite.Screens;
 
 namespace StormKite.Tests.Screens;
@@ -105,5 +106,72 @@ public class SkillUnlockRoundTripTests
             Assert.True(run.isOpen("SkillTree"));
         }
         finally { FightSession.resetStatics(); }
+    }
+
+    [Fact]
+    public void ALevelGainedByASkipInTheMenuUnlocksItsSkillForTheBadgeAndTheNextFight()
+    {
+        FightSession.resetStatics();
+        using var run = new MenuRun();
+        try
+        {
+            run.toMainMenu();
+            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+            HighScore.setRecord("1-1", 75, 3, 0);
+            var p = run.holder.playerData;
+            p.addSkip(1);
+            // One point short of level 1, where FAST-PUNCH (the first skill button) unlocks.
+            p.addExp(p.getNextLevelExp() - 1 - p.exp);
+            var badge = run.find<SkillNotifer>();
+            var before = badge.counter;
+            Assert.False(run.holder.skillData.isLearedSkill("FAST-PUNCH"));
+
+            run.click("btnCampaign");
+            run.click("Level1-1");
+            run.click("btnSkip");
+            Assert.True(p.level >= 1);
+            // The menu's badge is not built again: the level-up itself must tell it.
+            Assert.True(badge.counter > before, $"counted {badge.counter}, {before} before the skip");
+            run.engine.Input.TapKey(Engine.Input.Key.Enter); // the level-up popup's OK
+            run.engine.Run(30);
+            run.click("btnResultOk");
+
+            var gm = run.fight("1-1");
+            run.engine.RunUntil(() => !GameSave.gamePasue, 600, FightSession.Step);
+            Assert.True(gm.btnTimeCountDowns[1]!.isActive);
+            Assert.NotEqual("", gm.skillPictures[1]);
+        }
+        finally { FightSession.resetStatics(); }
+    }
+
+    [Fact]
+    public void AFightUnlocksTheSkillsOfTheLevelAStoredHeroAlreadyHas()
+    {
+        // A save from before levels unlocked their skills at once: level 5, FAST-SHOOT's flags off.
+        FightSession.resetStatics();
+        using var run = new MenuRun();
+        try
+        {
+            run.toMainMenu();
+            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+            run.holder.playerData.level = 5;
+            run.holder.playerData.save();
+            var shoot = run.holder.skillData.getASkill("FAST-SHOOT")!;
+            shoot.conditions = [0, 0, 0];
+            run.holder.skillData.save();
+
+            var gm = run.fight("1-1");
+            run.engine.RunUntil(() => !GameSave.gamePasue, 600, FightSession.Step);
+            Assert.True(gm.btnTimeCountDowns[2]!.isActive);
+            Assert.Equal(1, ModelOf(run).getASkill("FAST-SHOOT")!.conditions[0]);
+        }
+        finally { FightSession.resetStatics(); }
+    }
+
+    private static SkillData ModelOf(MenuRun run)
+    {
+        var stored = new SkillData { str = DataHolder.HeroZeroTag };
+        Engine.Json.ModelJson.Overwrite(stored, run.world.store.GetString("SkillData" + DataHolder.HeroZeroTag));
+        return stored;
     }
 }

@@ -5,6 +5,8 @@ using StormKite.Engine.UI;
 using StormKite.Fighters;
 using StormKite.Rewards;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
@@ -24,7 +26,7 @@ public static partial class GamePlayScene
     /// each showing its picture (a padlock until learned), its cool-down sweep and count, and
     /// the key that fires it. It mirrors the touch buttons, which keep the rules.
     /// </summary>
-    private static void skillBar(Scene scene, SceneObject hud, Built w)
+    private static void skillBar(Scene scene, SceneObject hud, FightParts w)
     {
         var bar = scene.CreateObject(SkillBarName, hud);
         var width = SkillBarSlots.Length * SlotStep + 24f;
@@ -97,7 +99,7 @@ public sealed class SkillBarMirror : Behaviour
 public static partial class GamePlayScene
 {
     /// <summary>Wires which controls show and how far the camera may go for them.</summary>
-    private static void controlsView(Built w, SceneObject controller, FightKeyboard keyboard, GameManager gm)
+    private static void controlsView(FightParts w, SceneObject controller, FightKeyboard keyboard, GameManager gm)
     {
         var view = controller.AddComponent<FightControlsView>();
         view.touch = w.touchControls;

@@ -115,7 +115,7 @@ public sealed class SubItemInUpgrade : Behaviour
         newStat?.Object.Show(!top);
         if (!top)
         {
-            set(rubyCost, CustomInt.toString(item.getRubyCostUpgadeNextLevel()));
+            set(rubyCost, CustomInt.toString(item.getRubyToPay()));
             set(newStat, first == null ? "" : first.getTypeString() + " " + first.getNewString(item.level));
         }
         if (icon != null) icon.ArtKey = MenuArt.itemIcon(def?.icon ?? "");

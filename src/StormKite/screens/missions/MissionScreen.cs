@@ -3,17 +3,19 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Progression;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The missions screen: the daily missions and the achievements, each a tab.</summary>
+public static class MissionScreen
 {
     private static readonly Color RowTint = new(30, 26, 60);
     private static readonly Color BarTrack = new(40, 46, 72);
     private static readonly Color Done = new(130, 235, 150);
 
-    private static SceneObject missionScreen(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var s = p.scene;
         var root = progressScreen(p, "Missions", "MISSIONS", out var block);
@@ -62,7 +64,7 @@ public static partial class MainMenuScene
         return slot;
     }
 
-    private static MissionSlot missionRow(Parts p, SceneObject list, int i, MissionWrapper mw)
+    private static MissionSlot missionRow(MenuParts p, SceneObject list, int i, MissionWrapper mw)
     {
         var s = p.scene;
         var slot = goalRow<MissionSlot>(s, list, "Mission" + i);
@@ -77,7 +79,7 @@ public static partial class MainMenuScene
         return slot;
     }
 
-    private static AchievementSlot achievementRow(Parts p, SceneObject list, int i, AchievementWrapper aw)
+    private static AchievementSlot achievementRow(MenuParts p, SceneObject list, int i, AchievementWrapper aw)
     {
         var s = p.scene;
         var slot = goalRow<AchievementSlot>(s, list, "Achievement" + i);

@@ -7,13 +7,15 @@ using StormKite.Progression;
 using StormKite.Rewards;
 using StormKite.Rewards.Common;
 using StormKite.Rewards.Event;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The events popup: the daily gift, growth, VIP and video gifts, each a tab.</summary>
+public static class EventsScreen
 {
-    private static SceneObject eventsScreen(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var root = popup(p, p.popups, "EventController", new Vector2(1340, 940), out var panel, priority: 12);
         var pop = popupBase<EventsPopup>(root, panel);
@@ -35,7 +37,7 @@ public static partial class MainMenuScene
         return root;
     }
 
-    private static void dailyPage(Parts p, SceneObject page)
+    private static void dailyPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         var daily = page.AddComponent<DailyGiftManager>();
@@ -67,7 +69,7 @@ public static partial class MainMenuScene
         daily.rewardBtn = Button(s, "btnClaimDaily", detail, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 90), MenuArt.ButtonPrimary, "CLAIM", daily.reward);
     }
 
-    private static void growthPage(Parts p, SceneObject page)
+    private static void growthPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         Label(s, "Intro", page, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1200, 50), "Reach a level to open its gift.", 30f, color: TextDim);
@@ -86,7 +88,7 @@ public static partial class MainMenuScene
         }
     }
 
-    private static void vipPage(Parts p, SceneObject page)
+    private static void vipPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         var vip = page.AddComponent<VipGiftManager>();
@@ -109,7 +111,7 @@ public static partial class MainMenuScene
         Button(s, "btnVipNext", page, new Vector2(1f, 0f), new Vector2(-70, 360), new Vector2(70, 120), MenuArt.ButtonArrowRight, "", vip.next);
     }
 
-    private static void videoPage(Parts p, SceneObject page)
+    private static void videoPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         var video = page.AddComponent<VideoGift>();

@@ -7,16 +7,17 @@ using StormKite.Progression;
 using StormKite.Rewards;
 using StormKite.Rewards.Common;
 using StormKite.Rewards.Shop;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The shop: packages, rubies, items, energy and the black market, each a tab.</summary>
+public static class ShopScreen
 {
     private static readonly Color RubyTint = new(255, 100, 170);
-    private static readonly Color Green = new(120, 240, 140);
 
-    private static SceneObject shopScreen(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var root = popup(p, p.popups, "Shop", new Vector2(1340, 940), out var panel, priority: 12);
         var pop = popupBase<PopupsBase>(root, panel);
@@ -46,7 +47,7 @@ public static partial class MainMenuScene
     /// <summary>How far the package row moves between two stops, the distance between two cards.</summary>
     private const float PackagePitch = 454f;
 
-    private static void packagesPage(Parts p, SceneObject page)
+    private static void packagesPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         // The row moves one card per stop; the view holds three whole cards (drawn a little smaller to
@@ -90,7 +91,7 @@ public static partial class MainMenuScene
         row.nextBtn = Button(s, "btnPackagesNext", page, new Vector2(1f, 0f), new Vector2(-8, 330), new Vector2(70, 120), MenuArt.ButtonArrowRight, "", row.next);
     }
 
-    private static void rubiesPage(Parts p, SceneObject page)
+    private static void rubiesPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         for (var i = 0; i < 6; i++)
@@ -113,7 +114,7 @@ public static partial class MainMenuScene
         }
     }
 
-    private static void itemsPage(Parts p, SceneObject page)
+    private static void itemsPage(MenuParts p, SceneObject page)
     {
         var s = p.scene;
         var list = page.AddComponent<ItemInShopSlot>();
@@ -145,7 +146,7 @@ public static partial class MainMenuScene
         }
     }
 
-    private static void energyPage(Parts p, SceneObject page, SceneObject notEnough)
+    private static void energyPage(MenuParts p, SceneObject page, SceneObject notEnough)
     {
         var s = p.scene;
         for (var i = 0; i < 3; i++)
@@ -168,7 +169,7 @@ public static partial class MainMenuScene
         }
     }
 
-    private static void blackMarketPage(Parts p, SceneObject page, SceneObject notEnough)
+    private static void blackMarketPage(MenuParts p, SceneObject page, SceneObject notEnough)
     {
         var s = p.scene;
         var market = page.AddComponent<BlackMarket>();

@@ -3,18 +3,20 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Online;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The cloud backup popup, opened from the profile.</summary>
+public static class BackupScreen
 {
     /// <summary>
     /// The cloud backup popup, opened from the profile: the server address, the recovery code,
     /// a code typed from another computer, and save and load; a status box and a sign-in box
     /// open over it.
     /// </summary>
-    private static SceneObject backup(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var s = p.scene;
         var root = popup(p, p.popups, "BackupData", new Vector2(1400, 900), out var panel, priority: 12);

@@ -3,11 +3,13 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Progression;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The campaign map: one page of levels per map, with the paths between them.</summary>
+public static class CampaignScreen
 {
     /// <summary>Canvas position of level button i (0-based) of a page: three rows of five, winding.</summary>
     public static Vector2 levelSpot(int i)
@@ -18,20 +20,9 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A level page: the screen under the header at 16:9, centred on other shapes.</summary>
-    private static readonly Vector2 PageSize = new(1920, 960);
+    internal static readonly Vector2 PageSize = new(1920, 960);
 
-    private static SceneObject fullScreen(Parts p, SceneObject canvas, string name, string bgArt, out UiImage bg)
-    {
-        // Full screens sit under the header, so the currencies stay in sight.
-        var root = p.scene.CreateObject(name, canvas);
-        root.AddComponent<RectNode>().Stretch(top: 120);
-        // The backdrop is painted art; a tint would only darken it.
-        bg = Image(root, bgArt, Color.White, catchesPointer: true);
-        root.SetActive(false);
-        return root;
-    }
-
-    private static void campaign(Parts p)
+    public static void build(MenuParts p)
     {
         var s = p.scene;
         var root = fullScreen(p, p.screens, "SelectLevel", MenuArt.Chapter1Bg, out var bg);
@@ -105,7 +96,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A level button with its path line from the one before, lock, next marker, number and three stars.</summary>
-    private static Chapter.Level levelButton(Scene s, SceneObject page, string name, string number, Vector2 at, Vector2? from, Action onClick, SceneObject paths)
+    internal static Chapter.Level levelButton(Scene s, SceneObject page, string name, string number, Vector2 at, Vector2? from, Action onClick, SceneObject paths)
     {
         var level = new Chapter.Level();
         if (from is { } f)
@@ -134,35 +125,5 @@ public static partial class MainMenuScene
             level.stars.Add(star);
         }
         return level;
-    }
-
-    private static void bossList(Parts p)
-    {
-        var s = p.scene;
-        var root = fullScreen(p, p.screens, "SelectLevelBoss", MenuArt.BossListBg, out _);
-        var screen = root.AddComponent<SelectLevelBoss>();
-        screen.prePlay = p.ui.prePlay;
-        p.ui.selectLevelBoss = root;
-        root.AddComponent<BackHandler>().onBack = () => root.SetActive(false);
-        var title = Label(s, "BossTitle", root, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(900, 90), "BOSS BATTLES", 64f, color: new Color(255, 120, 110));
-        title.Bold = true;
-        Button(s, "btnCloseBoss", root, new Vector2(0f, 0f), new Vector2(110, 80), new Vector2(110, 110), MenuArt.ButtonClose, "X", () =>
-        {
-            SoundManager.play("Back");
-            root.SetActive(false);
-        });
-        var page = Node(s, "BossPage", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PageSize);
-        var bossPaths = Full(s, "Paths", page);
-        var chapter = page.AddComponent<Chapter>();
-        for (var i = 0; i < LevelCatalog.BossLevelsPerMap; i++)
-        {
-            var index = i;
-            var at = new Vector2(360 + (i % 5) * 300, 330 + (i / 5) * 300);
-            Vector2? from = i == 0 ? null : i % 5 == 0 ? null : new Vector2(360 + (i % 5 - 1) * 300, at.Y);
-            var level = levelButton(s, page, "BossLevel" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at, from, () => screen.selectLevel(index), bossPaths);
-            level.name = "b1-" + (i + 1);
-            chapter.levels.Add(level);
-        }
-        screen.chapters.Add(chapter);
     }
 }

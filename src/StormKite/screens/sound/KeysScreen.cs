@@ -3,11 +3,13 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Fighters;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The keys and pad screen, over the settings.</summary>
+public static class KeysScreen
 {
     public const string ControlsName = "Controls";
 
@@ -19,7 +21,7 @@ public static partial class MainMenuScene
     /// the menu keys in the right, three key slots and a pad control each; a press on a cell
     /// waits for the key (or pad control) to put there.
     /// </summary>
-    private static SceneObject controlsScreen(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var s = p.scene;
         var root = popup(p, p.popups, ControlsName, new Vector2(1760, 1000), out var panel, priority: 12);
@@ -42,7 +44,7 @@ public static partial class MainMenuScene
         return root;
     }
 
-    private static void column(Parts p, SceneObject panel, ControlsScreen screen, InputAction[] actions, float x, string heading)
+    private static void column(MenuParts p, SceneObject panel, ControlsScreen screen, InputAction[] actions, float x, string heading)
     {
         var s = p.scene;
         const float top = 180f, rowH = 58f, cellW = 130f, gap = 140f, nameW = 240f;

@@ -3,10 +3,11 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Screens;
+using static StormKite.Fight.FightUi;
 
 namespace StormKite.Fight;
 
-public static partial class GamePlayScene
+internal static partial class ResultScreen
 {
     /// <summary>
     /// The result's upgrade shortcuts, down its right side: the toggle, and under it the panel

@@ -1,11 +1,13 @@
 using System.Numerics;
 using StormKite.Engine;
 using StormKite.Engine.UI;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The tutorial overlay of the menu: the shade, the layer lifted objects go to, the message box, the finger and skip.</summary>
+public static class TutorialScreen
 {
     /// <summary>
     /// Over the menu, its screens and popups, under the notices: a notice a step brings (the
@@ -17,7 +19,7 @@ public static partial class MainMenuScene
     public const int TutorialKeyPriority = 28;
 
     /// <summary>The tutorial overlay: the shade, the layer lifted objects go to, the message box, the finger, skip.</summary>
-    private static void tutorials(Parts p)
+    public static void build(MenuParts p)
     {
         var s = p.scene;
         var canvas = Canvas(s, "TutorialCanvas", TutorialSortOrder);

@@ -3,56 +3,18 @@ using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Progression;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
-public static partial class MainMenuScene
+/// <summary>The skill tree of both heroes, with the detail panel of the chosen skill.</summary>
+public static class SkillTreeScreen
 {
-    /// <summary>The skill and mission screens are laid out in one block this wide, centred: it fits a 4:3 window.</summary>
-    public const float ProgressBlockWidth = 1420f;
-
     private static readonly Color LineDark = new(48, 54, 86);
     private static readonly Color[] HeroLight = [new(110, 235, 255), new(255, 90, 130)];
 
-    /// <summary>The SKILLS and MISSIONS entries of the bottom row and the screens they open.</summary>
-    private static void progressScreens(Parts p)
-    {
-        p.ui.upgradeSkill = skillTree(p);
-        p.ui.skillLibrary = skillLibrary(p);
-        p.ui.missions = missionScreen(p);
-        var row = p.scene.Find("MainMenuCanvas/BottomRow")!;
-        redDot<SkillNotifer>(p.scene, bottomEntry(p, row, "Skills", "btnSkills", SkillArt.MenuEntry, "SKILLS", p.ui.upgradeSkill));
-        redDot<MissionNotifer>(p.scene, bottomEntry(p, row, "Missions", "btnMissions", MissionArt.MenuEntry, "MISSIONS", p.ui.missions));
-    }
-
-    private static SceneObject bottomEntry(Parts p, SceneObject row, string place, string name, string art, string caption, SceneObject screen)
-    {
-        var x = bottomSlot(Array.IndexOf(bottomRow, place));
-        var b = Button(p.scene, name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(130, 130), art, "", () => p.ui.open(screen));
-        Label(p.scene, place + "Caption", row, new Vector2(0f, 1f), new Vector2(x, 10), new Vector2(160, 36), caption, 24f);
-        return b.Object;
-    }
-
-    private static SceneObject progressScreen(Parts p, string name, string caption, out SceneObject block)
-    {
-        var s = p.scene;
-        var root = fullScreen(p, p.screens, name, MenuArt.Panel, out var bg);
-        bg.Tint = new Color(12, 10, 28);
-        root.AddComponent<BackHandler>().onBack = () => root.SetActive(false);
-        block = Node(s, "Block", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ProgressBlockWidth, 940));
-        var title = Label(s, "Title", block, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(700, 80), caption, 60f, color: Color.White);
-        title.Bold = true;
-        title.Object.AddComponent<GradientText>();
-        Button(s, "btnClose" + name, block, new Vector2(0f, 0f), new Vector2(55, 50), new Vector2(100, 100), MenuArt.ButtonClose, "X", () =>
-        {
-            SoundManager.play("Back");
-            root.SetActive(false);
-        });
-        return root;
-    }
-
-    private static SceneObject skillTree(Parts p)
+    public static SceneObject build(MenuParts p)
     {
         var s = p.scene;
         var root = progressScreen(p, "SkillTree", "SKILLS", out var block);
@@ -78,7 +40,7 @@ public static partial class MainMenuScene
         ? new Vector2(100 + spot.col * 170, 500 + spot.row * 160)
         : new Vector2(90 + spot.col * 140, 140 + spot.row * 150);
 
-    private static SceneObject heroTree(Parts p, SceneObject board, string name, int hero, SkillData data, SkillDefine define)
+    private static SceneObject heroTree(MenuParts p, SceneObject board, string name, int hero, SkillData data, SkillDefine define)
     {
         var s = p.scene;
         var tree = Full(s, name, board);
@@ -97,7 +59,7 @@ public static partial class MainMenuScene
         return tree;
     }
 
-    private static SkillSlotUI skillSlot(Parts p, SceneObject tree, string code, Skill def, Vector2 at)
+    private static SkillSlotUI skillSlot(MenuParts p, SceneObject tree, string code, Skill def, Vector2 at)
     {
         var s = p.scene;
         var holder = Node(s, "Slot_" + code, tree, Vector2.Zero, at, new Vector2(110, 110));
@@ -127,7 +89,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A line from one slot's centre to another's: straight along a row, else down first and then across.</summary>
-    private static LineSkillUI skillLine(Parts p, SceneObject lines, string name, string next, Vector2 from, Vector2 to, Color light)
+    private static LineSkillUI skillLine(MenuParts p, SceneObject lines, string name, string next, Vector2 from, Vector2 to, Color light)
     {
         var s = p.scene;
         var o = Full(s, name, lines);
@@ -148,7 +110,7 @@ public static partial class MainMenuScene
         return ui;
     }
 
-    private static void detailPanel(Parts p, SceneObject block, SkillTreeManager tm)
+    private static void detailPanel(MenuParts p, SceneObject block, SkillTreeManager tm)
     {
         var s = p.scene;
         var panel = Node(s, "SkillDetail", block, new Vector2(1f, 0f), new Vector2(-260, 520), new Vector2(500, 820));
@@ -180,7 +142,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>An upgrade button: "UPGRADE" over the price and the currency's picture.</summary>
-    private static UiButton priceButton(Parts p, SceneObject panel, string name, float x, string currency, Color tint, Action act, out UiText cost)
+    private static UiButton priceButton(MenuParts p, SceneObject panel, string name, float x, string currency, Color tint, Action act, out UiText cost)
     {
         var s = p.scene;
         var b = Button(s, name, panel, new Vector2(0.5f, 1f), new Vector2(x, -110), new Vector2(220, 110), MenuArt.ButtonPrimary, "", act);
@@ -192,55 +154,5 @@ public static partial class MainMenuScene
         cost.Bold = true;
         cost.ShadowColor = new Color(0, 0, 0, 160);
         return b;
-    }
-
-    private static SceneObject skillLibrary(Parts p)
-    {
-        var s = p.scene;
-        var root = popup(p, p.popups, "SkillLibrary", new Vector2(1400, 900), out var panel, priority: 12);
-        var pop = popupBase<PopupsBase>(root, panel);
-        title(p, panel, "SKILL LIBRARY", 56f);
-        closeButton(p, panel, "btnCloseLibrary", pop.onClose);
-        var lib = root.AddComponent<CharacterLibary>();
-        var define = DataHolder.Instance.skillDefine;
-        var h = DataHolder.Instance;
-        // Each hero's actives, then the passives both share.
-        var groups = new (string caption, IEnumerable<Skill> skills)[]
-        {
-            (SelectCharacterScene.heroNames[0].ToUpperInvariant(), h.steelWarden_skillData.skillSaves.Select(x => define.getSkill(x.code)).OfType<SkillActive>()),
-            (SelectCharacterScene.heroNames[1].ToUpperInvariant(), h.ruvarariDiro_skillData.skillSaves.Select(x => define.getSkill(x.code)).OfType<SkillActive>()),
-            ("PASSIVE", define.skillPassives),
-        };
-        for (var g = 0; g < groups.Length; g++)
-        {
-            var y = 185 + g * 165;
-            Label(s, "Group" + g, panel, Vector2.Zero, new Vector2(60, y - 62), new Vector2(600, 34), groups[g].caption, 26f, TextAlign.Left, Gold).Node.Pivot = new Vector2(0f, 0.5f);
-            var skills = groups[g].skills.ToList();
-            for (var i = 0; i < skills.Count; i++)
-            {
-                var code = skills[i].code;
-                var at = new Vector2(100 + i * 132, y + 8);
-                var mark = Node(s, "Chosen_" + code, panel, Vector2.Zero, at, new Vector2(118, 118));
-                Image(mark, MenuArt.FocusRing, Gold);
-                mark.SetActive(false);
-                lib.marks[code] = mark;
-                var b = Button(s, "btnLib_" + code, panel, Vector2.Zero, at, new Vector2(96, 96), SkillArt.icon(skills[i]), "", () =>
-                {
-                    SoundManager.click();
-                    lib.onClickSkill(code);
-                });
-                b.Object.GetComponent<UiImage>()!.CornerRadius = 48;
-            }
-        }
-        var info = Node(s, "LibraryInfo", panel, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1280, 190));
-        Image(info, MenuArt.Panel, new Color(0, 0, 0, 110)).CornerRadius = 18;
-        lib.iconTxt = Image(Node(s, "Icon", info, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(130, 130)), SkillArt.Unknown);
-        lib.iconTxt.CornerRadius = 65;
-        lib.nameTxt = Label(s, "Name", info, new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(1040, 56), "", 40f, TextAlign.Left);
-        lib.nameTxt.Node.Pivot = new Vector2(0f, 0.5f);
-        lib.nameTxt.Bold = true;
-        lib.desTxt = Label(s, "Description", info, new Vector2(0f, 0.5f), new Vector2(200, 30), new Vector2(1040, 70), "", 32f, TextAlign.Left, TextDim);
-        lib.desTxt.Node.Pivot = new Vector2(0f, 0.5f);
-        return root;
     }
 }
