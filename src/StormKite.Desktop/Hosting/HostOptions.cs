@@ -12,6 +12,8 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the frame figures of the run go as JSON at its end (--stats); null for none.</summary>
+    public string? Stats { get; init; }
     public string? Script { get; init; }
     public bool Dev { get; init; }
     public bool? Fullscreen { get; init; }
@@ -31,7 +33,8 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
@@ -72,6 +75,7 @@ internal sealed record HostOptions
                 case "--data-dir":
                 case "--cache-dir":
                 case "--screenshot":
+                case "--stats":
                 case "--script":
                 case "--scene":
                 case "--mode":
@@ -85,6 +89,7 @@ internal sealed record HostOptions
                         "--data-dir" => options with { DataDir = text },
                         "--cache-dir" => options with { CacheDir = text },
                         "--screenshot" => options with { Screenshot = text },
+                        "--stats" => options with { Stats = text },
                         "--script" => options with { Script = text },
                         "--mode" => options,
                         "--level" => options,
