@@ -76,3 +76,14 @@ public sealed class OwnWindow
 {
     public const string Name = "Tests that paint in the shared raylib window";
 }
+
+/// <summary>
+/// Checks that listen to the real sound device as it mixes, in real time: they run alone, after
+/// the parallel ones, since generated-input tests that take every core starved the mixer and the
+/// sound thread until the listening timed out.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealTimeDevice
+{
+    public const string Name = "Tests that listen to the real sound device";
+}
