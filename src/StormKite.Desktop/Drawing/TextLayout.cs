@@ -17,6 +17,7 @@ internal sealed class TextLayout
     private readonly FontSet _fonts;
 
     private readonly TextLayoutCache _laid = new();
+    private readonly TextRun[] _plain = new TextRun[1];
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
@@ -29,7 +30,13 @@ internal sealed class TextLayout
         var glyphs = _fonts.GlyphsOf(item.Bold);
         float size = MathF.Max(1f, item.FontSize);
         float spacing = size / 64f;
-        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        IReadOnlyList<TextRun> runs = item.Runs;
+        if (runs.Count == 0)
+        {
+            // A plain label is one run; the one-run list is kept, as the cache copies what it keeps.
+            _plain[0] = new TextRun(item.Text, item.Tint);
+            runs = _plain;
+        }
         // Most frames find the label laid out already; the measuring closure is made only when it is not.
         var ellipsis = item.Overflow == TextOverflow.Ellipsis;
         var lines = _laid.TryGet(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, ellipsis)
