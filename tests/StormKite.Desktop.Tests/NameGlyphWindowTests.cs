@@ -3,9 +3,20 @@ using Raylib_cs;
 namespace StormKite.Desktop.Tests;
 
 /// <summary>
+/// Tests that wait on real time (the sound device's mix) and tests that load the machine with
+/// whole game processes take turns: on a busy machine the waits ran out beside the games.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealTimeTurns
+{
+    public const string Name = "real time, one at a time";
+}
+
+/// <summary>
 /// A name typed on the first start, as the menu's header then shows it, in the real program (a
 /// child process, under xvfb-run on a machine without a display).
 /// </summary>
+[Collection(RealTimeTurns.Name)]
 public class NameGlyphWindowTests
 {
     // The header's name label at 1280×720: 420 × 50 canvas units from x 140, the gold counter after it.
