@@ -78,8 +78,9 @@ public sealed class OwnWindow
 }
 
 /// <summary>
-/// Checks that listen to the real sound device as it mixes, in real time: they run alone, after
-/// the parallel ones, since generated-input tests that take every core starved the mixer and the
+/// Checks that listen to the real sound device as it mixes, in real time, and those that load the
+/// machine with whole game processes: they run one at a time, after the parallel ones, since
+/// generated-input tests that take every core, or games beside them, starved the mixer and the
 /// sound thread until the listening timed out.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

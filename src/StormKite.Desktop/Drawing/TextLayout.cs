@@ -125,8 +125,9 @@ internal sealed class TextLayout
         float x = 0f;
         foreach (var run in _fontRuns)
         {
-            Raylib.DrawTextEx(run.Font, run.Text, at + new Vector2(x, MathF.Round(run.Shift * size)), size, spacing, color);
-            x += Raylib.MeasureTextEx(run.Font, run.Text, size, spacing).X + spacing;
+            float runSize = size * run.Scale;
+            Raylib.DrawTextEx(run.Font, run.Text, at + new Vector2(x, MathF.Round(run.Shift * size)), runSize, spacing, color);
+            x += Measure(run.Font, run.Text, runSize, spacing);
         }
     }
 
@@ -136,7 +137,7 @@ internal sealed class TextLayout
         _fontRuns.Clear();
         glyphs.Split(s, _fontRuns);
         float w = 0f;
-        foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size, spacing);
+        foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size * run.Scale, spacing);
         return w;
     }
 
