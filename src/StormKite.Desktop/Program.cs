@@ -23,7 +23,7 @@ public static class Program
         if (options.WriteIcons is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.Help)
         {
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.HelpText());
             return 0;
         }
         try
