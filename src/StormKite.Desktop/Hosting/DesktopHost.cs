@@ -248,6 +248,8 @@ internal sealed partial class DesktopHost : IDisposable
             try { preparing.Wait(); }
             catch (AggregateException) { /* said by the start that failed, or by its own thread's error */ }
         }
+        // The start-up thread is done with the save, whether or not the main thread took it over.
+        if (_store != null) _store.Owner = Thread.CurrentThread;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         SaveWindowPlace();
         CloseGameServices();
