@@ -1,5 +1,6 @@
 using StormKite.Engine.Input;
 using StormKite.Platform.Services;
+using StormKite.Progression;
 using StormKite.Screens;
 
 namespace StormKite.Tests.Screens;
@@ -93,5 +94,60 @@ public class ScreenSeamTests
         Assert.False(run.isOpen(popup));
         Assert.Equal(rubies, run.holder.playerData.ruby);
         Assert.DoesNotContain(run.engine.Scenes.FindObjectsOfType<PurchaseCard>(), c => c.Object.ActiveInHierarchy);
+    }
+
+    /// <summary>The names Tab walks through on the front panel, once round.</summary>
+    private static HashSet<string> tabWalk(MenuRun run)
+    {
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            tap(run, Key.Tab);
+            if (focused(run) is { } f) seen.Add(f);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void EmptyGearSlotsSayTheyAreEmptyAndOfferNothingThatDoesNothing()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var player = run.holder.playerData;
+        player.UnEquippItem((int)MainItemType.RING);
+        run.holder.inventory.scrollItems.Clear();
+        run.click("btnGear");
+        run.engine.Run(30);
+
+        // The worn slot: words, not a flat tile.
+        var ring = run.engine.Scenes.FindObjectsOfType<EquippedMainItemSlot>().Single(w => w.type == MainItemType.RING);
+        Assert.True(ring.emptyText!.Object.ActiveInHierarchy);
+        Assert.Equal(GearUi.NothingWorn, ring.emptyText.Text);
+        Assert.False(ring.icon!.Object.ActiveSelf);
+
+        // The upgrade panel of that slot, and of a piece at the top level: no lone ">", no caption, no buttons.
+        run.click("btnTabUpgrade");
+        run.engine.Run(10);
+        run.click("btnUpgradeSlotRING");
+        run.engine.Run(10);
+        var sub = run.engine.Scenes.FindObjectsOfType<SubItemInUpgrade>().Single(u => u.typeItem == MainItemType.RING);
+        Assert.False(sub.arrow!.ActiveInHierarchy || sub.upgradeCaption!.ActiveInHierarchy);
+        Assert.DoesNotContain(tabWalk(run), n => n.StartsWith("btnUpgradeGold") || n.StartsWith("btnUpgradeRuby"));
+        var armor = player.getItemByType(MainItemType.ARMOR)!;
+        armor.level = MainItemInven.MaxLevel;
+        run.click("btnUpgradeSlotARMOR");
+        run.engine.Run(10);
+        var top = run.engine.Scenes.FindObjectsOfType<SubItemInUpgrade>().Single(u => u.typeItem == MainItemType.ARMOR);
+        Assert.False(top.arrow!.ActiveInHierarchy || top.upgradeCaption!.ActiveInHierarchy);
+        Assert.Equal("Highest level reached.", top.chance!.Text);
+        Assert.DoesNotContain(tabWalk(run), n => n.StartsWith("btnUpgradeGold") || n.StartsWith("btnUpgradeRuby"));
+
+        // The craft panel with no scroll: it says why, and neither craft button is shown or focused.
+        run.click("btnTabCraft");
+        run.engine.Run(10);
+        var craft = run.find<CrafItem>();
+        Assert.Equal(CrafItem.NoScrolls, craft.emptyText!.Text);
+        Assert.True(craft.emptyText.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(tabWalk(run), n => n.StartsWith("btnCraft"));
     }
 }
