@@ -14,6 +14,12 @@ public sealed partial class GameResult
     /// <summary>Whether an equipped item can be upgraded now, with gold or rubies, as the upgrade screen offers it.</summary>
     public Func<MainItemInven, bool> itemUpgradable = Screens.UpgradeUIController.upgradableHere;
 
+    /// <summary>
+    /// The worn kinds the gear shortcut's dot looks at: the menu's GEAR badge's, so the dot
+    /// after a fight and the badge back in the menu never disagree.
+    /// </summary>
+    public MainItemType[] types = (MainItemType[])Screens.UpgradeNotifier.defaultTypes.Clone();
+
     private void pushScore(int time, string levelId) => scorePush(time, levelId);
 
     /// <summary>The menu tutorials' own answer, which never holds a fight's shortcuts back.</summary>

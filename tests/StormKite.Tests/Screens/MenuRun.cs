@@ -28,7 +28,6 @@ public sealed class MenuRun : IDisposable
     /// </summary>
     public MenuRun(IKeyValueStore? store = null, bool? adverts = false, DateTime? now = null, bool tutorials = false)
     {
-        MenuState.reset();
         world = new GameWorld(store, now, content: new ContentFiles());
         if (adverts is { } ready) world.services.kit.Ads.SetAdsReady(ready);
         engine.Audio.Backend = audio;
@@ -85,6 +84,5 @@ public sealed class MenuRun : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        MenuState.reset();
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using StormKite.Engine;
+
 namespace StormKite.Platform.Services;
 
 /// <summary>
@@ -24,8 +27,17 @@ public sealed class QelAds
 
     public const int DefaultInterstitialGap = 60;
 
+    /// <summary>
+    /// Store key: the wall-clock time the last interstitial went up (round-trip text). Kept in
+    /// the store, not in memory: otherwise each start's first card came at once, and a player
+    /// could restart for its rubies.
+    /// </summary>
+    public const string LastInterstitialKey = "QEL-INTERSTITIAL-LAST";
+
     private readonly GameServices _services;
-    // Real time of the engine when the last interstitial went up; null before the first.
+    // Real time of the engine when the last interstitial went up; null before the first. Within
+    // a run the engine's time counts (a clock changed mid-run moves nothing); a new run starts
+    // from the stored wall-clock time.
     private double? _lastInterstitialAt;
     private readonly QelKit _kit;
     private AdCard? _interstitial;
@@ -60,8 +72,19 @@ public sealed class QelAds
     /// <summary>Real seconds until the next interstitial may show (0 when one may now).</summary>
     public float InterstitialCoolDown()
     {
-        if (_lastInterstitialAt is not { } at || _services.engine is not { } engine) return 0f;
+        if (_services.engine is not { } engine || lastInterstitialAt(engine) is not { } at) return 0f;
         return (float)Math.Max(0.0, at + InterstitialGap - engine.Time.UnscaledTime);
+    }
+
+    private double? lastInterstitialAt(GameEngine engine)
+    {
+        if (_lastInterstitialAt != null) return _lastInterstitialAt;
+        var text = _services.store.GetString(LastInterstitialKey);
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var shown)) return null;
+        // A clock set back (or a stamp from the future) waits one gap at most, never longer.
+        var ago = Math.Clamp((_services.clock.Now - shown).TotalSeconds, 0.0, InterstitialGap);
+        _lastInterstitialAt = engine.Time.UnscaledTime - ago;
+        return _lastInterstitialAt;
     }
 
     /// <summary>Interstitials shown in this run.</summary>
@@ -122,6 +145,7 @@ public sealed class QelAds
         _interstitial ??= AdCard.BuildInterstitial(host);
         InterstitialsShown++;
         _lastInterstitialAt = _services.engine!.Time.UnscaledTime;
+        _services.store.SetString(LastInterstitialKey, _services.clock.Now.ToString("o", CultureInfo.InvariantCulture));
         _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, CardText(), _ => OnInterstitialAdClosed?.Invoke());
         return true;
     }

@@ -30,13 +30,8 @@ public static partial class MainMenuScene
             var b = Button(s, name, row, new Vector2(0f, 0.5f), new Vector2(bottomSlot(i), 0), new Vector2(130, 130), art, "", act);
             Label(s, name + "Caption", row, new Vector2(0f, 1f), new Vector2(bottomSlot(i), 10), new Vector2(160, 36), caption, 24f);
             if (place == "Treasure") redDot<AccessoriesNotifier>(s, b.Object);
-            else
-            {
-                // The upgrade screen offers all six worn slots, so the dot counts all six.
-                var upgrades = redDot<UpgradeNotifier>(s, b.Object);
-                upgrades.types = Enum.GetValues<Progression.MainItemType>();
-                upgrades.refresh();
-            }
+            // The badge's own kinds (armour, gloves, shoes, pants), the ones the fight result's gear dot counts too.
+            else redDot<UpgradeNotifier>(s, b.Object);
             if (place == "Gear") p.ui.accessories!.GetComponent<AccesspriesManager>()!.acc = b;
         }
 

@@ -11,7 +11,7 @@ namespace StormKite.Screens;
 public sealed class Setting : Behaviour
 {
     /// <summary>Run after the volumes were saved.</summary>
-    public static readonly List<Action> onChangeVolume = [];
+    public static List<Action> onChangeVolume => GameState.Current.onChangeVolume;
 
     public UiSlider? musicSlider;
     public UiSlider? soundSlider;

@@ -28,6 +28,7 @@ public static class SettingsScreen
         set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
         set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
         SaveReset.add(s, panel);
+        VersionLabel.add(s, panel);
         // The controls take the right column, level with the toggles: the on-screen buttons and
         // the keys and pad, rebound on their own screen.
         set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 880);

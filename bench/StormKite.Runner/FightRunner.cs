@@ -28,62 +28,15 @@ public static class FightRunner
     /// <summary>Plays what the arguments name and prints its line to <paramref name="output"/>; 2 for a bad command line.</summary>
     public static int Run(string[] args, bool survival, TextWriter output, TextWriter error)
     {
-        var cap = SurvivalCapSeconds;
-        string level = "1-1";
-        int hero = 0, difficulty = 0, seed = 7;
-        var tutorial = false;
-        var trace = false;
-        string? dataDir = null;
-        int[]? stats = null;
-        for (var i = 0; i < args.Length; i++)
+        if (!FightRunnerOptions.TryParse(args, survival, out var options, out var problem))
         {
-            var flag = args[i];
-            try
-            {
-                string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
-                switch (args[i])
-                {
-                    case "--hero": hero = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                    case "--difficulty": difficulty = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                    case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                    case "--tutorial": tutorial = true; break;
-                    case "--trace": trace = true; break;
-                    case "--data-dir": dataDir = next(); break;
-                    case "--cap":
-                        cap = float.Parse(next(), CultureInfo.InvariantCulture);
-                        if (!float.IsFinite(cap) || cap <= 0) { error.WriteLine($"--cap needs a number of seconds above 0, not '{args[i]}'"); return 2; }
-                        break;
-                    case "--stats":
-                        stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-                        if (stats.Length != 4) { error.WriteLine($"--stats needs four numbers HP,ATK,DEF,LEVEL, not '{args[i]}'"); return 2; }
-                        break;
-                    default:
-                        if (args[i].StartsWith('-')) { error.WriteLine("unknown option " + args[i]); return 2; }
-                        level = args[i];
-                        break;
-                }
-            }
-            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-            {
-                error.WriteLine(e is ArgumentException ? e.Message : $"{flag} needs a number, not '{args[i]}'");
-                return 2;
-            }
-        }
-        var mode = survival ? 2 : level.StartsWith('b') ? 1 : 0;
-        var parts = (mode == 1 ? level[1..] : level).Split('-');
-        if (survival) parts = ["1", "1"];
-        if (parts.Length != 2 || !int.TryParse(parts[0], out var map) || !int.TryParse(parts[1], out var lvl) || hero is not (0 or 1) || difficulty is < 0 or > 2)
-        {
-            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
-            error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
+            error.WriteLine(problem);
+            error.WriteLine(FightRunnerOptions.Usage);
             return 2;
         }
-        if (!survival && unknownLevel(mode, map, lvl) is { } unknown)
-        {
-            // Without its file the level would be an empty arena that runs out its clock: no result at all.
-            error.WriteLine(unknown);
-            return 2;
-        }
+        var (mode, map, lvl, hero, difficulty, seed, cap, stats) =
+            (options.mode, options.map, options.level, options.hero, options.difficulty, options.seed, options.cap, options.stats);
+        var dataDir = options.dataDir;
         SaveFolderLock? folderLock = null;
         IKeyValueStore store;
         if (dataDir == null) store = new MemoryStore();
@@ -92,28 +45,36 @@ public static class FightRunner
             try
             {
                 dataDir = SaveFolder.Prepare(dataDir);
-                folderLock = SaveFolderLock.TryTake(dataDir) ?? throw new ArgumentException($"a game is already using the save in '{dataDir}'");
+                folderLock = SaveFolderLock.TryTake(dataDir, HolderName);
             }
             catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
             {
-                error.WriteLine("--data-dir: " + e.Message);
+                error.WriteLine("--data-dir: " + (e is ArgumentException ? e.Message : $"cannot write to '{dataDir}': {StorageTrouble.Describe(e, dataDir)}"));
                 return 2;
             }
-            store = SqliteStore.Open(Path.Combine(dataDir, "save.db"), new SystemClock(), new MemoryLog());
+            if (folderLock == null)
+            {
+                error.WriteLine("--data-dir: " + SaveFolderLock.Refusal(dataDir));
+                return 2;
+            }
+            var file = Path.Combine(dataDir, "save.db");
+            try
+            {
+                store = SqliteStore.Open(file, new SystemClock(), new MemoryLog());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                // Playing on without the save would report a fight whose payout went nowhere.
+                folderLock.Dispose();
+                error.WriteLine($"cannot open the save at '{file}': {StorageTrouble.Describe(e, dataDir)}");
+                return 1;
+            }
         }
         try
         {
             // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
-            Action<GameEngine, GameManager>? setStats = stats is { Length: 4 } st ? (_, gm) =>
-            {
-                gm.hero.HP = gm.hero.HpBefore = st[0];
-                GameSave.damageAtt = gm.hero.damage = st[1] + DataHolder.Instance.skillData.getDamageAskill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2");
-                gm.hero.dameAttackNormal = GameSave.damageAtt;
-                gm.hero.defend = gm.hero.defenseBefore = st[2];
-                gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
-                if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
-            } : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null);
+            var setStats = stats is { Length: 4 } st ? heroStats(hero, st[0], st[1], st[2]) : null;
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null);
             output.WriteLine(outcome.line());
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
@@ -131,6 +92,17 @@ public static class FightRunner
             folderLock?.Dispose();
         }
     }
+
+    /// <summary>Sets the fighting hero's health, attack and defence, as the intended curve has them at a level.</summary>
+    public static Action<GameEngine, GameManager> heroStats(int hero, int hp, int attack, int defence) => (_, gm) =>
+    {
+        gm.hero.HP = gm.hero.HpBefore = hp;
+        GameSave.damageAtt = gm.hero.damage = attack + DataHolder.Instance.skillData.getDamageAskill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2");
+        gm.hero.dameAttackNormal = GameSave.damageAtt;
+        gm.hero.defend = gm.hero.defenseBefore = defence;
+        gm.hero.HpDyingOut = (int)(hp * 0.15f);
+        if (gm.heroInfo != null) gm.heroInfo.HP = hp;
+    };
 
     /// <summary>Why a campaign level or boss battle is not one the game ships, naming it; null when it is.</summary>
     public static string? unknownLevel(int mode, int map, int level)
@@ -162,6 +134,9 @@ public static class FightRunner
                 gm.Time.Time, turn, kills, hp, gm.currentTurnList?.Count ?? 0, foes, gm.hero.Transform.Position.X));
         };
     }
+
+    /// <summary>What a refused start on the same save calls the runner.</summary>
+    public const string HolderName = "the fight runner";
 
     public static readonly string ContentRoot = FindContent();
 
@@ -209,5 +184,5 @@ public static class FightRunner
         return engine;
     }
 
-    public static void finish() => GameStatics.forgetAll();
+    public static void finish() => GameServices.Reset();
 }
