@@ -97,6 +97,8 @@ public static class MenuUi
             t.ShadowColor = new Color(0, 0, 0, 160);
             look.caption = t;
         }
+        // First, so the press is known before what it opens takes the front.
+        b.OnClick.AddListener(() => scene.Engine.Scenes.FindObjectOfType<MenuNavigator>()?.pressed(b));
         if (onClick != null) b.OnClick.AddListener(onClick);
         return b;
     }
