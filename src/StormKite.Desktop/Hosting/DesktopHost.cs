@@ -134,12 +134,12 @@ internal sealed partial class DesktopHost : IDisposable
         var game = new Task<string>(PrepareGame, TaskCreationOptions.LongRunning);
         _preparing = game;
         game.Start();
-        if (antiAliasing == null) game.GetAwaiter().GetResult();
+        if (antiAliasing == null) TakeOverGame(game);
         antiAliasing ??= AntiAliasing.load();
         _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
         OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
-        var start = game.GetAwaiter().GetResult();
+        var start = TakeOverGame(game);
         _startup.Mark("first scene (waited for)");
         WindowHints.Keep(DataDir, AntiAliasing.load(), _log);
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
@@ -230,8 +230,10 @@ internal sealed partial class DesktopHost : IDisposable
         // window place is back: setting a size on a borderless window would shrink it.
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The windowed place to come back to, and to keep, is where the window is right now.
+        TrackWindowPlace();
         // Borderless keeps the desktop's video mode, so switching is instant and other screens stay put.
         Raylib.ToggleBorderlessWindowed();
     }

@@ -12,6 +12,8 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the frame figures of the run go as JSON at its end (--stats); null for none.</summary>
+    public string? Stats { get; init; }
     public string? Script { get; init; }
     public bool Dev { get; init; }
     public bool? Fullscreen { get; init; }
@@ -21,6 +23,8 @@ internal sealed record HostOptions
     public bool Version { get; init; }
     /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
     public string? WriteIcons { get; init; }
+    /// <summary>Write the directives a native build is compiled with to this file and exit (--write-aot-directives).</summary>
+    public string? WriteAotDirectives { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -29,7 +33,8 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
@@ -70,23 +75,27 @@ internal sealed record HostOptions
                 case "--data-dir":
                 case "--cache-dir":
                 case "--screenshot":
+                case "--stats":
                 case "--script":
                 case "--scene":
                 case "--mode":
                 case "--level":
                 case "--server":
                 case "--write-icons":
+                case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
                         "--cache-dir" => options with { CacheDir = text },
                         "--screenshot" => options with { Screenshot = text },
+                        "--stats" => options with { Stats = text },
                         "--script" => options with { Script = text },
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
                         "--write-icons" => options with { WriteIcons = text },
+                        "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
