@@ -22,6 +22,7 @@ public class ModelContainersTests
         public float[] weights = [];
         public Shelf? back; // a record that refers back must not loop
         public List<Dictionary<string, double?>> labels = [];
+        public HashSet<Shelf> seenOn = [];
     }
 
     private static readonly IReadOnlyList<Type> Found = ModelContainers.In([typeof(Shelf).Assembly]);
@@ -30,6 +31,7 @@ public class ModelContainersTests
     {
         typeof(List<Box>), typeof(Dictionary<string, int[]>), typeof(int[]), typeof(int?), typeof(Box[][]), typeof(Box[]),
         typeof(float[]), typeof(List<Dictionary<string, double?>>), typeof(Dictionary<string, double?>), typeof(double?),
+        typeof(HashSet<Shelf>), // filled as a record: the reader still has to make one
     };
 
     [Theory]
