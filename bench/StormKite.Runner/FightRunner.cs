@@ -184,5 +184,5 @@ public static class FightRunner
         return engine;
     }
 
-    public static void finish() => GameStatics.forgetAll();
+    public static void finish() => GameServices.Reset();
 }

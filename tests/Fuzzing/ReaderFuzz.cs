@@ -154,6 +154,32 @@ public static class ReaderFuzz
         (5, TreeMutated(valid)));
 
     /// <summary>
+    /// Everything a file of bytes (a replay, say) may turn into: random bytes, cut short, with
+    /// bits flipped, spans dropped or doubled. A binary reader's fuzzer is
+    /// <c>Reader(Files(goodFile), bytes =&gt; readOrRefuse(bytes), inSuite: N)</c>.
+    /// </summary>
+    public static Gen<byte[]> Files(byte[] valid) => Pick(
+        (1, Gen.Byte.Array[0, Math.Max(16, valid.Length)]),
+        (2, Gen.Int[0, Math.Max(0, valid.Length - 1)].Select(n => valid[..n])),
+        (4, Gen.Select(Gen.Int[0, 2], Gen.Int[0, Math.Max(0, valid.Length - 1)], Gen.Int[1, 16], Gen.Byte).Array[1, 6].Select(edits =>
+        {
+            var bytes = new List<byte>(valid);
+            foreach (var (kind, at, length, b) in edits)
+            {
+                if (bytes.Count == 0) break;
+                var i = at % bytes.Count;
+                var n = Math.Min(length, bytes.Count - i);
+                switch (kind)
+                {
+                    case 0: bytes[i] ^= (byte)(1 << (b % 8)); break;
+                    case 1: bytes.RemoveRange(i, n); break;
+                    default: bytes.InsertRange(i, bytes.GetRange(i, n)); break;
+                }
+            }
+            return bytes.ToArray();
+        })));
+
+    /// <summary>
     /// Command lines made of the program's own flags, values good and bad, and stray words, in
     /// any order: the parser must take them or refuse them with one line, never throw.
     /// </summary>

@@ -134,12 +134,12 @@ internal sealed partial class DesktopHost : IDisposable
         var game = new Task<string>(PrepareGame, TaskCreationOptions.LongRunning);
         _preparing = game;
         game.Start();
-        if (antiAliasing == null) game.GetAwaiter().GetResult();
+        if (antiAliasing == null) TakeOverGame(game);
         antiAliasing ??= AntiAliasing.load();
         _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
         OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
-        var start = game.GetAwaiter().GetResult();
+        var start = TakeOverGame(game);
         _startup.Mark("first scene (waited for)");
         WindowHints.Keep(DataDir, AntiAliasing.load(), _log);
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());

@@ -23,6 +23,8 @@ internal sealed record HostOptions
     public bool Version { get; init; }
     /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
     public string? WriteIcons { get; init; }
+    /// <summary>Write the directives a native build is compiled with to this file and exit (--write-aot-directives).</summary>
+    public string? WriteAotDirectives { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -36,8 +38,15 @@ internal sealed record HostOptions
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
 
-    /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
+    /// <summary>Parses the flags; on a bad command line returns false with a message for the player, on one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        var ok = Parse(args, out options, out error);
+        error = Engine.OneLine.Of(error);
+        return ok;
+    }
+
+    private static bool Parse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
@@ -73,6 +82,7 @@ internal sealed record HostOptions
                 case "--level":
                 case "--server":
                 case "--write-icons":
+                case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -85,6 +95,7 @@ internal sealed record HostOptions
                         "--level" => options,
                         "--server" => options with { Server = text },
                         "--write-icons" => options with { WriteIcons = text },
+                        "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;

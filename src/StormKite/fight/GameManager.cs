@@ -30,7 +30,7 @@ public sealed partial class GameManager : Behaviour
     public int rd;
     public int levelHeroBefore;
     /// <summary>The current turn: 0 before the first, then 1, 2, 3.</summary>
-    public static int numGame;
+    public static int numGame { get => GameState.Current.numGame; set => GameState.Current.numGame = value; }
     public CameraFollow? cam;
     public SceneObject boxGameStart = null!;
     public string[] _itemCode = [];

@@ -46,7 +46,7 @@ public sealed partial class GameResult : Behaviour
     private int _paidCoin, _paidRuby, _paidItemEat, _paidBonus;
     private readonly int[] _paidItemsEat = new int[12];
 
-    public static GameResult? ins;
+    public static GameResult? ins { get => GameState.Current.gameResult; set => GameState.Current.gameResult = value; }
 
     public static readonly string[] TutorialSteps =
     [

@@ -65,9 +65,10 @@ public sealed class FightBot
             gm.btnNoticeOk();
             return;
         }
-        if (gm.tutorialGroup is { ActiveSelf: true } && gm.tutorialGroup.GetComponent<TutorialGamePlay>() is { } tut)
+        if (gm.tutorialGroup is { ActiveSelf: true })
         {
-            if (_frame % 10 == 0) tut.touchToContinue();
+            // The guide moves on with the confirm key, pressed anew every few frames.
+            if (_frame % 10 == 0) want.Add(k(InputAction.MenuPress));
             return;
         }
         if (GameSave.endGame || GameSave.gamePasue || gm.result?.popup is { ActiveSelf: true }) return;

@@ -216,32 +216,27 @@ public class ResultShortcutRoundTripTests
     [Fact]
     public void AfterAWinTheGearShortcutOpensTheUpgradeTabOnTheFirstItemThatCanBeUpgraded()
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 10;
-            run.click("btnCampaign");
-            run.click("Level1-1");
-            run.click("btnPlayLevel");
-            run.waitFor(GameScenes.GamePlay);
-            run.engine.Run(2, FightSession.Step);
-            var gm = run.find<GameManager>();
-            Assert.True(FightSession.play(run.engine, gm, new StormKite.Fighters.FightBot(run.engine)).won);
-            Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
-            Assert.True(run.isOpen("btnItemUpgrade"));
-            Assert.True(gm.result!.noteHero!.ActiveSelf);
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 10;
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        run.click("btnPlayLevel");
+        run.waitFor(GameScenes.GamePlay);
+        run.engine.Run(2, FightSession.Step);
+        var gm = run.find<GameManager>();
+        Assert.True(FightSession.play(run.engine, gm, new StormKite.Fighters.FightBot(run.engine)).won);
+        Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
+        Assert.True(run.isOpen("btnItemUpgrade"));
+        Assert.True(gm.result!.noteHero!.ActiveSelf);
 
-            gm.result.btnItemUpgrade();
-            run.waitFor(GameScenes.MainMenu);
-            run.engine.Run(3);
-            Assert.True(run.isOpen("TabUpgrade"));
-            Assert.True(run.isOpen("UpgradeGroupRING"));
-            Assert.False(run.isOpen("UpgradeGroupARMOR"));
-        }
-        finally { FightSession.resetStatics(); }
+        gm.result.btnItemUpgrade();
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("TabUpgrade"));
+        Assert.True(run.isOpen("UpgradeGroupRING"));
+        Assert.False(run.isOpen("UpgradeGroupARMOR"));
     }
 }
 
@@ -254,22 +249,17 @@ public class GearDotAgreementTests
     [InlineData(new[] { MainItemType.ARMOR, MainItemType.RING, MainItemType.AMULET, MainItemType.SHOE, MainItemType.PANTS }, true)]
     public void TheResultsGearDotShowsExactlyWhenTheMenusGearBadgeDoes(MainItemType[] maxed, bool shown)
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
-            var gm = run.fight("1-1");
-            run.winWithBot(gm);
-            Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
+        var gm = run.fight("1-1");
+        run.winWithBot(gm);
+        Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
 
-            gm.result.btnLoadSceneHome();
-            run.backInMenu();
-            Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
-        }
-        finally { FightSession.resetStatics(); }
+        gm.result.btnLoadSceneHome();
+        run.backInMenu();
+        Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
     }
 }
 

@@ -14,7 +14,7 @@ public partial class MainItemInven
     /// The draw of one attempt, 0 to 100 inclusive. The game's random numbers by default; a
     /// test sets it to try a chosen draw.
     /// </summary>
-    public static Func<int>? drawOverride;
+    public static Func<int>? drawOverride { get => GameState.Current.upgradeDrawOverride; set => GameState.Current.upgradeDrawOverride = value; }
 
     private static readonly string[] countedWords = ["ARMOR", "SHOE", "GLOVER", "PANTS"];
 

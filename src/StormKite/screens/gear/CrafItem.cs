@@ -44,7 +44,7 @@ public sealed class SlotRequire : Behaviour
 /// </summary>
 public sealed partial class CrafItem : Behaviour
 {
-    private static CrafItem? instance;
+    private static CrafItem? instance { get => GameState.Current.crafItem; set => GameState.Current.crafItem = value; }
 
     public UiImage? scrollIcon;
     public string[] scrollLevels = [];
@@ -63,15 +63,19 @@ public sealed partial class CrafItem : Behaviour
     public StateAnimator? animator;
 
     /// <summary>Raised when the panel is ready again after a craft.</summary>
-    public static event Action? onRefresh;
+    public static event Action? onRefresh
+    {
+        add => GameState.Current.crafItemRefresh += value;
+        remove => GameState.Current.crafItemRefresh -= value;
+    }
 
     public static CrafItem? Instance
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<CrafItem>() : null;
-            return instance;
+            if (!GameServices.IsInstalled) return null;
+            if (instance is { IsDestroyed: false } kept) return kept;
+            return instance = GameServices.Current.engine?.Scenes.FindObjectOfType<CrafItem>();
         }
     }
 

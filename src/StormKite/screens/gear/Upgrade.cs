@@ -10,7 +10,7 @@ namespace StormKite.Screens;
 /// <summary>The upgrade screen: one slot per worn item of the current hero, one shown at a time.</summary>
 public sealed class UpgradeUIController : Behaviour
 {
-    private static UpgradeUIController? instance;
+    private static UpgradeUIController? instance { get => GameState.Current.upgradeUIController; set => GameState.Current.upgradeUIController = value; }
 
     public SubItemInUpgrade[] subItemInUpgrades = [];
     public SceneObject[] groups = [];
@@ -27,9 +27,9 @@ public sealed class UpgradeUIController : Behaviour
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<UpgradeUIController>() : null;
-            return instance;
+            if (!GameServices.IsInstalled) return null;
+            if (instance is { IsDestroyed: false } kept) return kept;
+            return instance = GameServices.Current.engine?.Scenes.FindObjectOfType<UpgradeUIController>();
         }
     }
 

@@ -70,6 +70,17 @@ public static class MenuUi
         return t;
     }
 
+    /// <summary>
+    /// A label for a name a player typed or the board sent: one line, ended with "…" when it is
+    /// longer than its place (a 24-character name would otherwise run over its neighbours).
+    /// </summary>
+    public static UiText NameLine(this UiText t)
+    {
+        t.Wrap = false;
+        t.Overflow = TextOverflow.Ellipsis;
+        return t;
+    }
+
     /// <summary>A button with a picture and an optional caption; <paramref name="onClick"/> runs on every click.</summary>
     public static UiButton Button(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,
         string artKey, string caption, Action? onClick, float fontSize = 40f)

@@ -3,17 +3,6 @@ using StormKite.Rewards;
 
 namespace StormKite.Screens;
 
-/// <summary>The gear screens' process-wide records, forgotten between starts.</summary>
-public static class GearStatics
-{
-    public static void reset()
-    {
-        MainItemInven.drawOverride = null;
-        CrafItem.reset();
-        GearShortcut.reset();
-    }
-}
-
 /// <summary>
 /// What the result screen's item-upgrade shortcut asks of the menu it loads: the upgrade
 /// screen, on the worn slot it names.
@@ -21,11 +10,9 @@ public static class GearStatics
 public static class GearShortcut
 {
     /// <summary>The slot to show, or null for the first one.</summary>
-    public static MainItemType? slot;
+    public static MainItemType? slot { get => GameState.Current.gearShortcutSlot; set => GameState.Current.gearShortcutSlot = value; }
 
     /// <summary>The first worn item, of the kinds in <paramref name="types"/>, that can be upgraded now; null when none.</summary>
     public static MainItemType? firstUpgradable(PlayerData player, IEnumerable<MainItemType> types) =>
         types.Cast<MainItemType?>().FirstOrDefault(t => player.getItemByType(t!.Value) is { } i && UpgradeUIController.upgradableHere(i));
-
-    public static void reset() => slot = null;
 }
