@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 public class VersionFlagTests
 {
     [Fact]
-    public void Version_prints_the_game_and_its_number_alone_and_opens_nothing()
+    public void VersionPrintsTheGameAndItsNumberAloneAndOpensNothing()
     {
         using var dir = new TempDir();
         var run = HostRun.Start("--version", "--data-dir", dir.Path);
@@ -20,7 +20,7 @@ public class VersionFlagTests
     [InlineData("--version", true, null)]
     [InlineData("--write-icons /tmp/icons", false, "/tmp/icons")]
     [InlineData("--write-icons=out", false, "out")]
-    public void Parses_the_release_flags(string line, bool version, string? icons)
+    public void ParsesTheReleaseFlags(string line, bool version, string? icons)
     {
         Assert.True(HostOptions.TryParse(line.Split(' '), out var o, out var error), error);
         Assert.Equal((version, icons), (o.Version, o.WriteIcons));
@@ -29,7 +29,7 @@ public class VersionFlagTests
     [Theory]
     [InlineData("--version=1", "takes no value")]
     [InlineData("--write-icons", "--write-icons needs a value")]
-    public void Refuses_a_release_flag_used_wrongly(string line, string reason)
+    public void RefusesAReleaseFlagUsedWrongly(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(line.Split(' '), out _, out var error));
         Assert.Contains(reason, error);
