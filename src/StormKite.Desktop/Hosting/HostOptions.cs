@@ -36,8 +36,8 @@ internal sealed record HostOptions
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--write-icons DIR]\n" +
-        "                 [--write-aot-directives FILE] [--help]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -62,7 +62,7 @@ internal sealed record HostOptions
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
-        ("--write-aot-directives FILE", "write the list of stored containers a native build is compiled with, and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
         ("--help", "print this and exit (-h too)"),
     ];
 
