@@ -52,7 +52,7 @@ public sealed record ServerOptions
     {
         try
         {
-            return read(args);
+            return Read(args);
         }
         catch (ArgumentException e)
         {
@@ -61,7 +61,7 @@ public sealed record ServerOptions
         }
     }
 
-    private static ServerOptions read(string[] args)
+    private static ServerOptions Read(string[] args)
     {
         var config = new ConfigurationBuilder().AddEnvironmentVariables().Build();
         // The environment first, the command line over it; both checked the same way.

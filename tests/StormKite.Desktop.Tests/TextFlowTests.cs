@@ -59,7 +59,7 @@ public class TextFlowTests
     [InlineData("Anna     Maria", 100f, "Anna…")]                         // no space before the dots
     [InlineData("Anna Maria", 5f, "…")]                                   // nothing else fits
     [InlineData("ab😀cdefghijk", 40f, "ab…")]                             // never half of a pair
-    public void A_name_too_long_for_its_cell_ends_in_an_ellipsis_inside_the_cell(string name, float width, string expected)
+    public void ANameTooLongForItsCellEndsInAnEllipsisInsideTheCell(string name, float width, string expected)
     {
         var line = TextFlow.Lines([new TextRun(name, Color.White)], width, false, Measure)[0];
         var cut = TextFlow.Ellipsize(line, width, Measure);

@@ -87,7 +87,7 @@ public sealed class PostgresFactAttribute : FactAttribute
 public sealed class PostgresAvailabilityTests
 {
     [PostgresFact]
-    public async Task The_postgres_cases_have_a_server()
+    public async Task ThePostgresCasesHaveAServer()
     {
         await using var c = new NpgsqlConnection(TestPostgres.ConnectionString);
         await c.OpenAsync();
