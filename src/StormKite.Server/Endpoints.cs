@@ -67,6 +67,9 @@ internal static class Endpoints
         {
             if (!ctx.Request.HasFormContentType)
                 return Refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+            // The game sends UTF-8; a charset the form reader cannot decode (utf-7) made it throw.
+            if (!IsReadableCharset(ctx.Request.ContentType))
+                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
             IFormCollection form;
             try
             {
@@ -100,6 +103,16 @@ internal static class Endpoints
                 return Refuse(StatusCodes.Status503ServiceUnavailable, "the server cannot store this now, try again later");
             }
         });
+    }
+
+    /// <summary>No charset (UTF-8 then), or UTF-8 and its ASCII subset, in any spelling.</summary>
+    internal static bool IsReadableCharset(string? contentType)
+    {
+        if (!Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(contentType, out var media)) return false;
+        var charset = media.Charset.Value?.Trim('"', ' ');
+        return string.IsNullOrEmpty(charset)
+            || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("utf8", StringComparison.OrdinalIgnoreCase)
+            || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase) || charset.Equals("ascii", StringComparison.OrdinalIgnoreCase);
     }
 
     private static IResult Refuse(int status, string why) => Results.Text("refused: " + why, statusCode: status);

@@ -22,10 +22,11 @@ internal static partial class FormRules
     /// <summary>Rows of the pre-play board.</summary>
     public const int BoardRows = 5;
 
-    [GeneratedRegex("^[0-9a-f]{32}$")]
+    // \z, not $: $ also matches before a final line break, and "X\n" would be an identifier of its own.
+    [GeneratedRegex("^[0-9a-f]{32}\\z")]
     private static partial Regex HexId();
 
-    [GeneratedRegex("^[1-9]-(?:[1-9]|1[0-5])-[0-2]$")]
+    [GeneratedRegex("^[1-9]-(?:[1-9]|1[0-5])-[0-2]\\z")]
     private static partial Regex LevelIdShape();
 
     /// <summary>One field's single value; a field missing or given twice is a fault of the form.</summary>

@@ -1,15 +1,34 @@
+using System.Net;
 using Microsoft.Extensions.Configuration;
 
 namespace StormKite.Server;
 
 /// <summary>
 /// How one server runs. Everything has a default that works on a fresh machine: an SQLite file
-/// in the working folder, loopback only, limits fit for players (not for a load test).
+/// in the user data folder, loopback only, limits fit for players (not for a load test).
 /// </summary>
 public sealed record ServerOptions
 {
-    /// <summary>The SQLite file used when no PostgreSQL connection is given.</summary>
-    public string SqlitePath { get; init; } = "stormkite-server.db";
+    /// <summary>
+    /// The SQLite file used when no PostgreSQL connection is given: in the user data folder
+    /// ($XDG_DATA_HOME/StormKite/server on Linux), never the working folder, which is the source
+    /// tree when the server is started with dotnet run.
+    /// </summary>
+    public string SqlitePath { get; init; } = DefaultSqlitePath();
+
+    /// <summary>
+    /// Connections one instance keeps open to PostgreSQL at most. Every instance on one database
+    /// counts against its max_connections (100 by default, a few kept for the superuser):
+    /// instances × this must stay under it, or the last to connect are refused.
+    /// </summary>
+    public int PoolSize { get; init; } = 20;
+
+    /// <summary>
+    /// Addresses of the reverse proxies in front of this server. Only a request from one of them
+    /// may say, in X-Forwarded-For, which player it carries; then the rate limit counts players
+    /// instead of the proxy. Anyone else's forwarded headers are ignored.
+    /// </summary>
+    public IPAddress[] TrustedProxies { get; init; } = [];
 
     /// <summary>A PostgreSQL connection string; when set, every instance shares that database and keeps nothing itself.</summary>
     public string? PostgresConnection { get; init; }
@@ -32,14 +51,26 @@ public sealed record ServerOptions
     /// <summary>Writes the request log of ASP.NET itself (off: it would cost more than a save).</summary>
     public bool RequestLog { get; init; }
 
+    public static string DefaultSqlitePath()
+    {
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "StormKite", "server", "stormkite-server.db");
+    }
+
     public string StorageName => PostgresConnection != null ? "PostgreSQL" : "SQLite " + SqlitePath;
 
     public const string Usage =
         "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
-        "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]";
+        "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]\n" +
+        "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]]";
 
     /// <summary>The flags the server knows, each taking a value.</summary>
-    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log"];
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies"];
 
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
@@ -81,6 +112,8 @@ public sealed record ServerOptions
             RequestBurst = Number(given, "rate-burst", o.RequestBurst),
             MaxBodyBytes = Number(given, "max-body", (int)o.MaxBodyBytes),
             RequestLog = given.TryGetValue("request-log", out var log) && YesNo("request-log", log),
+            PoolSize = Number(given, "pool-size", o.PoolSize) is > 0 and var pool ? pool : throw new ArgumentException("--pool-size needs a whole number of at least 1"),
+            TrustedProxies = given.TryGetValue("trusted-proxies", out var proxies) ? Proxies(proxies) : o.TrustedProxies,
         };
     }
 
@@ -128,6 +161,15 @@ public sealed record ServerOptions
                 throw new ArgumentException($"--urls: '{url}' is not an address to listen on, like http://127.0.0.1:5080");
         }
         return list;
+    }
+
+    private static IPAddress[] Proxies(string text)
+    {
+        var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (list.Length == 0) throw new ArgumentException("--trusted-proxies needs at least one address, like 127.0.0.1");
+        return [.. list.Select(a => IPAddress.TryParse(a, out var ip) && a.All(c => char.IsAsciiHexDigit(c) || c is '.' or ':')
+            ? ip
+            : throw new ArgumentException($"--trusted-proxies: '{a}' is not an IP address"))];
     }
 
     private static bool YesNo(string key, string text) => text.Trim().ToLowerInvariant() switch

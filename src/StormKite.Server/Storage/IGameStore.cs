@@ -19,6 +19,9 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>Keeps a name's time on a level when it beats that name's best there (more time left is better).</summary>
     Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel);
 
+    /// <summary>True when the store answers a query now (the health check's question).</summary>
+    Task<bool> ReachableAsync(CancellationToken cancel);
+
     /// <summary>The best <paramref name="count"/> times of a level, best first (the earlier of two equal times first).</summary>
     Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel);
 }

@@ -78,6 +78,24 @@ internal abstract class SqlGameStore : IGameStore
         return rows;
     }
 
+    public async Task<bool> ReachableAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await using var lease = await ReaderAsync(cancel);
+            await using var cmd = Command(lease.Connection, "SELECT 1");
+            return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture) == 1;
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>UTC with milliseconds, so text order is time order and equal times keep who came first.</summary>
     protected static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
