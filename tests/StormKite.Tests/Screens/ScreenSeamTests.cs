@@ -150,4 +150,53 @@ public class ScreenSeamTests
         Assert.True(craft.emptyText.Object.ActiveInHierarchy);
         Assert.DoesNotContain(tabWalk(run), n => n.StartsWith("btnCraft"));
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheFirstStepsBoxAndSkipCoverNothingTheStepsPointAt(int width, int height)
+    {
+        using var run = new MenuRun(tutorials: true);
+        run.engine.Input.SetScreen(width, height);
+        run.toMainMenu();
+        run.engine.Run(3);
+        UiRectOf box() => new(run, "TutorialCanvas/Overlay/Message");
+        UiRectOf skip() => new(run, "btnTutorialSkip");
+        void clear(params string[] nodes)
+        {
+            foreach (var n in nodes)
+            {
+                var r = new UiRectOf(run, n);
+                Assert.False(box().overlaps(r), "the message box covers " + n);
+                Assert.False(skip().overlaps(r), "SKIP covers " + n);
+            }
+            Assert.False(box().overlaps(skip()), "SKIP covers the message box");
+        }
+
+        // The campaign step: the box and SKIP stand clear of the modes and of the hero's stats.
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnCampaign"), 120));
+        run.engine.Run(2);
+        clear("btnCampaign", "btnBoss", "btnSurvival", "MainMenuCanvas/HeroStatsRow/hp", "MainMenuCanvas/HeroStatsRow/atk");
+        tap(run, Key.Enter);
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "Level1-1"), 120));
+        run.engine.Run(2);
+        clear("Level1-1");
+        tap(run, Key.Enter);
+
+        // Before the first fight: one SKIP on screen, and the board of best times in sight.
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnPlayLevel"), 120));
+        run.engine.Run(2);
+        clear("btnPlayLevel", "ScoreBoard", "btnSkip");
+        var skips = run.engine.Scenes.FindObjectsOfType<Engine.UI.UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text == "SKIP");
+        Assert.Single(skips);
+    }
+
+    /// <summary>A node's rect on the screen, for overlap checks.</summary>
+    private readonly record struct UiRectOf(Engine.UI.UiRect rect)
+    {
+        public UiRectOf(MenuRun run, string node) : this(run.engine.UI.GetScreenRect(node) ?? throw new Xunit.Sdk.XunitException("no " + node)) { }
+
+        public bool overlaps(UiRectOf other) => !rect.Intersect(other.rect).IsEmpty;
+    }
 }
