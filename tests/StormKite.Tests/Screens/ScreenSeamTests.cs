@@ -199,4 +199,69 @@ public class ScreenSeamTests
 
         public bool overlaps(UiRectOf other) => !rect.Intersect(other.rect).IsEmpty;
     }
+
+    private sealed class Window : IDisplaySettings
+    {
+        public bool full = true;
+        public void apply(DesktopSettings settings) => full = settings.fullscreen;
+        public bool? fullscreenNow => full;
+    }
+
+    [Fact]
+    public void TheSettingsShowTheWindowAsItIsAndTheirKeysGoWhereTheyPoint()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var before = DesktopSettings.display;
+        var window = new Window(); // started with --fullscreen; the saved choice is windowed
+        DesktopSettings.display = window;
+        try
+        {
+            Assert.False(DesktopSettings.load().fullscreen);
+            run.click("btnSetting");
+            run.engine.Run(30);
+            var set = run.find<Setting>();
+            Assert.Equal("Full screen: On", set.fullscreenTxt!.Text);
+            Assert.Equal(Setting.volumeCaption("Music", set.musicSlider!.Value), set.musicTxt!.Text);
+            Assert.EndsWith("%", set.soundTxt!.Text);
+
+            // Down from the shake slider is the toggle under it; Enter there leaves full screen.
+            tabTo(run, "ShakeSlider");
+            tap(run, Key.Down);
+            Assert.Equal("btnFullscreen", focused(run));
+            tap(run, Key.Enter);
+            Assert.False(window.full);
+            Assert.Equal("Full screen: Off", set.fullscreenTxt.Text);
+
+            // A volume turned by the keys says its share; Down from it is the next slider.
+            tabTo(run, "MusicSlider");
+            tap(run, Key.Left);
+            Assert.NotEqual(Setting.volumeCaption("Music", 1f), set.musicTxt.Text);
+            Assert.Equal(Setting.volumeCaption("Music", set.musicSlider.Value), set.musicTxt.Text);
+            tap(run, Key.Down);
+            Assert.Equal("SoundSlider", focused(run));
+        }
+        finally
+        {
+            DesktopSettings.display = before;
+        }
+    }
+
+    [Fact]
+    public void TheNameFieldShowsWhereTheNextLetterGoes()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu(name: null);
+        Assert.True(run.isOpen("EnterYourName"));
+        var field = run.find<Engine.UI.UiInputField>();
+        run.engine.Run(30);
+        Assert.True(field.IsFocused);
+        Assert.Equal(FieldLook.Caret, field.TextComponent!.Text);
+        run.engine.Input.AddText("Ann");
+        run.engine.Run(2);
+        Assert.Equal("Ann" + FieldLook.Caret, field.TextComponent.Text);
+        tap(run, Key.Left);
+        Assert.Equal("An" + FieldLook.Caret + "n", field.TextComponent.Text);
+        Assert.Equal("Ann", field.Text);
+    }
 }
