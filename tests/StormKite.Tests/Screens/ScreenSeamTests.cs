@@ -264,4 +264,23 @@ public class ScreenSeamTests
         Assert.Equal("An" + FieldLook.Caret + "n", field.TextComponent.Text);
         Assert.Equal("Ann", field.Text);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheEnergyRefillTimerStandsClearOfTheCountAndThePlus(int width, int height)
+    {
+        using var run = new MenuRun();
+        run.engine.Input.SetScreen(width, height);
+        run.toMainMenu();
+        run.holder.playerData.addEnergy(-50);
+        run.engine.Scenes.LoadNow(StormKite.GameScenes.MainMenu);
+        run.engine.Run(90);
+        var timer = run.engine.Scenes.Find("MainMenuCanvas/Header/EnergySlot/EnergyTimer")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.NotEqual("", timer.Text);
+        var at = new UiRectOf(timer.Node.ScreenRect);
+        foreach (var other in new[] { "MainMenuCanvas/Header/EnergySlot/btnMoreEnergy", "MainMenuCanvas/Header/EnergySlot/Energy", "MainMenuCanvas/Header/EnergySlot/EnergyIcon" })
+            Assert.False(at.overlaps(new UiRectOf(run, other)), "the timer runs into " + other);
+    }
 }
