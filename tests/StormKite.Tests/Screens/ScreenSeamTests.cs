@@ -283,4 +283,18 @@ public class ScreenSeamTests
         foreach (var other in new[] { "MainMenuCanvas/Header/EnergySlot/btnMoreEnergy", "MainMenuCanvas/Header/EnergySlot/Energy", "MainMenuCanvas/Header/EnergySlot/EnergyIcon" })
             Assert.False(at.overlaps(new UiRectOf(run, other)), "the timer runs into " + other);
     }
+
+    [Fact]
+    public void AButtonThatStopsTakingPressesLetsGoOfTheFocus()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click("btnMoreEnergy");
+        run.engine.Run(60);
+        tabTo(run, "btnBuyEnergy1");
+        run.engine.Scenes.AllLiveObjects().Single(o => o.Name == "btnBuyEnergy1").GetComponent<Engine.UI.UiButton>()!.Interactable = false;
+        run.engine.Run(2);
+        Assert.NotEqual("btnBuyEnergy1", focused(run));
+        Assert.NotNull(focused(run));
+    }
 }

@@ -157,7 +157,8 @@ public sealed class MenuNavigator : Behaviour
         // A focused button that went away (its group hidden) counts as a change of panel too.
         var settling = _focusIsDefault && _settleFrames > 0;
         if (_settleFrames > 0) _settleFrames--;
-        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy)
+        // So does one that stopped taking presses: a disabled button never holds the ring.
+        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy || focused is UiButton { IsInteractable: false })
         {
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
