@@ -78,21 +78,26 @@ public sealed class WindowBenchmark : IBenchmark
             double ms(string figure, string what) =>
                 stats.GetProperty(figure).GetProperty(what) is { ValueKind: JsonValueKind.Number } v ? v.GetDouble() : double.NaN;
             var count = stats.GetProperty("wholeFrame").GetProperty("count").GetInt32();
-            report.AddValue($"{kind}: whole frame median ({count} frames)", ms("wholeFrame", "medianMs"), "ms");
-            report.AddValue($"{kind}: whole frame p99", ms("wholeFrame", "p99Ms"), "ms");
-            report.AddValue($"{kind}: worst whole frame", ms("wholeFrame", "worstMs"), "ms");
-            report.AddValue($"{kind}: worst whole frame after a scene's first second", ms("wholeFrameAfterFirstSecond", "worstMs"), "ms");
-            report.AddValue($"{kind}: frame work median", ms("work", "medianMs"), "ms");
-            report.AddValue($"{kind}: frame work p99", ms("work", "p99Ms"), "ms");
-            report.AddValue($"{kind}: update median", ms("update", "medianMs"), "ms");
-            report.AddValue($"{kind}: update p99", ms("update", "p99Ms"), "ms");
-            report.AddValue($"{kind}: update p99 after a scene's first second", ms("updateAfterFirstSecond", "p99Ms"), "ms");
-            report.AddValue($"{kind}: draw median", ms("draw", "medianMs"), "ms");
-            report.AddValue($"{kind}: draw p99", ms("draw", "p99Ms"), "ms");
-            // The main thread's own CPU time: without the waits, but with what a software GL
-            // does on that thread (vertex work, copies); its render threads are not counted.
-            report.AddValue($"{kind}: cpu frame median", ms("cpuFrame", "medianMs"), "ms");
-            report.AddValue($"{kind}: cpu frame p99", ms("cpuFrame", "p99Ms"), "ms");
+            // What the row says, and where in the figures it stands. The CPU rows are the main
+            // thread's own time: without the waits, but with what a software GL does on that
+            // thread (vertex work, copies); its render threads are not counted.
+            (string row, string figure, string what)[] rows =
+            [
+                ($"whole frame median ({count} frames)", "wholeFrame", "medianMs"),
+                ("whole frame p99", "wholeFrame", "p99Ms"),
+                ("worst whole frame", "wholeFrame", "worstMs"),
+                ("worst whole frame after a scene's first second", "wholeFrameAfterFirstSecond", "worstMs"),
+                ("frame work median", "work", "medianMs"),
+                ("frame work p99", "work", "p99Ms"),
+                ("update median", "update", "medianMs"),
+                ("update p99", "update", "p99Ms"),
+                ("update p99 after a scene's first second", "updateAfterFirstSecond", "p99Ms"),
+                ("draw median", "draw", "medianMs"),
+                ("draw p99", "draw", "p99Ms"),
+                ("cpu frame median", "cpuFrame", "medianMs"),
+                ("cpu frame p99", "cpuFrame", "p99Ms"),
+            ];
+            foreach (var (row, figure, what) in rows) report.AddValue($"{kind}: {row}", ms(figure, what), "ms");
             var garbage = stats.GetProperty("garbage");
             report.AddValue($"{kind}: garbage", garbage.GetProperty("kbPerFrame").GetDouble(), "KB per frame");
             report.AddValue($"{kind}: gen-0 collections", garbage.GetProperty("gen0").GetInt32(), $"over {count} frames");

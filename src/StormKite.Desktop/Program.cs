@@ -29,7 +29,7 @@ public static class Program
         if (options.WriteAotDirectives is { } directives) return WriteAotDirectives(directives);
         if (options.Help)
         {
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.HelpText());
             return 0;
         }
         try

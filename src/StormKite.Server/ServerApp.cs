@@ -44,7 +44,7 @@ public sealed class ServerApp : IAsyncDisposable
         try
         {
             await store.InitAsync(CancellationToken.None);
-            var app = build(options, store, clock ?? TimeProvider.System);
+            var app = Build(options, store, clock ?? TimeProvider.System);
             try
             {
                 await app.StartAsync();
@@ -64,7 +64,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
     }
 
-    private static WebApplication build(ServerOptions options, IGameStore store, TimeProvider clock)
+    private static WebApplication Build(ServerOptions options, IGameStore store, TimeProvider clock)
     {
         // The server's own settings come from ServerOptions; the host's files and variables are not read.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -109,7 +109,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
         var app = builder.Build();
         if (options.RequestsPerSecond > 0) app.UseRateLimiter();
-        Endpoints.map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        Endpoints.Map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
         return app;
     }
 

@@ -52,7 +52,7 @@ public sealed record ServerOptions
     {
         try
         {
-            return read(args);
+            return Read(args);
         }
         catch (ArgumentException e)
         {
@@ -61,7 +61,7 @@ public sealed record ServerOptions
         }
     }
 
-    private static ServerOptions read(string[] args)
+    private static ServerOptions Read(string[] args)
     {
         var config = new ConfigurationBuilder().AddEnvironmentVariables().Build();
         // The environment first, the command line over it; both checked the same way.
@@ -69,23 +69,23 @@ public sealed record ServerOptions
         foreach (var key in Keys)
             if (config[key] is { } fromEnvironment) given[key] = fromEnvironment;
         if (config.GetConnectionString("Postgres") is { Length: > 0 } connection && !given.ContainsKey("postgres")) given["postgres"] = connection;
-        foreach (var (key, value) in commandLine(args)) given[key] = value;
+        foreach (var (key, value) in CommandLine(args)) given[key] = value;
 
         var o = new ServerOptions();
-        if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = nonEmpty("sqlite", sqlite) };
+        if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = NonEmpty("sqlite", sqlite) };
         if (given.TryGetValue("postgres", out var pg) && pg.Length > 0) o = o with { PostgresConnection = pg };
-        if (given.TryGetValue("urls", out var urls)) o = o with { Urls = addresses(urls) };
+        if (given.TryGetValue("urls", out var urls)) o = o with { Urls = Addresses(urls) };
         return o with
         {
-            RequestsPerSecond = number(given, "rate-limit", o.RequestsPerSecond),
-            RequestBurst = number(given, "rate-burst", o.RequestBurst),
-            MaxBodyBytes = number(given, "max-body", (int)o.MaxBodyBytes),
-            RequestLog = given.TryGetValue("request-log", out var log) && yesNo("request-log", log),
+            RequestsPerSecond = Number(given, "rate-limit", o.RequestsPerSecond),
+            RequestBurst = Number(given, "rate-burst", o.RequestBurst),
+            MaxBodyBytes = Number(given, "max-body", (int)o.MaxBodyBytes),
+            RequestLog = given.TryGetValue("request-log", out var log) && YesNo("request-log", log),
         };
     }
 
     /// <summary>"--key value" and "--key=value" pairs, in order; anything else is refused by name.</summary>
-    private static IEnumerable<(string key, string value)> commandLine(string[] args)
+    private static IEnumerable<(string key, string value)> CommandLine(string[] args)
     {
         for (var i = 0; i < args.Length; i++)
         {
@@ -103,14 +103,14 @@ public sealed record ServerOptions
         }
     }
 
-    private static string nonEmpty(string key, string value) =>
+    private static string NonEmpty(string key, string value) =>
         value.Trim().Length > 0 ? value : throw new ArgumentException($"--{key} needs a value");
 
     /// <summary>
     /// Listening addresses separated by ";": http:// or https://, a host (an address, a name,
     /// or * for every interface) and a port from 0 to 65535 (0 picks a free one).
     /// </summary>
-    private static string[] addresses(string text)
+    private static string[] Addresses(string text)
     {
         var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (list.Length == 0) throw new ArgumentException("--urls needs at least one address, like http://127.0.0.1:5080");
@@ -130,14 +130,14 @@ public sealed record ServerOptions
         return list;
     }
 
-    private static bool yesNo(string key, string text) => text.Trim().ToLowerInvariant() switch
+    private static bool YesNo(string key, string text) => text.Trim().ToLowerInvariant() switch
     {
         "true" or "1" or "yes" => true,
         "false" or "0" or "no" => false,
         _ => throw new ArgumentException($"--{key} needs true or false, not '{text}'"),
     };
 
-    private static int number(Dictionary<string, string> given, string key, int fallback)
+    private static int Number(Dictionary<string, string> given, string key, int fallback)
     {
         if (!given.TryGetValue(key, out var text)) return fallback;
         if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 0)

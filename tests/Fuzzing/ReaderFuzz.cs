@@ -147,11 +147,23 @@ public static class ReaderFuzz
     }
 
     /// <summary>Everything a stored or shipped document may turn into: random text, torn, flipped, or parsed but wrong.</summary>
-    public static Gen<string> Documents(string valid) => Pick(
-        (1, AnyText),
-        (2, Truncated(valid)),
-        (2, CharMutated(valid)),
-        (5, TreeMutated(valid)));
+    public static Gen<string> Documents(string valid) => isJson(valid)
+        ? Pick((1, AnyText), (2, Truncated(valid)), (2, CharMutated(valid)), (5, TreeMutated(valid)))
+        // Text that is not one JSON document (two joined, a line format) is damaged as text only.
+        : Pick((1, AnyText), (2, Truncated(valid)), (4, CharMutated(valid)));
+
+    private static bool isJson(string text)
+    {
+        try
+        {
+            JsonNode.Parse(text);
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>
     /// Everything a file of bytes (a replay, say) may turn into: random bytes, cut short, with

@@ -20,7 +20,7 @@ public class HostOptionsTests
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void Parses_the_flags_the_game_knows(string line, string expected)
+    public void ParsesTheFlagsTheGameKnows(string line, string expected)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
@@ -40,7 +40,7 @@ public class HostOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--cache-dir", "--cache-dir needs a value")]
     [InlineData("--stats --frames 3", "--stats needs a value")]
-    public void Rejects_a_bad_command_line_with_a_reason(string line, string reason)
+    public void RejectsABadCommandLineWithAReason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);
@@ -56,7 +56,7 @@ public class HostOptionsTests
     [InlineData("--mode boss --level b2-4",        false, "1/2/4")]
     [InlineData("--mode Survival",                 false, "2/1/1")]
     [InlineData("--mode campaign --level 1-9",     false, "0/1/9")]
-    public void Names_the_fight_to_open_and_who_plays_it(string line, bool autoplay, string fight)
+    public void NamesTheFightToOpenAndWhoPlaysIt(string line, bool autoplay, string fight)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(autoplay, o.Autoplay);
@@ -77,7 +77,7 @@ public class HostOptionsTests
     [InlineData("--level 1-16 --autoplay", "there is no level 1-16")]
     [InlineData("--level b1-11", "there is no boss battle b1-11")]
     [InlineData("--mode boss --level b3-2", "there is no boss battle b3-2")]
-    public void Rejects_a_fight_that_cannot_be_named(string line, string reason)
+    public void RejectsAFightThatCannotBeNamed(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);

@@ -6,6 +6,7 @@ namespace StormKite.Desktop.Tests;
 /// A name typed on the first start, as the menu's header then shows it, in the real program (a
 /// child process, under xvfb-run on a machine without a display).
 /// </summary>
+[Collection(RealTimeDevice.Name)]
 public class NameGlyphWindowTests
 {
     // The header's name label at 1280×720: 420 × 50 canvas units from x 140, the gold counter after it.
@@ -47,20 +48,22 @@ public class NameGlyphWindowTests
     }
 
     [Fact]
-    public void A_name_in_other_scripts_is_drawn_in_its_own_letters_and_a_long_one_ends_inside_its_place()
+    public void ANameInOtherScriptsIsDrawnInItsOwnLettersAndALongOneEndsInsideItsPlace()
     {
         WindowSmokeTests.RequireDisplay();
-        // What the atlas alone drew for every letter outside Latin-1, beside the name itself.
-        string[] names = ["Юля Ωμέγα 東京", "??? ????? ??", "Ann", "WWWWWWWWWWWWWWWW"];
-        var shots = names.AsParallel().AsOrdered().Select(Play).ToArray();
-        var (own, marks, shortName, longName) = (shots[0], shots[1], shots[2], shots[3]);
+        // What the atlas alone drew for every letter outside Latin-1, beside the name itself. One
+        // after another: the sound tests beside these wait on real time.
+        string[] names = ["Юля Ωμέγα 東京", "??? ????? ??", "WWWWWWWWWWWWWWWW"];
+        var shots = names.Select(Play).ToArray();
+        var (own, marks, longName) = (shots[0], shots[1], shots[2]);
 
         foreach (var s in shots)
             Assert.DoesNotContain("[error]", s.Run.Stderr);
         Assert.True(Differing(own, marks, NameBox) > 150, "the name came out as question marks\n" + own.Run.Stderr);
         Assert.Contains("characters from", own.Run.Stderr);
-        // The sixteen W's run far past the label: cut with "…", nothing of them lies beyond it.
-        Assert.True(Differing(longName, shortName, NameBox) > 150, "the long name was not drawn");
-        Assert.True(Differing(longName, shortName, PastTheName) == 0, "the long name runs past its label towards the gold counter");
+        // The sixteen W's run far past the label: cut with "…", nothing of them lies beyond it,
+        // where the shorter name leaves the night sky.
+        Assert.True(Differing(longName, marks, NameBox) > 150, "the long name was not drawn");
+        Assert.True(Differing(longName, marks, PastTheName) == 0, "the long name runs past its label towards the gold counter");
     }
 }

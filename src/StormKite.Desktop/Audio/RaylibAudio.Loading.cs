@@ -31,13 +31,10 @@ internal sealed unsafe partial class RaylibAudio
     /// <summary>A short clip asked to play before the device had it: its volume and when it was asked for.</summary>
     private readonly Dictionary<string, (float volume, long asked)> _shortWaiting = [];
 
-    /// <summary>A clip that comes later than this after it was asked for is left out: it would sound out of step.</summary>
-    private const double LateStartMs = 250;
-
     /// <summary>
     /// A short clip the device does not hold yet is converted on a worker (handing it over takes
     /// the mixer's lock, and the clip may still be being made), and starts on voice 0 as soon as
-    /// it is in, unless that comes too late. The frame that asked goes on at once.
+    /// it is in, as music does; a stop before then takes it back. The frame that asked goes on at once.
     /// </summary>
     private void StartWhenLoaded(string name, float volume)
     {
@@ -115,9 +112,7 @@ internal sealed unsafe partial class RaylibAudio
                 _readAheadCount++;
                 continue;
             }
-            double late = Stopwatch.GetElapsedTime(asked.asked).TotalMilliseconds;
-            _firstPlayMs.Add(late);
-            if (late > LateStartMs) continue;
+            _firstPlayMs.Add(Stopwatch.GetElapsedTime(asked.asked).TotalMilliseconds);
             _calls!.PlaySound(voices[0], asked.volume);
             VoiceStarted(name, 0);
         }

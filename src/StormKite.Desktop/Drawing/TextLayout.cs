@@ -18,6 +18,11 @@ internal sealed class TextLayout
 
     private readonly TextLayoutCache _laid = new();
     private readonly TextRun[] _plain = new TextRun[1];
+    // A title with a gradient is drawn letter by letter every frame: its lists are kept.
+    private readonly List<GlyphQuad> _quads = [];
+    private readonly List<Vector2> _corners = [];
+    private readonly List<StormKite.Engine.Color> _cornerColors = [];
+    private readonly List<StormKite.Engine.Color> _shaded = [];
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
@@ -49,7 +54,8 @@ internal sealed class TextLayout
         // A title with a gradient is drawn letter by letter after its outlines and shadows, so
         // the gradient can colour each letter's corners.
         var gradient = item.Source.GetComponent<GradientText>() is { IsActiveAndEnabled: true } g ? g : null;
-        var quads = gradient != null ? new List<GlyphQuad>() : null;
+        var quads = gradient != null ? _quads : null;
+        quads?.Clear();
         for (int li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
@@ -89,10 +95,11 @@ internal sealed class TextLayout
         }
         if (gradient != null && quads is { Count: > 0 })
         {
-            var corners = GlyphQuads.Corners(quads);
-            var plain = new StormKite.Engine.Color[corners.Length];
-            for (int i = 0; i < corners.Length; i++) plain[i] = quads[i / 4].Color;
-            GlyphQuads.Draw(font, quads, gradient.apply(corners, plain, item.Tint));
+            GlyphQuads.Corners(quads, _corners);
+            _cornerColors.Clear();
+            for (int i = 0; i < _corners.Count; i++) _cornerColors.Add(quads[i / 4].Color);
+            gradient.apply(_corners, _cornerColors, item.Tint, _shaded);
+            GlyphQuads.Draw(font, quads, _shaded);
         }
         if (item.Caret >= 0)
         {
@@ -125,8 +132,9 @@ internal sealed class TextLayout
         float x = 0f;
         foreach (var run in _fontRuns)
         {
-            Raylib.DrawTextEx(run.Font, run.Text, at + new Vector2(x, MathF.Round(run.Shift * size)), size, spacing, color);
-            x += Raylib.MeasureTextEx(run.Font, run.Text, size, spacing).X + spacing;
+            float runSize = size * run.Scale;
+            Raylib.DrawTextEx(run.Font, run.Text, at + new Vector2(x, MathF.Round(run.Shift * size)), runSize, spacing, color);
+            x += Measure(run.Font, run.Text, runSize, spacing);
         }
     }
 
@@ -136,7 +144,7 @@ internal sealed class TextLayout
         _fontRuns.Clear();
         glyphs.Split(s, _fontRuns);
         float w = 0f;
-        foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size, spacing);
+        foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size * run.Scale, spacing);
         return w;
     }
 

@@ -22,10 +22,10 @@ internal static class AotDirectives
     public static XDocument For(IEnumerable<Assembly> assemblies) =>
         new(new XElement(Ns + "Directives", new XElement(Ns + "Application",
             ModelContainers.In(assemblies)
-                .GroupBy(HomeAssembly)
+                .GroupBy(ModelContainers.HomeAssembly)
                 .OrderBy(g => g.Key, StringComparer.Ordinal)
                 .Select(g => new XElement(Ns + "Assembly", new XAttribute("Name", g.Key),
-                    g.Select(Name).Order(StringComparer.Ordinal)
+                    g.Select(ModelContainers.DirectiveName).Order(StringComparer.Ordinal)
                         .Select(n => new XElement(Ns + "Type", new XAttribute("Name", n), new XAttribute("Dynamic", "Required All"))))))));
 
     [RequiresUnreferencedCode("Lists types by reflection: run by a build for this machine, never by the native one.")]
@@ -44,17 +44,4 @@ internal static class AotDirectives
             return 1;
         }
     }
-
-    // A directive names a type inside the assembly that defines it: for List<T> that is the
-    // framework's, for T[] the element's.
-    private static string HomeAssembly(Type t) =>
-        t.IsArray ? HomeAssembly(t.GetElementType()!)
-        : t.IsGenericType ? t.GetGenericTypeDefinition().Assembly.GetName().Name!
-        : t.Assembly.GetName().Name!;
-
-    /// <summary>A type as the directives spell it: generic arguments as [[Name,Assembly]], without versions.</summary>
-    internal static string Name(Type t) =>
-        t.IsArray ? Name(t.GetElementType()!) + "[]"
-        : t.IsGenericType ? t.GetGenericTypeDefinition().FullName + "[" + string.Join(",", t.GetGenericArguments().Select(a => $"[{Name(a)},{HomeAssembly(a)}]")) + "]"
-        : t.FullName!;
 }

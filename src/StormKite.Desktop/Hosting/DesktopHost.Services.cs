@@ -29,6 +29,8 @@ internal sealed partial class DesktopHost
             // Playing on without the save would throw the session's progress away unseen.
             throw new HostStartException($"cannot open the save at '{path}': {StorageTrouble.Describe(e, DataDir)}");
         }
+        // The start-up thread has the save until the main thread takes the game over (TakeOverGame).
+        _store.Owner = Thread.CurrentThread;
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         // Only a start that reaches its first screen takes a snapshot as it closes.
         _store.SnapshotAtClose = false;
@@ -53,6 +55,7 @@ internal sealed partial class DesktopHost
     private string TakeOverGame(Task<string> preparing)
     {
         var start = preparing.GetAwaiter().GetResult();
+        _store!.Owner = Thread.CurrentThread;
         GameServices.Install(_services!);
         return start;
     }

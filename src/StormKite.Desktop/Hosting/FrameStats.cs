@@ -49,8 +49,15 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
     /// <summary>Frames from which the costs count; the first ones pay for painting and shader warm-up.</summary>
     public const int SteadyFrom = 5;
 
+    /// <summary>
+    /// Frames kept at most (about eighteen minutes at 60 Hz): a session played for hours keeps
+    /// its first ones for the figures rather than a list that grows as long as it plays.
+    /// </summary>
+    public const int MaxFrames = 1 << 16;
+
     // Sized ahead: growing the list mid-run would be garbage of the measuring's own, counted in the frame's.
-    private readonly List<FrameRecord> _frames = new(Math.Clamp(expectedFrames, 16, 1 << 16));
+    private readonly List<FrameRecord> _frames = new(Math.Clamp(expectedFrames, 16, MaxFrames));
+    private bool _lastKept;
     private FrameRecord _now;
     private long _started, _updated, _artStarted;
     private double? _cpuStarted, _cpuUpdated;
@@ -70,7 +77,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
     public void BeginFrame(int frame, string scene, float dt)
     {
         long now = Stopwatch.GetTimestamp();
-        if (_lastStart != 0 && _frames.Count > 0)
+        if (_lastStart != 0 && _lastKept)
         {
             var last = _frames[^1];
             last.WholeMs = Stopwatch.GetElapsedTime(_lastStart, now).TotalMilliseconds;
@@ -139,6 +146,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
             _now.Checkpoints = s.Activity.Checkpoints - _checkpoints;
             _now.CheckpointMs = Stopwatch.GetElapsedTime(0, s.Activity.CheckpointTicks - _checkpointTicks).TotalMilliseconds;
         }
-        _frames.Add(_now);
+        _lastKept = _frames.Count < MaxFrames;
+        if (_lastKept) _frames.Add(_now);
     }
 }

@@ -36,7 +36,49 @@ internal sealed record HostOptions
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
+
+    /// <summary>
+    /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
+    /// test holds them to it): a flag added to the parser is added here.
+    /// </summary>
+    public static readonly (string flag, string meaning)[] Flags =
+    [
+        ("--data-dir DIR", "keep saves and settings in DIR instead of the user data folder"),
+        ("--cache-dir DIR", "keep painted art and synthesised sound in DIR instead of the user cache folder"),
+        ("--seed N", "seed the game's random numbers, so a run can be replayed"),
+        ("--frames N", "quit after N frames of a fixed 1/60 s (only the script drives such a run)"),
+        ("--screenshot FILE", "write the last frame to FILE as PNG (exit 1 if it cannot be written)"),
+        ("--stats FILE", "write the run's frame figures to FILE as JSON at its end (exit 1 if it cannot be written)"),
+        ("--script FILE", "play timed input from FILE"),
+        ("--scene NAME", "open this scene instead of hero selection (GamePlay, MainMenu)"),
+        ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
+        ("--mode campaign|boss|survival", "the mode of the fight a direct --scene GamePlay opens (default campaign)"),
+        ("--level MAP-LEVEL", "the level it opens (1-5, or b1-1 for a boss battle); naming one opens the fight"),
+        ("--windowed", "start windowed (the default)"),
+        ("--fullscreen", "start full screen"),
+        ("--server URL", "the game server for this run, over the address set on the backup panel"),
+        ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
+        ("--version", "print the game's name and version and exit"),
+        ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
+        ("--help", "print this and exit (-h too)"),
+    ];
+
+    /// <summary>The keys --dev adds, as --help lists them.</summary>
+    public const string DevKeys =
+        "under --dev: F8 gives the hero 10 000 experience; in a fight, 1 to 9 and 0 bring an enemy of each kind beside the hero,\n" +
+        "F1 makes the newest strike, F2 use its skill, F3 and F4 its other specials, F5 hits it, F6 kills it, F7 holds it still;\n" +
+        "F3 toggles the debug overlay anywhere";
+
+    /// <summary>What --help prints: the usage line, every flag with its meaning, the developer keys.</summary>
+    public static string HelpText()
+    {
+        var width = Flags.Max(f => f.flag.Length) + 2;
+        var lines = Flags.Select(f => "  " + f.flag.PadRight(width) + f.meaning);
+        return Usage + "\n\n" + string.Join("\n", lines) + "\n\n" + DevKeys;
+    }
 
     /// <summary>Parses the flags; on a bad command line returns false with a message for the player, on one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)

@@ -3,8 +3,11 @@ using StormKite.Engine;
 
 namespace StormKite.Desktop.Text;
 
-/// <summary>A stretch of a text drawn by one font, moved down by <see cref="Shift"/> of the size so its baseline meets the game font's.</summary>
-internal readonly record struct FontRun(Font Font, float Shift, string Text);
+/// <summary>
+/// A stretch of a text drawn by one font at <see cref="Scale"/> times the size (so its letters
+/// match the game font's), moved down by <see cref="Shift"/> of the size so the baselines meet.
+/// </summary>
+internal readonly record struct FontRun(Font Font, float Shift, float Scale, string Text);
 
 /// <summary>
 /// Glyphs the game's atlas lacks, loaded for the texts actually shown (a name typed, a board row
@@ -23,8 +26,8 @@ internal sealed class GlyphFallback : IDisposable
     private readonly ILog _log;
     // Character → the loaded font that draws it (an index into _fonts), or NoFace.
     private readonly Dictionary<int, int> _drawnBy = [];
-    private readonly List<(Font font, float shift)> _fonts = [];
-    private float? _baseBaseline;
+    private readonly List<(Font font, float shift, float scale)> _fonts = [];
+    private (float baseline, float em)? _baseMetrics;
     private readonly List<int> _wanted = [];
 
     public GlyphFallback(Font baseFont, string? basePath, IEnumerable<int> baseCodepoints, FontCoverage coverage, ILog log)
@@ -83,8 +86,8 @@ internal sealed class GlyphFallback : IDisposable
 
     private void Add(List<FontRun> into, int by, string text)
     {
-        if (by == NoFace) into.Add(new FontRun(_base, 0f, text));
-        else into.Add(new FontRun(_fonts[by].font, _fonts[by].shift, text));
+        if (by == NoFace) into.Add(new FontRun(_base, 0f, 1f, text));
+        else into.Add(new FontRun(_fonts[by].font, _fonts[by].shift, _fonts[by].scale, text));
     }
 
     private void Load(string text)
@@ -124,22 +127,25 @@ internal sealed class GlyphFallback : IDisposable
             Raylib.UnloadFont(font);
             return NoFace;
         }
-        _baseBaseline ??= BaseBaseline();
-        float shift = _baseBaseline.Value - (OpenTypeFile.BaselineShare(file!) ?? _baseBaseline.Value);
-        _fonts.Add((font, shift));
+        var (baseline, em) = _baseMetrics ??= BaseMetrics();
+        float scale = Math.Clamp(em / (OpenTypeFile.EmShare(file!) ?? em), 0.75f, 1.35f);
+        float shift = baseline - (OpenTypeFile.BaselineShare(file!) ?? baseline) * scale;
+        _fonts.Add((font, shift, scale));
         _log.Info($"fonts: {codepoints.Length} characters from {face.Path}");
         return _fonts.Count - 1;
     }
 
-    private float BaseBaseline()
+    private (float baseline, float em) BaseMetrics()
     {
         try
         {
-            if (_basePath != null && OpenTypeFile.BaselineShare(File.ReadAllBytes(_basePath)) is { } share) return share;
+            if (_basePath != null && File.ReadAllBytes(_basePath) is var file &&
+                OpenTypeFile.BaselineShare(file) is { } baseline && OpenTypeFile.EmShare(file) is { } em)
+                return (baseline, em);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        // raylib's built-in font: its letters stand on about four fifths of the line.
-        return 0.8f;
+        // raylib's built-in font: its letters stand on about four fifths of the line, an em high.
+        return (0.8f, 1f);
     }
 
     /// <summary>The codepoint at <paramref name="index"/> (a lone surrogate reads as itself) and how many chars it takes.</summary>
@@ -156,7 +162,7 @@ internal sealed class GlyphFallback : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, _) in _fonts) Raylib.UnloadFont(font);
+        foreach (var (font, _, _) in _fonts) Raylib.UnloadFont(font);
         _fonts.Clear();
         _drawnBy.Clear();
         _split.Clear();

@@ -59,7 +59,25 @@ internal static class OpenTypeFile
     /// rasterised at (ascent over ascent minus descent, as raylib scales it); null when the face
     /// has no horizontal header.
     /// </summary>
-    public static float? BaselineShare(byte[] face)
+    public static float? BaselineShare(byte[] face) =>
+        Table(face, 0x68686561, 8) is { } hhea && Height(face, hhea) is { } h ? (short)U16(face, hhea + 4) / (float)h : null; // "hhea"
+
+    /// <summary>
+    /// The face's em as a share of the pixel size it is rasterised at: faces that leave more
+    /// room above and below draw their letters smaller at the same size. Null without the headers.
+    /// </summary>
+    public static float? EmShare(byte[] face) =>
+        Table(face, 0x68686561, 8) is { } hhea && Height(face, hhea) is { } h && Table(face, 0x68656164, 20) is { } head // "hhea", "head"
+            ? U16(face, head + 18) / (float)h : null;
+
+    private static int? Height(byte[] face, int hhea)
+    {
+        int ascent = (short)U16(face, hhea + 4), descent = (short)U16(face, hhea + 6);
+        return ascent - descent > 0 ? ascent - descent : null;
+    }
+
+    /// <summary>Where the table <paramref name="tag"/> starts, when the face has it and it holds <paramref name="least"/> bytes.</summary>
+    private static int? Table(byte[] face, uint tag, int least)
     {
         if (face.Length < 12) return null;
         int tables = U16(face, 4);
@@ -67,11 +85,9 @@ internal static class OpenTypeFile
         {
             int rec = 12 + 16 * t;
             if (rec + 16 > face.Length) return null;
-            if (U32(face, rec) != 0x68686561) continue; // "hhea"
+            if (U32(face, rec) != tag) continue;
             long offset = U32(face, rec + 8);
-            if (offset + 8 > face.Length) return null;
-            int ascent = (short)U16(face, (int)offset + 4), descent = (short)U16(face, (int)offset + 6);
-            return ascent - descent > 0 ? ascent / (float)(ascent - descent) : null;
+            return offset + least <= face.Length ? (int)offset : null;
         }
         return null;
     }

@@ -4,8 +4,8 @@ using System.Reflection;
 namespace StormKite.Engine.Json;
 
 /// <summary>
-/// The container types (arrays, lists, dictionaries, nullables) that the model documents of some
-/// assemblies can hold, found through every public instance field of their types. The model
+/// The container types (arrays, lists, dictionaries, nullables and other generic classes) that the
+/// model documents of some assemblies can hold, found through every public instance field of their types. The model
 /// reader makes these by reflection; a build compiled ahead of time has only the code it was told
 /// it needs, and must be given this list to make them too.
 /// </summary>
@@ -29,9 +29,10 @@ public static class ModelContainers
             }
             else if (t.IsGenericType)
             {
-                // The containers the reader knows; any other generic type is no part of a document.
-                var definition = t.GetGenericTypeDefinition();
-                if (definition != typeof(List<>) && definition != typeof(Dictionary<,>) && definition != typeof(Nullable<>)) return;
+                // Lists, dictionaries and nullables, and any other generic class the reader would
+                // fill as a record (a HashSet, say); a delegate, interface or abstract class is no
+                // part of a document.
+                if (t.IsInterface || t.IsAbstract || typeof(Delegate).IsAssignableFrom(t)) return;
                 found.Add(t);
                 foreach (var a in t.GetGenericArguments()) Visit(a);
             }
@@ -42,9 +43,26 @@ public static class ModelContainers
             }
         }
 
+        // The compiler's own types (iterator and async state) hold no documents.
         foreach (var a in own)
             foreach (var t in a.GetTypes())
-                Visit(t);
+                if (!t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false))
+                    Visit(t);
         return [.. found.OrderBy(t => t.FullName, StringComparer.Ordinal)];
     }
+
+    /// <summary>
+    /// A type as runtime directives spell it: generic arguments as [[Name,Assembly]], without
+    /// versions, each in the assembly that defines it (the framework's for List&lt;T&gt;).
+    /// </summary>
+    public static string DirectiveName(Type t) =>
+        t.IsArray ? DirectiveName(t.GetElementType()!) + "[]"
+        : t.IsGenericType ? t.GetGenericTypeDefinition().FullName + "[" + string.Join(",", t.GetGenericArguments().Select(a => $"[{DirectiveName(a)},{HomeAssembly(a)}]")) + "]"
+        : t.FullName!;
+
+    /// <summary>The assembly a directive for <paramref name="t"/> sits in: the generic definition's, or an array's element's.</summary>
+    public static string HomeAssembly(Type t) =>
+        t.IsArray ? HomeAssembly(t.GetElementType()!)
+        : t.IsGenericType ? t.GetGenericTypeDefinition().Assembly.GetName().Name!
+        : t.Assembly.GetName().Name!;
 }

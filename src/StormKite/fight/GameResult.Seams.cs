@@ -3,8 +3,8 @@ using StormKite.Progression;
 namespace StormKite.Fight;
 
 /// <summary>
-/// The result screen's calls into other parts of the game (the score board, the menu
-/// tutorials). Each is one small member to repoint when they land.
+/// The result screen's calls into other parts of the game (the score board, the upgrade
+/// screen's rule, the gear badge's kinds, the menu tutorials), each in one small member.
 /// </summary>
 public sealed partial class GameResult
 {

@@ -13,7 +13,7 @@ public class DirectFightStartTests
     [InlineData(0, 1, 1, true)]
     [InlineData(0, 1, 15, false)]
     [InlineData(0, 2, 3, false)]
-    public void A_named_campaign_level_opens_with_that_selection(byte mode, int map, int level, bool guided)
+    public void ANamedCampaignLevelOpensWithThatSelection(byte mode, int map, int level, bool guided)
     {
         using var world = new GameWorld(content: new ContentFiles());
         world.start();
@@ -24,7 +24,7 @@ public class DirectFightStartTests
     }
 
     [Fact]
-    public void Without_a_choice_the_first_campaign_level_opens_even_after_a_boss_battle_was_selected()
+    public void WithoutAChoiceTheFirstCampaignLevelOpensEvenAfterABossBattleWasSelected()
     {
         using var world = new GameWorld(content: new ContentFiles());
         world.start();

@@ -121,8 +121,8 @@ public partial class DataHolder : Online.NetworkAble
 
     protected override void Update()
     {
-        // A developer's shortcut through the levels; a player pressing Space gets nothing.
-        if (services.devMode && services.keys.spacePressed)
+        // A developer's shortcut through the levels; a player pressing the key gets nothing.
+        if (services.devMode && services.keys.experienceCheatPressed)
             playerData.addExp(10000);
     }
 

@@ -9,15 +9,12 @@ namespace StormKite.Screens;
 
 /// <summary>
 /// Builds "MainMenu": the header, the chosen hero, the three modes, profile and settings, and
-/// every screen and popup they open. The bottom row keeps its places for the shop, events,
-/// gear, skills, missions and treasure; only entries that lead somewhere are shown.
+/// every screen and popup they open; the bottom row leads to the shop, events, gear, skills,
+/// missions, treasure, profile and settings.
 /// </summary>
 public static partial class MainMenuScene
 {
-    /// <summary>
-    /// The bottom row's places, left to right. The first six are kept for the entries of later
-    /// screens and show nothing until those screens exist.
-    /// </summary>
+    /// <summary>The bottom row's places, left to right.</summary>
     public static readonly string[] bottomRow = ["Shop", "Events", "Gear", "Skills", "Missions", "Treasure", "Profile", "Settings"];
 
     /// <summary>Centre of bottom-row place <paramref name="i"/>, from the row's left edge.</summary>
