@@ -92,6 +92,7 @@ public class StoredModelFuzzTests
         // An entry that is not there: the missions and achievements took it as one.
         { "MissionData", "{\"missions\":[null]}" },
         { "AchievementData", "{\"achievements\":[{\"code\":null},null]}" },
+        { "TutorialData", "{\"tutorials\":[{\"type\":0},null]}" },
         // Not even UTF-16: the reader threw past the repair.
         { "VideoGiftData", "\ud800" },
         { "PlayerDataSteelWarden", "{\"armorSlot\":null}" },

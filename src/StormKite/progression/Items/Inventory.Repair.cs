@@ -64,8 +64,9 @@ public partial class Inventory
     /// <summary>Open slots run from the first-run count up to the limit.</summary>
     private int slots(int open, int firstRun, string member, List<string> faults)
     {
-        if (open >= firstRun && open <= maxSlotMainItem) return open;
-        faults.Add($"{member} {open} is outside {firstRun} to {maxSlotMainItem}");
-        return Math.Clamp(open, firstRun, maxSlotMainItem);
+        var least = Math.Min(firstRun, maxSlotMainItem);
+        if (open >= least && open <= maxSlotMainItem) return open;
+        faults.Add($"{member} {open} is outside {least} to {maxSlotMainItem}");
+        return Math.Clamp(open, least, maxSlotMainItem);
     }
 }
