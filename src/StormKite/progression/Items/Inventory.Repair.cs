@@ -22,7 +22,7 @@ public partial class Inventory
             if (entry == null) { faults.Add($"{list} holds an empty entry"); return false; }
             entry.code ??= "";
             entry.key ??= "";
-            if (knownItems is { } defs && !known(defs, entry.code)) { faults.Add($"{list} holds the unknown item code \"{entry.code}\""); return false; }
+            if (knownItems is { } defs && defs.mainItem.Count > 0 && !known(defs, entry.code)) { faults.Add($"{list} holds the unknown item code \"{entry.code}\""); return false; }
             if (entry.key.Length == 0 || !keys.Add(entry.key)) { faults.Add($"{list} holds \"{entry.code}\" under a missing or repeated key"); return false; }
             return true;
         }
