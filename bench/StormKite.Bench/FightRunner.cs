@@ -34,6 +34,7 @@ public static class FightRunner
         var tutorial = false;
         var trace = false;
         string? dataDir = null;
+        string? record = null;
         int[]? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -49,6 +50,7 @@ public static class FightRunner
                     case "--tutorial": tutorial = true; break;
                     case "--trace": trace = true; break;
                     case "--data-dir": dataDir = next(); break;
+                    case "--record": record = next(); break;
                     case "--cap":
                         cap = float.Parse(next(), CultureInfo.InvariantCulture);
                         if (!float.IsFinite(cap) || cap <= 0) { error.WriteLine($"--cap needs a number of seconds above 0, not '{args[i]}'"); return 2; }
@@ -74,8 +76,8 @@ public static class FightRunner
         if (survival) parts = ["1", "1"];
         if (parts.Length != 2 || !int.TryParse(parts[0], out var map) || !int.TryParse(parts[1], out var lvl) || hero is not (0 or 1) || difficulty is < 0 or > 2)
         {
-            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
-            error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
+            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR] [--record FILE]");
+            error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR] [--record FILE]");
             return 2;
         }
         if (!survival && unknownLevel(mode, map, lvl) is { } unknown)
@@ -113,8 +115,17 @@ public static class FightRunner
                 gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
                 if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
             } : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null);
+            ReplayFile? replay = null;
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null,
+                record != null ? r => replay = r : null);
             output.WriteLine(outcome.line());
+            if (record != null)
+            {
+                if (replay == null) { error.WriteLine("--record: the fight came to no outcome, so there is no replay"); return 1; }
+                var bytes = ReplayCodec.write(replay);
+                File.WriteAllBytes(record, bytes);
+                error.WriteLine($"replay written to {record} ({bytes.Length} bytes, {replay.ops.Count} inputs over {replay.endStep} steps)");
+            }
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
             // unoptimised code the runtime is still compiling; the rest of the process's time
@@ -178,9 +189,13 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<ReplayFile>? recorded = null)
     {
         var engine = start(store, seed);
+        // Every fight the runner plays is recorded; the last one's replay goes to the caller.
+        FightReplays.recordFights = true;
+        ReplayFile? last = null;
+        FightReplays.recorded += r => last = r;
         try
         {
             switch (mode)
@@ -191,7 +206,11 @@ public static class FightRunner
             }
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
-            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds, eachFrame);
+            GameManager final = gm;
+            var outcome = FightSession.play(engine, gm, new FightBot(engine), maxSeconds, g => { final = g; eachFrame?.Invoke(g); });
+            if (final.recorder?.finish() is { } replay) last = replay;
+            if (last != null) recorded?.Invoke(last);
+            return outcome;
         }
         finally
         {

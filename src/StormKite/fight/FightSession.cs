@@ -79,6 +79,7 @@ public static class FightSession
         LevelUpPopup.cacheOldLevel = 0;
         EnemiesPooling.reset();
         FightControlsView.lastOnKeys = false;
+        FightReplays.reset();
     }
 
     /// <summary>Loads "GamePlay" now and returns its controller.</summary>

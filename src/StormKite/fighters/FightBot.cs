@@ -56,12 +56,12 @@ public sealed class FightBot
     {
         if (gm.noticeOk != null || gm.noticePopup is { ActiveSelf: true })
         {
-            gm.btnNoticeOk();
+            gm.outOfStep(FightOp.NoticeOk);
             return;
         }
-        if (gm.tutorialGroup is { ActiveSelf: true } && gm.tutorialGroup.GetComponent<TutorialGamePlay>() is { } tut)
+        if (gm.tutorialGroup is { ActiveSelf: true } && gm.tutorialGroup.GetComponent<TutorialGamePlay>() is not null)
         {
-            if (_frame % 10 == 0) tut.touchToContinue();
+            if (_frame % 10 == 0) gm.outOfStep(FightOp.TutorialContinue);
             return;
         }
         if (GameSave.endGame || GameSave.gamePasue || gm.result?.popup is { ActiveSelf: true }) return;

@@ -24,8 +24,7 @@ public sealed class MoveController : Behaviour
     public void enter(PointerEventData e)
     {
         if (!e.IsDown) return;
-        if (isButtonLeft) gameManager().moveLeft();
-        else gameManager().moveRight();
+        gameManager().outOfStep(isButtonLeft ? FightOp.MoveLeft : FightOp.MoveRight);
         isBtnLeftClick = isButtonLeft;
         followPointer(e);
     }
@@ -39,7 +38,7 @@ public sealed class MoveController : Behaviour
 
     public void up()
     {
-        gameManager().idle();
+        gameManager().outOfStep(FightOp.Idle);
         onUp();
     }
 

@@ -24,7 +24,14 @@ public abstract class DataModel
     protected static GameServices services => GameServices.Current;
 
     /// <summary>Writes the whole model under its key, replacing what was there.</summary>
-    public virtual void save() => services.store.SetString(prefKey, ModelJson.ToJson(this));
+    public virtual void save()
+    {
+        if (detached) return;
+        services.store.SetString(prefKey, ModelJson.ToJson(this));
+    }
+
+    /// <summary>A copy made for a replay: it is read by a fight, and never stored over the player's own. Not stored.</summary>
+    public bool detached { get; set; }
 
     /// <summary>The first-run values of the model.</summary>
     public abstract void initFirstTime();

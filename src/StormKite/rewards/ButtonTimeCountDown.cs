@@ -26,7 +26,13 @@ public class ButtonTimeCountDown : Behaviour
         txt.text = "";
     }
 
-    protected override void Update() => step(Time.DeltaTime);
+    /// <summary>Set when an owner steps the cooldown itself (at a fixed point of the frame), so it does not step twice.</summary>
+    public bool steppedByOwner;
+
+    protected override void Update()
+    {
+        if (!steppedByOwner) step(Time.DeltaTime);
+    }
 
     /// <summary>One frame of the cooldown; kept apart from the engine so it can be driven by hand.</summary>
     public void step(float deltaTime)

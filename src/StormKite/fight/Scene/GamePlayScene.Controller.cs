@@ -11,6 +11,7 @@ public static partial class GamePlayScene
         var o = scene.CreateObject("GameManager");
         o.SetActive(false);
         var gm = o.AddComponent<GameManager>();
+        w.replayStart._gameManager = gm;
         Online.ServicesKit.CreateFronts(scene.Engine);
         gm.adverts = new KitAdverts();
         gm.hero = w.hero;

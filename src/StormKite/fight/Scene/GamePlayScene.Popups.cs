@@ -52,16 +52,16 @@ public static partial class GamePlayScene
             text(scene, w.pausePopup, "keys_" + action, keys, Centre, new Vector2(140, y), new Vector2(520, 40), 28, TextAlign.Left);
             y += 44f;
         }
-        w.pauseResume = labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(280, 320), new Vector2(260, 90), pause.btnResume), "Resume");
+        w.pauseResume = labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(280, 320), new Vector2(260, 90), GameManager.button(gm, FightOp.Resume)), "Resume");
         pause.bgAudio = w.bgAudio;
         w.enemyInfo = enemyInfoPopup(scene, canvas);
         labelled(button(scene, w.pausePopup, "btnEnemies", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(260, 90), w.enemyInfo.open), "Enemies");
-        labelled(button(scene, w.pausePopup, "btnLeave", FightArt.UiButton, Centre, new Vector2(-280, 320), new Vector2(260, 90), () => gm().leaveFight()), "Leave");
+        labelled(button(scene, w.pausePopup, "btnLeave", FightArt.UiButton, Centre, new Vector2(-280, 320), new Vector2(260, 90), GameManager.button(gm, FightOp.Leave)), "Leave");
 
         // Notice with one OK.
         w.noticePopup = panel(scene, canvas, "notice", new Vector2(900, 400), 80);
         w.noticeLabel = text(scene, w.noticePopup, "txtNotice", "", Centre, new Vector2(0, -60), new Vector2(800, 160), 40);
-        labelled(button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), () => gm().btnNoticeOk()), "OK");
+        labelled(button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), GameManager.button(gm, FightOp.NoticeOk)), "OK");
 
         w.tutorialGroup = TutorialGamePlay.create(scene, canvas, w.hand, out w.tutorial);
         w.loading = LoadingScreen.Create(scene);

@@ -42,6 +42,8 @@ public static partial class GamePlayScene
         EnemiesPooling.ensure(engine);
         var world = new Built();
 
+        // First of all, so it wakes first: the random state and the replay come before the fight.
+        world.replayStart = scene.CreateObject("FightReplayStart").AddComponent<FightReplayStart>();
         camera(scene, world);
         background(scene, world);
         arena(scene, world);
@@ -87,6 +89,7 @@ public static partial class GamePlayScene
         public EnemyInfoPopup enemyInfo = null!;
         public Engine.UI.UiButton pauseResume = null!;
         public SceneObject skillBar = null!, touchControls = null!;
+        public FightReplayStart replayStart = null!;
     }
 
     private static void camera(Scene scene, Built w)

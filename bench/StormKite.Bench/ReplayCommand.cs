@@ -1,0 +1,47 @@
+using StormKite.Engine.Resources;
+using StormKite.Fight;
+using StormKite.Platform;
+
+namespace StormKite.Bench;
+
+/// <summary>
+/// <c>replay FILE [--check]</c>: plays a replay file without a window and prints the replayed
+/// outcome, the recorded one and whether they agree. With --check a difference (or a replay
+/// this game cannot play) exits 1; a file that is not a replay exits 2, with one line saying why.
+/// </summary>
+public static class ReplayCommand
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        string? path = null;
+        var check = false;
+        foreach (var a in args)
+        {
+            if (a == "--check") check = true;
+            else if (a.StartsWith('-')) { error.WriteLine("unknown option " + a); return 2; }
+            else if (path == null) path = a;
+            else { error.WriteLine("usage: replay FILE [--check]"); return 2; }
+        }
+        if (path == null) { error.WriteLine("usage: replay FILE [--check]"); return 2; }
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayCodec.load(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            error.WriteLine($"replay: {path}: {e.Message}");
+            return 2;
+        }
+        output.WriteLine($"replay: {replay.start.levelName} hero={replay.start.hero} difficulty={replay.start.difficulty} steps={replay.endStep} inputs={replay.ops.Count} build={replay.build}");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var result = ReplayRunner.play(replay, Content);
+        watch.Stop();
+        foreach (var line in result.lines()) output.WriteLine(line);
+        error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"timing: replayed {replay.seconds:0.0} s of fight in {watch.Elapsed.TotalSeconds:0.000} s"));
+        return check && !result.matches ? 1 : 0;
+    }
+
+    public static IShippedContent Content => new LibraryContent(new ContentLibrary(FightRunner.ContentRoot));
+}
