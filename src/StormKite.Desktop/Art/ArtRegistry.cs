@@ -118,7 +118,7 @@ internal sealed partial class ArtRegistry : IDisposable
         var made = Keep(key, pixels, free: !cached || _cache == null);
         // Counted with the pictures painted ahead, so those wait while this one's pixels are still held.
         if (cached && _cache != null)
-            _storing.Add((Task.Run(() =>
+            _storing.Add((key, Task.Run(() =>
             {
                 using (pixels) Store(key, pixels);
             }), HeldWhileRead(painter)));

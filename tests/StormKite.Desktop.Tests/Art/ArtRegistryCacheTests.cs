@@ -26,17 +26,7 @@ public class ArtRegistryCacheTests
             });
     }
 
-    /// <summary>Runs a body with a hidden window open, as painting needs one; failing clearly without a display.</summary>
-    internal static void InWindow(Action body)
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "art cache");
-        try { body(); }
-        finally { Raylib.CloseWindow(); }
-    }
+    internal static void InWindow(Action body) => SharedWindow.Run(body);
 
     private static void PumpUntilDone(ArtRegistry art)
     {
