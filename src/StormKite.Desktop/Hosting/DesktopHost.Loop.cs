@@ -77,6 +77,7 @@ internal sealed partial class DesktopHost
             if (_quitRequested || engine.QuitRequested) break;
             if (budget == null && Raylib.WindowShouldClose()) break;
             if (budget != null && _frame >= budget) break;
+            if (_replayExit != null) break;
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
             if (_frame == SteadyFrom) MarkGarbage();
@@ -85,10 +86,9 @@ internal sealed partial class DesktopHost
             var cpuStarted = ThreadCpuClock.Now();
             HandleHostKeys();
             PollInput();
-            DriveAutoplay(PausedForFocus ? 0f : dt);
-            // The engine's audio system feeds the sound device at the start of the frame.
+            // The engine's audio system feeds the sound device at the start of each step.
             // Paused for focus, time stands still but the window keeps drawing.
-            engine.Frame(PausedForFocus ? 0f : dt);
+            RunSteps(engine, dt, budget != null);
             long updated = System.Diagnostics.Stopwatch.GetTimestamp();
             var cpuUpdated = ThreadCpuClock.Now();
 
@@ -121,6 +121,9 @@ internal sealed partial class DesktopHost
         }
         ReportFrameCost();
         if (_screenshotFailed) return 1;
+        if (_replayExit is { } replayExit) return replayExit;
+        // --check that ended before the replay did (closed, or out of frames) settles nothing.
+        if (_options.Check) { Console.Out.WriteLine("match: NO (the replay did not play to its end)"); return 1; }
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.

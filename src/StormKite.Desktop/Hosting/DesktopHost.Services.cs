@@ -38,6 +38,9 @@ internal sealed partial class DesktopHost
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
         GameServices.Install(services);
+        // Every fight is recorded, at the window's fixed step.
+        Fight.FightReplays.recordFights = true;
+        Fight.FightReplays.stepSeconds = FixedFrameTime;
         Online.OnlineSettings.commandLine = _options.Server;
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }

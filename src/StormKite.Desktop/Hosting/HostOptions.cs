@@ -23,11 +23,14 @@ internal sealed record HostOptions
     public FightChoice? Fight { get; init; }
     /// <summary>The game server's address for this run (--server), over the one set in the game.</summary>
     public string? Server { get; init; }
+    /// <summary>A replay file to watch (--replay); with <see cref="Check"/>, played fast and held to its recorded outcome.</summary>
+    public string? Replay { get; init; }
+    public bool Check { get; init; }
 
     public const string Usage =
         "usage: StormKite [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]";
 
     /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -64,6 +67,7 @@ internal sealed record HostOptions
                 case "--mode":
                 case "--level":
                 case "--server":
+                case "--replay":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -74,6 +78,7 @@ internal sealed record HostOptions
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
+                        "--replay" => options with { Replay = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
@@ -91,6 +96,7 @@ internal sealed record HostOptions
                 case "--autoplay":
                 case "--windowed":
                 case "--fullscreen":
+                case "--check":
                 case "--help":
                 case "-h":
                     if (inlineValue != null) { error = $"{flag} takes no value"; return false; }
@@ -100,6 +106,7 @@ internal sealed record HostOptions
                         "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
+                        "--check" => options with { Check = true },
                         _ => options with { Help = true },
                     };
                     break;
@@ -107,6 +114,12 @@ internal sealed record HostOptions
                     error = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
                     return false;
             }
+        }
+        if (options.Check && options.Replay == null) { error = "--check needs --replay FILE"; return false; }
+        if (options.Replay != null && (modeWord != null || levelName != null || options.StartScene != null))
+        {
+            error = "--replay plays the fight its file names: drop --mode, --level and --scene";
+            return false;
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)

@@ -114,6 +114,7 @@ public static class FightReplays
     /// </summary>
     internal static void sceneStarts(GameManager gm, GameEngine engine)
     {
+        engine.RestartFixedSteps();
         if (watching is { } replay)
         {
             engine.Random.SetState(replay.seed);
@@ -134,10 +135,20 @@ public static class FightReplays
         if (gm.recorder?.finish() is { } file)
         {
             lastRecorded = file;
-            ReplayShelf.keep(file);
             recorded?.Invoke(file);
         }
         gm.recorder = null;
+    }
+
+    /// <summary>
+    /// A recorded fight came to a result: it is kept on the shelf at once (a game closed on the
+    /// result screen keeps it too); a continue's later result takes the same place among the last ones.
+    /// </summary>
+    internal static void outcomeNoted(GameManager gm)
+    {
+        if (gm.recorder is not { } recorder || recorder.finish() is not { } file) return;
+        lastRecorded = file;
+        recorder.shelfSlot = ReplayShelf.keep(file, recorder.shelfSlot);
     }
 
     /// <summary>Steps per second of a fight stepped at <paramref name="frameSeconds"/>.</summary>

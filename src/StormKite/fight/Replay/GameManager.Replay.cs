@@ -23,6 +23,7 @@ public sealed partial class GameManager
         var o = outcomeNow();
         recorder?.noteOutcome(inputStep, o);
         playback?.noteOutcome(o);
+        FightReplays.outcomeNoted(this);
     }
 
     /// <summary>

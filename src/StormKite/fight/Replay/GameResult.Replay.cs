@@ -27,3 +27,19 @@ public sealed partial class GameResult
         _gameManager?.noteOutcome();
     }
 }
+
+public sealed partial class GameResult
+{
+    /// <summary>"Watch": this fight from its start, up to the result on screen.</summary>
+    public void watchReplay()
+    {
+        var gm = _gameManager;
+        if (gm?.recorder?.finish() is not { } replay) return;
+        if (FightReplays.beginWatch(replay) is { } why)
+        {
+            gm.notify(why, null);
+            return;
+        }
+        gm.loadScene(GameScenes.GamePlay);
+    }
+}

@@ -18,6 +18,9 @@ public sealed class ReplayRecorder
     public required int stepsPerSecond { get; init; }
 
     public ReplayOutcome? outcome { get; private set; }
+
+    /// <summary>Where the shelf keeps this fight among the last ones, once it keeps it.</summary>
+    public int? shelfSlot { get; set; }
     public int endStep { get; private set; }
 
     /// <summary>Operations recorded so far.</summary>

@@ -21,10 +21,14 @@ public static class ReplayShelf
     /// <summary>The file of the best fight of a level ("1-5", "b1-1", "survival") at a difficulty.</summary>
     public static string bestName(FightStart st) => st.mode == 2 ? "best-survival" + Extension : $"best-{st.levelName}-d{st.difficulty}{Extension}";
 
-    /// <summary>Keeps a finished fight: among the last ones, and as the best of its level when it beats the one kept.</summary>
-    public static void keep(ReplayFile replay)
+    /// <summary>
+    /// Keeps a finished fight: among the last ones (in <paramref name="slot"/> when given: the same
+    /// fight again after a continue), and as the best of its level when it beats the one kept.
+    /// Returns the slot it took.
+    /// </summary>
+    public static int? keep(ReplayFile replay, int? slot = null)
     {
-        if (folder is not { } dir) return;
+        if (folder is not { } dir) return slot;
         try
         {
             var last = Path.Combine(dir, "last");
@@ -32,17 +36,20 @@ public static class ReplayShelf
             var bytes = ReplayCodec.write(replay);
             var numbers = Directory.GetFiles(last, "*" + Extension).Select(f => Path.GetFileNameWithoutExtension(f))
                 .Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : -1).Where(v => v >= 0).OrderBy(v => v).ToList();
-            var next = numbers.Count > 0 ? numbers[^1] + 1 : 1;
+            var next = slot ?? (numbers.Count > 0 ? numbers[^1] + 1 : 1);
             write(Path.Combine(last, next.ToString("D6", CultureInfo.InvariantCulture) + Extension), bytes);
-            numbers.Add(next);
+            if (!numbers.Contains(next)) numbers.Add(next);
+            numbers.Sort();
             foreach (var old in numbers.Take(Math.Max(0, numbers.Count - LastKept)))
                 File.Delete(Path.Combine(last, old.ToString("D6", CultureInfo.InvariantCulture) + Extension));
             var best = Path.Combine(dir, bestName(replay.start));
             if (!replay.start.guided && beats(replay, tryLoad(best))) write(best, bytes);
+            return next;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameServices.Current.log.Warn("replay not kept: " + e.Message);
+            return slot;
         }
     }
 

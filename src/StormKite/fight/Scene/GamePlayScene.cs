@@ -55,6 +55,7 @@ public static partial class GamePlayScene
         hud(scene, world);
         yield return 0.8f;
         popups(scene, world);
+        replayHud(scene, world);
         popupKeys(scene, world);
         controller(scene, world);
         yield return 1f;
@@ -90,6 +91,7 @@ public static partial class GamePlayScene
         public Engine.UI.UiButton pauseResume = null!;
         public SceneObject skillBar = null!, touchControls = null!;
         public FightReplayStart replayStart = null!;
+        public ReplayHud? replayHud;
     }
 
     private static void camera(Scene scene, Built w)
