@@ -17,6 +17,7 @@ public static class Program
         new UiBenchmark(),
         new ProgressionBenchmark(),
         new FightBenchmark(),
+        new ReplayBenchmark(),
         new WindowBenchmark(),
         new StartupBenchmark(),
         new ServerBenchmark(),

@@ -40,6 +40,17 @@ public class FightRunnerCommandLineTests
     [InlineData("survival --cap NaN", "--cap needs a number of seconds above 0, not 'NaN'")]
     [InlineData("survival --cap -5", "--cap needs a number of seconds above 0, not '-5'")]
     [InlineData("fight 1-1 --stats 900,40", "--stats needs four numbers")]
+    // A hero no save could hold would play a fight and report it as a real result.
+    [InlineData("fight 1-1 --stats -1,-1,-1,-1", "--stats needs an HP of at least 1, not -1")]
+    [InlineData("fight 1-1 --stats 900,-5,20,3", "--stats needs an ATK of at least 0, not -5")]
+    [InlineData("fight 1-1 --stats 900,40,-1,3", "--stats needs a DEF of at least 0, not -1")]
+    [InlineData("fight 1-1 --stats 900,40,20,100", "--stats needs a LEVEL from 0 to 99, not 100")]
+    [InlineData("fight 1-1 --stats 900,40,20,x", "--stats needs four numbers HP,ATK,DEF,LEVEL, not '900,40,20,x'")]
+    [InlineData("fight 1-1 --hero 7", "--hero needs 0 or 1, not '7'")]
+    [InlineData("survival --hero -1", "--hero needs 0 or 1, not '-1'")]
+    [InlineData("fight 1-1 --difficulty 9", "--difficulty needs 0, 1 or 2, not '9'")]
+    [InlineData("fight one-one", "'one-one' is not a level")]
+    [InlineData("fight 1-1 1-2", "one level at a time")]
     public void A_bad_command_line_is_a_clear_error(string line, string reason)
     {
         var (code, output, error) = Run(line);
@@ -73,6 +84,46 @@ public class FightRunnerCommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_save_another_program_holds_is_refused_naming_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("stormkite-runner-");
+        try
+        {
+            using (var window = StormKite.Engine.Storage.SaveFolderLock.TryTake(dir.FullName, "a StormKite window"))
+            {
+                var error = new StringWriter();
+                Assert.Equal(2, FightRunner.Run(["1-1", "--data-dir", dir.FullName], false, new StringWriter(), error));
+                Assert.Contains($"a StormKite window (process {Environment.ProcessId}) is already using the save", error.ToString());
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_is_one_line_and_no_result()
+    {
+        var dir = Directory.CreateTempSubdirectory("stormkite-runner-");
+        try
+        {
+            // Not a file SQLite can open, as a disk that refuses every write is not.
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "save.db"));
+            var output = new StringWriter();
+            var error = new StringWriter();
+            Assert.Equal(1, FightRunner.Run(["1-1", "--data-dir", dir.FullName], false, output, error));
+            Assert.StartsWith("cannot open the save at ", error.ToString());
+            Assert.Single(error.ToString().Trim().Split('\n'));
+            Assert.Empty(output.ToString());
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
         }
     }
 

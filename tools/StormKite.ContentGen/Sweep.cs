@@ -209,5 +209,5 @@ internal static class Sweep
         string.Join(' ', holder.skillData.skillSaves.Where(s => s.canUpgrade() && !s.code.StartsWith("NORMAL", StringComparison.Ordinal) && s.level > 0)
             .Select(s => s.code + ":" + s.level.ToString(CultureInfo.InvariantCulture)));
 
-    private static void finish() => GameStatics.forgetAll();
+    private static void finish() => GameServices.Reset();
 }

@@ -12,37 +12,54 @@ namespace StormKite.Fight;
 /// </summary>
 public static class FightReplays
 {
+    /// <summary>What one run keeps of replays (the run's <see cref="GameState"/> holds it).</summary>
+    internal sealed class Records
+    {
+        public bool recordFights;
+        public Action<ReplayFile>? recorded;
+        public ReplayFile? lastRecorded, watching;
+        public ReplayPlayback? playback;
+        public float stepSeconds = FightSession.Step;
+        public int speed = 1;
+        public bool paused;
+        public PlayerData? player;
+        public SkillData? skills;
+        public (int hero, int map, int level, int difficulty, byte mode, bool video, bool a, bool d, bool h, bool e)? borrowed;
+    }
+
+    private static Records r => GameState.Current.fightReplays;
+
     /// <summary>The host and the runner record every fight; a test's fight records only when asked.</summary>
-    public static bool recordFights;
+    public static bool recordFights { get => r.recordFights; set => r.recordFights = value; }
 
     /// <summary>Raised when a recorded fight's scene ends with an outcome.</summary>
-    public static event Action<ReplayFile>? recorded;
+    public static event Action<ReplayFile>? recorded
+    {
+        add => r.recorded += value;
+        remove => r.recorded -= value;
+    }
 
     /// <summary>The last fight recorded in this run.</summary>
-    public static ReplayFile? lastRecorded { get; private set; }
+    public static ReplayFile? lastRecorded { get => r.lastRecorded; private set => r.lastRecorded = value; }
 
     /// <summary>The replay the next (or running) fight plays; null for a fight played live.</summary>
-    public static ReplayFile? watching { get; private set; }
+    public static ReplayFile? watching { get => GameState.TryCurrent?.fightReplays.watching; private set => r.watching = value; }
 
     /// <summary>The watched fight's playback, once its scene started.</summary>
-    public static ReplayPlayback? playback { get; private set; }
+    public static ReplayPlayback? playback { get => GameState.TryCurrent?.fightReplays.playback; private set => r.playback = value; }
 
     /// <summary>The length of one fight frame as the host or runner steps it (a replay keeps it, and is played at it).</summary>
-    public static float stepSeconds = FightSession.Step;
+    public static float stepSeconds { get => r.stepSeconds; set => r.stepSeconds = value; }
 
     /// <summary>How many fight steps the host runs per frame's worth of time while watching: 1, 2 or 4.</summary>
-    public static int speed = 1;
+    public static int speed { get => r.speed; set => r.speed = value; }
 
     /// <summary>The watched replay holds still (the host runs no steps).</summary>
-    public static bool paused;
-
-    private static PlayerData? _player;
-    private static SkillData? _skills;
-    private static (int hero, int map, int level, int difficulty, byte mode, bool video, bool a, bool d, bool h, bool e)? _borrowed;
+    public static bool paused { get => r.paused; set => r.paused = value; }
 
     /// <summary>The hero's progress as this fight reads it.</summary>
-    public static PlayerData player => watching != null && _player != null ? _player : DataHolder.Instance.playerData;
-    public static SkillData skills => watching != null && _skills != null ? _skills : DataHolder.Instance.skillData;
+    public static PlayerData player => watching != null && r.player is { } p ? p : DataHolder.Instance.playerData;
+    public static SkillData skills => watching != null && r.skills is { } s ? s : DataHolder.Instance.skillData;
 
     /// <summary>False in the guided first fight.</summary>
     public static bool firstFightDone => watching != null ? !watching.start.guided : GameServices.Current.store.GetInt(GameManager.FirstGamePlayKey) != 0;
@@ -56,7 +73,7 @@ public static class FightReplays
     {
         if (FightRules.refusal(replay) is { } why) return why;
         endWatch();
-        _borrowed = (GameSave.numHero, DataHolder.selectedMap, DataHolder.selectedlevel, DataHolder.difficult, GameConfig.numModeGame,
+        r.borrowed = (GameSave.numHero, DataHolder.selectedMap, DataHolder.selectedlevel, DataHolder.difficult, GameConfig.numModeGame,
             DataHolder.watchedVideoAddStat, GameConfig.survivalPowerUpAttack, GameConfig.survivalPowerUpDefense, GameConfig.survivalPowerUpHp, GameConfig.survivalPowerUpExp);
         var st = replay.start;
         GameSave.numHero = st.hero;
@@ -70,8 +87,8 @@ public static class FightReplays
         GameConfig.survivalPowerUpDefense = st.powerUpDefense;
         GameConfig.survivalPowerUpHp = st.powerUpHp;
         GameConfig.survivalPowerUpExp = st.powerUpExp;
-        _player = FightStartRecord.playerOf(st);
-        _skills = FightStartRecord.skillsOf(st);
+        r.player = FightStartRecord.playerOf(st);
+        r.skills = FightStartRecord.skillsOf(st);
         watching = replay;
         speed = 1;
         paused = false;
@@ -81,7 +98,7 @@ public static class FightReplays
     /// <summary>Leaves the replay: the selection is as it was before watching, and nothing of the fight stays.</summary>
     public static void endWatch()
     {
-        if (_borrowed is { } b)
+        if (r.borrowed is { } b)
         {
             GameSave.numHero = b.hero;
             DataHolder.TryInstance?.setDataHero();
@@ -89,23 +106,13 @@ public static class FightReplays
             DataHolder.watchedVideoAddStat = b.video;
             (GameConfig.survivalPowerUpAttack, GameConfig.survivalPowerUpDefense, GameConfig.survivalPowerUpHp, GameConfig.survivalPowerUpExp) = (b.a, b.d, b.h, b.e);
         }
-        _borrowed = null;
+        r.borrowed = null;
         watching = null;
         playback = null;
-        _player = null;
-        _skills = null;
+        r.player = null;
+        r.skills = null;
         speed = 1;
         paused = false;
-    }
-
-    /// <summary>Back to a fresh application; tests call it between runs.</summary>
-    public static void reset()
-    {
-        endWatch();
-        recordFights = false;
-        recorded = null;
-        lastRecorded = null;
-        stepSeconds = FightSession.Step;
     }
 
     /// <summary>
@@ -135,7 +142,7 @@ public static class FightReplays
         if (gm.recorder?.finish() is { } file)
         {
             lastRecorded = file;
-            recorded?.Invoke(file);
+            r.recorded?.Invoke(file);
         }
         gm.recorder = null;
     }

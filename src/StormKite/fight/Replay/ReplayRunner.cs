@@ -35,7 +35,7 @@ public static class ReplayRunner
     /// <summary>Plays <paramref name="replay"/> on a game of its own over <paramref name="content"/> and tears the game down.</summary>
     public static ReplayCheck play(ReplayFile replay, IShippedContent content, Action<GameEngine>? configure = null, Action<GameManager>? eachFrame = null)
     {
-        GameStatics.forgetAll();
+        GameServices.Reset();
         try
         {
             var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)), Log = new MemoryLog() });
@@ -62,7 +62,7 @@ public static class ReplayRunner
         }
         finally
         {
-            GameStatics.forgetAll();
+            GameServices.Reset();
         }
     }
 }

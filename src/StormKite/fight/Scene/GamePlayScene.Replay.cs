@@ -2,13 +2,14 @@ using System.Numerics;
 using StormKite.Engine;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
+using static StormKite.Fight.FightUi;
 
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
 {
     /// <summary>A watched replay's own strip along the top and its end panel; nothing in a fight played live.</summary>
-    private static void replayHud(Scene scene, Built w)
+    private static void replayHud(Scene scene, FightParts w)
     {
         if (FightReplays.watching is not { } replay) return;
         var root = scene.CreateObject("replayHud", w.canvas.Object);
