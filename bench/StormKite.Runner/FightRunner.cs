@@ -74,8 +74,17 @@ public static class FightRunner
         {
             // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
             var setStats = stats is { Length: 4 } st ? heroStats(hero, st[0], st[1], st[2]) : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null);
+            ReplayFile? replay = null;
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null,
+                options.record != null ? r => replay = r : null);
             output.WriteLine(outcome.line());
+            if (options.record is { } record)
+            {
+                if (replay == null) { error.WriteLine("--record: the fight came to no outcome, so there is no replay"); return 1; }
+                var bytes = ReplayCodec.write(replay);
+                File.WriteAllBytes(record, bytes);
+                error.WriteLine($"replay written to {record} ({bytes.Length} bytes, {replay.ops.Count} inputs over {replay.endStep} steps)");
+            }
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
             // unoptimised code the runtime is still compiling; the rest of the process's time
@@ -153,9 +162,13 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<ReplayFile>? recorded = null)
     {
         var engine = start(store, seed);
+        // Every fight the runner plays is recorded; the last one's replay goes to the caller.
+        FightReplays.recordFights = true;
+        ReplayFile? last = null;
+        FightReplays.recorded += r => last = r;
         try
         {
             switch (mode)
@@ -166,7 +179,11 @@ public static class FightRunner
             }
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
-            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds, eachFrame);
+            GameManager final = gm;
+            var outcome = FightSession.play(engine, gm, new FightBot(engine), maxSeconds, g => { final = g; eachFrame?.Invoke(g); });
+            if (final.recorder?.finish() is { } replay) last = replay;
+            if (last != null) recorded?.Invoke(last);
+            return outcome;
         }
         finally
         {

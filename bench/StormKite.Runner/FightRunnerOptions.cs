@@ -15,13 +15,15 @@ public sealed record FightRunnerOptions
     public bool tutorial { get; init; }
     public bool trace { get; init; }
     public string? dataDir { get; init; }
+    /// <summary>Where the fight's replay is written (--record FILE); null for none.</summary>
+    public string? record { get; init; }
     public float cap { get; init; } = FightRunner.SurvivalCapSeconds;
     /// <summary>HP, ATK, DEF, LEVEL the hero fights with instead of the save's; null for the save's.</summary>
     public int[]? stats { get; init; }
 
     public const string Usage =
-        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--data-dir DIR]\n" +
-        "       survival --hero 0|1 --seed N [--cap SECONDS] [--trace] [--data-dir DIR]";
+        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--data-dir DIR] [--record FILE]\n" +
+        "       survival --hero 0|1 --seed N [--cap SECONDS] [--trace] [--data-dir DIR] [--record FILE]";
 
     /// <summary>
     /// Reads the flags; on a bad command line returns false with one line that names the flag
@@ -84,6 +86,10 @@ public sealed record FightRunnerOptions
                 case "--data-dir":
                     if (!next()) { error = "missing value after " + flag; return error; }
                     options = options with { dataDir = value };
+                    break;
+                case "--record":
+                    if (!next()) { error = "missing value after " + flag; return error; }
+                    options = options with { record = value };
                     break;
                 case "--cap":
                     if (!next()) { error = "missing value after " + flag; return error; }

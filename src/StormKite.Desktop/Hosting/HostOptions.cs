@@ -31,12 +31,16 @@ internal sealed record HostOptions
     public FightChoice? Fight { get; init; }
     /// <summary>The game server's address for this run (--server), over the one set in the game.</summary>
     public string? Server { get; init; }
+    /// <summary>A replay file to watch (--replay); with <see cref="Check"/>, played fast and held to its recorded outcome.</summary>
+    public string? Replay { get; init; }
+    public bool Check { get; init; }
 
     public const string Usage =
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]\n" +
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]
+" +
         "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
 
     /// <summary>
@@ -59,6 +63,8 @@ internal sealed record HostOptions
         ("--windowed", "start windowed (the default)"),
         ("--fullscreen", "start full screen"),
         ("--server URL", "the game server for this run, over the address set on the backup panel"),
+        ("--replay FILE", "play the replay FILE in the fight scene (see Replays)"),
+        ("--check", "with --replay: play it fast, print the replayed and recorded outcomes, exit 1 when they differ"),
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
@@ -123,6 +129,7 @@ internal sealed record HostOptions
                 case "--mode":
                 case "--level":
                 case "--server":
+                case "--replay":
                 case "--write-icons":
                 case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
@@ -136,6 +143,7 @@ internal sealed record HostOptions
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
+                        "--replay" => options with { Replay = text },
                         "--write-icons" => options with { WriteIcons = text },
                         "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
@@ -155,6 +163,7 @@ internal sealed record HostOptions
                 case "--autoplay":
                 case "--windowed":
                 case "--fullscreen":
+                case "--check":
                 case "--help":
                 case "-h":
                 case "--version":
@@ -165,6 +174,7 @@ internal sealed record HostOptions
                         "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
+                        "--check" => options with { Check = true },
                         "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
@@ -173,6 +183,12 @@ internal sealed record HostOptions
                     error = flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'";
                     return false;
             }
+        }
+        if (options.Check && options.Replay == null) { error = "--check needs --replay FILE"; return false; }
+        if (options.Replay != null && (modeWord != null || levelName != null || options.StartScene != null))
+        {
+            error = "--replay plays the fight its file names: drop --mode, --level and --scene";
+            return false;
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)

@@ -83,9 +83,8 @@ public sealed partial class GameManager : Behaviour
         if (GameConfig.numModeGame != 0) tutorialDone = true;
         else
         {
-            var first = store.GetInt(FirstGamePlayKey);
-            tutorialDone = first != 0;
-            tutorialGroup?.SetActive(first == 0);
+            tutorialDone = FightReplays.firstFightDone;
+            tutorialGroup?.SetActive(!tutorialDone);
         }
     }
 
@@ -102,11 +101,11 @@ public sealed partial class GameManager : Behaviour
         StartRoutine(opening());
         var holder = DataHolder.Instance;
         listEnemies = holder.enemiesDefine;
-        var skills = holder.skillData;
+        var skills = FightReplays.skills;
         percentDropMaterial = skills.getEffectASkill("ADD-MAT");
         GameConfig.addGoldDropBase = skills.getEffectASkill("ADD-GOLD");
         GameConfig.addExpDropBase = skills.getEffectASkill("ADD-EXP");
-        levelHeroBefore = holder.playerData.level;
+        levelHeroBefore = FightReplays.player.level;
         if (GameConfig.addGoldDropBase > 0) bonusIcons?.show(BonusIcon.Coin);
         if (GameConfig.addExpDropBase > 0) bonusIcons?.show(BonusIcon.Exp);
         if (percentDropMaterial > 0) bonusIcons?.show(BonusIcon.Mar);
@@ -155,7 +154,7 @@ public sealed partial class GameManager : Behaviour
 
     private IEnumerator opening()
     {
-        var skills = DataHolder.Instance.skillData;
+        var skills = FightReplays.skills;
         var n = GameSave.numHero;
         foreach (var (button, h0, h1, picture) in SkillButtons)
         {

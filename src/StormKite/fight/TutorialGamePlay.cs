@@ -157,7 +157,7 @@ public sealed class TutorialGamePlay : Behaviour
         root.AddComponent<UiCanvas>().SortOrder = 40;
         root.AddComponent<UiImage>().Tint = new Color(0, 0, 0, 150);
         var t = root.AddComponent<TutorialGamePlay>();
-        root.AddComponent<UiButton>().OnClick.AddListener(t.touchToContinue);
+        root.AddComponent<UiButton>().OnClick.AddListener(() => t._gameManager.outOfStep(FightOp.TutorialContinue));
         var o = scene.CreateObject("txtContent", root);
         o.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1300, 200));
         t.txtContent = o.AddComponent<UiText>();

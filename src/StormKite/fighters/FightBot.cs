@@ -62,7 +62,7 @@ public sealed class FightBot
     {
         if (gm.noticeOk != null || gm.noticePopup is { ActiveSelf: true })
         {
-            gm.btnNoticeOk();
+            gm.outOfStep(FightOp.NoticeOk);
             return;
         }
         if (gm.tutorialGroup is { ActiveSelf: true })

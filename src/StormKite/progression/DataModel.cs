@@ -29,6 +29,7 @@ public abstract class DataModel
     /// </summary>
     public virtual void save()
     {
+        if (detached) return;
         if (services.saving.deferring)
         {
             services.saving.owe(this);
@@ -36,6 +37,9 @@ public abstract class DataModel
         }
         services.store.SetString(prefKey, ModelJson.ToJson(this));
     }
+
+    /// <summary>A copy made for a replay: it is read by a fight, and never stored over the player's own. Not stored.</summary>
+    public bool detached { get; set; }
 
     /// <summary>The first-run values of the model.</summary>
     public abstract void initFirstTime();
