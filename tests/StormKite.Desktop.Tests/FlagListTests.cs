@@ -15,6 +15,8 @@ public partial class FlagListTests
         "--level" => [flag, "1-1"],
         "--seed" or "--frames" => [flag, "3"],
         "--server" => [flag, "http://127.0.0.1:5080"],
+        // A check is of a replay: it comes with the file it checks.
+        "--check" => ["--replay", "x", flag],
         _ when HostOptions.Flags.Single(f => f.flag.Split(' ')[0] == flag).flag.Contains(' ') => [flag, "x"],
         _ => [flag],
     };

@@ -39,8 +39,7 @@ internal sealed record HostOptions
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]
-" +
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]\n" +
         "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
 
     /// <summary>

@@ -69,8 +69,9 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         // Before the hero reads its skills: a level reached where nothing unlocked them (an older
-        // save, a gain outside the usual road) still brings them into this fight.
-        DataHolder.TryInstance?.skillData?.calConditions();
+        // save, a gain outside the usual road) still brings them into this fight. Not while a
+        // replay is watched: it fights with the skills it recorded, and writes nothing.
+        if (FightReplays.watching == null) DataHolder.TryInstance?.skillData?.calConditions();
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);
         if (bgAudio != null)
