@@ -50,6 +50,19 @@ public sealed record ServerOptions
     /// </summary>
     public static ServerOptions FromArgs(string[] args)
     {
+        try
+        {
+            return Read(args);
+        }
+        catch (ArgumentException e)
+        {
+            // Values are echoed in the line; one with a line break or a control character in it must not break it.
+            throw new ArgumentException(string.Concat(e.Message.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())));
+        }
+    }
+
+    private static ServerOptions Read(string[] args)
+    {
         var config = new ConfigurationBuilder().AddEnvironmentVariables().Build();
         // The environment first, the command line over it; both checked the same way.
         var given = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -147,11 +147,49 @@ public static class ReaderFuzz
     }
 
     /// <summary>Everything a stored or shipped document may turn into: random text, torn, flipped, or parsed but wrong.</summary>
-    public static Gen<string> Documents(string valid) => Pick(
-        (1, AnyText),
-        (2, Truncated(valid)),
-        (2, CharMutated(valid)),
-        (5, TreeMutated(valid)));
+    public static Gen<string> Documents(string valid) => isJson(valid)
+        ? Pick((1, AnyText), (2, Truncated(valid)), (2, CharMutated(valid)), (5, TreeMutated(valid)))
+        // Text that is not one JSON document (two joined, a line format) is damaged as text only.
+        : Pick((1, AnyText), (2, Truncated(valid)), (4, CharMutated(valid)));
+
+    private static bool isJson(string text)
+    {
+        try
+        {
+            JsonNode.Parse(text);
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Everything a file of bytes (a replay, say) may turn into: random bytes, cut short, with
+    /// bits flipped, spans dropped or doubled. A binary reader's fuzzer is
+    /// <c>Reader(Files(goodFile), bytes =&gt; readOrRefuse(bytes), inSuite: N)</c>.
+    /// </summary>
+    public static Gen<byte[]> Files(byte[] valid) => Pick(
+        (1, Gen.Byte.Array[0, Math.Max(16, valid.Length)]),
+        (2, Gen.Int[0, Math.Max(0, valid.Length - 1)].Select(n => valid[..n])),
+        (4, Gen.Select(Gen.Int[0, 2], Gen.Int[0, Math.Max(0, valid.Length - 1)], Gen.Int[1, 16], Gen.Byte).Array[1, 6].Select(edits =>
+        {
+            var bytes = new List<byte>(valid);
+            foreach (var (kind, at, length, b) in edits)
+            {
+                if (bytes.Count == 0) break;
+                var i = at % bytes.Count;
+                var n = Math.Min(length, bytes.Count - i);
+                switch (kind)
+                {
+                    case 0: bytes[i] ^= (byte)(1 << (b % 8)); break;
+                    case 1: bytes.RemoveRange(i, n); break;
+                    default: bytes.InsertRange(i, bytes.GetRange(i, n)); break;
+                }
+            }
+            return bytes.ToArray();
+        })));
 
     /// <summary>
     /// Command lines made of the program's own flags, values good and bad, and stray words, in

@@ -15,6 +15,7 @@ public class HostOptionsTests
         { "--fullscreen",                                "dir=;seed=;frames=;shot=;script=;dev=False;full=True" },
         { "--scene Sandbox --windowed --fullscreen",     "dir=;seed=;frames=;shot=;script=;dev=False;full=True;scene=Sandbox" },
         { "--cache-dir /tmp/c --data-dir /tmp/a",        "dir=/tmp/a;seed=;frames=;shot=;script=;dev=False;full=;cache=/tmp/c" },
+        { "--frames 60 --stats /tmp/f.json",             "dir=;seed=;frames=60;shot=;script=;dev=False;full=;stats=/tmp/f.json" },
     };
 
     [Theory]
@@ -23,7 +24,7 @@ public class HostOptionsTests
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
-            (o.StartScene == null ? "" : $";scene={o.StartScene}") + (o.CacheDir == null ? "" : $";cache={o.CacheDir}"));
+            (o.StartScene == null ? "" : $";scene={o.StartScene}") + (o.CacheDir == null ? "" : $";cache={o.CacheDir}") + (o.Stats == null ? "" : $";stats={o.Stats}"));
     }
 
     [Theory]
@@ -38,6 +39,7 @@ public class HostOptionsTests
     [InlineData("--dev=yes", "takes no value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--cache-dir", "--cache-dir needs a value")]
+    [InlineData("--stats --frames 3", "--stats needs a value")]
     public void RejectsABadCommandLineWithAReason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));

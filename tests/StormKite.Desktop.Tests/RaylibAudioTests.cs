@@ -11,6 +11,7 @@ namespace StormKite.Desktop.Tests;
 /// player hears when clips are handed to the device as they are first played and let go again.
 /// The null device plays far faster than real time, so what was heard is read from the mix itself.
 /// </summary>
+[Collection(RealTimeDevice.Name)]
 public sealed class RaylibAudioTests : IDisposable
 {
     /// <summary>Loudest sample of the device's mix since the last reset, in thousandths; written on the audio thread.</summary>

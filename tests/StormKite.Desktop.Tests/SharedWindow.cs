@@ -76,3 +76,15 @@ public sealed class OwnWindow
 {
     public const string Name = "Tests that paint in the shared raylib window";
 }
+
+/// <summary>
+/// Checks that listen to the real sound device as it mixes, in real time, and those that load the
+/// machine with whole game processes: they run one at a time, after the parallel ones, since
+/// generated-input tests that take every core, or games beside them, starved the mixer and the
+/// sound thread until the listening timed out.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealTimeDevice
+{
+    public const string Name = "Tests that listen to the real sound device";
+}

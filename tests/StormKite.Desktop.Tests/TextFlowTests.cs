@@ -51,4 +51,19 @@ public class TextFlowTests
     [InlineData(TextVerticalAlign.Bottom, 60f)]
     public void PlacesTheBlockTopMiddleOrBottom(TextVerticalAlign align, float top) =>
         Assert.Equal(top, TextFlow.BlockTop(align, 10f, 100f, 50f));
+
+    [Theory]
+    [InlineData("Ann", 100f, "Ann")]                                      // fits: as it is
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWX", 100f, "ABCDEFGHI…")]          // 24 characters in 10
+    [InlineData("Anna Maria Lopez", 100f, "Anna Mari…")]                  // cut inside a word
+    [InlineData("Anna     Maria", 100f, "Anna…")]                         // no space before the dots
+    [InlineData("Anna Maria", 5f, "…")]                                   // nothing else fits
+    [InlineData("ab😀cdefghijk", 40f, "ab…")]                             // never half of a pair
+    public void ANameTooLongForItsCellEndsInAnEllipsisInsideTheCell(string name, float width, string expected)
+    {
+        var line = TextFlow.Lines([new TextRun(name, Color.White)], width, false, Measure)[0];
+        var cut = TextFlow.Ellipsize(line, width, Measure);
+        Assert.Equal(expected, string.Concat(cut.Select(p => p.Text)));
+        if (expected != name) Assert.True(TextFlow.Width(cut) <= Math.Max(width, Measure("…")), $"{TextFlow.Width(cut)} wide in {width}");
+    }
 }

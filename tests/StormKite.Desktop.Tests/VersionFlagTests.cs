@@ -2,7 +2,7 @@ using StormKite.Desktop.Hosting;
 
 namespace StormKite.Desktop.Tests;
 
-/// <summary>The flags a release uses: --version answers without a window, --write-icons names its folder.</summary>
+/// <summary>The flags a release uses: --version answers without a window; --write-icons and --write-aot-directives name where they write.</summary>
 public class VersionFlagTests
 {
     [Fact]
@@ -17,18 +17,20 @@ public class VersionFlagTests
     }
 
     [Theory]
-    [InlineData("--version", true, null)]
-    [InlineData("--write-icons /tmp/icons", false, "/tmp/icons")]
-    [InlineData("--write-icons=out", false, "out")]
-    public void ParsesTheReleaseFlags(string line, bool version, string? icons)
+    [InlineData("--version", true, null, null)]
+    [InlineData("--write-icons /tmp/icons", false, "/tmp/icons", null)]
+    [InlineData("--write-icons=out", false, "out", null)]
+    [InlineData("--write-aot-directives d.xml", false, null, "d.xml")]
+    public void ParsesTheReleaseFlags(string line, bool version, string? icons, string? directives)
     {
         Assert.True(HostOptions.TryParse(line.Split(' '), out var o, out var error), error);
-        Assert.Equal((version, icons), (o.Version, o.WriteIcons));
+        Assert.Equal((version, icons, directives), (o.Version, o.WriteIcons, o.WriteAotDirectives));
     }
 
     [Theory]
     [InlineData("--version=1", "takes no value")]
     [InlineData("--write-icons", "--write-icons needs a value")]
+    [InlineData("--write-aot-directives", "--write-aot-directives needs a value")]
     public void RefusesAReleaseFlagUsedWrongly(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(line.Split(' '), out _, out var error));

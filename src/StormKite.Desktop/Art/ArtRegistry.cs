@@ -96,6 +96,13 @@ internal sealed partial class ArtRegistry : IDisposable
     {
         if (_scene != null) NoteUsed(key);
         if (_painted.TryGetValue(key, out var art)) return art;
+        return Make(key);
+    }
+
+    // Apart from Get: the worker below captures the key, and a method that captures a parameter
+    // makes its closure as it begins, so every draw of a picture already made paid for one.
+    private PaintedArt Make(string key)
+    {
         if (TakeFinished(key, wait: true) is { } finished) return finished;
         if (_adopted.TryGetValue(key, out var adopted))
         {

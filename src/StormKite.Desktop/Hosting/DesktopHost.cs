@@ -231,8 +231,10 @@ internal sealed partial class DesktopHost : IDisposable
         // window place is back: setting a size on a borderless window would shrink it.
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The windowed place to come back to, and to keep, is where the window is right now.
+        TrackWindowPlace();
         // Borderless keeps the desktop's video mode, so switching is instant and other screens stay put.
         Raylib.ToggleBorderlessWindowed();
     }

@@ -12,6 +12,8 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the frame figures of the run go as JSON at its end (--stats); null for none.</summary>
+    public string? Stats { get; init; }
     public string? Script { get; init; }
     public bool Dev { get; init; }
     public bool? Fullscreen { get; init; }
@@ -21,6 +23,8 @@ internal sealed record HostOptions
     public bool Version { get; init; }
     /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
     public string? WriteIcons { get; init; }
+    /// <summary>Write the directives a native build is compiled with to this file and exit (--write-aot-directives).</summary>
+    public string? WriteAotDirectives { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -29,9 +33,11 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--write-icons DIR] [--help]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -44,6 +50,7 @@ internal sealed record HostOptions
         ("--seed N", "seed the game's random numbers, so a run can be replayed"),
         ("--frames N", "quit after N frames of a fixed 1/60 s (only the script drives such a run)"),
         ("--screenshot FILE", "write the last frame to FILE as PNG (exit 1 if it cannot be written)"),
+        ("--stats FILE", "write the run's frame figures to FILE as JSON at its end (exit 1 if it cannot be written)"),
         ("--script FILE", "play timed input from FILE"),
         ("--scene NAME", "open this scene instead of hero selection (GamePlay, MainMenu)"),
         ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
@@ -55,6 +62,7 @@ internal sealed record HostOptions
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
+        ("--write-aot-directives FILE", "write the stored containers a native build is compiled with to FILE and exit"),
         ("--help", "print this and exit (-h too)"),
     ];
 
@@ -72,8 +80,15 @@ internal sealed record HostOptions
         return Usage + "\n\n" + string.Join("\n", lines) + "\n\n" + DevKeys;
     }
 
-    /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
+    /// <summary>Parses the flags; on a bad command line returns false with a message for the player, on one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        var ok = Parse(args, out options, out error);
+        error = Engine.OneLine.Of(error);
+        return ok;
+    }
+
+    private static bool Parse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
@@ -102,23 +117,27 @@ internal sealed record HostOptions
                 case "--data-dir":
                 case "--cache-dir":
                 case "--screenshot":
+                case "--stats":
                 case "--script":
                 case "--scene":
                 case "--mode":
                 case "--level":
                 case "--server":
                 case "--write-icons":
+                case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
                         "--cache-dir" => options with { CacheDir = text },
                         "--screenshot" => options with { Screenshot = text },
+                        "--stats" => options with { Stats = text },
                         "--script" => options with { Script = text },
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
                         "--write-icons" => options with { WriteIcons = text },
+                        "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;

@@ -31,12 +31,7 @@ internal static class IconExport
             Console.Error.WriteLine($"[info] icons written to {Path.GetFullPath(folder)}");
             return 0;
         }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"StormKite: could not write the icons: {e.Message}");
-            return 1;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"StormKite: could not write the icons: {e.Message}");
             return 1;

@@ -31,6 +31,13 @@ public sealed partial class SqliteStore : IKeyValueStore
     private bool _clearAll;
     private int _groupDepth;
 
+    /// <summary>
+    /// What the store has done on the disk so far (transactions, checkpoints and the time they
+    /// took), so a frame that waited on the save can be told apart from one that waited on
+    /// something else. Counted on the thread that writes.
+    /// </summary>
+    public StoreActivity Activity { get; } = new();
+
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 

@@ -7,6 +7,9 @@ public partial class Enemies
     /// <summary>The kill report first, then what the kill pays, by mode.</summary>
     private void rewards()
     {
+        // One kill is one action: its experience, missions and counts reach the save together,
+        // each model written once.
+        using var together = Progression.DataHolder.saveTogether();
         var gm = _gamemanager;
         var exp = EXP + EXP * GameConfig.addExpDropBase / 100;
         var at = Transform.Position;

@@ -24,6 +24,7 @@ public sealed class GameServices
         this.store = store;
         this.clock = clock;
         this.log = log;
+        saving = new Progression.ModelSaving(store);
     }
 
     /// <summary>The services of the running game; set by <see cref="Install"/>.</summary>
@@ -43,6 +44,9 @@ public sealed class GameServices
     public GameState state { get; } = new();
 
     public IKeyValueStore store { get; }
+
+    /// <summary>The models an action under way has saved, written at its end.</summary>
+    public Progression.ModelSaving saving { get; }
     public IClock clock { get; }
     public ILog log { get; }
 

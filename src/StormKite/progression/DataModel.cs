@@ -23,8 +23,19 @@ public abstract class DataModel
 
     protected static GameServices services => GameServices.Current;
 
-    /// <summary>Writes the whole model under its key, replacing what was there.</summary>
-    public virtual void save() => services.store.SetString(prefKey, ModelJson.ToJson(this));
+    /// <summary>
+    /// Writes the whole model under its key, replacing what was there; inside an action
+    /// (<see cref="DataHolder.saveTogether()"/>) it is written once, when the action ends.
+    /// </summary>
+    public virtual void save()
+    {
+        if (services.saving.deferring)
+        {
+            services.saving.owe(this);
+            return;
+        }
+        services.store.SetString(prefKey, ModelJson.ToJson(this));
+    }
 
     /// <summary>The first-run values of the model.</summary>
     public abstract void initFirstTime();

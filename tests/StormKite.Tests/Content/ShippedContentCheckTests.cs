@@ -31,7 +31,10 @@ public class ShippedContentCheckTests
             Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
                 .Select(f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'));
 
-        public void write(string path, string text) => File.WriteAllText(Path.Combine(root, path + ".json"), text);
+        /// <summary>Writes a document; text that is not valid UTF-16 goes to the disk as what it would be there, replacement characters.</summary>
+        public void write(string path, string text) => File.WriteAllText(Path.Combine(root, path + ".json"), text, Lenient);
+
+        private static readonly System.Text.UTF8Encoding Lenient = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
         public string read(string path) => File.ReadAllText(Path.Combine(root, path + ".json"));
 

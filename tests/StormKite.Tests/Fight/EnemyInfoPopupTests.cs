@@ -62,6 +62,7 @@ public class EnemyInfoPopupTests
     public void EscapeClosesOnlyWhatIsInFrontOfThePause()
     {
         using var f = new FightWorld();
+        f.world.services.kit.Ads.InterstitialEnabled = true; // the player turned the cards on
         var gm = f.open();
         Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
         var info = f.engine.Scenes.FindObjectOfType<EnemyInfoPopup>()!;

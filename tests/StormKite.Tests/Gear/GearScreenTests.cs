@@ -446,8 +446,10 @@ public class CraftScreenTests
         Assert.False(craft.blockCraft);
         Assert.Null(craft.currentScroll);
 
-        // Again with the scroll gone: nothing.
-        run.click("btnCraftGold");
+        // With the scroll gone there is nothing to craft: no button to press, nothing taken.
+        Assert.False(run.isOpen("btnCraftGold"));
+        Assert.False(run.engine.UI.Click("btnCraftGold"));
+        run.engine.Run(2);
         Assert.Equal(4200, h.playerData.gold);
         Assert.Equal(7, h.inventory.mainItems.Count);
 

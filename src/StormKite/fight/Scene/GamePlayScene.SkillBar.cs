@@ -70,7 +70,11 @@ public static partial class GamePlayScene
 /// <summary>Copies each skill button's picture, sweep and count onto its bar slot, and writes the key in force.</summary>
 public sealed class SkillBarMirror : Behaviour
 {
-    public sealed record Slot(ButtonTimeCountDown source, UiImage face, UiImage dial, UiText count, UiText key, InputAction action);
+    public sealed record Slot(ButtonTimeCountDown source, UiImage face, UiImage dial, UiText count, UiText key, InputAction action)
+    {
+        /// <summary>The source button's picture, looked up once: the mirror follows it every frame.</summary>
+        public UiImage? from { get; set; }
+    }
 
     public readonly List<Slot> slots = [];
 
@@ -80,7 +84,8 @@ public sealed class SkillBarMirror : Behaviour
         var pad = Engine.Input.GamepadConnected;
         foreach (var s in slots)
         {
-            var from = s.source.Object.GetComponent<UiImage>();
+            if (s.from is not { IsDestroyed: false }) s.from = s.source.Object.GetComponent<UiImage>();
+            var from = s.from;
             if (from != null && s.face.ArtKey != from.ArtKey) s.face.ArtKey = from.ArtKey;
             s.dial.FillAmount = s.source.ratio;
             var count = s.source.ratio > 0f ? s.source.txt.text : "";

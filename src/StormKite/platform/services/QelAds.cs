@@ -10,10 +10,13 @@ namespace StormKite.Platform.Services;
 /// A rewarded video counts down three seconds, and its skip (open after a second) counts as
 /// not watched. Whether an advert is ready at all is a setting kept in the store too, so a
 /// player (or a test) can take the adverts away and every "not ready" path is reachable.
+/// On a desktop nobody asked for cards between screens: interstitials are off until the
+/// player turns them on ("Cards between screens"); rewarded videos, which the player asks
+/// for one by one, are on. A card shows one of the game's tips, in turn.
 /// </summary>
 public sealed class QelAds
 {
-    /// <summary>Store key: 0 when no interstitial is ever ready; absent or 1 when one is.</summary>
+    /// <summary>Store key: 1 when interstitials may be ready; absent or 0 when none ever is.</summary>
     public const string InterstitialReadyKey = "QEL-INTERSTITIAL-READY";
 
     /// <summary>Store key: 0 when no rewarded video is ever ready; absent or 1 when one is.</summary>
@@ -98,7 +101,7 @@ public sealed class QelAds
     /// <summary>The interstitial setting (stored at once).</summary>
     public bool InterstitialEnabled
     {
-        get => _services.store.GetInt(InterstitialReadyKey, 1) != 0;
+        get => _services.store.GetInt(InterstitialReadyKey, 0) != 0;
         set => _services.store.SetInt(InterstitialReadyKey, value ? 1 : 0);
     }
 
@@ -128,6 +131,13 @@ public sealed class QelAds
     /// <summary>A rewarded video can be shown (same rules as the interstitial).</summary>
     public bool IsRewardAdsReady() => RewardedEnabled && !IsShowing && _services.engine != null;
 
+    /// <summary>The line a card shows: the game's tips, one after another, so each card has something to read.</summary>
+    public string CardText()
+    {
+        var tips = Screens.TipController.tipTemplates;
+        return tips.Length == 0 ? "" : "Tip: " + tips[(InterstitialsShown + RewardedShown) % tips.Length];
+    }
+
     /// <summary>Shows an interstitial; false (and nothing shown) when none is ready.</summary>
     public bool ShowInterstitialAds()
     {
@@ -136,7 +146,7 @@ public sealed class QelAds
         InterstitialsShown++;
         _lastInterstitialAt = _services.engine!.Time.UnscaledTime;
         _services.store.SetString(LastInterstitialKey, _services.clock.Now.ToString("o", CultureInfo.InvariantCulture));
-        _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, _ => OnInterstitialAdClosed?.Invoke());
+        _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, CardText(), _ => OnInterstitialAdClosed?.Invoke());
         return true;
     }
 
@@ -155,7 +165,7 @@ public sealed class QelAds
         }
         _rewarded ??= AdCard.BuildRewarded(host);
         RewardedShown++;
-        _rewarded.Show(RewardedSeconds, CloseAfterSeconds, completed =>
+        _rewarded.Show(RewardedSeconds, CloseAfterSeconds, CardText(), completed =>
         {
             if (completed) OnRewardedAdCompleted?.Invoke();
             else OnRewardedAdSkiped?.Invoke();

@@ -97,4 +97,7 @@ public static class ShippedModels
 }
 
 /// <summary>A file the game ships is broken; the message names it. The game cannot start.</summary>
-public sealed class ShippedContentException(string message, Exception inner) : Exception(message, inner);
+public sealed class ShippedContentException(string message, Exception inner)
+    // The reader quotes the text it stumbled on, which may hold the line breaks and control
+    // characters of a damaged file; the player is given one clean line.
+    : Exception(Engine.OneLine.Of(message), inner);

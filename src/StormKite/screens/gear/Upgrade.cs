@@ -81,6 +81,10 @@ public sealed class SubItemInUpgrade : Behaviour
     public string emptySprite = "";
     /// <summary>The dot on this slot's selector: its item can be upgraded now.</summary>
     public SceneObject? selectorDot;
+    /// <summary>The ">" between the stats and the caption over the two buttons: only while there is an upgrade to buy.</summary>
+    public SceneObject? arrow, upgradeCaption;
+    /// <summary>The empty state in the slot's cell.</summary>
+    public UiText? emptyText;
 
     protected override void OnEnable() => refreshItem();
 
@@ -94,13 +98,18 @@ public sealed class SubItemInUpgrade : Behaviour
     {
         selectorDot.Show(item != null && UpgradeUIController.upgradableHere(item));
         var parts = new UiGraphic?[] { oldStat, newStat, level };
+        icon?.Object.Show(item != null);
+        emptyText?.Object.Show(item == null);
+        imgAvatar?.Object.Show(item != null);
         if (item == null)
         {
+            arrow.Show(false);
+            upgradeCaption.Show(false);
             foreach (var p in parts) p?.Object.Show(false);
             if (icon != null) icon.ArtKey = emptySprite;
             if (imgAvatar != null) imgAvatar.ArtKey = emptySprite;
             if (type != null) type.Text = caption;
-            if (txtLevelNew != null) txtLevelNew.Text = "Nothing worn here.";
+            if (txtLevelNew != null) txtLevelNew.Text = GearUi.NothingWorn + ".";
             set(chance, "");
             foreach (var b in new[] { buyGold, buyRuby }) button(b, false, false);
             set(goldCost, "---");
@@ -113,6 +122,8 @@ public sealed class SubItemInUpgrade : Behaviour
         var first = def?.optionItem.FirstOrDefault();
         var top = item.level >= MainItemInven.MaxLevel;
         newStat?.Object.Show(!top);
+        arrow.Show(!top);
+        upgradeCaption.Show(!top);
         if (!top)
         {
             set(rubyCost, CustomInt.toString(item.getRubyToPay()));

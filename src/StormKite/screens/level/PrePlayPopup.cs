@@ -65,7 +65,7 @@ public static class PrePlayPopup
         Label(s, "BoardCaption", board, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(520, 50), "BEST TIMES", 32f, color: Gold);
         for (var i = 0; i < 5; i++)
         {
-            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left));
+            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left).NameLine());
             pre.timeHightScoreTxts.Add(Label(s, "BoardTime" + i, board, new Vector2(1f, 0f), new Vector2(-110, 110 + i * 70), new Vector2(180, 50), "", 30f, TextAlign.Right));
         }
 

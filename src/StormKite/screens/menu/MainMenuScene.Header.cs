@@ -23,7 +23,7 @@ public static partial class MainMenuScene
         Image(bar, MenuArt.HeaderBar, new Color(10, 8, 24, 220));
 
         Image(Node(s, "Avatar", bar, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90)), MenuArt.IconAvatar);
-        var name = Label(s, "nameinbg", bar, new Vector2(0f, 0.5f), new Vector2(140, -22), new Vector2(420, 50), "", 34f, TextAlign.Left);
+        var name = Label(s, "nameinbg", bar, new Vector2(0f, 0.5f), new Vector2(140, -22), new Vector2(420, 50), "", 34f, TextAlign.Left).NameLine();
         name.Node.Pivot = new Vector2(0f, 0.5f);
         name.Bold = true;
         name.Object.AddComponent<Counter>();

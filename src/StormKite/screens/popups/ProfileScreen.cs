@@ -29,7 +29,7 @@ public static class ProfileScreen
         {
             var y = 150 + i * 66;
             Label(s, "Caption" + i, panel, new Vector2(0f, 0f), new Vector2(330, y), new Vector2(460, 56), rows[i].caption, 34f, TextAlign.Left, TextDim);
-            rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right));
+            rows[i].bind(Label(s, "Value" + i, panel, new Vector2(1f, 0f), new Vector2(-330, y), new Vector2(460, 56), "", 34f, TextAlign.Right).NameLine());
         }
         var cloud = BackupScreen.build(p);
         Button(s, "btnCloudBackup", panel, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(380, 90), MenuArt.ButtonSecondary, "CLOUD BACKUP", () => p.ui.open(cloud), 34f);

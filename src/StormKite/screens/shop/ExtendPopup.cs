@@ -30,7 +30,10 @@ public static class ExtendPopup
             Label(s, "Amount", price, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(120, 50), Extend.price(number).ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, TextAlign.Left, Gold);
         }
         closeButton(p, panel, "btnCloseExtend", ext.onClose);
-        focusOnOpen(root, panel.Transform.Find("btnExtend" + Extend.SmallPack)!.Object.GetComponent<UiButton>()!);
+        // Both packs spend rubies: the keys start on the way out, and the arrows reach the packs.
+        var close = panel.Transform.Find("btnCloseExtend")!.Object.GetComponent<UiButton>()!;
+        focusOnOpen(root, close);
+        root.GetComponent<BackHandler>()!.defaultButton = close;
         ext.notEnoughtRuby = notice(p, panel, "NotEnoughRuby", "Not enough rubies.");
         ext.atMaximum = notice(p, panel, "AtMaximum", "These slots are already at the maximum.");
         return root;

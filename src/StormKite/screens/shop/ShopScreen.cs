@@ -23,8 +23,9 @@ public static class ShopScreen
         var pop = popupBase<PopupsBase>(root, panel);
         title(p, panel, "SHOP");
         closeButton(p, panel, "btnCloseShop", pop.onClose);
-        var notEnough = notice(p, panel, "NotEnoughRuby", "Not enough rubies.");
         var pages = tabs(p, panel, "Shop", ["PACKAGES", "RUBIES", "ITEMS", "ENERGY", "BLACK MARKET"], 240);
+        // After the pages, so it stands over their offers and their buy buttons.
+        var notEnough = notice(p, panel, "NotEnoughRuby", "Not enough rubies.");
         packagesPage(p, pages[0]);
         rubiesPage(p, pages[1]);
         itemsPage(p, pages[2]);

@@ -27,8 +27,10 @@ public static class StarterPackPopup
         var buy = Button(s, "btnBuyStarter", panel, new Vector2(0.5f, 1f), new Vector2(-170, -80), new Vector2(300, 100), MenuArt.ButtonPrimary, "BUY", slot.onClickBuy, 38f);
         slot.priceText = buy.Object.GetComponentInChildren<UiText>(true);
         slot.showAdvert = false;
-        focusOnOpen(root, buy);
-        Button(s, "btnStarterLater", panel, new Vector2(0.5f, 1f), new Vector2(170, -80), new Vector2(300, 100), MenuArt.ButtonSecondary, "LATER", pop.onClose, 38f);
+        // It opens on its own, so an Enter meant for something else must not buy it.
+        var later = Button(s, "btnStarterLater", panel, new Vector2(0.5f, 1f), new Vector2(170, -80), new Vector2(300, 100), MenuArt.ButtonSecondary, "LATER", pop.onClose, 38f);
+        focusOnOpen(root, later);
+        root.GetComponent<BackHandler>()!.defaultButton = later;
         closeButton(p, panel, "btnCloseStarter", pop.onClose);
         return root;
     }

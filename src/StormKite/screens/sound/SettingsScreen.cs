@@ -39,6 +39,7 @@ public static class SettingsScreen
             keys.SetActive(true);
         }, x: 880).Text = "Keys and pad...";
         set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 630, set.toggleAntiAliasing, x: 880);
+        set.adCardsTxt = toggle(p, panel, "btnAdCards", 720, set.toggleAdCards, x: 880);
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }

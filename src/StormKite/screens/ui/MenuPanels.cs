@@ -66,22 +66,31 @@ public static class MenuPanels
         return o;
     }
 
-    /// <summary>A small notice inside a popup, closed by a tap anywhere on it or over its popup.</summary>
+    /// <summary>
+    /// A small notice inside a popup, closed by its OK, by a tap anywhere on it or over its
+    /// popup, or by Escape. Build it after everything it stands in front of: a panel draws and
+    /// takes pointers in the order of its children.
+    /// </summary>
     public static SceneObject notice(MenuParts p, SceneObject parent, string name, string text)
     {
         var o = innerShade(p.scene, parent, name);
-        o.AddComponent<UiButton>().OnClick.AddListener(() => o.SetActive(false));
-        // Over its popup: the keys go to the notice alone until it is closed.
+        void close() => o.SetActive(false);
+        // The shade is no button, so the keys' ring goes to the notice's OK and not round the window.
+        o.AddComponent<UiPointerEvents>().Click.AddListener(_ => close());
+        // In front of its popup: the keys go to the notice alone until it is closed.
         var back = o.AddComponent<BackHandler>();
-        back.priority = 12;
-        back.onBack = () => o.SetActive(false);
-        var box = Node(p.scene, "Box", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 240));
-        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92)).CornerRadius = 20;
-        Label(p.scene, "Text", box, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(760, 150), text, 40f);
-        Label(p.scene, "Hint", box, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(760, 40), "Tap to continue", 24f, color: TextDim);
+        back.priority = Math.Max(12, (parent.Transform.Parent?.Object.GetComponent<BackHandler>()?.priority ?? 0) + 1);
+        back.onBack = close;
+        var box = Node(p.scene, "Box", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 280));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
+        Label(p.scene, "Text", box, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(760, 130), text, 40f);
+        back.defaultButton = Button(p.scene, noticeOk(name), box, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(220, 76), MenuArt.ButtonPrimary, "OK", close, 32f);
         o.SetActive(false);
         return o;
     }
+
+    /// <summary>The name of a notice's OK button.</summary>
+    public static string noticeOk(string notice) => "btn" + notice + "Ok";
 
     public static SceneObject fullScreen(MenuParts p, SceneObject canvas, string name, string bgArt, out UiImage bg)
     {

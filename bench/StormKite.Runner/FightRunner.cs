@@ -73,15 +73,7 @@ public static class FightRunner
         try
         {
             // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
-            Action<GameEngine, GameManager>? setStats = stats is { Length: 4 } st ? (_, gm) =>
-            {
-                gm.hero.HP = gm.hero.HpBefore = st[0];
-                GameSave.damageAtt = gm.hero.damage = st[1] + DataHolder.Instance.skillData.getDamageAskill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2");
-                gm.hero.dameAttackNormal = GameSave.damageAtt;
-                gm.hero.defend = gm.hero.defenseBefore = st[2];
-                gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
-                if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
-            } : null;
+            var setStats = stats is { Length: 4 } st ? heroStats(hero, st[0], st[1], st[2]) : null;
             var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null);
             output.WriteLine(outcome.line());
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
@@ -100,6 +92,17 @@ public static class FightRunner
             folderLock?.Dispose();
         }
     }
+
+    /// <summary>Sets the fighting hero's health, attack and defence, as the intended curve has them at a level.</summary>
+    public static Action<GameEngine, GameManager> heroStats(int hero, int hp, int attack, int defence) => (_, gm) =>
+    {
+        gm.hero.HP = gm.hero.HpBefore = hp;
+        GameSave.damageAtt = gm.hero.damage = attack + DataHolder.Instance.skillData.getDamageAskill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2");
+        gm.hero.dameAttackNormal = GameSave.damageAtt;
+        gm.hero.defend = gm.hero.defenseBefore = defence;
+        gm.hero.HpDyingOut = (int)(hp * 0.15f);
+        if (gm.heroInfo != null) gm.heroInfo.HP = hp;
+    };
 
     /// <summary>Why a campaign level or boss battle is not one the game ships, naming it; null when it is.</summary>
     public static string? unknownLevel(int mode, int map, int level)

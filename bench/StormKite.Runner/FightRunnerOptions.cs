@@ -29,7 +29,8 @@ public sealed record FightRunnerOptions
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, bool survival, out FightRunnerOptions options, out string error)
     {
-        error = parse(args, survival, out options) ?? "";
+        // Values are echoed in the line; one with a line break in it must not break the line.
+        error = Engine.OneLine.Of(parse(args, survival, out options) ?? "");
         return error.Length == 0;
     }
 
