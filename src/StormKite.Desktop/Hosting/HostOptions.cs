@@ -62,7 +62,7 @@ internal sealed record HostOptions
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
-        ("--write-aot-directives FILE", "write the stored containers a native build is compiled with to FILE and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
         ("--help", "print this and exit (-h too)"),
     ];
 
