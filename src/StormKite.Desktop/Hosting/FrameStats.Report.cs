@@ -127,9 +127,9 @@ internal sealed partial class FrameStats
         var s = SpreadOf(values);
         w.WriteStartObject(name);
         w.WriteNumber("count", s.Count);
-        Number(w, "medianMs", s.Median);
-        Number(w, "p99Ms", s.P99);
-        Number(w, "worstMs", s.Worst);
+        WriteNumber(w, "medianMs", s.Median);
+        WriteNumber(w, "p99Ms", s.P99);
+        WriteNumber(w, "worstMs", s.Worst);
         w.WriteEndObject();
     }
 
@@ -141,28 +141,28 @@ internal sealed partial class FrameStats
             w.WriteStartObject();
             w.WriteNumber("frame", f.Frame);
             w.WriteString("scene", f.Scene);
-            Number(w, "sceneSeconds", f.SceneSeconds);
-            Number(w, "wholeMs", f.WholeMs);
-            Number(w, "workMs", f.WorkMs);
-            Number(w, "updateMs", f.UpdateMs);
-            Number(w, "drawMs", f.DrawMs);
-            Number(w, "cpuUpdateMs", f.CpuUpdateMs);
-            Number(w, "cpuDrawMs", f.CpuDrawMs);
+            WriteNumber(w, "sceneSeconds", f.SceneSeconds);
+            WriteNumber(w, "wholeMs", f.WholeMs);
+            WriteNumber(w, "workMs", f.WorkMs);
+            WriteNumber(w, "updateMs", f.UpdateMs);
+            WriteNumber(w, "drawMs", f.DrawMs);
+            WriteNumber(w, "cpuUpdateMs", f.CpuUpdateMs);
+            WriteNumber(w, "cpuDrawMs", f.CpuDrawMs);
             w.WriteNumber("allocatedKb", Math.Round(f.AllocatedBytes / 1024.0, 2));
             w.WriteNumber("gen0", f.Gen0);
             w.WriteNumber("gen1", f.Gen1);
             w.WriteNumber("gen2", f.Gen2);
-            Number(w, "gcPauseMs", f.GcPauseMs);
-            Number(w, "jitMs", f.JitMs);
+            WriteNumber(w, "gcPauseMs", f.GcPauseMs);
+            WriteNumber(w, "jitMs", f.JitMs);
             w.WriteNumber("storeWrites", f.StoreTransactions);
-            Number(w, "storeMs", f.StoreMs);
+            WriteNumber(w, "storeMs", f.StoreMs);
             w.WriteNumber("checkpoints", f.Checkpoints);
-            Number(w, "checkpointMs", f.CheckpointMs);
+            WriteNumber(w, "checkpointMs", f.CheckpointMs);
             w.WriteNumber("lockWaits", f.LockWaits);
             w.WriteNumber("blocked", f.Blocked);
             w.WriteNumber("putAside", f.PutAside);
             w.WriteNumber("diskFaults", f.DiskFaults);
-            Number(w, "artAheadMs", f.ArtAheadMs);
+            WriteNumber(w, "artAheadMs", f.ArtAheadMs);
             w.WriteString("whatRan", WhatRan(f));
             w.WriteEndObject();
         }
@@ -170,7 +170,7 @@ internal sealed partial class FrameStats
     }
 
     // JSON has no NaN: a figure that could not be read is null.
-    private static void Number(Utf8JsonWriter w, string name, double value)
+    private static void WriteNumber(Utf8JsonWriter w, string name, double value)
     {
         if (double.IsNaN(value) || double.IsInfinity(value)) w.WriteNull(name);
         else w.WriteNumber(name, Math.Round(value, 3));
