@@ -27,7 +27,7 @@ internal sealed class TextLayout
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
     /// <summary>Line height as a share of the font size.</summary>
-    public const float LineSpacing = 1.18f;
+    public const float LineSpacing = TextFlow.LineSpacing;
 
     public void Draw(UiDrawItem item)
     {
