@@ -148,6 +148,10 @@ internal sealed class TextLayout
         return w;
     }
 
+    /// <summary>How wide <paramref name="s"/> is drawn at <paramref name="size"/> pixels, as a label lays it out (the screen gallery's checks measure with it).</summary>
+    public float Measure(string s, float size, bool bold) =>
+        Measure(_fonts.GlyphsOf(bold), bold ? _fonts.Bold : _fonts.Regular, s, MathF.Max(1f, size), MathF.Max(1f, size) / 64f);
+
     private static RColor Fade(RColor c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
 
     private static float Measure(Font font, string s, float size, float spacing) =>

@@ -31,13 +31,17 @@ internal sealed record HostOptions
     public FightChoice? Fight { get; init; }
     /// <summary>The game server's address for this run (--server), over the one set in the game.</summary>
     public string? Server { get; init; }
+    /// <summary>The gallery state to bring up, picture and check at every window shape, then exit (--gallery); null for a normal run.</summary>
+    public string? Gallery { get; init; }
+    /// <summary>Where the gallery's pictures and findings go (--gallery-out); the working folder when not given.</summary>
+    public string? GalleryOut { get; init; }
 
     public const string Usage =
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--write-icons DIR]\n" +
-        "                 [--write-aot-directives FILE] [--help]";
+        "                 [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -63,6 +67,8 @@ internal sealed record HostOptions
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
         ("--write-aot-directives FILE", "write the list of stored containers a native build is compiled with, and exit"),
+        ("--gallery STATE", "bring up one screen state of the gallery, picture and check it at 1280x720, 1024x768 and 2560x1080, and exit (a build from source)"),
+        ("--gallery-out DIR", "where --gallery writes its pictures and findings (default: the working folder)"),
         ("--help", "print this and exit (-h too)"),
     ];
 
@@ -125,6 +131,8 @@ internal sealed record HostOptions
                 case "--server":
                 case "--write-icons":
                 case "--write-aot-directives":
+                case "--gallery":
+                case "--gallery-out":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -138,6 +146,8 @@ internal sealed record HostOptions
                         "--server" => options with { Server = text },
                         "--write-icons" => options with { WriteIcons = text },
                         "--write-aot-directives" => options with { WriteAotDirectives = text },
+                        "--gallery" => options with { Gallery = text },
+                        "--gallery-out" => options with { GalleryOut = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;

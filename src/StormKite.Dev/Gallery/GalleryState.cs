@@ -9,6 +9,12 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
 {
     public override string ToString() => name;
 
+    /// <summary>The state's picture at one window size, a file name without folders.</summary>
+    public string PictureFile(int width, int height) => $"{name.Replace('/', '-')}@{width}x{height}.png";
+
+    /// <summary>The file the host writes what the checks found in, one line per fault (empty when none).</summary>
+    public string FindingsFile => name.Replace('/', '-') + ".txt";
+
     /// <summary>The window shapes every state is looked at in: 16:9, 4:3 and 21:9.</summary>
     public static readonly (int width, int height)[] Sizes = [(1280, 720), (1024, 768), (2560, 1080)];
 
