@@ -34,13 +34,17 @@ internal sealed record HostOptions
     /// <summary>A replay file to watch (--replay); with <see cref="Check"/>, played fast and held to its recorded outcome.</summary>
     public string? Replay { get; init; }
     public bool Check { get; init; }
+    /// <summary>The gallery state to bring up, picture and check at every window shape, then exit (--gallery); null for a normal run.</summary>
+    public string? Gallery { get; init; }
+    /// <summary>Where the gallery's pictures and findings go (--gallery-out); the working folder when not given.</summary>
+    public string? GalleryOut { get; init; }
 
     public const string Usage =
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
         "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]\n" +
-        "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -68,6 +72,8 @@ internal sealed record HostOptions
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
         ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
+        ("--gallery STATE", "bring up one screen state of the gallery, picture and check it at 1280x720, 1024x768 and 2560x1080, and exit (a build from source)"),
+        ("--gallery-out DIR", "where --gallery writes its pictures and findings (default: the working folder)"),
         ("--help", "print this and exit (-h too)"),
     ];
 
@@ -131,6 +137,8 @@ internal sealed record HostOptions
                 case "--replay":
                 case "--write-icons":
                 case "--write-aot-directives":
+                case "--gallery":
+                case "--gallery-out":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     options = flag switch
                     {
@@ -145,6 +153,8 @@ internal sealed record HostOptions
                         "--replay" => options with { Replay = text },
                         "--write-icons" => options with { WriteIcons = text },
                         "--write-aot-directives" => options with { WriteAotDirectives = text },
+                        "--gallery" => options with { Gallery = text },
+                        "--gallery-out" => options with { GalleryOut = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;

@@ -1,8 +1,7 @@
-using StormKite.Desktop.Drawing;
 using StormKite.Engine;
 using StormKite.Engine.UI;
 
-namespace StormKite.Desktop.Tests;
+namespace StormKite.Engine.Tests.UI;
 
 public class TextFlowTests
 {
