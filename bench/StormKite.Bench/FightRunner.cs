@@ -11,7 +11,7 @@ namespace StormKite.Bench;
 
 /// <summary>
 /// Plays one level with the bot and prints one line:
-/// <c>fight 1-1 --hero 0 --difficulty 0 --seed 7 [--tutorial] [--data-dir DIR]</c>; a level
+/// <c>fight 1-1 --hero 0 --difficulty 0 --seed 7 [--tutorial] [--data-dir DIR] [--loadout level=20,gear=GREEN+3,FAST-PUNCH=3]</c>; a level
 /// named "b1-1" is a boss battle. <c>survival --hero 0 --seed 7 [--cap SECONDS]</c> plays survival
 /// until the hero falls or the simulated time reaches the cap (1200 s unless told).
 /// A fresh in-memory save that has finished the guided first fight, unless told otherwise.
@@ -35,6 +35,7 @@ public static class FightRunner
         var trace = false;
         string? dataDir = null;
         int[]? stats = null;
+        FightLoadout? loadout = null;
         for (var i = 0; i < args.Length; i++)
         {
             var flag = args[i];
@@ -57,6 +58,19 @@ public static class FightRunner
                         stats = next().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                         if (stats.Length != 4) { error.WriteLine($"--stats needs four numbers HP,ATK,DEF,LEVEL, not '{args[i]}'"); return 2; }
                         break;
+                    case "--loadout":
+                        // The text itself, or @FILE holding it: what the balance sweep prints on each line.
+                        var text = next();
+                        try
+                        {
+                            loadout = FightLoadout.parse(text.StartsWith('@') ? File.ReadAllText(text[1..]) : text);
+                        }
+                        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+                        {
+                            error.WriteLine("--loadout: " + e.Message);
+                            return 2;
+                        }
+                        break;
                     default:
                         if (args[i].StartsWith('-')) { error.WriteLine("unknown option " + args[i]); return 2; }
                         level = args[i];
@@ -74,7 +88,7 @@ public static class FightRunner
         if (survival) parts = ["1", "1"];
         if (parts.Length != 2 || !int.TryParse(parts[0], out var map) || !int.TryParse(parts[1], out var lvl) || hero is not (0 or 1) || difficulty is < 0 or > 2)
         {
-            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR]");
+            error.WriteLine("usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--data-dir DIR] [--loadout TEXT|@FILE] [--stats HP,ATK,DEF,LEVEL]");
             error.WriteLine("       survival --hero 0|1 --seed N [--cap SECONDS] [--data-dir DIR]");
             return 2;
         }
@@ -103,7 +117,17 @@ public static class FightRunner
         }
         try
         {
-            // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
+            // --loadout puts the hero's level, gear and skills in the save before the fight reads
+            // them; --stats HP,ATK,DEF,LEVEL then overrides the three figures the fight set up
+            // (the level also goes in first, so the skills it opens are open).
+            Action<GameEngine>? before = null;
+            if (loadout != null || stats != null)
+                before = _ =>
+                {
+                    var lo = loadout ?? new FightLoadout(0, ItemColor.WHITE, 0, new Dictionary<string, int>());
+                    if (stats is { Length: 4 }) lo = lo with { heroLevel = Math.Clamp(stats[3] - 1, 0, PlayerData.MaxLevel) };
+                    lo.apply(DataHolder.Instance);
+                };
             Action<GameEngine, GameManager>? setStats = stats is { Length: 4 } st ? (_, gm) =>
             {
                 gm.hero.HP = gm.hero.HpBefore = st[0];
@@ -113,7 +137,7 @@ public static class FightRunner
                 gm.hero.HpDyingOut = (int)(st[0] * 0.15f);
                 if (gm.heroInfo != null) gm.heroInfo.HP = st[0];
             } : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null);
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !tutorial, setStats, mode == 2 ? cap : 400f, trace ? tracer(output) : null, before);
             output.WriteLine(outcome.line());
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
@@ -178,7 +202,7 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<GameEngine>? beforeOpen = null)
     {
         var engine = start(store, seed);
         try
@@ -189,6 +213,7 @@ public static class FightRunner
                 case 2: FightSession.selectSurvival(hero, firstFightDone); break;
                 default: FightSession.select(hero, map, level, difficulty, firstFightDone); break;
             }
+            beforeOpen?.Invoke(engine);
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
             return FightSession.play(engine, gm, new FightBot(engine), maxSeconds, eachFrame);

@@ -40,6 +40,10 @@ public class FightRunnerCommandLineTests
     [InlineData("survival --cap NaN", "--cap needs a number of seconds above 0, not 'NaN'")]
     [InlineData("survival --cap -5", "--cap needs a number of seconds above 0, not '-5'")]
     [InlineData("fight 1-1 --stats 900,40", "--stats needs four numbers")]
+    [InlineData("fight 1-1 --loadout level=0", "--loadout: 'level=0' needs a whole number from 1 to 100")]
+    [InlineData("fight 1-1 --loadout gear=PURPLE+2", "--loadout: 'gear=PURPLE+2' wants a colour and an upgrade")]
+    [InlineData("fight 1-1 --loadout FAST-PUNCH", "--loadout: 'FAST-PUNCH' is not NAME=VALUE")]
+    [InlineData("fight 1-1 --loadout @/nonexistent/loadout.txt", "--loadout: ")]
     public void A_bad_command_line_is_a_clear_error(string line, string reason)
     {
         var (code, output, error) = Run(line);
