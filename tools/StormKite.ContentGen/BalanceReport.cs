@@ -25,7 +25,7 @@ internal static class Targets
 
     /// <summary>Where survival is measured: a fresh hero, then the curve's hero further and further on, then the top.</summary>
     public static readonly string[] survivalPoints =
-        ["survival@1-1", "survival@1-10", "survival@1-15", "survival@2-1", "survival@2-10", "survival@2-15", "survival@top"];
+        ["survival@1-1", "survival@1-8", "survival@1-15", "survival@2-1", "survival@top"];
 
     public static bool inBand(float hp, int tier) => hp >= bands[tier].lo && hp <= bands[tier].hi;
 }
