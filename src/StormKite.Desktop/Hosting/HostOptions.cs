@@ -27,7 +27,7 @@ internal sealed record HostOptions
     public const string Usage =
         "usage: StormKite [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL]";
 
     /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -35,6 +35,7 @@ internal sealed record HostOptions
         options = new HostOptions();
         error = "";
         string? modeWord = null, levelName = null;
+        var difficulty = 0;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -64,7 +65,13 @@ internal sealed record HostOptions
                 case "--mode":
                 case "--level":
                 case "--server":
+                case "--difficulty":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
+                    if (flag == "--difficulty")
+                    {
+                        if (!FightChoice.TryParseDifficulty(text, out difficulty)) { error = $"--difficulty must be easy, normal or hard, not '{text}'"; return false; }
+                        break;
+                    }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
@@ -109,6 +116,12 @@ internal sealed record HostOptions
             }
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        if (difficulty != 0)
+        {
+            // Only a campaign level has difficulties; a direct fight is needed to carry one.
+            if (choice is not { mode: 0 }) { error = "--difficulty needs a campaign level (--level MAP-LEVEL)"; return false; }
+            choice = choice with { difficulty = difficulty };
+        }
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)
         {
             error = unknown;

@@ -80,6 +80,13 @@ public sealed record FightLoadout(int heroLevel, ItemColor colour, int upgrade, 
         holder.skillData.calConditions();
         foreach (var save in holder.skillData.skillSaves)
             if (skills.TryGetValue(save.code, out var l)) save.level = save.canUpgrade() || save.code.StartsWith("NORMAL", StringComparison.Ordinal) ? l : 0;
-        p.reCalStat();
+        // Kept in the store as well: a runner given a save folder leaves the hero there, for a
+        // window started on that folder to fight with.
+        DataHolder.saveTogether(() =>
+        {
+            holder.inventory.save();
+            holder.skillData.save();
+            p.reCalStat();
+        });
     }
 }

@@ -26,6 +26,24 @@ public class DirectFightStartTests
     }
 
     [Fact]
+    public void A_named_difficulty_makes_the_enemies_of_that_difficulty()
+    {
+        FightSession.resetStatics();
+        using var world = new GameWorld(content: new ContentFiles());
+        world.start();
+        GameScenes.prepareStart(world.engine, GameScenes.GamePlay, new FightChoice(0, 1, 3) { difficulty = 2 });
+        var gm = FightSession.open(world.engine);
+        Assert.Equal(2, DataHolder.difficult);
+        // Hard adds seven tenths to every enemy stat.
+        var e = gm.enemiesTurn1[0];
+        e.resetObjStart();
+        var d = e._enemyDefine!;
+        var grown = (int)(MathF.Pow(d.increase, e.level) * d.hp);
+        Assert.Equal(grown + (int)(grown * GameConfig.difficultHard), e.HP);
+        FightSession.resetStatics();
+    }
+
+    [Fact]
     public void Without_a_choice_the_first_campaign_level_opens_even_after_a_boss_battle_was_selected()
     {
         FightSession.resetStatics();
