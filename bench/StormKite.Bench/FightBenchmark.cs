@@ -8,7 +8,7 @@ namespace StormKite.Bench;
 /// Headless fights played by the bot: simulated fight seconds per wall second, and what one
 /// frame of the fight costs with seven enemies on screen.
 /// </summary>
-public sealed class FightBenchmark : IBenchmark
+public sealed partial class FightBenchmark : IBenchmark
 {
     public string Name => "fightsim";
     public string Description => "bot fights (campaign, boss battle, survival): simulated s per wall s; update cost per frame with 7 enemies";
@@ -18,16 +18,21 @@ public sealed class FightBenchmark : IBenchmark
         // Warm-up: the runtime reaches its optimised code only after the fight code has run for
         // a while (its compiler works beside the game), so a single cold fight (what the `fight`
         // command plays) runs several times slower. The fights below measure the steady state.
+        ColdRunners(report);
         var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
         report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < 8 || warm.Elapsed.TotalSeconds < 2.0; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
-        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1) })
+        // 2-15 is the last campaign level, with its strongest kinds: a fresh hero falls at once
+        // there, so it is played as the intended curve has the hero on Easy (balance.txt: level 33,
+        // 5575 HP, 261 attack, 105 defence), and the bot fights it through.
+        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1), (2, 15, 0) })
         {
             double sim = 0, wall = 0;
+            var onCurve = map == 2 && level == 15 ? FightRunner.heroStats(hero, 5575, 261, 105) : null;
             for (var seed = 1; seed <= 3; seed++)
             {
-                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true);
+                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true, onCurve);
                 sim += o.simulatedSeconds;
                 wall += o.wallSeconds;
             }

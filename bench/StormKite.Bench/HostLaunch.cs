@@ -35,7 +35,7 @@ public static class HostLaunch
     }
 
     /// <summary>
-    /// Runs <c>dotnet DLL ARGS</c> to its end. The first frame is the moment the program
+    /// Runs <c>dotnet DLL ARGS</c> (or a published program, <c>PROGRAM ARGS</c>) to its end. The first frame is the moment the program
     /// writes a line containing <paramref name="firstFrameMark"/> (on either stream).
     /// </summary>
     public static LaunchResult Run(string dll, IEnumerable<string> args, string firstFrameMark, IReadOnlyDictionary<string, string>? environment = null) =>
@@ -44,8 +44,11 @@ public static class HostLaunch
     /// <summary>The same, the first frame being the first line <paramref name="marksFirstFrame"/> accepts.</summary>
     public static LaunchResult Run(string dll, IEnumerable<string> args, Func<string, bool> marksFirstFrame, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        // A built assembly runs on the installed runtime; a published program (a player's
+        // download, which carries its own runtime) is started as it stands.
+        bool assembly = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : dll) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (assembly) start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         var clock = Stopwatch.StartNew();
@@ -90,7 +93,8 @@ public static class HostLaunch
 
     /// <summary>
     /// Other builds of the host to measure alongside, from STORMKITE_BENCH_BASELINE: a path to a
-    /// StormKite.Desktop.dll (shown as "baseline"), or label=path pairs separated by ';'.
+    /// StormKite.Desktop.dll or to a published program such as an unpacked download's StormKite
+    /// (shown as "baseline"), or label=path pairs separated by ';'.
     /// </summary>
     public static IEnumerable<(string label, string dll)> Baselines()
     {

@@ -71,5 +71,5 @@ public sealed class MenuBenchmark : IBenchmark
         return selected;
     }
 
-    private static void reset() => GameStatics.forgetAll();
+    private static void reset() => GameServices.Reset();
 }

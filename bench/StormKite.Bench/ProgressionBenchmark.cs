@@ -95,11 +95,5 @@ public sealed class ProgressionBenchmark : IBenchmark
         return holder;
     }
 
-    private static void finish()
-    {
-        DataHolder.reset();
-        GameSave.reset();
-        ItemFactory.reset();
-        GameServices.Reset();
-    }
+    private static void finish() => GameServices.Reset();
 }

@@ -7,8 +7,9 @@ namespace StormKite.Bench;
 /// plain Raylib-cs program that opens the same window, loads a font and a few textures and draws
 /// one frame, measured in the same run. Ratios are the host's time over the plain program's.
 /// Each run gets a fresh save and its own cache folder, never the player's.
-/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll to measure them alongside
-/// (a path, or label=path pairs separated by ';').
+/// Set STORMKITE_BENCH_BASELINE to other builds of StormKite.Desktop.dll, or to published programs
+/// (an unpacked download's StormKite), to measure them alongside (a path, or label=path pairs
+/// separated by ';').
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of
 /// src/StormKite.Desktop and bench/StormKite.PlainWindow.
 /// </summary>
@@ -40,8 +41,13 @@ public sealed class StartupBenchmark : IBenchmark
 
         Measure(report, "host", host, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal));
         foreach (var (label, dll) in HostLaunch.Baselines())
-            // An older build may not say when its first frame is drawn; its scene line comes just before that frame.
-            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || line.StartsWith("scene: ", StringComparison.Ordinal));
+        {
+            // An older build may not say when its first frame is drawn; its scene line comes just
+            // before that frame. A published program is a download of today's game, which says so,
+            // and is timed by the same line as the host (its scene line comes hundreds of ms earlier).
+            bool published = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || (!published && line.StartsWith("scene: ", StringComparison.Ordinal)));
+        }
     }
 
     private static void Measure(BenchReport report, string who, string dll, double plainFirst, double plainPeak, Func<string, bool> firstFrame)

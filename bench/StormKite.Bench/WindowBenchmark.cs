@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using System.Text.Json;
 using StormKite.Engine;
 using StormKite.Engine.Storage;
 using StormKite.Progression;
@@ -10,7 +10,7 @@ namespace StormKite.Bench;
 /// The window in a busy fight at 1280×720: starts the built desktop host on the current display
 /// with the bot playing 1-15 as a hero on the balance curve (level 20, green gear +3, as the
 /// curve has it for that level on Easy), so several enemies stay on screen, and reads the host's
-/// own lines: whole frames (start to start, the swap included), the work of a frame (update =
+/// own figures (<c>--stats FILE.json</c>): whole frames (start to start, the swap included), the work of a frame (update =
 /// input and engine frame, draw = the host's drawing up to the flushed batch) as wall time and as
 /// the main thread's CPU time, and its garbage; and from outside, its peak resident memory.
 /// The fight runs twice: on an empty art and sound cache, so it meets every picture new (its
@@ -21,25 +21,13 @@ namespace StormKite.Bench;
 /// Needs a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>) and Release builds of the
 /// host and of bench/StormKite.PlainWindow (the yardstick for memory).
 /// </summary>
-public sealed partial class WindowBenchmark : IBenchmark
+public sealed class WindowBenchmark : IBenchmark
 {
     public string Name => "window";
     public string Description => "desktop host frames and memory, bot on the balance curve playing 1-15 at 1280x720, new art and cached";
 
     /// <summary>Frames of the run: half a minute of fight at the fixed 1/60 s step.</summary>
     public const int Frames = 1800;
-
-    [GeneratedRegex(@"frame work over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
-    private static partial Regex TimingLine();
-
-    [GeneratedRegex(@"whole frames over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms \(frame (\d+), (\w+)\)")]
-    private static partial Regex WholeLine();
-
-    [GeneratedRegex(@"garbage over (\d+) frames: ([\d.]+) KB per frame on the main thread, (\d+) collections")]
-    private static partial Regex GarbageLine();
-
-    [GeneratedRegex(@"cpu: frame median ([\d.]+) ms, p99 ([\d.]+) ms; update median ([\d.]+) ms, p99 ([\d.]+) ms; draw median ([\d.]+) ms, p99 ([\d.]+) ms")]
-    private static partial Regex CpuLine();
 
     public void Run(BenchReport report)
     {
@@ -75,47 +63,52 @@ public sealed partial class WindowBenchmark : IBenchmark
         try
         {
             PrepareCurveHero(dataDir.FullName, antiAliasing);
+            var statsFile = Path.Combine(dataDir.FullName, "stats.json");
             var run = HostLaunch.Run(host,
-                ["--autoplay", "--level", "1-15", "--seed", "7", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir.FullName],
+                ["--autoplay", "--level", "1-15", "--seed", "7", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                 "--data-dir", dataDir.FullName, "--cache-dir", cache, "--stats", statsFile],
                 "first frame", new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
-            var stderr = run.Stderr;
-            var m = TimingLine().Match(stderr);
-            if (run.ExitCode != 0 || !m.Success)
+            if (run.ExitCode != 0 || !File.Exists(statsFile))
             {
-                Console.Error.WriteLine($"window: the host exited with {run.ExitCode} and no timing line:\n{stderr}");
+                Console.Error.WriteLine($"window: the host exited with {run.ExitCode} and wrote no figures:\n{run.Stderr}");
                 return;
             }
-            double at(Match match, int g) => double.Parse(match.Groups[g].Value, CultureInfo.InvariantCulture);
-            var whole = WholeLine().Match(stderr);
-            if (whole.Success)
-            {
-                report.AddValue($"{kind}: whole frame median ({whole.Groups[1].Value} frames)", at(whole, 2), "ms");
-                report.AddValue($"{kind}: whole frame p99", at(whole, 3), "ms");
-                report.AddValue($"{kind}: worst whole frame", at(whole, 4), $"ms (frame {whole.Groups[5].Value}, {whole.Groups[6].Value})");
-            }
-            report.AddValue($"{kind}: frame work median", at(m, 2), "ms");
-            report.AddValue($"{kind}: frame work p99", at(m, 3), "ms");
-            report.AddValue($"{kind}: worst frame work", at(m, 4), "ms");
-            report.AddValue($"{kind}: update median", at(m, 5), "ms");
-            report.AddValue($"{kind}: update p99", at(m, 6), "ms");
-            report.AddValue($"{kind}: draw median", at(m, 7), "ms");
-            report.AddValue($"{kind}: draw p99", at(m, 8), "ms");
-            // The main thread's own CPU time: without the waits, but with what a software GL
-            // does on that thread (vertex work, copies); its render threads are not counted.
-            var cpu = CpuLine().Match(stderr);
-            if (cpu.Success)
-            {
-                report.AddValue($"{kind}: cpu frame median", at(cpu, 1), "ms");
-                report.AddValue($"{kind}: cpu frame p99", at(cpu, 2), "ms");
-            }
-            var garbage = GarbageLine().Match(stderr);
-            if (garbage.Success)
-            {
-                report.AddValue($"{kind}: garbage", at(garbage, 2), "KB per frame");
-                report.AddValue($"{kind}: collections", at(garbage, 3), $"over {garbage.Groups[1].Value} frames");
-            }
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(statsFile));
+            var stats = doc.RootElement;
+            double ms(string figure, string what) =>
+                stats.GetProperty(figure).GetProperty(what) is { ValueKind: JsonValueKind.Number } v ? v.GetDouble() : double.NaN;
+            var count = stats.GetProperty("wholeFrame").GetProperty("count").GetInt32();
+            // What the row says, and where in the figures it stands. The CPU rows are the main
+            // thread's own time: without the waits, but with what a software GL does on that
+            // thread (vertex work, copies); its render threads are not counted.
+            (string row, string figure, string what)[] rows =
+            [
+                ($"whole frame median ({count} frames)", "wholeFrame", "medianMs"),
+                ("whole frame p99", "wholeFrame", "p99Ms"),
+                ("worst whole frame", "wholeFrame", "worstMs"),
+                ("worst whole frame after a scene's first second", "wholeFrameAfterFirstSecond", "worstMs"),
+                ("frame work median", "work", "medianMs"),
+                ("frame work p99", "work", "p99Ms"),
+                ("update median", "update", "medianMs"),
+                ("update p99", "update", "p99Ms"),
+                ("update p99 after a scene's first second", "updateAfterFirstSecond", "p99Ms"),
+                ("draw median", "draw", "medianMs"),
+                ("draw p99", "draw", "p99Ms"),
+                ("cpu frame median", "cpuFrame", "medianMs"),
+                ("cpu frame p99", "cpuFrame", "p99Ms"),
+            ];
+            foreach (var (row, figure, what) in rows) report.AddValue($"{kind}: {row}", ms(figure, what), "ms");
+            var garbage = stats.GetProperty("garbage");
+            report.AddValue($"{kind}: garbage", garbage.GetProperty("kbPerFrame").GetDouble(), "KB per frame");
+            report.AddValue($"{kind}: gen-0 collections", garbage.GetProperty("gen0").GetInt32(), $"over {count} frames");
+            foreach (var scene in stats.GetProperty("scenes").EnumerateObject())
+                report.AddValue($"{kind}: {scene.Name} garbage after its first second", scene.Value.GetProperty("kbPerFrameAfterFirstSecond").GetDouble(), "KB per frame");
             report.AddValue($"{kind}: peak RSS", run.PeakRssMb, "MB");
             if (plainPeak is { } pp) report.AddValue($"{kind}: peak RSS / plain program", run.PeakRssMb / pp, "x");
+            // The slowest frames and what ran in each, so a hitch can be traced to its cause.
+            foreach (var f in stats.GetProperty("worstFrames").EnumerateArray().Take(3))
+                report.AddValue($"{kind}: slow frame {f.GetProperty("frame").GetInt32()} ({f.GetProperty("scene").GetString()}, {f.GetProperty("whatRan").GetString()})",
+                    f.GetProperty("wholeMs") is { ValueKind: JsonValueKind.Number } w ? w.GetDouble() : f.GetProperty("workMs").GetDouble(), "ms");
         }
         finally
         {

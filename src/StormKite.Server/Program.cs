@@ -8,6 +8,11 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.Error.WriteLine(ServerOptions.Usage);
+            return 0;
+        }
         ServerOptions options;
         try
         {
@@ -15,7 +20,9 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            // One line that names the flag, as the game and the runner say it, then how to write it.
+            Console.Error.WriteLine($"StormKite.Server: {e.Message}");
+            Console.Error.WriteLine(ServerOptions.Usage);
             return 2;
         }
         ServerApp app;
@@ -23,10 +30,16 @@ public static class Program
         {
             app = await ServerApp.StartAsync(options);
         }
+        catch (ServerListenException e)
+        {
+            // The store opened; the address is what failed (taken, or not this machine's).
+            Console.Error.WriteLine($"StormKite.Server: cannot listen on {string.Join(", ", options.Urls)}: {e.Message}");
+            return 1;
+        }
         catch (Exception e) when (e is Npgsql.NpgsqlException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             // A store that cannot be opened is the operator's to fix; say which and why, without the connection string.
-            Console.Error.WriteLine($"cannot open the store ({options.StorageName}): {e.Message}");
+            Console.Error.WriteLine($"StormKite.Server: cannot open the store ({options.StorageName}): {e.Message}");
             return 1;
         }
         await using var running = app;

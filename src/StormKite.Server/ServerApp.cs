@@ -44,8 +44,17 @@ public sealed class ServerApp : IAsyncDisposable
         try
         {
             await store.InitAsync(CancellationToken.None);
-            var app = build(options, store, clock ?? TimeProvider.System);
-            await app.StartAsync();
+            var app = Build(options, store, clock ?? TimeProvider.System);
+            try
+            {
+                await app.StartAsync();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or FormatException or System.Net.Sockets.SocketException)
+            {
+                // Told apart from a store that failed: the operator fixes another setting.
+                await app.DisposeAsync();
+                throw new ServerListenException(e.Message, e);
+            }
             return new ServerApp(app, store, options.StorageName);
         }
         catch
@@ -55,7 +64,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
     }
 
-    private static WebApplication build(ServerOptions options, IGameStore store, TimeProvider clock)
+    private static WebApplication Build(ServerOptions options, IGameStore store, TimeProvider clock)
     {
         // The server's own settings come from ServerOptions; the host's files and variables are not read.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -69,6 +78,9 @@ public sealed class ServerApp : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A start that fails is reported once, in one line, by whoever started the server; the
+        // host's own report of it is a page of stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         if (options.RequestLog) builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Information);
         builder.Services.Configure<FormOptions>(f =>
         {
@@ -97,7 +109,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
         var app = builder.Build();
         if (options.RequestsPerSecond > 0) app.UseRateLimiter();
-        Endpoints.map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        Endpoints.Map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
         return app;
     }
 
@@ -110,3 +122,6 @@ public sealed class ServerApp : IAsyncDisposable
         await _store.DisposeAsync();
     }
 }
+
+/// <summary>The server could not listen on an address it was given (taken, or not one of this machine's).</summary>
+public sealed class ServerListenException(string message, Exception inner) : Exception(message, inner);

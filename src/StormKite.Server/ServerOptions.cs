@@ -34,36 +34,112 @@ public sealed record ServerOptions
 
     public string StorageName => PostgresConnection != null ? "PostgreSQL" : "SQLite " + SqlitePath;
 
+    public const string Usage =
+        "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
+        "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]";
+
+    /// <summary>The flags the server knows, each taking a value.</summary>
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log"];
+
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
     /// carry a password, is best given as the environment variable ConnectionStrings__Postgres
-    /// so it does not show in the process list.
+    /// so it does not show in the process list. A flag the server does not know, a flag without
+    /// its value, or a value it cannot use throws <see cref="ArgumentException"/> with one line
+    /// naming it: a typo must not start a server that quietly runs on its defaults.
     /// </summary>
     public static ServerOptions FromArgs(string[] args)
     {
-        var config = new ConfigurationBuilder()
-            .AddEnvironmentVariables()
-            .AddCommandLine(args)
-            .Build();
-        var o = new ServerOptions();
-        if (config["sqlite"] is { Length: > 0 } sqlite) o = o with { SqlitePath = sqlite };
-        var pg = config["postgres"] ?? config.GetConnectionString("Postgres");
-        if (pg is { Length: > 0 }) o = o with { PostgresConnection = pg };
-        if (config["urls"] is { Length: > 0 } urls) o = o with { Urls = urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
-        o = o with
+        try
         {
-            RequestsPerSecond = number(config, "rate-limit", o.RequestsPerSecond),
-            RequestBurst = number(config, "rate-burst", o.RequestBurst),
-            MaxBodyBytes = number(config, "max-body", (int)o.MaxBodyBytes),
-            RequestLog = config["request-log"] is "true" or "1",
-        };
-        return o;
+            return Read(args);
+        }
+        catch (ArgumentException e)
+        {
+            // Values are echoed in the line; one with a line break or a control character in it must not break it.
+            throw new ArgumentException(string.Concat(e.Message.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())));
+        }
     }
 
-    private static int number(IConfiguration config, string key, int fallback)
+    private static ServerOptions Read(string[] args)
     {
-        var text = config[key];
-        if (text == null) return fallback;
+        var config = new ConfigurationBuilder().AddEnvironmentVariables().Build();
+        // The environment first, the command line over it; both checked the same way.
+        var given = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in Keys)
+            if (config[key] is { } fromEnvironment) given[key] = fromEnvironment;
+        if (config.GetConnectionString("Postgres") is { Length: > 0 } connection && !given.ContainsKey("postgres")) given["postgres"] = connection;
+        foreach (var (key, value) in CommandLine(args)) given[key] = value;
+
+        var o = new ServerOptions();
+        if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = NonEmpty("sqlite", sqlite) };
+        if (given.TryGetValue("postgres", out var pg) && pg.Length > 0) o = o with { PostgresConnection = pg };
+        if (given.TryGetValue("urls", out var urls)) o = o with { Urls = Addresses(urls) };
+        return o with
+        {
+            RequestsPerSecond = Number(given, "rate-limit", o.RequestsPerSecond),
+            RequestBurst = Number(given, "rate-burst", o.RequestBurst),
+            MaxBodyBytes = Number(given, "max-body", (int)o.MaxBodyBytes),
+            RequestLog = given.TryGetValue("request-log", out var log) && YesNo("request-log", log),
+        };
+    }
+
+    /// <summary>"--key value" and "--key=value" pairs, in order; anything else is refused by name.</summary>
+    private static IEnumerable<(string key, string value)> CommandLine(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                throw new ArgumentException($"unexpected argument '{arg}' (flags start with --)");
+            var eq = arg.IndexOf('=');
+            var key = eq > 0 ? arg[2..eq] : arg[2..];
+            if (!Keys.Contains(key, StringComparer.Ordinal)) throw new ArgumentException($"unknown flag '{(eq > 0 ? arg[..eq] : arg)}'");
+            string value;
+            if (eq > 0) value = arg[(eq + 1)..];
+            else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else throw new ArgumentException($"--{key} needs a value");
+            yield return (key, value);
+        }
+    }
+
+    private static string NonEmpty(string key, string value) =>
+        value.Trim().Length > 0 ? value : throw new ArgumentException($"--{key} needs a value");
+
+    /// <summary>
+    /// Listening addresses separated by ";": http:// or https://, a host (an address, a name,
+    /// or * for every interface) and a port from 0 to 65535 (0 picks a free one).
+    /// </summary>
+    private static string[] Addresses(string text)
+    {
+        var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (list.Length == 0) throw new ArgumentException("--urls needs at least one address, like http://127.0.0.1:5080");
+        foreach (var url in list)
+        {
+            var schemeEnd = url.IndexOf("://", StringComparison.Ordinal);
+            var scheme = schemeEnd > 0 ? url[..schemeEnd] : "";
+            // Kestrel's wildcards are not hosts to Uri; any address stands in for them in the check.
+            var rest = schemeEnd > 0 ? url[(schemeEnd + 3)..] : "";
+            if (rest.StartsWith('*') || rest.StartsWith('+')) rest = "0.0.0.0" + rest[1..];
+            if (scheme is not ("http" or "https")
+                || !Uri.TryCreate(scheme + "://" + rest, UriKind.Absolute, out var uri)
+                || uri.Host.Length == 0 || uri.PathAndQuery != "/" || uri.UserInfo.Length > 0 || uri.Fragment.Length > 0
+                || url.Any(char.IsWhiteSpace))
+                throw new ArgumentException($"--urls: '{url}' is not an address to listen on, like http://127.0.0.1:5080");
+        }
+        return list;
+    }
+
+    private static bool YesNo(string key, string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "true" or "1" or "yes" => true,
+        "false" or "0" or "no" => false,
+        _ => throw new ArgumentException($"--{key} needs true or false, not '{text}'"),
+    };
+
+    private static int Number(Dictionary<string, string> given, string key, int fallback)
+    {
+        if (!given.TryGetValue(key, out var text)) return fallback;
         if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 0)
             throw new ArgumentException($"--{key} needs a whole number of at least 0, not '{text}'");
         return n;

@@ -44,14 +44,13 @@ public static class GameScenes
 
     /// <summary>
     /// Registers every scene the game has with the engine. Each subsystem adds its own line here.
-    /// Returns the scene the game opens with, or null while the game has no start scene yet.
+    /// Returns the scene the game opens with.
     /// </summary>
-    public static string? RegisterAll(GameEngine engine)
+    public static string RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(SelectCharacter, Screens.SelectCharacterScene.Build);
         engine.Scenes.Register(MainMenu, Screens.MainMenuScene.Build);
         Fight.GamePlayScene.register(engine);
-        Sandbox.RosterParade.register(engine);
-        return engine.Scenes.Names.Contains(SelectCharacter) ? SelectCharacter : null;
+        return SelectCharacter;
     }
 }

@@ -14,16 +14,10 @@ namespace StormKite.Desktop.Tests;
 public class ClippedFirstPaintTests
 {
     [Fact]
-    public void A_picture_first_drawn_inside_a_clip_is_painted_whole()
+    public void APictureFirstDrawnInsideAClipIsPaintedWhole()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Assert.Fail("Drawing needs a display: run the tests under xvfb-run -a (see README).");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "clipped paint");
-        try
+        SharedWindow.Run(() =>
         {
             var log = new MemoryLog();
             var engine = new GameEngine(new EngineOptions { Log = log });
@@ -57,10 +51,6 @@ public class ClippedFirstPaintTests
             {
                 Raylib.UnloadImage(image);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 }

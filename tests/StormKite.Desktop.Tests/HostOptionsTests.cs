@@ -15,15 +15,16 @@ public class HostOptionsTests
         { "--fullscreen",                                "dir=;seed=;frames=;shot=;script=;dev=False;full=True" },
         { "--scene Sandbox --windowed --fullscreen",     "dir=;seed=;frames=;shot=;script=;dev=False;full=True;scene=Sandbox" },
         { "--cache-dir /tmp/c --data-dir /tmp/a",        "dir=/tmp/a;seed=;frames=;shot=;script=;dev=False;full=;cache=/tmp/c" },
+        { "--frames 60 --stats /tmp/f.json",             "dir=;seed=;frames=60;shot=;script=;dev=False;full=;stats=/tmp/f.json" },
     };
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void Parses_the_flags_the_game_knows(string line, string expected)
+    public void ParsesTheFlagsTheGameKnows(string line, string expected)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
-            (o.StartScene == null ? "" : $";scene={o.StartScene}") + (o.CacheDir == null ? "" : $";cache={o.CacheDir}"));
+            (o.StartScene == null ? "" : $";scene={o.StartScene}") + (o.CacheDir == null ? "" : $";cache={o.CacheDir}") + (o.Stats == null ? "" : $";stats={o.Stats}"));
     }
 
     [Theory]
@@ -38,7 +39,8 @@ public class HostOptionsTests
     [InlineData("--dev=yes", "takes no value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--cache-dir", "--cache-dir needs a value")]
-    public void Rejects_a_bad_command_line_with_a_reason(string line, string reason)
+    [InlineData("--stats --frames 3", "--stats needs a value")]
+    public void RejectsABadCommandLineWithAReason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);
@@ -57,7 +59,7 @@ public class HostOptionsTests
     [InlineData("--level 2-14 --difficulty hard --autoplay", true, "0/2/14/2")]
     [InlineData("--difficulty=Normal --level 1-3", false, "0/1/3/1")]
     [InlineData("--level 1-3 --difficulty easy",   false, "0/1/3")]
-    public void Names_the_fight_to_open_and_who_plays_it(string line, bool autoplay, string fight)
+    public void NamesTheFightToOpenAndWhoPlaysIt(string line, bool autoplay, string fight)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(autoplay, o.Autoplay);
@@ -81,7 +83,7 @@ public class HostOptionsTests
     [InlineData("--level 1-2 --difficulty brutal", "easy, normal or hard")]
     [InlineData("--difficulty hard", "needs a campaign level")]
     [InlineData("--level b1-2 --difficulty 2", "needs a campaign level")]
-    public void Rejects_a_fight_that_cannot_be_named(string line, string reason)
+    public void RejectsAFightThatCannotBeNamed(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);

@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 public class SaveFolderLockTests
 {
     [Fact]
-    public void A_second_game_on_the_same_save_says_so_and_exits_without_touching_it()
+    public void ASecondGameOnTheSameSaveSaysSoAndExitsWithoutTouchingIt()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("Needs a display: run the tests under xvfb-run -a (see README).");
@@ -21,7 +21,9 @@ public class SaveFolderLockTests
             string? line;
             while ((line = first.StandardOutput.ReadLine()) != null && !line.StartsWith("scene: ")) { }
             Assert.StartsWith("scene: ", line);
-            // The first game settles on its first screen (its start writes are done by then).
+            // The first game settles on its first screen (its start writes are done by then; the
+            // window's hints are its last, and on a busy machine they come well after the screen).
+            for (var waited = 0; waited < 60 && !File.Exists(Path.Combine(data, "window-hints")); waited++) Thread.Sleep(500);
             Thread.Sleep(2000);
             var before = Directory.GetFiles(data, "*", SearchOption.AllDirectories)
                 .ToDictionary(f => f, f => (File.GetLastWriteTimeUtc(f), new FileInfo(f).Length));

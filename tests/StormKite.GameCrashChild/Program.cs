@@ -40,5 +40,5 @@ DataHolder.Instance.setDataHero();
 DataHolder.Instance.playerData.addGold(123);
 output.WriteLine($"phase hero1 {store.writes}");
 output.WriteLine($"gold {DataHolder.Instance.steelWarden_playerData.gold}");
-GameStatics.forgetAll();
+GameServices.Reset();
 return 0;

@@ -135,11 +135,6 @@ internal static class Balance
             return (p.hp, p.atk, p.def, p.atk + _holder.skillData.getDamageAskill("NORMAL-ATK"));
         }
 
-        public void Dispose()
-        {
-            DataHolder.reset();
-            ItemFactory.reset();
-            GameServices.Reset();
-        }
+        public void Dispose() => GameServices.Reset();
     }
 }

@@ -271,5 +271,5 @@ internal static class Sweep
             $"{simulated:0.0} hero {gm.hero.HP} x={gm.hero.Transform.Position.X:0.0} wait={gm.currentTurnList?.Count} kills={gm.kills} start={gm.boxGameStart.ActiveSelf}@{gm.boxGameStart.Transform.Position.X} turn={GameManager.numGame} quotas={gm.num_1s},{gm.num_2s},{gm.num_die},{gm.num_dieAll} coins={string.Join(",", coins)} rubies={string.Join(",", rubies)} | {string.Join(" ", foes)}");
     }
 
-    private static void finish() => GameStatics.forgetAll();
+    private static void finish() => GameServices.Reset();
 }

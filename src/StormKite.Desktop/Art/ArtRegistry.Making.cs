@@ -14,7 +14,7 @@ internal sealed partial class ArtRegistry
     /// <summary>Pictures on their way to be kept: read from the cache, or painted and being finished, on worker threads. Null when there was nothing usable.</summary>
     private readonly Dictionary<string, Task<ArtPixels?>> _finishing = new(StringComparer.Ordinal);
     /// <summary>Pictures painted only to be stored for later, still on a worker, with the memory each holds.</summary>
-    private readonly List<(Task Task, long Bytes)> _storing = [];
+    private readonly List<(string Key, Task Task, long Bytes)> _storing = [];
     /// <summary>Every registered picture, in order, until it is known to be in the cache (or, without one, made).</summary>
     private readonly Queue<string> _unmade = [];
     /// <summary>Large pictures left for a scene where a frame may take longer.</summary>
@@ -88,7 +88,7 @@ internal sealed partial class ArtRegistry
             }
             var fresh = PaintOnGpu(painter);
             _notCached.Remove(key);
-            _storing.Add((Task.Run(() =>
+            _storing.Add((key, Task.Run(() =>
             {
                 using var pixels = fresh.Finish();
                 Store(key, pixels);
@@ -102,8 +102,16 @@ internal sealed partial class ArtRegistry
     private long StoringBytes()
     {
         long bytes = 0;
-        foreach (var (_, b) in _storing) bytes += b;
+        foreach (var (_, _, b) in _storing) bytes += b;
         return bytes;
+    }
+
+    /// <summary>Whether a picture's pixels are still on a worker on their way into the cache.</summary>
+    private bool StoreOnItsWay(string key)
+    {
+        foreach (var (k, task, _) in _storing)
+            if (!task.IsCompleted && k == key) return true;
+        return false;
     }
 
     /// <summary>The memory a picture holds from its painting until it is stored: what was painted, and the finished levels.</summary>

@@ -36,7 +36,9 @@ internal sealed partial class ArtRegistry
         foreach (var key in _painted.Keys.ToArray())
         {
             // Pictures made elsewhere (adopted) or by a family painter are never let go: they are not cached.
-            if (!_painters.ContainsKey(key) || _sceneList.Contains(key)) continue;
+            // Nor is one whose pixels are still on their way into the cache: let go now, it would be
+            // missing there when next wanted, and painted a second time. The next scene lets it go.
+            if (!_painters.ContainsKey(key) || _sceneList.Contains(key) || StoreOnItsWay(key)) continue;
             Raylib_cs.Raylib.UnloadTexture(_painted[key].Texture);
             _textures.Remove(_painted[key].Texture);
             _painted.Remove(key);

@@ -96,6 +96,13 @@ internal sealed partial class ArtRegistry : IDisposable
     {
         if (_scene != null) NoteUsed(key);
         if (_painted.TryGetValue(key, out var art)) return art;
+        return Make(key);
+    }
+
+    // Apart from Get: the worker below captures the key, and a method that captures a parameter
+    // makes its closure as it begins, so every draw of a picture already made paid for one.
+    private PaintedArt Make(string key)
+    {
         if (TakeFinished(key, wait: true) is { } finished) return finished;
         if (_adopted.TryGetValue(key, out var adopted))
         {
@@ -118,7 +125,7 @@ internal sealed partial class ArtRegistry : IDisposable
         var made = Keep(key, pixels, free: !cached || _cache == null);
         // Counted with the pictures painted ahead, so those wait while this one's pixels are still held.
         if (cached && _cache != null)
-            _storing.Add((Task.Run(() =>
+            _storing.Add((key, Task.Run(() =>
             {
                 using (pixels) Store(key, pixels);
             }), HeldWhileRead(painter)));

@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Audio;
 internal sealed unsafe partial class RaylibAudio
 {
     /// <summary>A clip that streams, and the WAV image it decodes from while it is loaded.</summary>
-    private sealed record Streamed(Music Music, NativeBlock Data);
+    internal sealed record Streamed(Music Music, NativeBlock Data);
 
     private readonly Dictionary<string, Sound[]> _sounds = [];
     private readonly Dictionary<string, Streamed> _music = [];
@@ -16,8 +16,8 @@ internal sealed unsafe partial class RaylibAudio
     private readonly HashSet<string> _longEnded = [];
     /// <summary>Long clips asked to play whose image is still being read, with their volume.</summary>
     private readonly Dictionary<string, float> _longWaiting = [];
-    /// <summary>Images of music and long clips being read on workers.</summary>
-    private readonly Dictionary<string, Task<NativeBlock>> _opening = [];
+    /// <summary>Music and long clips being read and opened as streams on workers.</summary>
+    private readonly Dictionary<string, Task<Streamed>> _opening = [];
     /// <summary>Short clips being converted for the device on workers; null for a clip that turned out not to be one.</summary>
     private readonly Dictionary<string, Task<Sound[]?>> _readAhead = [];
     /// <summary>What handing a clip to the device cost the thread that wanted it, in milliseconds.</summary>
@@ -28,24 +28,21 @@ internal sealed unsafe partial class RaylibAudio
     private bool IsLong(string name) =>
         _long.ContainsKey(name) || _longWaiting.ContainsKey(name) || (!_sounds.ContainsKey(name) && _bank!.Seconds(name) > LongClipSeconds);
 
+    /// <summary>A short clip asked to play before the device had it: its volume and when it was asked for.</summary>
+    private readonly Dictionary<string, (float volume, long asked)> _shortWaiting = [];
+
     /// <summary>
-    /// Hands a short clip to the device, waiting for it if it is still being made or read ahead;
-    /// false for a name the bank does not know or a clip that could not be decoded.
+    /// A short clip the device does not hold yet is converted on a worker (handing it over takes
+    /// the mixer's lock, and the clip may still be being made), and starts on voice 0 as soon as
+    /// it is in, as music does; a stop before then takes it back. The frame that asked goes on at once.
     /// </summary>
-    private bool EnsureLoaded(string name)
+    private void StartWhenLoaded(string name, float volume)
     {
-        if (_sounds.ContainsKey(name)) return true;
-        if (_bank == null || !_bank.Knows(name)) return false;
-        var clock = Stopwatch.StartNew();
-        if (_readAhead.Remove(name, out var ahead) && ahead.GetAwaiter().GetResult() is { } made)
-        {
-            _sounds[name] = made;
-            _readAheadCount++;
-        }
-        else if (LoadSound(name, _bank.Open(name)) is { } voices) _sounds[name] = voices;
-        else return false;
-        _firstPlayMs.Add(clock.Elapsed.TotalMilliseconds);
-        return true;
+        var bank = _bank!;
+        if (!_readAhead.ContainsKey(name))
+            _readAhead[name] = Task.Run(() => bank.Seconds(name) > LongClipSeconds ? null : LoadSound(name, bank.Open(name)));
+        _shortWaiting[name] = (volume, Stopwatch.GetTimestamp());
+        VoiceStarted(name, 0);
     }
 
     /// <summary>
@@ -83,14 +80,14 @@ internal sealed unsafe partial class RaylibAudio
         }
     }
 
-    private static void Unload(Streamed stream)
+    internal static void Unload(Streamed stream)
     {
         Raylib.StopMusicStream(stream.Music);
         Raylib.UnloadMusicStream(stream.Music);
         stream.Data.Dispose();
     }
 
-    private static void Unload(Sound[] voices)
+    internal static void Unload(Sound[] voices)
     {
         for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
         Raylib.UnloadSound(voices[0]);
@@ -107,9 +104,17 @@ internal sealed unsafe partial class RaylibAudio
         foreach (var name in done)
         {
             _readAhead.Remove(name, out var task);
+            bool waiting = _shortWaiting.Remove(name, out var asked);
             if (task!.GetAwaiter().GetResult() is not { } voices) continue;
             _sounds[name] = voices;
-            _readAheadCount++;
+            if (!waiting)
+            {
+                _readAheadCount++;
+                continue;
+            }
+            _firstPlayMs.Add(Stopwatch.GetElapsedTime(asked.asked).TotalMilliseconds);
+            _calls!.PlaySound(voices[0], asked.volume);
+            VoiceStarted(name, 0);
         }
     }
 
@@ -117,7 +122,9 @@ internal sealed unsafe partial class RaylibAudio
     private void OpenAside(string name)
     {
         var bank = _bank!;
-        if (!_opening.ContainsKey(name)) _opening[name] = Task.Run(() => bank.Open(name));
+        // Opened as a stream there too: opening takes the mixer's lock, which a frame must not wait for.
+        bool looping = IsMusic(name);
+        if (!_opening.ContainsKey(name)) _opening[name] = Task.Run(() => LoadStream(bank.Open(name), looping));
     }
 
     /// <summary>Starts what was waiting for its image; images no longer wanted go back at once.</summary>
@@ -128,34 +135,31 @@ internal sealed unsafe partial class RaylibAudio
         {
             if (!task.IsCompleted) continue;
             _opening.Remove(name);
-            var image = task.GetAwaiter().GetResult();
+            var stream = task.GetAwaiter().GetResult();
             if (_musicWaiting is { } w && w.name == name)
             {
-                _music[name] = LoadStream(image, looping: true);
+                _music[name] = stream;
                 StartMusic(name, w.volume);
             }
             else if (!IsMusic(name) && _longWaiting.Remove(name, out var volume))
             {
-                _long[name] = LoadStream(image, looping: false);
+                _long[name] = stream;
                 if (_verbose) _log.Info($"audio: '{name}' streams");
                 Restart(name, 0, volume);
             }
-            else image.Dispose();
+            else _calls!.UnloadStream(stream);
         }
     }
 
     private void UpdateLongClips()
     {
         foreach (var name in _longEnded)
-            if (!_longPlaying.Contains(name) && _long.Remove(name, out var gone)) Unload(gone);
+            if (!_longPlaying.Contains(name) && _long.Remove(name, out var gone)) _calls!.UnloadStream(gone);
         _longEnded.Clear();
         if (_longPlaying.Count == 0) return;
+        // The sound thread feeds them; a clip has played out when its length has passed.
         foreach (var name in _longPlaying)
-        {
-            var stream = _long[name].Music;
-            Raylib.UpdateMusicStream(stream);
-            if (!Raylib.IsMusicStreamPlaying(stream)) _longEnded.Add(name);
-        }
+            if (!VoiceSounding(name, 0)) _longEnded.Add(name);
         _longPlaying.ExceptWith(_longEnded);
     }
 
@@ -164,22 +168,25 @@ internal sealed unsafe partial class RaylibAudio
     {
         if (_firstPlayMs.Count == 0 && _readAheadCount == 0) return;
         var sorted = _firstPlayMs.Order().ToArray();
-        string cost = sorted.Length == 0 ? "none" : FormattableString.Invariant($"{sorted.Length}, median {sorted[sorted.Length / 2]:F2} ms, worst {sorted[^1]:F2} ms");
+        string cost = sorted.Length == 0 ? "none" : FormattableString.Invariant($"{sorted.Length}, started a median {sorted[sorted.Length / 2]:F2} ms late, worst {sorted[^1]:F2} ms");
         _log.Info($"audio: clips handed to the device when first wanted: {cost}; {_readAheadCount} read ahead on workers");
     }
 
     private void UnloadAll()
     {
-        // Workers may still be handing clips over: wait for them, then give everything back.
+        // The sound thread makes what it was asked for first; then workers may still be handing
+        // clips over: wait for them, then give everything back.
+        _calls?.Dispose();
         foreach (var task in _readAhead.Values)
             if (task.GetAwaiter().GetResult() is { } voices) Unload(voices);
-        foreach (var task in _opening.Values) task.GetAwaiter().GetResult().Dispose();
+        foreach (var task in _opening.Values) Unload(task.GetAwaiter().GetResult());
         _readAhead.Clear();
         _opening.Clear();
         _longWaiting.Clear();
         foreach (var voices in _sounds.Values) Unload(voices);
         foreach (var stream in _music.Values.Concat(_long.Values)) Unload(stream);
         _sounds.Clear();
+        _voiceEnds.Clear();
         _music.Clear();
         _long.Clear();
         _longPlaying.Clear();

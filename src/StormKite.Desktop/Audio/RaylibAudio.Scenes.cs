@@ -29,9 +29,10 @@ internal sealed partial class RaylibAudio
         foreach (var (clip, voices) in _sounds.ToArray())
         {
             // A click that is still sounding as the screen changes plays out; it goes at a later change.
-            if (_sceneList.Contains(clip) || voices.Any(v => Raylib.IsSoundPlaying(v))) continue;
-            Unload(voices);
+            if (_sceneList.Contains(clip) || AnyVoiceSounding(clip)) continue;
+            _calls!.UnloadSounds(voices);
             _sounds.Remove(clip);
+            _voiceEnds.Remove(clip);
         }
         var bank = _bank;
         foreach (var clip in _sceneList)

@@ -29,6 +29,8 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
     private (string name, float volume)? _musicWaiting;
     private bool _deviceOpen;
     private readonly bool _verbose;
+    /// <summary>Where every call that plays, stops, turns or feeds a sound is made; null when silent.</summary>
+    private readonly AudioCalls? _calls;
 
     /// <summary>Opens the device; only when it opens is <paramref name="makeBank"/> asked for the clips, so a silent run makes none.</summary>
     public RaylibAudio(ILog log, Func<SoundBank> makeBank, bool verbose = false)
@@ -47,6 +49,7 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         }
         // The clips are being made on workers; each is handed to the device when it is first played.
         _bank = makeBank();
+        _calls = new AudioCalls();
     }
 
     private static bool IsMusic(string name) => name.StartsWith("music/", StringComparison.Ordinal);
@@ -72,7 +75,12 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
                 Restart(name, 0, volume);
                 return 0;
             }
-            EnsureLoaded(name);
+            if (!_sounds.ContainsKey(name))
+            {
+                NoteUsed(name);
+                StartWhenLoaded(name, volume);
+                return 0;
+            }
         }
         if (!_sounds.TryGetValue(name, out var voices))
         {
@@ -80,7 +88,7 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
             return -1;
         }
         NoteUsed(name);
-        int channel = Array.FindIndex(voices, v => !Raylib.IsSoundPlaying(v));
+        int channel = QuietVoice(name, voices.Length);
         if (channel < 0)
         {
             channel = _nextVoice.GetValueOrDefault(name);
@@ -104,11 +112,11 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         if (_playingMusic != name)
         {
             StopMusic();
-            Raylib.PlayMusicStream(m.Music);
+            _calls!.PlayStream(m, Math.Clamp(volume, 0f, 1f), restart: false);
             _playingMusic = name;
             if (_verbose) _log.Info($"audio: music '{name}' plays");
         }
-        Raylib.SetMusicVolume(m.Music, Math.Clamp(volume, 0f, 1f));
+        else _calls!.StreamVolume(m, Math.Clamp(volume, 0f, 1f));
         return 0;
     }
 
@@ -124,16 +132,20 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
                 OpenAside(name);
                 return;
             }
-            Raylib.StopMusicStream(stream.Music);
-            Raylib.SetMusicVolume(stream.Music, Math.Clamp(volume, 0f, 1f));
-            Raylib.PlayMusicStream(stream.Music);
+            _calls!.PlayStream(stream, Math.Clamp(volume, 0f, 1f), restart: true);
             _longPlaying.Add(name);
+            VoiceStarted(name, 0);
             return;
         }
         // A looping voice comes back here when its sound ends: the clip may have been let go since.
-        if (!EnsureLoaded(name) || !_sounds.TryGetValue(name, out var voices) || channel < 0 || channel >= voices.Length) return;
-        Raylib.SetSoundVolume(voices[channel], Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(voices[channel]);
+        if (!_sounds.TryGetValue(name, out var voices))
+        {
+            StartWhenLoaded(name, volume);
+            return;
+        }
+        if (channel < 0 || channel >= voices.Length) return;
+        _calls!.PlaySound(voices[channel], Math.Clamp(volume, 0f, 1f));
+        VoiceStarted(name, channel);
     }
 
     public void SetVolume(string name, int channel, float volume)
@@ -142,9 +154,9 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         float v = Math.Clamp(volume, 0f, 1f);
         if (_musicWaiting is { } w && w.name == name) _musicWaiting = (name, v);
         else if (_longWaiting.ContainsKey(name)) _longWaiting[name] = v;
-        else if (_music.TryGetValue(name, out var m)) Raylib.SetMusicVolume(m.Music, v);
-        else if (_long.TryGetValue(name, out var l)) Raylib.SetMusicVolume(l.Music, v);
-        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.SetSoundVolume(voices[channel], v);
+        else if (_music.TryGetValue(name, out var m)) _calls!.StreamVolume(m, v);
+        else if (_long.TryGetValue(name, out var l)) _calls!.StreamVolume(l, v);
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) _calls!.SoundVolume(voices[channel], v);
     }
 
     public void Stop(string name, int channel)
@@ -152,28 +164,37 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         if (!_deviceOpen) return;
         if (_musicWaiting is { } w && w.name == name) _musicWaiting = null;
         else if (_longWaiting.Remove(name)) { }
+        else if (channel == 0 && _shortWaiting.Remove(name)) VoiceStopped(name, 0);
         else if (IsMusic(name)) { if (_playingMusic == name) StopMusic(); }
         else if (_long.TryGetValue(name, out var l) && _longPlaying.Remove(name))
         {
-            Raylib.StopMusicStream(l.Music);
+            _calls!.StopStream(l);
+            VoiceStopped(name, 0);
             _longEnded.Add(name);
         }
-        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length) Raylib.StopSound(voices[channel]);
+        else if (_sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length)
+        {
+            _calls!.StopSound(voices[channel]);
+            VoiceStopped(name, channel);
+        }
     }
 
     public bool IsPlaying(string name, int channel)
     {
         if (!_deviceOpen) return false;
         if (_musicWaiting is { } w && w.name == name || _longWaiting.ContainsKey(name)) return true;
-        if (_music.TryGetValue(name, out var m)) return _playingMusic == name && Raylib.IsMusicStreamPlaying(m.Music);
-        if (_long.TryGetValue(name, out var l)) return _longPlaying.Contains(name) && Raylib.IsMusicStreamPlaying(l.Music);
-        return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && Raylib.IsSoundPlaying(voices[channel]);
+        if (channel == 0 && _shortWaiting.ContainsKey(name)) return true;
+        // By our own books: asking the device waits for its mixer. Music loops until stopped; a
+        // long clip plays for its length.
+        if (_music.ContainsKey(name)) return _playingMusic == name;
+        if (_long.ContainsKey(name)) return _longPlaying.Contains(name) && VoiceSounding(name, 0);
+        return _sounds.TryGetValue(name, out var voices) && channel >= 0 && channel < voices.Length && VoiceSounding(name, channel);
     }
 
     /// <summary>Stops the music; a loop that is not playing is let go (the cache gives it back when it is played again).</summary>
     private void StopMusic()
     {
-        if (_playingMusic != null && _music.Remove(_playingMusic, out var m)) Unload(m);
+        if (_playingMusic != null && _music.Remove(_playingMusic, out var m)) _calls!.UnloadStream(m);
         _playingMusic = null;
         _musicWaiting = null;
     }
@@ -184,7 +205,6 @@ internal sealed unsafe partial class RaylibAudio : ISoundDevice, IDisposable
         if (!_deviceOpen) return;
         TakeReadAhead();
         TakeOpened();
-        if (_playingMusic != null && _music.TryGetValue(_playingMusic, out var m)) Raylib.UpdateMusicStream(m.Music);
         UpdateLongClips();
     }
 

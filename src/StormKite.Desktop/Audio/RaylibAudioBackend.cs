@@ -29,6 +29,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly ISoundDevice _device;
     private readonly Dictionary<int, VoiceState> _voices = [];
+    // Kept between frames: voices end in most frames of a fight, and a list a frame is garbage a frame.
+    private readonly List<int> _ended = [];
     private int _next;
 
     private sealed class VoiceState
@@ -77,13 +79,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public void Update(long frame, float realDelta)
     {
         _device.Update();
-        List<int>? ended = null;
+        _ended.Clear();
         foreach (var (id, v) in _voices)
         {
             if (_device.IsPlaying(v.Clip, v.Channel)) continue;
             if (v.Loop) _device.Restart(v.Clip, v.Channel, v.Volume);
-            else (ended ??= []).Add(id);
+            else _ended.Add(id);
         }
-        if (ended != null) foreach (var id in ended) _voices.Remove(id);
+        foreach (var id in _ended) _voices.Remove(id);
     }
 }

@@ -14,8 +14,11 @@ internal sealed class SkeletonDrawer(ArtRegistry art) : IRendererDrawer
     {
         var skeleton = (SkeletonAnimation)renderer;
         if (skeleton.SkeletonData == null) return;
-        foreach (var part in skeleton.GetDrawParts())
+        // By index: a foreach through the list's interface would box its enumerator every draw.
+        var parts = skeleton.GetDrawParts();
+        for (int i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             if (part.ArtKey.Length == 0) continue;
             var picture = art.Get(part.ArtKey);
             var m = view.ToScreenMatrix(part.World);

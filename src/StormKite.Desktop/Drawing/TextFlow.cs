@@ -57,6 +57,36 @@ internal static class TextFlow
         return lines;
     }
 
+    public const string Ellipsis = "…";
+
+    /// <summary>
+    /// A line too wide for <paramref name="maxWidth"/> cut short at a character, with "…" after
+    /// what is kept (no space before it), so that the whole fits; a line that fits comes back as
+    /// it is. Even "…" alone is kept when nothing else fits.
+    /// </summary>
+    public static List<TextPiece> Ellipsize(List<TextPiece> line, float maxWidth, Func<string, float> measure)
+    {
+        if (Width(line) <= maxWidth + 0.5f) return line;
+        float room = maxWidth - measure(Ellipsis);
+        var kept = new List<TextPiece>();
+        float x = 0f;
+        var last = line.Count > 0 ? line[0].Color : default;
+        foreach (var p in line)
+        {
+            last = p.Color;
+            if (x + p.Width <= room) { kept.Add(p); x += p.Width; continue; }
+            // The piece that does not fit: as many of its characters as do, never half a pair.
+            int n = p.Text.Length;
+            while (n > 0 && (x + measure(p.Text[..n]) > room || char.IsHighSurrogate(p.Text[n - 1]))) n--;
+            if (n > 0 && !p.IsSpace) kept.Add(p with { Text = p.Text[..n], Width = measure(p.Text[..n]) });
+            break;
+        }
+        while (kept.Count > 0 && kept[^1].IsSpace) kept.RemoveAt(kept.Count - 1);
+        int start = kept.Count > 0 ? kept[^1].Start + kept[^1].Text.Length : 0;
+        kept.Add(new TextPiece(Ellipsis, last, measure(Ellipsis), false, start));
+        return kept;
+    }
+
     /// <summary>
     /// The width alignment goes by: trailing spaces hang past the end and do not count (they stay
     /// in the line, so a caret after a typed space still moves).

@@ -17,6 +17,12 @@ internal sealed class TextLayout
     private readonly FontSet _fonts;
 
     private readonly TextLayoutCache _laid = new();
+    private readonly TextRun[] _plain = new TextRun[1];
+    // A title with a gradient is drawn letter by letter every frame: its lists are kept.
+    private readonly List<GlyphQuad> _quads = [];
+    private readonly List<Vector2> _corners = [];
+    private readonly List<StormKite.Engine.Color> _cornerColors = [];
+    private readonly List<StormKite.Engine.Color> _shaded = [];
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
@@ -26,12 +32,20 @@ internal sealed class TextLayout
     public void Draw(UiDrawItem item)
     {
         var font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        var glyphs = _fonts.GlyphsOf(item.Bold);
         float size = MathF.Max(1f, item.FontSize);
         float spacing = size / 64f;
-        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        IReadOnlyList<TextRun> runs = item.Runs;
+        if (runs.Count == 0)
+        {
+            // A plain label is one run; the one-run list is kept, as the cache copies what it keeps.
+            _plain[0] = new TextRun(item.Text, item.Tint);
+            runs = _plain;
+        }
         // Most frames find the label laid out already; the measuring closure is made only when it is not.
-        var lines = _laid.TryGet(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size)
-            ?? Lay(item, runs, font, size, spacing);
+        var ellipsis = item.Overflow == TextOverflow.Ellipsis;
+        var lines = _laid.TryGet(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, ellipsis)
+            ?? Lay(item, runs, font, glyphs, size, spacing, ellipsis);
 
         var rect = item.ScreenRect;
         float lineH = size * LineSpacing;
@@ -40,7 +54,8 @@ internal sealed class TextLayout
         // A title with a gradient is drawn letter by letter after its outlines and shadows, so
         // the gradient can colour each letter's corners.
         var gradient = item.Source.GetComponent<GradientText>() is { IsActiveAndEnabled: true } g ? g : null;
-        var quads = gradient != null ? new List<GlyphQuad>() : null;
+        var quads = gradient != null ? _quads : null;
+        quads?.Clear();
         for (int li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
@@ -55,7 +70,7 @@ internal sealed class TextLayout
                 {
                     var at = new Vector2(MathF.Round(x), MathF.Round(textY));
                     if (item.ShadowColor is { } sh)
-                        Raylib.DrawTextEx(font, p.Text, at + new Vector2(0, size * 0.07f), size, spacing, Fade(UiDrawer.Straight(sh), color.A));
+                        DrawPiece(glyphs, font, p.Text, at + new Vector2(0, size * 0.07f), size, spacing, Fade(UiDrawer.Straight(sh), color.A));
                     if (item.OutlineColor is { } ol)
                     {
                         float o = MathF.Max(1f, size * 0.05f);
@@ -63,15 +78,15 @@ internal sealed class TextLayout
                         for (int k = 0; k < 8; k++)
                         {
                             float a = k * MathF.PI / 4f;
-                            Raylib.DrawTextEx(font, p.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
+                            DrawPiece(glyphs, font, p.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
                         }
                     }
                     if (quads != null) GlyphQuads.Add(quads, font, p.Text, at, size, spacing, p.Color);
-                    else Raylib.DrawTextEx(font, p.Text, at, size, spacing, color);
+                    else DrawPiece(glyphs, font, p.Text, at, size, spacing, color);
                 }
                 if (item.Caret >= 0 && item.Caret >= p.Start && item.Caret <= p.Start + p.Text.Length)
                 {
-                    caretX = x + Measure(font, p.Text[..(item.Caret - p.Start)], size, spacing);
+                    caretX = x + Measure(glyphs, font, p.Text[..(item.Caret - p.Start)], size, spacing);
                     caretY = textY;
                 }
                 x += p.Width;
@@ -80,10 +95,11 @@ internal sealed class TextLayout
         }
         if (gradient != null && quads is { Count: > 0 })
         {
-            var corners = GlyphQuads.Corners(quads);
-            var plain = new StormKite.Engine.Color[corners.Length];
-            for (int i = 0; i < corners.Length; i++) plain[i] = quads[i / 4].Color;
-            GlyphQuads.Draw(font, quads, gradient.apply(corners, plain, item.Tint));
+            GlyphQuads.Corners(quads, _corners);
+            _cornerColors.Clear();
+            for (int i = 0; i < _corners.Count; i++) _cornerColors.Add(quads[i / 4].Color);
+            gradient.apply(_corners, _cornerColors, item.Tint, _shaded);
+            GlyphQuads.Draw(font, quads, _shaded);
         }
         if (item.Caret >= 0)
         {
@@ -95,8 +111,42 @@ internal sealed class TextLayout
     }
 
     // Its own method, so the closure the measuring needs is made here and not on every draw.
-    private List<List<TextPiece>> Lay(UiDrawItem item, IReadOnlyList<TextRun> runs, Font font, float size, float spacing) =>
-        _laid.Lay(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, t => Measure(font, t, size, spacing));
+    private List<List<TextPiece>> Lay(UiDrawItem item, IReadOnlyList<TextRun> runs, Font font, GlyphFallback glyphs, float size, float spacing, bool ellipsis) =>
+        _laid.Lay(item.Source, runs, item.ScreenRect.Width, item.Wrap, item.Bold, size, t => Measure(glyphs, font, t, size, spacing), ellipsis);
+
+    private readonly List<FontRun> _fontRuns = [];
+
+    /// <summary>
+    /// One piece of text, each character from the font that has it: the game's atlas for nearly
+    /// everything, another installed face for the letters of a name in another script.
+    /// </summary>
+    private void DrawPiece(GlyphFallback glyphs, Font font, string text, Vector2 at, float size, float spacing, RColor color)
+    {
+        if (!glyphs.Needs(text))
+        {
+            Raylib.DrawTextEx(font, text, at, size, spacing, color);
+            return;
+        }
+        _fontRuns.Clear();
+        glyphs.Split(text, _fontRuns);
+        float x = 0f;
+        foreach (var run in _fontRuns)
+        {
+            float runSize = size * run.Scale;
+            Raylib.DrawTextEx(run.Font, run.Text, at + new Vector2(x, MathF.Round(run.Shift * size)), runSize, spacing, color);
+            x += Measure(run.Font, run.Text, runSize, spacing);
+        }
+    }
+
+    private float Measure(GlyphFallback glyphs, Font font, string s, float size, float spacing)
+    {
+        if (s.Length == 0 || !glyphs.Needs(s)) return Measure(font, s, size, spacing);
+        _fontRuns.Clear();
+        glyphs.Split(s, _fontRuns);
+        float w = 0f;
+        foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size * run.Scale, spacing);
+        return w;
+    }
 
     private static RColor Fade(RColor c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
 

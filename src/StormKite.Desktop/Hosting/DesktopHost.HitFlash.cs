@@ -59,8 +59,11 @@ internal sealed partial class DesktopHost
     private void HeroParts(StormKite.Engine.Animation.SkeletonAnimation skeleton, in WorldView view, BlendMode blend, Raylib_cs.Color tint)
     {
         Raylib.BeginBlendMode(blend);
-        foreach (var part in skeleton.GetDrawParts())
+        // By index: a foreach through the list's interface would box its enumerator every draw.
+        var parts = skeleton.GetDrawParts();
+        for (int i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             if (part.ArtKey.Length == 0) continue;
             var picture = _art!.Get(part.ArtKey);
             var m = view.ToScreenMatrix(part.World);

@@ -72,6 +72,7 @@ internal sealed partial class DesktopHost
 
     private int RunFrames(GameEngine engine, int? budget, ref bool shotTaken)
     {
+        var stats = _stats = new FrameStats(() => _store, budget ?? 4096);
         while (true)
         {
             if (_quitRequested || engine.QuitRequested) break;
@@ -79,21 +80,19 @@ internal sealed partial class DesktopHost
             if (budget != null && _frame >= budget) break;
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
-            if (_frame == SteadyFrom) MarkGarbage();
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            NoteWholeFrame(started);
-            var cpuStarted = ThreadCpuClock.Now();
+            stats.BeginFrame(_frame, engine.Scenes.Active.Name, PausedForFocus ? 0f : dt);
             HandleHostKeys();
             PollInput();
             DriveAutoplay(PausedForFocus ? 0f : dt);
             // The engine's audio system feeds the sound device at the start of the frame.
             // Paused for focus, time stands still but the window keeps drawing.
             engine.Frame(PausedForFocus ? 0f : dt);
-            long updated = System.Diagnostics.Stopwatch.GetTimestamp();
-            var cpuUpdated = ThreadCpuClock.Now();
+            stats.Updated();
 
             // Pictures not needed yet are made in the gap before drawing, a little each frame.
+            stats.ArtAheadStarted();
             _art!.Pump(ArtBudgetMs);
+            stats.ArtAheadDone();
             Raylib.BeginDrawing();
             DrawFrame();
             bool last = budget != null && _frame == budget - 1;
@@ -106,20 +105,13 @@ internal sealed partial class DesktopHost
             {
                 // The work of a frame, before the swap waits for vsync.
                 Rlgl.DrawRenderBatchActive();
-                _frameCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                _updateCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds);
-                _drawCost.Add(System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalMilliseconds);
-                if (cpuStarted is { } c0 && cpuUpdated is { } c1 && ThreadCpuClock.Now() is { } c2)
-                {
-                    _updateCpu.Add(c1 - c0);
-                    _drawCpu.Add(c2 - c1);
-                }
+                stats.WorkDone();
             }
             Raylib.EndDrawing();
             NoteFirstFrame();
             _frame++;
         }
-        ReportFrameCost();
+        ReportFrameStats();
         if (_screenshotFailed) return 1;
         if (_options.Screenshot != null && !shotTaken)
         {
@@ -131,108 +123,7 @@ internal sealed partial class DesktopHost
             WriteScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        return _screenshotFailed ? 1 : 0;
-    }
-
-    // Per frame, in ms: all the work before the swap; of it, input and the engine frame (update);
-    // and the host's drawing up to the flushed batch (draw). Wall time counts the moments the
-    // thread waits or is put aside (a busy machine, a software GL's render threads), so the
-    // thread's own CPU time of update and draw is kept beside it where it can be read.
-    private readonly List<double> _frameCost = [];
-    private readonly List<double> _updateCpu = [];
-    private readonly List<double> _drawCpu = [];
-    private readonly List<double> _updateCost = [];
-    private readonly List<double> _drawCost = [];
-
-    /// <summary>
-    /// Logs the frame cost; the bench's window benchmark reads this line, so keep its shape:
-    /// <c>frame work over N frames: median A ms, 99th percentile B ms, worst C ms; update median D ms, p99 E ms; draw median F ms, p99 G ms</c>,
-    /// then, where the thread's CPU time can be read, <c>; cpu: frame median H ms, p99 I ms; update median J ms, p99 K ms; draw median L ms, p99 M ms</c>.
-    /// </summary>
-    private void ReportFrameCost()
-    {
-        if (_frameCost.Count < 10) return;
-        var (n, median, p99, worst) = Steady(_frameCost);
-        var (_, updateMedian, updateP99, _) = Steady(_updateCost);
-        var (_, drawMedian, drawP99, _) = Steady(_drawCost);
-        var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame work over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms; " +
-            $"update median {updateMedian:0.00} ms, p99 {updateP99:0.00} ms; draw median {drawMedian:0.00} ms, p99 {drawP99:0.00} ms");
-        if (_updateCpu.Count == _frameCost.Count)
-        {
-            var (_, cpuUpdateMedian, cpuUpdateP99, _) = Steady(_updateCpu);
-            var (_, cpuDrawMedian, cpuDrawP99, _) = Steady(_drawCpu);
-            var both = _updateCpu.Zip(_drawCpu, (u, d) => u + d).ToList();
-            var (_, cpuMedian, cpuP99, _) = Steady(both);
-            line += string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"; cpu: frame median {cpuMedian:0.00} ms, p99 {cpuP99:0.00} ms; update median {cpuUpdateMedian:0.00} ms, p99 {cpuUpdateP99:0.00} ms; draw median {cpuDrawMedian:0.00} ms, p99 {cpuDrawP99:0.00} ms");
-        }
-        _log.Info(line);
-        ReportWholeFrames();
-        ReportGarbage();
-    }
-
-    /// <summary>Frames from which the costs count; the first ones pay for painting and shader warm-up.</summary>
-    private const int SteadyFrom = 5;
-
-    private long _garbageFrom;
-    private int _collectionsFrom;
-    private int _garbageFrame = -1;
-
-    private void MarkGarbage()
-    {
-        _garbageFrom = GC.GetAllocatedBytesForCurrentThread();
-        _collectionsFrom = GC.CollectionCount(0);
-        _garbageFrame = _frame;
-    }
-
-    /// <summary>
-    /// Logs what the steady frames left for the collector, whose sweeps land on some frame as a
-    /// stall: <c>garbage over N frames: A KB per frame on the main thread, B collections</c>.
-    /// </summary>
-    private void ReportGarbage()
-    {
-        int frames = _frame - _garbageFrame;
-        if (_garbageFrame < 0 || frames <= 0) return;
-        double kb = (GC.GetAllocatedBytesForCurrentThread() - _garbageFrom) / 1024.0 / frames;
-        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"garbage over {frames} frames: {kb:0.0} KB per frame on the main thread, {GC.CollectionCount(0) - _collectionsFrom} collections"));
-    }
-
-    // Whole frames, start to start: everything a player waits for between two pictures,
-    // the swap included, with the scene each was in, so the worst can be placed.
-    private readonly List<double> _wholeFrames = [];
-    private readonly List<string> _wholeFrameScenes = [];
-    private long _lastFrameStart;
-
-    private void NoteWholeFrame(long started)
-    {
-        if (_lastFrameStart != 0)
-        {
-            _wholeFrames.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, started).TotalMilliseconds);
-            _wholeFrameScenes.Add(_engine!.Scenes.Active.Name);
-        }
-        _lastFrameStart = started;
-    }
-
-    /// <summary>
-    /// Logs whole frames; the bench's window benchmark reads this line, so keep its shape:
-    /// <c>whole frames over N frames: median A ms, 99th percentile B ms, worst C ms (frame F, SCENE)</c>.
-    /// </summary>
-    private void ReportWholeFrames()
-    {
-        if (_wholeFrames.Count <= SteadyFrom + 10) return;
-        var (n, median, p99, worst) = Steady(_wholeFrames);
-        int at = _wholeFrames.IndexOf(worst, SteadyFrom);
-        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"whole frames over {n} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {worst:0.00} ms (frame {at}, {_wholeFrameScenes[at]})"));
-    }
-
-    private static (int count, double median, double p99, double worst) Steady(List<double> costs)
-    {
-        // The first frames pay for painting and shader warm-up; the steady state is what a player feels.
-        var steady = costs.Skip(SteadyFrom).OrderBy(x => x).ToList();
-        return (steady.Count, steady[steady.Count / 2], steady[(int)((steady.Count - 1) * 0.99)], steady[^1]);
+        return _screenshotFailed || _statsFailed ? 1 : 0;
     }
 
     private static float MeasuredFrameTime()
@@ -247,7 +138,7 @@ internal sealed partial class DesktopHost
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreenSetting();
-        TrackWindowPlace();
+        TrackWindowPlaceNowAndThen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugOverlay = !_debugOverlay;
     }
 

@@ -8,20 +8,21 @@ internal sealed partial class DesktopHost
 {
     private SaveFolderLock? _saveLock;
 
-    /// <summary>Takes the save folder for this run; null with the reason when another game has it.</summary>
+    /// <summary>What a refused start calls this program in the holder's place.</summary>
+    public const string HolderName = "a StormKite window";
+
+    /// <summary>Takes the save folder for this run; null, or the reason when another game has it.</summary>
     private string? TakeSaveFolder()
     {
         try
         {
-            _saveLock = SaveFolderLock.TryTake(DataDir);
+            _saveLock = SaveFolderLock.TryTake(DataDir, HolderName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartException($"cannot write to the data folder '{DataDir}': {e.Message}", 2);
+            throw new HostStartException($"cannot write to the data folder '{DataDir}': {StorageTrouble.Describe(e, DataDir)}", 2);
         }
-        return _saveLock == null
-            ? $"another StormKite window is already using the save in '{DataDir}'. Close it first."
-            : null;
+        return _saveLock == null ? SaveFolderLock.Refusal(DataDir) : null;
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ internal sealed partial class DesktopHost
     public const string SaveFileName = "save.db";
 
     private SqliteStore? _store;
+    private GameServices? _services;
     private RaylibAudio? _audio;
     /// <summary>The sound device opening on a worker during start-up; null before it is asked for.</summary>
     private Task<RaylibAudio>? _audioOpening;
@@ -26,8 +27,10 @@ internal sealed partial class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             // Playing on without the save would throw the session's progress away unseen.
-            throw new HostStartException($"cannot open the save at '{path}': {e.Message}");
+            throw new HostStartException($"cannot open the save at '{path}': {StorageTrouble.Describe(e, DataDir)}");
         }
+        // The start-up thread has the save until the main thread takes the game over (TakeOverGame).
+        _store.Owner = Thread.CurrentThread;
         if (_store.RecoveryNotice != null) _log.Warn(_store.RecoveryNotice);
         // Only a start that reaches its first screen takes a snapshot as it closes.
         _store.SnapshotAtClose = false;
@@ -37,9 +40,24 @@ internal sealed partial class DesktopHost
         var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev);
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
+        // Installed for this start-up thread; the main thread installs the same services (and
+        // so the same run) once it has waited for this one (see TakeOverGame).
         GameServices.Install(services);
+        _services = services;
         Online.OnlineSettings.commandLine = _options.Server;
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
+    }
+
+    /// <summary>
+    /// Waits for the start-up thread, then makes its services (and the run they carry) the main
+    /// thread's: from here on only the main thread touches the game and its save.
+    /// </summary>
+    private string TakeOverGame(Task<string> preparing)
+    {
+        var start = preparing.GetAwaiter().GetResult();
+        _store!.Owner = Thread.CurrentThread;
+        GameServices.Install(_services!);
+        return start;
     }
 
     /// <summary>The line the game shows the player when the save had to be restored; null normally.</summary>

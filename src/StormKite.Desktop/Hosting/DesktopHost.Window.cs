@@ -52,7 +52,20 @@ internal sealed partial class DesktopHost
         return false;
     }
 
-    /// <summary>Notes the windowed place each frame (full screen leaves the last one as it was).</summary>
+    /// <summary>
+    /// Asking the window where it is waits on a round trip to the display server, which a busy
+    /// server can stretch over many milliseconds: the place is noted twice a second, and at
+    /// once before full screen and at exit, the only moments it must be right.
+    /// </summary>
+    private const int WindowPlaceEvery = 30;
+
+    /// <summary>Notes the windowed place now and then (full screen leaves the last one as it was).</summary>
+    private void TrackWindowPlaceNowAndThen()
+    {
+        if (_frame % WindowPlaceEvery == 0) TrackWindowPlace();
+    }
+
+    /// <summary>Notes the windowed place now (full screen leaves the last one as it was).</summary>
     private void TrackWindowPlace()
     {
         if (!_windowOpen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
@@ -63,6 +76,7 @@ internal sealed partial class DesktopHost
     /// <summary>Keeps the windowed place in the save; called on the way out, before the save closes.</summary>
     private void SaveWindowPlace()
     {
+        TrackWindowPlace();
         if (_store == null || _windowPlace is not { } p || p.w < MinWidth || p.h < MinHeight) return;
         try
         {

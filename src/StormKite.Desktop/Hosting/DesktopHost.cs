@@ -6,7 +6,6 @@ using StormKite.Desktop.Drawing;
 using StormKite.Desktop.Text;
 using StormKite.Engine;
 using StormKite.Screens;
-using StormKite.Sandbox;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -134,12 +133,12 @@ internal sealed partial class DesktopHost : IDisposable
         var game = new Task<string>(PrepareGame, TaskCreationOptions.LongRunning);
         _preparing = game;
         game.Start();
-        if (antiAliasing == null) game.GetAwaiter().GetResult();
+        if (antiAliasing == null) TakeOverGame(game);
         antiAliasing ??= AntiAliasing.load();
         _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
         OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
-        var start = game.GetAwaiter().GetResult();
+        var start = TakeOverGame(game);
         _startup.Mark("first scene (waited for)");
         WindowHints.Keep(DataDir, AntiAliasing.load(), _log);
         _fonts = FontSet.Load(_log, fonts.GetAwaiter().GetResult());
@@ -171,11 +170,13 @@ internal sealed partial class DesktopHost : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         OpenGameServices();
         _startup.MarkAside("save and services", clock);
-        // The sandbox stays reachable (--scene Sandbox); the game opens on its own first scene once it has one.
-        SandboxScene.Register(_engine!, _store);
         var gameStart = GameScenes.RegisterAll(_engine!);
+#if STORMKITE_DEV_TOOLS
+        // The sandbox scene (--scene Sandbox) and the enemy parade of --dev fights.
+        DevTools.Register(_engine!, _store);
+#endif
         // Naming a fight (--level, --mode) opens it directly.
-        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart ?? SandboxScene.Name;
+        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart;
         if (!_engine!.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         var art = new ArtRegistry(_log, _cache);
@@ -230,8 +231,10 @@ internal sealed partial class DesktopHost : IDisposable
         // window place is back: setting a size on a borderless window would shrink it.
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The windowed place to come back to, and to keep, is where the window is right now.
+        TrackWindowPlace();
         // Borderless keeps the desktop's video mode, so switching is instant and other screens stay put.
         Raylib.ToggleBorderlessWindowed();
     }
@@ -247,6 +250,8 @@ internal sealed partial class DesktopHost : IDisposable
             try { preparing.Wait(); }
             catch (AggregateException) { /* said by the start that failed, or by its own thread's error */ }
         }
+        // The start-up thread is done with the save, whether or not the main thread took it over.
+        if (_store != null) _store.Owner = Thread.CurrentThread;
         // Order matters: the game's save first (it takes its snapshot on close), then sound, then the window.
         SaveWindowPlace();
         CloseGameServices();

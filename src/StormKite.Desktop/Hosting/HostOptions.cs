@@ -12,11 +12,19 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the frame figures of the run go as JSON at its end (--stats); null for none.</summary>
+    public string? Stats { get; init; }
     public string? Script { get; init; }
     public bool Dev { get; init; }
     public bool? Fullscreen { get; init; }
     public string? StartScene { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit, opening nothing.</summary>
+    public bool Version { get; init; }
+    /// <summary>Paint the icon files a release packs into this folder and exit (--write-icons).</summary>
+    public string? WriteIcons { get; init; }
+    /// <summary>Write the directives a native build is compiled with to this file and exit (--write-aot-directives).</summary>
+    public string? WriteAotDirectives { get; init; }
     /// <summary>The fight bot plays the hero in every fight, and carries on through the result.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The mode and level a direct <c>--scene GamePlay</c> opens; null for the first campaign level.</summary>
@@ -25,12 +33,63 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public const string Usage =
-        "usage: StormKite [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--script FILE]\n" +
+        "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
+        "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--help]";
 
-    /// <summary>Parses the flags; on a bad command line returns false with a message for the player.</summary>
+    /// <summary>
+    /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
+    /// test holds them to it): a flag added to the parser is added here.
+    /// </summary>
+    public static readonly (string flag, string meaning)[] Flags =
+    [
+        ("--data-dir DIR", "keep saves and settings in DIR instead of the user data folder"),
+        ("--cache-dir DIR", "keep painted art and synthesised sound in DIR instead of the user cache folder"),
+        ("--seed N", "seed the game's random numbers, so a run can be replayed"),
+        ("--frames N", "quit after N frames of a fixed 1/60 s (only the script drives such a run)"),
+        ("--screenshot FILE", "write the last frame to FILE as PNG (exit 1 if it cannot be written)"),
+        ("--stats FILE", "write the run's frame figures to FILE as JSON at its end (exit 1 if it cannot be written)"),
+        ("--script FILE", "play timed input from FILE"),
+        ("--scene NAME", "open this scene instead of hero selection (GamePlay, MainMenu)"),
+        ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
+        ("--mode campaign|boss|survival", "the mode of the fight a direct --scene GamePlay opens (default campaign)"),
+        ("--level MAP-LEVEL", "the level it opens (1-5, or b1-1 for a boss battle); naming one opens the fight"),
+        ("--difficulty easy|normal|hard", "the difficulty of the campaign level --level opens (default easy)"),
+        ("--windowed", "start windowed (the default)"),
+        ("--fullscreen", "start full screen"),
+        ("--server URL", "the game server for this run, over the address set on the backup panel"),
+        ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
+        ("--version", "print the game's name and version and exit"),
+        ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
+        ("--help", "print this and exit (-h too)"),
+    ];
+
+    /// <summary>The keys --dev adds, as --help lists them.</summary>
+    public const string DevKeys =
+        "under --dev: F8 gives the hero 10 000 experience; in a fight, 1 to 9 and 0 bring an enemy of each kind beside the hero,\n" +
+        "F1 makes the newest strike, F2 use its skill, F3 and F4 its other specials, F5 hits it, F6 kills it, F7 holds it still;\n" +
+        "F3 toggles the debug overlay anywhere";
+
+    /// <summary>What --help prints: the usage line, every flag with its meaning, the developer keys.</summary>
+    public static string HelpText()
+    {
+        var width = Flags.Max(f => f.flag.Length) + 2;
+        var lines = Flags.Select(f => "  " + f.flag.PadRight(width) + f.meaning);
+        return Usage + "\n\n" + string.Join("\n", lines) + "\n\n" + DevKeys;
+    }
+
+    /// <summary>Parses the flags; on a bad command line returns false with a message for the player, on one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        var ok = Parse(args, out options, out error);
+        error = Engine.OneLine.Of(error);
+        return ok;
+    }
+
+    private static bool Parse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
@@ -60,12 +119,15 @@ internal sealed record HostOptions
                 case "--data-dir":
                 case "--cache-dir":
                 case "--screenshot":
+                case "--stats":
                 case "--script":
                 case "--scene":
                 case "--mode":
                 case "--level":
                 case "--server":
                 case "--difficulty":
+                case "--write-icons":
+                case "--write-aot-directives":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
                     if (flag == "--difficulty")
                     {
@@ -77,10 +139,13 @@ internal sealed record HostOptions
                         "--data-dir" => options with { DataDir = text },
                         "--cache-dir" => options with { CacheDir = text },
                         "--screenshot" => options with { Screenshot = text },
+                        "--stats" => options with { Stats = text },
                         "--script" => options with { Script = text },
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
+                        "--write-icons" => options with { WriteIcons = text },
+                        "--write-aot-directives" => options with { WriteAotDirectives = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
@@ -100,6 +165,7 @@ internal sealed record HostOptions
                 case "--fullscreen":
                 case "--help":
                 case "-h":
+                case "--version":
                     if (inlineValue != null) { error = $"{flag} takes no value"; return false; }
                     options = flag switch
                     {
@@ -107,6 +173,7 @@ internal sealed record HostOptions
                         "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
+                        "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
                     break;

@@ -53,7 +53,8 @@ internal sealed class InputScript
             if (line.Length == 0) continue;
 
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            FormatException Bad(string why) => new($"script line {lineNo}: {why} (in '{lines[n].Trim()}')");
+            // The line is echoed for the writer to find; a control character in it must not break the message.
+            FormatException Bad(string why) => new(Engine.OneLine.Of($"script line {lineNo}: {why} (in '{lines[n].Trim()}')"));
 
             if (parts.Length < 3 || !parts[0].Equals("at", StringComparison.OrdinalIgnoreCase))
                 throw Bad("expected 'at FRAME ACTION ...'");
@@ -89,6 +90,10 @@ internal sealed class InputScript
                 default:
                     throw Bad($"unknown action '{parts[2]}' (press, key, hold, click, type)");
             }
+
+            // Every action lasts at least its one frame; one on the very last frame would end past it.
+            if ((long)events[^1].Frame + events[^1].Frames > int.MaxValue)
+                throw Bad($"frame {frame} is the last frame a run can have; an action there runs past it");
 
             string Key(string name) => isKnownKey(name) ? name : throw Bad($"unknown key '{name}'");
         }

@@ -7,6 +7,7 @@ namespace StormKite.Desktop.Text;
 /// <summary>
 /// The game's fonts: a regular and a bold TrueType face found on this machine, rasterised large
 /// with every character the game's texts use, and raylib's built-in font when none is found.
+/// Characters of players' names and board rows outside that atlas come from <see cref="GlyphFallback"/>.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -23,6 +24,14 @@ internal sealed class FontSet : IDisposable
 
     public Font Regular { get; }
     public Font Bold { get; }
+
+    /// <summary>What draws the characters the regular face's atlas lacks.</summary>
+    public GlyphFallback RegularGlyphs { get; private set; } = null!;
+
+    /// <summary>The same for the bold face.</summary>
+    public GlyphFallback BoldGlyphs { get; private set; } = null!;
+
+    public GlyphFallback GlyphsOf(bool bold) => bold ? BoldGlyphs : RegularGlyphs;
 
     /// <summary>True when a system font was found; false means raylib's small built-in font.</summary>
     public bool IsTrueType { get; private set; }
@@ -68,11 +77,19 @@ internal sealed class FontSet : IDisposable
         {
             log.Warn("no TrueType font found; using raylib's built-in font");
             var builtIn = Raylib.GetFontDefault();
-            return new FontSet(builtIn, builtIn);
+            var plain = new FontSet(builtIn, builtIn);
+            plain.RegularGlyphs = plain.BoldGlyphs = new GlyphFallback(builtIn, null, Enumerable.Range(32, 95), FontCoverage.OfSystem(bold: false), log);
+            return plain;
         }
         var set = new FontSet(regular.Value, bold ?? regular.Value) { IsTrueType = true };
         set._owned.Add(regular.Value);
-        if (bold is { } b && b.Texture.Id != regular.Value.Texture.Id) set._owned.Add(b);
+        var separateBold = bold is { } b && b.Texture.Id != regular.Value.Texture.Id;
+        if (separateBold) set._owned.Add(bold!.Value);
+        var codepoints = Codepoints();
+        set.RegularGlyphs = new GlyphFallback(set.Regular, regularPath, codepoints, FontCoverage.OfSystem(bold: false), log);
+        set.BoldGlyphs = separateBold
+            ? new GlyphFallback(set.Bold, boldPath, codepoints, FontCoverage.OfSystem(bold: true), log)
+            : set.RegularGlyphs;
         log.Info($"fonts: {regularPath} / {boldPath}");
         return set;
     }
@@ -152,6 +169,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        RegularGlyphs?.Dispose();
+        if (BoldGlyphs != RegularGlyphs) BoldGlyphs?.Dispose();
         foreach (var f in _owned) Raylib.UnloadFont(f);
         _owned.Clear();
     }

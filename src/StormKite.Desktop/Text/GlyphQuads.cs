@@ -40,19 +40,18 @@ internal static class GlyphQuads
         }
     }
 
-    /// <summary>The corners of every quad, four each: top-left, top-right, bottom-right, bottom-left.</summary>
-    public static Vector2[] Corners(IReadOnlyList<GlyphQuad> quads)
+    /// <summary>The corners of every quad into <paramref name="into"/>, four each: top-left, top-right, bottom-right, bottom-left.</summary>
+    public static void Corners(IReadOnlyList<GlyphQuad> quads, List<Vector2> into)
     {
-        var corners = new Vector2[quads.Count * 4];
+        into.Clear();
         for (int i = 0; i < quads.Count; i++)
         {
             var r = quads[i].Screen;
-            corners[i * 4] = new Vector2(r.X, r.Y);
-            corners[i * 4 + 1] = new Vector2(r.X + r.Width, r.Y);
-            corners[i * 4 + 2] = new Vector2(r.X + r.Width, r.Y + r.Height);
-            corners[i * 4 + 3] = new Vector2(r.X, r.Y + r.Height);
+            into.Add(new Vector2(r.X, r.Y));
+            into.Add(new Vector2(r.X + r.Width, r.Y));
+            into.Add(new Vector2(r.X + r.Width, r.Y + r.Height));
+            into.Add(new Vector2(r.X, r.Y + r.Height));
         }
-        return corners;
     }
 
     /// <summary>Draws the quads from the font atlas with one colour per corner (same order as <see cref="Corners"/>).</summary>

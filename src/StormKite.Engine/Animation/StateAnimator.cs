@@ -226,8 +226,13 @@ public sealed class StateAnimator : Behaviour
             group.Alpha = Alpha;
             return;
         }
-        foreach (var g in Object.GetComponents<UiGraphic>()) g.Tint = g.Tint.WithAlpha(Alpha);
-        foreach (var r in Object.GetComponents<Renderer>()) r.Tint = r.Tint.WithAlpha(Alpha);
+        // Every frame of a fade: the object's own list, walked without an iterator.
+        foreach (var b in Object.BehaviourList)
+        {
+            if (b.IsDestroyed) continue;
+            if (b is UiGraphic g) g.Tint = g.Tint.WithAlpha(Alpha);
+            if (b is Renderer r) r.Tint = r.Tint.WithAlpha(Alpha);
+        }
     }
 
     private readonly struct Crossing(StateAnimator animator, AnimatorState state, int playId) : ICrossingHandler

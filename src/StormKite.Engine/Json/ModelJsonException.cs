@@ -10,7 +10,8 @@ public sealed class ModelJsonException : Exception
     public string MemberPath { get; }
 
     public ModelJsonException(string message, string memberPath, Exception? inner = null)
-        : base(memberPath.Length > 0 ? $"{message} (at {memberPath})" : message, inner)
+        // A message that already says where (one wrapped around another) does not say it twice.
+        : base(memberPath.Length > 0 && !message.EndsWith($"(at {memberPath})", StringComparison.Ordinal) ? $"{message} (at {memberPath})" : message, inner)
     {
         MemberPath = memberPath;
     }

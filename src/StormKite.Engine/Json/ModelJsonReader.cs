@@ -48,6 +48,11 @@ internal static class ModelJsonReader
         {
             throw new ModelJsonException("Not a valid JSON document: " + e.Message, "$", e);
         }
+        catch (ArgumentException e)
+        {
+            // Text that is not even valid UTF-16 (a lone surrogate) cannot be a document either.
+            throw new ModelJsonException("Not a valid JSON document: " + e.Message, "$", e);
+        }
 
         PendingRecord plan;
         using (document)

@@ -127,9 +127,7 @@ internal sealed class TypeShape
         var fields = new List<FieldShape>();
         foreach (var t in chain)
         {
-            // Metadata tokens follow declaration order within a type; GetFields alone does not promise it.
-            var own = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                .OrderBy(f => f.MetadataToken);
+            var own = InDeclarationOrder(t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly));
             foreach (var f in own)
             {
                 // A field hidden with "new" would give two members of one name; the derived one wins.
@@ -138,6 +136,15 @@ internal sealed class TypeShape
             }
         }
         return fields.ToArray();
+    }
+
+    // Metadata tokens follow declaration order within a type; GetFields alone does not promise it.
+    // An ahead-of-time compiled build keeps no tokens (reading one throws), and there the fields
+    // already come in the order of the compiled metadata, which is declaration order.
+    private static IEnumerable<FieldInfo> InDeclarationOrder(FieldInfo[] fields)
+    {
+        if (fields.Length < 2 || !fields[0].HasMetadataToken()) return fields;
+        return fields.OrderBy(f => f.MetadataToken);
     }
 
     private static ModelJsonException Unsupported(Type type, string why) =>

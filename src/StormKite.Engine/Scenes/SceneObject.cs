@@ -79,6 +79,9 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The behaviours on this object as they stand, for engine loops that run every frame.</summary>
+    internal List<Behaviour> BehaviourList => _behaviours;
+
     /// <summary>Every behaviour of type T on this object.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {

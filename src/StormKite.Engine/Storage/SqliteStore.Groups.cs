@@ -38,6 +38,7 @@ public sealed partial class SqliteStore
     private void Flush()
     {
         if (_pending.Count == 0 && !_clearAll) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             if (_pending.Count == 1 && !_clearAll)
@@ -85,6 +86,8 @@ public sealed partial class SqliteStore
         {
             _upsert.Transaction = null;
             _delete.Transaction = null;
+            Activity.Transactions++;
+            Activity.WriteTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
     }
 

@@ -25,6 +25,7 @@ public sealed partial class SqliteStore
         var full = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         RemovePartialSnapshots(full, log);
+        RemoveStaleCopies(full, log);
 
         string? notice = null;
         if (File.Exists(full))
@@ -203,25 +204,65 @@ public sealed partial class SqliteStore
 
     private static readonly string[] LogSuffixes = ["-wal", "-shm"];
 
-    /// <summary>Copies the -wal/-shm beside the file as they are now; returns suffix → copy.</summary>
+    /// <summary>
+    /// Copies the -wal/-shm beside the file as they are now; returns suffix → copy. A copy that
+    /// fails (a full disk) takes the ones already made with it: nothing of ours stays behind.
+    /// </summary>
     private static Dictionary<string, string> PreserveLogs(string full)
     {
         var copies = new Dictionary<string, string>();
-        foreach (var suffix in LogSuffixes)
+        try
         {
-            if (!File.Exists(full + suffix)) continue;
-            var copy = full + ".opening" + suffix;
-            File.Copy(full + suffix, copy, overwrite: true);
-            copies[suffix] = copy;
+            foreach (var suffix in LogSuffixes)
+            {
+                if (!File.Exists(full + suffix)) continue;
+                var copy = full + ".opening" + suffix;
+                copies[suffix] = copy;
+                File.Copy(full + suffix, copy, overwrite: true);
+            }
+        }
+        catch
+        {
+            DiscardPreserved(copies);
+            throw;
         }
         return copies;
     }
 
-    // These are our own copies; the live log they were taken from is in use.
+    /// <summary>
+    /// Removes copies an earlier open made and could not remove (it was killed, or the disk
+    /// refused): they are only ever copies of logs that are still in place or already set aside.
+    /// </summary>
+    private static void RemoveStaleCopies(string full, ILog log)
+    {
+        foreach (var suffix in LogSuffixes)
+        {
+            var copy = full + ".opening" + suffix;
+            try
+            {
+                if (File.Exists(copy)) File.Delete(copy);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Store {full}: cannot remove {copy}: {e.Message}");
+            }
+        }
+    }
+
+    // These are our own copies; the live log they were taken from is in use. A copy that cannot
+    // go now goes at the next open (RemoveStaleCopies), so this never hides the real failure.
     private static void DiscardPreserved(Dictionary<string, string> copies)
     {
         foreach (var copy in copies.Values)
-            File.Delete(copy);
+        {
+            try
+            {
+                File.Delete(copy);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     /// <summary>

@@ -191,7 +191,8 @@ public sealed partial class SqliteStore
     {
         var folder = SnapshotFolder(full);
         if (!Directory.Exists(folder)) return;
-        foreach (var partial in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*.snapshot.partial"))
+        // The partial file and whatever SQLite kept beside it while writing it (-wal, -shm, -journal).
+        foreach (var partial in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*.snapshot.partial*"))
         {
             try
             {

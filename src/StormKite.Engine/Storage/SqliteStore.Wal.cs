@@ -17,6 +17,7 @@ public sealed partial class SqliteStore
     public void Checkpoint()
     {
         Live();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE)");
@@ -24,6 +25,11 @@ public sealed partial class SqliteStore
         catch (SqliteException e)
         {
             _log.Warn($"Store {FilePath}: checkpoint failed: {e.Message}");
+        }
+        finally
+        {
+            Activity.Checkpoints++;
+            Activity.CheckpointTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
     }
 

@@ -9,7 +9,7 @@ namespace StormKite.Engine.Storage;
 /// write that was stored, never half of a group, and a power loss can at worst lose the last
 /// moments but never leaves a torn file. Reads come from a copy in memory. A damaged file is set
 /// aside at open and the newest snapshot (taken at every clean close) is restored.
-/// Used from the main thread only.
+/// Used by one thread at a time: the one named <see cref="Owner"/>, once one is.
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore
 {
@@ -30,6 +30,13 @@ public sealed partial class SqliteStore : IKeyValueStore
     private readonly Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
     private bool _clearAll;
     private int _groupDepth;
+
+    /// <summary>
+    /// What the store has done on the disk so far (transactions, checkpoints and the time they
+    /// took), so a frame that waited on the save can be told apart from one that waited on
+    /// something else. Counted on the thread that writes.
+    /// </summary>
+    public StoreActivity Activity { get; } = new();
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
@@ -96,6 +103,7 @@ public sealed partial class SqliteStore : IKeyValueStore
     public void Dispose()
     {
         if (_disposed) return;
+        CheckOwner();
         _groupDepth = 0;
         Flush();
         _disposed = true;
@@ -122,9 +130,25 @@ public sealed partial class SqliteStore : IKeyValueStore
         FlushOutsideGroup();
     }
 
+    /// <summary>
+    /// The one thread that may use the store (null: whichever uses it). Nothing in here is made
+    /// for two threads at once; a program that opens the save on one thread and plays on another
+    /// hands it over by naming the new owner, and a debug build checks every read and write.
+    /// </summary>
+    public Thread? Owner { get; set; }
+
     private SqliteStore Live()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        CheckOwner();
         return this;
+    }
+
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void CheckOwner()
+    {
+        if (Owner is { } owner && owner != Thread.CurrentThread)
+            throw new InvalidOperationException(
+                $"Store {FilePath}: used on thread {Environment.CurrentManagedThreadId} ({Thread.CurrentThread.Name ?? "unnamed"}) while thread {owner.ManagedThreadId} ({owner.Name ?? "unnamed"}) owns it");
     }
 }

@@ -12,6 +12,7 @@ public sealed class InvokeScheduler
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _added = [];
+    private List<Entry>? _spare = [];
 
     internal InvokeScheduler(GameEngine engine) => _engine = engine;
 
@@ -44,8 +45,13 @@ public sealed class InvokeScheduler
         _entries.AddRange(_added);
         _added.Clear();
         double now = _engine.Time.Time + 1e-5;
-        // A list snapshot: calls made from inside a call are queued for the next frame.
-        foreach (var e in _entries.ToArray())
+        // A list snapshot: calls made from inside a call are queued for the next frame. The
+        // snapshot's list is kept from frame to frame, so a frame with calls due makes no garbage
+        // (a step run from inside a call takes a list of its own).
+        var snapshot = _spare ?? [];
+        _spare = null;
+        snapshot.AddRange(_entries);
+        foreach (var e in snapshot)
         {
             while (!e.Cancelled && e.Due <= now)
             {
@@ -55,6 +61,8 @@ public sealed class InvokeScheduler
                 e.Action();
             }
         }
+        snapshot.Clear();
+        _spare = snapshot;
         _entries.RemoveAll(e => e.Cancelled);
     }
 }

@@ -136,7 +136,9 @@ public sealed class RoutineRunner
             _stepping = false;
         }
         _running.RemoveAll(r => !r.IsRunning);
-        _running.AddRange(_started.Where(r => r.IsRunning));
+        // Every frame: a loop, so a frame that started nothing makes nothing.
+        foreach (var r in _started)
+            if (r.IsRunning) _running.Add(r);
         _started.Clear();
     }
 }

@@ -24,6 +24,12 @@ public enum TextOverflow
 
     /// <summary>Cut at the rectangle's edges.</summary>
     Truncate,
+
+    /// <summary>
+    /// Kept on one line; when too wide, ended early with "…" inside the rectangle (names that
+    /// players type and the board sends, whose length no layout can know).
+    /// </summary>
+    Ellipsis,
 }
 
 /// <summary>

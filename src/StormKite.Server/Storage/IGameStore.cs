@@ -24,4 +24,4 @@ internal interface IGameStore : IAsyncDisposable
 }
 
 /// <summary>One row of the board, as stored.</summary>
-internal sealed record ScoreRow(string name, string levelId, int time, string created, string modified);
+internal sealed record ScoreRow(string Name, string LevelId, int Time, string Created, string Modified);

@@ -31,11 +31,11 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore
         await tx.CommitAsync(cancel);
     }
 
-    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await open(cancel);
+    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await Open(cancel);
 
-    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await open(cancel);
+    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await Open(cancel);
 
-    private async ValueTask<Lease> open(CancellationToken cancel)
+    private async ValueTask<Lease> Open(CancellationToken cancel)
     {
         var connection = await _source.OpenConnectionAsync(cancel);
         return new Lease(connection, connection.DisposeAsync);

@@ -34,7 +34,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         // server loses nothing acknowledged, only a power cut can lose the last moments.
         foreach (var sql in new[] { "PRAGMA journal_mode=WAL", "PRAGMA synchronous=NORMAL", "PRAGMA busy_timeout=10000" }.Concat(SchemaSql))
         {
-            await using var cmd = command(_writer, sql);
+            await using var cmd = Command(_writer, sql);
             await cmd.ExecuteNonQueryAsync(cancel);
         }
     }

@@ -10,13 +10,13 @@ namespace StormKite.Fight;
 /// </summary>
 public sealed class EnemiesPooling : Behaviour
 {
-    private static EnemiesPooling? _instance;
+    private static EnemiesPooling? _instance { get => GameState.Current.enemiesPooling; set => GameState.Current.enemiesPooling = value; }
 
     public List<Enemies> listEnemy = [];
 
     /// <summary>The pool of the running game, or null (a pool of an engine that has ended does not count).</summary>
     public static EnemiesPooling? instance =>
-        _instance is { IsDestroyed: false } p && Platform.GameServices.IsInstalled && p.Engine == Platform.GameServices.Current.engine ? p : null;
+        Platform.GameServices.IsInstalled && _instance is { IsDestroyed: false } p && p.Engine == Platform.GameServices.Current.engine ? p : null;
 
     /// <summary>The pool of this engine, created and kept across loads the first time.</summary>
     public static EnemiesPooling ensure(GameEngine engine)
@@ -57,7 +57,4 @@ public sealed class EnemiesPooling : Behaviour
             e.materialNumDrop = 0;
         }
     }
-
-    /// <summary>Forgets the pool; tests call it between runs.</summary>
-    public static void reset() => _instance = null;
 }

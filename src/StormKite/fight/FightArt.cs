@@ -47,10 +47,25 @@ public static class FightArt
     public static readonly string[] PassiveSkills = ["ADD-HP", "ADD-SPEED", "ADD-ATK", "RETURN-DAMAGE", "ADD-DEF", "RESTORE-HP", "ADD-GOLD", "ADD-EXP", "ADD-MAT"];
 
     /// <summary>Skill button pictures, hero 0 then hero 1 (pictures 0, 1, 2, 3, then 5 the pet; 4 is the transformation).</summary>
-    public static string skillIcon(int numHero, int picture) => "ui/skill/hero" + numHero + "/" + picture;
+    public static string skillIcon(int numHero, int picture) =>
+        numHero is 0 or 1 && picture is >= 0 and < SkillPictures ? SkillIcons[numHero, picture] : "ui/skill/hero" + numHero + "/" + picture;
 
     /// <summary>A skill slot not yet learned: the skill's own picture, dimmed under a padlock.</summary>
-    public static string skillLocked(int numHero, int picture) => skillIcon(numHero, picture) + "/locked";
+    public static string skillLocked(int numHero, int picture) =>
+        numHero is 0 or 1 && picture is >= 0 and < SkillPictures ? SkillLockedIcons[numHero, picture] : skillIcon(numHero, picture) + "/locked";
+
+    // The skill bar asks for its faces every frame: the keys are made once, not once a frame.
+    private const int SkillPictures = 8;
+    private static readonly string[,] SkillIcons = keyTable((h, p) => "ui/skill/hero" + h + "/" + p);
+    private static readonly string[,] SkillLockedIcons = keyTable((h, p) => SkillIcons[h, p] + "/locked");
+
+    private static string[,] keyTable(Func<int, int, string> key)
+    {
+        var table = new string[2, SkillPictures];
+        for (var h = 0; h < 2; h++)
+            for (var p = 0; p < SkillPictures; p++) table[h, p] = key(h, p);
+        return table;
+    }
 
     // Sounds (clip names).
     public const string MusicTurn1 = "music_turn1", MusicTurn2 = "music_turn2", MusicTurn3 = "music_turn3",

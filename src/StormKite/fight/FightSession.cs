@@ -68,19 +68,6 @@ public static class FightSession
         GameConfig.numModeGame = 2;
     }
 
-    /// <summary>Clears the fight's class-wide records, as a fresh application has them.</summary>
-    public static void resetStatics()
-    {
-        Hero.heroCanAttack = false;
-        Hero.animationDone = true;
-        Hero.btnMoveClick = Hero.is_loopCombo = Hero.jumping = Hero.jumpLoop = false;
-        GameManager.numGame = 0;
-        GameResult.ins = null;
-        LevelUpPopup.cacheOldLevel = 0;
-        EnemiesPooling.reset();
-        FightControlsView.lastOnKeys = false;
-    }
-
     /// <summary>Loads "GamePlay" now and returns its controller.</summary>
     public static GameManager open(GameEngine engine)
     {

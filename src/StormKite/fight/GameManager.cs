@@ -30,7 +30,7 @@ public sealed partial class GameManager : Behaviour
     public int rd;
     public int levelHeroBefore;
     /// <summary>The current turn: 0 before the first, then 1, 2, 3.</summary>
-    public static int numGame;
+    public static int numGame { get => GameState.Current.numGame; set => GameState.Current.numGame = value; }
     public CameraFollow? cam;
     public SceneObject boxGameStart = null!;
     public string[] _itemCode = [];
@@ -68,6 +68,9 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
+        // Before the hero reads its skills: a level reached where nothing unlocked them (an older
+        // save, a gain outside the usual road) still brings them into this fight.
+        DataHolder.TryInstance?.skillData?.calConditions();
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);
         if (bgAudio != null)

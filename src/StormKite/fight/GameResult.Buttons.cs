@@ -29,7 +29,8 @@ public sealed partial class GameResult
     {
         can_click = true;
         checklevelUp();
-        if (Platform.GameServices.Current.store.GetInt("gameResultTutorial") == 0 && Engine.Scenes.Active.Name != GameScenes.MainMenu)
+        // The stars are explained over a win only: over a defeat "you will get 3 stars" is not true.
+        if (lastWin == true && Platform.GameServices.Current.store.GetInt("gameResultTutorial") == 0 && Engine.Scenes.Active.Name != GameScenes.MainMenu)
             showTutorial();
     }
 

@@ -7,7 +7,8 @@ public sealed partial class GameResult
 {
     /// <summary>
     /// The item-upgrade shortcut: back to the menu, which opens the upgrade screen on the first
-    /// worn item that can be upgraded now (the one the badge on this button counts).
+    /// worn item of any kind that can be upgraded now (the screen offers all six, while the
+    /// dot on this button counts the badge's kinds).
     /// </summary>
     public void btnItemUpgrade()
     {

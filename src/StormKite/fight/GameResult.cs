@@ -46,7 +46,7 @@ public sealed partial class GameResult : Behaviour
     private int _paidCoin, _paidRuby, _paidItemEat, _paidBonus;
     private readonly int[] _paidItemsEat = new int[12];
 
-    public static GameResult? ins;
+    public static GameResult? ins { get => GameState.Current.gameResult; set => GameState.Current.gameResult = value; }
 
     public static readonly string[] TutorialSteps =
     [
@@ -270,7 +270,7 @@ public sealed partial class GameResult : Behaviour
     {
         var skills = DataHolder.Instance.skillData.skillSaves;
         noteSkill?.SetActive(skills.Any(s => s.canUpgradeGold() || s.canUpgradeRuby()));
-        var anyItem = Enumerable.Range(0, 6).Select(player.getItemByType).Any(i => i != null && itemUpgradable(i));
+        var anyItem = types.Select(player.getItemByType).Any(i => i != null && itemUpgradable(i));
         noteHero?.SetActive(anyItem);
     }
 

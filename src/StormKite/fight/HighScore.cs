@@ -23,17 +23,20 @@ public sealed class HighScore
     public const string Key = "highScore";
     public const string DefaultJson = "{\"listHighScore\":[{\"levelName\":\"1-1\",\"time\":0,\"numStar\":0,\"difficult\":0}]}";
 
-    private static HighScore? _instance;
-    private static HighScoreData? data;
-
-    public static HighScore getInstance() => _instance ??= new HighScore();
-
-    /// <summary>Forgets what was loaded; tests call it between runs.</summary>
-    public static void reset()
+    /// <summary>What one run has loaded.</summary>
+    internal sealed class Records
     {
-        _instance = null;
-        data = null;
+        public HighScore? instance;
+        public HighScoreData? data;
     }
+
+    private static Records run => GameState.Current.highScore;
+    private static HighScoreData? data { get => run.data; set => run.data = value; }
+
+    public static HighScore getInstance() => run.instance ??= new HighScore();
+
+    /// <summary>Forgets what was loaded, so the next look reads the store again.</summary>
+    public static void reset() => GameState.Current.highScore = new();
 
     /// <summary>The record of a level at a difficulty, or none (also when the stored text is unreadable).</summary>
     public static HighScoreLevel? getRecord(string levelName, int difficult)

@@ -20,18 +20,22 @@ public sealed class HighScoreBoss
     public const string Key = "highScoreBoss";
     public const string DefaultJson = "{\"listHighScore\":[{\"levelName\":\"b1-1\",\"numStar\":0}]}";
 
-    private static HighScoreBoss? _instance;
-    private static HighScoreDataBoss? data;
+    /// <summary>What one run has loaded.</summary>
+    internal sealed class Records
+    {
+        public HighScoreBoss? instance;
+        public HighScoreDataBoss? data;
+    }
+
+    private static Records run => GameState.Current.highScoreBoss;
+    private static HighScoreDataBoss? data { get => run.data; set => run.data = value; }
 
     private HighScoreBoss() => tryLoad();
 
-    public static HighScoreBoss getInstance() => _instance ??= new HighScoreBoss();
+    public static HighScoreBoss getInstance() => run.instance ??= new HighScoreBoss();
 
-    public static void reset()
-    {
-        _instance = null;
-        data = null;
-    }
+    /// <summary>Forgets what was loaded, so the next look reads the store again.</summary>
+    public static void reset() => GameState.Current.highScoreBoss = new();
 
     public static HighScoreLevelBoss? getRecord(string levelName)
     {

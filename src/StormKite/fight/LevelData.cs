@@ -29,6 +29,12 @@ public class LevelData : DataModel
 
     public override string prefKey => "LevelData" + code;
 
+    protected override void keepIdentity(DataModel before)
+    {
+        base.keepIdentity(before);
+        code = ((LevelData)before).code;
+    }
+
     public override void initFirstTime() { }
 
     public override void loadFromRemote() =>

@@ -74,7 +74,7 @@ public sealed class SkeletonEventWin : Behaviour
 /// <summary>The level-up popup: old and new stats, and a reward paid at once.</summary>
 public sealed class LevelUpPopup : Behaviour
 {
-    public static int cacheOldLevel;
+    public static int cacheOldLevel { get => GameState.Current.cacheOldLevel; set => GameState.Current.cacheOldLevel = value; }
     public UiText? bef_level, cur_level, bef_att, cur_att, bef_def, cur_def, bef_hp, cur_hp, ruby_bonus, coin_bonus;
     public int rd_coin, rd_ruby;
     public SceneObject? group, unlockNewSkill;

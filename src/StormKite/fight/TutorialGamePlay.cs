@@ -1,13 +1,14 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Input;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 
 namespace StormKite.Fight;
 
 /// <summary>
-/// The first fight's guide: eight screens, each tap moving on and lifting one control above
-/// the dark overlay, then "Are you ready?" whose OK starts the clock.
+/// The first fight's guide: eight screens, each tap (or confirm key, or pad A) moving on and
+/// lifting one control above the dark overlay, then "Are you ready?" whose OK starts the clock.
 /// </summary>
 public sealed class TutorialGamePlay : Behaviour
 {
@@ -18,6 +19,13 @@ public sealed class TutorialGamePlay : Behaviour
     public int count;
     public SceneObject? handGamePlay;
     public GameManager _gameManager = null!;
+    /// <summary>The line under the words that says how to move on.</summary>
+    public UiText? hint;
+    /// <summary>How the player last played: by keys, by the pad, or by pointer.</summary>
+    public enum Device { Pointer, Keys, Pad }
+    public Device lastDevice;
+
+    public const string TapHint = "Tap to continue";
 
     public static readonly string[] Texts =
     [
@@ -37,7 +45,61 @@ public sealed class TutorialGamePlay : Behaviour
     {
         count = 0;
         handGamePlay?.SetActive(false);
+        // A player who came in on the keys (the last fight played on them) is told the key at once.
+        lastDevice = Fighters.FightControlsView.lastOnKeys ? Device.Keys : Device.Pointer;
         tutorial();
+        showHint();
+    }
+
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+    private readonly Fighters.PadEdges _edges = new();
+    // Whether something stood over the guide at the end of the last frame: the key that closed
+    // the pause (or answered a notice) this frame was meant for that, not for the guide.
+    private bool _coveredLastFrame;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var keys = Fighters.InputBindings.current;
+        _edges.frame = input.FrameNumber;
+        if (input.Pointers.Any(p => p.Phase == PointerPhase.Began)) lastDevice = Device.Pointer;
+        if (input.AnyKeyDown) lastDevice = Device.Keys;
+        if (Array.Exists(PadButtons, input.GetButtonDown)) lastDevice = Device.Pad;
+        showHint();
+        if (_coveredLastFrame || covered()) return;
+        // Enter (and the other confirm keys), Space, attack or pad A: the keys a player tries
+        // to get on. Escape stays the fight's pause.
+        var next = keys.down(input, Fighters.InputAction.MenuPress, _edges)
+            || keys.down(input, Fighters.InputAction.Attack, _edges)
+            || input.GetKeyDown(Key.Space);
+        if (next) touchToContinue();
+    }
+
+    protected override void LateUpdate() => _coveredLastFrame = covered();
+
+    // The pause, a notice ("Are you ready?") or an advert over the guide takes the keys.
+    private bool covered() =>
+        _gameManager.popupGamePause is { ActiveSelf: true }
+        || _gameManager.noticePopup is { ActiveSelf: true }
+        || Platform.Services.Qel.Kit?.Ads.IsShowing == true;
+
+    /// <summary>"Tap to continue" after a pointer; the key or pad button in force after those.</summary>
+    public string hintText()
+    {
+        var keys = Fighters.InputBindings.current;
+        return lastDevice switch
+        {
+            Device.Keys when keys.firstKey(Fighters.InputAction.MenuPress) is var k and not Key.None =>
+                "Press " + Fighters.InputBindings.keyName(k) + " to continue",
+            Device.Pad when keys.pad(Fighters.InputAction.MenuPress) is var p and not Fighters.PadControl.None =>
+                "Press " + Fighters.InputBindings.padName(p) + " to continue",
+            _ => TapHint,
+        };
+    }
+
+    private void showHint()
+    {
+        if (hint != null) hint.Text = hintText();
     }
 
     private TutorialLift?[] layersOf(int step) => step switch
@@ -105,10 +167,11 @@ public sealed class TutorialGamePlay : Behaviour
         var hint = scene.CreateObject("txtTapHint", root);
         hint.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.35f), new Vector2(0, 110), new Vector2(800, 60));
         var hintText = hint.AddComponent<UiText>();
-        hintText.Text = "Tap to continue";
+        hintText.Text = TapHint;
         hintText.FontSize = 30;
         hintText.Align = TextAlign.Center;
         hintText.Color = new Color(255, 255, 255, 150);
+        t.hint = hintText;
         t.handGamePlay = hand;
         tutorial = t;
         return root;

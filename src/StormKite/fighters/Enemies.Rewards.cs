@@ -7,6 +7,9 @@ public partial class Enemies
     /// <summary>The kill report first, then what the kill pays, by mode.</summary>
     private void rewards()
     {
+        // One kill is one action: its experience, missions and counts reach the save together,
+        // each model written once.
+        using var together = Progression.DataHolder.saveTogether();
         var gm = _gamemanager;
         var exp = EXP + EXP * GameConfig.addExpDropBase / 100;
         var at = Transform.Position;
@@ -38,17 +41,21 @@ public partial class Enemies
             case 2:
                 gm.checkGameSurvival(this);
                 gm.coins?.showCoin(at);
-                GameSave.getExp += exp;
-                if (GameConfig.survivalPowerUpExp) GameSave.getExp += GameSave.getExp / 10;
+                GameSave.getExp = saturated((long)GameSave.getExp + exp);
+                if (GameConfig.survivalPowerUpExp) GameSave.getExp = saturated(GameSave.getExp + (long)(GameSave.getExp / 10));
                 hero.addExp(exp);
                 gm.heroInfo?.updateUIEXP();
                 break;
         }
     }
 
+    // The survival bonus grows the total by a tenth at every kill: a long run must stop at the
+    // largest count rather than wrap round to a negative "+EXP" on the result.
+    private static int saturated(long total) => (int)Math.Min(total, int.MaxValue);
+
     private void gainExp(int exp)
     {
-        GameSave.getExp += exp;
+        GameSave.getExp = saturated((long)GameSave.getExp + exp);
         hero.addExp(exp);
         _gamemanager.heroInfo?.updateUIEXP();
     }

@@ -37,14 +37,20 @@ public sealed class FightBot
     // The bot presses the keys a player would: the first key bound to each action.
     private static Key k(InputAction a) => InputBindings.current.firstKey(a);
 
-    private static (int button, Key key)[] SkillKeys =>
-        [(1, k(InputAction.Skill1)), (2, k(InputAction.Skill2)), (5, k(InputAction.Skill3)), (6, k(InputAction.Skill4)), (3, k(InputAction.Pet)), (4, k(InputAction.Transform))];
+    // The skill buttons in the order the bot tries them, with the action whose key presses each.
+    private static readonly (int button, InputAction action)[] SkillActions =
+        [(1, InputAction.Skill1), (2, InputAction.Skill2), (5, InputAction.Skill3), (6, InputAction.Skill4), (3, InputAction.Pet), (4, InputAction.Transform)];
+
+    // It drives every frame of every headless fight: the sets it compares are kept, not made anew.
+    private readonly HashSet<Key> _want = [];
+    private readonly List<Key> _letGo = [];
 
     /// <summary>Sets this frame's keys. Call before <see cref="GameEngine.Frame"/>.</summary>
     public void drive()
     {
         _frame++;
-        var want = new HashSet<Key>();
+        var want = _want;
+        want.Clear();
         // Looking the controller up walks every object; keep it until its scene goes.
         if (_gm is not { IsDestroyed: false }) _gm = _engine.Scenes.FindObjectOfType<GameManager>();
         var gm = _gm;
@@ -59,9 +65,10 @@ public sealed class FightBot
             gm.btnNoticeOk();
             return;
         }
-        if (gm.tutorialGroup is { ActiveSelf: true } && gm.tutorialGroup.GetComponent<TutorialGamePlay>() is { } tut)
+        if (gm.tutorialGroup is { ActiveSelf: true })
         {
-            if (_frame % 10 == 0) tut.touchToContinue();
+            // The guide moves on with the confirm key, pressed anew every few frames.
+            if (_frame % 10 == 0) want.Add(k(InputAction.MenuPress));
             return;
         }
         if (GameSave.endGame || GameSave.gamePasue || gm.result?.popup is { ActiveSelf: true }) return;
@@ -117,8 +124,13 @@ public sealed class FightBot
         return dx > 0 ? hx >= cam.zoneRight + Hero.distanceWithCam - 0.1f : hx <= cam.zoneLeft - Hero.distanceWithCam + 0.1f;
     }
 
-    private static int closeEnemies(GameManager gm, float hx, float within) =>
-        gm.enemiesPlaying.Count(e => !e.isDie && MathF.Abs(e.Transform.Position.X - hx) <= within);
+    private static int closeEnemies(GameManager gm, float hx, float within)
+    {
+        var close = 0;
+        foreach (var e in gm.enemiesPlaying)
+            if (!e.isDie && MathF.Abs(e.Transform.Position.X - hx) <= within) close++;
+        return close;
+    }
 
     private void skills(GameManager gm, HashSet<Key> want, int close)
     {
@@ -129,8 +141,9 @@ public sealed class FightBot
     private (int button, Key key)? nextSkill(GameManager gm, int close)
     {
         if (close == 0) return null;
-        foreach (var (button, key) in SkillKeys)
+        foreach (var (button, action) in SkillActions)
         {
+            var key = k(action);
             if (!ready(gm, button) || _frame - _lastPress[button] < PressRest) continue;
             // The pet and the transformation are worth it against a crowd; blows against anyone near.
             if ((button == 3 || button == 4 || button == 6) && close < 2) continue;
@@ -155,29 +168,37 @@ public sealed class FightBot
     /// <summary>The x of a collectable ruby, scroll, material or coin within a short walk.</summary>
     private float? pickupNear(GameManager gm, float hx)
     {
-        float? best = null;
-        var bestD = 7f;
-        _pickupHigh = false;
+        var near = new PickupSearch { hx = hx, bestD = 7f, was = _pickupX };
         var cam = gm.cam;
-        float lo = cam != null ? cam.zoneLeft - Hero.distanceWithCam + 0.3f : float.MinValue;
-        float hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
-        void consider(bool live, System.Numerics.Vector2 at)
+        near.lo = cam != null ? cam.zoneLeft - Hero.distanceWithCam + 0.3f : float.MinValue;
+        near.hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
+        foreach (var r in gm._rubies) near.consider(r.canEat, r.Transform.Position);
+        foreach (var s in gm._itemsDrop) near.consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
+        foreach (var m in gm._materials) near.consider(m.canEat, m.Transform.Position);
+        if (gm.coins != null) foreach (var c in gm.coins.coins) near.consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
+        _pickupHigh = near.high;
+        _pickupX = near.best;
+        return near.best;
+    }
+
+    // The search over every pickup, a value on the stack rather than a closure made each frame.
+    private struct PickupSearch
+    {
+        public float hx, bestD, lo, hi;
+        public float? was, best;
+        public bool high;
+
+        public void consider(bool live, System.Numerics.Vector2 at)
         {
             // The pickup it is already walking to counts a little nearer: two about as far on either
             // side would otherwise win in turn while the hero turns, and it would pace between them.
-            var d = MathF.Abs(at.X - hx) - (_pickupX is { } was && MathF.Abs(was - at.X) < 0.3f ? 1f : 0f);
+            var d = MathF.Abs(at.X - hx) - (was is { } w && MathF.Abs(w - at.X) < 0.3f ? 1f : 0f);
             // Past the hero's bound a pickup cannot be reached; chasing it would stall the fight.
             if (!live || d >= bestD || at.X < lo || at.X > hi) return;
             bestD = d;
             best = at.X;
-            _pickupHigh = at.Y > 1.6f;
+            high = at.Y > 1.6f;
         }
-        foreach (var r in gm._rubies) consider(r.canEat, r.Transform.Position);
-        foreach (var s in gm._itemsDrop) consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
-        foreach (var m in gm._materials) consider(m.canEat, m.Transform.Position);
-        if (gm.coins != null) foreach (var c in gm.coins.coins) consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
-        _pickupX = best;
-        return best;
     }
 
     private bool _pickupHigh;
@@ -186,18 +207,26 @@ public sealed class FightBot
     private void apply(HashSet<Key> want)
     {
         var input = _engine.Input;
-        foreach (var k in _held.Where(k => !want.Contains(k)).ToList())
+        _letGo.Clear();
+        foreach (var k in _held)
+            if (!want.Contains(k)) _letGo.Add(k);
+        foreach (var k in _letGo)
         {
             input.SetKey(k, false);
             _held.Remove(k);
         }
-        foreach (var k in want.Where(k => !_held.Contains(k)))
+        foreach (var k in want)
         {
+            if (!_held.Add(k)) continue;
             input.SetKey(k, true);
-            _held.Add(k);
         }
         // Skill keys are taps: let them go next frame so the next press is a new edge.
-        foreach (var tap in SkillKeys.Select(t => t.key).Append(k(InputAction.Dash)))
-            if (_held.Contains(tap) && !want.Contains(tap)) { input.SetKey(tap, false); _held.Remove(tap); }
+        foreach (var (_, action) in SkillActions) letGoTap(input, k(action), want);
+        letGoTap(input, k(InputAction.Dash), want);
+    }
+
+    private void letGoTap(InputState input, Key tap, HashSet<Key> want)
+    {
+        if (_held.Contains(tap) && !want.Contains(tap)) { input.SetKey(tap, false); _held.Remove(tap); }
     }
 }

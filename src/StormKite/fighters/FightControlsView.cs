@@ -24,7 +24,7 @@ public sealed class FightControlsView : Behaviour
     public TouchControlsMode mode = TouchControlsMode.Automatic;
 
     /// <summary>The way the last fight was played, so the next one opens the same way.</summary>
-    public static bool lastOnKeys;
+    public static bool lastOnKeys { get => GameState.Current.lastOnKeys; set => GameState.Current.lastOnKeys = value; }
 
     /// <summary>True while the skill bar is up instead of the touch buttons.</summary>
     public bool onKeys { get; private set; }

@@ -30,8 +30,7 @@ public sealed class FightKeyboard : Behaviour
         var gm = _gameManager;
         var b = InputBindings.current;
         _edges.frame = input.FrameNumber;
-        usedThisFrame = InputBindings.All.Any(a => !InputBindings.isMenu(a) && b.down(input, a, _edges))
-            || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > 0.5f;
+        usedThisFrame = anyFightActionDown(input, b) || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > 0.5f;
         // Once the result is up the fight is over: there is nothing to pause, and Escape belongs to
         // the popups over the result.
         var resultUp = gm.result?.popup is { ActiveInHierarchy: true };
@@ -57,6 +56,14 @@ public sealed class FightKeyboard : Behaviour
         if (b.down(input, InputAction.Skill4, _edges)) gm.skillWishOrb(6);
         if (b.down(input, InputAction.Pet, _edges)) gm.callPetSupport();
         if (b.down(input, InputAction.Transform, _edges)) gm.zeal();
+    }
+
+    // Every frame: a plain loop, with no closure over the input to make.
+    private bool anyFightActionDown(InputState input, InputBindings b)
+    {
+        foreach (var a in InputBindings.All)
+            if (!InputBindings.isMenu(a) && b.down(input, a, _edges)) return true;
+        return false;
     }
 
     /// <summary>

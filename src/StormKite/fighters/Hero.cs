@@ -17,18 +17,31 @@ public sealed partial class Hero : Person
     public const float timeDash = 0.3f;
     public const float longDash = 10f;
 
+    /// <summary>The class-wide flags of one run (there is one hero); a new run starts from these.</summary>
+    internal sealed class Records
+    {
+        public bool heroCanAttack;
+        public bool animationDone = true;
+        public bool btnMoveClick;
+        public bool is_loopCombo;
+        public bool jumping;
+        public bool jumpLoop;
+    }
+
+    private static Records run => GameState.Current.hero;
+
     public HeroAnimationsControl animations = null!;
     public GameManager _gameManager = null!;
-    public static bool heroCanAttack;
+    public static bool heroCanAttack { get => run.heroCanAttack; set => run.heroCanAttack = value; }
     public bool isMove;
-    public static bool animationDone = true;
-    public static bool btnMoveClick;
+    public static bool animationDone { get => run.animationDone; set => run.animationDone = value; }
+    public static bool btnMoveClick { get => run.btnMoveClick; set => run.btnMoveClick = value; }
     public int arrow;
-    public static bool is_loopCombo;
-    public static bool jumping;
+    public static bool is_loopCombo { get => run.is_loopCombo; set => run.is_loopCombo = value; }
+    public static bool jumping { get => run.jumping; set => run.jumping = value; }
     public AudioSource? _audio;
     public HeroAudio _audioGame = new();
-    public static bool jumpLoop;
+    public static bool jumpLoop { get => run.jumpLoop; set => run.jumpLoop = value; }
     public bool skill_playing;
     public int countCombo;
     public AudioSource? _audioSoundImpact;

@@ -12,17 +12,23 @@ public sealed partial class InputBindings
     /// </summary>
     public const string StoreKey = "INPUT-BINDINGS";
 
-    private static InputBindings? _current;
-
-    /// <summary>The bindings in force, read from the running game's store on first use.</summary>
+    /// <summary>
+    /// The bindings in force, read from the running game's store on first use and kept for the
+    /// run; with no game running, the game's own keys.
+    /// </summary>
     public static InputBindings current
     {
-        get => _current ??= Platform.GameServices.IsInstalled ? load(Platform.GameServices.Current.store) : new InputBindings();
-        set => _current = value;
+        get => Platform.GameServices.IsInstalled
+            ? GameState.Current.inputBindings ??= load(Platform.GameServices.Current.store)
+            : new InputBindings();
+        set => GameState.Current.inputBindings = value;
     }
 
     /// <summary>Forgets the bindings read, so the next use reads the store again (tests, a new save).</summary>
-    public static void reset() => _current = null;
+    public static void reset()
+    {
+        if (Platform.GameServices.IsInstalled) GameState.Current.inputBindings = null;
+    }
 
     /// <summary>
     /// Reads the stored bindings. A line that does not read (a hand-edited save, an older key

@@ -103,7 +103,11 @@ public sealed partial class InputBindings
     public PadControl pad(InputAction a) => _pads[(int)a];
 
     /// <summary>The first key of the action, for the hints on screen and the fight bot; None when it has none.</summary>
-    public Key firstKey(InputAction a) => keys(a).FirstOrDefault();
+    public Key firstKey(InputAction a)
+    {
+        foreach (var k in _keys[(int)a]) if (k != Key.None) return k;
+        return Key.None;
+    }
 
     /// <summary>The action of the same kind (fight or menu) that already uses <paramref name="k"/>, if any.</summary>
     public InputAction? userOf(Key k, InputAction except) =>
@@ -135,7 +139,15 @@ public sealed partial class InputBindings
     }
 
     /// <summary>Short names for the screen: 1 for D1, Shift for LeftShift.</summary>
-    public static string keyName(Key k) => k switch
+    public static string keyName(Key k) => (uint)k < (uint)KeyNames.Length ? KeyNames[(int)k] : nameOf(k);
+
+    // The skill bar shows a key's name every frame: each name is made once.
+    private static readonly string[] KeyNames = Enum.GetValues<Key>().Select(k => nameOf(k)).ToArray();
+    private static readonly string[] PadNames = Enum.GetValues<PadControl>().Select(p => padNameOf(p)).ToArray();
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<PadControl>()
+        .Select(p => Enum.TryParse<GamepadButton>(p.ToString(), out var b) ? b : default).ToArray();
+
+    private static string nameOf(Key k) => k switch
     {
         Key.None => "-",
         >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -150,7 +162,9 @@ public sealed partial class InputBindings
         _ => k.ToString(),
     };
 
-    public static string padName(PadControl p) => p switch
+    public static string padName(PadControl p) => (uint)p < (uint)PadNames.Length ? PadNames[(int)p] : padNameOf(p);
+
+    private static string padNameOf(PadControl p) => p switch
     {
         PadControl.None => "-",
         PadControl.LeftBumper => "LB",
@@ -197,16 +211,17 @@ public sealed partial class InputBindings
 
     // --- reading the devices ---
 
+    // These run for every action every frame: they walk the slots as they are, with no query around them.
     public bool held(InputState input, InputAction a)
     {
-        foreach (var k in keys(a)) if (input.GetKey(k)) return true;
+        foreach (var k in _keys[(int)a]) if (k != Key.None && input.GetKey(k)) return true;
         return padHeld(input, pad(a));
     }
 
     /// <summary>Pressed this frame. Triggers have no edge of their own: <paramref name="edges"/> keeps their last state.</summary>
     public bool down(InputState input, InputAction a, PadEdges? edges = null)
     {
-        foreach (var k in keys(a)) if (input.GetKeyDown(k)) return true;
+        foreach (var k in _keys[(int)a]) if (k != Key.None && input.GetKeyDown(k)) return true;
         var p = pad(a);
         if (isTrigger(p)) return edges?.down(p, padHeld(input, p)) ?? false;
         return p != PadControl.None && input.GetButtonDown(button(p));
@@ -214,7 +229,7 @@ public sealed partial class InputBindings
 
     public bool up(InputState input, InputAction a, PadEdges? edges = null)
     {
-        foreach (var k in keys(a)) if (input.GetKeyUp(k)) return true;
+        foreach (var k in _keys[(int)a]) if (k != Key.None && input.GetKeyUp(k)) return true;
         var p = pad(a);
         if (isTrigger(p)) return edges?.up(p, padHeld(input, p)) ?? false;
         return p != PadControl.None && input.GetButtonUp(button(p));
@@ -231,7 +246,8 @@ public sealed partial class InputBindings
     };
 
     /// <summary>The engine's button for a pad control that is a button.</summary>
-    public static GamepadButton button(PadControl p) => Enum.Parse<GamepadButton>(p.ToString());
+    public static GamepadButton button(PadControl p) =>
+        p != PadControl.None && !isTrigger(p) && (uint)p < (uint)Buttons.Length ? Buttons[(int)p] : Enum.Parse<GamepadButton>(p.ToString());
 }
 
 /// <summary>The triggers' state of the last frame, so a trigger press counts once.</summary>

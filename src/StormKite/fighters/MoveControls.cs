@@ -12,11 +12,20 @@ namespace StormKite.Fighters;
 /// </summary>
 public sealed class MoveController : Behaviour
 {
+    /// <summary>What both buttons share in one run.</summary>
+    internal sealed class Records
+    {
+        public float btnCircleDistance = 0.5f;
+        public bool isBtnLeftClick;
+    }
+
+    private static Records run => GameState.Current.moveController;
+
     public bool isButtonLeft;
     public Func<GameManager> gameManager = null!;
     public RectNode circleSprite = null!;
-    public static float btnCircleDistance = 0.5f;
-    public static bool isBtnLeftClick;
+    public static float btnCircleDistance { get => run.btnCircleDistance; set => run.btnCircleDistance = value; }
+    public static bool isBtnLeftClick { get => run.isBtnLeftClick; set => run.isBtnLeftClick = value; }
 
     /// <summary>Canvas pixels per unit of thumb travel (the slot is ±0.5 of the button's width).</summary>
     public float thumbScale = 160f;

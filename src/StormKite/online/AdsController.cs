@@ -10,13 +10,13 @@ namespace StormKite.Online;
 /// </summary>
 public sealed class AdsController : Behaviour
 {
-    public static AdsController? Instance;
+    public static AdsController? Instance { get => GameState.TryCurrent?.fronts.adsController; set => GameState.Current.fronts.adsController = value; }
 
     public AdsManager? adsManager;
 
     protected override void Awake()
     {
-        if (!KeptFront.Claim(this, ref Instance)) return;
+        if (!KeptFront.Claim(this, ref GameState.Current.fronts.adsController)) return;
         adsManager ??= Object.GetComponent<AdsManager>() ?? AdsManager.adsManager;
     }
 

@@ -10,7 +10,7 @@ namespace StormKite.Online;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    public static AdsManager? adsManager;
+    public static AdsManager? adsManager { get => GameState.TryCurrent?.fronts.adsManager; set => GameState.Current.fronts.adsManager = value; }
 
     public bool checkReward;
     public Action? onDoneInterstitial;
@@ -21,7 +21,7 @@ public sealed class AdsManager : Behaviour
 
     private static QelAds? ads => Qel.Kit?.Ads;
 
-    protected override void Awake() => KeptFront.Claim(this, ref adsManager);
+    protected override void Awake() => KeptFront.Claim(this, ref GameState.Current.fronts.adsManager);
 
     protected override void OnEnable()
     {

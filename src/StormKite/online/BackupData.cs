@@ -123,6 +123,9 @@ public sealed partial class BackupData : NetworkAble
         var h = DataHolder.Instance;
         var fields = identity();
         fields.Add(new("dataSave", BackupDocuments.join(h.steelWarden_playerData, h.ruvarariDiro_playerData)));
+        // The build that wrote the backup travels beside it (a server that knows no such field
+        // passes over it), so a backup from a newer game can be told apart later.
+        fields.Add(new("build", GameVersion.current));
         StartRoutine(callAPI(OnlineSettings.url("saveData.php"), fields, answer =>
         {
             Engine.Log.Info("onSaveSuccess: " + answer);

@@ -82,6 +82,10 @@ public static class BackupDocuments
         {
             holder.steelWarden_playerData.loadFromJson(documents.Item1);
             holder.ruvarariDiro_playerData.loadFromJson(documents.Item2);
+            // The backup carries the heroes, not the inventory: a slot that names an item this
+            // computer does not have is emptied, as the next start would.
+            holder.steelWarden_playerData.fitSlotsTo(holder.inventory, inventoryReset: false);
+            holder.ruvarariDiro_playerData.fitSlotsTo(holder.inventory, inventoryReset: false);
             holder.steelWarden_playerData.reCalStat();
             holder.ruvarariDiro_playerData.reCalStat();
         });

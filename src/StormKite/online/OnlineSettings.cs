@@ -13,11 +13,11 @@ public static class OnlineSettings
     public const string Folder = "/stormkite2/";
 
     /// <summary>The host's --server address for this run; it wins over the stored one and is not stored.</summary>
-    public static string? commandLine;
+    public static string? commandLine { get => GameState.Current.serverCommandLine; set => GameState.Current.serverCommandLine = value; }
 
     /// <summary>The base address in use, or "" when offline.</summary>
     public static string address =>
-        (commandLine ?? (GameServices.IsInstalled ? GameServices.Current.store.GetString(ServerKey) : "")).Trim();
+        GameServices.IsInstalled ? (commandLine ?? GameServices.Current.store.GetString(ServerKey)).Trim() : "";
 
     public static bool isOnline => address.Length > 0;
 
@@ -41,6 +41,4 @@ public static class OnlineSettings
 
     /// <summary>The address of one of the server's pages.</summary>
     public static string url(string page) => address.TrimEnd('/') + Folder + page;
-
-    public static void reset() => commandLine = null;
 }

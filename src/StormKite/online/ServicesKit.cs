@@ -32,14 +32,14 @@ public static class ServicesKit
         return obj;
     }
 
-    /// <summary>Forgets every front; tests call it between runs.</summary>
-    public static void reset()
+    /// <summary>The fronts of one run: each kind keeps the one instance its engine made.</summary>
+    internal sealed class Records
     {
-        YAnalytic.THIS = null;
-        AdsController.Instance = null;
-        AdsManager.adsManager = null;
-        YFB.ins = null;
-        YFB.accessToken = "";
+        public YAnalytic? yAnalytic;
+        public AdsController? adsController;
+        public AdsManager? adsManager;
+        public YFB? yfb;
+        public string accessToken = "";
     }
 }
 

@@ -12,14 +12,14 @@ namespace StormKite.Online;
 /// </summary>
 public sealed class YAnalytic : Behaviour
 {
-    public static YAnalytic? THIS;
+    public static YAnalytic? THIS { get => GameState.TryCurrent?.fronts.yAnalytic; set => GameState.Current.fronts.yAnalytic = value; }
 
     /// <summary>This install's identifier, read when the front is made.</summary>
     public string deviceID = "";
 
     protected override void Awake()
     {
-        if (!KeptFront.Claim(this, ref THIS)) return;
+        if (!KeptFront.Claim(this, ref GameState.Current.fronts.yAnalytic)) return;
         deviceID = Qel.Kit?.DeviceId ?? "";
     }
 

@@ -13,17 +13,17 @@ public sealed class YFB : Behaviour
 {
     public const string UserIdKey = "USERFBID";
 
-    public static YFB? ins;
+    public static YFB? ins { get => GameState.TryCurrent?.fronts.yfb; set => GameState.Current.fronts.yfb = value; }
 
     /// <summary>Not used; the local sign-in has no token.</summary>
-    public static string accessToken = "";
+    public static string accessToken { get => GameState.Current.fronts.accessToken; set => GameState.Current.fronts.accessToken = value; }
 
     /// <summary>Set by the cloud backup; runs once at the end of each sign-in.</summary>
     public Action? loginCallBack;
 
     private QelSocial? _listening;
 
-    protected override void Awake() => KeptFront.Claim(this, ref ins);
+    protected override void Awake() => KeptFront.Claim(this, ref GameState.Current.fronts.yfb);
 
     protected override void OnEnable()
     {

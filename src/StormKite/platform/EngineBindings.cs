@@ -7,7 +7,13 @@ namespace StormKite.Platform;
 /// <summary>The engine's keyboard, as the data holder listens to it.</summary>
 public sealed class EngineKeyProbe(GameEngine engine) : IKeyProbe
 {
-    public bool spacePressed => engine.Input.GetKeyDown(Key.Space);
+    /// <summary>
+    /// A key of its own: no fight or menu action may use it, or a developer jumping would level up
+    /// (Space jumps). The enemy parade has F1 to F7, the debug overlay F3, full screen F11.
+    /// </summary>
+    public const Key ExperienceCheatKey = Key.F8;
+
+    public bool experienceCheatPressed => engine.Input.GetKeyDown(ExperienceCheatKey);
 }
 
 /// <summary>A countdown or notice label shown by a UI text node; hiding it switches the node's object off.</summary>

@@ -5,29 +5,48 @@ namespace StormKite.Platform;
 
 /// <summary>
 /// What the game's own code needs from the outside world, set once at start-up by the host
-/// (or by a test). The stored models, the data holder and the clock helpers reach the store,
-/// the wall clock and the log through here, never through the engine: the engine keeps no
-/// statics, and the game keeps exactly this one.
+/// (or by a test), and the run's own records (<see cref="state"/>). The stored models, the
+/// data holder and the clock helpers reach the store, the wall clock and the log through here,
+/// never through the engine: the engine keeps no statics, and the game keeps exactly this one.
 /// </summary>
+/// <remarks>
+/// The installed services belong to the flow of control that installed them (the thread, and
+/// the tasks and awaits it starts), not to the process: tests that each install their own run
+/// side by side without seeing each other. A host whose start-up installs them on a worker
+/// installs the same services again on the thread that takes over; they carry their state with them.
+/// </remarks>
 public sealed class GameServices
 {
-    private static GameServices? _current;
+    private static readonly AsyncLocal<GameServices?> _current = new();
 
     public GameServices(IKeyValueStore store, IClock clock, ILog log)
     {
         this.store = store;
         this.clock = clock;
         this.log = log;
+        saving = new Progression.ModelSaving(store);
     }
 
     /// <summary>The services of the running game; set by <see cref="Install"/>.</summary>
     public static GameServices Current =>
-        _current ?? throw new InvalidOperationException("GameServices.Install has not been called.");
+        _current.Value ?? throw new InvalidOperationException("GameServices.Install has not been called.");
 
     /// <summary>True once services are installed.</summary>
-    public static bool IsInstalled => _current != null;
+    public static bool IsInstalled => _current.Value != null;
+
+    /// <summary>The installed services, or null before any are.</summary>
+    internal static GameServices? TryCurrent => _current.Value;
+
+    /// <summary>
+    /// Everything this run keeps that the game's code reaches by class name; made with the
+    /// services, so new services start a run that remembers nothing of the last one.
+    /// </summary>
+    public GameState state { get; } = new();
 
     public IKeyValueStore store { get; }
+
+    /// <summary>The models an action under way has saved, written at its end.</summary>
+    public Progression.ModelSaving saving { get; }
     public IClock clock { get; }
     public ILog log { get; }
 
@@ -80,13 +99,16 @@ public sealed class GameServices
             keys = new EngineKeyProbe(engine),
         };
 
-    /// <summary>Makes these the services of the running game.</summary>
+    /// <summary>
+    /// Makes these the services (and their state) of the running game, for this thread and
+    /// whatever it starts from now on.
+    /// </summary>
     public static GameServices Install(GameServices services)
     {
-        _current = services;
+        _current.Value = services;
         return services;
     }
 
-    /// <summary>Forgets the installed services; tests call it between runs.</summary>
-    public static void Reset() => _current = null;
+    /// <summary>Forgets the installed services, and with them every record of the run.</summary>
+    public static void Reset() => _current.Value = null;
 }

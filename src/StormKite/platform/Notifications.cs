@@ -50,14 +50,14 @@ public interface ISounds
 /// <summary>Key presses the data holder listens for.</summary>
 public interface IKeyProbe
 {
-    /// <summary>The Space key went down this frame.</summary>
-    bool spacePressed { get; }
+    /// <summary>The developer's experience key (F8) went down this frame.</summary>
+    bool experienceCheatPressed { get; }
 }
 
 internal sealed class NoKeys : IKeyProbe
 {
     public static readonly NoKeys Instance = new();
-    public bool spacePressed => false;
+    public bool experienceCheatPressed => false;
 }
 
 /// <summary>Sends nothing: what runs before (or without) the screens and the services kit.</summary>

@@ -23,8 +23,19 @@ public abstract class DataModel
 
     protected static GameServices services => GameServices.Current;
 
-    /// <summary>Writes the whole model under its key, replacing what was there.</summary>
-    public virtual void save() => services.store.SetString(prefKey, ModelJson.ToJson(this));
+    /// <summary>
+    /// Writes the whole model under its key, replacing what was there; inside an action
+    /// (<see cref="DataHolder.saveTogether()"/>) it is written once, when the action ends.
+    /// </summary>
+    public virtual void save()
+    {
+        if (services.saving.deferring)
+        {
+            services.saving.owe(this);
+            return;
+        }
+        services.store.SetString(prefKey, ModelJson.ToJson(this));
+    }
 
     /// <summary>The first-run values of the model.</summary>
     public abstract void initFirstTime();
@@ -107,6 +118,13 @@ public abstract class DataModel
             services.log.Error($"Stored {key} is unreadable ({e.Message}); kept under {backup}, starting afresh");
             return false;
         }
+        if (prefKey != key)
+        {
+            // The key is the model's identity: a document that renamed it would have every later
+            // save go under a key no start reads, and the progress made since would be lost.
+            faults.Add($"the document names itself {prefKey}");
+            keepIdentity(before);
+        }
         repair(before, faults);
         loadedFromStore = true;
         var added = addMissingEntries(before);
@@ -120,6 +138,9 @@ public abstract class DataModel
         save();
         return true;
     }
+
+    /// <summary>Gives back the members the key is made of (the tag), as they were in <paramref name="before"/>.</summary>
+    protected virtual void keepIdentity(DataModel before) => str = before.str;
 
     /// <summary>
     /// Puts back in range what a stored document may hold but the game cannot use (a level past

@@ -6,7 +6,7 @@ namespace StormKite.Progression;
 /// </summary>
 public static class SaveDamage
 {
-    private static readonly List<string> _keys = [];
+    private static List<string> _keys => GameState.Current.damagedKeys;
 
     /// <summary>The keys found damaged since the last <see cref="forget"/>, in the order found.</summary>
     public static IReadOnlyList<string> keys => _keys;

@@ -28,6 +28,23 @@ public class ButtonTimeCountDown : Behaviour
 
     protected override void Update() => step(Time.DeltaTime);
 
+    // The countdown shows tenths of a second but moves every frame: its text is made again only
+    // when the tenth it shows changes. Near a rounding edge it is always made, so the text is
+    // exactly what formatting the time would give.
+    private long _tenth = long.MinValue;
+    private string _tenthText = "";
+
+    private string tenthsText(float remaining)
+    {
+        double scaled = remaining * 10.0;
+        long tenth = (long)Math.Round(scaled);
+        bool clear = remaining >= 0f && Math.Abs(Math.Abs(scaled - tenth) - 0.5) > 1e-3;
+        if (tenth == _tenth && clear) return _tenthText;
+        _tenthText = remaining.ToString("F1", CultureInfo.InvariantCulture);
+        _tenth = clear ? tenth : long.MinValue;
+        return _tenthText;
+    }
+
     /// <summary>One frame of the cooldown; kept apart from the engine so it can be driven by hand.</summary>
     public void step(float deltaTime)
     {
@@ -38,7 +55,7 @@ public class ButtonTimeCountDown : Behaviour
         if (remaining != timeShow)
         {
             timeShow = remaining;
-            txt.text = remaining.ToString("F1", CultureInfo.InvariantCulture);
+            txt.text = tenthsText(remaining);
         }
         if (ratio > 1) ratio = 1;
         if (ratio < 0)

@@ -15,5 +15,7 @@ public class Chest
 /// <summary>The four chests, indexed by kind.</summary>
 public class ChestsData
 {
+    public const string Path = "GameData/ChestsData";
+
     public Chest[] chests = [];
 }

@@ -15,7 +15,7 @@ public class DatePassHelper : Behaviour
     public enum DateFormat { ddMMyyyy = 0, ddMMyyyyhhmmss = 1, hhmmss = 2 }
 
     /// <summary>The most recently created helper object.</summary>
-    public static DatePassHelper? ins { get; private set; }
+    public static DatePassHelper? ins { get => GameState.TryCurrent?.datePassHelper; private set => GameState.Current.datePassHelper = value; }
 
     /// <summary>The text pattern of each format; the names put the day first, the patterns the month.</summary>
     public static readonly IReadOnlyDictionary<DateFormat, string> DateFormatString = new Dictionary<DateFormat, string>
@@ -28,9 +28,6 @@ public class DatePassHelper : Behaviour
     private static GameServices services => GameServices.Current;
 
     protected override void Awake() => ins = this;
-
-    /// <summary>Forgets the helper object; tests call it between runs.</summary>
-    public static void reset() => ins = null;
 
     public static string format(DateTime time, DateFormat f) => time.ToString(DateFormatString[f], CultureInfo.InvariantCulture);
 

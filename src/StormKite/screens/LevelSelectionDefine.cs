@@ -6,6 +6,8 @@ namespace StormKite.Screens;
 /// </summary>
 public class LevelSelectionDefine
 {
+    public const string Path = "GameData/LevelSelectionDefine";
+
     public int maps = Progression.LevelCatalog.Maps;
     public int levelsPerMap = Progression.LevelCatalog.LevelsPerMap;
     /// <summary>The level of a map whose win opens Normal and Hard on that map.</summary>

@@ -18,7 +18,14 @@ public interface IMenuAds
 /// </summary>
 public static class MenuAds
 {
-    public static IMenuAds current { get; set; } = new FrontAds();
+    /// <summary>The adverts the menus use in this run: the kit's fronts unless a test puts its own.</summary>
+    public static IMenuAds current
+    {
+        get => GameState.TryCurrent?.menuAds ?? Fronts;
+        set => GameState.Current.menuAds = value;
+    }
+
+    private static readonly FrontAds Fronts = new();
 
     public static void showAds(string placement) => current.showAds(placement);
 
@@ -26,8 +33,6 @@ public static class MenuAds
         current.showRewardVideo(onReward, onFail, placement);
 
     public static bool IsRewardAdsReady() => current.IsRewardAdsReady();
-
-    public static void reset() => current = new FrontAds();
 
     private sealed class FrontAds : IMenuAds
     {

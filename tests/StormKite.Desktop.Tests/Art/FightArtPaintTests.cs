@@ -12,6 +12,7 @@ namespace StormKite.Desktop.Tests.Art;
 /// a contact sheet (fight-contact-sheet.png in the test output folder, or where
 /// STORMKITE_CONTACT_SHEET points) for a person to look at. Needs a display (xvfb-run -a).
 /// </summary>
+[Collection(OwnWindow.Name)]
 public class FightArtPaintTests
 {
     private sealed class ListLog : ILog
@@ -23,16 +24,11 @@ public class FightArtPaintTests
     }
 
     [Fact]
-    public void Every_fight_and_menu_picture_paints_visible_pixels_and_lands_on_the_contact_sheet()
+    public void EveryFightAndMenuPicturePaintsVisiblePixelsAndLandsOnTheContactSheet()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("Painting needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");
         var keys = FightNames.ArtKeys.Concat(MenuNames.ArtKeys).ToArray();
         var log = new ListLog();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 200, "contact sheet");
-        try
+        SharedWindow.Run(() =>
         {
             using var art = new ArtRegistry(log);
             FightPainters.Register(art);
@@ -68,10 +64,6 @@ public class FightArtPaintTests
             FightPreview.Write(art, 1, [.. FighterStyles.Heroes, .. FighterStyles.Enemies.Take(7)], Path.Combine(dir, "fight-preview-map1.png"));
             FightPreview.Write(art, 2, [FighterStyles.Heroes[1], .. FighterStyles.Enemies.Skip(7)], Path.Combine(dir, "fight-preview-map2.png"));
             Console.Error.WriteLine($"painted {pictures.Count} fight pictures in {painting.TotalMilliseconds:F0} ms; contact sheet at {sheet}");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 }

@@ -16,16 +16,10 @@ namespace StormKite.Desktop.Tests.MenuArt;
 public class MenuArtPaintingTests
 {
     [Fact]
-    public void Every_menu_picture_paints_something_with_shape_and_colour()
+    public void EveryMenuPicturePaintsSomethingWithShapeAndColour()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Assert.Fail("Painting needs a display: run the tests under xvfb-run -a (see README).");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "menu art");
-        try
+        SharedWindow.Run(() =>
         {
             var log = new MemoryLog();
             using var art = new ArtRegistry(log);
@@ -65,11 +59,7 @@ public class MenuArtPaintingTests
                 ContactSheet.Write(sheet, painted, clock.Elapsed, times, start.Elapsed);
             if (Environment.GetEnvironmentVariable("MENUART_PREVIEW") is { Length: > 0 } folder)
                 MenuPreview.Write(art, Path.Combine(folder, "preview-main.png"), Path.Combine(folder, "preview-select.png"));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     /// <summary>The share of pixels with any alpha, and how many distinct colours (coarsely) they hold.</summary>
@@ -99,16 +89,6 @@ public class MenuArtPaintingTests
             Raylib.UnloadImage(image);
         }
     }
-}
-
-/// <summary>
-/// raylib holds one window per process: a test that opens its own must not overlap another that
-/// does (the fight art's painting check), so this collection runs alone, after the parallel ones.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class OwnWindow
-{
-    public const string Name = "Tests that open their own raylib window";
 }
 
 /// <summary>Every painted picture in a grid with its key under it, over a neutral checker.</summary>

@@ -122,11 +122,16 @@ public sealed class SqliteSnapshotRuleTests : IDisposable
         Assert.Equal((7, "kept", false), (reopened.GetInt("gold"), reopened.GetString("doc"), reopened.HasKey("later")));
     }
 
-    [Fact]
-    public void AnUnfinishedSnapshotLeftByAKillIsRemovedAtOpen()
+    [Theory]
+    [InlineData("")]
+    // What SQLite keeps beside the copy while it writes it goes with it.
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    [InlineData("-journal")]
+    public void AnUnfinishedSnapshotLeftByAKillIsRemovedAtOpen(string suffix)
     {
         Session(1);
-        var partial = Path.Combine(SqliteStore.SnapshotFolder(StorePath), "save.db.000002.20261223-080100.snapshot.partial");
+        var partial = Path.Combine(SqliteStore.SnapshotFolder(StorePath), "save.db.000002.20261223-080100.snapshot.partial" + suffix);
         File.WriteAllBytes(partial, new byte[500]);
         using var store = SqliteStore.Open(StorePath, _clock, _log);
         Assert.False(File.Exists(partial));

@@ -13,22 +13,19 @@ public class DirectFightStartTests
     [InlineData(0, 1, 1, true)]
     [InlineData(0, 1, 15, false)]
     [InlineData(0, 2, 3, false)]
-    public void A_named_campaign_level_opens_with_that_selection(byte mode, int map, int level, bool guided)
+    public void ANamedCampaignLevelOpensWithThatSelection(byte mode, int map, int level, bool guided)
     {
-        FightSession.resetStatics();
         using var world = new GameWorld(content: new ContentFiles());
         world.start();
         GameScenes.prepareStart(world.engine, GameScenes.GamePlay, new FightChoice(mode, map, level));
         var gm = FightSession.open(world.engine);
         Assert.Equal((mode, map, level), (GameConfig.numModeGame, DataHolder.selectedMap, DataHolder.selectedlevel));
         Assert.Equal(guided, !gm.tutorialDone);
-        FightSession.resetStatics();
     }
 
     [Fact]
-    public void A_named_difficulty_makes_the_enemies_of_that_difficulty()
+    public void ANamedDifficultyMakesTheEnemiesOfThatDifficulty()
     {
-        FightSession.resetStatics();
         using var world = new GameWorld(content: new ContentFiles());
         world.start();
         GameScenes.prepareStart(world.engine, GameScenes.GamePlay, new FightChoice(0, 1, 3) { difficulty = 2 });
@@ -40,18 +37,15 @@ public class DirectFightStartTests
         var d = e._enemyDefine!;
         var grown = (int)(MathF.Pow(d.increase, e.level) * d.hp);
         Assert.Equal(grown + (int)(grown * GameConfig.difficultHard), e.HP);
-        FightSession.resetStatics();
     }
 
     [Fact]
-    public void Without_a_choice_the_first_campaign_level_opens_even_after_a_boss_battle_was_selected()
+    public void WithoutAChoiceTheFirstCampaignLevelOpensEvenAfterABossBattleWasSelected()
     {
-        FightSession.resetStatics();
         using var world = new GameWorld(content: new ContentFiles());
         world.start();
         GameConfig.numModeGame = 1;
         GameScenes.prepareStart(world.engine, GameScenes.GamePlay);
         Assert.Equal((0, 1, 1), (GameConfig.numModeGame, DataHolder.selectedMap, DataHolder.selectedlevel));
-        FightSession.resetStatics();
     }
 }

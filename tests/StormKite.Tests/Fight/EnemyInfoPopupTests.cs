@@ -22,7 +22,7 @@ public class EnemyInfoPopupTests
         info.open();
         Assert.True(info.popup!.ActiveSelf);
         var shown = info.rows.Where(r => r.Object.ActiveSelf).ToList();
-        Assert.Equal(Math.Min(kinds.Count, GamePlayScene.EnemyInfoRows), shown.Count);
+        Assert.Equal(Math.Min(kinds.Count, PausePopup.EnemyInfoRows), shown.Count);
 
         var first = all[0];
         first.setupStats();
@@ -62,6 +62,7 @@ public class EnemyInfoPopupTests
     public void EscapeClosesOnlyWhatIsInFrontOfThePause()
     {
         using var f = new FightWorld();
+        f.world.services.kit.Ads.InterstitialEnabled = true; // the player turned the cards on
         var gm = f.open();
         Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
         var info = f.engine.Scenes.FindObjectOfType<EnemyInfoPopup>()!;

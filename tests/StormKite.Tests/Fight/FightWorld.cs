@@ -19,7 +19,6 @@ public sealed class FightWorld : IDisposable
 
     public FightWorld(int numHero = 0, string level = "1-1", int difficulty = 0, bool firstFightDone = true, Engine.Storage.IKeyValueStore? store = null)
     {
-        FightSession.resetStatics();
         world = new GameWorld(store, content: new ContentFiles());
         world.start();
         var parts = level.Split('-');
@@ -64,7 +63,6 @@ public sealed class FightWorld : IDisposable
 
     public void Dispose()
     {
-        FightSession.resetStatics();
         world.Dispose();
     }
 }

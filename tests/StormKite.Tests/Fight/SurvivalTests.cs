@@ -266,6 +266,22 @@ public class SurvivalTests
     }
 
     [Fact]
+    public void TheExperiencePowerUpsRunningTotalStopsAtTheLargestCountInsteadOfTurningNegative()
+    {
+        using var f = survival();
+        GameConfig.survivalPowerUpExp = true;
+        var gm = ready(f);
+        gm.startGame();
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Count == 1, 4f));
+        // A long run with the +10% power-up: the total grows by a tenth at every kill.
+        GameSave.getExp = int.MaxValue - 5;
+        gm.enemiesPlaying[0].hit(1_000_000_000);
+        f.run(0.1f);
+        Assert.Equal(int.MaxValue, GameSave.getExp);
+        Assert.True(DataHolder.Instance.playerData.exp >= 0);
+    }
+
+    [Fact]
     public void AfterAContinueTheNextDefeatPaysOnlyTheBonusOnTheNewGold()
     {
         using var f = survival();

@@ -1,5 +1,6 @@
 using StormKite.Fight;
 using StormKite.Fighters;
+using StormKite.Engine.Input;
 using StormKite.Platform;
 
 namespace StormKite.Tests.Fight;
@@ -53,6 +54,52 @@ public class TutorialFightTests
         Assert.True(f.runUntil(() => normal.timer!.running, 5f));
         Assert.Equal(DataHolderHp(), normal.hero.HP);
         Assert.Equal(180, normal.timer!.timeCount);
+    }
+
+    [Fact]
+    public void TheGuideMovesOnWithTheConfirmKeysAndThePadAndSaysWhichToPress()
+    {
+        using var f = new FightWorld(firstFightDone: false);
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        var guide = gm.tutorialGroup!.GetComponent<TutorialGamePlay>()!;
+        var input = f.engine.Input;
+        void tap(Key k)
+        {
+            input.TapKey(k);
+            f.run(0.1f);
+        }
+        Assert.Equal(TutorialGamePlay.TapHint, guide.hint!.Text);
+
+        tap(Key.Enter);
+        Assert.Equal(1, guide.count);
+        Assert.Equal("Press Enter to continue", guide.hint.Text);
+        tap(Key.Space);
+        tap(Key.V); // attack
+        Assert.Equal(3, guide.count);
+        input.SetGamepad(GamepadButton.A, true);
+        f.run(0.1f);
+        input.SetGamepad(GamepadButton.A, false);
+        f.run(0.1f);
+        Assert.Equal(4, guide.count);
+        Assert.Equal("Press A to continue", guide.hint.Text);
+
+        // Escape pauses over the guide; the Enter that resumes is the pause's, not a step of the guide.
+        Assert.True(f.runUntil(() => !f.engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing), 30f));
+        tap(Key.Escape);
+        Assert.True(gm.popupGamePause!.ActiveSelf);
+        Assert.True(f.runUntil(() => !f.engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().Any(c => c.IsShowing), 30f));
+        tap(Key.Enter);
+        Assert.False(gm.popupGamePause.ActiveSelf);
+        Assert.Equal(4, guide.count);
+
+        // On to "Are you ready?" and through it by the keys alone: the clock starts.
+        while (!gm.noticePopup!.ActiveSelf && guide.count < 20) tap(Key.Enter);
+        Assert.Equal(TutorialGamePlay.Texts.Length, guide.count);
+        f.run(0.5f);
+        tap(Key.Enter);
+        Assert.True(f.runUntil(() => gm.timer!.running, 2f));
+        Assert.False(gm.tutorialGroup.ActiveSelf);
     }
 
     private static bool tapReaches(FightWorld f, TutorialLift lift)

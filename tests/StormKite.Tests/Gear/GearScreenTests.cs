@@ -91,6 +91,31 @@ public class GearScreenTests
         Assert.Equal(gold + 20 * 20, h.playerData.gold);
     }
 
+    [Theory]
+    [InlineData(false, "Material0", "btnSellResItemInfoPop")]
+    [InlineData(true, "Key0", "btnSellAttritionInfoPop")]
+    public void SellingAWholeStackLeavesNoEmptyStackInTheSave(bool key, string slot, string sellButton)
+    {
+        using var run = menu();
+        var h = run.holder;
+        var stacksBefore = (h.inventory.resourceItems.Count, h.inventory.attritionItems.Count);
+        h.inventory.pickUpAItem(key ? ItemFactory.makeAAttrItem("SILVER-KEY", 37) : ItemFactory.makeAResItem("VAI-THO", 37));
+        run.click("btnGear");
+        run.click("btnTabMaterials");
+        run.click(slot);
+        var pop = key ? InventoryManager.attritionInfoPop! : (StackInfoPop)InventoryManager.resItemInfoPop!;
+        pop.sellSlider!.Value = 37f;
+        run.click(sellButton);
+        run.click("btnSellConfirm");
+
+        Assert.Equal(stacksBefore, (h.inventory.resourceItems.Count, h.inventory.attritionItems.Count));
+        var stored = new Inventory();
+        Engine.Json.ModelJson.Overwrite(stored, run.world.store.GetString(h.inventory.prefKey));
+        Assert.DoesNotContain(stored.attritionItems, s => s.number == 0);
+        Assert.DoesNotContain(stored.resourceItems, s => s.number == 0);
+        if (key) Assert.Equal(0, AccessoriesNotifier.instance!.counter);
+    }
+
     [Fact]
     public void AFailedUpgradeRefreshesTheSlotSoTheRubyButtonGoesDarkWhenTheRubiesRunShort()
     {
@@ -112,6 +137,29 @@ public class GearScreenTests
         // Its selector's dot goes too: 2 rubies and 0 gold upgrade nothing.
         var armor = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "UpgradeGroupARMOR").GetComponent<SubItemInUpgrade>()!;
         Assert.False(armor.selectorDot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARubyPriceOfMinusOneIsOfferedAndNeverPaysRubiesOut()
+    {
+        using var run = menu(h =>
+        {
+            foreach (var p in new[] { h.steelWarden_playerData, h.ruvarariDiro_playerData }) (p.ruby, p.gold) = (10, 0);
+            // Gold has its "not for sale" mark; a ruby price of -1 is a price like any other.
+            h.nItemDefine.costToUpgrade[0].ruby[1] = -1;
+        });
+        MainItemInven.drawOverride = () => 0;
+        var armor = run.holder.playerData.getItemByType(MainItemType.ARMOR)!;
+        armor.level = 1;
+        run.click("btnGear");
+        run.click("btnTabUpgrade");
+        var ruby = run.engine.Scenes.AllLiveObjects().First(o => o.Name == "btnUpgradeRubyARMOR").GetComponent<UiButton>()!;
+        Assert.True(ruby.IsInteractable);
+        Assert.True(run.engine.Scenes.AllLiveObjects().First(o => o.Name == "UpgradeGroupARMOR").GetComponent<SubItemInUpgrade>()!.selectorDot!.ActiveSelf);
+        run.click("btnUpgradeRubyARMOR");
+        Assert.Equal(2, armor.level);
+        Assert.Equal(10, run.holder.playerData.ruby);
+        Assert.Equal(10, run.holder.ruvarariDiro_playerData.ruby);
     }
 
     [Fact]
@@ -168,32 +216,50 @@ public class ResultShortcutRoundTripTests
     [Fact]
     public void AfterAWinTheGearShortcutOpensTheUpgradeTabOnTheFirstItemThatCanBeUpgraded()
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 10;
-            run.click("btnCampaign");
-            run.click("Level1-1");
-            run.click("btnPlayLevel");
-            run.waitFor(GameScenes.GamePlay);
-            run.engine.Run(2, FightSession.Step);
-            var gm = run.find<GameManager>();
-            Assert.True(FightSession.play(run.engine, gm, new StormKite.Fighters.FightBot(run.engine)).won);
-            Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
-            Assert.True(run.isOpen("btnItemUpgrade"));
-            Assert.True(gm.result!.noteHero!.ActiveSelf);
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        run.holder.playerData.getItemByType(MainItemType.ARMOR)!.level = 10;
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        run.click("btnPlayLevel");
+        run.waitFor(GameScenes.GamePlay);
+        run.engine.Run(2, FightSession.Step);
+        var gm = run.find<GameManager>();
+        Assert.True(FightSession.play(run.engine, gm, new StormKite.Fighters.FightBot(run.engine)).won);
+        Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
+        Assert.True(run.isOpen("btnItemUpgrade"));
+        Assert.True(gm.result!.noteHero!.ActiveSelf);
 
-            gm.result.btnItemUpgrade();
-            run.waitFor(GameScenes.MainMenu);
-            run.engine.Run(3);
-            Assert.True(run.isOpen("TabUpgrade"));
-            Assert.True(run.isOpen("UpgradeGroupRING"));
-            Assert.False(run.isOpen("UpgradeGroupARMOR"));
-        }
-        finally { FightSession.resetStatics(); }
+        gm.result.btnItemUpgrade();
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("TabUpgrade"));
+        Assert.True(run.isOpen("UpgradeGroupRING"));
+        Assert.False(run.isOpen("UpgradeGroupARMOR"));
+    }
+}
+
+/// <summary>The gear dot after a fight and the menu's GEAR badge count the same worn kinds.</summary>
+public class GearDotAgreementTests
+{
+    [Theory]
+    // Only the ring and the amulet can still be raised: kinds the GEAR badge does not count.
+    [InlineData(new[] { MainItemType.ARMOR, MainItemType.GLOVER, MainItemType.SHOE, MainItemType.PANTS }, false)]
+    [InlineData(new[] { MainItemType.ARMOR, MainItemType.RING, MainItemType.AMULET, MainItemType.SHOE, MainItemType.PANTS }, true)]
+    public void TheResultsGearDotShowsExactlyWhenTheMenusGearBadgeDoes(MainItemType[] maxed, bool shown)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        foreach (var kind in maxed) run.holder.playerData.getItemByType(kind)!.level = 10;
+        var gm = run.fight("1-1");
+        run.winWithBot(gm);
+        Assert.Equal(shown, gm.result!.noteHero!.ActiveSelf);
+
+        gm.result.btnLoadSceneHome();
+        run.backInMenu();
+        Assert.Equal(shown, UpgradeNotifier.instance!.counter > 0);
     }
 }
 
@@ -380,8 +446,10 @@ public class CraftScreenTests
         Assert.False(craft.blockCraft);
         Assert.Null(craft.currentScroll);
 
-        // Again with the scroll gone: nothing.
-        run.click("btnCraftGold");
+        // With the scroll gone there is nothing to craft: no button to press, nothing taken.
+        Assert.False(run.isOpen("btnCraftGold"));
+        Assert.False(run.engine.UI.Click("btnCraftGold"));
+        run.engine.Run(2);
         Assert.Equal(4200, h.playerData.gold);
         Assert.Equal(7, h.inventory.mainItems.Count);
 

@@ -22,8 +22,9 @@ public class BackupPanelTests
         b.settle();
 
         var sent = Assert.Single(b.scripted.requests);
-        Assert.Equal(["game_id", "device_id", "secret", "dataSave"], sent.fields.Keys);
+        Assert.Equal(["game_id", "device_id", "secret", "dataSave", "build"], sent.fields.Keys);
         Assert.Equal("stormkite2", sent.fields["game_id"]);
+        Assert.Equal(GameVersion.current, sent.fields["build"]);
         Assert.Equal(b.run.world.store.GetString(YFB.UserIdKey), sent.fields["device_id"]);
         Assert.Matches("^[0-9a-f]{32}$", sent.fields["secret"]);
         Assert.NotEqual(sent.fields["device_id"], sent.fields["secret"]);

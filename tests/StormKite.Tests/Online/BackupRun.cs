@@ -3,6 +3,7 @@ using StormKite.Engine.Storage;
 using StormKite.Online;
 using StormKite.Progression;
 using StormKite.Tests.Screens;
+using StormKite.Tests.Support;
 
 namespace StormKite.Tests.Online;
 
@@ -39,30 +40,20 @@ public sealed class BackupRun : IDisposable
 
     /// <summary>
     /// Frames until the status leaves "Progressing ..." and no post is open. Answers come from a
-    /// worker thread, so each frame also leaves it a moment of real time; the bound keeps the
+    /// worker thread, which is given real time (see <see cref="Posts"/>); the bound keeps the
     /// game's own 10 s wait from being reached.
     /// </summary>
     public void settle(int frames = 300)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            run.engine.Run(1);
-            if (run.engine.Net.InFlight == 0 && panelStatus() is { } s && s != BackupData.Progressing && s != "") return;
-            Thread.Sleep(2);
-        }
+        // At least one frame: the status read before it may be the last action's.
+        run.engine.Run(1);
+        Posts.runUntil(run.engine, () => run.engine.Net.InFlight == 0 && panelStatus() is { } s && s != BackupData.Progressing && s != "", frames - 1);
     }
 
     private string? panelStatus() => run.engine.Scenes.FindObjectOfType<BackupData>()?.status?.Text;
 
-    /// <summary>Real time for the worker threads, a frame at a time, until <paramref name="done"/>.</summary>
-    public void until(Func<bool> done, int frames = 300)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            run.engine.Run(1);
-            Thread.Sleep(2);
-        }
-    }
+    /// <summary>Frames, with real time for the worker threads, until <paramref name="done"/>.</summary>
+    public void until(Func<bool> done, int frames = 300) => Posts.runUntil(run.engine, done, frames);
 
     /// <summary>What a server would hand back for the two heroes as they are now, after <paramref name="edit"/>.</summary>
     public string documents(Action<PlayerData, PlayerData>? edit = null)

@@ -5,6 +5,7 @@ using StormKite.Online;
 using StormKite.Progression;
 using StormKite.Tests.Fight;
 using StormKite.Tests.Screens;
+using StormKite.Tests.Support;
 
 namespace StormKite.Tests.Online;
 
@@ -62,11 +63,7 @@ public class ScoreBoardClientTests
         run.click("btnCampaign");
         run.click("Level1-1");
         var pre = run.find<PrePlay>();
-        for (var i = 0; i < 100 && run.engine.Net.InFlight + (pre.isRequestDone ? 0 : 1) > 0; i++)
-        {
-            run.engine.Run(1);
-            Thread.Sleep(2);
-        }
+        Posts.runUntil(run.engine, () => run.engine.Net.InFlight == 0 && pre.isRequestDone, 100);
         return (run, server, pre);
     }
 
@@ -74,7 +71,7 @@ public class ScoreBoardClientTests
         pre.nameHightScoreTxts.Zip(pre.timeHightScoreTxts, (n, t) => n.Text + " " + t.Text).ToArray();
 
     [Fact]
-    public void TwoRecordsFillTwoRowsAndTheRestRead_DashDash()
+    public void TwoRecordsFillTwoRowsAndTheRestReadDashDash()
     {
         const string answer = "[{\"name\":\"Ana\",\"level_id\":\"1-1-0\",\"time\":\"125\",\"created\":\"x\",\"modified\":\"x\"}," +
                               "{\"name\":\"<color=red>Bo</color>\",\"level_id\":\"1-1-0\",\"time\":\"59\",\"created\":\"x\",\"modified\":\"x\"}]";

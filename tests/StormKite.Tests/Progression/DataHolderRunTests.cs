@@ -151,12 +151,12 @@ public class DataHolderRunTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 10000)]
-    public void SpaceGrantsExperienceOnlyToDevelopers(bool devMode, int gained)
+    public void TheExperienceKeyGrantsExperienceOnlyToDevelopers(bool devMode, int gained)
     {
         using var world = new GameWorld(devMode: devMode);
         var h = world.start();
         var before = totalExp(h.playerData);
-        world.notes.spacePressed = true;
+        world.notes.experienceCheatPressed = true;
         world.engine.Frame(0.02f);
         Assert.Equal(gained, totalExp(h.playerData) - before);
     }

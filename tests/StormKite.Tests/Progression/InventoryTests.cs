@@ -204,6 +204,19 @@ public class InventoryTests
         Assert.Equal((old, next, bonus, des), (o.getOldString(level), o.getNewString(level), o.getBonusString(level), o.getOpDes(level)));
     }
 
+    [Theory]
+    // value at level 0, per level, level: the texts shown, with the single-precision noise gone
+    [InlineData(14.1f, 1.1f, 0, "+14.1", "+15.2", "+0")]
+    [InlineData(3f, 1.1f, 3, "+6.3", "+7.4", "+3.3")]
+    [InlineData(0.04f, 0.05f, 1, "+0.1", "+0.1", "+0.1")]
+    [InlineData(12f, 0.5f, 4, "+14", "+14.5", "+2")]
+    public void OptionTextsShowAtMostOneDecimalWhileTheValuesStayExact(float value, float perLevel, int level, string old, string next, string bonus)
+    {
+        var o = new OptionItem { value = value, increaPerlevel = perLevel, type = TypeBonus.ADD, increTarget = IncreaTarget.ATK };
+        Assert.Equal((old, next, bonus), (o.getOldString(level), o.getNewString(level), o.getBonusString(level)));
+        Assert.Equal(value + perLevel * level, o.valueAt(level));
+    }
+
     [Fact]
     public void RichOptionTexts()
     {

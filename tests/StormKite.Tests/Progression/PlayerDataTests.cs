@@ -88,6 +88,20 @@ public class PlayerDataTests
         Assert.Equal((0, 40), (stored(world, "SteelWarden").level, stored(world, "SteelWarden").exp));
     }
 
+    [Theory]
+    [InlineData(0, 50, int.MaxValue, 99, 0)]
+    [InlineData(98, 9000, int.MaxValue - 100, 99, 0)]
+    [InlineData(3, 10, 20, 3, 30)]
+    public void AHugeGainRaisesLevelsInsteadOfWrappingToNegative(int level, int exp, int gain, int levelAfter, int expAfter)
+    {
+        using var world = new GameWorld();
+        var p = world.start().playerData;
+        (p.level, p.exp) = (level, exp);
+        p.addExp(gain);
+        Assert.Equal((levelAfter, expAfter), (p.level, p.exp));
+        Assert.Equal((levelAfter, expAfter), (stored(world, p.str).level, stored(world, p.str).exp));
+    }
+
     [Fact]
     public void AtTheTopLevelExperienceIsIgnored()
     {

@@ -123,6 +123,53 @@ public class SaveRepairTests
         Assert.Contains(key, SaveDamage.keys);
     }
 
+    [Theory]
+    [InlineData("PlayerData", DataHolder.HeroZeroTag, DataHolder.HeroOneTag)]
+    [InlineData("PlayerData", DataHolder.HeroOneTag, DataHolder.HeroZeroTag)]
+    [InlineData("PlayerData", DataHolder.HeroZeroTag, "")]
+    [InlineData("SkillData", DataHolder.HeroZeroTag, DataHolder.HeroOneTag)]
+    [InlineData("SkillData", DataHolder.HeroOneTag, "str")]
+    public void AStoredDocumentNamingAnotherTagIsDamageAndTheModelKeepsItsOwn(string kind, string tag, string wrongTag)
+    {
+        var store = firstRun();
+        var key = kind + tag;
+        var other = kind + (tag == DataHolder.HeroZeroTag ? DataHolder.HeroOneTag : DataHolder.HeroZeroTag);
+        // This hero's progress, under its own key, with a tag that names another.
+        edit(store, key, d =>
+        {
+            d["str"] = wrongTag;
+            if (kind == "PlayerData") d["level"] = 7;
+            else d["skillSaves"]![1]!["level"] = 4;
+        });
+        var original = store.GetString(key);
+        var intact = firstRun();
+        edit(intact, key, d =>
+        {
+            if (kind == "PlayerData") d["level"] = 7;
+            else d["skillSaves"]![1]!["level"] = 4;
+        });
+
+        using (var control = new GameWorld(intact)) control.start();
+        using var world = new GameWorld(store);
+        var h = world.start();
+        DataModel model = (kind, tag) switch
+        {
+            ("PlayerData", DataHolder.HeroZeroTag) => h.steelWarden_playerData,
+            ("PlayerData", _) => h.ruvarariDiro_playerData,
+            (_, DataHolder.HeroZeroTag) => h.steelWarden_skillData,
+            _ => h.ruvarariDiro_skillData,
+        };
+
+        Assert.Equal(tag, model.str);
+        Assert.Equal(key, model.prefKey);
+        // The progress stays this hero's, its stats from this hero's growth, and the other
+        // hero's document is just what an intact save leaves there.
+        Assert.Equal(intact.GetString(key), store.GetString(key));
+        Assert.Equal(intact.GetString(other), store.GetString(other));
+        Assert.Equal(original, store.GetString(key + UnreadableBackup.Suffix));
+        Assert.Equal([key], SaveDamage.keys);
+    }
+
     [Fact]
     public void CurrencyArithmeticSaturatesInsteadOfWrapping()
     {

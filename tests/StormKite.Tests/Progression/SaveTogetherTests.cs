@@ -95,6 +95,27 @@ public class SaveTogetherTests
     }
 
     [Fact]
+    public void AKillIsOneCommitThatWritesEachModelOnce()
+    {
+        var log = new CommitLog();
+        using var f = new FightWorld(store: log);
+        var gm = f.open();
+        Assert.True(f.runUntil(() => gm.enemiesPlaying.Any(e => !e.isDie), 30f, withBot: true), "no enemy came");
+        log.commits.Clear();
+        log.writes.Clear();
+
+        gm.enemiesPlaying.First(e => !e.isDie).hit(1_000_000_000);
+
+        // Experience for the hero (and so both heroes' shared record), the daily mission and the
+        // achievement, and the kill count: all of it or none of it, and no document twice.
+        var kill = Assert.Single(log.commits);
+        Assert.Superset(new HashSet<string> { Hero0, "MissionData", "AchievementData" }, kill);
+        Assert.All(log.writes, w => Assert.True(w.Value == 1, $"{w.Key} written {w.Value} times"));
+        Assert.Equal(1, DataHolder.Instance.achievementData.getAchievementSave("KILL-MONSTER")!.done);
+        Assert.Contains("\"done\":1", log.GetString("AchievementData"));
+    }
+
+    [Fact]
     public void AFightsPayoutAndItsRecordsAreOneCommit()
     {
         var log = new CommitLog();

@@ -55,7 +55,8 @@ public class ShippedDefinitionTests
     [Theory]
     [InlineData(0, 2, true)]   // a save from before the stamp, a game that has one
     [InlineData(1, 2, true)]
-    [InlineData(2, 2, false)]
+    // The same version: the stored copy must be the shipped one, so a changed one is put back.
+    [InlineData(2, 2, true)]
     [InlineData(3, 2, false)]  // a newer save on an older game keeps what it has
     public void ANewerShippedVersionReplacesTheStoredDefinitionsAndNeverTheProgress(int stored, int shipped, bool replaced)
     {
@@ -79,6 +80,35 @@ public class ShippedDefinitionTests
         Assert.Contains(replaced ? $"\"baseHp\":{TestContent.BaseHp}" : "\"baseHp\":5", store.GetString(Define0));
         Assert.Equal((777, 3), (h.steelWarden_playerData.gold, h.steelWarden_playerData.level));
         Assert.Equal(Math.Max(stored, shipped), store.GetInt(ContentVersion.StoredKey));
+    }
+
+    public static TheoryData<string, string, string> Flipped() => new()
+    {
+        // stored key, text in the stored document, what damage made of it
+        { "LevelData2-13", "IceGolem", "\u00b6ceGolem" },
+        { "Shop.ShopDefine", "\"starter\"", "\"st\ufffdrter\"" },
+        { "PlayerDefineSteelWarden", "\"baseHp\":", "\"baseHp\":1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flipped))]
+    public void AStoredDefinitionThatNoLongerMatchesTheShippedOneIsReplacedWithOneLine(string key, string good, string bad)
+    {
+        var content = new StormKite.Tests.Content.ContentFiles();
+        var store = new MemoryStore();
+        using (var world = new GameWorld(store, content: content)) world.start();
+        var shipped = store.GetString(key);
+        Assert.Contains(good, shipped);
+        store.SetString(key, shipped.Replace(good, bad));
+        var progress = store.GetString("PlayerData" + DataHolder.HeroZeroTag);
+
+        using var again = new GameWorld(store, content: new StormKite.Tests.Content.ContentFiles());
+        again.start();
+
+        Assert.Equal(shipped, store.GetString(key));
+        Assert.Single(again.log.Lines, l => l.Contains(key) && l.Contains("replaced from the shipped one"));
+        Assert.Empty(SaveDamage.keys); // a definition is not progress: nothing to offer back
+        Assert.Equal(progress, store.GetString("PlayerData" + DataHolder.HeroZeroTag));
     }
 
     [Fact]

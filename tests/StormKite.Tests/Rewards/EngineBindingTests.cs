@@ -55,19 +55,24 @@ public class EngineBindingTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void SpaceFromTheEngineKeyboardReachesOnlyDevelopers(bool devMode)
+    // key                                    --dev  experience gained
+    [InlineData(EngineKeyProbe.ExperienceCheatKey, false, false)]
+    [InlineData(EngineKeyProbe.ExperienceCheatKey, true, true)]
+    [InlineData(Engine.Input.Key.Space, true, false)] // Space jumps, and only jumps
+    [InlineData(Engine.Input.Key.Up, true, false)]
+    public void TheExperienceKeyFromTheEngineKeyboardReachesOnlyDevelopersAndJumpingGivesNothing(Engine.Input.Key key, bool devMode, bool gains)
     {
         using var world = new GameWorld(devMode: devMode);
         world.services.keys = new EngineKeyProbe(world.engine);
         var h = world.start();
         var before = (h.playerData.level, h.playerData.exp);
-        world.engine.Input.TapKey(Engine.Input.Key.Space);
+        world.engine.Input.TapKey(key);
         world.engine.Frame(0.02f);
         world.engine.Frame(0.02f);
         var after = (h.playerData.level, h.playerData.exp);
-        Assert.Equal(!devMode, before == after);
+        Assert.Equal(gains, before != after);
+        // A key of its own: no fight or menu action has it by default.
+        Assert.DoesNotContain(StormKite.Fighters.InputBindings.All, a => new StormKite.Fighters.InputBindings().keys(a).Contains(EngineKeyProbe.ExperienceCheatKey));
     }
 }
 

@@ -79,6 +79,49 @@ public class ShopTests
         Assert.Equal(Math.Min(2, target), run.holder.missionData.getMission("PURCHASER")!.done);
     }
 
+    [Theory]
+    [InlineData(100, 5, 105)]
+    [InlineData(330, 30, 429)]
+    [InlineData(60, 100, 120)]
+    [InlineData(7, 33, 9)]
+    [InlineData(1, 200, 3)]
+    public void TheFirstBuyBannerShowsWhatTheBuyGrants(int amount, int bonus, int granted)
+    {
+        using var run = openShop(1, h => h.shopDefine.rubys[0] = new ShopDefine.SingleItem
+        {
+            name = "Rubies",
+            code = "RUBY-TEST",
+            price = 1,
+            firstTimeBonus = bonus,
+            item = new Item { code = "RUBY", type = ItemTypeUI.RUBY, number = amount },
+        });
+        var slot = run.engine.Scenes.FindObjectsOfType<RubyTabSlot>().First(s => s.id == 0);
+        Assert.Equal(amount + "<color=#28FF00FF> +" + (granted - amount) + "</color>", slot.number_txt!.Text);
+        var p = run.holder.playerData;
+        var start = p.ruby;
+        run.click("btnBuyRuby0");
+        run.click(PurchaseCard.ConfirmName);
+        Assert.Equal(start + granted, p.ruby);
+    }
+
+    [Fact]
+    public void TheFirstBuyBonusIsTheIntegerShareForEveryPercentAndAmount()
+    {
+        using var world = new GameWorld();
+        var offer = new ShopDefine.SingleItem { code = "SWEEP", item = new Item { code = "RUBY", type = ItemTypeUI.RUBY } };
+        var wrong = new List<string>();
+        for (var bonus = 1; bonus <= 200; bonus++)
+            foreach (var amount in Enumerable.Range(1, 2000).Concat([4999, 7777, 9999, 10000, 123_457, 2_000_000]))
+            {
+                offer.firstTimeBonus = bonus;
+                offer.item.number = amount;
+                var expected = amount + (long)amount * bonus / 100;
+                var got = offer.rewards()[0].number;
+                if (got != expected || amount + offer.firstBonusAmount != expected) wrong.Add($"{bonus}% of {amount}: {got}");
+            }
+        Assert.True(wrong.Count == 0, wrong.Count + " cases differ, among them " + string.Join("; ", wrong.Take(5)));
+    }
+
     [Fact]
     public void ACancelledPurchaseCardChangesNothing()
     {

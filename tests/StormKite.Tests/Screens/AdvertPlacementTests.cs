@@ -71,6 +71,32 @@ public class AdvertFrontTests
         Assert.False(run.holder.willShow3Ruby);
     }
 
+    [Theory]
+    [InlineData(10, false)]  // restarted within the minute: no card, no rubies
+    [InlineData(-3600, false)] // the clock set back an hour: still at most the gap
+    [InlineData(61, true)]   // a minute on: the next card is due
+    public void RestartingTheGameDoesNotBringTheNextInterstitialSooner(int secondsLater, bool shown)
+    {
+        var store = new Engine.Storage.MemoryStore();
+        var start = Support.GameWorld.Day1;
+        using (var first = new MenuRun(store, adverts: true, now: start))
+        {
+            first.holder.playerData.setName("Ann");
+            first.click("btnPlay");
+            Assert.Equal(1, first.world.services.kit.Ads.InterstitialsShown);
+            first.waitFor(GameScenes.MainMenu);
+        }
+
+        using var again = new MenuRun(store, adverts: true, now: start.AddSeconds(secondsLater));
+        var rubies = again.holder.playerData.ruby;
+        again.click("btnPlay");
+        again.waitFor(GameScenes.MainMenu);
+        again.engine.Run(30);
+        Assert.Equal(shown ? 1 : 0, again.world.services.kit.Ads.InterstitialsShown);
+        Assert.Equal(shown, again.isOpen("Bonus3Ruby") || again.world.services.kit.Ads.IsShowing);
+        if (!shown) Assert.Equal(rubies, again.holder.playerData.ruby);
+    }
+
     [Fact]
     public void AWatchedVideoGivesTheStatBonus()
     {

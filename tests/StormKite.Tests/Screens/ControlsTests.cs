@@ -16,7 +16,7 @@ public class ControlsTests
         run.toMainMenu();
         run.click("btnSetting");
         run.click("btnControls");
-        Assert.True(run.isOpen(MainMenuScene.ControlsName));
+        Assert.True(run.isOpen(KeysScreen.ControlsName));
         return run;
     }
 
@@ -35,21 +35,21 @@ public class ControlsTests
         var store = new MemoryStore();
         using (var run = openControls(store))
         {
-            run.click(MainMenuScene.bindCell(InputAction.Attack, 0));
+            run.click(KeysScreen.bindCell(InputAction.Attack, 0));
             Assert.Equal(ControlsScreen.Waiting, cell(run, InputAction.Attack, 0));
             press(run, Key.K);
             Assert.Equal("K", cell(run, InputAction.Attack, 0));
             Assert.Contains("Attack=K,J|X", store.GetString(InputBindings.StoreKey));
             // The keys listened for were taken by the screen, not by the menu under it.
-            Assert.True(run.isOpen(MainMenuScene.ControlsName));
+            Assert.True(run.isOpen(KeysScreen.ControlsName));
 
-            run.click(MainMenuScene.bindCell(InputAction.Skill1, 3));
+            run.click(KeysScreen.bindCell(InputAction.Skill1, 3));
             run.engine.Input.SetGamepad(GamepadButton.Y, true);
             run.engine.Run(1);
             run.engine.Input.SetGamepad(GamepadButton.Y, false);
             run.engine.Run(1);
             Assert.StartsWith("Pad Y is already used for Pet", run.find<ControlsScreen>().message!.Text);
-            run.click(MainMenuScene.bindCell(InputAction.Skill1, 1));
+            run.click(KeysScreen.bindCell(InputAction.Skill1, 1));
             press(run, Key.Delete); // an empty slot stays empty
             Assert.Equal("-", cell(run, InputAction.Skill1, 1));
         }
@@ -71,7 +71,7 @@ public class ControlsTests
     {
         using var run = openControls();
         var before = cell(run, a, slot);
-        run.click(MainMenuScene.bindCell(a, slot));
+        run.click(KeysScreen.bindCell(a, slot));
         press(run, k);
         Assert.Equal(answer, run.find<ControlsScreen>().message!.Text);
         Assert.Equal(before, cell(run, a, slot));
@@ -83,9 +83,9 @@ public class ControlsTests
     public void AFightKeyMayAlsoBeAMenuKey()
     {
         using var run = openControls();
-        run.click(MainMenuScene.bindCell(InputAction.MenuDown, 1));
+        run.click(KeysScreen.bindCell(InputAction.MenuDown, 1));
         press(run, Key.S);
-        run.click(MainMenuScene.bindCell(InputAction.Attack, 2));
+        run.click(KeysScreen.bindCell(InputAction.Attack, 2));
         press(run, Key.S);
         Assert.Equal(("S", "S"), (cell(run, InputAction.MenuDown, 1), cell(run, InputAction.Attack, 2)));
     }
@@ -94,7 +94,7 @@ public class ControlsTests
     public void DefaultsPutEveryKeyBackAndForgetTheStoredOnes()
     {
         using var run = openControls();
-        run.click(MainMenuScene.bindCell(InputAction.Jump, 0));
+        run.click(KeysScreen.bindCell(InputAction.Jump, 0));
         press(run, Key.K);
         Assert.True(run.world.store.HasKey(InputBindings.StoreKey));
         run.click("btnResetKeys");
@@ -107,7 +107,7 @@ public class ControlsTests
     public void ReboundMenuKeysMoveTheFocus()
     {
         using var run = openControls();
-        run.click(MainMenuScene.bindCell(InputAction.MenuDown, 1));
+        run.click(KeysScreen.bindCell(InputAction.MenuDown, 1));
         press(run, Key.S);
         run.click("btnKeysDone");
         run.engine.Run(30);

@@ -12,71 +12,61 @@ public class FightRoundTripTests
     [Fact]
     public void TheBotWinsOneOneAndNextOpensThePrePlayOfOneTwo()
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1); // the guided first fight is behind
-            run.click("btnCampaign");
-            run.click("Level1-1");
-            run.click("btnPlayLevel");
-            run.waitFor(GameScenes.GamePlay);
-            run.engine.Run(2, FightSession.Step);
-            var gm = run.find<GameManager>();
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1); // the guided first fight is behind
+        run.click("btnCampaign");
+        run.click("Level1-1");
+        run.click("btnPlayLevel");
+        run.waitFor(GameScenes.GamePlay);
+        run.engine.Run(2, FightSession.Step);
+        var gm = run.find<GameManager>();
 
-            var outcome = FightSession.play(run.engine, gm, new FightBot(run.engine));
-            Assert.True(outcome.won, outcome.line());
-            Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
-            gm.result!.btnNext();
-            run.waitFor(GameScenes.MainMenu);
-            run.engine.Run(3);
+        var outcome = FightSession.play(run.engine, gm, new FightBot(run.engine));
+        Assert.True(outcome.won, outcome.line());
+        Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
+        gm.result!.btnNext();
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
 
-            Assert.True(run.isOpen("SelectLevel"));
-            Assert.True(run.isOpen("PrePlay"));
-            Assert.Equal((1, 2), (DataHolder.selectedMap, DataHolder.selectedlevel));
-            Assert.Equal(run.holder.levelDatas[1].nameLevel, run.find<PrePlay>().name!.Text);
-            Assert.True(run.find<SelectLevel>().chapters[0].levels[1].isNext);
-            Assert.True(run.find<PrePlay>().skipButton!.Object.ActiveSelf);
-        }
-        finally { FightSession.resetStatics(); }
+        Assert.True(run.isOpen("SelectLevel"));
+        Assert.True(run.isOpen("PrePlay"));
+        Assert.Equal((1, 2), (DataHolder.selectedMap, DataHolder.selectedlevel));
+        Assert.Equal(run.holder.levelDatas[1].nameLevel, run.find<PrePlay>().name!.Text);
+        Assert.True(run.find<SelectLevel>().chapters[0].levels[1].isNext);
+        Assert.True(run.find<PrePlay>().skipButton!.Object.ActiveSelf);
     }
 
     [Fact]
     public void WinningTheLastBossBattleOffersNoNextAndNoLevelPastTheListIsEverOffered()
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
-        try
-        {
-            run.toMainMenu();
-            FightSession.selectBossBattle(0, 1, 10, firstFightDone: true);
-            run.engine.Scenes.LoadNow(GameScenes.GamePlay);
-            run.engine.Run(2, FightSession.Step);
-            var gm = run.find<GameManager>();
-            Assert.True(run.engine.RunUntil(() => !GameSave.gamePasue, 500, FightSession.Step));
-            gm.gameVictory();
-            Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
-            Assert.False(gm.result!.btnNextWin!.ActiveSelf);
-            Assert.True(gm.result.btnRateWin!.ActiveSelf);
+        run.toMainMenu();
+        FightSession.selectBossBattle(0, 1, 10, firstFightDone: true);
+        run.engine.Scenes.LoadNow(GameScenes.GamePlay);
+        run.engine.Run(2, FightSession.Step);
+        var gm = run.find<GameManager>();
+        Assert.True(run.engine.RunUntil(() => !GameSave.gamePasue, 500, FightSession.Step));
+        gm.gameVictory();
+        Assert.True(run.engine.RunUntil(() => gm.result!.can_click, 2000, FightSession.Step));
+        Assert.False(gm.result!.btnNextWin!.ActiveSelf);
+        Assert.True(gm.result.btnRateWin!.ActiveSelf);
 
-            // Even pressed by hand, "next" after the last one goes home and leaves the choice alone.
-            gm.result.btnNext();
-            run.waitFor(GameScenes.MainMenu);
-            run.engine.Run(3);
-            Assert.Equal((1, 10), (DataHolder.selectedMap, DataHolder.selectedlevel));
-            Assert.False(run.isOpen("PrePlay"));
+        // Even pressed by hand, "next" after the last one goes home and leaves the choice alone.
+        gm.result.btnNext();
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.Equal((1, 10), (DataHolder.selectedMap, DataHolder.selectedlevel));
+        Assert.False(run.isOpen("PrePlay"));
 
-            // A stale selection past the list: the menu never opens its pre-play.
-            GameConfig.numModeGame = 1;
-            DataHolder.selectedlevel = 11;
-            GameSave.isNextGame = true;
-            run.engine.Scenes.LoadNow(GameScenes.MainMenu);
-            run.engine.Run(3);
-            Assert.True(run.isOpen("SelectLevelBoss"));
-            Assert.False(run.isOpen("PrePlay"));
-            Assert.False(run.engine.UI.Click("btnPlayLevel") && run.scene == GameScenes.GamePlay);
-        }
-        finally { FightSession.resetStatics(); }
+        // A stale selection past the list: the menu never opens its pre-play.
+        GameConfig.numModeGame = 1;
+        DataHolder.selectedlevel = 11;
+        GameSave.isNextGame = true;
+        run.engine.Scenes.LoadNow(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("SelectLevelBoss"));
+        Assert.False(run.isOpen("PrePlay"));
+        Assert.False(run.engine.UI.Click("btnPlayLevel") && run.scene == GameScenes.GamePlay);
     }
 }

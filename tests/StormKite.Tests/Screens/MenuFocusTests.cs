@@ -24,7 +24,7 @@ public class MenuFocusTests
     [Theory]
     // what the skip runs into, the panel it opens inside the pre-play popup, the buttons the keys reach there
     [InlineData("full bag", "OutSlotItems", new[] { "btnIgnore", "btnExtendFromPrePlay", "btnCancelSlots" })]
-    [InlineData("no skips", "NotEnoughSkip", new[] { "NotEnoughSkip" })]
+    [InlineData("no skips", "NotEnoughSkip", new[] { "btnNotEnoughSkipOk" })]
     public void APanelOpenedInsideThePrePlayTakesTheKeysAndEscapeClosesOnlyIt(string trouble, string panel, string[] buttons)
     {
         var (run, _) = openLevel(stars: 3, skips: trouble == "no skips" ? 0 : 2);

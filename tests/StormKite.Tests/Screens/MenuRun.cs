@@ -21,15 +21,15 @@ public sealed class MenuRun : IDisposable
     public int gamePlayLoads { get; private set; }
 
     /// <summary>
-    /// A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/>. The
+    /// A run on <paramref name="store"/>; adverts are off unless <paramref name="adverts"/> (null
+    /// leaves the services kit's own defaults). The
     /// menu tutorials are taken as met (in memory only) unless <paramref name="tutorials"/>, so
     /// a test of another screen is not covered by the first-steps shade.
     /// </summary>
-    public MenuRun(IKeyValueStore? store = null, bool adverts = false, DateTime? now = null, bool tutorials = false)
+    public MenuRun(IKeyValueStore? store = null, bool? adverts = false, DateTime? now = null, bool tutorials = false)
     {
-        MenuState.reset();
         world = new GameWorld(store, now, content: new ContentFiles());
-        world.services.kit.Ads.SetAdsReady(adverts);
+        if (adverts is { } ready) world.services.kit.Ads.SetAdsReady(ready);
         engine.Audio.Backend = audio;
         var start = GameScenes.RegisterAll(engine);
         Assert.Equal(GameScenes.SelectCharacter, start);
@@ -84,6 +84,5 @@ public sealed class MenuRun : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        MenuState.reset();
     }
 }

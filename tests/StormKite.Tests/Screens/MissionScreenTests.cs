@@ -24,17 +24,12 @@ public class MissionScreenTests
     [Fact]
     public void AMissionCountedByAFightIsClaimedFromTheTopOncePaidOnce()
     {
-        FightSession.resetStatics();
         using var run = menu();
-        try
-        {
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            var gm = run.fight("1-1");
-            run.winWithBot(gm);
-            gm.result!.btnLoadSceneHome();
-            run.backInMenu();
-        }
-        finally { FightSession.resetStatics(); }
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        var gm = run.fight("1-1");
+        run.winWithBot(gm);
+        gm.result!.btnLoadSceneHome();
+        run.backInMenu();
 
         // The fight killed monsters: the kill mission counted them.
         var kills = run.holder.missionData.getMission("KILL-MONS")!;

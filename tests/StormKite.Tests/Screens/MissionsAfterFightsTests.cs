@@ -11,32 +11,27 @@ public class MissionsAfterFightsTests
     [Fact]
     public void FiveWonLevelsFinishTheDailyWhichIsClaimedOnceAndTheBadgeGoes()
     {
-        FightSession.resetStatics();
         using var run = new MenuRun();
         var kills = 0;
-        try
+        run.toMainMenu();
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
+        for (var level = 1; level <= 5; level++)
         {
-            run.toMainMenu();
-            run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
-            for (var level = 1; level <= 5; level++)
+            var gm = run.fight("1-" + level);
+            run.winWithBot(gm);
+            kills += gm.kills;
+            gm.result!.btnLoadSceneHome();
+            run.backInMenu();
+            // The menu's own asks after a win, one after another: "later" to the rating, OK to the bonus.
+            for (var i = 0; i < 3 && (run.isOpen("RateUs") || run.isOpen("Bonus3Ruby")); i++)
             {
-                var gm = run.fight("1-" + level);
-                run.winWithBot(gm);
-                kills += gm.kills;
-                gm.result!.btnLoadSceneHome();
-                run.backInMenu();
-                // The menu's own asks after a win, one after another: "later" to the rating, OK to the bonus.
-                for (var i = 0; i < 3 && (run.isOpen("RateUs") || run.isOpen("Bonus3Ruby")); i++)
-                {
-                    run.engine.Input.TapKey(run.isOpen("RateUs") ? Engine.Input.Key.Escape : Engine.Input.Key.Enter);
-                    run.engine.Run(40);
-                }
-                var passed = run.holder.missionData.getMission("PASS-LEVEL")!;
-                Assert.Equal(level, passed.done);
-                if (level < 5) Assert.Equal(-1, passed.status);
+                run.engine.Input.TapKey(run.isOpen("RateUs") ? Engine.Input.Key.Escape : Engine.Input.Key.Enter);
+                run.engine.Run(40);
             }
+            var passed = run.holder.missionData.getMission("PASS-LEVEL")!;
+            Assert.Equal(level, passed.done);
+            if (level < 5) Assert.Equal(-1, passed.status);
         }
-        finally { FightSession.resetStatics(); }
 
         var h = run.holder;
         // Every kill counted, monsters and bosses apart; a daily stops at its target.

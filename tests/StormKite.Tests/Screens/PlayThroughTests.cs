@@ -54,64 +54,59 @@ public class PlayThroughTests
     [Fact]
     public void ASessionThroughAFightTheShopTheMarketGearAndChestsIsAllThereAfterARestart()
     {
-        FightSession.resetStatics();
         var store = new MemoryStore();
         Dictionary<string, string> before;
-        try
+        using (var run = new MenuRun(store))
         {
-            using (var run = new MenuRun(store))
-            {
-                run.toMainMenu();
-                store.SetInt(GameManager.FirstGamePlayKey, 1);
-                var gm = run.fight("1-1");
-                run.winWithBot(gm);
-                gm.result!.btnLoadSceneHome();
-                run.backInMenu();
-                var h = run.holder;
-                foreach (var p in PlayerData.bothHeroes(h)) (p.ruby, p.gold) = (5000, 200000);
-                h.inventory.pickUpAItem(ItemFactory.makeAMainItem("ARMOR-TAVR-RED"));
+            run.toMainMenu();
+            store.SetInt(GameManager.FirstGamePlayKey, 1);
+            var gm = run.fight("1-1");
+            run.winWithBot(gm);
+            gm.result!.btnLoadSceneHome();
+            run.backInMenu();
+            var h = run.holder;
+            foreach (var p in PlayerData.bothHeroes(h)) (p.ruby, p.gold) = (5000, 200000);
+            h.inventory.pickUpAItem(ItemFactory.makeAMainItem("ARMOR-TAVR-RED"));
 
-                run.click("btnShop");
-                run.click("ShopTab2");
-                run.click("btnBuyItem1"); // five silver keys, through the purchase card
-                run.click(Platform.Services.PurchaseCard.ConfirmName);
-                run.engine.Run(10);
-                closeGift(run);
-                run.click("ShopTab4");
-                run.click("btnBuyOffer0");
-                run.engine.Run(10);
-                closeGift(run);
-                run.click("btnCloseShop");
-                run.engine.Run(40);
+            run.click("btnShop");
+            run.click("ShopTab2");
+            run.click("btnBuyItem1"); // five silver keys, through the purchase card
+            run.click(Platform.Services.PurchaseCard.ConfirmName);
+            run.engine.Run(10);
+            closeGift(run);
+            run.click("ShopTab4");
+            run.click("btnBuyOffer0");
+            run.engine.Run(10);
+            closeGift(run);
+            run.click("btnCloseShop");
+            run.engine.Run(40);
 
-                run.click("btnGear");
-                run.click("Equipment6");
-                run.click("btnEquip");
-                run.click("btnCloseMainItemInfoPop");
-                run.engine.Run(20);
-                run.click("btnTabUpgrade");
-                run.click("btnUpgradeGoldARMOR");
-                run.engine.Run(30);
-                run.click("btnTabTreasure");
-                var keys = h.inventory.attritionItems.Sum(a => a.number);
-                run.click("btnUseKeyX1_0");
-                run.engine.Run(200);
-                Assert.Equal(keys - 1, h.inventory.attritionItems.Sum(a => a.number));
-                before = records(h, store);
-                foreach (var (key, both) in before)
-                {
-                    var halves = both.Split('\n');
-                    Assert.True(halves[0] == halves[1], key + " was changed and not stored");
-                }
-            }
-            using (var run = new MenuRun(store))
+            run.click("btnGear");
+            run.click("Equipment6");
+            run.click("btnEquip");
+            run.click("btnCloseMainItemInfoPop");
+            run.engine.Run(20);
+            run.click("btnTabUpgrade");
+            run.click("btnUpgradeGoldARMOR");
+            run.engine.Run(30);
+            run.click("btnTabTreasure");
+            var keys = h.inventory.attritionItems.Sum(a => a.number);
+            run.click("btnUseKeyX1_0");
+            run.engine.Run(200);
+            Assert.Equal(keys - 1, h.inventory.attritionItems.Sum(a => a.number));
+            before = records(h, store);
+            foreach (var (key, both) in before)
             {
-                run.toMainMenu(null);
-                run.engine.Run(30);
-                var after = records(run.holder, store);
-                foreach (var key in before.Keys) Assert.True(before[key] == after[key], key + " differs after the restart");
+                var halves = both.Split('\n');
+                Assert.True(halves[0] == halves[1], key + " was changed and not stored");
             }
         }
-        finally { FightSession.resetStatics(); }
+        using (var run = new MenuRun(store))
+        {
+            run.toMainMenu(null);
+            run.engine.Run(30);
+            var after = records(run.holder, store);
+            foreach (var key in before.Keys) Assert.True(before[key] == after[key], key + " differs after the restart");
+        }
     }
 }

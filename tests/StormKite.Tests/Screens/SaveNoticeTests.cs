@@ -75,6 +75,27 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void AHeroRecordNamingTheOtherHeroIsToldAsDamageAndKeepsItsProgress()
+    {
+        playedSession();
+        using (var store = open())
+        {
+            store.SnapshotAtClose = false;
+            var text = store.GetString(Hero0);
+            store.SetString(Hero0, text.Replace("\"str\":\"" + DataHolder.HeroZeroTag + "\"", "\"str\":\"" + DataHolder.HeroOneTag + "\"", StringComparison.Ordinal));
+            Assert.NotEqual(text, store.GetString(Hero0));
+        }
+        using var damaged = open();
+        using var run = new MenuRun(damaged);
+
+        Assert.Equal(SaveNotices.PartUnreadable, shown(run));
+        run.click("btnNo"); // KEEP
+        var h = DataHolder.Instance;
+        Assert.Equal(("Ann", DataHolder.HeroZeroTag), (h.steelWarden_playerData.name, h.steelWarden_playerData.str));
+        Assert.Equal("", h.ruvarariDiro_playerData.name);
+    }
+
+    [Fact]
     public void ALostSaveWithSnapshotsOffersTheNewestInsteadOfAFreshStart()
     {
         playedSession();

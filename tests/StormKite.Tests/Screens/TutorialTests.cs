@@ -289,7 +289,7 @@ public class ProgressTutorialTests
         // The tree's own notice would sit under the shade: the gift popup says it instead, above it.
         Assert.False(run.isOpen("NotEnoughGold"));
         Assert.True(run.isOpen("GiftPopup"));
-        Assert.True(run.engine.Scenes.Find("NoticeCanvas")!.GetComponent<UiCanvas>()!.SortOrder > MainMenuScene.TutorialSortOrder);
+        Assert.True(run.engine.Scenes.Find("NoticeCanvas")!.GetComponent<UiCanvas>()!.SortOrder > TutorialScreen.TutorialSortOrder);
         run.click("btnGiftOk");
         Assert.True(run.engine.RunUntil(() => !run.isOpen("GiftPopup"), 120));
         run.engine.Run(5);

@@ -121,6 +121,7 @@ public class AnalyticsTests
         world.start();
         ServicesKit.CreateFronts(world.engine);
         world.services.dataFolder = Path.Combine(folder.path, "missing");
+        world.services.kit.Ads.InterstitialEnabled = true; // the player turned the cards on
         var before = world.player.ruby;
 
         AdsController.Instance!.showAds("Profile");

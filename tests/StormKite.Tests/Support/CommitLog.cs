@@ -18,8 +18,12 @@ public sealed class CommitLog : IKeyValueStore
     /// <summary>The commits that wrote <paramref name="key"/>.</summary>
     public List<HashSet<string>> commitsOf(string key) => commits.Where(c => c.Contains(key)).ToList();
 
+    /// <summary>How often each key was written, commits or not.</summary>
+    public Dictionary<string, int> writes { get; } = new(StringComparer.Ordinal);
+
     private void wrote(string key)
     {
+        writes[key] = writes.GetValueOrDefault(key) + 1;
         _open.Add(key);
         if (_depth == 0) commit();
     }

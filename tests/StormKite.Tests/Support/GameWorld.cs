@@ -9,8 +9,9 @@ namespace StormKite.Tests.Support;
 
 /// <summary>
 /// One run of the game against a store: an engine with a hand-set clock, the services, and
-/// (once started) the data holder. Disposing it clears every process-wide record, so the next
-/// run starts like a fresh application on whatever the store holds.
+/// (once started) the data holder. Its services (and with them every record of the run) are
+/// installed for the test that makes it only, so tests run side by side; the next world starts
+/// like a fresh application on whatever the store holds.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -26,7 +27,6 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld(IKeyValueStore? store = null, DateTime? now = null, IShippedContent? content = null, bool devMode = false)
     {
-        resetStatics();
         this.store = store ?? new MemoryStore();
         clock = new ManualClock(now ?? Day1);
         engine = new GameEngine(new EngineOptions { Clock = clock, Log = log, Seed = 7 });
@@ -63,7 +63,5 @@ public sealed class GameWorld : IDisposable
         for (var i = 0; i < frames; i++) engine.Frame(0.1f);
     }
 
-    private static void resetStatics() => GameStatics.forgetAll();
-
-    public void Dispose() => resetStatics();
+    public void Dispose() => GameServices.Reset();
 }

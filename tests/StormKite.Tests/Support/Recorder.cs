@@ -10,7 +10,7 @@ namespace StormKite.Tests.Support;
 public sealed class Recorder : ICounters, IBadges, IAnalytics, ISounds, IKeyProbe
 {
     public List<string> events { get; } = [];
-    public bool spacePressed { get; set; }
+    public bool experienceCheatPressed { get; set; }
 
     public int count(string name) => events.Count(e => e == name);
 

@@ -2,11 +2,13 @@ using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Fighters;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
 {
-    private static void controller(Scene scene, Built w)
+    private static void controller(Scene scene, FightParts w)
     {
         var o = scene.CreateObject("GameManager");
         o.SetActive(false);

@@ -6,13 +6,15 @@ using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 using StormKite.Fighters;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
 {
     public const float HeroStartX = -1f;
 
-    private static void hero(Scene scene, Built w)
+    private static void hero(Scene scene, FightParts w)
     {
         var root = scene.CreateObject("Hero");
         root.Tag = FightTags.Hero;
@@ -142,7 +144,7 @@ public static partial class GamePlayScene
             .Rotate("wingR", 0f, 0f).Rotate("wingR", 0.2f, -35f).Rotate("wingR", 0.4f, 0f))
         .Build();
 
-    private static void pet(Scene scene, Built w)
+    private static void pet(Scene scene, FightParts w)
     {
         var holder = scene.CreateObject("PetHolder");
         holder.SetActive(false);

@@ -5,6 +5,7 @@ using StormKite.Engine.UI;
 using StormKite.Fighters;
 using StormKite.Platform;
 using StormKite.Rewards;
+using static StormKite.Fight.FightUi;
 
 namespace StormKite.Fight;
 
@@ -19,58 +20,7 @@ public static partial class GamePlayScene
     /// <summary>The names of the seven skill buttons, for scripts: "btnSkill0" .. "btnSkill6".</summary>
     public static string skillButtonName(int i) => "btnSkill" + i;
 
-    private static UiImage image(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Color? tint = null)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.AddComponent<RectNode>().Place(anchor, pos, size);
-        var img = o.AddComponent<UiImage>();
-        img.ArtKey = art;
-        if (tint is { } t) img.Tint = t;
-        return img;
-    }
-
-    private static UiText text(Scene scene, SceneObject parent, string name, string value, Vector2 anchor, Vector2 pos, Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.AddComponent<RectNode>().Place(anchor, pos, size);
-        var t = o.AddComponent<UiText>();
-        t.Text = value;
-        t.FontSize = fontSize;
-        t.Align = align;
-        t.Color = Color.White;
-        return t;
-    }
-
-    private static UiImage bar(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, out UiImage fill)
-    {
-        var back = image(scene, parent, name, FightArt.UiBarBack, anchor, pos, size, Color.Hex("#1A1F36"));
-        fill = image(scene, back.Object, "fill", art, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        fill.Object.GetComponent<RectNode>()!.Stretch(4, 4, 4, 4);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        return back;
-    }
-
-    private static UiButton button(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Action onClick)
-    {
-        var img = image(scene, parent, name, art, anchor, pos, size);
-        var b = img.Object.AddComponent<UiButton>();
-        b.TargetGraphic = img;
-        b.OnClick.AddListener(onClick);
-        return b;
-    }
-
-    /// <summary>A button that acts while held: press and release are separate bindings.</summary>
-    private static UiPointerEvents holdButton(Scene scene, SceneObject parent, string name, string art, Vector2 anchor, Vector2 pos, Vector2 size, Action down, Action up)
-    {
-        var img = image(scene, parent, name, art, anchor, pos, size);
-        var e = img.Object.AddComponent<UiPointerEvents>();
-        e.Down.AddListener(_ => down());
-        e.Up.AddListener(_ => up());
-        return e;
-    }
-
-    private static void hud(Scene scene, Built w)
+    private static void hud(Scene scene, FightParts w)
     {
         var canvasObj = scene.CreateObject("Canvas");
         w.canvas = canvasObj.AddComponent<UiCanvas>();
@@ -198,7 +148,7 @@ public static partial class GamePlayScene
         return root;
     }
 
-    private static void controls(Scene scene, SceneObject hud, Built w)
+    private static void controls(Scene scene, SceneObject hud, FightParts w)
     {
         var group = scene.CreateObject("btnControl", hud);
         group.AddComponent<RectNode>().Stretch();

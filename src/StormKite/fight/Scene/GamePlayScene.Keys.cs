@@ -2,6 +2,8 @@ using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Screens;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
@@ -11,7 +13,7 @@ public static partial class GamePlayScene
     /// button focused, so Enter works at once, and the arrows move between its buttons. The
     /// HUD is left to the fight keys: the navigator acts only while one of these is open.
     /// </summary>
-    private static void popupKeys(Scene scene, Built w)
+    private static void popupKeys(Scene scene, FightParts w)
     {
         var nav = scene.CreateObject("MenuNavigator").AddComponent<MenuNavigator>();
         nav.onlyInPanels = true;

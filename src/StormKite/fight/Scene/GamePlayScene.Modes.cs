@@ -5,6 +5,8 @@ using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Fighters;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static partial class GamePlayScene
     public const int BossBattleBars = 6;
     private const int BarsPerRow = 3;
 
-    private static void modes(Scene scene, Built w, GameManager gm)
+    private static void modes(Scene scene, FightParts w, GameManager gm)
     {
         var hud = w.canvas.Object.Transform.Find("HUD")!.Object;
         var mode = GameConfig.numModeGame;

@@ -4,6 +4,7 @@ using StormKite.Engine.Physics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 using StormKite.Fighters;
+using static StormKite.Fight.FightUi;
 
 namespace StormKite.Fight;
 
@@ -11,62 +12,57 @@ public static partial class GamePlayScene
 {
     public const int CoinCount = 24, RubyCount = 3, ScrollCount = 3, MaterialCount = 4;
 
-    private static void pickups(Scene scene, Built w)
+    private static void pickups(Scene scene, FightParts w)
     {
         var root = scene.CreateObject("Pickups");
         w.coins = root.AddComponent<ListCoins>();
         for (var i = 0; i < CoinCount; i++) w.coins.coins.Add(coin(scene, root, i));
         w.fire = fire(scene, w);
-        for (var i = 0; i < RubyCount; i++)
+        pool(scene, root, "ruby", RubyCount, 0.35f, FightArt.RubySound, parked: true, w.rubies, (r, o) =>
         {
-            var o = pickup(scene, root, "ruby" + i, 0.35f);
-            var r = o.AddComponent<RubyEat>();
-            r._sprite = sprite(scene, o, "sprite", FightArt.Ruby, new Vector2(0.6f, 0.6f));
-            r.eff = sprite(scene, o, "eff", FightArt.HitSpark, new Vector2(1f, 1f));
-            r.effImpact = sprite(scene, o, "effImpact", FightArt.HitSpark, new Vector2(1.4f, 1.4f));
-            r._sprite.SetActive(false);
-            r.eff.SetActive(false);
-            r.effImpact.SetActive(false);
+            r._sprite = hidden(scene, o, "sprite", FightArt.Ruby, new Vector2(0.6f, 0.6f));
+            r.eff = hidden(scene, o, "eff", FightArt.HitSpark, new Vector2(1f, 1f));
+            r.effImpact = hidden(scene, o, "effImpact", FightArt.HitSpark, new Vector2(1.4f, 1.4f));
             r.number = number(scene, o);
-            r._audio = o.AddComponent<AudioSource>();
-            r._audio.Clip = FightArt.RubySound;
-            o.Transform.Position = new Vector2(-100f, -10f);
-            o.SetActive(false);
-            w.rubies.Add(r);
-        }
-        for (var i = 0; i < ScrollCount; i++)
+        }, (r, a) => r._audio = a);
+        pool(scene, root, "scroll", ScrollCount, 0.45f, FightArt.ScrollSound, parked: false, w.scrolls, (d, o) =>
         {
-            var o = pickup(scene, root, "scroll" + i, 0.45f);
-            var d = o.AddComponent<ItemsDrop>();
             d.eff = sprite(scene, o, "eff", FightArt.ScrollPickup, new Vector2(0.8f, 0.8f));
-            d.impact = sprite(scene, o, "impact", FightArt.HitSpark, new Vector2(1.4f, 1.4f));
-            d.impact.SetActive(false);
-            d._audio = o.AddComponent<AudioSource>();
-            d._audio.Clip = FightArt.ScrollSound;
-            o.SetActive(false);
-            w.scrolls.Add(d);
-        }
-        for (var i = 0; i < MaterialCount; i++)
+            d.impact = hidden(scene, o, "impact", FightArt.HitSpark, new Vector2(1.4f, 1.4f));
+        }, (d, a) => d._audio = a);
+        pool(scene, root, "material", MaterialCount, 0.4f, FightArt.MaterialSound, parked: true, w.materials, (m, o) =>
         {
-            var o = pickup(scene, root, "material" + i, 0.4f);
-            var m = o.AddComponent<MaterialItems>();
             m.box = o.GetComponent<CircleCollider2D>();
-            m.effect = sprite(scene, o, "effect", FightArt.MaterialPickup, new Vector2(0.7f, 0.7f));
-            m.effectEat = sprite(scene, o, "effectEat", FightArt.HitSpark, new Vector2(1.2f, 1.2f));
-            m.superEffect = sprite(scene, o, "superEffect", FightArt.HitSpark, new Vector2(1f, 1f));
-            m.effect.SetActive(false);
-            m.effectEat.SetActive(false);
-            m.superEffect.SetActive(false);
+            m.effect = hidden(scene, o, "effect", FightArt.MaterialPickup, new Vector2(0.7f, 0.7f));
+            m.effectEat = hidden(scene, o, "effectEat", FightArt.HitSpark, new Vector2(1.2f, 1.2f));
+            m.superEffect = hidden(scene, o, "superEffect", FightArt.HitSpark, new Vector2(1f, 1f));
             m.setNumber = number(scene, o);
-            m._audio = o.AddComponent<AudioSource>();
-            m._audio.Clip = FightArt.MaterialSound;
-            o.Transform.Position = new Vector2(-100f, -10f);
+        }, (m, a) => m._audio = a);
+    }
+
+    /// <summary>
+    /// A pool of <paramref name="count"/> pickups of one kind, hidden until the fight drops one:
+    /// each a trigger of <paramref name="radius"/> with its behaviour, the pictures and number
+    /// <paramref name="parts"/> adds, and its sound. Parked ones wait off stage, away from the fight's contacts.
+    /// </summary>
+    private static void pool<T>(Scene scene, SceneObject root, string name, int count, float radius, string sound, bool parked,
+        List<T> into, Action<T, SceneObject> parts, Action<T, AudioSource> audio) where T : Behaviour, new()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var o = pickup(scene, root, name + i, radius);
+            var p = o.AddComponent<T>();
+            parts(p, o);
+            var a = o.AddComponent<AudioSource>();
+            a.Clip = sound;
+            audio(p, a);
+            if (parked) o.Transform.Position = new Vector2(-100f, -10f);
             o.SetActive(false);
-            w.materials.Add(m);
+            into.Add(p);
         }
     }
 
-    private static EffectGame fire(Scene scene, Built w)
+    private static EffectGame fire(Scene scene, FightParts w)
     {
         var o = scene.CreateObject("autoFire");
         o.Tag = FightTags.EnemyAtt;
@@ -75,12 +71,9 @@ public static partial class GamePlayScene
         c.Layer = FightTags.LayerEnemyAttack;
         var f = o.AddComponent<EffectGame>();
         f.target = w.hero;
-        f.eff = sprite(scene, o, "eff", FightArt.SkillStarfall, new Vector2(0.9f, 0.9f));
-        f.effImpact = sprite(scene, o, "effImpact", FightArt.HitSpark, new Vector2(1.6f, 1.6f));
-        f.effImpactGround = sprite(scene, o, "effImpactGround", FightArt.HitSpark, new Vector2(1.6f, 1f));
-        f.eff.SetActive(false);
-        f.effImpact.SetActive(false);
-        f.effImpactGround.SetActive(false);
+        f.eff = hidden(scene, o, "eff", FightArt.SkillStarfall, new Vector2(0.9f, 0.9f));
+        f.effImpact = hidden(scene, o, "effImpact", FightArt.HitSpark, new Vector2(1.6f, 1.6f));
+        f.effImpactGround = hidden(scene, o, "effImpactGround", FightArt.HitSpark, new Vector2(1.6f, 1f));
         f._audioEff = o.AddComponent<AudioSource>();
         f._audioEff.Clip = FightArt.Fire;
         f._audioEffImpact = o.AddComponent<AudioSource>();
@@ -107,6 +100,14 @@ public static partial class GamePlayScene
         s.ArtKey = art;
         s.Size = size;
         s.SortingOrder = 9;
+        return o;
+    }
+
+    /// <summary>A picture that shows only when its pickup plays it.</summary>
+    private static SceneObject hidden(Scene scene, SceneObject parent, string name, string art, Vector2 size)
+    {
+        var o = sprite(scene, parent, name, art, size);
+        o.SetActive(false);
         return o;
     }
 
@@ -141,8 +142,7 @@ public static partial class GamePlayScene
         c._sprite.Size = new Vector2(0.45f, 0.45f);
         c._sprite.SortingOrder = 9;
         c._sprite.Enabled = false;
-        c.eff = sprite(scene, o, "eff", FightArt.HitSpark, new Vector2(0.8f, 0.8f));
-        c.eff.SetActive(false);
+        c.eff = hidden(scene, o, "eff", FightArt.HitSpark, new Vector2(0.8f, 0.8f));
         c.txtCoin = number(scene, o);
         c._audio = o.AddComponent<AudioSource>();
         c._audio.Clip = FightArt.CoinSound;

@@ -5,6 +5,8 @@ using StormKite.Engine.UI;
 using StormKite.Fighters;
 using StormKite.Rewards;
 
+using static StormKite.Fight.FightUi;
+
 namespace StormKite.Fight;
 
 public static partial class GamePlayScene
@@ -24,7 +26,7 @@ public static partial class GamePlayScene
     /// each showing its picture (a padlock until learned), its cool-down sweep and count, and
     /// the key that fires it. It mirrors the touch buttons, which keep the rules.
     /// </summary>
-    private static void skillBar(Scene scene, SceneObject hud, Built w)
+    private static void skillBar(Scene scene, SceneObject hud, FightParts w)
     {
         var bar = scene.CreateObject(SkillBarName, hud);
         var width = SkillBarSlots.Length * SlotStep + 24f;
@@ -68,7 +70,11 @@ public static partial class GamePlayScene
 /// <summary>Copies each skill button's picture, sweep and count onto its bar slot, and writes the key in force.</summary>
 public sealed class SkillBarMirror : Behaviour
 {
-    public sealed record Slot(ButtonTimeCountDown source, UiImage face, UiImage dial, UiText count, UiText key, InputAction action);
+    public sealed record Slot(ButtonTimeCountDown source, UiImage face, UiImage dial, UiText count, UiText key, InputAction action)
+    {
+        /// <summary>The source button's picture, looked up once: the mirror follows it every frame.</summary>
+        public UiImage? from { get; set; }
+    }
 
     public readonly List<Slot> slots = [];
 
@@ -78,7 +84,8 @@ public sealed class SkillBarMirror : Behaviour
         var pad = Engine.Input.GamepadConnected;
         foreach (var s in slots)
         {
-            var from = s.source.Object.GetComponent<UiImage>();
+            if (s.from is not { IsDestroyed: false }) s.from = s.source.Object.GetComponent<UiImage>();
+            var from = s.from;
             if (from != null && s.face.ArtKey != from.ArtKey) s.face.ArtKey = from.ArtKey;
             s.dial.FillAmount = s.source.ratio;
             var count = s.source.ratio > 0f ? s.source.txt.text : "";
@@ -92,7 +99,7 @@ public sealed class SkillBarMirror : Behaviour
 public static partial class GamePlayScene
 {
     /// <summary>Wires which controls show and how far the camera may go for them.</summary>
-    private static void controlsView(Built w, SceneObject controller, FightKeyboard keyboard, GameManager gm)
+    private static void controlsView(FightParts w, SceneObject controller, FightKeyboard keyboard, GameManager gm)
     {
         var view = controller.AddComponent<FightControlsView>();
         view.touch = w.touchControls;

@@ -5,8 +5,9 @@ using StormKite.Engine.Physics;
 using StormKite.Engine.Rendering;
 using StormKite.Engine.Scenes;
 using StormKite.Fighters;
-using StormKite.Screens;
 using StormKite.Rewards;
+using StormKite.Screens;
+using static StormKite.Fight.FightUi;
 
 namespace StormKite.Fight;
 
@@ -40,7 +41,7 @@ public static partial class GamePlayScene
         var engine = scene.Engine;
         FightTags.setLayers(engine.Physics);
         EnemiesPooling.ensure(engine);
-        var world = new Built();
+        var world = new FightParts();
 
         camera(scene, world);
         background(scene, world);
@@ -58,38 +59,7 @@ public static partial class GamePlayScene
         yield return 1f;
     }
 
-    /// <summary>What the builder made, handed from one piece to the next.</summary>
-    private sealed class Built
-    {
-        public Camera camera = null!;
-        public CameraFollow cam = null!;
-        public SceneObject doorLeft = null!, doorRight = null!, boxGameStart = null!, hand = null!, warningBoss = null!;
-        public Hero hero = null!;
-        public PetAnimation pet = null!;
-        public ListCoins coins = null!;
-        public List<RubyEat> rubies = [];
-        public List<ItemsDrop> scrolls = [];
-        public List<MaterialItems> materials = [];
-        public UIHeroInfo heroInfo = null!;
-        public BonusIconControl bonusIcons = null!;
-        public BossInfo bossInfo = null!;
-        public Timer timer = null!;
-        public GameResult result = null!;
-        public ButtonTimeCountDown[] buttons = new ButtonTimeCountDown[7];
-        public SceneObject pausePopup = null!, noticePopup = null!, tutorialGroup = null!, mapTurn = null!, loadFake = null!, giftGroup = null!;
-        public Engine.UI.UiText noticeLabel = null!;
-        public LoadingHelper loading = null!;
-        public AudioSource bgAudio = null!, effects = null!, click = null!;
-        public Engine.UI.UiCanvas canvas = null!;
-        public TutorialGamePlay? tutorial;
-        public SpecialGift gift = null!;
-        public EffectGame fire = null!;
-        public EnemyInfoPopup enemyInfo = null!;
-        public Engine.UI.UiButton pauseResume = null!;
-        public SceneObject skillBar = null!, touchControls = null!;
-    }
-
-    private static void camera(Scene scene, Built w)
+    private static void camera(Scene scene, FightParts w)
     {
         var o = scene.CreateObject("Main Camera");
         o.Transform.Position = new Vector2(2f, 2f);
@@ -107,7 +77,7 @@ public static partial class GamePlayScene
         w.click = o.AddComponent<AudioSource>();
     }
 
-    private static void background(Scene scene, Built w)
+    private static void background(Scene scene, FightParts w)
     {
         var root = scene.CreateObject("Background");
         var control = root.AddComponent<BackgroundControl>();
@@ -132,7 +102,7 @@ public static partial class GamePlayScene
         w.cam.layerBG2 = (Progression.DataHolder.selectedMap == 2 ? far2 : far1).Transform;
     }
 
-    private static void arena(Scene scene, Built w)
+    private static void arena(Scene scene, FightParts w)
     {
         var ground = scene.CreateObject("Ground");
         ground.Tag = FightTags.Platform;

@@ -8,8 +8,9 @@ namespace StormKite.Platform.Services;
 
 /// <summary>
 /// One advert card on the kit's canvas: a full-screen dark panel that catches every pointer
-/// (the screen under an advert cannot be used), a title and a countdown in real time, so a
-/// paused fight does not freeze its advert. The card pauses nothing itself.
+/// (the screen under an advert cannot be used), a title, a line worth reading (one of the
+/// game's tips) and a countdown in real time, so a paused fight does not freeze its advert.
+/// The card pauses nothing itself.
 /// </summary>
 public sealed class AdCard : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class AdCard : Behaviour
     public const string InterstitialCloseName = "QelInterstitialClose";
 
     private UiText _countdown = null!;
+    private UiText _text = null!;
     private string _countdownFormat = "";
     private float _remaining;
     private float _closableIn;
@@ -34,8 +36,12 @@ public sealed class AdCard : Behaviour
     /// <summary>True once the card's close (skip) button may be used.</summary>
     public bool CanClose => _finished != null && _closableIn <= 0f;
 
-    internal void Show(float seconds, float closableAfter, Action<bool> finished)
+    /// <summary>The line the card shows under its title.</summary>
+    public string Text => _text.Text;
+
+    internal void Show(float seconds, float closableAfter, string text, Action<bool> finished)
     {
+        _text.Text = text;
         _remaining = seconds;
         _closableIn = closableAfter;
         _finished = finished;
@@ -103,7 +109,11 @@ public sealed class AdCard : Behaviour
         var titleText = Label(engine, name + "Title", panel, title, 64f, new Vector2(0, -120));
         titleText.Bold = true;
         titleText.Color = Color.Hex("#E8DDFF");
-        var countdown = Label(engine, name + "Countdown", panel, "", 36f, new Vector2(0, 120));
+        var text = Label(engine, name + "Text", panel, "", 38f, new Vector2(0, 10));
+        text.Node.SizeDelta = new Vector2(780, 170);
+        text.Color = Color.Hex("#FFE6B0");
+        card._text = text;
+        var countdown = Label(engine, name + "Countdown", panel, "", 36f, new Vector2(0, 150));
         countdown.Color = Color.Hex("#9C8FC0");
 
         var close = engine.CreateObject(closeName, panel);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using StormKite.Engine;
+
 namespace StormKite.Platform.Services;
 
 /// <summary>
@@ -7,10 +10,13 @@ namespace StormKite.Platform.Services;
 /// A rewarded video counts down three seconds, and its skip (open after a second) counts as
 /// not watched. Whether an advert is ready at all is a setting kept in the store too, so a
 /// player (or a test) can take the adverts away and every "not ready" path is reachable.
+/// On a desktop nobody asked for cards between screens: interstitials are off until the
+/// player turns them on ("Cards between screens"); rewarded videos, which the player asks
+/// for one by one, are on. A card shows one of the game's tips, in turn.
 /// </summary>
 public sealed class QelAds
 {
-    /// <summary>Store key: 0 when no interstitial is ever ready; absent or 1 when one is.</summary>
+    /// <summary>Store key: 1 when interstitials may be ready; absent or 0 when none ever is.</summary>
     public const string InterstitialReadyKey = "QEL-INTERSTITIAL-READY";
 
     /// <summary>Store key: 0 when no rewarded video is ever ready; absent or 1 when one is.</summary>
@@ -21,8 +27,17 @@ public sealed class QelAds
 
     public const int DefaultInterstitialGap = 60;
 
+    /// <summary>
+    /// Store key: the wall-clock time the last interstitial went up (round-trip text). Kept in
+    /// the store, not in memory: otherwise each start's first card came at once, and a player
+    /// could restart for its rubies.
+    /// </summary>
+    public const string LastInterstitialKey = "QEL-INTERSTITIAL-LAST";
+
     private readonly GameServices _services;
-    // Real time of the engine when the last interstitial went up; null before the first.
+    // Real time of the engine when the last interstitial went up; null before the first. Within
+    // a run the engine's time counts (a clock changed mid-run moves nothing); a new run starts
+    // from the stored wall-clock time.
     private double? _lastInterstitialAt;
     private readonly QelKit _kit;
     private AdCard? _interstitial;
@@ -57,8 +72,19 @@ public sealed class QelAds
     /// <summary>Real seconds until the next interstitial may show (0 when one may now).</summary>
     public float InterstitialCoolDown()
     {
-        if (_lastInterstitialAt is not { } at || _services.engine is not { } engine) return 0f;
+        if (_services.engine is not { } engine || lastInterstitialAt(engine) is not { } at) return 0f;
         return (float)Math.Max(0.0, at + InterstitialGap - engine.Time.UnscaledTime);
+    }
+
+    private double? lastInterstitialAt(GameEngine engine)
+    {
+        if (_lastInterstitialAt != null) return _lastInterstitialAt;
+        var text = _services.store.GetString(LastInterstitialKey);
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var shown)) return null;
+        // A clock set back (or a stamp from the future) waits one gap at most, never longer.
+        var ago = Math.Clamp((_services.clock.Now - shown).TotalSeconds, 0.0, InterstitialGap);
+        _lastInterstitialAt = engine.Time.UnscaledTime - ago;
+        return _lastInterstitialAt;
     }
 
     /// <summary>Interstitials shown in this run.</summary>
@@ -75,7 +101,7 @@ public sealed class QelAds
     /// <summary>The interstitial setting (stored at once).</summary>
     public bool InterstitialEnabled
     {
-        get => _services.store.GetInt(InterstitialReadyKey, 1) != 0;
+        get => _services.store.GetInt(InterstitialReadyKey, 0) != 0;
         set => _services.store.SetInt(InterstitialReadyKey, value ? 1 : 0);
     }
 
@@ -105,6 +131,13 @@ public sealed class QelAds
     /// <summary>A rewarded video can be shown (same rules as the interstitial).</summary>
     public bool IsRewardAdsReady() => RewardedEnabled && !IsShowing && _services.engine != null;
 
+    /// <summary>The line a card shows: the game's tips, one after another, so each card has something to read.</summary>
+    public string CardText()
+    {
+        var tips = Screens.TipController.tipTemplates;
+        return tips.Length == 0 ? "" : "Tip: " + tips[(InterstitialsShown + RewardedShown) % tips.Length];
+    }
+
     /// <summary>Shows an interstitial; false (and nothing shown) when none is ready.</summary>
     public bool ShowInterstitialAds()
     {
@@ -112,7 +145,8 @@ public sealed class QelAds
         _interstitial ??= AdCard.BuildInterstitial(host);
         InterstitialsShown++;
         _lastInterstitialAt = _services.engine!.Time.UnscaledTime;
-        _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, _ => OnInterstitialAdClosed?.Invoke());
+        _services.store.SetString(LastInterstitialKey, _services.clock.Now.ToString("o", CultureInfo.InvariantCulture));
+        _interstitial.Show(InterstitialSeconds, CloseAfterSeconds, CardText(), _ => OnInterstitialAdClosed?.Invoke());
         return true;
     }
 
@@ -131,7 +165,7 @@ public sealed class QelAds
         }
         _rewarded ??= AdCard.BuildRewarded(host);
         RewardedShown++;
-        _rewarded.Show(RewardedSeconds, CloseAfterSeconds, completed =>
+        _rewarded.Show(RewardedSeconds, CloseAfterSeconds, CardText(), completed =>
         {
             if (completed) OnRewardedAdCompleted?.Invoke();
             else OnRewardedAdSkiped?.Invoke();

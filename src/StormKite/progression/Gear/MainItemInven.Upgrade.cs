@@ -14,7 +14,7 @@ public partial class MainItemInven
     /// The draw of one attempt, 0 to 100 inclusive. The game's random numbers by default; a
     /// test sets it to try a chosen draw.
     /// </summary>
-    public static Func<int>? drawOverride;
+    public static Func<int>? drawOverride { get => GameState.Current.upgradeDrawOverride; set => GameState.Current.upgradeDrawOverride = value; }
 
     private static readonly string[] countedWords = ["ARMOR", "SHOE", "GLOVER", "PANTS"];
 
@@ -44,12 +44,23 @@ public partial class MainItemInven
         return price != -1 && DataHolder.Instance.playerData.gold >= price;
     }
 
+    /// <summary>
+    /// A ruby price is always a price, -1 included (only gold has a "not for sale" mark): the
+    /// table must give one for this level, and the rubies must reach it.
+    /// </summary>
     public bool canUpgradeWithRuby()
     {
-        if (level >= MaxLevel) return false;
-        var price = getRubyCostUpgadeNextLevel();
-        return price >= 0 && DataHolder.Instance.playerData.ruby >= price;
+        if (level >= MaxLevel || !hasRubyPrice) return false;
+        return DataHolder.Instance.playerData.ruby >= getRubyCostUpgadeNextLevel();
     }
+
+    private bool hasRubyPrice => costRow()?.ruby is { } r && level >= 0 && level < r.Length;
+
+    /// <summary>
+    /// The rubies an attempt takes: the price, and never less than none; a price below 0 must
+    /// not turn an upgrade into a payout.
+    /// </summary>
+    public int getRubyToPay() => Math.Max(0, getRubyCostUpgadeNextLevel());
 
     /// <summary>One attempt for gold. True when the level went up; false when refused (nothing changed).</summary>
     /// <exception cref="GameFailure">"FAIL": paid, and the level stayed.</exception>
@@ -73,7 +84,7 @@ public partial class MainItemInven
         if (withRuby ? !canUpgradeWithRuby() : !canUpgradeWithGold()) return false;
         var holder = DataHolder.Instance;
         var player = holder.playerData;
-        if (withRuby) player.addRuby(-getRubyCostUpgadeNextLevel());
+        if (withRuby) player.addRuby(-getRubyToPay());
         else player.addGold(-getGoldCostUpgadeNextLevel());
 
         var r = drawOverride?.Invoke() ?? GameServices.Current.random.Range(0, 101);

@@ -1,3 +1,4 @@
+using StormKite.Engine.Json;
 using StormKite.Rewards;
 
 namespace StormKite.Progression;
@@ -23,10 +24,13 @@ public partial class DataHolder
         var definitions = shippedDefinitions();
         foreach (var d in definitions) d.isDefinition = true;
         var newerContent = ContentVersion.newerThanStored(services.content, services.store);
+        var sameContent = ContentVersion.shipped(services.content) == services.store.GetInt(ContentVersion.StoredKey);
+        inventory.knownItems = mainItemsDefine;
         void load(DataModel model)
         {
             // A newer game brings newer definitions; a save must not keep the old ones for ever.
             if (newerContent && model.isDefinition && !model.shippedMissing) model.save();
+            else if (sameContent && model.isDefinition && !model.shippedMissing) loadShippedDefinition(model);
             else model.loadFromPref();
         }
         foreach (var model in (DataModel[])
@@ -37,6 +41,8 @@ public partial class DataHolder
         ])
             load(model);
         PlayerData.reconcileShared(steelWarden_playerData, ruvarariDiro_playerData);
+        // A worn slot never points at nothing, whatever the inventory turned out to hold.
+        foreach (var hero in PlayerData.bothHeroes(this)) hero.fitSlotsTo(inventory, !inventory.loadedFromStore);
 
         foreach (var level in levelDatas.Concat(levelDatasBoss))
         {
@@ -62,5 +68,22 @@ public partial class DataHolder
         steelWarden_playerData.reCalStat();
         ruvarariDiro_playerData.reCalStat();
         loadedPref = true;
+    }
+
+    /// <summary>
+    /// A definition of the content version the save last took: what is stored must be what
+    /// ships. One that differs was changed on the disk (a flipped byte turned "IceGolem" into
+    /// "\xb6ceGolem", text turned into invalid UTF-8) and would play on unseen, so it is put back
+    /// from the shipped one, with one log line. It is a definition, not progress: nothing is
+    /// lost and nothing is offered. A stored one that cannot be read is dealt with as before.
+    /// </summary>
+    private static void loadShippedDefinition(DataModel model)
+    {
+        var shipped = ModelJson.ToJson(model);
+        model.loadFromPref();
+        if (ModelJson.ToJson(model) == shipped) return;
+        services.log.Warn($"Stored {model.prefKey} no longer matches the shipped definition of the same content version; replaced from the shipped one");
+        ModelJson.Overwrite(model, shipped);
+        model.save();
     }
 }

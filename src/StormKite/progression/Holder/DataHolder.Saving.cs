@@ -19,7 +19,7 @@ public partial class DataHolder
     }
 
     /// <summary>The same as a <c>using</c> scope: <c>using (DataHolder.saveTogether()) { ... }</c>.</summary>
-    public static StoreGroup saveTogether() => services.store.BeginGroup();
+    public static StoreGroup saveTogether() => services.saving.begin();
 
     /// <summary>
     /// Moves the save's log into its main file (after a fight, back on the menu), so the main

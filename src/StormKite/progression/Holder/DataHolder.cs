@@ -18,7 +18,24 @@ public partial class DataHolder : Online.NetworkAble
     public const string HeroZeroTag = "SteelWarden";
     public const string HeroOneTag = "RuvarariDiro";
 
-    private static DataHolder? instance;
+    /// <summary>The holder's class-wide records of one run: the menus' selection and the load's progress.</summary>
+    internal sealed class Records
+    {
+        public DataHolder? instance;
+        public int selectedMap;
+        public int selectedlevel;
+        public int difficult;
+        public bool watchedVideoAddStat;
+        public int totalRemoteLoad = 6;
+        public int remoteLoaded;
+        public bool loadedPref;
+        public bool showUpgradeItem;
+        public bool showUpgradeSkill;
+    }
+
+    private static Records run => GameState.Current.dataHolder;
+
+    private static DataHolder? instance { get => run.instance; set => run.instance = value; }
 
     public Inventory inventory = null!;
     public PlayerData playerData = null!;
@@ -32,10 +49,10 @@ public partial class DataHolder : Online.NetworkAble
     public SkillDefine skillDefine = null!;
     public VideoGiftData videoGiftData = null!;
     public PlayerDefine playerDefine = null!;
-    public static int selectedMap;
-    public static int selectedlevel;
-    public static int difficult;
-    public static bool watchedVideoAddStat;
+    public static int selectedMap { get => run.selectedMap; set => run.selectedMap = value; }
+    public static int selectedlevel { get => run.selectedlevel; set => run.selectedlevel = value; }
+    public static int difficult { get => run.difficult; set => run.difficult = value; }
+    public static bool watchedVideoAddStat { get => run.watchedVideoAddStat; set => run.watchedVideoAddStat = value; }
     public ShopDefine shopDefine = null!;
     public Rewards.Common.ItemDefine shopItemDefine = null!;
     public DailyGiftDefine dailyGiftDefine = null!;
@@ -43,15 +60,15 @@ public partial class DataHolder : Online.NetworkAble
     public GrownGiftDefine grownGiftDefine = null!;
     public EnemiesDefine enemiesDefine = null!;
     public TutorialData tutorialData = null!;
-    public static int totalRemoteLoad = 6;
-    public static int remoteLoaded;
+    public static int totalRemoteLoad { get => run.totalRemoteLoad; set => run.totalRemoteLoad = value; }
+    public static int remoteLoaded { get => run.remoteLoaded; set => run.remoteLoaded = value; }
     public List<LevelData> levelDatas = [];
     public List<LevelData> levelDatasBoss = [];
-    public static bool loadedPref;
+    public static bool loadedPref { get => run.loadedPref; set => run.loadedPref = value; }
     public bool initedRemote;
     public bool willShow3Ruby;
-    public static bool showUpgradeItem;
-    public static bool showUpgradeSkill;
+    public static bool showUpgradeItem { get => run.showUpgradeItem; set => run.showUpgradeItem = value; }
+    public static bool showUpgradeSkill { get => run.showUpgradeSkill; set => run.showUpgradeSkill = value; }
     public SurvivalData _survivalDefine = null!;
     public PlayerData steelWarden_playerData = null!;
     public PlayerDefine steelWarden_playerDefine = null!;
@@ -70,25 +87,17 @@ public partial class DataHolder : Online.NetworkAble
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameServices.IsInstalled ? services.engine?.Scenes.FindObjectOfType<DataHolder>() : null;
-            return instance;
+            if (!GameServices.IsInstalled) return null;
+            var records = run;
+            if (records.instance is { IsDestroyed: false } kept) return kept;
+            return records.instance = services.engine?.Scenes.FindObjectOfType<DataHolder>();
         }
     }
 
-    /// <summary>Back to the state of a fresh application; tests call it between runs.</summary>
+    /// <summary>Back to the holder's state of a fresh application (a save restored starts over from the first screen).</summary>
     public static void reset()
     {
-        instance = null;
-        selectedMap = 0;
-        selectedlevel = 0;
-        difficult = 0;
-        watchedVideoAddStat = false;
-        totalRemoteLoad = 6;
-        remoteLoaded = 0;
-        loadedPref = false;
-        showUpgradeItem = false;
-        showUpgradeSkill = false;
+        GameState.Current.dataHolder = new();
         RemoteDB.reset();
         SaveDamage.forget();
     }
@@ -112,8 +121,8 @@ public partial class DataHolder : Online.NetworkAble
 
     protected override void Update()
     {
-        // A developer's shortcut through the levels; a player pressing Space gets nothing.
-        if (services.devMode && services.keys.spacePressed)
+        // A developer's shortcut through the levels; a player pressing the key gets nothing.
+        if (services.devMode && services.keys.experienceCheatPressed)
             playerData.addExp(10000);
     }
 

@@ -9,21 +9,26 @@ namespace StormKite.Progression;
 /// </summary>
 public class RemoteDB : Behaviour
 {
-    public static bool inited;
-    public static bool doneInit;
-    public static RemoteDB? Instance;
+    /// <summary>The client of one run.</summary>
+    internal sealed class Records
+    {
+        public bool inited;
+        public bool doneInit;
+        public RemoteDB? instance;
+    }
+
+    private static Records run => GameState.Current.remoteDB;
+
+    public static bool inited { get => run.inited; set => run.inited = value; }
+    public static bool doneInit { get => run.doneInit; set => run.doneInit = value; }
+    public static RemoteDB? Instance { get => run.instance; set => run.instance = value; }
 
     public Action<string>? onSuccess;
     public Action<string>? onFail;
     /// <summary>A combined definition document; stays empty because nothing ever arrives.</summary>
     public JsonObject? jsonData;
 
-    public static void reset()
-    {
-        inited = false;
-        doneInit = false;
-        Instance = null;
-    }
+    public static void reset() => GameState.Current.remoteDB = new();
 
     public void init(Action<string>? success, Action<string>? fail) { }
 

@@ -32,6 +32,10 @@ public static class ShippedModels
                 // Playing on a stand-in would put it in the save; the game cannot start without it.
                 throw new ShippedContentException(e.Message, e);
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ShippedContentException($"Content file for {path} cannot be read: {e.Message}", e);
+            }
             if (model != null) return model;
             model = new T();
             if (model is DataModel m)
@@ -69,6 +73,15 @@ public static class ShippedModels
         h.levelDatas = LevelCatalog.campaignCodes.Select(c => level(shipped<LevelData>(LevelCatalog.campaignPath(c)), c)).ToList();
         h.levelDatasBoss = LevelCatalog.bossCodes.Select(c => level(shipped<LevelData>(LevelCatalog.bossPath(c)), c)).ToList();
 
+        // Read later (a screen's first opening, the fight, the version check below) but checked
+        // now: a broken one would otherwise stop the game there, long after a start that said
+        // nothing. The library keeps each, so the later reads get these very objects.
+        shipped<ContentVersion>(ContentVersion.Path);
+        shipped<ChestsData>(ChestsData.Path);
+        shipped<VideoGiftRewards>(VideoGiftRewards.Path);
+        shipped<EnemyTemplateList>(EnemyTemplates.TemplatePath);
+        shipped<LevelSelectionDefine>(LevelSelectionDefine.Path);
+
         // Before a hero is chosen the current models are hero 0's, the hero the selection opens on.
         h.playerData = h.steelWarden_playerData;
         h.playerDefine = h.steelWarden_playerDefine;
@@ -84,4 +97,7 @@ public static class ShippedModels
 }
 
 /// <summary>A file the game ships is broken; the message names it. The game cannot start.</summary>
-public sealed class ShippedContentException(string message, Exception inner) : Exception(message, inner);
+public sealed class ShippedContentException(string message, Exception inner)
+    // The reader quotes the text it stumbled on, which may hold the line breaks and control
+    // characters of a damaged file; the player is given one clean line.
+    : Exception(Engine.OneLine.Of(message), inner);

@@ -118,11 +118,15 @@ public partial class Inventory
                 var s = getAttbyKey(att.key) ?? throw new GameFailure(GameFailure.NotExist);
                 if (att.number < 1 || att.number > s.number) throw new GameFailure(GameFailure.NotEnoughRes);
                 removeFromAttItem(att);
+                // As for materials: a whole stack sold is gone from the save, not kept as a 0.
+                if (s.number == 0) attritionItems.Remove(s);
                 gold = (define.getAttrByCode(s.code)?.sellValue ?? 0) * att.number;
                 break;
             }
         }
         if (gold != 0) DataHolder.Instance.playerData.addGold(gold);
         save();
+        // The treasure dot says a key is held: after the last one is sold it must go out.
+        if (item is AttritionItemInven) Platform.GameServices.Current.badges.refreshAccessories();
     }
 }

@@ -9,16 +9,33 @@ namespace StormKite.Progression;
 /// </summary>
 public static class InventoryManager
 {
+    /// <summary>The subscribers and popups of one run.</summary>
+    internal sealed class Records
+    {
+        public Action<NItem?>? onRefresh;
+        public MainItemInfoPop? mainItemInfoPop;
+        public ResItemInfoPop? resItemInfoPop;
+        public ScrollItemInfoPop? scrollItemInfoPop;
+        public AttritionInfoPop? attritionInfoPop;
+        public SellPop? sellPop;
+    }
+
+    private static Records run => GameState.Current.inventoryManager;
+
     /// <summary>Called with no item on every refresh.</summary>
-    public static event Action<NItem?>? onRefresh;
+    public static event Action<NItem?>? onRefresh
+    {
+        add => run.onRefresh += value;
+        remove => run.onRefresh -= value;
+    }
 
-    public static MainItemInfoPop? mainItemInfoPop;
-    public static ResItemInfoPop? resItemInfoPop;
-    public static ScrollItemInfoPop? scrollItemInfoPop;
-    public static AttritionInfoPop? attritionInfoPop;
-    public static SellPop? sellPop;
+    public static MainItemInfoPop? mainItemInfoPop { get => run.mainItemInfoPop; set => run.mainItemInfoPop = value; }
+    public static ResItemInfoPop? resItemInfoPop { get => run.resItemInfoPop; set => run.resItemInfoPop = value; }
+    public static ScrollItemInfoPop? scrollItemInfoPop { get => run.scrollItemInfoPop; set => run.scrollItemInfoPop = value; }
+    public static AttritionInfoPop? attritionInfoPop { get => run.attritionInfoPop; set => run.attritionInfoPop = value; }
+    public static SellPop? sellPop { get => run.sellPop; set => run.sellPop = value; }
 
-    public static void refresh() => onRefresh?.Invoke(null);
+    public static void refresh() => run.onRefresh?.Invoke(null);
 
     public static void showMainItemInfoPop(ItemInven? item) => show(mainItemInfoPop, item);
 
@@ -45,14 +62,6 @@ public static class InventoryManager
 
     private static T? live<T>(T? pop) where T : Engine.Scenes.Behaviour => pop is { IsDestroyed: false } ? pop : null;
 
-    /// <summary>Drops every subscriber and popup; tests call it between runs.</summary>
-    public static void reset()
-    {
-        onRefresh = null;
-        mainItemInfoPop = null;
-        resItemInfoPop = null;
-        scrollItemInfoPop = null;
-        attritionInfoPop = null;
-        sellPop = null;
-    }
+    /// <summary>Drops every subscriber and popup (a save restored builds the screens again).</summary>
+    public static void reset() => GameState.Current.inventoryManager = new();
 }

@@ -10,12 +10,17 @@ public static class ItemFactory
     public const string ScrollCounter = "SCROLLITEM_ID";
     public const string AttrCounter = "ATTRITEM_ID";
 
-    public static MainItemsDefine itemDefine { get; private set; } = new();
+    /// <summary>The run's item definitions: the holder's once it has loaded, empty ones before.</summary>
+    public static MainItemsDefine itemDefine
+    {
+        get => GameState.Current.itemDefine ??= new MainItemsDefine();
+        private set => GameState.Current.itemDefine = value;
+    }
 
     public static void init(MainItemsDefine mainItemsDefine) => itemDefine = mainItemsDefine;
 
-    /// <summary>Forgets the definitions; tests call it between runs.</summary>
-    public static void reset() => itemDefine = new MainItemsDefine();
+    /// <summary>Forgets the definitions, so a holder made again (a save restored) hands over its own.</summary>
+    public static void reset() => GameState.Current.itemDefine = null;
 
     public static MainItemInven makeAMainItem(string code) =>
         new() { code = code, key = newKey(code, MainCounter), level = 0 };

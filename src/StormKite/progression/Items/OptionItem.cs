@@ -55,8 +55,15 @@ public class OptionItem
 
     private string format(float v) => type switch
     {
-        TypeBonus.ADD => "+" + v.ToString(CultureInfo.InvariantCulture),
-        TypeBonus.PERCENT => "+" + v.ToString(CultureInfo.InvariantCulture) + "%",
+        TypeBonus.ADD => "+" + shown(v),
+        TypeBonus.PERCENT => "+" + shown(v) + "%",
         _ => "",
     };
+
+    /// <summary>
+    /// A bonus as a player reads it: whole, or with one decimal. Single precision leaves noise
+    /// in the last digits (14.1 + 1.1 is 15.200001); the stored values stay exact.
+    /// </summary>
+    public static string shown(float v) =>
+        Math.Round((double)v, 1, MidpointRounding.AwayFromZero).ToString("0.#", CultureInfo.InvariantCulture);
 }

@@ -18,7 +18,7 @@ public class MissionSave
 }
 
 /// <summary>Today's mission progress, shared by both heroes.</summary>
-public class MissionData : DataModel
+public partial class MissionData : DataModel
 {
     public const string CompleteAll = "COMPLETE-ALL";
 
@@ -116,7 +116,7 @@ public class AchievementSave
 }
 
 /// <summary>Lifetime achievement progress, shared by both heroes; never reset.</summary>
-public class AchievementData : DataModel
+public partial class AchievementData : DataModel
 {
     public AchievementSave[] achievements = [];
 

@@ -13,14 +13,18 @@ public partial class PlayerData
 
     private void gainExp(int value)
     {
+        var before = level;
+        // Summed wide: a huge gain on top of the level's experience must raise levels, not wrap
+        // round to a negative bar. Nothing takes experience away, so it never drops below 0.
+        long gain = value;
         while (level < MaxLevel)
         {
-            var n = exp + value;
+            var n = exp + gain;
             var need = getNextLevelExp();
             if (n < need)
             {
-                exp = n;
-                return;
+                exp = (int)Math.Max(0, n);
+                break;
             }
             exp = 0;
             level++;
@@ -28,8 +32,11 @@ public partial class PlayerData
             holder.achievementData.addDone(null, "REACH-LEVEL", 1);
             refreshGrownGift();
             reCalStat();
-            value = n - need;
+            gain = n - need;
         }
+        // The skills of the new level unlock now, wherever the experience came from (a fight, a
+        // skip in the menu): the next fight and the skill badge read the flags, not the level.
+        if (level > before) ownSkills.calConditions(level);
     }
 
     /// <summary>Experience needed for the next level; -1 at the top level.</summary>

@@ -66,9 +66,12 @@ public class SkillData : DataModel
     public SkillSave? getASkill(string code) => skillSaves.FirstOrDefault(s => s.code == code);
 
     /// <summary>Refreshes every save's unlock flags against the current hero's level and stores them.</summary>
-    public void calConditions()
+    public void calConditions() => calConditions(DataHolder.Instance.playerData.level);
+
+    /// <summary>The same against the level of the hero these skills belong to.</summary>
+    public void calConditions(int heroLevel)
     {
-        foreach (var s in skillSaves) s.calCondition();
+        foreach (var s in skillSaves) s.calCondition(heroLevel);
         save();
         Platform.GameServices.Current.badges.refreshSkill();
     }

@@ -16,11 +16,14 @@ public class SkillSave
     private Skill definition => holder.skillDefine.getSkill(code)
         ?? throw new InvalidOperationException($"No skill definition for {code}");
 
-    /// <summary>Switches the unlock flags on once the hero is high enough (never off again).</summary>
-    public void calCondition()
+    /// <summary>Switches the unlock flags on once the current hero is high enough (never off again).</summary>
+    public void calCondition() => calCondition(holder.playerData.level);
+
+    /// <summary>The same against a given hero level, for the hero whose experience just rose.</summary>
+    public void calCondition(int heroLevel)
     {
         var def = definition;
-        if (def.levelReq <= holder.playerData.level)
+        if (def.levelReq <= heroLevel)
         {
             conditions[1] = 1;
             conditions[0] = 1;

@@ -11,120 +11,70 @@ namespace StormKite.Rewards;
 /// </summary>
 public partial class ChestManager
 {
-    public void freex1(int type) => DataHolder.saveTogether(() => freex1Now(type));
+    public void freex1(int type) => open(type, 1, Cost.Free);
+    public void useX1Key(int type) => open(type, 1, Cost.Keys);
+    public void buyX1Key(int type) => open(type, 1, Cost.Rubies);
+    public void usex10Key(int type) => open(type, 10, Cost.Keys);
+    public void buyx10Key(int type) => open(type, 10, Cost.Rubies);
 
-    private void freex1Now(int type)
+    /// <summary>What an opening costs.</summary>
+    private enum Cost { Free, Keys, Rubies }
+
+    /// <summary>
+    /// One opening of <paramref name="count"/> draws (1 or 10) paid by <paramref name="cost"/>;
+    /// the whole of it reaches the save in one transaction.
+    /// </summary>
+    private void open(int type, int count, Cost cost) => DataHolder.saveTogether(() => openNow(type, count, cost));
+
+    private void openNow(int type, int count, Cost cost)
     {
-        if (type is < 0 or > 2 || inv.freeKey[type] != 1) return;
-        if (inv.getFreeSlotResource() < 1)
+        if (!mayOpen(type, count, cost)) return;
+        // A ruby opening and the ten-key opening turn to the chosen chest before looking for
+        // room, so the out-of-slot popup opens over the chest it is about.
+        var chestFirst = cost == Cost.Rubies || cost == Cost.Keys && count == 10;
+        if (cost == Cost.Keys && count == 10) play("ButtonClick");
+        if (chestFirst) setChestImage(type);
+        if (inv.getFreeSlotResource() < count)
         {
-            outOfSlots(OutOfSlotItem.TypeOut.CHEST_X1);
+            outOfSlots(count == 1 ? OutOfSlotItem.TypeOut.CHEST_X1 : OutOfSlotItem.TypeOut.CHEST_X10);
             return;
         }
-        play("ButtonClick");
-        setChestImage(type);
-        openChest.Show(true);
+        if (cost == Cost.Rubies && !pay(count == 1 ? rubyX1[type] : rubyX10[type])) return;
+        if (!chestFirst)
+        {
+            play("ButtonClick");
+            setChestImage(type);
+        }
+        (count == 1 ? openChest : openx10Chest).Show(true);
         // The countdown starts again only once the free opening is taken. Its stamp goes first:
         // closed before the next write, the game still has the free opening and no new item.
-        DatePassHelper.saveNowToPref(ChestCountDown.stampKey(type), DatePassHelper.DateFormat.ddMMyyyyhhmmss);
+        if (cost == Cost.Free) DatePassHelper.saveNowToPref(ChestCountDown.stampKey(type), DatePassHelper.DateFormat.ddMMyyyyhhmmss);
+        // The keys go in the same write as the items: closed at any moment, the game keeps
+        // either the keys or the items, never both.
         inv.together(() =>
         {
-            give(draw(type), x1Item);
-            inv.addFreeKey(type, 0);
+            if (cost == Cost.Keys) inv.minusAttrItem(keyCode[type], count);
+            for (var k = 0; k < count; k++) give(draw(type), count == 1 ? x1Item : x10Items[k]);
+            if (cost == Cost.Free) inv.addFreeKey(type, 0);
         });
-        play("Unlock");
-        finish(type, "x1");
+        // A payment rings once for each item it bought.
+        if (cost == Cost.Rubies) for (var k = 0; k < count; k++) play("PayRuby");
+        // A single key opens its chest quietly; every other opening ends on the unlock.
+        if (cost != Cost.Keys || count != 1) play("Unlock");
+        finish(type, count == 1 ? "x1" : "x10");
     }
 
-    public void useX1Key(int type) => DataHolder.saveTogether(() => useX1KeyNow(type));
-
-    private void useX1KeyNow(int type)
+    /// <summary>
+    /// Whether the opening may start at all: a real chest (the free one only for the three
+    /// lower chests, with its opening waiting) and, paid with keys, enough of them.
+    /// </summary>
+    private bool mayOpen(int type, int count, Cost cost) => cost switch
     {
+        Cost.Free => type is >= 0 and <= 2 && inv.freeKey[type] == 1,
         // A key spent under a tutorial's shade would be a key the player never chose to spend.
-        if (!isChest(type) || Screens.TutorialManager.isTutorialing || keys(type) < 1) return;
-        if (inv.getFreeSlotResource() < 1)
-        {
-            outOfSlots(OutOfSlotItem.TypeOut.CHEST_X1);
-            return;
-        }
-        play("ButtonClick");
-        setChestImage(type);
-        openChest.Show(true);
-        inv.together(() =>
-        {
-            inv.minusAttrItem(keyCode[type], 1);
-            give(draw(type), x1Item);
-        });
-        finish(type, "x1");
-    }
-
-    public void buyX1Key(int type) => DataHolder.saveTogether(() => buyX1KeyNow(type));
-
-    private void buyX1KeyNow(int type)
-    {
-        if (!isChest(type)) return;
-        setChestImage(type);
-        if (inv.getFreeSlotResource() < 1)
-        {
-            outOfSlots(OutOfSlotItem.TypeOut.CHEST_X1);
-            return;
-        }
-        if (!pay(rubyX1[type])) return;
-        openChest.Show(true);
-        inv.together(() => give(draw(type), x1Item));
-        play("PayRuby");
-        play("Unlock");
-        finish(type, "x1");
-    }
-
-    public void usex10Key(int type) => DataHolder.saveTogether(() => usex10KeyNow(type));
-
-    private void usex10KeyNow(int type)
-    {
-        if (!isChest(type) || keys(type) < 10) return;
-        play("ButtonClick");
-        setChestImage(type);
-        if (inv.getFreeSlotResource() < 10)
-        {
-            outOfSlots(OutOfSlotItem.TypeOut.CHEST_X10);
-            return;
-        }
-        openx10Chest.Show(true);
-        // The ten keys go in the same write as the ten items: closed at any moment, the game
-        // keeps either the keys or the items, never both.
-        inv.together(() =>
-        {
-            inv.minusAttrItem(keyCode[type], 10);
-            for (var k = 0; k < 10; k++) give(draw(type), x10Items[k]);
-        });
-        play("Unlock");
-        finish(type, "x10");
-    }
-
-    public void buyx10Key(int type) => DataHolder.saveTogether(() => buyx10KeyNow(type));
-
-    private void buyx10KeyNow(int type)
-    {
-        if (!isChest(type)) return;
-        setChestImage(type);
-        if (inv.getFreeSlotResource() < 10)
-        {
-            outOfSlots(OutOfSlotItem.TypeOut.CHEST_X10);
-            return;
-        }
-        if (!pay(rubyX10[type])) return;
-        openx10Chest.Show(true);
-        inv.together(() =>
-        {
-            for (var k = 0; k < 10; k++)
-            {
-                give(draw(type), x10Items[k]);
-                play("PayRuby");
-            }
-        });
-        play("Unlock");
-        finish(type, "x10");
-    }
+        Cost.Keys => isChest(type) && !(count == 1 && Screens.TutorialManager.isTutorialing) && keys(type) >= count,
+        _ => isChest(type),
+    };
 
     private void give(ItemInven? item, ItemSlotWhenOpenChest? slot)
     {

@@ -12,10 +12,8 @@ public sealed class Extend : PopupsBase
 {
     public const int BigPack = 50, SmallPack = 10, BigPrice = 300, SmallPrice = 80;
 
-    private static Extend? _single;
-
     /// <summary>The one of the running scenes, found even while hidden.</summary>
-    public static Extend? ins => SceneSingle.find(ref _single);
+    public static Extend? ins => SceneSingle.find<Extend>();
 
     public TypeExtend type;
     /// <summary>The not-enough-ruby notice (the accessories screen's, when it gives one).</summary>

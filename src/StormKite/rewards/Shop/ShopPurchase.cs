@@ -71,12 +71,12 @@ public partial class ShopDefine
         /// <summary>The offer's reward, with the first-buy bonus added while it is in force.</summary>
         public override List<Item> rewards()
         {
-            var amount = firstBonusInForce ? (int)((firstTimeBonus / 100f + 1) * item.number) : item.number;
+            var amount = firstBonusInForce ? withBonus(item.number, firstTimeBonus) : item.number;
             return [new Item { code = item.code, type = item.type, number = amount }];
         }
 
         /// <summary>The bonus amount the banner shows: firstTimeBonus percent of the amount.</summary>
-        public int firstBonusAmount => (int)(firstTimeBonus / 100f * item.number);
+        public int firstBonusAmount => bonusOf(item.number, firstTimeBonus);
 
         protected override void granted(List<Item> items)
         {
@@ -95,6 +95,16 @@ public partial class ShopDefine
 
         public override List<Item> rewards() => items.Select(i => new Item { code = i.code, type = i.type, number = i.number }).ToList();
     }
+
+    /// <summary>
+    /// <paramref name="percent"/> percent of <paramref name="amount"/>, truncated, in whole
+    /// numbers: in floats 5 % of 100 came out 4. The banners and the payouts both use it, so a
+    /// card never promises one figure and grants another.
+    /// </summary>
+    public static int bonusOf(int amount, int percent) => (int)Math.Clamp((long)amount * percent / 100, int.MinValue, int.MaxValue);
+
+    /// <summary>The amount with its bonus: amount + amount × percent / 100.</summary>
+    public static int withBonus(int amount, int percent) => (int)Math.Clamp(amount + (long)bonusOf(amount, percent), int.MinValue, int.MaxValue);
 
     /// <summary>The text of a rubies-paid pack's bonus: "+10" in green.</summary>
     public static string bonusMarkup(int value) =>

@@ -36,7 +36,7 @@ public sealed class RubySlot : Behaviour
             return;
         }
         if (bonusText != null) bonusText.Text = "Bonus: <color=#28FF00FF>" + bonus.ToString(CultureInfo.InvariantCulture) + "%</color>";
-        if (number != null) number.Text = amount.ToString(CultureInfo.InvariantCulture) + " " + ShopDefine.bonusMarkup(amount * bonus / 100);
+        if (number != null) number.Text = amount.ToString(CultureInfo.InvariantCulture) + " " + ShopDefine.bonusMarkup(ShopDefine.bonusOf(amount, bonus));
     }
 
     /// <summary>Pays the ruby price and grants the amount with its bonus; short of rubies, nothing changes.</summary>
@@ -45,7 +45,7 @@ public sealed class RubySlot : Behaviour
         SoundManager.play("PayRuby");
         if (itemToBuy == null) return;
         var pack = itemToBuy;
-        var amount = pack.item.number + (pack.bonusValue > 0 ? pack.item.number * pack.bonusValue / 100 : 0);
+        var amount = pack.bonusValue > 0 ? ShopDefine.withBonus(pack.item.number, pack.bonusValue) : pack.item.number;
         var grant = new Item { code = pack.item.code, type = pack.item.type, number = amount };
         if (!RewardGrant.fits([grant], 1, OutOfSlotItem.TypeOut.SHOP)) return;
         var player = DataHolder.Instance.playerData;

@@ -33,7 +33,12 @@ public abstract class Notifier : Behaviour
     // refreshes sent while it was away.
     protected override void OnEnable() => setUI();
 
-    private static readonly List<Notifier> found = [];
+    /// <summary>The badges of one run: each kind's last one, and a list reused by every refresh.</summary>
+    internal sealed class Records
+    {
+        public readonly List<Notifier> found = [];
+        public readonly Dictionary<Type, Notifier> instances = [];
+    }
 
     /// <summary>
     /// Refreshes every badge of kind <typeparamref name="T"/> in the running scenes. A kind with
@@ -43,6 +48,7 @@ public abstract class Notifier : Behaviour
     {
         var engine = GameServices.IsInstalled ? GameServices.Current.engine : null;
         if (engine == null) return;
+        var found = GameState.Current.notifiers.found;
         engine.Scenes.FindObjectsOfType(found);
         // A copy of the matches: a refresh may show or hide objects, and with them badges.
         foreach (var n in found.OfType<T>().ToArray()) n.setUI();
@@ -50,20 +56,17 @@ public abstract class Notifier : Behaviour
     }
 
     // Each kind keeps the badge it last made or found, as a menu has one of each.
-    private static readonly Dictionary<Type, Notifier> instances = [];
-
-    protected override void Awake() => instances[GetType()] = this;
+    protected override void Awake() => GameState.Current.notifiers.instances[GetType()] = this;
 
     /// <summary>The badge of kind <typeparamref name="T"/>: the one last created, else the first in the running scenes, or none.</summary>
     protected static T? instanceOf<T>() where T : Notifier
     {
+        if (!GameServices.IsInstalled) return null;
+        var instances = GameState.Current.notifiers.instances;
         if (instances.TryGetValue(typeof(T), out var n) && !n.IsDestroyed && n.Object.Scene.IsLive) return (T)n;
-        var found = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<T>() : null;
+        var found = GameServices.Current.engine?.Scenes.FindObjectOfType<T>();
         if (found != null) instances[typeof(T)] = found;
         else instances.Remove(typeof(T));
         return found;
     }
-
-    /// <summary>Forgets every kind's badge; a new start finds its own.</summary>
-    public static void reset() => instances.Clear();
 }

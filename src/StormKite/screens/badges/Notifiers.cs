@@ -84,7 +84,7 @@ public sealed class UpgradeNotifier : Notifier
     public static readonly MainItemType[] defaultTypes = [MainItemType.ARMOR, MainItemType.GLOVER, MainItemType.SHOE, MainItemType.PANTS];
 
     /// <summary>Whether an item can be upgraded now, with gold or rubies, as the upgrade screen offers it.</summary>
-    public static Func<MainItemInven, bool> itemUpgradable = UpgradeUIController.upgradableHere;
+    public static readonly Func<MainItemInven, bool> itemUpgradable = UpgradeUIController.upgradableHere;
 
     public MainItemType[] types = (MainItemType[])defaultTypes.Clone();
 

@@ -10,36 +10,41 @@ namespace StormKite.Screens;
 /// </summary>
 public sealed class CounterFather : Behaviour, ICounters
 {
-    private static CounterFather? _instance;
+    /// <summary>The counters and their subscribers of one run.</summary>
+    internal sealed class Records
+    {
+        public CounterFather? instance;
+        public readonly List<Action> onChangeGold = [];
+        public readonly List<Action> onChangeRuby = [];
+        public readonly List<Action> onChangeEnergy = [];
+        public readonly List<Action> onChangeSkip = [];
+        public readonly List<Action> onChangePlayerStat = [];
+        public readonly List<Action> onChangePlayerName = [];
+    }
 
-    public static readonly List<Action> onChangeGold = [];
-    public static readonly List<Action> onChangeRuby = [];
-    public static readonly List<Action> onChangeEnergy = [];
-    public static readonly List<Action> onChangeSkip = [];
-    public static readonly List<Action> onChangePlayerStat = [];
-    public static readonly List<Action> onChangePlayerName = [];
+    private static Records records => GameState.Current.counterFather;
+
+    public static List<Action> onChangeGold => records.onChangeGold;
+    public static List<Action> onChangeRuby => records.onChangeRuby;
+    public static List<Action> onChangeEnergy => records.onChangeEnergy;
+    public static List<Action> onChangeSkip => records.onChangeSkip;
+    public static List<Action> onChangePlayerStat => records.onChangePlayerStat;
+    public static List<Action> onChangePlayerName => records.onChangePlayerName;
 
     public static CounterFather? instance
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<CounterFather>() : null;
-            return _instance;
+            if (!GameServices.IsInstalled) return null;
+            var r = records;
+            if (r.instance is { IsDestroyed: false } kept) return kept;
+            return r.instance = GameServices.Current.engine?.Scenes.FindObjectOfType<CounterFather>();
         }
     }
 
-    public static void reset()
-    {
-        _instance = null;
-        foreach (var l in all) l.Clear();
-    }
-
-    private static IEnumerable<List<Action>> all => [onChangeGold, onChangeRuby, onChangeEnergy, onChangeSkip, onChangePlayerStat, onChangePlayerName];
-
     protected override void OnEnable()
     {
-        _instance = this;
+        records.instance = this;
         GameServices.Current.counters = this;
     }
 

@@ -32,14 +32,28 @@ public sealed class GradientText : Behaviour
     /// </summary>
     public Color[] apply(IReadOnlyList<Vector2> positions, IReadOnlyList<Color> colors, Color textColor)
     {
-        var result = colors.ToArray();
-        if (positions.Count == 0) return result;
+        var result = new List<Color>(colors.Count);
+        apply(positions, colors, textColor, result);
+        return [.. result];
+    }
+
+    /// <summary>The same into <paramref name="result"/> (cleared first): a title drawn every frame makes no new arrays.</summary>
+    public void apply(IReadOnlyList<Vector2> positions, IReadOnlyList<Color> colors, Color textColor, List<Color> result)
+    {
+        result.Clear();
+        for (var i = 0; i < colors.Count; i++) result.Add(colors[i]);
+        if (positions.Count == 0) return;
         if (gradientMode == GradientMode.Global)
         {
             var horizontal = gradientDir == GradientDir.Horizontal;
-            float top = positions.Min(p => p.Y), bottom = positions.Max(p => p.Y);
+            float top = float.PositiveInfinity, bottom = float.NegativeInfinity;
+            for (var i = 0; i < positions.Count; i++)
+            {
+                top = MathF.Min(top, positions[i].Y);
+                bottom = MathF.Max(bottom, positions[i].Y);
+            }
             float first = positions[0].X, last = positions[^1].X;
-            for (var i = 0; i < result.Length; i++)
+            for (var i = 0; i < result.Count; i++)
             {
                 if (!overwriteAllColor && result[i] != textColor) continue;
                 var t = horizontal
@@ -47,14 +61,13 @@ public sealed class GradientText : Behaviour
                     : (bottom == top ? 1f : (bottom - positions[i].Y) / (bottom - top));
                 result[i] = result[i] * Color.Lerp(bottomVertex, topVertex, Math.Clamp(t, 0f, 1f));
             }
-            return result;
+            return;
         }
-        for (var i = 0; i < result.Length; i++)
+        for (var i = 0; i < result.Count; i++)
         {
             if (!overwriteAllColor && !near(result[i], textColor)) continue;
             result[i] = result[i] * (cornerIsTop(i % 4) ? topVertex : bottomVertex);
         }
-        return result;
     }
 
     /// <summary>Which of a character's corners (0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left) takes the top colour.</summary>

@@ -6,7 +6,7 @@ namespace StormKite.Screens;
 /// <summary>The digit picture sets: "digit/white/0" .. "digit/pink/9".</summary>
 public sealed class ResourceImage : Behaviour
 {
-    public static ResourceImage? ins;
+    public static ResourceImage? ins { get => GameState.TryCurrent?.resourceImage; set => GameState.Current.resourceImage = value; }
 
     public string[] numberWhite = set("white");
     public string[] numberRed = set("red");

@@ -205,6 +205,8 @@ public sealed class EquippedMainItemSlot : Behaviour
     public UiText? level;
     public string emptySprite = "";
     public SceneObject? levelObject;
+    /// <summary>Says the slot is empty, where a flat tile would look like a picture that failed to show.</summary>
+    public UiText? emptyText;
 
     protected override void OnEnable()
     {
@@ -217,6 +219,8 @@ public sealed class EquippedMainItemSlot : Behaviour
     public void setUI(NItem? _)
     {
         var entry = DataHolder.Instance.playerData.getItemByType(type);
+        icon?.Object.Show(entry != null);
+        emptyText?.Object.Show(entry == null);
         if (entry != null)
         {
             levelObject.Show(true);

@@ -116,13 +116,6 @@ public sealed partial class CrafItem
         blockCraft = false;
         getItem.Show(false);
         animator?.Play("Idle");
-        onRefresh?.Invoke();
-    }
-
-    /// <summary>Forgets the lists' subscriptions; tests call it between runs.</summary>
-    public static void reset()
-    {
-        onRefresh = null;
-        instance = null;
+        GameState.Current.crafItemRefresh?.Invoke();
     }
 }

@@ -44,7 +44,7 @@ public sealed class SlotRequire : Behaviour
 /// </summary>
 public sealed partial class CrafItem : Behaviour
 {
-    private static CrafItem? instance;
+    private static CrafItem? instance { get => GameState.Current.crafItem; set => GameState.Current.crafItem = value; }
 
     public UiImage? scrollIcon;
     public string[] scrollLevels = [];
@@ -58,20 +58,31 @@ public sealed partial class CrafItem : Behaviour
     public bool blockCraft;
     public SceneObject? notEnoughtMaterial, notEnoughtGold, notEnoughtRuby, outSlotMain;
     public UiText? goldCost_txt, rubyCost_txt;
+    /// <summary>The two craft buttons and their caption: shown only with a scroll chosen, since without one they do nothing.</summary>
+    public SceneObject[] craftControls = [];
+    /// <summary>What the panel says with no scroll chosen.</summary>
+    public UiText? emptyText;
+
+    public const string ChooseScroll = "Choose a scroll on the left to see what it makes.";
+    public const string NoScrolls = "No scrolls yet. Fights and chests drop them.";
     public ScrollItem? item;
     public UiText? rewardName;
     public StateAnimator? animator;
 
     /// <summary>Raised when the panel is ready again after a craft.</summary>
-    public static event Action? onRefresh;
+    public static event Action? onRefresh
+    {
+        add => GameState.Current.crafItemRefresh += value;
+        remove => GameState.Current.crafItemRefresh -= value;
+    }
 
     public static CrafItem? Instance
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<CrafItem>() : null;
-            return instance;
+            if (!GameServices.IsInstalled) return null;
+            if (instance is { IsDestroyed: false } kept) return kept;
+            return instance = GameServices.Current.engine?.Scenes.FindObjectOfType<CrafItem>();
         }
     }
 
@@ -119,8 +130,16 @@ public sealed partial class CrafItem : Behaviour
             rubyCost_txt?.Object.Show(false);
             foreach (var line in slotRequries) line.hide();
             foreach (var o in productOptions) o.Object.Show(false);
+            foreach (var o in craftControls) o.Show(false);
+            if (emptyText != null)
+            {
+                emptyText.Object.Show(true);
+                emptyText.Text = DataHolder.Instance.inventory.scrollItems.Count == 0 ? NoScrolls : ChooseScroll;
+            }
             return;
         }
+        foreach (var o in craftControls) o.Show(true);
+        emptyText?.Object.Show(false);
         goldCost_txt?.Object.Show(true);
         rubyCost_txt?.Object.Show(true);
         itemPreview?.Object.Show(true);

@@ -24,13 +24,14 @@ public static partial class GearScreen
         var c = panel.AddComponent<CrafItem>();
         c.scrollLevels = new[] { "white", "green", "blue", "pink", "yellow", "red" }.Select(w => MenuArt.itemIcon("scroll/" + w)).ToArray();
         c.scrollIcon = Image(Node(s, "ScrollIcon", panel, Vector2.Zero, new Vector2(110, 120), new Vector2(130, 130)), c.scrollLevels[0]);
-        Label(s, "Arrow", panel, Vector2.Zero, new Vector2(220, 120), new Vector2(70, 70), ">", 60f, color: Gold).Bold = true;
+        var arrow = Label(s, "Arrow", panel, Vector2.Zero, new Vector2(220, 120), new Vector2(70, 70), ">", 60f, color: Gold);
+        arrow.Bold = true;
         c.itemPreview = Image(Node(s, "ItemPreview", panel, Vector2.Zero, new Vector2(340, 120), new Vector2(150, 150)), MenuArt.ItemUnknown);
         c.targetShoot = c.itemPreview.Object;
         c.productName = left(s, panel, "ProductName", new Vector2(450, 70), 420, 36f);
         c.productName.Bold = true;
         c.productOptions = Enumerable.Range(0, 3).Select(i => left(s, panel, "ProductOption" + i, new Vector2(450, 125 + i * 40), 420, 24f)).ToArray();
-        caption(g, panel, "NeedsCaption", new Vector2(40, 260), "NEEDS", 400);
+        var needs = caption(g, panel, "NeedsCaption", new Vector2(40, 260), "NEEDS", 400);
         c.slotRequries = new SlotRequire[4];
         c.lighTinngEffects = new SceneObject[3];
         for (var i = 0; i < 4; i++)
@@ -53,7 +54,10 @@ public static partial class GearScreen
         c.goldCost_txt = priceCaption(s, gold.Object, MenuArt.IconGold, new Color(255, 200, 60));
         var ruby = Button(s, "btnCraftRuby", panel, new Vector2(0.5f, 1f), new Vector2(200, -80), new Vector2(340, 110), MenuArt.ButtonSecondary, "", () => c.craft(1));
         c.rubyCost_txt = priceCaption(s, ruby.Object, MenuArt.IconRuby, new Color(255, 100, 170));
-        Label(s, "CraftCaption", panel, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(800, 40), "CRAFT FOR GOLD OR FOR RUBIES", 26f, color: TextDim);
+        var craftCaption = Label(s, "CraftCaption", panel, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(800, 40), "CRAFT FOR GOLD OR FOR RUBIES", 26f, color: TextDim);
+        c.craftControls = [gold.Object, ruby.Object, craftCaption.Object, arrow.Object, needs.Object];
+        c.emptyText = Label(s, "EmptyCraft", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 160), "", 32f, color: TextDim);
+        c.emptyText.Object.SetActive(false);
 
         c.notEnoughtMaterial = GearUi.notice(s, panel, "NotEnoughMaterial", "Not enough materials for this scroll.", 13);
         c.notEnoughtGold = GearUi.notice(s, panel, "NotEnoughGold", "Not Enough Gold!!!", 13);

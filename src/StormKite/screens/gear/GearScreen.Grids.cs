@@ -32,6 +32,7 @@ public static partial class GearScreen
             slot.type = type;
             slot.emptySprite = MenuArt.Panel;
             slot.icon = GearUi.inset(s, node, "Icon", 120, 10);
+            slot.emptyText = GearUi.emptyWords(s, node, 120);
             slot.levelObject = Node(s, "Level", node, new Vector2(1f, 1f), new Vector2(-26, -18), new Vector2(60, 34));
             Image(slot.levelObject, MenuArt.Panel, new Color(0, 0, 0, 190)).CornerRadius = 10;
             slot.level = Label(s, "Text", slot.levelObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), "", 24f);

@@ -23,7 +23,7 @@ public static partial class GearScreen
         var s = g.s;
         var tab = page(g, "TabTreasure");
         var m = tab.AddComponent<ChestManager>();
-        m.chestData = Platform.GameServices.Current.content?.Load<ChestsData>("GameData/ChestsData") ?? new ChestsData();
+        m.chestData = Platform.GameServices.Current.content?.Load<ChestsData>(ChestsData.Path) ?? new ChestsData();
         m.am = g.am;
         m.bgItemSprites = Enumerable.Repeat(MenuArt.Panel, 6).ToArray();
         m.bodyChests = Enumerable.Range(0, 4).Select(MenuArt.chest).ToArray();

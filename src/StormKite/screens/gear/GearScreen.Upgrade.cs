@@ -29,6 +29,7 @@ public static partial class GearScreen
                 screen.click(index);
             });
             var icon = GearUi.inset(s, node, "Icon", 120, 10);
+            var empty = GearUi.emptyWords(s, node, 120);
             Label(s, "Caption", node, new Vector2(0.5f, 1f), new Vector2(0, 22), new Vector2(150, 30), name, 22f, color: TextDim);
             var mark = Node(s, "Selected", node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(142, 142));
             Image(mark, MenuArt.FocusRing, Gold);
@@ -40,6 +41,7 @@ public static partial class GearScreen
             sub.caption = name;
             sub.emptySprite = MenuArt.Panel;
             sub.icon = icon;
+            sub.emptyText = empty;
             var dot = Node(s, "RedNote", node, new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(30, 30));
             Image(dot, BadgeArt.Dot, new Color(255, 60, 70));
             dot.SetActive(false);
@@ -80,7 +82,9 @@ public static partial class GearScreen
         sub.type.Bold = true;
         sub.txtLevelNew = left(s, frame, "Description", new Vector2(460, 125), 1000, 28f, TextDim);
         sub.oldStat = left(s, frame, "OldStat", new Vector2(460, 220), 320, 40f);
-        Label(s, "Arrow", frame, Vector2.Zero, new Vector2(820, 220), new Vector2(80, 60), ">", 48f, color: Gold).Bold = true;
+        var arrow = Label(s, "Arrow", frame, Vector2.Zero, new Vector2(820, 220), new Vector2(80, 60), ">", 48f, color: Gold);
+        arrow.Bold = true;
+        sub.arrow = arrow.Object;
         sub.newStat = left(s, frame, "NewStat", new Vector2(880, 220), 400, 40f, new Color(120, 255, 150));
         sub.chance = left(s, frame, "Chance", new Vector2(460, 300), 700, 30f, TextDim);
 
@@ -93,6 +97,6 @@ public static partial class GearScreen
         sub.goldCost = priceCaption(s, sub.buyGold.Object, MenuArt.IconGold, new Color(255, 200, 60));
         sub.buyRuby = Button(s, "btnUpgradeRuby" + sub.typeItem, frame, Vector2.Zero, new Vector2(1200, 510), new Vector2(360, 110), MenuArt.ButtonPrimary, "", sub.upgradeRuby);
         sub.rubyCost = priceCaption(s, sub.buyRuby.Object, MenuArt.IconRuby, new Color(255, 100, 170));
-        Label(s, "UpgradeCaption", frame, Vector2.Zero, new Vector2(980, 440), new Vector2(800, 40), "UPGRADE FOR GOLD OR FOR RUBIES", 24f, color: TextDim);
+        sub.upgradeCaption = Label(s, "UpgradeCaption", frame, Vector2.Zero, new Vector2(980, 440), new Vector2(800, 40), "UPGRADE FOR GOLD OR FOR RUBIES", 24f, color: TextDim).Object;
     }
 }

@@ -81,7 +81,7 @@ public static partial class GearScreen
             ui.tabMarks.Add(mark);
             if (i == 0) g.am.itemBtn = b;
             if (i == 1) g.am.matBtn = b;
-            if (i == 3) dot<UpgradeNotifier>(s, b.Object, new Vector2(-20, 18)).types = Enum.GetValues<MainItemType>();
+            if (i == 3) dot<UpgradeNotifier>(s, b.Object, new Vector2(-20, 18));
             if (i == 4) dot<AccessoriesNotifier>(s, b.Object, new Vector2(-20, 18));
         }
         ui.tabPages.AddRange(pages.Select(p => p!));

@@ -47,6 +47,17 @@ public static class GearUi
         return Image(o, art);
     }
 
+    /// <summary>The words an empty worn slot shows in place of a picture.</summary>
+    public const string NothingWorn = "Nothing worn here";
+
+    /// <summary>The words inside an empty slot's cell, hidden until the slot is empty.</summary>
+    public static UiText emptyWords(Scene s, SceneObject cell, float size)
+    {
+        var t = Label(s, "Empty", cell, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 16, size - 16), NothingWorn, 20f, color: TextDim);
+        t.Object.SetActive(false);
+        return t;
+    }
+
     /// <summary>A box over a panel that a tap or Escape closes.</summary>
     public static SceneObject notice(Scene s, SceneObject parent, string name, string text, int priority)
     {

@@ -10,7 +10,7 @@ namespace StormKite.Screens;
 /// <summary>The upgrade screen: one slot per worn item of the current hero, one shown at a time.</summary>
 public sealed class UpgradeUIController : Behaviour
 {
-    private static UpgradeUIController? instance;
+    private static UpgradeUIController? instance { get => GameState.Current.upgradeUIController; set => GameState.Current.upgradeUIController = value; }
 
     public SubItemInUpgrade[] subItemInUpgrades = [];
     public SceneObject[] groups = [];
@@ -27,9 +27,9 @@ public sealed class UpgradeUIController : Behaviour
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<UpgradeUIController>() : null;
-            return instance;
+            if (!GameServices.IsInstalled) return null;
+            if (instance is { IsDestroyed: false } kept) return kept;
+            return instance = GameServices.Current.engine?.Scenes.FindObjectOfType<UpgradeUIController>();
         }
     }
 
@@ -81,6 +81,10 @@ public sealed class SubItemInUpgrade : Behaviour
     public string emptySprite = "";
     /// <summary>The dot on this slot's selector: its item can be upgraded now.</summary>
     public SceneObject? selectorDot;
+    /// <summary>The ">" between the stats and the caption over the two buttons: only while there is an upgrade to buy.</summary>
+    public SceneObject? arrow, upgradeCaption;
+    /// <summary>The empty state in the slot's cell.</summary>
+    public UiText? emptyText;
 
     protected override void OnEnable() => refreshItem();
 
@@ -94,13 +98,18 @@ public sealed class SubItemInUpgrade : Behaviour
     {
         selectorDot.Show(item != null && UpgradeUIController.upgradableHere(item));
         var parts = new UiGraphic?[] { oldStat, newStat, level };
+        icon?.Object.Show(item != null);
+        emptyText?.Object.Show(item == null);
+        imgAvatar?.Object.Show(item != null);
         if (item == null)
         {
+            arrow.Show(false);
+            upgradeCaption.Show(false);
             foreach (var p in parts) p?.Object.Show(false);
             if (icon != null) icon.ArtKey = emptySprite;
             if (imgAvatar != null) imgAvatar.ArtKey = emptySprite;
             if (type != null) type.Text = caption;
-            if (txtLevelNew != null) txtLevelNew.Text = "Nothing worn here.";
+            if (txtLevelNew != null) txtLevelNew.Text = GearUi.NothingWorn + ".";
             set(chance, "");
             foreach (var b in new[] { buyGold, buyRuby }) button(b, false, false);
             set(goldCost, "---");
@@ -113,9 +122,11 @@ public sealed class SubItemInUpgrade : Behaviour
         var first = def?.optionItem.FirstOrDefault();
         var top = item.level >= MainItemInven.MaxLevel;
         newStat?.Object.Show(!top);
+        arrow.Show(!top);
+        upgradeCaption.Show(!top);
         if (!top)
         {
-            set(rubyCost, CustomInt.toString(item.getRubyCostUpgadeNextLevel()));
+            set(rubyCost, CustomInt.toString(item.getRubyToPay()));
             set(newStat, first == null ? "" : first.getTypeString() + " " + first.getNewString(item.level));
         }
         if (icon != null) icon.ArtKey = MenuArt.itemIcon(def?.icon ?? "");

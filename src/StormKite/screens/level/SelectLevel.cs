@@ -17,7 +17,7 @@ public sealed class SelectLevel : Behaviour
     public const string StackKey = "LAST-STACK-LEVEL-ID";
     public const string DifficultyKey = "LAST-DIFFICUL";
 
-    public static string[] titles = defaultTitles();
+    public static readonly string[] titles = ["CHAPTER 1", "CHAPTER 2"];
 
     public SceneObject? prePlay;
     public NotifierSelecmap? notiferPanel;
@@ -38,10 +38,6 @@ public sealed class SelectLevel : Behaviour
     public LevelSelectionDefine define = new();
 
     private static IKeyValueStore store => GameServices.Current.store;
-
-    private static string[] defaultTitles() => ["CHAPTER 1", "CHAPTER 2"];
-
-    public static void resetTitles() => titles = defaultTitles();
 
     protected override void OnEnable()
     {

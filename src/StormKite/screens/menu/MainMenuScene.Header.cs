@@ -1,15 +1,19 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Platform;
+using StormKite.Progression;
 using StormKite.Rewards;
+using StormKite.Rewards.Common;
+using static StormKite.Screens.MenuPanels;
 using static StormKite.Screens.MenuUi;
 
 namespace StormKite.Screens;
 
 public static partial class MainMenuScene
 {
-    private static void header(Parts p)
+    private static void header(MenuParts p)
     {
         var s = p.scene;
         var bar = Node(s, "Header", p.menu, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1920, 120));
@@ -19,7 +23,7 @@ public static partial class MainMenuScene
         Image(bar, MenuArt.HeaderBar, new Color(10, 8, 24, 220));
 
         Image(Node(s, "Avatar", bar, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90)), MenuArt.IconAvatar);
-        var name = Label(s, "nameinbg", bar, new Vector2(0f, 0.5f), new Vector2(140, -22), new Vector2(420, 50), "", 34f, TextAlign.Left);
+        var name = Label(s, "nameinbg", bar, new Vector2(0f, 0.5f), new Vector2(140, -22), new Vector2(420, 50), "", 34f, TextAlign.Left).NameLine();
         name.Node.Pivot = new Vector2(0f, 0.5f);
         name.Bold = true;
         name.Object.AddComponent<Counter>();
@@ -54,6 +58,32 @@ public static partial class MainMenuScene
             var timer = Label(s, "EnergyTimer", slot, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 40), "", 24f, TextAlign.Right, new Color(140, 240, 160));
             var refill = slot.AddComponent<CountDownEnergy>();
             refill.countDownText = new UiTextLabel(timer);
+        }
+    }
+
+    /// <summary>
+    /// A "+" beside each header counter opens the shop where that currency is sold: rubies on
+    /// their tab, energy on its own, skips among the items, gold in the black market.
+    /// </summary>
+    private static void currencyShortcuts(MenuParts p)
+    {
+        var s = p.scene;
+        var pages = p.ui.shop?.GetComponent<TabPages>();
+        if (pages == null) return;
+        foreach (var (counter, tab) in new[] { ("Gold", 4), ("Ruby", 1), ("Energy", 3), ("Skip", 2) })
+        {
+            if (s.Find("MainMenuCanvas/Header/" + counter + "Slot") is not { } slot) continue;
+            var b = Button(s, "btnMore" + counter, slot, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(44, 44), "", "+", () =>
+            {
+                p.ui.open(p.ui.shop);
+                pages.open(tab);
+            }, 40f);
+            var img = (UiImage)b.TargetGraphic!;
+            img.Tint = new Color(70, 190, 90);
+            img.CornerRadius = 22;
+            // The refill countdown moves over to make room.
+            if (slot.Transform.Find("EnergyTimer")?.Object.GetComponent<RectNode>() is { } timer)
+                timer.AnchoredPosition -= new Vector2(44, 0);
         }
     }
 }

@@ -9,34 +9,22 @@ namespace StormKite.Screens;
 
 /// <summary>
 /// Builds "MainMenu": the header, the chosen hero, the three modes, profile and settings, and
-/// every screen and popup they open. The bottom row keeps its places for the shop, events,
-/// gear, skills, missions and treasure; only entries that lead somewhere are shown.
+/// every screen and popup they open; the bottom row leads to the shop, events, gear, skills,
+/// missions, treasure, profile and settings.
 /// </summary>
 public static partial class MainMenuScene
 {
-    /// <summary>
-    /// The bottom row's places, left to right. The first six are kept for the entries of later
-    /// screens and show nothing until those screens exist.
-    /// </summary>
+    /// <summary>The bottom row's places, left to right.</summary>
     public static readonly string[] bottomRow = ["Shop", "Events", "Gear", "Skills", "Missions", "Treasure", "Profile", "Settings"];
 
     /// <summary>Centre of bottom-row place <paramref name="i"/>, from the row's left edge.</summary>
     public static float bottomSlot(int i) => 65 + i * 140;
 
-    /// <summary>Everything the builders wire together.</summary>
-    private sealed class Parts
-    {
-        public required Scene scene;
-        public required LoadingHelper loading;
-        public required UIController ui;
-        public SceneObject menu = null!, screens = null!, popups = null!, notices = null!;
-    }
-
     public static IEnumerable<float> Build(Scene scene)
     {
         var loading = MenuScene.common(scene, MenuArt.MainMenuBg, MenuSounds.MenuMusic);
         var ui = scene.CreateObject("UIController").AddComponent<UIController>();
-        var parts = new Parts { scene = scene, loading = loading, ui = ui };
+        var parts = new MenuParts { scene = scene, loading = loading, ui = ui };
         parts.menu = Canvas(scene, "MainMenuCanvas", 0);
         parts.screens = Canvas(scene, "ScreensCanvas", 10);
         parts.popups = Canvas(scene, "PopupCanvas", 20);
@@ -49,18 +37,25 @@ public static partial class MainMenuScene
         hero(scene);
         header(parts);
         yield return 0.25f;
-        notices(parts);
-        popups(parts);
+        MenuNotices.build(parts);
+        ui.prePlay = PrePlayPopup.build(parts);
+        ui.survival = SurvivalScreen.build(parts);
+        ui.profile = ProfileScreen.build(parts);
+        ui.setting = SettingsScreen.build(parts);
+        MenuPopups.build(parts);
+        SkipResultPopup.build(parts);
+        // Last, so it draws over the bonus and rate popups that may open with it.
+        NameEntryPopup.build(parts);
         yield return 0.5f;
-        campaign(parts);
+        CampaignScreen.build(parts);
         yield return 0.75f;
-        bossList(parts);
+        BossListScreen.build(parts);
         modeButtons(parts);
         gear(parts);
         rewardScreens(parts);
         progressScreens(parts);
         baseBack.defaultButton = parts.menu.GetComponentsInChildren<UiButton>(true).FirstOrDefault(b => b.Object.Name == "btnCampaign");
-        tutorials(parts);
+        TutorialScreen.build(parts);
         yield return 1f;
     }
 
@@ -86,7 +81,7 @@ public static partial class MainMenuScene
     /// <summary>Where a mode button's caption starts, canvas pixels from its left edge (clear of the emblem).</summary>
     public const float CaptionLeft = 150f;
 
-    private static void modeButtons(Parts p)
+    private static void modeButtons(MenuParts p)
     {
         var s = p.scene;
         var c = p.menu;

@@ -24,6 +24,9 @@ public sealed partial class UIController
         // The screen opening on a tab gives the keys that tab (TREASURE from the menu, UPGRADE
         // from a result), not always the first.
         if (accessories?.GetComponent<FocusOnOpen>() is { } focus && index >= 0 && index < tabs.Count) focus.button = tabs[index];
+        // When the keys fall back on the screen (a popup or a tutorial over it closed), they land
+        // on the open tab: the page's first primary button may spend rubies.
+        if (accessories?.GetComponent<BackHandler>() is { } back && index >= 0 && index < tabs.Count) back.defaultButton = tabs[index];
         groupTreasure.Show(true);
         for (var i = 0; i < tabPages.Count; i++)
         {

@@ -12,7 +12,7 @@ public sealed partial class UIController : Behaviour
 {
     public const int BonusRubies = 3;
 
-    public static UIController? instance;
+    public static UIController? instance { get => GameState.TryCurrent?.uiController; set => GameState.Current.uiController = value; }
 
     public SceneObject? selectLevel;
     public SceneObject? selectLevelBoss;

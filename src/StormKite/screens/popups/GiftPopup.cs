@@ -8,14 +8,8 @@ namespace StormKite.Screens;
 /// <summary>Announces what the player received, or that a currency ran short.</summary>
 public sealed class GiftPopup : Behaviour
 {
-    private static GiftPopup? _single;
-
     /// <summary>The one of the running scenes, found even while hidden.</summary>
-    public static GiftPopup? ins
-    {
-        get => SceneSingle.find(ref _single);
-        set => _single = value;
-    }
+    public static GiftPopup? ins => SceneSingle.find<GiftPopup>();
 
     public UiText? txtContent;
     public UiImage? img;
@@ -30,12 +24,9 @@ public sealed class GiftPopup : Behaviour
     /// <summary>The object that is shown while the popup is open (its own by default).</summary>
     public SceneObject? panel;
 
-    protected override void Awake() => _single = this;
+    protected override void Awake() => SceneSingle.claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (_single == this) _single = null;
-    }
+    protected override void OnDestroy() => SceneSingle.release(this);
 
     public void onShow(string content, string img)
     {

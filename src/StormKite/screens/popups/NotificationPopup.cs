@@ -11,14 +11,8 @@ public sealed class NotificationPopup : PopupsBase
     /// <summary>Most height a picture may take in the box.</summary>
     public const float MaxPictureHeight = 120f;
 
-    private static NotificationPopup? _single;
-
     /// <summary>The one of the running scenes, found even while hidden.</summary>
-    public static NotificationPopup? instance
-    {
-        get => SceneSingle.find(ref _single);
-        set => _single = value;
-    }
+    public static NotificationPopup? instance => SceneSingle.find<NotificationPopup>();
 
     public UiText? txtContent;
     public UiText? txtValue;
@@ -27,12 +21,9 @@ public sealed class NotificationPopup : PopupsBase
     /// <summary>The second answer of a question (<see cref="onAsk"/>); hidden for a plain message. Only some boxes have one.</summary>
     public UiButton? btnNo;
 
-    protected override void Awake() => _single = this;
+    protected override void Awake() => SceneSingle.claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (_single == this) _single = null;
-    }
+    protected override void OnDestroy() => SceneSingle.release(this);
 
     public void onShow(string content) => show(content, "", null, () => onClose());
 

@@ -12,26 +12,17 @@ public sealed class RateUs : Behaviour
 {
     public const string ThankYou = "Thank you for rating StormKite!";
 
-    private static RateUs? _single;
-
     /// <summary>The one of the running scenes, found even while hidden.</summary>
-    public static RateUs? ins
-    {
-        get => SceneSingle.find(ref _single);
-        set => _single = value;
-    }
+    public static RateUs? ins => SceneSingle.find<RateUs>();
 
     public StateAnimator? _anim;
 
     /// <summary>The prompt's panel, shown while it is open.</summary>
     public SceneObject? panel;
 
-    protected override void Awake() => _single = this;
+    protected override void Awake() => SceneSingle.claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (_single == this) _single = null;
-    }
+    protected override void OnDestroy() => SceneSingle.release(this);
 
     public void onShow()
     {

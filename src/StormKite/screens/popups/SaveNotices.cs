@@ -23,19 +23,20 @@ public sealed class SaveNotices : Behaviour
     public const string CannotSave = "Your progress cannot be saved right now. You can keep playing; it will be saved as soon as it can be.";
     public const string NoSnapshot = "No snapshot could be read. Your save stays as it is.";
 
-    private static bool _startTold;
-    private static bool _writeTold;
-    private static int _damageTold;
-    private static string? _afterRestart;
-
-    /// <summary>Back to a fresh run; tests call it between runs.</summary>
-    public static void reset()
+    /// <summary>What this run has told the player so far.</summary>
+    internal sealed class Records
     {
-        _startTold = false;
-        _writeTold = false;
-        _damageTold = 0;
-        _afterRestart = null;
+        public bool startTold;
+        public bool writeTold;
+        public int damageTold;
+        public string? afterRestart;
     }
+
+    private static Records told => GameState.Current.saveNotices;
+    private static bool _startTold { get => told.startTold; set => told.startTold = value; }
+    private static bool _writeTold { get => told.writeTold; set => told.writeTold = value; }
+    private static int _damageTold { get => told.damageTold; set => told.damageTold = value; }
+    private static string? _afterRestart { get => told.afterRestart; set => told.afterRestart = value; }
 
     private static GameServices services => GameServices.Current;
 

@@ -7,13 +7,11 @@ namespace StormKite.Screens;
 /// <summary>The notices a grant gives when it cannot go ahead.</summary>
 public static class RewardNotices
 {
-    private static OutOfSlotItem? _outOfSlot;
-
     /// <summary>Shows the out-of-slot notice of <paramref name="type"/>; without one on screen the message goes to the log.</summary>
     public static void outOfSlot(OutOfSlotItem.TypeOut type)
     {
         SoundManager.click();
-        if (SceneSingle.find(ref _outOfSlot) is { } notice)
+        if (SceneSingle.find<OutOfSlotItem>() is { } notice)
         {
             notice.init(type, null);
             notice.Object.SetActive(true);

@@ -22,7 +22,7 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
     public static readonly DesktopSettings Default = new(false, true, 100, true);
 
     /// <summary>The host's window, once it registers; null in headless runs.</summary>
-    public static IDisplaySettings? display { get; set; }
+    public static IDisplaySettings? display { get => GameState.TryCurrent?.display; set => GameState.Current.display = value; }
 
     public static DesktopSettings load()
     {
@@ -44,7 +44,7 @@ public sealed record DesktopSettings(bool fullscreen, bool vsync, int screenShak
     public float shakeFactor => screenShake / 100f;
 
     /// <summary>Goes up at every save, so an open settings screen sees a change made elsewhere (F11).</summary>
-    public static int revision { get; private set; }
+    public static int revision { get => GameState.Current.displayRevision; private set => GameState.Current.displayRevision = value; }
 
     public void save()
     {

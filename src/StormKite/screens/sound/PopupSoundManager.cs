@@ -10,7 +10,6 @@ namespace StormKite.Screens;
 /// </summary>
 public sealed class SpecialSoundManager : Behaviour
 {
-    private static SpecialSoundManager? _instance;
 
     public AudioSource audioSource = null!;
     public string payGold = MenuSounds.PayGold;
@@ -23,9 +22,9 @@ public sealed class SpecialSoundManager : Behaviour
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = GameServices.IsInstalled ? GameServices.Current.engine?.Scenes.FindObjectOfType<SpecialSoundManager>() : null;
-            return _instance;
+            if (GameState.TryCurrent is not { } state) return null;
+            if (state.specialSoundManager is { IsDestroyed: false } kept) return kept;
+            return state.specialSoundManager = GameServices.Current.engine?.Scenes.FindObjectOfType<SpecialSoundManager>();
         }
     }
 

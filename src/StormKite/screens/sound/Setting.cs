@@ -11,7 +11,7 @@ namespace StormKite.Screens;
 public sealed class Setting : Behaviour
 {
     /// <summary>Run after the volumes were saved.</summary>
-    public static readonly List<Action> onChangeVolume = [];
+    public static List<Action> onChangeVolume => GameState.Current.onChangeVolume;
 
     public UiSlider? musicSlider;
     public UiSlider? soundSlider;
@@ -23,6 +23,7 @@ public sealed class Setting : Behaviour
     public UiText? shakeTxt;
     public UiText? keysTxt;
     public UiText? touchTxt;
+    public UiText? adCardsTxt;
 
     private bool _wired;
     private bool _antiAliasChanged;
@@ -92,6 +93,16 @@ public sealed class Setting : Behaviour
         showDesktop(DesktopSettings.load());
     }
 
+    /// <summary>The services kit's cards between screens: off until the player asks for them.</summary>
+    public void toggleAdCards()
+    {
+        SoundManager.click();
+        if (Platform.Services.Qel.Kit is { } kit) kit.Ads.InterstitialEnabled = !kit.Ads.InterstitialEnabled;
+        showDesktop(DesktopSettings.load());
+    }
+
+    public static string adCardsCaption(bool on) => on ? "Cards between screens: On" : "Cards between screens: Off";
+
     private void change(Func<DesktopSettings, DesktopSettings> edit)
     {
         SoundManager.click();
@@ -112,5 +123,6 @@ public sealed class Setting : Behaviour
         if (keysTxt != null) keysTxt.Text = KeyBindings.describe();
         if (touchTxt != null) touchTxt.Text = Fighters.TouchControls.caption(Fighters.TouchControls.load(GameServices.Current.store));
         if (antiAliasTxt != null) antiAliasTxt.Text = AntiAliasing.label(AntiAliasing.load(), _antiAliasChanged);
+        if (adCardsTxt != null) adCardsTxt.Text = adCardsCaption(Platform.Services.Qel.Kit?.Ads.InterstitialEnabled == true);
     }
 }

@@ -15,7 +15,7 @@ public sealed class SoundManager : Behaviour, ISounds
     public const string MusicVolumeKey = "MUSIC_VOLUME";
     public const string SoundVolumeKey = "SOUND_VOLUME";
 
-    public static SoundManager? Instance;
+    public static SoundManager? Instance { get => GameState.TryCurrent?.soundManager; set => GameState.Current.soundManager = value; }
 
     public AudioSource bgAudioSource = null!;
     public AudioSource audioSource = null!;

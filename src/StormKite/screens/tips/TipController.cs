@@ -6,7 +6,7 @@ namespace StormKite.Screens;
 /// <summary>A random tip on the loading screen, drawn each time the screen is made.</summary>
 public sealed class TipController : Behaviour
 {
-    public static string[] tipTemplates = defaults();
+    public static readonly string[] tipTemplates = defaults();
 
     public UiText? contentTxt;
 

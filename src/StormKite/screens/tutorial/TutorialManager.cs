@@ -33,9 +33,9 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>The skill tutorial waits until the player has a skill point to spend (0-based level).</summary>
     public const int SkillTutorialLevel = 2;
 
-    public static TutorialManager? ins;
+    public static TutorialManager? ins { get => GameState.TryCurrent?.tutorialManager; set => GameState.Current.tutorialManager = value; }
     /// <summary>True while a tutorial runs; crafting, key openings and the skill tree's notices hold back then.</summary>
-    public static bool isTutorialing;
+    public static bool isTutorialing { get => GameState.Current.isTutorialing; set => GameState.Current.isTutorialing = value; }
 
     public Step[]? starterSteps, upgradeSteps, skillSteps, shopSteps, accessoriSteps, missionVidGiftSteps;
     public Step[] currentSteps = [];

@@ -86,6 +86,10 @@ public sealed class MenuNavigator : Behaviour
     private int _settleFrames = SettleFrames;
     private bool _focusIsDefault;
     private const int SettleFrames = 30;
+    // The control last pressed on each panel, so closing the popup it opened gives the focus
+    // back to it. The scene's base is kept under the navigator itself.
+    private readonly Dictionary<object, Behaviour> _heldBy = [];
+    private object? _frontKey;
 
     protected override void Awake()
     {
@@ -158,11 +162,25 @@ public sealed class MenuNavigator : Behaviour
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
             var list = candidates();
+            var panel = front();
+            var key = (object?)panel ?? this;
+            var restored = false;
+            if (!ReferenceEquals(key, _frontKey))
+            {
+                _frontKey = key;
+                // A panel whose default moves as it is used (the next gift to claim) goes there instead.
+                if (_heldBy.Remove(key, out var held) && panel?.defaultsNow == null && list.Contains(held))
+                {
+                    _focused = held;
+                    _focusIsDefault = false;
+                    restored = true;
+                }
+            }
             if (focused != null && !list.Contains(focused)) focused = null;
             // Every panel opens with its default button focused, so Enter works before any arrow.
-            if ((focused == null || settling) && (!onlyInPanels || front() != null))
+            if ((focused == null || settling) && !restored && (!onlyInPanels || panel != null))
             {
-                _focused = defaultOf(front(), list);
+                _focused = defaultOf(panel, list);
                 _focusIsDefault = _focused != null;
             }
         }
@@ -204,6 +222,12 @@ public sealed class MenuNavigator : Behaviour
             .Select(b => (b, r: b.Object.GetComponent<RectNode>()!.Rect))
             .OrderBy(x => MathF.Round(x.r.Y / 40f)).ThenBy(x => x.r.X)
             .Select(x => x.b).ToList();
+    }
+
+    /// <summary>A button was pressed (by key or pointer): the focus comes back to it when what it opens closes.</summary>
+    public void pressed(UiButton button)
+    {
+        if (_frontKey != null) _heldBy[_frontKey] = button;
     }
 
     /// <summary>The pointer came onto <paramref name="button"/>: the focus follows it when the front panel holds it.</summary>

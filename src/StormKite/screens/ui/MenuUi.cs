@@ -70,6 +70,17 @@ public static class MenuUi
         return t;
     }
 
+    /// <summary>
+    /// A label for a name a player typed or the board sent: one line, ended with "…" when it is
+    /// longer than its place (a 24-character name would otherwise run over its neighbours).
+    /// </summary>
+    public static UiText NameLine(this UiText t)
+    {
+        t.Wrap = false;
+        t.Overflow = TextOverflow.Ellipsis;
+        return t;
+    }
+
     /// <summary>A button with a picture and an optional caption; <paramref name="onClick"/> runs on every click.</summary>
     public static UiButton Button(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,
         string artKey, string caption, Action? onClick, float fontSize = 40f)
@@ -86,6 +97,8 @@ public static class MenuUi
             t.ShadowColor = new Color(0, 0, 0, 160);
             look.caption = t;
         }
+        // First, so the press is known before what it opens takes the front.
+        b.OnClick.AddListener(() => scene.Engine.Scenes.FindObjectOfType<MenuNavigator>()?.pressed(b));
         if (onClick != null) b.OnClick.AddListener(onClick);
         return b;
     }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Online;
+using static StormKite.Screens.MenuPanels;
+using static StormKite.Screens.MenuUi;
+
+namespace StormKite.Screens;
+
+/// <summary>The cloud backup popup, opened from the profile.</summary>
+public static class BackupScreen
+{
+    /// <summary>
+    /// The cloud backup popup, opened from the profile: the server address, the recovery code,
+    /// a code typed from another computer, and save and load; a status box and a sign-in box
+    /// open over it.
+    /// </summary>
+    public static SceneObject build(MenuParts p)
+    {
+        var s = p.scene;
+        var root = popup(p, p.popups, "BackupData", new Vector2(1400, 900), out var panel, priority: 12);
+        var pop = popupBase<PopupsBase>(root, panel);
+        var b = root.AddComponent<BackupData>();
+        b.reLoadScene = p.loading;
+        title(p, panel, "CLOUD BACKUP");
+        Label(s, "Intro", panel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1250, 50),
+            "Keep both heroes on the game's server, and bring them back on any computer.", 30f, color: TextDim);
+
+        caption(s, panel, "ServerCaption", "SERVER", 215);
+        b.serverField = field(s, panel, "ServerField", new Vector2(150, 215), new Vector2(980, 76), 200, "https://...");
+        b.serverField.OnEndEdit.AddListener(b.setServer);
+        b.serverNote = Label(s, "ServerNote", panel, new Vector2(0f, 0f), new Vector2(870, 275), new Vector2(940, 40), "", 26f, TextAlign.Left, TextDim);
+
+        caption(s, panel, "CodeCaption", "RECOVERY CODE", 355);
+        b.recoveryTxt = Label(s, "RecoveryCode", panel, new Vector2(0f, 0f), new Vector2(700, 410), new Vector2(1160, 50), "", 30f, TextAlign.Left, Gold);
+        Button(s, "btnCopyCode", panel, new Vector2(1f, 0f), new Vector2(-170, 355), new Vector2(220, 72), MenuArt.ButtonSecondary, "COPY", b.copyCode, 30f);
+
+        caption(s, panel, "UseCaption", "CODE FROM ANOTHER COMPUTER", 500);
+        b.recoveryField = field(s, panel, "CodeField", new Vector2(-140, 565), new Vector2(880, 76), 80, "paste or type the code");
+        Button(s, "btnUseCode", panel, new Vector2(1f, 0f), new Vector2(-170, 565), new Vector2(220, 72), MenuArt.ButtonSecondary, "USE CODE", b.useCode, 30f);
+
+        b.saveBtn = Button(s, "btnCloudSave", panel, new Vector2(0.5f, 1f), new Vector2(-230, -100), new Vector2(420, 110), MenuArt.ButtonPrimary, "SAVE TO CLOUD", b.save, 38f);
+        Button(s, "btnCloudLoad", panel, new Vector2(0.5f, 1f), new Vector2(230, -100), new Vector2(420, 110), MenuArt.ButtonSecondary, "LOAD FROM CLOUD", b.load, 38f);
+        closeButton(p, panel, "btnCloseBackup", pop.onClose);
+
+        // The status box, over the panel: the keys go to it alone while it is open.
+        b.statusHolder = innerShade(s, panel, "StatusHolder");
+        var box = Node(s, "Box", b.statusHolder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 400));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
+        b.status = Label(s, "Status", box, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000, 180), "", 38f);
+        b.okBtn = Button(s, "btnBackupOk", box, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 90), MenuArt.ButtonPrimary, "OK", b.onOk);
+        b.tryAgain = Button(s, "btnTryAgain", box, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "TRY AGAIN", null, 36f);
+        b.cancel = Button(s, "btnBackupCancel", box, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(300, 90), MenuArt.ButtonSecondary, "CANCEL", b.onCancel, 36f);
+        var statusBack = b.statusHolder.AddComponent<BackHandler>();
+        statusBack.priority = 13;
+        statusBack.onBack = b.onCancel;
+        b.statusHolder.SetActive(false);
+
+        // The sign-in box: a backup belongs to an account.
+        b.loginFBHolder = innerShade(s, panel, "LoginHolder");
+        var login = Node(s, "Box", b.loginFBHolder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 400));
+        Image(login, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
+        Label(s, "SignInText", login, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000, 180),
+            "Sign in first: your backup is kept under your account.", 38f);
+        b.signInBtn = Button(s, "btnSignIn", login, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "SIGN IN", b.signIn, 36f);
+        Button(s, "btnSignInCancel", login, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(300, 90), MenuArt.ButtonSecondary, "CANCEL", b.onCancel, 36f);
+        var loginBack = b.loginFBHolder.AddComponent<BackHandler>();
+        loginBack.priority = 13;
+        loginBack.onBack = b.onCancel;
+        b.loginFBHolder.SetActive(false);
+        return root;
+    }
+
+    private static void caption(Scene s, SceneObject panel, string name, string text, float y) =>
+        Label(s, name, panel, new Vector2(0f, 0f), new Vector2(390, y), new Vector2(600, 50), text, 30f, TextAlign.Left, Gold).Bold = true;
+
+    /// <summary>
+    /// A one-line text field with its frame, at <paramref name="at"/> from the panel's top centre.
+    /// It is a button too, so the arrows reach it and Enter starts typing.
+    /// </summary>
+    private static UiInputField field(Scene s, SceneObject parent, string name, Vector2 at, Vector2 size, int limit, string placeholder)
+    {
+        var o = Node(s, name, parent, new Vector2(0.5f, 0f), at, size);
+        Image(o, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
+        var f = o.AddComponent<UiInputField>();
+        f.CharacterLimit = limit;
+        var inner = size - new Vector2(40, 10);
+        f.TextComponent = Label(s, "Text", o, new Vector2(0.5f, 0.5f), Vector2.Zero, inner, "", size.Y * 0.42f, TextAlign.Left);
+        f.Placeholder = Label(s, "Placeholder", o, new Vector2(0.5f, 0.5f), Vector2.Zero, inner, placeholder, size.Y * 0.42f, TextAlign.Left, TextDim);
+        var frame = Node(s, "FieldFrame", o, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24, 24));
+        Image(frame, MenuArt.FocusRing, new Color(120, 220, 255, 200));
+        var look = o.AddComponent<FieldLook>();
+        look.field = f;
+        look.frame = frame;
+        o.AddComponent<UiButton>().OnClick.AddListener(f.Focus);
+        return f;
+    }
+}

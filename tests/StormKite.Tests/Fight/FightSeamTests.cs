@@ -1,0 +1,36 @@
+using StormKite.Engine.Input;
+using StormKite.Fight;
+using StormKite.Fighters;
+using StormKite.Screens;
+
+namespace StormKite.Tests.Fight;
+
+/// <summary>The fight's popups as a keyboard player meets them.</summary>
+public class FightSeamTests
+{
+    [Fact]
+    public void LeavingByTheKeysShowsTheDefeatWithoutTheStarExplanation()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        var input = f.engine.Input;
+        void tap(Key k)
+        {
+            input.TapKey(k);
+            f.run(0.2f);
+        }
+        tap(Key.Escape);
+        Assert.True(gm.popupGamePause!.ActiveSelf);
+        var nav = f.engine.Scenes.FindObjectOfType<MenuNavigator>()!;
+        for (var i = 0; i < 6 && nav.focused?.Object.Name != "btnLeave"; i++) tap(Key.Left);
+        Assert.Equal("btnLeave", nav.focused?.Object.Name);
+        tap(Key.Enter);
+
+        Assert.True(f.runUntil(() => gm.result!.popup is { ActiveInHierarchy: true } && gm.result!.can_click, 20f));
+        f.run(1f);
+        Assert.False(gm.result!.lastWin);
+        Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
+        Assert.Equal(0, f.world.services.store.GetInt("gameResultTutorial")); // kept for the first win
+    }
+}
