@@ -40,6 +40,10 @@ public class FightRunnerCommandLineTests
     [InlineData("survival --cap NaN", "--cap needs a number of seconds above 0, not 'NaN'")]
     [InlineData("survival --cap -5", "--cap needs a number of seconds above 0, not '-5'")]
     [InlineData("fight 1-1 --stats 900,40", "--stats needs four numbers")]
+    [InlineData("fight 1-1 --loadout level=0", "--loadout: 'level=0' needs a whole number from 1 to 100")]
+    [InlineData("fight 1-1 --loadout gear=PURPLE+2", "--loadout: 'gear=PURPLE+2' wants a colour and an upgrade")]
+    [InlineData("fight 1-1 --loadout FAST-PUNCH", "--loadout: 'FAST-PUNCH' is not NAME=VALUE")]
+    [InlineData("fight 1-1 --loadout @/nonexistent/loadout.txt", "--loadout: ")]
     // A hero no save could hold would play a fight and report it as a real result.
     [InlineData("fight 1-1 --stats -1,-1,-1,-1", "--stats needs an HP of at least 1, not -1")]
     [InlineData("fight 1-1 --stats 900,-5,20,3", "--stats needs an ATK of at least 0, not -5")]

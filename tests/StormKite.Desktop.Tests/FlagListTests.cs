@@ -13,6 +13,7 @@ public partial class FlagListTests
     {
         "--mode" => [flag, "boss"],
         "--level" => [flag, "1-1"],
+        "--difficulty" => [flag, "easy"],
         "--seed" or "--frames" => [flag, "3"],
         "--server" => [flag, "http://127.0.0.1:5080"],
         // A check is of a replay: it comes with the file it checks.

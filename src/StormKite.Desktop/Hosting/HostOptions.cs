@@ -43,7 +43,7 @@ internal sealed record HostOptions
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]]\n" +
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL] [--replay FILE [--check]]\n" +
         "                 [--write-icons DIR] [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
 
     /// <summary>
@@ -63,6 +63,7 @@ internal sealed record HostOptions
         ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
         ("--mode campaign|boss|survival", "the mode of the fight a direct --scene GamePlay opens (default campaign)"),
         ("--level MAP-LEVEL", "the level it opens (1-5, or b1-1 for a boss battle); naming one opens the fight"),
+        ("--difficulty easy|normal|hard", "the difficulty of the campaign level --level opens (default easy)"),
         ("--windowed", "start windowed (the default)"),
         ("--fullscreen", "start full screen"),
         ("--server URL", "the game server for this run, over the address set on the backup panel"),
@@ -104,6 +105,7 @@ internal sealed record HostOptions
         options = new HostOptions();
         error = "";
         string? modeWord = null, levelName = null;
+        var difficulty = 0;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -135,11 +137,17 @@ internal sealed record HostOptions
                 case "--level":
                 case "--server":
                 case "--replay":
+                case "--difficulty":
                 case "--write-icons":
                 case "--write-aot-directives":
                 case "--gallery":
                 case "--gallery-out":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
+                    if (flag == "--difficulty")
+                    {
+                        if (!FightChoice.TryParseDifficulty(text, out difficulty)) { error = $"--difficulty must be easy, normal or hard, not '{text}'"; return false; }
+                        break;
+                    }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
@@ -200,6 +208,12 @@ internal sealed record HostOptions
             return false;
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        if (difficulty != 0)
+        {
+            // Only a campaign level has difficulties; a direct fight is needed to carry one.
+            if (choice is not { mode: 0 }) { error = "--difficulty needs a campaign level (--level MAP-LEVEL)"; return false; }
+            choice = choice with { difficulty = difficulty };
+        }
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)
         {
             error = unknown;

@@ -24,6 +24,22 @@ public class DirectFightStartTests
     }
 
     [Fact]
+    public void ANamedDifficultyMakesTheEnemiesOfThatDifficulty()
+    {
+        using var world = new GameWorld(content: new ContentFiles());
+        world.start();
+        GameScenes.prepareStart(world.engine, GameScenes.GamePlay, new FightChoice(0, 1, 3) { difficulty = 2 });
+        var gm = FightSession.open(world.engine);
+        Assert.Equal(2, DataHolder.difficult);
+        // Hard adds seven tenths to every enemy stat.
+        var e = gm.enemiesTurn1[0];
+        e.resetObjStart();
+        var d = e._enemyDefine!;
+        var grown = (int)(MathF.Pow(d.increase, e.level) * d.hp);
+        Assert.Equal(grown + (int)(grown * GameConfig.difficultHard), e.HP);
+    }
+
+    [Fact]
     public void WithoutAChoiceTheFirstCampaignLevelOpensEvenAfterABossBattleWasSelected()
     {
         using var world = new GameWorld(content: new ContentFiles());
