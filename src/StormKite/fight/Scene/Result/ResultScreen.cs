@@ -127,10 +127,13 @@ internal static partial class ResultScreen
         r.panelTutorial.AddComponent<RectNode>().Stretch();
         var tap = r.panelTutorial.AddComponent<UiImage>();
         tap.Tint = new Color(0, 0, 0, 170);
-        r.panelTutorial.AddComponent<UiButton>().OnClick.AddListener(r.showTutorial);
+        // A tap anywhere on the shade moves on, but the shade is no button: the keys' focus (and
+        // its ring) belongs on the OK below the words, not round the whole window.
+        r.panelTutorial.AddComponent<UiPointerEvents>().Click.AddListener(_ => r.showTutorial());
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
         // The shade holds the result's buttons back until it is tapped away, so it says so.
         text(scene, r.panelTutorial, "txtTapHint", "Tap to continue", Centre, new Vector2(0, 110), new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
+        labelled(button(scene, r.panelTutorial, "btnTutorialOk", FightArt.UiButton, Centre, new Vector2(0, 220), new Vector2(220, 90), r.showTutorial), "OK");
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
