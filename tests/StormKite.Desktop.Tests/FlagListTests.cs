@@ -15,6 +15,7 @@ public partial class FlagListTests
         "--level" => [flag, "1-1"],
         "--seed" or "--frames" => [flag, "3"],
         "--server" => [flag, "http://127.0.0.1:5080"],
+        "--check" => ["--replay", "x", flag],
         _ when HostOptions.Flags.Single(f => f.flag.Split(' ')[0] == flag).flag.Contains(' ') => [flag, "x"],
         _ => [flag],
     };

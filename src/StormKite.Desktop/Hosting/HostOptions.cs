@@ -52,6 +52,7 @@ internal sealed record HostOptions
         ("--seed N", "seed the game's random numbers, so a run can be replayed"),
         ("--frames N", "quit after N frames of a fixed 1/60 s (only the script drives such a run)"),
         ("--screenshot FILE", "write the last frame to FILE as PNG (exit 1 if it cannot be written)"),
+        ("--stats FILE", "write the run's frame figures to FILE as JSON at its end (exit 1 if it cannot be written)"),
         ("--script FILE", "play timed input from FILE"),
         ("--scene NAME", "open this scene instead of hero selection (GamePlay, MainMenu)"),
         ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
@@ -65,6 +66,7 @@ internal sealed record HostOptions
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
         ("--help", "print this and exit (-h too)"),
     ];
 

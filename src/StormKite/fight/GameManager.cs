@@ -70,7 +70,9 @@ public sealed partial class GameManager : Behaviour
     {
         // Before the hero reads its skills: a level reached where nothing unlocked them (an older
         // save, a gain outside the usual road) still brings them into this fight.
-        DataHolder.TryInstance?.skillData?.calConditions();
+        // A watched replay reads its own copy of the skills, and writes nothing.
+        if (playback == null) DataHolder.TryInstance?.skillData?.calConditions();
+        FightReplays.startRead(this);
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);
         if (bgAudio != null)
