@@ -20,7 +20,7 @@ public static partial class GamePlayScene
         hud.loading = w.loading;
 
         var top = new Vector2(0.5f, 0f);
-        var strip = image(scene, root, "replayStrip", FightArt.UiPanel, top, new Vector2(0, 250), new Vector2(1100, 150), Color.Hex("#161B33"));
+        var strip = image(scene, root, "replayStrip", FightArt.UiPanel, top, new Vector2(0, 262), new Vector2(1100, 128), Color.Hex("#161B33"));
         strip.RaycastTarget = false;
         var mark = text(scene, root, "replayMark", "REPLAY", top, new Vector2(-340, 222), new Vector2(300, 70), 56);
         mark.Bold = true;
