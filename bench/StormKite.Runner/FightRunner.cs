@@ -37,6 +37,20 @@ public static class FightRunner
         var (mode, map, lvl, hero, difficulty, seed, cap, stats) =
             (options.mode, options.map, options.level, options.hero, options.difficulty, options.seed, options.cap, options.stats);
         var dataDir = options.dataDir;
+        FightLoadout? loadout = null;
+        if (options.loadout is { } text)
+        {
+            // The text itself, or @FILE holding it: what the balance sweep prints on each line.
+            try
+            {
+                loadout = FightLoadout.parse(text.StartsWith('@') ? File.ReadAllText(text[1..]) : text);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine("--loadout: " + Engine.OneLine.Of(e.Message));
+                return 2;
+            }
+        }
         SaveFolderLock? folderLock = null;
         IKeyValueStore store;
         if (dataDir == null) store = new MemoryStore();
@@ -72,11 +86,21 @@ public static class FightRunner
         }
         try
         {
-            // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
+            // --loadout puts the hero's level, gear and skills in the save before the fight reads
+            // them; --stats HP,ATK,DEF,LEVEL then sets the three figures the fight set up (its
+            // level goes in first, so the skills that level opens are open).
+            Action<GameEngine>? before = null;
+            if (loadout != null || stats != null)
+                before = _ =>
+                {
+                    var lo = loadout ?? new FightLoadout(0, ItemColor.WHITE, 0, new Dictionary<string, int>());
+                    if (stats is { Length: 4 }) lo = lo with { heroLevel = Math.Clamp(stats[3], 0, PlayerData.MaxLevel) };
+                    lo.apply(DataHolder.Instance);
+                };
             var setStats = stats is { Length: 4 } st ? heroStats(hero, st[0], st[1], st[2]) : null;
             ReplayFile? replay = null;
             var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null,
-                options.record != null ? r => replay = r : null);
+                options.record != null ? r => replay = r : null, before);
             output.WriteLine(outcome.line());
             if (options.record is { } record)
             {
@@ -162,7 +186,8 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<ReplayFile>? recorded = null)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<ReplayFile>? recorded = null,
+        Action<GameEngine>? beforeOpen = null)
     {
         var engine = start(store, seed);
         // Every fight the runner plays is recorded; the last one's replay goes to the caller.
@@ -177,6 +202,7 @@ public static class FightRunner
                 case 2: FightSession.selectSurvival(hero, firstFightDone); break;
                 default: FightSession.select(hero, map, level, difficulty, firstFightDone); break;
             }
+            beforeOpen?.Invoke(engine);
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
             GameManager final = gm;

@@ -20,9 +20,11 @@ public sealed record FightRunnerOptions
     public float cap { get; init; } = FightRunner.SurvivalCapSeconds;
     /// <summary>HP, ATK, DEF, LEVEL the hero fights with instead of the save's; null for the save's.</summary>
     public int[]? stats { get; init; }
+    /// <summary>The hero's loadout (<see cref="FightLoadout"/> text, or @FILE holding it); null for the save's hero.</summary>
+    public string? loadout { get; init; }
 
     public const string Usage =
-        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--data-dir DIR] [--record FILE]\n" +
+        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--loadout TEXT|@FILE] [--data-dir DIR] [--record FILE]\n" +
         "       survival --hero 0|1 --seed N [--cap SECONDS] [--trace] [--data-dir DIR] [--record FILE]";
 
     /// <summary>
@@ -100,6 +102,16 @@ public sealed record FightRunnerOptions
                     }
                     if (!float.IsFinite(cap) || cap <= 0) { error = $"--cap needs a number of seconds above 0, not '{value}'"; return error; }
                     options = options with { cap = cap };
+                    break;
+                case "--loadout":
+                    if (!next()) { error = "missing value after " + flag; return error; }
+                    // A file is read when the fight starts; text is checked now.
+                    if (!value!.StartsWith('@'))
+                    {
+                        try { Fight.FightLoadout.parse(value); }
+                        catch (FormatException e) { error = "--loadout: " + e.Message; return error; }
+                    }
+                    options = options with { loadout = value };
                     break;
                 case "--stats":
                     if (!next()) { error = "missing value after " + flag; return error; }

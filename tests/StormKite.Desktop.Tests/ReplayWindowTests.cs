@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 /// <summary>A replay plays to the same outcome in the window, whatever the window and the settings are.</summary>
 public class ReplayWindowTests
 {
-    private static string fixture(string name)
+    private static string Fixture(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "StormKite.slnx")))
@@ -14,13 +14,13 @@ public class ReplayWindowTests
         throw new InvalidOperationException("No repository above the test folder.");
     }
 
-    private static string replayedLine(HostRun run) => run.Stdout.Split('\n').Single(l => l.StartsWith("replayed: ", StringComparison.Ordinal));
+    private static string ReplayedLine(HostRun run) => run.Stdout.Split('\n').Single(l => l.StartsWith("replayed: ", StringComparison.Ordinal));
 
     [Fact]
     public void OneReplayInTwoProcessesWithDifferentSettingsComesToTheSameOutcome()
     {
         using var tmp = new TempDir();
-        var file = fixture("campaign-win-skills");
+        var file = Fixture("campaign-win-skills");
 
         // One process as it comes: 16:9 window, anti-aliasing, sound, the controls chosen by use.
         var plain = HostRun.Start("--data-dir", tmp.File("a"), "--replay", file, "--check");
@@ -47,7 +47,7 @@ public class ReplayWindowTests
         Assert.True(plain.ExitCode == 0, plain.ToString());
         Assert.True(other.ExitCode == 0, other.ToString());
         Assert.Contains("match: yes", plain.Stdout);
-        Assert.Equal(replayedLine(plain), replayedLine(other));
+        Assert.Equal(ReplayedLine(plain), ReplayedLine(other));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ internal sealed class TextLayout
     public TextLayout(FontSet fonts) => _fonts = fonts;
 
     /// <summary>Line height as a share of the font size.</summary>
-    public const float LineSpacing = 1.18f;
+    public const float LineSpacing = TextFlow.LineSpacing;
 
     public void Draw(UiDrawItem item)
     {
@@ -147,6 +147,10 @@ internal sealed class TextLayout
         foreach (var run in _fontRuns) w += Measure(run.Font, run.Text, size * run.Scale, spacing);
         return w;
     }
+
+    /// <summary>How wide <paramref name="s"/> is drawn at <paramref name="size"/> pixels, as a label lays it out (the screen gallery's checks measure with it).</summary>
+    public float Measure(string s, float size, bool bold) =>
+        Measure(_fonts.GlyphsOf(bold), bold ? _fonts.Bold : _fonts.Regular, s, MathF.Max(1f, size), MathF.Max(1f, size) / 64f);
 
     private static RColor Fade(RColor c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
 

@@ -28,6 +28,9 @@ internal sealed class UiDrawer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The width of a text as the labels are laid out with the host's fonts.</summary>
+    public float Measure(string text, float size, bool bold) => _text.Measure(text, size, bold);
+
     public void Draw(IReadOnlyList<UiDrawItem> items, int screenWidth, int screenHeight)
     {
         DrawnLastFrame = 0;

@@ -14,6 +14,8 @@ internal sealed partial class DesktopHost
     private sealed class WindowOptions(DesktopHost host) : IDisplaySettings
     {
         public void apply(DesktopSettings settings) => host.ApplyDisplay(settings);
+
+        public bool? fullscreenNow => host._windowOpen ? Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) : null;
     }
 
     private void HookDisplaySettings()

@@ -169,9 +169,11 @@ internal sealed partial class DesktopHost
         }
     }
 
-    private void DrawFrame()
+    private void DrawFrame() => DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws the frame for a target of the given size: the window, or a picture of another size.</summary>
+    private void DrawFrame(int w, int h)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var view = _world!.Draw(_engine!, w, h);
         DrawEffects(view);
         DrawUi(w, h);

@@ -81,6 +81,7 @@ internal sealed partial class DesktopHost : IDisposable
     {
         // Before anything is opened, so a quit asked for during start-up still closes things in order.
         _signals = WatchForQuitSignals();
+        CheckGalleryState();
         // raylib crashes outright when GLFW finds no display, so look before opening anything. Its
         // Linux build speaks X11, so a Wayland desktop serves it through XWayland's DISPLAY too.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -101,7 +102,7 @@ internal sealed partial class DesktopHost : IDisposable
         _audioOpening = Task.Run(() => new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev));
 
         // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
-        int seed = _options.Seed ?? (_options.Frames != null ? 1 : Environment.TickCount);
+        int seed = _options.Seed ?? (_options.Frames != null || _options.Gallery != null ? 1 : Environment.TickCount);
         _log.Info($"seed {seed}");
         _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
         _engine.Clipboard = new Devices.RaylibClipboard();
@@ -149,6 +150,7 @@ internal sealed partial class DesktopHost : IDisposable
 
         try
         {
+            if (_options.Gallery != null) return RunGallery();
             return Loop();
         }
         catch

@@ -34,12 +34,17 @@ internal sealed record HostOptions
     /// <summary>A replay file to watch (--replay); with <see cref="Check"/>, played fast and held to its recorded outcome.</summary>
     public string? Replay { get; init; }
     public bool Check { get; init; }
+    /// <summary>The gallery state to bring up, picture and check at every window shape, then exit (--gallery); null for a normal run.</summary>
+    public string? Gallery { get; init; }
+    /// <summary>Where the gallery's pictures and findings go (--gallery-out); the working folder when not given.</summary>
+    public string? GalleryOut { get; init; }
 
     public const string Usage =
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--replay FILE [--check]] [--write-icons DIR] [--help]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL] [--replay FILE [--check]]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -58,6 +63,7 @@ internal sealed record HostOptions
         ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
         ("--mode campaign|boss|survival", "the mode of the fight a direct --scene GamePlay opens (default campaign)"),
         ("--level MAP-LEVEL", "the level it opens (1-5, or b1-1 for a boss battle); naming one opens the fight"),
+        ("--difficulty easy|normal|hard", "the difficulty of the campaign level --level opens (default easy)"),
         ("--windowed", "start windowed (the default)"),
         ("--fullscreen", "start full screen"),
         ("--server URL", "the game server for this run, over the address set on the backup panel"),
@@ -67,6 +73,8 @@ internal sealed record HostOptions
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
         ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
+        ("--gallery STATE", "bring up one screen state of the gallery, picture and check it at 1280x720, 1024x768 and 2560x1080, and exit (a build from source)"),
+        ("--gallery-out DIR", "where --gallery writes its pictures and findings (default: the working folder)"),
         ("--help", "print this and exit (-h too)"),
     ];
 
@@ -97,6 +105,7 @@ internal sealed record HostOptions
         options = new HostOptions();
         error = "";
         string? modeWord = null, levelName = null;
+        var difficulty = 0;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -128,9 +137,17 @@ internal sealed record HostOptions
                 case "--level":
                 case "--server":
                 case "--replay":
+                case "--difficulty":
                 case "--write-icons":
                 case "--write-aot-directives":
+                case "--gallery":
+                case "--gallery-out":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
+                    if (flag == "--difficulty")
+                    {
+                        if (!FightChoice.TryParseDifficulty(text, out difficulty)) { error = $"--difficulty must be easy, normal or hard, not '{text}'"; return false; }
+                        break;
+                    }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
@@ -144,6 +161,8 @@ internal sealed record HostOptions
                         "--replay" => options with { Replay = text },
                         "--write-icons" => options with { WriteIcons = text },
                         "--write-aot-directives" => options with { WriteAotDirectives = text },
+                        "--gallery" => options with { Gallery = text },
+                        "--gallery-out" => options with { GalleryOut = text },
                         _ => options with { StartScene = text },
                     };
                     if (flag == "--mode") modeWord = text;
@@ -189,6 +208,12 @@ internal sealed record HostOptions
             return false;
         }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        if (difficulty != 0)
+        {
+            // Only a campaign level has difficulties; a direct fight is needed to carry one.
+            if (choice is not { mode: 0 }) { error = "--difficulty needs a campaign level (--level MAP-LEVEL)"; return false; }
+            choice = choice with { difficulty = difficulty };
+        }
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)
         {
             error = unknown;

@@ -69,9 +69,10 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         // Before the hero reads its skills: a level reached where nothing unlocked them (an older
-        // save, a gain outside the usual road) still brings them into this fight.
-        // A watched replay reads its own copy of the skills, and writes nothing.
-        if (playback == null) DataHolder.TryInstance?.skillData?.calConditions();
+        // save, a gain outside the usual road) still brings them into this fight. Not while a
+        // replay is watched: it fights with the skills it recorded, and writes nothing.
+        if (FightReplays.watching == null) DataHolder.TryInstance?.skillData?.calConditions();
+        // What the fight starts from is taken once the skills are brought up to date.
         FightReplays.startRead(this);
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);

@@ -173,10 +173,13 @@ public sealed partial class Hero
 
     /// <summary>
     /// Back on its feet after a continue: free to walk and act, whatever action the death cut
-    /// short (its "done" never came, so nothing else would hand control back).
+    /// short (its "done" never came, so nothing else would hand control back). A blow held
+    /// through the defeat is let go: the fight resumes with a new press, not with a swing the
+    /// next landing or "done" would replay from a key kept down over the result.
     /// </summary>
     public void freeAfterContinue()
     {
+        is_loopCombo = false;
         heroCanAttack = true;
         animationDone = true;
         jumping = false;

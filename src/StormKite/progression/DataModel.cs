@@ -143,6 +143,18 @@ public abstract class DataModel
         return true;
     }
 
+    /// <summary>
+    /// What the checks of a stored document (<see cref="repair"/>) find wrong with this model as
+    /// it ships; empty for a sound one. The rules that compare with the values before a read
+    /// compare it with itself, so only what is wrong on its own counts.
+    /// </summary>
+    public List<string> shippedFaults()
+    {
+        var faults = new List<string>();
+        repair((DataModel)MemberwiseClone(), faults);
+        return faults;
+    }
+
     /// <summary>Gives back the members the key is made of (the tag), as they were in <paramref name="before"/>.</summary>
     protected virtual void keepIdentity(DataModel before) => str = before.str;
 

@@ -1,19 +1,20 @@
-using StormKite.Engine;
-using StormKite.Engine.UI;
-
-namespace StormKite.Desktop.Drawing;
+namespace StormKite.Engine.UI;
 
 /// <summary>One word or run of spaces of a laid-out line, in its run's colour.</summary>
-internal readonly record struct TextPiece(string Text, Color Color, float Width, bool IsSpace, int Start);
+public readonly record struct TextPiece(string Text, Color Color, float Width, bool IsSpace, int Start);
 
 /// <summary>
 /// Breaks coloured runs into lines: words wrap at the width when wrapping is on, "\n" always
 /// breaks, a word too long for a line stays whole on a line of its own, and the spaces at a
 /// wrap point are dropped (a line never starts with the gap that ended the one before).
-/// Measuring is passed in, so the rules hold whatever the font.
+/// Measuring is passed in, so the rules hold whatever the font: the host lays labels out with
+/// its fonts, and the screen checks with a measure of their own, by the same rules.
 /// </summary>
-internal static class TextFlow
+public static class TextFlow
 {
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineSpacing = 1.18f;
+
     public static List<List<TextPiece>> Lines(IReadOnlyList<TextRun> runs, float maxWidth, bool wrap, Func<string, float> measure)
     {
         var lines = new List<List<TextPiece>> { new() };

@@ -1,0 +1,150 @@
+using System.Numerics;
+using StormKite.Engine;
+using StormKite.Engine.Scenes;
+using StormKite.Engine.UI;
+using StormKite.Screens;
+
+namespace StormKite.Gallery;
+
+/// <summary>Measures a text at a font size (window pixels), bold or not, as the host would draw it.</summary>
+public delegate float TextMeasure(string text, float size, bool bold);
+
+/// <summary>
+/// What is wrong with a screen as a player would see it, read off the UI draw list for one
+/// window size: a text that does not fit its box or runs off the window, an open panel that
+/// something else covers at its centre or that does not take the pointer there, and a focus
+/// that sits on a control the keys cannot reach or the eye cannot see.
+/// </summary>
+public static class GalleryChecks
+{
+    /// <summary>Every finding for the engine's screen at <paramref name="width"/>×<paramref name="height"/>, one line each.</summary>
+    public static List<string> Check(GameEngine engine, int width, int height, TextMeasure measure)
+    {
+        var items = engine.UI.CollectDrawList(width, height);
+        var found = new List<string>();
+        foreach (var item in items)
+            if (item.Kind == UiDrawKind.Text && TextFault(item, width, height, measure) is { } fault)
+                found.Add($"text {Path(item.Source)} \"{Short(item.Text)}\": {fault}");
+        var nav = engine.Scenes.FindObjectOfType<MenuNavigator>();
+        var front = nav?.front();
+        if (front != null && front.priority >= 0 && FrontFault(engine, items, front) is { } covered)
+            found.Add($"panel {Path(front.Object)}: {covered}");
+        if (nav != null && FocusFault(engine, items, nav, front, width, height) is { } focus)
+            found.Add($"focus: {focus}");
+        return found;
+    }
+
+    /// <summary>How far past its box a text may reach before it shows: a pixel and a bit, and a little of the letters' own padding.</summary>
+    private static float Slack(float size) => MathF.Max(1.5f, size * 0.04f);
+
+    /// <summary>Why a label does not fit (its box, or the window), or null when it does.</summary>
+    public static string? TextFault(UiDrawItem item, int width, int height, TextMeasure measure)
+    {
+        if (string.IsNullOrWhiteSpace(item.Text)) return null;
+        var size = MathF.Max(1f, item.FontSize);
+        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        var rect = item.ScreenRect;
+        Func<string, float> m = t => measure(t, size, item.Bold);
+        var lines = TextFlow.Lines(runs, rect.Width, item.Wrap, m);
+        if (item.Overflow == TextOverflow.Ellipsis) lines = [.. lines.Select(l => TextFlow.Ellipsize(l, rect.Width, m))];
+        while (lines.Count > 1 && lines[^1].Count == 0) lines.RemoveAt(lines.Count - 1);
+        var widest = lines.Max(TextFlow.Width);
+        // The letters reach from the first line's top to the last one's baseline and descenders.
+        var lineH = size * TextFlow.LineSpacing;
+        var ink = (lines.Count - 1) * lineH + size;
+        var slack = Slack(size);
+        var cut = item.Overflow == TextOverflow.Truncate ? "is cut: " : "";
+        if (widest > rect.Width + slack)
+            return $"{cut}{widest:0} px wide in a box of {rect.Width:0} px";
+        if (ink > rect.Height + slack && lines.Count > 1)
+            return $"{cut}{lines.Count} lines, {ink:0} px high in a box of {rect.Height:0} px";
+        if (item.Clip != null) return null;
+        // Where the letters land on the window (a box may stand past the edge with its text inside).
+        var top = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH) + (lineH - size) / 2f;
+        var left = lines.Min(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)));
+        var right = lines.Max(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)) + TextFlow.Width(l));
+        if (left < -slack || right > width + slack || top < -slack || top + ink > height + slack)
+            return $"runs off the {width}×{height} window ({left:0},{top:0} to {right:0},{top + ink:0})";
+        return null;
+    }
+
+    /// <summary>
+    /// The front panel must be the topmost thing drawn at its centre (the focus ring aside) and
+    /// take a pointer there, so nothing built later or on a higher canvas stands over it.
+    /// </summary>
+    private static string? FrontFault(GameEngine engine, List<UiDrawItem> items, BackHandler front)
+    {
+        if (front.Object.GetComponent<RectNode>() is not { } node) return null;
+        var centre = node.ScreenRect.Center;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (IsRing(item.Source) || !Covers(item, centre)) continue;
+            if (PartOf(item.Source, front)) break;
+            return $"{Path(item.Source)} is drawn over its centre";
+        }
+        var hit = engine.UI.HitTest(centre);
+        if (hit != null && !PartOf(hit, front)) return $"{Path(hit)} takes a pointer at its centre";
+        return null;
+    }
+
+    /// <summary>
+    /// The focus, when there is one, is on a control of the front panel that is shown, can be
+    /// pressed, lies on the window and is not covered; a panel with controls has one focused.
+    /// </summary>
+    private static string? FocusFault(GameEngine engine, List<UiDrawItem> items, MenuNavigator nav, BackHandler? front, int width, int height)
+    {
+        var candidates = nav.candidates();
+        var f = nav.focused;
+        if (f == null)
+            return candidates.Count > 0 && (!nav.onlyInPanels || front != null)
+                ? $"nothing is focused, though {candidates.Count} controls could be"
+                : null;
+        var name = Path(f.Object);
+        if (!f.Object.ActiveInHierarchy || !f.IsActiveAndEnabled) return $"{name} is hidden";
+        if (f is UiButton { IsInteractable: false } or UiSlider { IsInteractable: false }) return $"{name} cannot be pressed";
+        if (!candidates.Contains(f)) return $"{name} is not on the front panel {(front == null ? "(the screen)" : Path(front.Object))}";
+        var r = f.Object.GetComponent<RectNode>()!.ScreenRect;
+        if (r.Width * r.Height > 0.8f * width * height) return $"{name} fills the window, so its ring wraps the window";
+        var centre = r.Center;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > width || centre.Y > height) return $"{name} is off the window at {centre.X:0},{centre.Y:0}";
+        if (!items.Any(i => Within(i.Source, f.Object))) return $"{name} draws nothing";
+        var hit = engine.UI.HitTest(centre);
+        if (hit != null && !Within(hit, f.Object) && !Within(f.Object, hit)) return $"{name} is under {Path(hit)}";
+        return null;
+    }
+
+    private static bool Covers(UiDrawItem item, Vector2 p) =>
+        item.ScreenRect.Contains(p) && (item.Clip is not { } c || c.Contains(p)) && item.Tint.A > 8 &&
+        // A label covers nothing between its letters; a picture or box does.
+        item.Kind == UiDrawKind.Image;
+
+    /// <summary>Inside the panel, or inside what is shown with it (a backdrop on the canvas under it).</summary>
+    private static bool PartOf(SceneObject o, BackHandler panel) =>
+        Within(o, panel.Object) || panel.Object.GetComponent<ShownWith>()?.other is { } with && Within(o, with);
+
+    private static bool IsRing(SceneObject o) => o.Name == "FocusRing";
+
+    /// <summary>True when <paramref name="o"/> is <paramref name="root"/> or lies inside it.</summary>
+    public static bool Within(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
+    }
+
+    /// <summary>An object's path from its scene root, the way scripts and tests name it.</summary>
+    public static string Path(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent) parts.Add(t.Object.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private static string Short(string s)
+    {
+        s = s.Replace('\n', ' ');
+        return s.Length <= 40 ? s : s[..39] + "…";
+    }
+}
