@@ -72,7 +72,8 @@ public sealed class TutorialGamePlay : Behaviour
         var next = keys.down(input, Fighters.InputAction.MenuPress, _edges)
             || keys.down(input, Fighters.InputAction.Attack, _edges)
             || input.GetKeyDown(Key.Space);
-        if (next) touchToContinue();
+        // Through the fight's input, so a recorded guided fight moves on at the same step when replayed.
+        if (next) _gameManager.outOfStep(FightOp.TutorialContinue);
     }
 
     protected override void LateUpdate() => _coveredLastFrame = covered();
