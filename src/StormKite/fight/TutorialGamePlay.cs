@@ -72,7 +72,8 @@ public sealed class TutorialGamePlay : Behaviour
         var next = keys.down(input, Fighters.InputAction.MenuPress, _edges)
             || keys.down(input, Fighters.InputAction.Attack, _edges)
             || input.GetKeyDown(Key.Space);
-        // Through the fight's input, so a recorded guided fight moves on at the same step when replayed.
+        // Through the fight's door for input, as a tap on the guide goes: recorded with its step,
+        // so a replay moves the guide on where the player did (and live keys do nothing there).
         if (next) _gameManager.outOfStep(FightOp.TutorialContinue);
     }
 
