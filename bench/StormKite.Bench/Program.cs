@@ -17,6 +17,7 @@ public static class Program
         new UiBenchmark(),
         new ProgressionBenchmark(),
         new FightBenchmark(),
+        new ReplayBenchmark(),
         new WindowBenchmark(),
         new StartupBenchmark(),
         new ServerBenchmark(),
@@ -26,6 +27,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "fight") return FightRunner.Run(args[1..]);
         if (args.Length > 0 && args[0] == "survival") return FightRunner.RunSurvival(args[1..]);
+        if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "record-fixtures") return ReplayFixtures.Run(args[1..], Console.Error);
+        if (args.Length > 0 && args[0] == "replay-sweep") return ReplaySweep.Run(args[1..], Console.Out);
         var unknown = args.Where(a => All.All(b => b.Name != a)).ToList();
         if (unknown.Count > 0)
         {

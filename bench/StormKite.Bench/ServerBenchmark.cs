@@ -37,31 +37,46 @@ public sealed class ServerBenchmark : IBenchmark
         }
         var pg = Environment.GetEnvironmentVariable("STORMKITE_BENCH_POSTGRES") ?? Environment.GetEnvironmentVariable("STORMKITE_TEST_POSTGRES");
         if (string.IsNullOrEmpty(pg)) Console.Error.WriteLine("server: PostgreSQL left out (set STORMKITE_BENCH_POSTGRES to a connection string)");
-        else runOn(report, "postgres", new ServerOptions { PostgresConnection = pg });
+        else
+        {
+            runOn(report, "postgres", new ServerOptions { PostgresConnection = pg }, instances: 1);
+            // Two stateless servers on one database, as behind a load balancer: each keeps to its
+            // pool, so together they stay inside PostgreSQL's default max_connections.
+            runOn(report, "postgres, two instances", new ServerOptions { PostgresConnection = pg }, instances: 2);
+        }
     }
 
-    private static void runOn(BenchReport report, string backend, ServerOptions options)
+    private static void runOn(BenchReport report, string backend, ServerOptions options, int instances = 1)
     {
         // Loopback only; the per-client rate limit is off, as every client here shares one address.
         options = options with { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0 };
-        var app = ServerApp.StartAsync(options).GetAwaiter().GetResult();
+        var apps = Enumerable.Range(0, instances).Select(_ => ServerApp.StartAsync(options).GetAwaiter().GetResult()).ToArray();
+        var handlers = new List<SocketsHttpHandler>();
+        var clients = new List<HttpClient>();
         try
         {
-            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
-            using var http = new HttpClient(handler) { BaseAddress = app.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+            foreach (var app in apps)
+            {
+                var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
+                handlers.Add(handler);
+                clients.Add(new HttpClient(handler) { BaseAddress = app.BaseAddress, Timeout = TimeSpan.FromSeconds(30) });
+            }
             var data = BackupDocuments.join(hero(DataHolder.HeroZeroTag), hero(DataHolder.HeroOneTag));
             // A run of its own per backend: ids that no earlier run has bound to another secret.
             var run = Guid.NewGuid().ToString("N")[..8];
-            var (latencies, acknowledged, failed, seconds) = load(http, data, run).GetAwaiter().GetResult();
-            var (checkedCount, wrong) = readBack(http, acknowledged).GetAwaiter().GetResult();
+            var (latencies, acknowledged, failed, seconds) = load(clients, data, run).GetAwaiter().GetResult();
+            var (checkedCount, wrong) = readBack(clients[0], acknowledged).GetAwaiter().GetResult();
+            // Only answered saves count: a refused or failed one is not a save served.
             report.AddValue($"{backend} saves per second ({Clients} clients)", latencies.Count / seconds, "saves/s");
-            report.AddTimings($"{backend} save latency", latencies);
+            report.AddTimings($"{backend} save latency (answered saves)", latencies);
             report.AddValue($"{backend} failed saves", failed, "saves");
             report.AddValue($"{backend} acknowledged saves read back wrong (of {checkedCount} ids)", wrong, "ids");
         }
         finally
         {
-            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            foreach (var c in clients) c.Dispose();
+            foreach (var h in handlers) h.Dispose();
+            foreach (var app in apps) app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 
@@ -72,7 +87,7 @@ public sealed class ServerBenchmark : IBenchmark
     private static string secret(string idText) => new(idText.Reverse().ToArray());
 
     /// <summary>Every client posts saves one after another, cycling over its own ids; each data says which save it is.</summary>
-    private static async Task<(List<double> micros, ConcurrentDictionary<string, string> acked, int failed, double seconds)> load(HttpClient http, string data, string run)
+    private static async Task<(List<double> micros, ConcurrentDictionary<string, string> acked, int failed, double seconds)> load(List<HttpClient> servers, string data, string run)
     {
         var acked = new ConcurrentDictionary<string, string>();
         var all = new ConcurrentBag<double[]>();
@@ -83,6 +98,8 @@ public sealed class ServerBenchmark : IBenchmark
         var tasks = Enumerable.Range(0, Clients).Select(c => Task.Run(async () =>
         {
             var mine = new List<double>();
+            // Clients are spread over the instances, as a load balancer would.
+            var http = servers[c % servers.Count];
             for (var n = 0; n < MaxSavesPerClient && Stopwatch.GetTimestamp() < stopAt; n++)
             {
                 var device = id(run, c, n % IdsPerClient);
@@ -96,14 +113,17 @@ public sealed class ServerBenchmark : IBenchmark
                 {
                     using var answer = await http.PostAsync("/stormkite2/saveData.php", form);
                     var text = await answer.Content.ReadAsStringAsync();
-                    if (answer.IsSuccessStatusCode && text == "success") acked[device] = body;
-                    else Interlocked.Increment(ref failed);
+                    if (answer.IsSuccessStatusCode && text == "success")
+                    {
+                        acked[device] = body;
+                        if (t0 >= measureFrom) mine.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+                    }
+                    else if (t0 >= measureFrom) Interlocked.Increment(ref failed);
                 }
                 catch (HttpRequestException)
                 {
-                    Interlocked.Increment(ref failed);
+                    if (t0 >= measureFrom) Interlocked.Increment(ref failed);
                 }
-                if (t0 >= measureFrom) mine.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             }
             all.Add(mine.ToArray());
         })).ToArray();

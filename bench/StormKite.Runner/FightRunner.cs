@@ -37,6 +37,20 @@ public static class FightRunner
         var (mode, map, lvl, hero, difficulty, seed, cap, stats) =
             (options.mode, options.map, options.level, options.hero, options.difficulty, options.seed, options.cap, options.stats);
         var dataDir = options.dataDir;
+        FightLoadout? loadout = null;
+        if (options.loadout is { } text)
+        {
+            // The text itself, or @FILE holding it: what the balance sweep prints on each line.
+            try
+            {
+                loadout = FightLoadout.parse(text.StartsWith('@') ? File.ReadAllText(text[1..]) : text);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine("--loadout: " + Engine.OneLine.Of(e.Message));
+                return 2;
+            }
+        }
         SaveFolderLock? folderLock = null;
         IKeyValueStore store;
         if (dataDir == null) store = new MemoryStore();
@@ -72,10 +86,29 @@ public static class FightRunner
         }
         try
         {
-            // --stats HP,ATK,DEF,LEVEL puts the hero where the intended curve expects it at this level.
+            // --loadout puts the hero's level, gear and skills in the save before the fight reads
+            // them; --stats HP,ATK,DEF,LEVEL then sets the three figures the fight set up (its
+            // level goes in first, so the skills that level opens are open).
+            Action<GameEngine>? before = null;
+            if (loadout != null || stats != null)
+                before = _ =>
+                {
+                    var lo = loadout ?? new FightLoadout(0, ItemColor.WHITE, 0, new Dictionary<string, int>());
+                    if (stats is { Length: 4 }) lo = lo with { heroLevel = Math.Clamp(stats[3], 0, PlayerData.MaxLevel) };
+                    lo.apply(DataHolder.Instance);
+                };
             var setStats = stats is { Length: 4 } st ? heroStats(hero, st[0], st[1], st[2]) : null;
-            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null);
+            ReplayFile? replay = null;
+            var outcome = play(store, mode, map, lvl, hero, difficulty, seed, !options.tutorial, setStats, mode == 2 ? cap : 400f, options.trace ? tracer(output) : null,
+                options.record != null ? r => replay = r : null, before);
             output.WriteLine(outcome.line());
+            if (options.record is { } record)
+            {
+                if (replay == null) { error.WriteLine("--record: the fight came to no outcome, so there is no replay"); return 1; }
+                var bytes = ReplayCodec.write(replay);
+                File.WriteAllBytes(record, bytes);
+                error.WriteLine($"replay written to {record} ({bytes.Length} bytes, {replay.ops.Count} inputs over {replay.endStep} steps)");
+            }
             if (mode == 2 && !outcome.decided) output.WriteLine($"capped: the hero still stood after {cap.ToString(CultureInfo.InvariantCulture)} simulated seconds");
             // The line's rtf is the fight alone, but in a fresh process that fight runs mostly
             // unoptimised code the runtime is still compiling; the rest of the process's time
@@ -153,9 +186,14 @@ public static class FightRunner
 
     /// <summary>The same for any mode: 0 campaign, 1 boss battle "b{map}-{level}", 2 survival (map and level unused).</summary>
     public static FightOutcome play(IKeyValueStore store, int mode, int map, int level, int hero, int difficulty, int seed, bool firstFightDone,
-        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null)
+        Action<GameEngine, GameManager>? during = null, float maxSeconds = 400f, Action<GameManager>? eachFrame = null, Action<ReplayFile>? recorded = null,
+        Action<GameEngine>? beforeOpen = null)
     {
         var engine = start(store, seed);
+        // Every fight the runner plays is recorded; the last one's replay goes to the caller.
+        FightReplays.recordFights = true;
+        ReplayFile? last = null;
+        FightReplays.recorded += r => last = r;
         try
         {
             switch (mode)
@@ -164,9 +202,14 @@ public static class FightRunner
                 case 2: FightSession.selectSurvival(hero, firstFightDone); break;
                 default: FightSession.select(hero, map, level, difficulty, firstFightDone); break;
             }
+            beforeOpen?.Invoke(engine);
             var gm = FightSession.open(engine);
             during?.Invoke(engine, gm);
-            return FightSession.play(engine, gm, new FightBot(engine), maxSeconds, eachFrame);
+            GameManager final = gm;
+            var outcome = FightSession.play(engine, gm, new FightBot(engine), maxSeconds, g => { final = g; eachFrame?.Invoke(g); });
+            if (final.recorder?.finish() is { } replay) last = replay;
+            if (last != null) recorded?.Invoke(last);
+            return outcome;
         }
         finally
         {

@@ -15,13 +15,17 @@ public sealed record FightRunnerOptions
     public bool tutorial { get; init; }
     public bool trace { get; init; }
     public string? dataDir { get; init; }
+    /// <summary>Where the fight's replay is written (--record FILE); null for none.</summary>
+    public string? record { get; init; }
     public float cap { get; init; } = FightRunner.SurvivalCapSeconds;
     /// <summary>HP, ATK, DEF, LEVEL the hero fights with instead of the save's; null for the save's.</summary>
     public int[]? stats { get; init; }
+    /// <summary>The hero's loadout (<see cref="FightLoadout"/> text, or @FILE holding it); null for the save's hero.</summary>
+    public string? loadout { get; init; }
 
     public const string Usage =
-        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--data-dir DIR]\n" +
-        "       survival --hero 0|1 --seed N [--cap SECONDS] [--trace] [--data-dir DIR]";
+        "usage: fight [b]MAP-LEVEL --hero 0|1 --difficulty 0|1|2 --seed N [--tutorial] [--trace] [--stats HP,ATK,DEF,LEVEL] [--loadout TEXT|@FILE] [--data-dir DIR] [--record FILE]\n" +
+        "       survival --hero 0|1 --seed N [--cap SECONDS] [--trace] [--data-dir DIR] [--record FILE]";
 
     /// <summary>
     /// Reads the flags; on a bad command line returns false with one line that names the flag
@@ -85,6 +89,10 @@ public sealed record FightRunnerOptions
                     if (!next()) { error = "missing value after " + flag; return error; }
                     options = options with { dataDir = value };
                     break;
+                case "--record":
+                    if (!next()) { error = "missing value after " + flag; return error; }
+                    options = options with { record = value };
+                    break;
                 case "--cap":
                     if (!next()) { error = "missing value after " + flag; return error; }
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var cap))
@@ -94,6 +102,16 @@ public sealed record FightRunnerOptions
                     }
                     if (!float.IsFinite(cap) || cap <= 0) { error = $"--cap needs a number of seconds above 0, not '{value}'"; return error; }
                     options = options with { cap = cap };
+                    break;
+                case "--loadout":
+                    if (!next()) { error = "missing value after " + flag; return error; }
+                    // A file is read when the fight starts; text is checked now.
+                    if (!value!.StartsWith('@'))
+                    {
+                        try { Fight.FightLoadout.parse(value); }
+                        catch (FormatException e) { error = "--loadout: " + e.Message; return error; }
+                    }
+                    options = options with { loadout = value };
                     break;
                 case "--stats":
                     if (!next()) { error = "missing value after " + flag; return error; }

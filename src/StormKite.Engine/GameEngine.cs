@@ -81,6 +81,13 @@ public sealed partial class GameEngine
         if (!_systems.Contains(system)) _systems.Add(system);
     }
 
+    /// <summary>
+    /// Starts the fixed-step clock afresh: the next fixed step comes a whole step from now, not
+    /// part-way through one left over from earlier frames. A fight starts its physics this way,
+    /// so its steps fall on the same frames however the game got to it.
+    /// </summary>
+    public void RestartFixedSteps() => _fixedAccumulator = 0f;
+
     /// <summary>Creates a root object in the active scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) =>
         (parent?.Scene ?? Scenes.Active).CreateObject(name, parent);

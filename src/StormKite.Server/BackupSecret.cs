@@ -10,13 +10,13 @@ namespace StormKite.Server;
 /// </summary>
 internal static class BackupSecret
 {
-    public static string hash(string secret) =>
+    public static string Hash(string secret) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     /// <summary>Compares in constant time, so the answer's timing tells nothing about the stored hash.</summary>
-    public static bool matches(string storedHash, string secret)
+    public static bool Matches(string storedHash, string secret)
     {
-        var given = Encoding.ASCII.GetBytes(hash(secret));
+        var given = Encoding.ASCII.GetBytes(Hash(secret));
         var stored = Encoding.ASCII.GetBytes(storedHash);
         return CryptographicOperations.FixedTimeEquals(given, stored);
     }

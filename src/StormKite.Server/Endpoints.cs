@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -17,55 +18,58 @@ internal static class Endpoints
     public const string Folder = "/stormkite2/";
     public const string SuccessWord = "success";
 
-    public static void map(WebApplication app, IGameStore store, TimeProvider clock, ILogger log)
+    public static void Map(WebApplication app, IGameStore store, TimeProvider clock, ILogger log)
     {
-        post(app, "saveData.php", log, async (form, cancel) =>
+        Post(app, "saveData.php", log, async (form, cancel) =>
         {
-            FormRules.gameId(form);
-            var id = FormRules.deviceId(form);
-            var secret = FormRules.secret(form);
-            var data = FormRules.dataSave(form);
-            if (!await store.SaveAsync(id, BackupSecret.hash(secret), data, clock.GetUtcNow(), cancel))
-                return refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            FormRules.CheckGameId(form);
+            var id = FormRules.DeviceId(form);
+            var secret = FormRules.Secret(form);
+            var data = FormRules.DataSave(form);
+            if (!await store.SaveAsync(id, BackupSecret.Hash(secret), data, clock.GetUtcNow(), cancel))
+                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
             return Results.Text(SuccessWord);
         });
 
-        post(app, "getData.php", log, async (form, cancel) =>
+        Post(app, "getData.php", log, async (form, cancel) =>
         {
-            FormRules.gameId(form);
-            var id = FormRules.deviceId(form);
-            var secret = FormRules.secret(form);
+            FormRules.CheckGameId(form);
+            var id = FormRules.DeviceId(form);
+            var secret = FormRules.Secret(form);
             var found = await store.LoadAsync(id, cancel);
-            if (found is not { } backup) return refuse(StatusCodes.Status404NotFound, "no backup under this identifier");
-            if (!BackupSecret.matches(backup.secretHash, secret))
-                return refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            if (found is not { } backup) return Refuse(StatusCodes.Status404NotFound, "no backup under this identifier");
+            if (!BackupSecret.Matches(backup.secretHash, secret))
+                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
             return Results.Text(backup.data);
         });
 
-        post(app, "pushHightScore.php", log, async (form, cancel) =>
+        Post(app, "pushHightScore.php", log, async (form, cancel) =>
         {
-            var name = FormRules.name(form);
-            var level = FormRules.levelId(form);
-            var time = FormRules.time(form);
+            var name = FormRules.Name(form);
+            var level = FormRules.LevelId(form);
+            var time = FormRules.Time(form);
             await store.PushScoreAsync(level, name, time, clock.GetUtcNow(), cancel);
             return Results.Text(SuccessWord);
         });
 
-        post(app, "getHightScore.php", log, async (form, cancel) =>
+        Post(app, "getHightScore.php", log, async (form, cancel) =>
         {
-            var level = FormRules.levelId(form);
+            var level = FormRules.LevelId(form);
             var rows = await store.TopScoresAsync(level, FormRules.BoardRows, cancel);
-            var records = rows.Select(r => new ScoreRecord(r.name, r.levelId, r.time.ToString(System.Globalization.CultureInfo.InvariantCulture), r.created, r.modified));
+            var records = rows.Select(r => new ScoreRecord(r.Name, r.LevelId, r.Time.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Created, r.Modified));
             return Results.Text(JsonSerializer.Serialize(records, ScoreJson.Default.IEnumerableScoreRecord), "application/json");
         });
     }
 
-    private static void post(WebApplication app, string path, ILogger log, Func<IFormCollection, CancellationToken, Task<IResult>> handle)
+    private static void Post(WebApplication app, string path, ILogger log, Func<IFormCollection, CancellationToken, Task<IResult>> handle)
     {
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
             if (!ctx.Request.HasFormContentType)
-                return refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+            // The game sends UTF-8; a charset the form reader cannot decode (utf-7) made it throw.
+            if (!IsReadableCharset(ctx.Request.ContentType))
+                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
             IFormCollection form;
             try
             {
@@ -74,15 +78,15 @@ internal static class Endpoints
             catch (BadHttpRequestException e)
             {
                 // Too large (413) or cut short: Kestrel knows the status.
-                return refuse(e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "the request is too large" : "the form could not be read");
+                return Refuse(e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "the request is too large" : "the form could not be read");
             }
             catch (InvalidDataException)
             {
-                return refuse(StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
+                return Refuse(StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
             }
             catch (IOException)
             {
-                return refuse(StatusCodes.Status400BadRequest, "the form could not be read");
+                return Refuse(StatusCodes.Status400BadRequest, "the form could not be read");
             }
             try
             {
@@ -90,22 +94,37 @@ internal static class Endpoints
             }
             catch (FormFault fault)
             {
-                return refuse(StatusCodes.Status400BadRequest, fault.Message);
+                return Refuse(StatusCodes.Status400BadRequest, fault.Message);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 // The store failed: the client may try again; the log gets the cause, never the form.
                 log.LogError(e, "{Path} failed", path);
-                return refuse(StatusCodes.Status503ServiceUnavailable, "the server cannot store this now, try again later");
+                return Refuse(StatusCodes.Status503ServiceUnavailable, "the server cannot store this now, try again later");
             }
         });
     }
 
-    private static IResult refuse(int status, string why) => Results.Text("refused: " + why, statusCode: status);
+    /// <summary>No charset (UTF-8 then), or UTF-8 and its ASCII subset, in any spelling.</summary>
+    internal static bool IsReadableCharset(string? contentType)
+    {
+        if (!Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(contentType, out var media)) return false;
+        var charset = media.Charset.Value?.Trim('"', ' ');
+        return string.IsNullOrEmpty(charset)
+            || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("utf8", StringComparison.OrdinalIgnoreCase)
+            || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase) || charset.Equals("ascii", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static IResult Refuse(int status, string why) => Results.Text("refused: " + why, statusCode: status);
 }
 
-/// <summary>One board record as the game reads it: every member a string.</summary>
-internal sealed record ScoreRecord(string name, string level_id, string time, string created, string modified);
+/// <summary>One board record as the game reads it: every member a string, under the names the game reads.</summary>
+internal sealed record ScoreRecord(
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("level_id")] string LevelId,
+    [property: JsonPropertyName("time")] string Time,
+    [property: JsonPropertyName("created")] string Created,
+    [property: JsonPropertyName("modified")] string Modified);
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(IEnumerable<ScoreRecord>))]
 internal sealed partial class ScoreJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -22,14 +22,15 @@ internal static partial class FormRules
     /// <summary>Rows of the pre-play board.</summary>
     public const int BoardRows = 5;
 
-    [GeneratedRegex("^[0-9a-f]{32}$")]
+    // \z, not $: $ also matches before a final line break, and "X\n" would be an identifier of its own.
+    [GeneratedRegex("^[0-9a-f]{32}\\z")]
     private static partial Regex HexId();
 
-    [GeneratedRegex("^[1-9]-(?:[1-9]|1[0-5])-[0-2]$")]
-    private static partial Regex LevelId();
+    [GeneratedRegex("^[1-9]-(?:[1-9]|1[0-5])-[0-2]\\z")]
+    private static partial Regex LevelIdShape();
 
     /// <summary>One field's single value; a field missing or given twice is a fault of the form.</summary>
-    public static string field(IFormCollection form, string name)
+    public static string Field(IFormCollection form, string name)
     {
         if (!form.TryGetValue(name, out var values) || values.Count == 0)
             throw new FormFault($"\"{name}\" is missing");
@@ -38,37 +39,37 @@ internal static partial class FormRules
         return values[0] ?? "";
     }
 
-    public static void gameId(IFormCollection form)
+    public static void CheckGameId(IFormCollection form)
     {
-        if (field(form, "game_id") != GameId)
+        if (Field(form, "game_id") != GameId)
             throw new FormFault($"\"game_id\" must be \"{GameId}\"");
     }
 
     /// <summary>The backup's identifier: 32 lower-case hex digits, as the game's sign-in issues them.</summary>
-    public static string deviceId(IFormCollection form) => hex(form, "device_id");
+    public static string DeviceId(IFormCollection form) => Hex(form, "device_id");
 
     /// <summary>The backup's secret: 32 lower-case hex digits; only its hash is kept.</summary>
-    public static string secret(IFormCollection form) => hex(form, "secret");
+    public static string Secret(IFormCollection form) => Hex(form, "secret");
 
-    private static string hex(IFormCollection form, string name)
+    private static string Hex(IFormCollection form, string name)
     {
-        var v = field(form, name);
+        var v = Field(form, name);
         if (!HexId().IsMatch(v)) throw new FormFault($"\"{name}\" must be 32 hex digits");
         return v;
     }
 
     /// <summary>"map-level-difficulty", as the result screen builds it (1-1-0 to 9-15-2).</summary>
-    public static string levelId(IFormCollection form)
+    public static string LevelId(IFormCollection form)
     {
-        var v = field(form, "level_id");
-        if (!LevelId().IsMatch(v)) throw new FormFault("\"level_id\" must be map-level-difficulty, like 1-5-0");
+        var v = Field(form, "level_id");
+        if (!LevelIdShape().IsMatch(v)) throw new FormFault("\"level_id\" must be map-level-difficulty, like 1-5-0");
         return v;
     }
 
     /// <summary>Seconds left on the fight's clock: a whole number from 0 to <see cref="MaxTime"/>.</summary>
-    public static int time(IFormCollection form)
+    public static int Time(IFormCollection form)
     {
-        var v = field(form, "time");
+        var v = Field(form, "time");
         if (v.Length is 0 or > 3 || !v.All(char.IsAsciiDigit)
             || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var t) || t > MaxTime)
             throw new FormFault($"\"time\" must be a whole number from 0 to {MaxTime}");
@@ -79,9 +80,9 @@ internal static partial class FormRules
     /// A player name for the board: shown to other players, so short, printable and free of
     /// the angle brackets that would make it a rich-text tag on their screens.
     /// </summary>
-    public static string name(IFormCollection form)
+    public static string Name(IFormCollection form)
     {
-        var v = field(form, "name").Trim();
+        var v = Field(form, "name").Trim();
         if (v.Length == 0) throw new FormFault("\"name\" is empty");
         if (v.Length > MaxNameLength) throw new FormFault($"\"name\" is longer than {MaxNameLength} characters");
         foreach (var c in v)
@@ -99,9 +100,9 @@ internal static partial class FormRules
     /// The two heroes' records, joined by "&amp;": exactly two JSON objects. Anything else would
     /// be handed back on a restore that then fails, so it is refused now.
     /// </summary>
-    public static string dataSave(IFormCollection form)
+    public static string DataSave(IFormCollection form)
     {
-        var v = field(form, "dataSave");
+        var v = Field(form, "dataSave");
         var parts = v.Split('&');
         if (parts.Length != 2) throw new FormFault("\"dataSave\" must be two documents joined by &");
         foreach (var part in parts)

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
+using Prometheus;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -39,12 +42,12 @@ public sealed class ServerApp : IAsyncDisposable
     public static async Task<ServerApp> StartAsync(ServerOptions options, TimeProvider? clock = null)
     {
         IGameStore store = options.PostgresConnection != null
-            ? new PostgresGameStore(options.PostgresConnection)
+            ? new PostgresGameStore(options.PostgresConnection, options.PoolSize)
             : new SqliteGameStore(options.SqlitePath);
         try
         {
             await store.InitAsync(CancellationToken.None);
-            var app = build(options, store, clock ?? TimeProvider.System);
+            var app = Build(options, store, clock ?? TimeProvider.System);
             try
             {
                 await app.StartAsync();
@@ -64,7 +67,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
     }
 
-    private static WebApplication build(ServerOptions options, IGameStore store, TimeProvider clock)
+    private static WebApplication Build(ServerOptions options, IGameStore store, TimeProvider clock)
     {
         // The server's own settings come from ServerOptions; the host's files and variables are not read.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -95,7 +98,12 @@ public sealed class ServerApp : IAsyncDisposable
             {
                 r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
                 r.OnRejected = (context, cancel) =>
-                    new ValueTask(context.HttpContext.Response.WriteAsync("refused: too many requests, try again later", cancel));
+                {
+                    // A client told when to come back waits instead of hammering: the bucket's next token.
+                    var wait = context.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after) ? after : TimeSpan.FromSeconds(1);
+                    context.HttpContext.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    return new ValueTask(context.HttpContext.Response.WriteAsync("refused: too many requests, try again later", cancel));
+                };
                 r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(ctx =>
                     RateLimitPartition.GetTokenBucketLimiter(ctx.Connection.RemoteIpAddress ?? IPAddress.None, _ => new TokenBucketRateLimiterOptions
                     {
@@ -107,9 +115,30 @@ public sealed class ServerApp : IAsyncDisposable
                     }));
             });
         }
+        if (options.TrustedProxies.Length > 0)
+        {
+            builder.Services.Configure<ForwardedHeadersOptions>(f =>
+            {
+                f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+                f.KnownIPNetworks.Clear();
+                f.KnownProxies.Clear();
+                foreach (var proxy in options.TrustedProxies) f.KnownProxies.Add(proxy);
+                // One hop: the proxy's own view of the player, not whatever the player wrote in front of it.
+                f.ForwardLimit = 1;
+            });
+        }
         var app = builder.Build();
+        // The forwarded address must be in place before the limit reads it.
+        if (options.TrustedProxies.Length > 0) app.UseForwardedHeaders();
+        app.UseHttpMetrics();
         if (options.RequestsPerSecond > 0) app.UseRateLimiter();
-        Endpoints.map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        app.MapGet("/health", async (HttpContext ctx) =>
+            await store.ReachableAsync(ctx.RequestAborted)
+                ? Results.Text("ok")
+                : Results.Text("the store cannot be reached", statusCode: StatusCodes.Status503ServiceUnavailable))
+            .DisableRateLimiting();
+        app.MapMetrics("/metrics").DisableRateLimiting();
+        Endpoints.Map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
         return app;
     }
 

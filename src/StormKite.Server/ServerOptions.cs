@@ -1,15 +1,34 @@
+using System.Net;
 using Microsoft.Extensions.Configuration;
 
 namespace StormKite.Server;
 
 /// <summary>
 /// How one server runs. Everything has a default that works on a fresh machine: an SQLite file
-/// in the working folder, loopback only, limits fit for players (not for a load test).
+/// in the user data folder, loopback only, limits fit for players (not for a load test).
 /// </summary>
 public sealed record ServerOptions
 {
-    /// <summary>The SQLite file used when no PostgreSQL connection is given.</summary>
-    public string SqlitePath { get; init; } = "stormkite-server.db";
+    /// <summary>
+    /// The SQLite file used when no PostgreSQL connection is given: in the user data folder
+    /// ($XDG_DATA_HOME/StormKite/server on Linux), never the working folder, which is the source
+    /// tree when the server is started with dotnet run.
+    /// </summary>
+    public string SqlitePath { get; init; } = DefaultSqlitePath();
+
+    /// <summary>
+    /// Connections one instance keeps open to PostgreSQL at most. Every instance on one database
+    /// counts against its max_connections (100 by default, a few kept for the superuser):
+    /// instances × this must stay under it, or the last to connect are refused.
+    /// </summary>
+    public int PoolSize { get; init; } = 20;
+
+    /// <summary>
+    /// Addresses of the reverse proxies in front of this server. Only a request from one of them
+    /// may say, in X-Forwarded-For, which player it carries; then the rate limit counts players
+    /// instead of the proxy. Anyone else's forwarded headers are ignored.
+    /// </summary>
+    public IPAddress[] TrustedProxies { get; init; } = [];
 
     /// <summary>A PostgreSQL connection string; when set, every instance shares that database and keeps nothing itself.</summary>
     public string? PostgresConnection { get; init; }
@@ -32,14 +51,26 @@ public sealed record ServerOptions
     /// <summary>Writes the request log of ASP.NET itself (off: it would cost more than a save).</summary>
     public bool RequestLog { get; init; }
 
+    public static string DefaultSqlitePath()
+    {
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "StormKite", "server", "stormkite-server.db");
+    }
+
     public string StorageName => PostgresConnection != null ? "PostgreSQL" : "SQLite " + SqlitePath;
 
     public const string Usage =
         "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
-        "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]";
+        "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]\n" +
+        "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]]";
 
     /// <summary>The flags the server knows, each taking a value.</summary>
-    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log"];
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies"];
 
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
@@ -52,7 +83,7 @@ public sealed record ServerOptions
     {
         try
         {
-            return read(args);
+            return Read(args);
         }
         catch (ArgumentException e)
         {
@@ -61,7 +92,7 @@ public sealed record ServerOptions
         }
     }
 
-    private static ServerOptions read(string[] args)
+    private static ServerOptions Read(string[] args)
     {
         var config = new ConfigurationBuilder().AddEnvironmentVariables().Build();
         // The environment first, the command line over it; both checked the same way.
@@ -69,23 +100,25 @@ public sealed record ServerOptions
         foreach (var key in Keys)
             if (config[key] is { } fromEnvironment) given[key] = fromEnvironment;
         if (config.GetConnectionString("Postgres") is { Length: > 0 } connection && !given.ContainsKey("postgres")) given["postgres"] = connection;
-        foreach (var (key, value) in commandLine(args)) given[key] = value;
+        foreach (var (key, value) in CommandLine(args)) given[key] = value;
 
         var o = new ServerOptions();
-        if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = nonEmpty("sqlite", sqlite) };
+        if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = NonEmpty("sqlite", sqlite) };
         if (given.TryGetValue("postgres", out var pg) && pg.Length > 0) o = o with { PostgresConnection = pg };
-        if (given.TryGetValue("urls", out var urls)) o = o with { Urls = addresses(urls) };
+        if (given.TryGetValue("urls", out var urls)) o = o with { Urls = Addresses(urls) };
         return o with
         {
-            RequestsPerSecond = number(given, "rate-limit", o.RequestsPerSecond),
-            RequestBurst = number(given, "rate-burst", o.RequestBurst),
-            MaxBodyBytes = number(given, "max-body", (int)o.MaxBodyBytes),
-            RequestLog = given.TryGetValue("request-log", out var log) && yesNo("request-log", log),
+            RequestsPerSecond = Number(given, "rate-limit", o.RequestsPerSecond),
+            RequestBurst = Number(given, "rate-burst", o.RequestBurst),
+            MaxBodyBytes = Number(given, "max-body", (int)o.MaxBodyBytes),
+            RequestLog = given.TryGetValue("request-log", out var log) && YesNo("request-log", log),
+            PoolSize = Number(given, "pool-size", o.PoolSize) is > 0 and var pool ? pool : throw new ArgumentException("--pool-size needs a whole number of at least 1"),
+            TrustedProxies = given.TryGetValue("trusted-proxies", out var proxies) ? Proxies(proxies) : o.TrustedProxies,
         };
     }
 
     /// <summary>"--key value" and "--key=value" pairs, in order; anything else is refused by name.</summary>
-    private static IEnumerable<(string key, string value)> commandLine(string[] args)
+    private static IEnumerable<(string key, string value)> CommandLine(string[] args)
     {
         for (var i = 0; i < args.Length; i++)
         {
@@ -103,14 +136,14 @@ public sealed record ServerOptions
         }
     }
 
-    private static string nonEmpty(string key, string value) =>
+    private static string NonEmpty(string key, string value) =>
         value.Trim().Length > 0 ? value : throw new ArgumentException($"--{key} needs a value");
 
     /// <summary>
     /// Listening addresses separated by ";": http:// or https://, a host (an address, a name,
     /// or * for every interface) and a port from 0 to 65535 (0 picks a free one).
     /// </summary>
-    private static string[] addresses(string text)
+    private static string[] Addresses(string text)
     {
         var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (list.Length == 0) throw new ArgumentException("--urls needs at least one address, like http://127.0.0.1:5080");
@@ -130,14 +163,23 @@ public sealed record ServerOptions
         return list;
     }
 
-    private static bool yesNo(string key, string text) => text.Trim().ToLowerInvariant() switch
+    private static IPAddress[] Proxies(string text)
+    {
+        var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (list.Length == 0) throw new ArgumentException("--trusted-proxies needs at least one address, like 127.0.0.1");
+        return [.. list.Select(a => IPAddress.TryParse(a, out var ip) && a.All(c => char.IsAsciiHexDigit(c) || c is '.' or ':')
+            ? ip
+            : throw new ArgumentException($"--trusted-proxies: '{a}' is not an IP address"))];
+    }
+
+    private static bool YesNo(string key, string text) => text.Trim().ToLowerInvariant() switch
     {
         "true" or "1" or "yes" => true,
         "false" or "0" or "no" => false,
         _ => throw new ArgumentException($"--{key} needs true or false, not '{text}'"),
     };
 
-    private static int number(Dictionary<string, string> given, string key, int fallback)
+    private static int Number(Dictionary<string, string> given, string key, int fallback)
     {
         if (!given.TryGetValue(key, out var text)) return fallback;
         if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 0)

@@ -8,6 +8,16 @@ namespace StormKite;
 /// </summary>
 public sealed record FightChoice(byte mode, int map, int level)
 {
+    /// <summary>The campaign difficulty: 0 Easy, 1 Normal, 2 Hard (boss battles and survival have none).</summary>
+    public int difficulty { get; init; }
+
+    /// <summary>Reads "easy", "normal", "hard" or 0, 1, 2.</summary>
+    public static bool TryParseDifficulty(string text, out int difficulty)
+    {
+        difficulty = text.ToLowerInvariant() switch { "easy" or "0" => 0, "normal" or "1" => 1, "hard" or "2" => 2, _ => -1 };
+        return difficulty >= 0;
+    }
+
     /// <summary>Reads a mode word ("campaign", "boss", "survival") and a level name; either may be missing.</summary>
     public static bool TryParse(string? modeWord, string? levelName, out FightChoice? choice, out string error)
     {

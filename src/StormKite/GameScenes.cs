@@ -28,6 +28,7 @@ public static class GameScenes
             {
                 Progression.DataHolder.selectedMap = choice.map;
                 Progression.DataHolder.selectedlevel = choice.level;
+                Progression.DataHolder.difficult = choice.mode == 0 ? choice.difficulty : 0;
                 // Nobody reaches a later level before the guided first fight, so naming one puts it behind.
                 if (choice.mode != 0 || choice.map != 1 || choice.level != 1)
                     Platform.GameServices.Current.store.SetInt(Fight.GameManager.FirstGamePlayKey, 1);

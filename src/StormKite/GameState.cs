@@ -41,6 +41,7 @@ public sealed class GameState
     internal EnemiesPooling? enemiesPooling;
     internal HighScore.Records highScore = new();
     internal HighScoreBoss.Records highScoreBoss = new();
+    internal readonly FightReplays.Records fightReplays = new();
 
     // The fighters and their controls.
     internal readonly Hero.Records hero = new();

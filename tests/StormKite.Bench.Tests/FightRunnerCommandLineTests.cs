@@ -22,7 +22,7 @@ public class FightRunnerCommandLineTests
     [InlineData("fight b3-1 --hero 1", "there is no boss battle b3-1")]
     [InlineData("fight b1-11", "there is no boss battle b1-11")]
     [InlineData("fight b2-0", "there is no boss battle b2-0")]
-    public void An_unknown_level_is_a_clear_error_and_no_result(string line, string reason)
+    public void AnUnknownLevelIsAClearErrorAndNoResult(string line, string reason)
     {
         var (code, output, error) = Run(line);
         Assert.Equal(2, code);
@@ -40,6 +40,10 @@ public class FightRunnerCommandLineTests
     [InlineData("survival --cap NaN", "--cap needs a number of seconds above 0, not 'NaN'")]
     [InlineData("survival --cap -5", "--cap needs a number of seconds above 0, not '-5'")]
     [InlineData("fight 1-1 --stats 900,40", "--stats needs four numbers")]
+    [InlineData("fight 1-1 --loadout level=0", "--loadout: 'level=0' needs a whole number from 1 to 100")]
+    [InlineData("fight 1-1 --loadout gear=PURPLE+2", "--loadout: 'gear=PURPLE+2' wants a colour and an upgrade")]
+    [InlineData("fight 1-1 --loadout FAST-PUNCH", "--loadout: 'FAST-PUNCH' is not NAME=VALUE")]
+    [InlineData("fight 1-1 --loadout @/nonexistent/loadout.txt", "--loadout: ")]
     // A hero no save could hold would play a fight and report it as a real result.
     [InlineData("fight 1-1 --stats -1,-1,-1,-1", "--stats needs an HP of at least 1, not -1")]
     [InlineData("fight 1-1 --stats 900,-5,20,3", "--stats needs an ATK of at least 0, not -5")]
@@ -51,7 +55,7 @@ public class FightRunnerCommandLineTests
     [InlineData("fight 1-1 --difficulty 9", "--difficulty needs 0, 1 or 2, not '9'")]
     [InlineData("fight one-one", "'one-one' is not a level")]
     [InlineData("fight 1-1 1-2", "one level at a time")]
-    public void A_bad_command_line_is_a_clear_error(string line, string reason)
+    public void ABadCommandLineIsAClearError(string line, string reason)
     {
         var (code, output, error) = Run(line);
         Assert.Equal(2, code);
@@ -65,11 +69,11 @@ public class FightRunnerCommandLineTests
     [InlineData(0, 2, 15)]
     [InlineData(1, 1, 1)]
     [InlineData(1, 2, 10)]
-    public void Every_shipped_level_is_known(int mode, int map, int level) =>
+    public void EveryShippedLevelIsKnown(int mode, int map, int level) =>
         Assert.Null(FightRunner.unknownLevel(mode, map, level));
 
     [Fact]
-    public void A_data_dir_that_cannot_hold_a_save_is_a_clear_error()
+    public void ADataDirThatCannotHoldASaveIsAClearError()
     {
         var file = Path.GetTempFileName();
         try
@@ -88,7 +92,7 @@ public class FightRunnerCommandLineTests
     }
 
     [Fact]
-    public void A_save_another_program_holds_is_refused_naming_it()
+    public void ASaveAnotherProgramHoldsIsRefusedNamingIt()
     {
         var dir = Directory.CreateTempSubdirectory("stormkite-runner-");
         try
@@ -107,7 +111,7 @@ public class FightRunnerCommandLineTests
     }
 
     [Fact]
-    public void A_save_that_cannot_be_opened_is_one_line_and_no_result()
+    public void ASaveThatCannotBeOpenedIsOneLineAndNoResult()
     {
         var dir = Directory.CreateTempSubdirectory("stormkite-runner-");
         try
@@ -128,7 +132,7 @@ public class FightRunnerCommandLineTests
     }
 
     [Fact]
-    public void The_guided_first_fight_is_followed_into_the_real_fight_it_reloads()
+    public void TheGuidedFirstFightIsFollowedIntoTheRealFightItReloads()
     {
         var (code, output, _) = Run("fight 1-1 --hero 0 --difficulty 0 --seed 7 --tutorial");
         Assert.Equal(0, code);

@@ -12,7 +12,7 @@ public class RunnerRdXmlTests
     private static readonly Type[] Made = [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>)];
 
     [Fact]
-    public void Every_collection_field_of_the_game_and_the_engine_is_named_for_the_native_runner()
+    public void EveryCollectionFieldOfTheGameAndTheEngineIsNamedForTheNativeRunner()
     {
         var needed = ModelContainers.In([typeof(Progression.DataModel).Assembly, typeof(Engine.GameEngine).Assembly])
             .Where(t => t.IsGenericType && Made.Contains(t.GetGenericTypeDefinition()))

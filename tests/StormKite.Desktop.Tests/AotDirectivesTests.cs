@@ -12,7 +12,7 @@ public class AotDirectivesTests
     [InlineData(typeof(List<SkillSave>),                    "System.Collections.Generic.List`1[[StormKite.Progression.SkillSave,StormKite]]", "System.Private.CoreLib")]
     [InlineData(typeof(Dictionary<string, int[]>),          "System.Collections.Generic.Dictionary`2[[System.String,System.Private.CoreLib],[System.Int32[],System.Private.CoreLib]]", "System.Private.CoreLib")]
     [InlineData(typeof(SkillSave[]),                        "StormKite.Progression.SkillSave[]", "StormKite")]
-    public void Names_a_container_in_the_assembly_that_defines_it(Type container, string name, string assembly)
+    public void NamesAContainerInTheAssemblyThatDefinesIt(Type container, string name, string assembly)
     {
         Assert.Equal(name, StormKite.Engine.Json.ModelContainers.DirectiveName(container));
         var doc = AotDirectives.For([typeof(AotDirectivesFixture).Assembly, typeof(SkillSave).Assembly]);

@@ -8,7 +8,7 @@ public class ArtPixelsTests
         [.. Enumerable.Range(0, w * h).SelectMany(i => Enumerable.Repeat(at(i % w, i / w), 4))];
 
     [Fact]
-    public void Halving_averages_each_two_by_two_and_a_side_of_one_pixel_stays_one()
+    public void HalvingAveragesEachTwoByTwoAndASideOfOnePixelStaysOne()
     {
         // 3×2 gives one pixel from the first 2×2 (a last odd column drops out, as level sizes halve down).
         var src = Rgba(3, 2, (x, y) => (byte)(x * 100 + y * 10));
@@ -32,7 +32,7 @@ public class ArtPixelsTests
     // A picture never drawn smaller than its size keeps level 0 alone.
     [InlineData(600, 300, 1, false, 600, 300, 1)]
     [InlineData(64, 32, 2, false, 32, 16, 1)]
-    public void A_painted_picture_is_shrunk_once_and_given_the_smaller_levels_it_asks_for(int w, int h, int scale, bool mipmaps, int levelW, int levelH, int levels)
+    public void APaintedPictureIsShrunkOnceAndGivenTheSmallerLevelsItAsksFor(int w, int h, int scale, bool mipmaps, int levelW, int levelH, int levels)
     {
         using var pixels = ArtPixels.Finish(Rgba(w, h, (x, y) => 255), w, h, scale, flipV: true, mipmaps);
         Assert.Equal((levelW, levelH, levels), (pixels.LevelWidth, pixels.LevelHeight, pixels.Mipmaps));
@@ -46,7 +46,7 @@ public class ArtPixelsTests
     }
 
     [Fact]
-    public void A_cache_entry_gives_the_same_picture_back_and_one_of_another_size_is_refused()
+    public void ACacheEntryGivesTheSamePictureBackAndOneOfAnotherSizeIsRefused()
     {
         using var made = ArtPixels.Finish(Rgba(40, 20, (x, y) => (byte)(x ^ y)), 40, 20, 2, flipV: true);
         byte[] entry = [.. made.Header(), .. made.Data.ToArray()];

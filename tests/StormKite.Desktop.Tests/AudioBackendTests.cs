@@ -45,7 +45,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void A_one_shot_ends_with_its_sound_and_a_loop_is_started_again()
+    public void AOneShotEndsWithItsSoundAndALoopIsStartedAgain()
     {
         var device = new FakeDevice();
         var backend = new RaylibAudioBackend(device);
@@ -65,7 +65,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void A_voice_whose_channel_was_taken_over_is_over_and_stopping_it_spares_the_new_one()
+    public void AVoiceWhoseChannelWasTakenOverIsOverAndStoppingItSparesTheNewOne()
     {
         var device = new FakeDevice(channels: 1);
         var backend = new RaylibAudioBackend(device);
@@ -83,7 +83,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void Without_a_device_voices_are_handed_out_and_never_play()
+    public void WithoutADeviceVoicesAreHandedOutAndNeverPlay()
     {
         var backend = new RaylibAudioBackend(new FakeDevice(silent: true));
         int a = backend.PlayVoice("music/night", 1f, loop: true);

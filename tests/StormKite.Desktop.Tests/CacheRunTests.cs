@@ -7,7 +7,7 @@ namespace StormKite.Desktop.Tests;
 public class CacheRunTests
 {
     [Fact]
-    public void A_later_start_draws_the_same_picture_from_the_cache_and_a_broken_entry_is_repainted_with_one_line()
+    public void ALaterStartDrawsTheSamePictureFromTheCacheAndABrokenEntryIsRepaintedWithOneLine()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("This test needs a display: DISPLAY is not set. Run the tests under xvfb-run -a (see README).");

@@ -14,7 +14,7 @@ namespace StormKite.Desktop.Tests;
 public class ClippedFirstPaintTests
 {
     [Fact]
-    public void A_picture_first_drawn_inside_a_clip_is_painted_whole()
+    public void APictureFirstDrawnInsideAClipIsPaintedWhole()
     {
 
         SharedWindow.Run(() =>

@@ -12,7 +12,7 @@ public class DataFolderTests
     [InlineData("Windows", "APPDATA=/w/Roaming", "/w/Roaming/StormKite")]
     [InlineData("Windows", "", "/home/p/AppData/Roaming/StormKite")]
     [InlineData("MacOS", "XDG_DATA_HOME=/ignored", "/home/p/Library/Application Support/StormKite")]
-    public void Finds_the_platforms_user_data_folder(string platform, string env, string expected)
+    public void FindsThePlatformsUserDataFolder(string platform, string env, string expected)
     {
         var vars = env.Length == 0 ? [] : new Dictionary<string, string> { [env.Split('=')[0]] = env.Split('=')[1] };
         var dir = DataFolder.Resolve(null, Enum.Parse<PlatformKind>(platform), k => vars.GetValueOrDefault(k), "/home/p");
@@ -20,7 +20,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void The_data_dir_flag_wins_and_is_made_absolute()
+    public void TheDataDirFlagWinsAndIsMadeAbsolute()
     {
         var dir = DataFolder.Resolve("saves", PlatformKind.Linux, _ => "/x", "/home/p");
         Assert.True(Path.IsPathRooted(dir));
@@ -31,7 +31,7 @@ public class DataFolderTests
     [InlineData("file", "is a file, not a folder")]
     [InlineData("file/under", "is a file")]
     [InlineData("/proc/stormkite-saves", "cannot write to the data folder")]
-    public void A_data_dir_that_cannot_be_a_save_folder_is_one_line_and_exit_2(string where, string reason)
+    public void ADataDirThatCannotBeASaveFolderIsOneLineAndExit2(string where, string reason)
     {
         using var tmp = new TempDir();
         File.WriteAllText(tmp.File("file"), "not a folder");

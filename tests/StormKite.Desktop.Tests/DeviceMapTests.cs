@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 public class DeviceMapTests
 {
     [Fact]
-    public void Every_key_and_button_the_engine_knows_has_exactly_one_device_code()
+    public void EveryKeyAndButtonTheEngineKnowsHasExactlyOneDeviceCode()
     {
         var keys = DeviceMap.Keys.Select(k => k.Game).ToList();
         Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None).Order(), keys.Order());
@@ -21,7 +21,7 @@ public class DeviceMapTests
     [InlineData("Esc", Key.Escape)]
     [InlineData("return", Key.Enter)]
     [InlineData("Keypad3", Key.Keypad3)]
-    public void Script_key_names_are_the_engines_names_plus_everyday_words(string name, Key key)
+    public void ScriptKeyNamesAreTheEnginesNamesPlusEverydayWords(string name, Key key)
     {
         Assert.True(KeyNames.TryGet(name, out var found));
         Assert.Equal(key, found);
@@ -32,5 +32,5 @@ public class DeviceMapTests
     [InlineData("Banana")]
     [InlineData("42")]
     [InlineData("")]
-    public void Unknown_key_names_are_refused(string name) => Assert.False(KeyNames.IsKnown(name));
+    public void UnknownKeyNamesAreRefused(string name) => Assert.False(KeyNames.IsKnown(name));
 }

@@ -9,7 +9,7 @@ namespace StormKite.Desktop.Tests;
 public class FrameStatsRunTests
 {
     [Fact]
-    public void A_run_writes_its_frame_figures_and_names_its_slowest_frames_with_what_ran_in_them()
+    public void ARunWritesItsFrameFiguresAndNamesItsSlowestFramesWithWhatRanInThem()
     {
         WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();
@@ -49,7 +49,7 @@ public class FrameStatsRunTests
     }
 
     [Fact]
-    public void A_run_whose_figures_cannot_be_written_fails_instead_of_looking_done()
+    public void ARunWhoseFiguresCannotBeWrittenFailsInsteadOfLookingDone()
     {
         WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();

@@ -22,14 +22,14 @@ public class GlyphFallbackTests
     [InlineData(0x6771, "/fonts/Cjk.ttc", 2)]      // 東: from face 2 of a collection
     [InlineData(0x3042, "/fonts/Cjk.ttc", 2)]      // あ: a bitmap font has it first, but raylib cannot read one
     [InlineData(0x1F600, null, 0)]                 // a character no face has
-    public void A_missing_character_is_found_in_the_first_face_of_the_chain_that_has_it(int codepoint, string? path, int index)
+    public void AMissingCharacterIsFoundInTheFirstFaceOfTheChainThatHasIt(int codepoint, string? path, int index)
     {
         var coverage = new FontCoverage(() => Chain);
         Assert.Equal(path == null ? null : new FontFace(path, index), coverage.Find(codepoint));
     }
 
     [Fact]
-    public void Fontconfigs_chain_is_read_line_by_line_and_a_failing_fontconfig_finds_nothing()
+    public void FontconfigsChainIsReadLineByLineAndAFailingFontconfigFindsNothing()
     {
         var chain = FontCoverage.ParseChain("/a/DejaVuSans.ttf\t0\t20-7e a0-17f\n/b/Noto CJK.ttc\t3\t4e00-9fff\n\nbroken line\n");
         Assert.Equal([(new FontFace("/a/DejaVuSans.ttf", 0), "20-7e a0-17f"), (new FontFace("/b/Noto CJK.ttc", 3), "4e00-9fff")], chain);
@@ -89,7 +89,7 @@ public class GlyphFallbackTests
     }
 
     [Fact]
-    public void A_face_read_out_of_a_collection_has_every_table_of_that_face_and_its_baseline()
+    public void AFaceReadOutOfACollectionHasEveryTableOfThatFaceAndItsBaseline()
     {
         var face = SystemFace();
         var collection = CollectionOfTwo(face);
@@ -116,7 +116,7 @@ public class GlyphFallbackTests
     [InlineData('Ω', true)]
     [InlineData('東', false)]
     [InlineData('\uFFFF', false)]
-    public void Without_fontconfig_a_faces_characters_are_read_from_its_own_character_map(char c, bool has)
+    public void WithoutFontconfigAFacesCharactersAreReadFromItsOwnCharacterMap(char c, bool has)
     {
         var chars = OpenTypeFile.Characters(SystemFace());
         Assert.NotNull(chars);
@@ -125,7 +125,7 @@ public class GlyphFallbackTests
     }
 
     [Fact]
-    public void A_face_whose_characters_cannot_be_read_is_passed_over()
+    public void AFaceWhoseCharactersCannotBeReadIsPassedOver()
     {
         var coverage = new FontCoverage(() => new (FontFace, Func<CharRanges?>)[]
         {
@@ -138,7 +138,7 @@ public class GlyphFallbackTests
     [Theory]
     [InlineData("Юля")]             // three letters: raylib's own atlas lost the third
     [InlineData("Ωμέγα Юлия")]
-    public void Every_letter_of_a_short_name_gets_its_own_place_in_the_atlas(string name)
+    public void EveryLetterOfAShortNameGetsItsOwnPlaceInTheAtlas(string name)
     {
         var codepoints = name.Where(c => c != ' ').Distinct().Select(c => (int)c).ToArray();
         var raster = FontRaster.Make(SystemFace(), FontSet.BaseSize, codepoints);

@@ -9,7 +9,7 @@ namespace StormKite.Desktop.Tests;
 public class GradientTitleTests
 {
     [Fact]
-    public void The_hero_selection_title_is_lighter_at_the_top_of_its_letters_than_at_the_bottom()
+    public void TheHeroSelectionTitleIsLighterAtTheTopOfItsLettersThanAtTheBottom()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

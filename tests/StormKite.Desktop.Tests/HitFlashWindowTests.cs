@@ -42,7 +42,7 @@ public class HitFlashWindowTests
     }
 
     [Fact]
-    public void A_blow_on_the_hero_reddens_the_screen_edges_and_the_hero()
+    public void ABlowOnTheHeroReddensTheScreenEdgesAndTheHero()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("needs a display: run the tests under xvfb-run -a (see README)");

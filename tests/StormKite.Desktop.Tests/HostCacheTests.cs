@@ -16,7 +16,7 @@ public class HostCacheTests
     // Tests and benchmarks point the cache at a folder of their own, on any platform.
     [InlineData("Linux", "STORMKITE_CACHE_DIR=/t/cache", "/t/cache")]
     [InlineData("Windows", "STORMKITE_CACHE_DIR=/t/cache", "/t/cache")]
-    public void Finds_the_platforms_cache_folder(string platform, string env, string expected)
+    public void FindsThePlatformsCacheFolder(string platform, string env, string expected)
     {
         var vars = env.Length == 0 ? [] : new Dictionary<string, string> { [env.Split('=')[0]] = env.Split('=')[1] };
         var dir = HostCache.Resolve(null, Enum.Parse<PlatformKind>(platform), k => vars.GetValueOrDefault(k), "/home/p");
@@ -24,7 +24,7 @@ public class HostCacheTests
     }
 
     [Fact]
-    public void The_cache_dir_flag_wins_over_the_environment()
+    public void TheCacheDirFlagWinsOverTheEnvironment()
     {
         var dir = HostCache.Resolve("mine", PlatformKind.Linux, _ => "/from/env", "/home/p");
         Assert.True(Path.IsPathRooted(dir));
@@ -32,7 +32,7 @@ public class HostCacheTests
     }
 
     [Fact]
-    public void An_entry_reads_back_as_written_and_another_version_does_not_see_it()
+    public void AnEntryReadsBackAsWrittenAndAnotherVersionDoesNotSeeIt()
     {
         using var tmp = new TempDir();
         var log = new MemoryLog();
@@ -50,7 +50,7 @@ public class HostCacheTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_broken_entry_is_said_once_removed_and_never_handed_out(string damage)
+    public void ABrokenEntryIsSaidOnceRemovedAndNeverHandedOut(string damage)
     {
         using var tmp = new TempDir();
         var log = new MemoryLog();
@@ -76,7 +76,7 @@ public class HostCacheTests
     }
 
     [Fact]
-    public void Keys_that_differ_only_in_escaped_characters_get_files_of_their_own()
+    public void KeysThatDifferOnlyInEscapedCharactersGetFilesOfTheirOwn()
     {
         string[] keys = ["a/b", "a%002Fb", "a_b", "glow/#ffffff", "glow/#FFFFFF", ".hidden", "num!/12"];
         var names = keys.Select(HostCache.FileName).ToArray();
@@ -85,7 +85,7 @@ public class HostCacheTests
     }
 
     [Fact]
-    public void Old_versions_are_cleared_and_nothing_else_in_the_folder_is_touched()
+    public void OldVersionsAreClearedAndNothingElseInTheFolderIsTouched()
     {
         using var tmp = new TempDir();
         var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());

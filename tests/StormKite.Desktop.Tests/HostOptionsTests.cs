@@ -20,7 +20,7 @@ public class HostOptionsTests
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void Parses_the_flags_the_game_knows(string line, string expected)
+    public void ParsesTheFlagsTheGameKnows(string line, string expected)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(expected, $"dir={o.DataDir};seed={o.Seed};frames={o.Frames};shot={o.Screenshot};script={o.Script};dev={o.Dev};full={o.Fullscreen}" +
@@ -40,14 +40,14 @@ public class HostOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--cache-dir", "--cache-dir needs a value")]
     [InlineData("--stats --frames 3", "--stats needs a value")]
-    public void Rejects_a_bad_command_line_with_a_reason(string line, string reason)
+    public void RejectsABadCommandLineWithAReason(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);
     }
 
     [Theory]
-    // command line                              autoplay  mode/map/level ("" when the fight is not named)
+    // command line                              autoplay  mode/map/level[/difficulty] ("" when the fight is not named)
     [InlineData("--autoplay",                      true,  "")]
     [InlineData("--level 1-5",                     false, "0/1/5")]
     [InlineData("--level=2-15 --autoplay",         true,  "0/2/15")]
@@ -56,11 +56,14 @@ public class HostOptionsTests
     [InlineData("--mode boss --level b2-4",        false, "1/2/4")]
     [InlineData("--mode Survival",                 false, "2/1/1")]
     [InlineData("--mode campaign --level 1-9",     false, "0/1/9")]
-    public void Names_the_fight_to_open_and_who_plays_it(string line, bool autoplay, string fight)
+    [InlineData("--level 2-14 --difficulty hard --autoplay", true, "0/2/14/2")]
+    [InlineData("--difficulty=Normal --level 1-3", false, "0/1/3/1")]
+    [InlineData("--level 1-3 --difficulty easy",   false, "0/1/3")]
+    public void NamesTheFightToOpenAndWhoPlaysIt(string line, bool autoplay, string fight)
     {
         Assert.True(HostOptions.TryParse(Split(line), out var o, out var error), error);
         Assert.Equal(autoplay, o.Autoplay);
-        Assert.Equal(fight, o.Fight == null ? "" : $"{o.Fight.mode}/{o.Fight.map}/{o.Fight.level}");
+        Assert.Equal(fight, o.Fight == null ? "" : $"{o.Fight.mode}/{o.Fight.map}/{o.Fight.level}" + (o.Fight.difficulty > 0 ? $"/{o.Fight.difficulty}" : ""));
     }
 
     [Theory]
@@ -77,7 +80,10 @@ public class HostOptionsTests
     [InlineData("--level 1-16 --autoplay", "there is no level 1-16")]
     [InlineData("--level b1-11", "there is no boss battle b1-11")]
     [InlineData("--mode boss --level b3-2", "there is no boss battle b3-2")]
-    public void Rejects_a_fight_that_cannot_be_named(string line, string reason)
+    [InlineData("--level 1-2 --difficulty brutal", "easy, normal or hard")]
+    [InlineData("--difficulty hard", "needs a campaign level")]
+    [InlineData("--level b1-2 --difficulty 2", "needs a campaign level")]
+    public void RejectsAFightThatCannotBeNamed(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error);

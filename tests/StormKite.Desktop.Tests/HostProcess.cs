@@ -14,9 +14,13 @@ internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
     public static string CacheDir => Path.Combine(AppContext.BaseDirectory, "host-cache");
 
     /// <summary>Runs the host; <paramref name="unset"/> names environment variables the child must not see.</summary>
-    public static HostRun Start(string[]? unset, params string[] args)
+    public static HostRun Start(string[]? unset, params string[] args) => Start(unset, null, args);
+
+    /// <summary>Runs the host with <paramref name="environment"/> set in the child's environment as well.</summary>
+    public static HostRun Start(string[]? unset, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         // Painted art and sound go to a cache of the tests' own, never the player's; shared by
         // the runs of a session, so only the first of them paints everything.
         psi.Environment["STORMKITE_CACHE_DIR"] = CacheDir;

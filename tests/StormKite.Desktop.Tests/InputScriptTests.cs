@@ -7,7 +7,7 @@ public class InputScriptTests
     private static bool Known(string k) => k is "Right" or "Left" or "V" or "Escape";
 
     [Fact]
-    public void Reads_timed_presses_holds_clicks_and_typing_in_frame_order()
+    public void ReadsTimedPressesHoldsClicksAndTypingInFrameOrder()
     {
         var script = InputScript.Parse("""
             # walk, swing, then press the button
@@ -31,7 +31,7 @@ public class InputScriptTests
     [InlineData(75, "")]      // held for 45 frames: 30..74
     [InlineData(80, "V")]
     [InlineData(81, "")]      // a press lasts exactly one frame
-    public void Holds_keys_for_exactly_their_frames(int frame, string down)
+    public void HoldsKeysForExactlyTheirFrames(int frame, string down)
     {
         var script = InputScript.Parse("at 30 hold Right 45\nat 80 press V", Known);
         Assert.Equal(down, string.Join(",", script.KeysDownAt(frame)));
@@ -48,7 +48,7 @@ public class InputScriptTests
     [InlineData("at 5 jump", 1, "unknown action 'jump'")]
     [InlineData("at 5 click", 1, "'click' takes one UI node name")]
     [InlineData("at 5 type", 1, "'type' needs some text")]
-    public void A_bad_line_is_reported_with_its_number(string text, int line, string reason)
+    public void ABadLineIsReportedWithItsNumber(string text, int line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, Known));
         Assert.Contains($"line {line}:", e.Message);

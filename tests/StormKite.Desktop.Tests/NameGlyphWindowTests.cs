@@ -48,7 +48,7 @@ public class NameGlyphWindowTests
     }
 
     [Fact]
-    public void A_name_in_other_scripts_is_drawn_in_its_own_letters_and_a_long_one_ends_inside_its_place()
+    public void ANameInOtherScriptsIsDrawnInItsOwnLettersAndALongOneEndsInsideItsPlace()
     {
         WindowSmokeTests.RequireDisplay();
         // What the atlas alone drew for every letter outside Latin-1, beside the name itself. One

@@ -15,12 +15,12 @@ namespace StormKite.Desktop.Tests;
 public sealed class RaylibAudioTests : IDisposable
 {
     /// <summary>Loudest sample of the device's mix since the last reset, in thousandths; written on the audio thread.</summary>
-    private static int s_peak;
+    private static int _peak;
     private static readonly AudioCallback<float> Listener = buffer =>
     {
         int peak = 0;
         foreach (var v in buffer) peak = Math.Max(peak, (int)(MathF.Abs(v) * 1000f));
-        if (peak > Volatile.Read(ref s_peak)) Interlocked.Exchange(ref s_peak, peak);
+        if (peak > Volatile.Read(ref _peak)) Interlocked.Exchange(ref _peak, peak);
     };
 
     private RaylibAudio? _audio;
@@ -52,7 +52,7 @@ public sealed class RaylibAudioTests : IDisposable
         return _audio = audio;
     }
 
-    private static bool Heard => Volatile.Read(ref s_peak) > 100;
+    private static bool Heard => Volatile.Read(ref _peak) > 100;
 
     /// <summary>Steps the device as frames do until the condition holds (a few seconds at most).</summary>
     private static void Until(RaylibAudio audio, Func<bool> condition, string what)
@@ -83,9 +83,9 @@ public sealed class RaylibAudioTests : IDisposable
         int quiet = 0;
         Until(audio, () =>
         {
-            quiet = Interlocked.Exchange(ref s_peak, 0) == 0 ? quiet + 1 : 0;
+            quiet = Interlocked.Exchange(ref _peak, 0) == 0 ? quiet + 1 : 0;
             Thread.Sleep(20);
-            return quiet >= 2 && Volatile.Read(ref s_peak) == 0;
+            return quiet >= 2 && Volatile.Read(ref _peak) == 0;
         }, "the mix is quiet");
     }
 
@@ -93,7 +93,7 @@ public sealed class RaylibAudioTests : IDisposable
     [InlineData("cache")]
     [InlineData("broken entry")]
     [InlineData("no cache")]
-    public void A_clip_sounds_when_played_before_and_after_the_device_let_it_go(string kind)
+    public void AClipSoundsWhenPlayedBeforeAndAfterTheDeviceLetItGo(string kind)
     {
         using var tmp = new TempDir();
         var log = new MemoryLog();
@@ -130,7 +130,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_played_before_gets_its_clips_ahead_and_music_holds_only_the_loop_playing()
+    public void AScenePlayedBeforeGetsItsClipsAheadAndMusicHoldsOnlyTheLoopPlaying()
     {
         using var tmp = new TempDir();
         var log = new MemoryLog();

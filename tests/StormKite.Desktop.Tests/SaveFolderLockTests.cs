@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 public class SaveFolderLockTests
 {
     [Fact]
-    public void A_second_game_on_the_same_save_says_so_and_exits_without_touching_it()
+    public void ASecondGameOnTheSameSaveSaysSoAndExitsWithoutTouchingIt()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("Needs a display: run the tests under xvfb-run -a (see README).");

@@ -9,7 +9,7 @@ public class ScreenWindingTests
     private static readonly Vector2 TopLeft = new(0, 0), TopRight = new(1, 0), BottomLeft = new(0, 1), BottomRight = new(1, 1);
 
     [Fact]
-    public void Raylibs_own_quad_order_faces_the_viewer_and_its_mirror_does_not()
+    public void RaylibsOwnQuadOrderFacesTheViewerAndItsMirrorDoesNot()
     {
         // raylib draws a texture as top-left, bottom-left, bottom-right, top-right.
         Assert.True(ScreenWinding.FacesViewer(TopLeft, BottomLeft, BottomRight));
@@ -18,7 +18,7 @@ public class ScreenWindingTests
     }
 
     [Fact]
-    public void A_pie_swept_clockwise_on_screen_needs_its_corners_swapped()
+    public void APieSweptClockwiseOnScreenNeedsItsCornersSwapped()
     {
         var centre = new Vector2(0, 0);
         var right = new Vector2(1, 0);

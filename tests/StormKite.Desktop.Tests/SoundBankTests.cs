@@ -29,7 +29,7 @@ public class SoundBankTests
     private static string EntryPath(string root) => Path.Combine(root, "sound-aaaaaaaaaaaa", HostCache.FileName("beep"));
 
     [Fact]
-    public void A_later_start_reads_the_clip_and_a_broken_one_is_made_again_with_one_line()
+    public void ALaterStartReadsTheClipAndABrokenOneIsMadeAgainWithOneLine()
     {
         using var tmp = new TempDir();
         var c = new Counted();
@@ -51,7 +51,7 @@ public class SoundBankTests
     [InlineData("damaged")]
     [InlineData("wrong clip")]
     [InlineData("gone")]
-    public void An_entry_spoilt_after_the_start_is_synthesised_again_once_with_one_line_and_then_kept(string spoil)
+    public void AnEntrySpoiltAfterTheStartIsSynthesisedAgainOnceWithOneLineAndThenKept(string spoil)
     {
         using var tmp = new TempDir();
         var c = new Counted();
@@ -77,7 +77,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void Without_a_cache_or_when_storing_failed_the_clip_stays_in_memory_and_opens_again()
+    public void WithoutACacheOrWhenStoringFailedTheClipStaysInMemoryAndOpensAgain()
     {
         using var tmp = new TempDir();
         File.WriteAllText(tmp.File("a file"), "");

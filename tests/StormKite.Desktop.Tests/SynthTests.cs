@@ -9,7 +9,7 @@ public class SynthTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_is_audible_bounded_and_the_same_on_every_run(string name)
+    public void EveryClipIsAudibleBoundedAndTheSameOnEveryRun(string name)
     {
         var a = Synth.Recipes[name]();
         var b = Synth.Recipes[name]();
@@ -22,14 +22,14 @@ public class SynthTests
     }
 
     [Fact]
-    public void The_music_loop_joins_without_a_jump()
+    public void TheMusicLoopJoinsWithoutAJump()
     {
         var m = Synth.NightLoop();
         Assert.True(MathF.Abs(m[^1] - m[0]) < 0.05f, $"seam jumps from {m[^1]} to {m[0]}");
     }
 
     [Fact]
-    public void Wav_header_describes_the_samples_and_loud_samples_clip()
+    public void WavHeaderDescribesTheSamplesAndLoudSamplesClip()
     {
         var wav = WavFile.Encode([0f, 0.5f, -2f, float.NaN], 22050);
         var s = wav.AsSpan();

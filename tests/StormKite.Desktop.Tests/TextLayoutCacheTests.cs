@@ -18,7 +18,7 @@ public class TextLayoutCacheTests
     [InlineData("wrapping", true, "one two three")]
     [InlineData("size", true, "one two |three")]
     [InlineData("weight", true, "one two |three")]
-    public void A_label_is_laid_out_again_only_when_what_it_shows_changes(string change, bool laidOutAgain, string second)
+    public void ALabelIsLaidOutAgainOnlyWhenWhatItShowsChanges(string change, bool laidOutAgain, string second)
     {
         var cache = new TextLayoutCache();
         var label = new object();
@@ -47,7 +47,7 @@ public class TextLayoutCacheTests
     }
 
     [Fact]
-    public void Labels_keep_layouts_of_their_own()
+    public void LabelsKeepLayoutsOfTheirOwn()
     {
         var cache = new TextLayoutCache();
         var (a, b) = (new object(), new object());

@@ -6,7 +6,7 @@ namespace StormKite.Desktop.Tests;
 public class VersionFlagTests
 {
     [Fact]
-    public void Version_prints_the_game_and_its_number_alone_and_opens_nothing()
+    public void VersionPrintsTheGameAndItsNumberAloneAndOpensNothing()
     {
         using var dir = new TempDir();
         var run = HostRun.Start("--version", "--data-dir", dir.Path);
@@ -21,7 +21,7 @@ public class VersionFlagTests
     [InlineData("--write-icons /tmp/icons", false, "/tmp/icons", null)]
     [InlineData("--write-icons=out", false, "out", null)]
     [InlineData("--write-aot-directives d.xml", false, null, "d.xml")]
-    public void Parses_the_release_flags(string line, bool version, string? icons, string? directives)
+    public void ParsesTheReleaseFlags(string line, bool version, string? icons, string? directives)
     {
         Assert.True(HostOptions.TryParse(line.Split(' '), out var o, out var error), error);
         Assert.Equal((version, icons, directives), (o.Version, o.WriteIcons, o.WriteAotDirectives));
@@ -31,7 +31,7 @@ public class VersionFlagTests
     [InlineData("--version=1", "takes no value")]
     [InlineData("--write-icons", "--write-icons needs a value")]
     [InlineData("--write-aot-directives", "--write-aot-directives needs a value")]
-    public void Refuses_a_release_flag_used_wrongly(string line, string reason)
+    public void RefusesAReleaseFlagUsedWrongly(string line, string reason)
     {
         Assert.False(HostOptions.TryParse(line.Split(' '), out _, out var error));
         Assert.Contains(reason, error);

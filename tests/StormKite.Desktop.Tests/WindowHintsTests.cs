@@ -17,11 +17,11 @@ public class WindowHintsTests
     [InlineData("anti-aliasing=maybe", null)]
     [InlineData("anti-aliasing=o", null)] // a copy cut short is no copy
     [InlineData("\0\0\0\0", null)]
-    public void Only_the_line_the_host_writes_reads_as_a_choice(string text, bool? expected) =>
+    public void OnlyTheLineTheHostWritesReadsAsAChoice(string text, bool? expected) =>
         Assert.Equal(expected, WindowHints.Parse(text));
 
     [Fact]
-    public void The_copy_follows_the_save_and_a_folder_it_cannot_write_to_costs_one_warning()
+    public void TheCopyFollowsTheSaveAndAFolderItCannotWriteToCostsOneWarning()
     {
         using var tmp = new TempDir();
         var log = new ListLog();
@@ -38,7 +38,7 @@ public class WindowHintsTests
     }
 
     [Fact]
-    public void The_window_opens_on_the_saved_choice_and_a_stale_copy_is_put_right_for_the_next_start()
+    public void TheWindowOpensOnTheSavedChoiceAndAStaleCopyIsPutRightForTheNextStart()
     {
         WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();
@@ -65,7 +65,7 @@ public class WindowHintsTests
     }
 
     [Fact]
-    public void A_first_start_opens_with_anti_aliasing_and_keeps_the_copy()
+    public void AFirstStartOpensWithAntiAliasingAndKeepsTheCopy()
     {
         WindowSmokeTests.RequireDisplay();
         using var tmp = new TempDir();

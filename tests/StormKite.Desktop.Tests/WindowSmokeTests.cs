@@ -16,7 +16,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Runs_the_sandbox_for_120_frames_and_writes_a_screenshot_with_a_picture_in_it()
+    public void RunsTheSandboxFor120FramesAndWritesAScreenshotWithAPictureInIt()
     {
         RequireDisplay();
         using var tmp = new TempDir();
@@ -46,7 +46,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public async Task Asked_to_quit_mid_game_it_closes_the_save_in_order_and_keeps_a_snapshot()
+    public async Task AskedToQuitMidGameItClosesTheSaveInOrderAndKeepsASnapshot()
     {
         RequireDisplay();
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
@@ -69,7 +69,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
         RequireDisplay();
         using var tmp = new TempDir();
@@ -80,7 +80,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void An_unknown_scene_exits_2_naming_the_scenes_there_are()
+    public void AnUnknownSceneExits2NamingTheScenesThereAre()
     {
         RequireDisplay();
         using var tmp = new TempDir();
@@ -91,7 +91,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void An_unknown_level_exits_2_naming_it_before_any_window_opens()
+    public void AnUnknownLevelExits2NamingItBeforeAnyWindowOpens()
     {
         using var tmp = new TempDir();
         var run = HostRun.Start("--frames", "3", "--level", "3-1", "--autoplay", "--data-dir", tmp.File("data"));
@@ -135,7 +135,7 @@ public class HostCommandLineTests
     [Theory]
     [InlineData("--no-such-flag", "unknown flag '--no-such-flag'")]
     [InlineData("--frames", "--frames needs a number")]
-    public void A_bad_command_line_exits_2_with_a_reason(string flag, string reason)
+    public void ABadCommandLineExits2WithAReason(string flag, string reason)
     {
         var run = HostRun.Start(flag);
         Assert.Equal(2, run.ExitCode);
@@ -144,7 +144,7 @@ public class HostCommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_it_says_so_and_exits_1_instead_of_crashing()
+    public void WithoutADisplayItSaysSoAndExits1InsteadOfCrashing()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var tmp = new TempDir();
@@ -154,7 +154,7 @@ public class HostCommandLineTests
     }
 
     [Fact]
-    public void A_bad_script_exits_2_naming_the_line()
+    public void ABadScriptExits2NamingTheLine()
     {
         using var tmp = new TempDir();
         File.WriteAllText(tmp.File("s.txt"), "# fine\nat 10 press Right\nat 20 press Banana\n");

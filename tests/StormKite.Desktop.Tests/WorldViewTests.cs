@@ -14,7 +14,7 @@ public class WorldViewTests
     [InlineData(2f, 4f, 0f, 640f, 288f)]      // y up in the world is y down on screen
     [InlineData(0f, 0f, 1f, 640f, 360f)]      // parallax 1 stays fixed on screen, whatever the camera
     [InlineData(0f, 0f, 0.5f, 568f, 468f)]    // parallax 0.5 sees the camera as if at (1, 1.5)
-    public void Maps_world_points_to_window_pixels(float x, float y, float parallax, float sx, float sy)
+    public void MapsWorldPointsToWindowPixels(float x, float y, float parallax, float sx, float sy)
     {
         var p = View.ToScreen(new Vector2(x, y), parallax);
         Assert.Equal(sx, p.X, 3);
@@ -22,7 +22,7 @@ public class WorldViewTests
     }
 
     [Fact]
-    public void The_matrix_path_agrees_with_the_point_path_through_rotation_and_mirroring()
+    public void TheMatrixPathAgreesWithThePointPathThroughRotationAndMirroring()
     {
         var local = Matrix3x2.CreateScale(-1f, 1f) * Matrix3x2.CreateRotation(0.7f) * Matrix3x2.CreateTranslation(1.5f, -2f);
         foreach (var pt in (Vector2[])[Vector2.Zero, new(1, 0), new(0.3f, 2f)])

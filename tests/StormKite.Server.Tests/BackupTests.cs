@@ -18,7 +18,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task A_save_is_read_back_and_a_later_save_replaces_it(string backend)
+    public async Task ASaveIsReadBackAndALaterSaveReplacesIt(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save()));
@@ -31,7 +31,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task Another_secret_can_neither_overwrite_nor_read_a_backup(string backend)
+    public async Task AnotherSecretCanNeitherOverwriteNorReadABackup(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         await server.AskAsync("saveData.php", Save());
@@ -49,7 +49,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task An_unknown_identifier_has_no_backup(string backend)
+    public async Task AnUnknownIdentifierHasNoBackup(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         var (status, text) = await server.AskAsync("getData.php", Get());
@@ -59,18 +59,18 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task The_secret_is_kept_only_as_a_hash(string backend)
+    public async Task TheSecretIsKeptOnlyAsAHash(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         await server.AskAsync("saveData.php", Save());
         var stored = await StoredBackupRow.ReadAsync(server.Options, Id);
         Assert.DoesNotContain(Secret, stored);
-        Assert.Contains(BackupSecret.hash(Secret), stored);
+        Assert.Contains(BackupSecret.Hash(Secret), stored);
     }
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task Two_saves_racing_on_a_new_identifier_bind_it_to_one_secret(string backend)
+    public async Task TwoSavesRacingOnANewIdentifierBindItToOneSecret(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         var secrets = Enumerable.Range(1, 8).Select(i => i.ToString("x32")).ToArray();
@@ -84,7 +84,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task Saves_at_once_under_one_secret_all_land_and_one_whole_document_stays(string backend)
+    public async Task SavesAtOnceUnderOneSecretAllLandAndOneWholeDocumentStays(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         var datas = Enumerable.Range(0, 16).Select(i => "{\"n\":" + i + "}&{\"n\":" + i + "}").ToArray();
@@ -97,7 +97,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task A_second_server_on_the_same_store_serves_the_same_backups(string backend)
+    public async Task ASecondServerOnTheSameStoreServesTheSameBackups(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         await server.AskAsync("saveData.php", Save());
@@ -109,7 +109,7 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task Servers_starting_at_once_on_a_new_store_all_come_up(string backend)
+    public async Task ServersStartingAtOnceOnANewStoreAllComeUp(string backend)
     {
         var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0 };
         Func<Task> cleanup;

@@ -41,7 +41,7 @@ public sealed class FormLimitTests
 
     [Theory]
     [MemberData(nameof(BadForms))]
-    public async Task A_bad_field_is_refused_with_a_clear_400_that_names_it(string path, string field, (string, string)[] form)
+    public async Task ABadFieldIsRefusedWithAClear400ThatNamesIt(string path, string field, (string, string)[] form)
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         var (status, text) = await server.AskAsync(path, form);
@@ -50,7 +50,7 @@ public sealed class FormLimitTests
     }
 
     [Fact]
-    public async Task A_refused_save_changes_nothing()
+    public async Task ARefusedSaveChangesNothing()
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         await server.AskAsync("saveData.php", Save());
@@ -59,7 +59,7 @@ public sealed class FormLimitTests
     }
 
     [Fact]
-    public async Task A_body_over_the_limit_is_refused_with_413()
+    public async Task ABodyOverTheLimitIsRefusedWith413()
     {
         await using var server = await RunningServer.StartAsync("sqlite", o => o with { MaxBodyBytes = 4096 });
         var big = "{\"pad\":\"" + new string('x', 8000) + "\"}&{}";
@@ -69,7 +69,7 @@ public sealed class FormLimitTests
     }
 
     [Fact]
-    public async Task A_client_past_its_rate_is_refused_with_429()
+    public async Task AClientPastItsRateIsRefusedWith429()
     {
         await using var server = await RunningServer.StartAsync("sqlite", o => o with { RequestsPerSecond = 1, RequestBurst = 3 });
         var answers = new List<HttpStatusCode>();
@@ -85,7 +85,7 @@ public sealed class FormLimitTests
     [InlineData("application/x-www-form-urlencoded", "game_id=stormkite2&device_id=%ZZ")]
     [InlineData("multipart/form-data", "--x\r\nnot really")]
     [InlineData("multipart/form-data; boundary=x", "--x\r\nContent-Disposition: form-data\r\n\r\nbroken")]
-    public async Task A_body_that_is_not_a_readable_form_gets_a_4xx(string contentType, string body)
+    public async Task ABodyThatIsNotAReadableFormGetsA4xx(string contentType, string body)
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         var (status, _) = await server.RawAsync("/stormkite2/saveData.php", contentType, RunningServer.Utf8(body));
@@ -97,7 +97,7 @@ public sealed class FormLimitTests
     /// refusal (or, for the rare valid one, success), never an error of its own.
     /// </summary>
     [Fact]
-    public async Task A_fuzz_pass_of_random_requests_never_gets_a_5xx()
+    public async Task AFuzzPassOfRandomRequestsNeverGetsA5xx()
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         var random = new Random(1357);

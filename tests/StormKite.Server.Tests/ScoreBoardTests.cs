@@ -8,7 +8,7 @@ public sealed class ScoreBoardTests
 {
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task The_board_lists_each_names_best_time_best_first_at_most_five_rows(string backend)
+    public async Task TheBoardListsEachNamesBestTimeBestFirstAtMostFiveRows(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         (string name, int time)[] pushes = [("Ana", 40), ("Bo", 120), ("Ana", 150), ("Cy", 90), ("Bo", 60), ("Di", 10), ("Ed", 90), ("Fay", 5), ("Gus", 1)];
@@ -34,14 +34,14 @@ public sealed class ScoreBoardTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task A_level_nobody_has_won_has_an_empty_board(string backend)
+    public async Task ALevelNobodyHasWonHasAnEmptyBoard(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
         Assert.Equal((HttpStatusCode.OK, "[]"), await server.AskAsync("getHightScore.php", ("level_id", "2-15-2")));
     }
 
     [Fact]
-    public async Task Names_are_kept_as_given_and_sent_back_as_json_text()
+    public async Task NamesAreKeptAsGivenAndSentBackAsJsonText()
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         await server.AskAsync("pushHightScore.php", ("name", "O'Brien \"& Co\""), ("level_id", "1-1-0"), ("time", "70"));

@@ -23,14 +23,14 @@ public sealed class ServerCommandLineTests
     [InlineData("stray", "unexpected argument 'stray'")]
     // The configuration reader's own forms are not ours: they would slip past the checks above.
     [InlineData("/urls http://127.0.0.1:1", "unexpected argument '/urls'")]
-    public void A_bad_flag_is_refused_by_name(string line, string reason)
+    public void ABadFlagIsRefusedByName(string line, string reason)
     {
         var error = Assert.Throws<ArgumentException>(() => ServerOptions.FromArgs(line.Split(' ')));
         Assert.StartsWith(reason, error.Message);
     }
 
     [Fact]
-    public void Every_documented_flag_is_taken_in_both_spellings()
+    public void EveryDocumentedFlagIsTakenInBothSpellings()
     {
         var o = ServerOptions.FromArgs([
             "--urls", "http://0.0.0.0:5080;http://[::1]:0", "--sqlite=/srv/stormkite.db", "--rate-limit", "0",
@@ -42,7 +42,7 @@ public sealed class ServerCommandLineTests
     }
 
     [Fact]
-    public async Task An_address_already_taken_is_told_apart_from_a_store_that_failed()
+    public async Task AnAddressAlreadyTakenIsToldApartFromAStoreThatFailed()
     {
         using var taken = new TcpListener(IPAddress.Loopback, 0);
         taken.Start();
@@ -60,7 +60,7 @@ public sealed class ServerCommandLineTests
     }
 
     [Fact]
-    public async Task A_bad_flag_ends_the_server_with_exit_2_and_no_stack_trace()
+    public async Task ABadFlagEndsTheServerWithExit2AndNoStackTrace()
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "StormKite.Server.dll"), "--urls", "notaurl"]) psi.ArgumentList.Add(a);

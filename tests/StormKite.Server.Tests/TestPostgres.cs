@@ -21,15 +21,15 @@ public static class TestPostgres
 
     public static bool Required => Environment.GetEnvironmentVariable(RequiredVariable) is "1" or "true";
 
-    private static readonly Lazy<bool> _reachable = new(probe);
+    private static readonly Lazy<bool> Reachable = new(Probe);
 
     /// <summary>Whether the PostgreSQL cases are to run: always when required, else when a server answers.</summary>
-    public static bool ShouldRun => Required || _reachable.Value;
+    public static bool ShouldRun => Required || Reachable.Value;
 
     public const string SkipMessage =
         "no PostgreSQL answers (set " + ConnectionVariable + " to a connection string, or start one on 127.0.0.1:5432); the PostgreSQL cases are left out";
 
-    private static bool probe()
+    private static bool Probe()
     {
         var b = new NpgsqlConnectionStringBuilder(ConnectionString);
         try
@@ -87,7 +87,7 @@ public sealed class PostgresFactAttribute : FactAttribute
 public sealed class PostgresAvailabilityTests
 {
     [PostgresFact]
-    public async Task The_postgres_cases_have_a_server()
+    public async Task ThePostgresCasesHaveAServer()
     {
         await using var c = new NpgsqlConnection(TestPostgres.ConnectionString);
         await c.OpenAsync();

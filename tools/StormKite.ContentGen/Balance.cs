@@ -9,68 +9,15 @@ using StormKite.Progression;
 namespace StormKite.ContentGen;
 
 /// <summary>
-/// The intended curve, worked out with the game's own stat rules on the generated content.
-///
-/// A player goes through the campaign Easy on map 1 then map 2, then Normal on both, then
-/// Hard. The hero's level at each level is what the experience of every enemy before it
-/// brings (Normal pays 1.5 times, Hard 1.7 times); survival, boss battles and replays come
-/// on top, so the real curve is a little easier than this table. Gear is what the scrolls of
-/// that stretch craft: white to green on map 1 Easy, blue on map 2 Easy, pink on Normal,
-/// yellow on map 1 Hard and red on map 2 Hard, upgraded a little further at each step.
+/// The model table of the intended curve (<see cref="Curve"/>), worked out with the game's own
+/// stat rules on the generated content: what a turn of each level costs the hero the curve
+/// brings there. The sweep and the balance report say what the fight makes of it.
 /// </summary>
 internal static class Balance
 {
-    private sealed record Stage(int map, int difficulty);
-
-    private static readonly Stage[] order = [new(1, 0), new(2, 0), new(1, 1), new(2, 1), new(1, 2), new(2, 2)];
     private static readonly float[] difficultyBonus = [0f, 0.5f, 0.7f];
-    private static readonly string[] difficultyName = ["Easy", "Normal", "Hard"];
-
-    private static (ItemColor colour, int upgrade) gear(Stage s, int level) => (s.map, s.difficulty) switch
-    {
-        (1, 0) => (level < 8 ? ItemColor.WHITE : ItemColor.GREEN, level / 5),
-        (2, 0) => (ItemColor.BLUE, 3 + level / 8),
-        (_, 1) => (ItemColor.PINK, 5),
-        (1, 2) => (ItemColor.YELLOW, 6),
-        _ => (ItemColor.RED, 7),
-    };
-
-    /// <summary>The share of the gold earned that goes to skills; the rest goes to gear.</summary>
-    public const double SkillShare = 0.5;
-
-    /// <summary>The normal attack is raised about every fifth hero level.</summary>
-    public static int normalAttackLevel(int heroLevel) => Math.Min(10, 1 + heroLevel / 5);
 
     private static int bonus(int v, int difficulty) => v + (int)(v * difficultyBonus[difficulty]);
-
-    /// <summary>
-    /// Where the intended curve puts the player at one campaign level; <paramref name="goldEarned"/>
-    /// is what the levels before it paid (their coins and a two-star bonus each).
-    /// </summary>
-    public sealed record Point(int map, int level, int difficulty, int heroLevel, ItemColor colour, int upgrade, long goldEarned = 0)
-    {
-        public string code => $"{map}-{level}";
-        public string diff => difficultyName[difficulty];
-    }
-
-    /// <summary>Every campaign level in the order a player meets them, with the hero level and gear the curve expects there.</summary>
-    public static IEnumerable<Point> points()
-    {
-        long totalExp = 0, totalGold = 0;
-        foreach (var stage in order)
-            for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++)
-            {
-                var (colour, upgrade) = gear(stage, l);
-                yield return new Point(stage.map, l, stage.difficulty, levelFor(totalExp), colour, upgrade, totalGold);
-                var level = Levels.campaign(stage.map, l);
-                totalExp += bonus(Levels.expectedExp(level), stage.difficulty);
-                totalGold += bonus(level.gold, stage.difficulty) + GameResult.bonusForStars(2);
-            }
-    }
-
-    /// <summary>Hero level after the whole campaign on every difficulty.</summary>
-    private static int finalLevel() =>
-        levelFor(order.Sum(s => Enumerable.Range(1, LevelCatalog.LevelsPerMap).Sum(l => (long)bonus(Levels.expectedExp(Levels.campaign(s.map, l)), s.difficulty))));
 
     public static string table()
     {
@@ -87,11 +34,11 @@ internal static class Balance
         sb.AppendLine(new string('-', header.Length));
 
         var shown = new HashSet<int> { 1, 5, 10, 15 };
-        foreach (var pt in points())
+        foreach (var pt in Curve.points())
         {
             if (!shown.Contains(pt.level)) continue;
             var level = Levels.campaign(pt.map, pt.level);
-            var (hp, atk, def, blow) = world.hero(pt.heroLevel, pt.colour, pt.upgrade);
+            var (hp, atk, def, blow) = world.hero(pt.loadouts[0]);
             var foes = crowd(level, pt.difficulty);
             var bossHp = level.boss.Length >= 3 ? maxBossHp(level, pt.difficulty) : 0;
             var blows = (int)Math.Ceiling(foes.hp / (double)Math.Max(1, blow - foes.def));
@@ -101,7 +48,7 @@ internal static class Balance
                 $"{level.code,-6} {pt.diff,-6} {pt.heroLevel + 1,6} {pt.colour + "+" + pt.upgrade,-10} {hp,6} {atk,5} {def,5} {blow,5} | {foes.hp,6} {foes.dmg,6} {foes.def,6} {(bossHp == 0 ? "-" : bossHp.ToString(CultureInfo.InvariantCulture)),7} | {blows,5} {hits,5} | {pct(p.parts[0]),4} {pct(p.parts[1]),4} {pct(p.parts[2]),4} {(p.parts[3] == 0 ? "-" : pct(p.parts[3])),4} {pct(p.left),5} {p.seconds,4:0}"));
         }
         sb.AppendLine();
-        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Hero level after the whole campaign on all difficulties: {finalLevel() + 1} (of 100)."));
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Hero level after the whole campaign on all difficulties: {Curve.top().heroLevel + 1} (of 100)."));
         return sb.ToString();
     }
 
@@ -134,15 +81,6 @@ internal static class Balance
             seconds += secs;
         }
         return (parts.ToArray(), 1 - parts.Sum(), seconds);
-    }
-
-    /// <summary>The level (from 0) that <paramref name="exp"/> experience reaches.</summary>
-    private static int levelFor(long exp)
-    {
-        var level = 0;
-        while (level < PlayerData.MaxLevel && exp >= Heroes.expToReach(level + 1))
-            exp -= Heroes.expToReach(++level);
-        return level;
     }
 
     private static (int hp, int dmg, int def) crowd(LevelData level, int difficulty)
@@ -190,19 +128,10 @@ internal static class Balance
             engine.Frame(0.02f);
         }
 
-        public (int hp, int atk, int def, int blow) hero(int level, ItemColor colour, int upgrade)
+        public (int hp, int atk, int def, int blow) hero(FightLoadout loadout)
         {
+            loadout.apply(_holder);
             var p = _holder.playerData;
-            p.level = level;
-            _holder.inventory.mainItems.Clear();
-            foreach (var slot in Enum.GetValues<MainItemType>())
-            {
-                var item = new MainItemInven { code = ItemCodes.mainCode(slot, colour), key = slot.ToString(), level = upgrade };
-                _holder.inventory.mainItems.Add(item);
-                p.equippItem((int)slot, item.key);
-            }
-            _holder.skillData.getASkill("NORMAL-ATK")!.level = normalAttackLevel(level);
-            p.reCalStat();
             return (p.hp, p.atk, p.def, p.atk + _holder.skillData.getDamageAskill("NORMAL-ATK"));
         }
 

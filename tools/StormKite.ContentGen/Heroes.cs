@@ -9,27 +9,26 @@ internal static class Heroes
     public sealed record Hero(string tag, int baseHp, int baseDamage, int baseDef, double hpGrowth, double atkGrowth, double defGrowth);
 
     // SteelWarden is the sturdier of the two; RuvarariDiro hits harder and grows her attack faster.
-    public static readonly Hero SteelWarden = new(DataHolder.HeroZeroTag, 1300, 55, 18, 4.2, 4.0, 4.0);
-    public static readonly Hero RuvarariDiro = new(DataHolder.HeroOneTag, 1050, 68, 14, 4.0, 4.2, 3.8);
+    public static readonly Hero SteelWarden = new(DataHolder.HeroZeroTag, 1300, 55, 18, 1.0, 1.0, 1.0);
+    public static readonly Hero RuvarariDiro = new(DataHolder.HeroOneTag, 1050, 68, 14, 1.0, 1.0, 1.0);
 
     /// <summary>What a paying player has spent when each VIP tier opens.</summary>
     public static readonly float[] vipThresholds = [5, 20, 50, 100, 200];
 
-    /// <summary>Level past which each level costs 16 % more again, for fifteen levels.</summary>
-    public const int WallFrom = 34;
-
     /// <summary>
-    /// Experience from level L-1 to L: 60 + 25·L^1.5, rounded to tens, about 70 000 in all to
-    /// reach level 34, where a first pass through both maps on Easy leaves the hero. Past it each
-    /// level costs 16 % more than the formula again (for fifteen levels): Normal and Hard
-    /// replay the same maps with the same enemy levels and only half or seven tenths stronger
-    /// foes, so a hero who kept his Easy pace there would walk through them.
+    /// Experience from level L-1 to L: 150 · 1.45^L, rounded to tens, up to level 25; past it
+    /// (beyond anything the campaign reaches) 3 % more a level, so the numbers stay in range.
+    /// Each level costs a third more than the one before, so a hero levels quickly through the
+    /// first levels and ever more slowly after: the replays of a map on Normal and Hard pay more
+    /// experience than its Easy pass, but bring only a few levels, and a hero who meets a map's
+    /// harder difficulties has not outgrown them. About ten levels on map 1 Easy, fourteen after
+    /// map 1 on every difficulty, sixteen after the whole campaign.
     /// </summary>
     public static int expToReach(int level)
     {
         if (level == 0) return 0;
-        var wall = Math.Pow(1.16, Math.Clamp(level - WallFrom, 0, 15));
-        return (int)Math.Round((60 + 25 * Math.Pow(level, 1.5)) * wall / 10) * 10;
+        var steep = Math.Min(level, 25);
+        return (int)(Math.Round(150 * Math.Pow(1.45, steep) * Math.Pow(1.03, level - steep) / 10) * 10);
     }
 
     public static PlayerDefine define(Hero h)

@@ -6,7 +6,7 @@ namespace StormKite.ContentGen;
 internal static class Items
 {
     /// <summary>How much stronger each colour is than white; higher colours are clearly better.</summary>
-    public static readonly float[] colourScale = [1f, 1.8f, 3f, 4.6f, 6.8f, 10f];
+    public static readonly float[] colourScale = [1f, 1.35f, 1.7f, 2.1f, 2.5f, 3f];
 
     private static readonly string[] colourWord = ["Worn", "Tempered", "Runed", "Mythic", "Undying", "Stormforged"];
 
@@ -22,9 +22,15 @@ internal static class Items
 
     private static float r1(float v) => MathF.Round(v * 10) / 10;
 
-    private static OptionItem add(IncreaTarget t, float v, float perLevel) => new() { type = TypeBonus.ADD, increTarget = t, value = r1(v), increaPerlevel = r1(perLevel) };
+    /// <summary>
+    /// Share of the tabled step an upgrade level adds: upgrades polish a piece, the colour makes it.
+    /// A hero who upgraded on and on through a map's replays would outgrow its harder difficulties.
+    /// </summary>
+    public const float UpgradeShare = 0.4f;
 
-    private static OptionItem pct(IncreaTarget t, float v, float perLevel) => new() { type = TypeBonus.PERCENT, increTarget = t, value = r1(v), increaPerlevel = MathF.Round(perLevel * 100) / 100 };
+    private static OptionItem add(IncreaTarget t, float v, float perLevel) => new() { type = TypeBonus.ADD, increTarget = t, value = r1(v), increaPerlevel = r1(perLevel * UpgradeShare) };
+
+    private static OptionItem pct(IncreaTarget t, float v, float perLevel) => new() { type = TypeBonus.PERCENT, increTarget = t, value = r1(v), increaPerlevel = MathF.Round(perLevel * UpgradeShare * 100) / 100 };
 
     /// <summary>The bonuses of a slot at a colour; each slot has its own two, so every piece matters.</summary>
     public static List<OptionItem> options(MainItemType slot, ItemColor colour)
@@ -36,8 +42,8 @@ internal static class Items
         return slot switch
         {
             MainItemType.ARMOR => [add(IncreaTarget.HP, 60 * m, 6 * m), pct(IncreaTarget.DEF, pctValue, pctStep)],
-            MainItemType.PANTS => [add(IncreaTarget.HP, 40 * m, 4 * m), add(IncreaTarget.DEF, 4 * m, 0.5f * m)],
-            MainItemType.SHOE => [add(IncreaTarget.DEF, 5 * m, 0.5f * m), add(IncreaTarget.SPEED, 1 + c, 0.1f)],
+            MainItemType.PANTS => [add(IncreaTarget.HP, 40 * m, 4 * m), add(IncreaTarget.DEF, 2 * m, 0.25f * m)],
+            MainItemType.SHOE => [add(IncreaTarget.DEF, 2.5f * m, 0.25f * m), add(IncreaTarget.SPEED, 1 + c, 0.1f)],
             MainItemType.RING => [add(IncreaTarget.ATK, 6 * m, 0.6f * m), pct(IncreaTarget.CRITRATE, 1 + c, 0.1f)],
             MainItemType.AMULET => [pct(IncreaTarget.HP, pctValue, pctStep), pct(IncreaTarget.ATK, pctValue, pctStep)],
             _ => [add(IncreaTarget.ATK, 8 * m, 0.8f * m), pct(IncreaTarget.CRITDAMAGE, 5 + 3 * c, 0.5f)],

@@ -68,13 +68,45 @@ internal static class Levels
         ["1-5"] = ["ShieldManBoss"],
         ["1-10"] = ["ChaosBoss"],
         ["1-15"] = ["ChaosBoss", "ShieldManBoss"],
-        ["2-5"] = ["SpearKnight", "SpearKnight"],
+        ["2-5"] = ["SpearKnight"],
         ["2-10"] = ["Morvath"],
         ["2-15"] = ["Rimelord", "Morvath"],
     };
 
-    /// <summary>The enemy level (as written in the file, from 1) of campaign level m-l.</summary>
-    public static int enemyLevel(int map, int level) => (map - 1) * LevelCatalog.LevelsPerMap + level;
+    /// <summary>Enemy levels between the first levels of two maps.</summary>
+    public const int MapStep = 6;
+
+    /// <summary>
+    /// The enemy level (as written in the file, from 1) of campaign level m-l. A map is played
+    /// on Easy, Normal and Hard before the next, by a hero who grows only a little on the way,
+    /// so its enemies stand about as high from first level to last (new kinds and bigger crowds
+    /// make the later levels harder); the next map starts higher.
+    /// </summary>
+    public static int enemyLevel(int map, int level) => Math.Max(1, tunedLevel(map, level));
+
+    private static int tunedLevel(int map, int level) =>
+        (map - 1) * MapStep + 1 + (level - 1) / 4 + tune[(map - 1) * LevelCatalog.LevelsPerMap + level - 1];
+
+    /// <summary>A level tuned below the weakest enemy level thins its crowds instead, a twentieth a step.</summary>
+    private static double crowdScale(int map, int level) => Math.Pow(1.05, Math.Min(0, tunedLevel(map, level) - 1));
+
+    /// <summary>
+    /// Enemy levels added to each campaign level's own, 1-1 to 2-15, set from the balance report
+    /// so that the curve's hero finds each level in the band of every difficulty. Levels with
+    /// bosses and the first levels of a map (where the hero still grows fast) need the most.
+    /// </summary>
+    private static readonly int[] tune =
+    [
+        6, 7, 6, 5, 2, 3, 3, 1, -1, -6, -12, -8, -3, -6, -9,
+        4, 4, 2, 1, -6, -1, -4, -2, -4, -5, -16, -20, -8, -12, -7,
+    ];
+
+    /// <summary>The same for the boss battles, b1-1 to b2-10.</summary>
+    private static readonly int[] bossTune =
+    [
+        2, 1, 1, 6, 2, 4, 4, 5, 5, 6,
+        -1, -6, -7, 2, -4, -7, 1, -3, -6, 3,
+    ];
 
     public static bool hasBoss(string code) => bosses.ContainsKey(code);
 
@@ -101,7 +133,8 @@ internal static class Levels
         // the bosses with the health a fight against them needs. Where two bosses wait at the end
         // of a map, the first arenas are lighter too.
         var share = t == 3 && lords > 0 ? (lords > 1 ? 0.4 : 0.5) : lords > 1 ? 0.55 : 1.0;
-        var budget = (3.5 + (level + t) / 3.0) * share;
+        // The last five levels of a map bring bigger crowds: on Hard they take more than a minute.
+        var budget = (3.5 + (level + t) / 3.0) * share * (level > LevelCatalog.LevelsPerMap - 5 ? 1.7 : 1.0) * crowdScale(map, level);
         int copies(string kind, double share) => Math.Max(1, (int)Math.Round(budget * share / Enemies.weight(kind)));
         // The bosses come on a kill that leaves the third arena empty with nothing left to top up;
         // a lone guard is brought by the spawner and its kill spends the top-up, so two at least.
@@ -143,8 +176,9 @@ internal static class Levels
             turn1 = turn(map, level, 1),
             turn2 = turn(map, level, 2),
             turn3 = turn(map, level, 3),
-            // A lone boss stands a level above its crowd; two that come together stand two below it.
-            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + (b.Length == 1 ? 1 : -2))).ToArray()) : [],
+            // A boss stands a level above its crowd; where two come together at the end of a map,
+            // the crowds before them are thinned instead (see the tune).
+            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + 1)).ToArray()) : [],
             materialTurn1 = materials(map, level, 1),
             materialTurn2 = materials(map, level, 2),
             materialTurn3 = materials(map, level, 3),
@@ -182,17 +216,18 @@ internal static class Levels
     /// <summary>
     /// Three waves of strong enemies, each all on screen at once; the last wave holds the boss.
     /// The first battles of a map bring its plainer champions and boss, so a hero fresh from
-    /// the first levels can win them; the harder boss leads every other battle from the fifth
-    /// on, and the last battle brings both.
+    /// the first levels can win them; the harder boss leads the fifth and seventh battles
+    /// (the ninth, just before the finale, goes back to the plainer one), and the last battle
+    /// brings both, so it stays the hardest of its map.
     /// </summary>
     public static LevelData bossBattle(int map, int level)
     {
         var crowd = bossCrowd[map - 1];
         var lords = bossLords[map - 1];
-        var lv = (map - 1) * LevelCatalog.LevelsPerMap + level * 3 / 2;
+        var lv = Math.Max(1, (map - 1) * MapStep + 1 + level / 3 + bossTune[(map - 1) * LevelCatalog.BossLevelsPerMap + level - 1]);
         var first = crowd[(level - 1) % crowd.Length];
         var second = crowd[level % crowd.Length];
-        var lord = level >= 5 && level % 2 == 1 ? lords[1] : lords[0];
+        var lord = level is 5 or 7 ? lords[1] : lords[0];
         var finale = level == LevelCatalog.BossLevelsPerMap
             ? groups((lords[0], 1, lv + 2), (lords[1], 1, lv + 2))
             : level / 4 > 0 ? groups((lord, 1, lv + 2), (first, level / 4, lv)) : groups((lord, 1, lv + 2));

@@ -6,6 +6,7 @@ namespace StormKite.ContentGen;
 /// usage: dotnet run --project tools/StormKite.ContentGen [-- --check | --sweep ...]
 ///   --check: write nothing; exit 1 when a committed file differs from what would be written.
 ///   --sweep: play levels of the committed content with the fight bot at the curve (see Sweep).
+///   --report [--jobs N]: play the whole balance sweep and write content/BalanceReport.md (see BalanceReport).
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,21 @@ public static class Program
     {
         var root = RepoRoot.find();
         if (args.Contains("--sweep")) return Sweep.run(root, args);
+        if (args.Contains("--report-cases"))
+        {
+            var at = Array.IndexOf(args, "--shard");
+            var kn = args[at + 1].Split(',').Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return BalanceReport.shard(root, kn[0], kn[1]);
+        }
+        if (args.Contains("--report"))
+        {
+            var j = Array.IndexOf(args, "--jobs");
+            var jobs = j >= 0 && j + 1 < args.Length && int.TryParse(args[j + 1], out var n) ? Math.Clamp(n, 1, Sweep.MaxJobs) : Sweep.MaxJobs;
+            var missed = BalanceReport.write(root, jobs);
+            Console.WriteLine(File.ReadAllText(Path.Combine(root, "content", BalanceReport.FileName)));
+            Console.Error.WriteLine($"{missed.Count} targets missed; report written to content/{BalanceReport.FileName}");
+            return 0;
+        }
         var writer = new ContentWriter(Path.Combine(root, "content"), check: args.Contains("--check"));
 
         Heroes.write(writer);

@@ -3,32 +3,55 @@ using StormKite.Engine;
 using StormKite.Engine.Resources;
 using StormKite.Engine.Storage;
 using StormKite.Fight;
-using StormKite.Fighters;
 using StormKite.Platform;
 using StormKite.Progression;
 
 namespace StormKite.ContentGen;
 
+/// <summary>One fight the sweep plays: what, on which difficulty, with which hero, seed and loadout.</summary>
+internal sealed record SweepCase(SweepKind kind, string code, int difficulty, int hero, int seed, FightLoadout loadout)
+{
+    public string diff => kind == SweepKind.Campaign ? Curve.difficultyName[difficulty] : "-";
+}
+
+internal enum SweepKind { Campaign, Boss, Survival }
+
+/// <summary>How one sweep fight ended. Survival: <see cref="rounds"/> cleared and <see cref="seconds"/> survived.</summary>
+internal sealed record SweepResult(bool won, bool decided, int stars, float hp, int timeLeft, int kills, float seconds, int rounds, string marks)
+{
+    public string verdict => !decided ? "timeout" : won ? "win" : hp > 0 ? "timer" : "lose";
+}
+
 /// <summary>
-/// Plays campaign levels of the committed content with the fight bot, the hero set up where the
-/// intended curve puts the player (level, gear, normal attack), and prints one line per fight.
-/// The figures of the balance table are a model; this is what the fight makes of them. "timer"
-/// marks a fight lost to the clock with the hero still standing: something kept a turn from ending.
-/// usage: --sweep [--levels 1-1,1-5] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9] [--fresh] [--gear YELLOW+6] [--no-skills]
-///   --fresh: a new hero (level 1, starting set) instead of the curve's.
-///   --gear: the curve's hero level with this gear instead of the curve's, to see how much the gear carries.
-///   --no-skills: every skill but the normal attack locked, as the figures were measured before skills unlocked in play.
+/// Plays levels of the committed content with the fight bot, the hero set up where the intended
+/// curve puts the player (<see cref="Curve"/>: level, gear, upgrades and skills), and prints one
+/// line per fight. The figures of the balance table are a model; this is what the fight makes
+/// of them. "timer" marks a fight lost to the clock with the hero still standing.
+/// usage: --sweep [--levels 1-1,b1-3,survival@2-1] [--diff 0,1,2] [--heroes 0,1] [--seeds 7,8,9]
+///        [--fresh] [--gear YELLOW+6] [--no-skills] [--jobs N]
+///   a level "bM-L" is a boss battle (the Easy hero of the campaign level it matches);
+///   "survival@M-L" is survival with the hero of that campaign level (at the first difficulty named), "survival@top" with the hero the whole campaign leaves.
+///   --fresh: a new hero (level 1, starting set, no skills) instead of the curve's.
+///   --gear: the curve's hero with this gear instead of the curve's, to see how much the gear carries.
+///   --no-skills: every skill but the normal attack at level 0.
+///   --jobs N: play in N processes of this program at once (at most 4).
 /// </summary>
 internal static class Sweep
 {
     private static readonly string[] defaultLevels = ["1-1", "1-3", "1-5", "1-10", "1-15", "2-1", "2-5", "2-10", "2-15"];
+
+    /// <summary>Survival's cap, as the runner's: a hero who still stands after it has beaten the mode.</summary>
+    public const float SurvivalCap = 1200f;
 
     public static int run(string root, string[] args)
     {
         var levels = defaultLevels;
         int[] diffs = [0], heroes = [0, 1], seeds = [7, 8, 9];
         var fresh = false;
+        var withSkills = true;
+        var jobs = 1;
         (ItemColor colour, int upgrade)? gear = null;
+        (int k, int n)? shard = null;
         for (var i = 0; i < args.Length; i++)
         {
             string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
@@ -42,59 +65,152 @@ internal static class Sweep
                 case "--seeds": seeds = ints(); break;
                 case "--fresh": fresh = true; break;
                 case "--no-skills": withSkills = false; break;
+                case "--jobs": jobs = Math.Clamp(ints()[0], 1, MaxJobs); break;
+                case "--shard": var s = ints(); shard = (s[0], s[1]); break;
                 case "--gear":
-                    var g = next().Split('+');
-                    if (g.Length != 2 || !Enum.TryParse<ItemColor>(g[0], true, out var c) || !int.TryParse(g[1], CultureInfo.InvariantCulture, out var up) || up is < 0 or > 10)
-                    {
-                        Console.Error.WriteLine("--gear wants a colour and an upgrade, as YELLOW+6");
-                        return 2;
-                    }
-                    gear = (c, up);
+                    try { var l = FightLoadout.parse("gear=" + next()); gear = (l.colour, l.upgrade); }
+                    catch (FormatException) { Console.Error.WriteLine("--gear wants a colour and an upgrade, as YELLOW+6"); return 2; }
                     break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
 
-        var curve = Balance.points().ToDictionary(p => (p.code, p.difficulty));
-        Console.WriteLine($"{"level",-6} {"diff",-6} {"hero",4} {"seed",4} {"heroLv",6} {"gear",-10} {"result",-7} {"stars",5} {"hero_hp",7} {"time_left",9} {"kills",5}");
-        var failures = 0;
+        var cases = new List<SweepCase>();
         foreach (var d in diffs)
             foreach (var code in levels)
             {
-                if (!curve.TryGetValue((code, d), out var pt)) { Console.Error.WriteLine("no such level " + code); return 2; }
-                if (fresh) pt = pt with { heroLevel = 0, colour = ItemColor.WHITE, upgrade = 0 };
-                if (gear is { } gg) pt = pt with { colour = gg.colour, upgrade = gg.upgrade };
+                if (code.StartsWith('b') && d != diffs[0]) continue;
+                if (code.StartsWith("survival@", StringComparison.Ordinal) && d != diffs[0]) continue;
+                FightLoadout[] loadouts;
+                try { loadouts = curveHero(code, d); }
+                catch (InvalidOperationException) { Console.Error.WriteLine("no such level " + code); return 2; }
                 foreach (var h in heroes)
                     foreach (var seed in seeds)
                     {
-                        var (o, marks) = play(root, pt, h, seed);
-                        if (!o.won) failures++;
-                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                            $"{code,-6} {pt.diff,-6} {h,4} {seed,4} {pt.heroLevel + 1,6} {pt.colour + "+" + pt.upgrade,-10} {(!o.decided ? "timeout" : o.won ? "win" : o.heroHp > 0 ? "timer" : "lose"),-7} {o.stars,5} {o.heroHp,7:0.00} {o.timeLeft,9} {o.kills,5}  {marks} end@{o.simulatedSeconds:0}"));
+                        var lo = loadouts[h];
+                        if (fresh) lo = new FightLoadout(0, ItemColor.WHITE, 0, new Dictionary<string, int>());
+                        if (gear is { } g) lo = lo with { colour = g.colour, upgrade = g.upgrade };
+                        if (!withSkills) lo = lo with { skills = lo.skills.Where(x => x.Key.StartsWith("NORMAL", StringComparison.Ordinal)).ToDictionary() };
+                        cases.Add(new SweepCase(kindOf(code), code.StartsWith("survival@", StringComparison.Ordinal) ? code : code, d, h, seed, lo));
                     }
             }
+
+        if (shard is { } sh)
+        {
+            // A child of --jobs: its share of the cases, one raw line each, for the parent to print.
+            for (var i = sh.k; i < cases.Count; i += sh.n) Console.WriteLine(raw(i, play(root, cases[i])));
+            return 0;
+        }
+        Console.WriteLine($"{"level",-12} {"diff",-6} {"hero",4} {"seed",4} {"result",-7} {"stars",5} {"hero_hp",7} {"time_left",9} {"kills",5} {"rounds",6}  loadout");
+        var failures = 0;
+        var results = jobs > 1 ? playInJobs(args, cases.Count, jobs) : null;
+        for (var i = 0; i < cases.Count; i++)
+        {
+            var c = cases[i];
+            var o = results?[i] ?? play(root, c);
+            if (!o.won && c.kind != SweepKind.Survival) failures++;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{c.code,-12} {c.diff,-6} {c.hero,4} {c.seed,4} {o.verdict,-7} {o.stars,5} {o.hp,7:0.00} {o.timeLeft,9} {o.kills,5} {o.rounds,6}  {c.loadout}  {o.marks} end@{o.seconds:0}"));
+        }
         Console.WriteLine($"not won: {failures}");
         return 0;
     }
 
-    /// <summary>One fight on a fresh in-memory save past the guided first fight, the hero put at the point's level and gear.</summary>
-    private static (FightOutcome outcome, string marks) play(string root, Balance.Point pt, int hero, int seed)
+    /// <summary>Processes at once, at most: the machine is shared.</summary>
+    public const int MaxJobs = 4;
+
+    private static SweepKind kindOf(string code) =>
+        code.StartsWith("survival@", StringComparison.Ordinal) ? SweepKind.Survival : code.StartsWith('b') ? SweepKind.Boss : SweepKind.Campaign;
+
+    /// <summary>
+    /// The curve's hero (one loadout per hero) for a campaign level at a difficulty, for a boss
+    /// battle (the Easy hero of the campaign level whose enemies stand as high), or for survival
+    /// started from a campaign level ("survival@1-10") or from the top of the curve ("survival@top").
+    /// </summary>
+    public static FightLoadout[] curveHero(string code, int difficulty)
+    {
+        if (code == "survival@top") return Curve.top().loadouts;
+        if (code.StartsWith("survival@", StringComparison.Ordinal)) return Curve.at(code["survival@".Length..], difficulty).loadouts;
+        if (code.StartsWith('b'))
+        {
+            if (!LevelCatalog.bossCodes.Contains(code)) throw new InvalidOperationException("no boss battle " + code);
+            var parts = code[1..].Split('-');
+            return Curve.at(bossMatch(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)), 0).loadouts;
+        }
+        return Curve.at(code, difficulty).loadouts;
+    }
+
+    /// <summary>The campaign level whose Easy hero meets boss battle bM-L: its champions stand about as high.</summary>
+    public static string bossMatch(int map, int level) => $"{map}-{Math.Clamp(level * 3 / 2, 1, LevelCatalog.LevelsPerMap)}";
+
+    public static string raw(int index, SweepResult r) => string.Join('\t', "R", index.ToString(CultureInfo.InvariantCulture),
+        r.won ? "1" : "0", r.decided ? "1" : "0", r.stars.ToString(CultureInfo.InvariantCulture), r.hp.ToString("R", CultureInfo.InvariantCulture),
+        r.timeLeft.ToString(CultureInfo.InvariantCulture), r.kills.ToString(CultureInfo.InvariantCulture), r.seconds.ToString("R", CultureInfo.InvariantCulture),
+        r.rounds.ToString(CultureInfo.InvariantCulture), r.marks);
+
+    private static SweepResult parseRaw(string[] f) => new(f[2] == "1", f[3] == "1", int.Parse(f[4], CultureInfo.InvariantCulture), float.Parse(f[5], CultureInfo.InvariantCulture),
+        int.Parse(f[6], CultureInfo.InvariantCulture), int.Parse(f[7], CultureInfo.InvariantCulture), float.Parse(f[8], CultureInfo.InvariantCulture),
+        int.Parse(f[9], CultureInfo.InvariantCulture), f.Length > 10 ? f[10] : "");
+
+    /// <summary>Runs this program <paramref name="jobs"/> times with the same cases, each playing every jobs-th one.</summary>
+    public static SweepResult[] playInJobs(string[] args, int count, int jobs)
+    {
+        var self = typeof(Sweep).Assembly.Location;
+        var host = Environment.ProcessPath ?? "dotnet";
+        var results = new SweepResult[count];
+        var children = Enumerable.Range(0, jobs).Select(k =>
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(host) == "dotnet") psi.ArgumentList.Add(self);
+            foreach (var a in args.Where((a, i) => a != "--jobs" && (i == 0 || args[i - 1] != "--jobs"))) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("--shard");
+            psi.ArgumentList.Add($"{k},{jobs}");
+            return System.Diagnostics.Process.Start(psi)!;
+        }).ToList();
+        var readers = children.Select(p => Task.Run(() =>
+        {
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null)
+            {
+                var f = line.Split('\t');
+                if (f.Length >= 10 && f[0] == "R") results[int.Parse(f[1], CultureInfo.InvariantCulture)] = parseRaw(f);
+            }
+            p.WaitForExit();
+        })).ToArray();
+        Task.WaitAll(readers);
+        foreach (var p in children) p.Dispose();
+        if (results.Any(r => r == null)) throw new InvalidOperationException("a sweep process ended without all its fights");
+        return results;
+    }
+
+    /// <summary>One fight on a fresh in-memory save past the guided first fight, the hero put where the case says.</summary>
+    public static SweepResult play(string root, SweepCase c)
     {
         finish();
         var store = new MemoryStore();
-        var engine = new GameEngine(new EngineOptions { Seed = seed, Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)), Log = new MemoryLog() });
+        var engine = new GameEngine(new EngineOptions { Seed = c.seed, Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)), Log = new MemoryLog() });
         try
         {
             GameServices.Install(GameServices.forEngine(engine, store, new LibraryContent(new ContentLibrary(Path.Combine(root, "content"))), devMode: false));
             engine.CreateObject("DataHolder").AddComponent<DataHolder>();
             engine.Frame(0.02f);
-            FightSession.select(hero, pt.map, pt.level, pt.difficulty, firstFightDone: true);
-            equip(DataHolder.Instance, hero, pt);
-            var skills = skillLevels(DataHolder.Instance);
+            switch (c.kind)
+            {
+                case SweepKind.Boss:
+                    var b = c.code[1..].Split('-');
+                    FightSession.selectBossBattle(c.hero, int.Parse(b[0], CultureInfo.InvariantCulture), int.Parse(b[1], CultureInfo.InvariantCulture), firstFightDone: true);
+                    break;
+                case SweepKind.Survival:
+                    FightSession.selectSurvival(c.hero, firstFightDone: true);
+                    break;
+                default:
+                    var p = c.code.Split('-');
+                    FightSession.select(c.hero, int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), c.difficulty, firstFightDone: true);
+                    break;
+            }
+            c.loadout.apply(DataHolder.Instance);
             var gm = FightSession.open(engine);
-            var bot = new FightBot(engine);
-            var (outcome, marks) = watch(engine, gm, bot);
-            return (outcome, marks + (skills.Length > 0 ? " [" + skills + "]" : ""));
+            return watch(engine, gm, new Fighters.FightBot(engine), c.kind == SweepKind.Survival ? SurvivalCap : 400f);
         }
         finally
         {
@@ -107,40 +223,37 @@ internal static class Sweep
     /// Plays as <see cref="FightSession.play"/> does, and notes the hero's health share as each
     /// turn starts and as the bosses arrive: where a fight is lost tells which part of the level is too hard.
     /// </summary>
-    private static (FightOutcome outcome, string marks) watch(GameEngine engine, GameManager gm, FightBot bot)
+    private static SweepResult watch(GameEngine engine, GameManager gm, Fighters.FightBot bot, float maxSeconds)
     {
-        bool? won = null;
-        gm.fightDecided += w => won = w;
         var marks = new List<string>();
         var turn = 0;
         var bossesWaiting = gm.listBoss.Count > 0;
         float share() => gm.hero.HpBefore > 0 ? Math.Max(0, gm.hero.HP) / (float)gm.hero.HpBefore : 0f;
-        var simulated = 0f;
         var trace = Environment.GetEnvironmentVariable("SWEEP_TRACE") == "1";
         var traceEvery = int.TryParse(Environment.GetEnvironmentVariable("SWEEP_TRACE_EVERY"), out var every) && every > 0 ? every : 25;
         // Casts counted by cool-downs starting again: skills 1 to 4, the pet, the transformation.
         int[] buttons = [1, 2, 5, 6, 3, 4];
         var casts = new int[buttons.Length];
         var cooling = new float[buttons.Length];
-        for (var i = 0; i < (int)(400f / FightSession.Step); i++)
+        var survival = GameConfig.numModeGame == 2;
+        var frame = 0;
+        var outcome = FightSession.play(engine, gm, bot, maxSeconds, g =>
         {
-            bot.drive();
-            engine.Frame(FightSession.Step);
             for (var b = 0; b < buttons.Length; b++)
-                if (gm.btnTimeCountDowns[buttons[b]] is { } btn)
+                if (g.btnTimeCountDowns[buttons[b]] is { } btn)
                 {
                     if (btn.timeCount < cooling[b]) casts[b]++;
                     cooling[b] = btn.timeCount;
                 }
-            simulated += engine.Time.DeltaTime;
-            if (GameManager.numGame != turn) { turn = GameManager.numGame; marks.Add(string.Create(CultureInfo.InvariantCulture, $"t{turn}:{share():0.00}@{simulated:0}")); }
-            if (bossesWaiting && gm.listBoss.Count == 0) { bossesWaiting = false; marks.Add(string.Create(CultureInfo.InvariantCulture, $"boss:{share():0.00}@{simulated:0}")); }
-            if (trace && i % traceEvery == 0) Console.Error.WriteLine(traceLine(gm, simulated));
-            if (won != null && gm.result is { lastWin: not null }) break;
-        }
-        var outcome = new FightOutcome(won == true, won != null, gm.result?.numStar ?? 0, gm.timer?.timeCount ?? 0, share(), gm.kills, simulated, 0);
+            if (!survival && GameManager.numGame != turn) { turn = GameManager.numGame; marks.Add(string.Create(CultureInfo.InvariantCulture, $"t{turn}:{share():0.00}@{g.Time.Time:0}")); }
+            if (bossesWaiting && g.listBoss.Count == 0) { bossesWaiting = false; marks.Add(string.Create(CultureInfo.InvariantCulture, $"boss:{share():0.00}@{g.Time.Time:0}")); }
+            if (trace && frame++ % traceEvery == 0) Console.Error.WriteLine(traceLine(g, (float)g.Time.Time));
+        });
         marks.Add("casts=" + string.Join(',', casts));
-        return (outcome, string.Join(' ', marks));
+        var seconds = survival ? outcome.survivalSeconds : outcome.simulatedSeconds;
+        // A survival hero still standing at the cap has lasted the cap.
+        if (survival && !outcome.decided) seconds = maxSeconds;
+        return new SweepResult(outcome.won, outcome.decided, outcome.stars, outcome.heroHp, outcome.timeLeft, outcome.kills, seconds, outcome.rounds, string.Join(' ', marks));
     }
 
     /// <summary>
@@ -157,57 +270,6 @@ internal static class Sweep
         return FormattableString.Invariant(
             $"{simulated:0.0} hero {gm.hero.HP} x={gm.hero.Transform.Position.X:0.0} wait={gm.currentTurnList?.Count} kills={gm.kills} start={gm.boxGameStart.ActiveSelf}@{gm.boxGameStart.Transform.Position.X} turn={GameManager.numGame} quotas={gm.num_1s},{gm.num_2s},{gm.num_die},{gm.num_dieAll} coins={string.Join(",", coins)} rubies={string.Join(",", rubies)} | {string.Join(" ", foes)}");
     }
-
-    /// <summary>The curve's hero: its level, a full set of the point's colour and upgrade, the normal attack raised with the level.</summary>
-    public static void equip(DataHolder holder, int hero, Balance.Point pt)
-    {
-        var p = holder.playerData;
-        p.level = pt.heroLevel;
-        holder.inventory.mainItems.Clear();
-        foreach (var slot in Enum.GetValues<MainItemType>())
-        {
-            var item = new MainItemInven { code = ItemCodes.mainCode(slot, pt.colour), key = slot.ToString(), level = pt.upgrade };
-            holder.inventory.mainItems.Add(item);
-            p.equippItem((int)slot, item.key);
-        }
-        holder.skillData.getASkill(hero == 0 ? "NORMAL-ATK" : "NORMAL-2")!.level = Balance.normalAttackLevel(pt.heroLevel);
-        if (withSkills) buySkills(holder, (long)(pt.goldEarned * Balance.SkillShare));
-        p.reCalStat();
-    }
-
-    /// <summary>Fights with the skills the curve's level opens and the curve's gold buys (--no-skills: as before them).</summary>
-    public static bool withSkills = true;
-
-    // The passives that change a fight; gold, experience and material bonuses are bought later.
-    private static readonly string[] fightPassives = ["ADD-HP", "ADD-ATK", "ADD-DEF"];
-
-    /// <summary>
-    /// Opens the skills the hero's level reaches, then spends the budget as a thrifty player
-    /// would: always the cheapest next level among the open skills that matter in a fight.
-    /// </summary>
-    private static void buySkills(DataHolder holder, long budget)
-    {
-        holder.skillData.calConditions();
-        var define = holder.skillDefine;
-        while (true)
-        {
-            var next = holder.skillData.skillSaves
-                .Where(s => s.canUpgrade() && s.level < Skill.MaxLevel && !s.code.StartsWith("NORMAL", StringComparison.Ordinal)
-                            && (define.getSkill(s.code) is SkillActive || fightPassives.Contains(s.code)))
-                .Select(s => (save: s, price: define.getSkill(s.code)!.getGoldNextLevel(s.level)))
-                .Where(x => x.price > 0)
-                .OrderBy(x => x.price)
-                .FirstOrDefault();
-            if (next.save == null || next.price > budget) return;
-            budget -= next.price;
-            next.save.level++;
-        }
-    }
-
-    /// <summary>The skill levels of the hero, for the sweep's line: "FAST-PUNCH:3 SUNLANCE:1".</summary>
-    private static string skillLevels(DataHolder holder) =>
-        string.Join(' ', holder.skillData.skillSaves.Where(s => s.canUpgrade() && !s.code.StartsWith("NORMAL", StringComparison.Ordinal) && s.level > 0)
-            .Select(s => s.code + ":" + s.level.ToString(CultureInfo.InvariantCulture)));
 
     private static void finish() => GameServices.Reset();
 }

@@ -14,6 +14,8 @@ internal sealed partial class DesktopHost
     private sealed class WindowOptions(DesktopHost host) : IDisplaySettings
     {
         public void apply(DesktopSettings settings) => host.ApplyDisplay(settings);
+
+        public bool? fullscreenNow => host._windowOpen ? Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) : null;
     }
 
     private void HookDisplaySettings()
@@ -44,7 +46,8 @@ internal sealed partial class DesktopHost
 
     /// <summary>
     /// True while the game should hold still: the window lost focus and the player asked to pause
-    /// then. A run with a frame budget never pauses, so it replays the same on a virtual display.
+    /// then. A run with a frame budget never pauses, so it replays the same on a virtual display;
+    /// nor does a replay check, which is no player and plays on behind other windows.
     /// </summary>
-    private bool PausedForFocus => _options.Frames == null && _display.pauseOnFocusLoss && !Raylib.IsWindowFocused();
+    private bool PausedForFocus => _options.Frames == null && !_options.Check && _display.pauseOnFocusLoss && !Raylib.IsWindowFocused();
 }

@@ -23,7 +23,7 @@ internal sealed partial class DesktopHost
     private void PollInput()
     {
         var input = _engine!.Input;
-        input.BeginFrame();
+        if (!_inputCarried) input.BeginFrame();
         input.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // A run with a frame budget is driven by its script alone, so it replays the same on any desk.

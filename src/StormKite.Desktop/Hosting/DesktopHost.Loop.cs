@@ -78,15 +78,15 @@ internal sealed partial class DesktopHost
             if (_quitRequested || engine.QuitRequested) break;
             if (budget == null && Raylib.WindowShouldClose()) break;
             if (budget != null && _frame >= budget) break;
+            if (_replayExit != null) break;
 
             float dt = budget != null ? FixedFrameTime : MeasuredFrameTime();
             stats.BeginFrame(_frame, engine.Scenes.Active.Name, PausedForFocus ? 0f : dt);
             HandleHostKeys();
             PollInput();
-            DriveAutoplay(PausedForFocus ? 0f : dt);
-            // The engine's audio system feeds the sound device at the start of the frame.
+            // The engine's audio system feeds the sound device at the start of each step.
             // Paused for focus, time stands still but the window keeps drawing.
-            engine.Frame(PausedForFocus ? 0f : dt);
+            RunSteps(engine, dt, budget != null);
             stats.Updated();
 
             // Pictures not needed yet are made in the gap before drawing, a little each frame.
@@ -113,6 +113,9 @@ internal sealed partial class DesktopHost
         }
         ReportFrameStats();
         if (_screenshotFailed) return 1;
+        if (_replayExit is { } replayExit) return replayExit;
+        // --check that ended before the replay did (closed, or out of frames) settles nothing.
+        if (_options.Check) { Console.Out.WriteLine("match: NO (the replay did not play to its end)"); return 1; }
         if (_options.Screenshot != null && !shotTaken)
         {
             // Closed by hand: draw the final state once more and keep it.

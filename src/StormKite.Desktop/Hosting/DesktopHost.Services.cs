@@ -44,6 +44,9 @@ internal sealed partial class DesktopHost
         // so the same run) once it has waited for this one (see TakeOverGame).
         GameServices.Install(services);
         _services = services;
+        // Every fight is recorded, at the window's fixed step.
+        Fight.FightReplays.recordFights = true;
+        Fight.FightReplays.stepSeconds = FixedFrameTime;
         Online.OnlineSettings.commandLine = _options.Server;
         if (_store.RecoveryNotice != null) RecoveryNotice = _store.RecoveryNotice;
     }

@@ -178,7 +178,7 @@ internal sealed partial class DesktopHost : IDisposable
         DevTools.Register(_engine!, _store);
 #endif
         // Naming a fight (--level, --mode) opens it directly.
-        var start = _options.StartScene ?? (_options.Fight != null ? GameScenes.GamePlay : null) ?? gameStart;
+        var start = _options.StartScene ?? (_options.Fight != null || _options.Replay != null ? GameScenes.GamePlay : null) ?? gameStart;
         if (!_engine!.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
         var art = new ArtRegistry(_log, _cache);
@@ -198,6 +198,10 @@ internal sealed partial class DesktopHost : IDisposable
         _startup.MarkAside("audio", clock);
         // The first scene is built before the first frame, so the window never opens on an empty picture.
         GameScenes.prepareStart(_engine, start, _options.Fight);
+        if (_options.Replay != null) BeginReplay(_options.Replay);
+        // A fight opened straight away finds the kept objects (the data holder) started, as after
+        // the menus: their first frame is not one of the fight's, whose numbers they would draw from.
+        if (start == GameScenes.GamePlay) _engine.Frame(0f);
         _engine.Scenes.LoadNow(start);
         _startup.MarkAside("first scene", clock);
         // A scene's first frame does its one-time work (its behaviours start, its music begins,
@@ -205,7 +209,9 @@ internal sealed partial class DesktopHost : IDisposable
         // it is done while the window opens instead of after; nothing is pressed yet, and the
         // window reports its real size from the first frame it draws.
         _engine.Input.SetScreen(DefaultWidth, DefaultHeight);
-        _engine.Frame(0f);
+        // Not a fight's, though: its frames are its steps, each the same length, from the first
+        // on, so the fight started here is the one its replay plays.
+        if (start != GameScenes.GamePlay) _engine.Frame(0f);
         _startup.MarkAside("first update", clock);
         return start;
     }

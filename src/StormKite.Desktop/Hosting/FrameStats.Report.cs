@@ -87,16 +87,16 @@ internal sealed partial class FrameStats
         w.WriteStartObject();
         w.WriteNumber("frames", _frames.Count);
         w.WriteNumber("steadyFrom", SteadyFrom);
-        spread(w, "wholeFrame", Steady.Select(f => f.WholeMs));
-        spread(w, "work", Steady.Select(f => f.WorkMs));
-        spread(w, "update", Steady.Select(f => f.UpdateMs));
-        spread(w, "draw", Steady.Select(f => f.DrawMs));
-        spread(w, "cpuFrame", Steady.Select(f => f.CpuUpdateMs + f.CpuDrawMs));
-        spread(w, "cpuUpdate", Steady.Select(f => f.CpuUpdateMs));
-        spread(w, "cpuDraw", Steady.Select(f => f.CpuDrawMs));
+        WriteSpread(w, "wholeFrame", Steady.Select(f => f.WholeMs));
+        WriteSpread(w, "work", Steady.Select(f => f.WorkMs));
+        WriteSpread(w, "update", Steady.Select(f => f.UpdateMs));
+        WriteSpread(w, "draw", Steady.Select(f => f.DrawMs));
+        WriteSpread(w, "cpuFrame", Steady.Select(f => f.CpuUpdateMs + f.CpuDrawMs));
+        WriteSpread(w, "cpuUpdate", Steady.Select(f => f.CpuUpdateMs));
+        WriteSpread(w, "cpuDraw", Steady.Select(f => f.CpuDrawMs));
         var settled = Steady.Where(f => f.SceneSeconds >= SceneSettleSeconds).ToList();
-        spread(w, "wholeFrameAfterFirstSecond", settled.Select(WholeOrWork));
-        spread(w, "updateAfterFirstSecond", settled.Select(f => f.UpdateMs));
+        WriteSpread(w, "wholeFrameAfterFirstSecond", settled.Select(WholeOrWork));
+        WriteSpread(w, "updateAfterFirstSecond", settled.Select(f => f.UpdateMs));
         var (kb, gen0) = Garbage();
         w.WriteStartObject("garbage");
         w.WriteNumber("kbPerFrame", Math.Round(kb, 3));
@@ -116,24 +116,24 @@ internal sealed partial class FrameStats
             w.WriteEndObject();
         }
         w.WriteEndObject();
-        frames(w, "worstFrames", Worst(WorstShown));
-        frames(w, "worstFramesAfterFirstSecond", Worst(WorstShown, f => f.SceneSeconds >= SceneSettleSeconds));
-        frames(w, "worstUpdates", Steady.OrderByDescending(f => f.UpdateMs).Take(WorstShown));
+        WriteFrames(w, "worstFrames", Worst(WorstShown));
+        WriteFrames(w, "worstFramesAfterFirstSecond", Worst(WorstShown, f => f.SceneSeconds >= SceneSettleSeconds));
+        WriteFrames(w, "worstUpdates", Steady.OrderByDescending(f => f.UpdateMs).Take(WorstShown));
         w.WriteEndObject();
     }
 
-    private static void spread(Utf8JsonWriter w, string name, IEnumerable<double> values)
+    private static void WriteSpread(Utf8JsonWriter w, string name, IEnumerable<double> values)
     {
         var s = SpreadOf(values);
         w.WriteStartObject(name);
         w.WriteNumber("count", s.Count);
-        number(w, "medianMs", s.Median);
-        number(w, "p99Ms", s.P99);
-        number(w, "worstMs", s.Worst);
+        WriteNumber(w, "medianMs", s.Median);
+        WriteNumber(w, "p99Ms", s.P99);
+        WriteNumber(w, "worstMs", s.Worst);
         w.WriteEndObject();
     }
 
-    private static void frames(Utf8JsonWriter w, string name, IEnumerable<FrameRecord> list)
+    private static void WriteFrames(Utf8JsonWriter w, string name, IEnumerable<FrameRecord> list)
     {
         w.WriteStartArray(name);
         foreach (var f in list)
@@ -141,28 +141,28 @@ internal sealed partial class FrameStats
             w.WriteStartObject();
             w.WriteNumber("frame", f.Frame);
             w.WriteString("scene", f.Scene);
-            number(w, "sceneSeconds", f.SceneSeconds);
-            number(w, "wholeMs", f.WholeMs);
-            number(w, "workMs", f.WorkMs);
-            number(w, "updateMs", f.UpdateMs);
-            number(w, "drawMs", f.DrawMs);
-            number(w, "cpuUpdateMs", f.CpuUpdateMs);
-            number(w, "cpuDrawMs", f.CpuDrawMs);
+            WriteNumber(w, "sceneSeconds", f.SceneSeconds);
+            WriteNumber(w, "wholeMs", f.WholeMs);
+            WriteNumber(w, "workMs", f.WorkMs);
+            WriteNumber(w, "updateMs", f.UpdateMs);
+            WriteNumber(w, "drawMs", f.DrawMs);
+            WriteNumber(w, "cpuUpdateMs", f.CpuUpdateMs);
+            WriteNumber(w, "cpuDrawMs", f.CpuDrawMs);
             w.WriteNumber("allocatedKb", Math.Round(f.AllocatedBytes / 1024.0, 2));
             w.WriteNumber("gen0", f.Gen0);
             w.WriteNumber("gen1", f.Gen1);
             w.WriteNumber("gen2", f.Gen2);
-            number(w, "gcPauseMs", f.GcPauseMs);
-            number(w, "jitMs", f.JitMs);
+            WriteNumber(w, "gcPauseMs", f.GcPauseMs);
+            WriteNumber(w, "jitMs", f.JitMs);
             w.WriteNumber("storeWrites", f.StoreTransactions);
-            number(w, "storeMs", f.StoreMs);
+            WriteNumber(w, "storeMs", f.StoreMs);
             w.WriteNumber("checkpoints", f.Checkpoints);
-            number(w, "checkpointMs", f.CheckpointMs);
+            WriteNumber(w, "checkpointMs", f.CheckpointMs);
             w.WriteNumber("lockWaits", f.LockWaits);
             w.WriteNumber("blocked", f.Blocked);
             w.WriteNumber("putAside", f.PutAside);
             w.WriteNumber("diskFaults", f.DiskFaults);
-            number(w, "artAheadMs", f.ArtAheadMs);
+            WriteNumber(w, "artAheadMs", f.ArtAheadMs);
             w.WriteString("whatRan", WhatRan(f));
             w.WriteEndObject();
         }
@@ -170,7 +170,7 @@ internal sealed partial class FrameStats
     }
 
     // JSON has no NaN: a figure that could not be read is null.
-    private static void number(Utf8JsonWriter w, string name, double value)
+    private static void WriteNumber(Utf8JsonWriter w, string name, double value)
     {
         if (double.IsNaN(value) || double.IsInfinity(value)) w.WriteNull(name);
         else w.WriteNumber(name, Math.Round(value, 3));

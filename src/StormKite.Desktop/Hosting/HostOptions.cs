@@ -31,6 +31,9 @@ internal sealed record HostOptions
     public FightChoice? Fight { get; init; }
     /// <summary>The game server's address for this run (--server), over the one set in the game.</summary>
     public string? Server { get; init; }
+    /// <summary>A replay file to watch (--replay); with <see cref="Check"/>, played fast and held to its recorded outcome.</summary>
+    public string? Replay { get; init; }
+    public bool Check { get; init; }
     /// <summary>The gallery state to bring up, picture and check at every window shape, then exit (--gallery); null for a normal run.</summary>
     public string? Gallery { get; init; }
     /// <summary>Where the gallery's pictures and findings go (--gallery-out); the working folder when not given.</summary>
@@ -40,8 +43,8 @@ internal sealed record HostOptions
         "usage: StormKite [--version] [--data-dir DIR] [--cache-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png]\n" +
         "                 [--stats FILE.json] [--script FILE]\n" +
         "                 [--dev] [--windowed | --fullscreen] [--scene NAME] [--autoplay]\n" +
-        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--server URL] [--write-icons DIR]\n" +
-        "                 [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
+        "                 [--mode campaign|boss|survival] [--level MAP-LEVEL] [--difficulty easy|normal|hard] [--server URL] [--replay FILE [--check]]\n" +
+        "                 [--write-icons DIR] [--write-aot-directives FILE] [--gallery STATE [--gallery-out DIR]] [--help]";
 
     /// <summary>
     /// Every flag, as --help lists it. This list is the one the READMEs' flag tables follow (a
@@ -60,13 +63,16 @@ internal sealed record HostOptions
         ("--autoplay", "a demo: the bot plays every fight and the menus are passed through"),
         ("--mode campaign|boss|survival", "the mode of the fight a direct --scene GamePlay opens (default campaign)"),
         ("--level MAP-LEVEL", "the level it opens (1-5, or b1-1 for a boss battle); naming one opens the fight"),
+        ("--difficulty easy|normal|hard", "the difficulty of the campaign level --level opens (default easy)"),
         ("--windowed", "start windowed (the default)"),
         ("--fullscreen", "start full screen"),
         ("--server URL", "the game server for this run, over the address set on the backup panel"),
+        ("--replay FILE", "play the replay FILE in the fight scene (see Replays)"),
+        ("--check", "with --replay: play it fast, print the replayed and recorded outcomes, exit 1 when they differ"),
         ("--dev", "developer mode: cheats, the debug overlay, raylib's log, the enemy parade"),
         ("--version", "print the game's name and version and exit"),
         ("--write-icons DIR", "paint the game's icon files into DIR and exit"),
-        ("--write-aot-directives FILE", "write the list of stored containers a native build is compiled with, and exit"),
+        ("--write-aot-directives FILE", "write the containers a native build is compiled with to FILE and exit"),
         ("--gallery STATE", "bring up one screen state of the gallery, picture and check it at 1280x720, 1024x768 and 2560x1080, and exit (a build from source)"),
         ("--gallery-out DIR", "where --gallery writes its pictures and findings (default: the working folder)"),
         ("--help", "print this and exit (-h too)"),
@@ -99,6 +105,7 @@ internal sealed record HostOptions
         options = new HostOptions();
         error = "";
         string? modeWord = null, levelName = null;
+        var difficulty = 0;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -129,11 +136,18 @@ internal sealed record HostOptions
                 case "--mode":
                 case "--level":
                 case "--server":
+                case "--replay":
+                case "--difficulty":
                 case "--write-icons":
                 case "--write-aot-directives":
                 case "--gallery":
                 case "--gallery-out":
                     if (!NextValue(out var text) || text.Length == 0) { error = $"{flag} needs a value"; return false; }
+                    if (flag == "--difficulty")
+                    {
+                        if (!FightChoice.TryParseDifficulty(text, out difficulty)) { error = $"--difficulty must be easy, normal or hard, not '{text}'"; return false; }
+                        break;
+                    }
                     options = flag switch
                     {
                         "--data-dir" => options with { DataDir = text },
@@ -144,6 +158,7 @@ internal sealed record HostOptions
                         "--mode" => options,
                         "--level" => options,
                         "--server" => options with { Server = text },
+                        "--replay" => options with { Replay = text },
                         "--write-icons" => options with { WriteIcons = text },
                         "--write-aot-directives" => options with { WriteAotDirectives = text },
                         "--gallery" => options with { Gallery = text },
@@ -165,6 +180,7 @@ internal sealed record HostOptions
                 case "--autoplay":
                 case "--windowed":
                 case "--fullscreen":
+                case "--check":
                 case "--help":
                 case "-h":
                 case "--version":
@@ -175,6 +191,7 @@ internal sealed record HostOptions
                         "--autoplay" => options with { Autoplay = true },
                         "--windowed" => options with { Fullscreen = false },
                         "--fullscreen" => options with { Fullscreen = true },
+                        "--check" => options with { Check = true },
                         "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
@@ -184,7 +201,19 @@ internal sealed record HostOptions
                     return false;
             }
         }
+        if (options.Check && options.Replay == null) { error = "--check needs --replay FILE"; return false; }
+        if (options.Replay != null && (modeWord != null || levelName != null || options.StartScene != null))
+        {
+            error = "--replay plays the fight its file names: drop --mode, --level and --scene";
+            return false;
+        }
         if (!FightChoice.TryParse(modeWord, levelName, out var choice, out error)) return false;
+        if (difficulty != 0)
+        {
+            // Only a campaign level has difficulties; a direct fight is needed to carry one.
+            if (choice is not { mode: 0 }) { error = "--difficulty needs a campaign level (--level MAP-LEVEL)"; return false; }
+            choice = choice with { difficulty = difficulty };
+        }
         if (choice is { mode: 0 or 1 } && UnknownLevel(choice) is { } unknown)
         {
             error = unknown;

@@ -25,6 +25,23 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>Copies the generator's whole state (four words), so a later run can start where this one stands.</summary>
+    public void CopyState(Span<uint> into)
+    {
+        into[0] = _s0;
+        into[1] = _s1;
+        into[2] = _s2;
+        into[3] = _s3;
+    }
+
+    /// <summary>Puts the generator in a state <see cref="CopyState"/> gave; an all-zero state (which never moves) is refused.</summary>
+    public void SetState(ReadOnlySpan<uint> state)
+    {
+        if (state.Length < 4) throw new ArgumentException("A generator state is four words.", nameof(state));
+        if ((state[0] | state[1] | state[2] | state[3]) == 0) throw new ArgumentException("An all-zero generator state never moves.", nameof(state));
+        (_s0, _s1, _s2, _s3) = (state[0], state[1], state[2], state[3]);
+    }
+
     private static uint SplitMix(ref uint x)
     {
         unchecked

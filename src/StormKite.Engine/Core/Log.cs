@@ -30,11 +30,11 @@ public sealed class MemoryLog : ILog
         }
     }
 
-    public void Info(string message) => add("info: " + message);
-    public void Warn(string message) => add("warn: " + message);
-    public void Error(string message) => add("error: " + message);
+    public void Info(string message) => Add("info: " + message);
+    public void Warn(string message) => Add("warn: " + message);
+    public void Error(string message) => Add("error: " + message);
 
-    private void add(string line)
+    private void Add(string line)
     {
         lock (_lines) _lines.Add(line);
     }

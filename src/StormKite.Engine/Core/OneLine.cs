@@ -12,16 +12,16 @@ public static class OneLine
     /// </summary>
     public static string Of(string text)
     {
-        if (!text.Any(needsEscape)) return text;
+        if (!text.Any(NeedsEscape)) return text;
         var s = new StringBuilder(text.Length + 8);
         foreach (var c in text)
         {
-            if (needsEscape(c)) s.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            if (NeedsEscape(c)) s.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else s.Append(c);
         }
         return s.ToString();
     }
 
-    private static bool needsEscape(char c) =>
+    private static bool NeedsEscape(char c) =>
         char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -35,7 +35,7 @@ public sealed class HttpFormTransport : IFormTransport, IDisposable
         using var answer = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
         if (answer.Content.Headers.ContentLength > MaxAnswerBytes)
             throw new AnswerTooLargeException(MaxAnswerBytes);
-        var body = await readCapped(answer, cancellationToken).ConfigureAwait(false);
+        var body = await ReadCapped(answer, cancellationToken).ConfigureAwait(false);
         var charset = answer.Content.Headers.ContentType?.CharSet;
         var encoding = System.Text.Encoding.UTF8;
         try
@@ -49,7 +49,7 @@ public sealed class HttpFormTransport : IFormTransport, IDisposable
         return FormResponse.Answered((int)answer.StatusCode, encoding.GetString(body));
     }
 
-    private async Task<byte[]> readCapped(HttpResponseMessage answer, CancellationToken cancellationToken)
+    private async Task<byte[]> ReadCapped(HttpResponseMessage answer, CancellationToken cancellationToken)
     {
         await using var stream = await answer.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
         using var kept = new MemoryStream();

@@ -43,7 +43,12 @@ public sealed class ContentLibrary
         var model = new T();
         try
         {
-            ModelJson.Overwrite(model, File.ReadAllText(file));
+            var text = File.ReadAllText(file);
+            // A stored document may lack an entry and be repaired; a shipped one is what every
+            // save starts from, and no shipped file needs a null: one is a fault of the build.
+            if (FirstNull(text) is { } at)
+                throw new ModelJsonException($"null at byte {at}, where the game needs a value", "$");
+            ModelJson.Overwrite(model, text);
         }
         catch (ModelJsonException e)
         {
@@ -52,6 +57,22 @@ public sealed class ContentLibrary
         // Only a good load is kept, so fixing the file and asking again works.
         _loaded[key] = model;
         return model;
+    }
+
+    /// <summary>Where the first JSON null of <paramref name="text"/> starts (in UTF-8 bytes); null when it has none or is not JSON.</summary>
+    private static long? FirstNull(string text)
+    {
+        var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new System.Text.Json.JsonReaderOptions { MaxDepth = 64 });
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType == System.Text.Json.JsonTokenType.Null) return reader.TokenStartIndex;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // Not JSON: the model reader says what is wrong with it.
+        }
+        return null;
     }
 
     /// <summary>The text of the document, or null when it is not shipped.</summary>

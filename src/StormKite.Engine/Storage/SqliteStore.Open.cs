@@ -7,6 +7,7 @@ public sealed partial class SqliteStore
     // SQLite's primary result codes for a file that is not (or no longer) a sound database.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteError = 1;
 
     /// <summary>A file that opens but cannot be trusted.</summary>
     private sealed class DamagedFileException(string reason) : Exception(reason);
@@ -128,8 +129,11 @@ public sealed partial class SqliteStore
             Execute(db, "PRAGMA synchronous = NORMAL");
             return (db, LoadValues(db));
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (IsDamage(e) || (!create && e.SqliteErrorCode == SqliteError))
         {
+            // Opening a file that was there runs only our own fixed statements; one that fails on
+            // it ("unsupported file format", a key table of another shape) found a file that is
+            // not the save we wrote, which is damage, not a reason to refuse the game.
             db.Dispose();
             throw new DamagedFileException(e.Message);
         }

@@ -19,9 +19,12 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>Keeps a name's time on a level when it beats that name's best there (more time left is better).</summary>
     Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel);
 
+    /// <summary>True when the store answers a query now (the health check's question).</summary>
+    Task<bool> ReachableAsync(CancellationToken cancel);
+
     /// <summary>The best <paramref name="count"/> times of a level, best first (the earlier of two equal times first).</summary>
     Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel);
 }
 
 /// <summary>One row of the board, as stored.</summary>
-internal sealed record ScoreRow(string name, string levelId, int time, string created, string modified);
+internal sealed record ScoreRow(string Name, string LevelId, int Time, string Created, string Modified);

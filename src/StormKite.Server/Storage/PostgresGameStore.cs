@@ -7,12 +7,30 @@ namespace StormKite.Server.Storage;
 /// PostgreSQL-compatible distributed SQL engine) and keeps nothing itself, so any instance can
 /// answer any request behind a load balancer.
 /// </summary>
-internal sealed class PostgresGameStore(string connectionString) : SqlGameStore
+internal sealed class PostgresGameStore(string connectionString, int poolSize) : SqlGameStore
 {
     // Any fixed number; it only keeps two instances from creating the tables at the same moment.
     private const long SchemaLock = 0x53544f524d4b4954;
 
-    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(Pooled(connectionString, poolSize));
+
+    /// <summary>
+    /// The connection string with this instance's pool bound, unless the operator set one in it.
+    /// Npgsql's own default (100) is PostgreSQL's whole max_connections: a second instance was
+    /// refused with "too many clients already".
+    /// </summary>
+    private static string Pooled(string connectionString, int poolSize)
+    {
+        var b = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase)
+            && !connectionString.Contains("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
+            b.MaxPoolSize = poolSize;
+        if (b.MinPoolSize > b.MaxPoolSize) b.MinPoolSize = b.MaxPoolSize;
+        return b.ConnectionString;
+    }
+
+    /// <summary>The pool bound this instance runs with.</summary>
+    internal int MaxPoolSize => new NpgsqlConnectionStringBuilder(_source.ConnectionString).MaxPoolSize;
 
     public override async Task InitAsync(CancellationToken cancel)
     {
@@ -31,11 +49,11 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore
         await tx.CommitAsync(cancel);
     }
 
-    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await open(cancel);
+    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await Open(cancel);
 
-    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await open(cancel);
+    protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await Open(cancel);
 
-    private async ValueTask<Lease> open(CancellationToken cancel)
+    private async ValueTask<Lease> Open(CancellationToken cancel)
     {
         var connection = await _source.OpenConnectionAsync(cancel);
         return new Lease(connection, connection.DisposeAsync);

@@ -47,14 +47,14 @@ internal abstract class SqlGameStore : IGameStore
     public async Task<bool> SaveAsync(string deviceId, string secretHash, string data, DateTimeOffset now, CancellationToken cancel)
     {
         await using var lease = await WriterAsync(cancel);
-        await using var cmd = command(lease.connection, SaveSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", stamp(now)));
+        await using var cmd = Command(lease.Connection, SaveSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", Stamp(now)));
         return await cmd.ExecuteNonQueryAsync(cancel) == 1;
     }
 
     public async Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel)
     {
         await using var lease = await ReaderAsync(cancel);
-        await using var cmd = command(lease.connection, LoadSql, ("id", deviceId));
+        await using var cmd = Command(lease.Connection, LoadSql, ("id", deviceId));
         await using var reader = await cmd.ExecuteReaderAsync(cancel);
         if (!await reader.ReadAsync(cancel)) return null;
         return (reader.GetString(0), reader.GetString(1));
@@ -63,14 +63,14 @@ internal abstract class SqlGameStore : IGameStore
     public async Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel)
     {
         await using var lease = await WriterAsync(cancel);
-        await using var cmd = command(lease.connection, PushSql, ("level", levelId), ("name", name), ("time", time), ("now", stamp(now)));
+        await using var cmd = Command(lease.Connection, PushSql, ("level", levelId), ("name", name), ("time", time), ("now", Stamp(now)));
         await cmd.ExecuteNonQueryAsync(cancel);
     }
 
     public async Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel)
     {
         await using var lease = await ReaderAsync(cancel);
-        await using var cmd = command(lease.connection, TopSql, ("level", levelId), ("count", count));
+        await using var cmd = Command(lease.Connection, TopSql, ("level", levelId), ("count", count));
         await using var reader = await cmd.ExecuteReaderAsync(cancel);
         var rows = new List<ScoreRow>();
         while (await reader.ReadAsync(cancel))
@@ -78,10 +78,28 @@ internal abstract class SqlGameStore : IGameStore
         return rows;
     }
 
-    /// <summary>UTC with milliseconds, so text order is time order and equal times keep who came first.</summary>
-    protected static string stamp(DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    public async Task<bool> ReachableAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await using var lease = await ReaderAsync(cancel);
+            await using var cmd = Command(lease.Connection, "SELECT 1");
+            return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture) == 1;
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
-    protected static DbCommand command(DbConnection connection, string sql, params (string name, object value)[] parameters)
+    /// <summary>UTC with milliseconds, so text order is time order and equal times keep who came first.</summary>
+    protected static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    protected static DbCommand Command(DbConnection connection, string sql, params (string name, object value)[] parameters)
     {
         var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
@@ -98,7 +116,7 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>A borrowed connection; <paramref name="release"/> runs when it is given back.</summary>
     protected sealed class Lease(DbConnection connection, Func<ValueTask> release) : IAsyncDisposable
     {
-        public DbConnection connection { get; } = connection;
+        public DbConnection Connection { get; } = connection;
 
         public ValueTask DisposeAsync() => release();
     }

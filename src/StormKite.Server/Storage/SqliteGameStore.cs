@@ -30,11 +30,11 @@ internal sealed class SqliteGameStore : SqlGameStore
     {
         _writer = new SqliteConnection(_connectionString);
         await _writer.OpenAsync(cancel);
-        // WAL lets reads run during a write; NORMAL syncs at checkpoints, so a crash of the
-        // server loses nothing acknowledged, only a power cut can lose the last moments.
-        foreach (var sql in new[] { "PRAGMA journal_mode=WAL", "PRAGMA synchronous=NORMAL", "PRAGMA busy_timeout=10000" }.Concat(SchemaSql))
+        // WAL lets reads run during a write; FULL syncs the log at every commit, so a save the
+        // server has answered "success" to survives a power cut too, not only a crash.
+        foreach (var sql in new[] { "PRAGMA journal_mode=WAL", "PRAGMA synchronous=FULL", "PRAGMA busy_timeout=10000" }.Concat(SchemaSql))
         {
-            await using var cmd = command(_writer, sql);
+            await using var cmd = Command(_writer, sql);
             await cmd.ExecuteNonQueryAsync(cancel);
         }
     }

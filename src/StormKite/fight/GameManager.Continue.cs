@@ -11,7 +11,7 @@ public sealed partial class GameManager
     {
         playAudioClick();
         if (leftFight || countWatchVideo_playAgain >= GameConfig.numPlayAgain_video) return;
-        adverts.showRewardVideo(watchVideoSuccess, () => notify(VideoNotReady, null), "continuePlay");
+        adverts.showRewardVideo(continueForVideo, () => notify(VideoNotReady, null), "continuePlay");
     }
 
     /// <summary>Defeat screen: continue for 30, 60, then 150 rubies; short of rubies, a video instead.</summary>
@@ -23,10 +23,18 @@ public sealed partial class GameManager
         var player = DataHolder.Instance.playerData;
         if (player.ruby < price)
         {
-            adverts.showRewardVideo(watchVideoSuccess, () => notify(VideoNotReady, null), "continueRuby");
+            adverts.showRewardVideo(continueForVideo, () => notify(VideoNotReady, null), "continueRuby");
             return;
         }
         player.addRuby(-price);
+        // Paid here, where the choice is made; the continue itself is fight input (a replay pays nothing).
+        outOfStep(FightOp.ContinueRuby);
+    }
+
+    private void continueForVideo() => outOfStep(FightOp.ContinueVideo);
+
+    private void continuePaid()
+    {
         continuePlay();
         countRuby_playAgain++;
         adverts.logEvent("buy_continue_game", ("level_id", GameSave.levelName ?? ""));

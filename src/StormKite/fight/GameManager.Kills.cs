@@ -31,7 +31,7 @@ public sealed partial class GameManager
             if (tutorialDone) openNextArena(0);
             else
             {
-                store.SetInt(FirstGamePlayKey, 1);
+                if (playback == null) store.SetInt(FirstGamePlayKey, 1);
                 timer?.endTimeCountDown();
                 StartRoutine(tutorialEnd());
             }

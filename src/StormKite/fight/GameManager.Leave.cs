@@ -53,6 +53,7 @@ public sealed partial class GameManager
     /// <summary>Everything the fight holds goes back to the pool, then the next scene loads behind the loading card.</summary>
     public void loadScene(string sceneName)
     {
+        if (leavingReplay()) return;
         var pool = EnemiesPooling.ensure(Engine);
         foreach (var list in new[] { enemiesPlaying, enemiesTurn1, enemiesTurn2, enemiesTurn3, listBoss })
         {

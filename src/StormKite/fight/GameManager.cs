@@ -69,8 +69,9 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         // Before the hero reads its skills: a level reached where nothing unlocked them (an older
-        // save, a gain outside the usual road) still brings them into this fight.
-        DataHolder.TryInstance?.skillData?.calConditions();
+        // save, a gain outside the usual road) still brings them into this fight. Not while a
+        // replay is watched: it fights with the skills it recorded, and writes nothing.
+        if (FightReplays.watching == null) DataHolder.TryInstance?.skillData?.calConditions();
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);
         if (bgAudio != null)
@@ -83,9 +84,8 @@ public sealed partial class GameManager : Behaviour
         if (GameConfig.numModeGame != 0) tutorialDone = true;
         else
         {
-            var first = store.GetInt(FirstGamePlayKey);
-            tutorialDone = first != 0;
-            tutorialGroup?.SetActive(first == 0);
+            tutorialDone = FightReplays.firstFightDone;
+            tutorialGroup?.SetActive(!tutorialDone);
         }
     }
 
@@ -102,11 +102,11 @@ public sealed partial class GameManager : Behaviour
         StartRoutine(opening());
         var holder = DataHolder.Instance;
         listEnemies = holder.enemiesDefine;
-        var skills = holder.skillData;
+        var skills = FightReplays.skills;
         percentDropMaterial = skills.getEffectASkill("ADD-MAT");
         GameConfig.addGoldDropBase = skills.getEffectASkill("ADD-GOLD");
         GameConfig.addExpDropBase = skills.getEffectASkill("ADD-EXP");
-        levelHeroBefore = holder.playerData.level;
+        levelHeroBefore = FightReplays.player.level;
         if (GameConfig.addGoldDropBase > 0) bonusIcons?.show(BonusIcon.Coin);
         if (GameConfig.addExpDropBase > 0) bonusIcons?.show(BonusIcon.Exp);
         if (percentDropMaterial > 0) bonusIcons?.show(BonusIcon.Mar);
@@ -155,7 +155,7 @@ public sealed partial class GameManager : Behaviour
 
     private IEnumerator opening()
     {
-        var skills = DataHolder.Instance.skillData;
+        var skills = FightReplays.skills;
         var n = GameSave.numHero;
         foreach (var (button, h0, h1, picture) in SkillButtons)
         {

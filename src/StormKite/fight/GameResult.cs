@@ -87,10 +87,16 @@ public sealed partial class GameResult : Behaviour
     /// <summary>Pays out and fills the screen at once.</summary>
     public void show(bool isWin)
     {
+        if (_gameManager?.playback != null)
+        {
+            showReplayed(isWin);
+            return;
+        }
         // The payout, the records and the counters are one operation for the save; then the
         // log goes into the main file, so the main file alone holds every finished fight.
         using (DataHolder.saveTogether()) payAndFill(isWin);
         DataHolder.checkpointSave();
+        _gameManager?.noteOutcome();
     }
 
     private void payAndFill(bool isWin)

@@ -72,7 +72,9 @@ public sealed class TutorialGamePlay : Behaviour
         var next = keys.down(input, Fighters.InputAction.MenuPress, _edges)
             || keys.down(input, Fighters.InputAction.Attack, _edges)
             || input.GetKeyDown(Key.Space);
-        if (next) touchToContinue();
+        // Through the fight's door for input, as a tap on the guide goes: recorded with its step,
+        // so a replay moves the guide on where the player did (and live keys do nothing there).
+        if (next) _gameManager.outOfStep(FightOp.TutorialContinue);
     }
 
     protected override void LateUpdate() => _coveredLastFrame = covered();
@@ -157,7 +159,7 @@ public sealed class TutorialGamePlay : Behaviour
         root.AddComponent<UiCanvas>().SortOrder = 40;
         root.AddComponent<UiImage>().Tint = new Color(0, 0, 0, 150);
         var t = root.AddComponent<TutorialGamePlay>();
-        root.AddComponent<UiButton>().OnClick.AddListener(t.touchToContinue);
+        root.AddComponent<UiButton>().OnClick.AddListener(() => t._gameManager.outOfStep(FightOp.TutorialContinue));
         var o = scene.CreateObject("txtContent", root);
         o.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1300, 200));
         t.txtContent = o.AddComponent<UiText>();

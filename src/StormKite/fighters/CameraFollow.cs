@@ -27,6 +27,14 @@ public sealed class CameraFollow : Behaviour
     public float slackLeft, slackRight;
     private Camera? _camera;
     private float _shakeLeft, _shakeStrength;
+    private float? _fightX;
+
+    /// <summary>
+    /// Where the camera would be with no slack: the x the fight's rules measure from (a blow's
+    /// step forward, a knock-back), so they come out the same at every window shape and with
+    /// either set of controls, and a replay plays the same fight on any screen.
+    /// </summary>
+    public float fightX => _fightX ?? Transform.Position.X;
 
     protected override void Awake() => _camera = Object.GetComponent<Camera>();
 
@@ -48,6 +56,11 @@ public sealed class CameraFollow : Behaviour
         if (pos.X > hi) Transform.Position = new Vector2(hi, smoothedPosition.Y);
         else if (pos.X < lo) Transform.Position = new Vector2(lo, smoothedPosition.Y);
         camMovementAmount = new Vector2(posBefore.X - Transform.Position.X, 0f);
+        // The same follow inside the bare zone.
+        var x = _fightX ?? posBefore.X;
+        var smoothedX = x + (desiredPosition.X - x) * smoothSpeed;
+        if (zoneLeft <= x && x <= zoneRight) x = smoothedX;
+        _fightX = Math.Clamp(x, zoneLeft, Math.Max(zoneLeft, zoneRight));
         if (layerBG2 != null) layerBG2.Position += new Vector2(-0.5f * camMovementAmount.X, 0f);
     }
 

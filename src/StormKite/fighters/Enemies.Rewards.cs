@@ -24,6 +24,7 @@ public partial class Enemies
                     gm.coins?.showCoin(at);
                     gainExp(exp);
                 }
+                if (gm.playback != null) break;
                 var holder = Progression.DataHolder.Instance;
                 if (isBoss) holder.missionData.addDone(null, "KILL-BOSS", 1);
                 else

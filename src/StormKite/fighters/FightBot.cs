@@ -62,7 +62,7 @@ public sealed class FightBot
     {
         if (gm.noticeOk != null || gm.noticePopup is { ActiveSelf: true })
         {
-            gm.btnNoticeOk();
+            gm.outOfStep(FightOp.NoticeOk);
             return;
         }
         if (gm.tutorialGroup is { ActiveSelf: true })
@@ -98,10 +98,15 @@ public sealed class FightBot
         var fighting = nearest != null && (best <= reach || atBound) && target == nearest.Transform.Position.X;
         if (fighting)
         {
-            want.Add(k(InputAction.Attack));
+            // A skill is only taken by a hero free to act, and a held attack chains swing into
+            // swing: with a skill ready the bot lets the key go, as a player would, so the swing
+            // ends, then fires the skill on the frame the hero is free.
+            var close = closeEnemies(gm, hx, 4.5f);
+            var skill = useSkills ? nextSkill(gm, close) : null;
+            if (skill is not { } s) want.Add(k(InputAction.Attack));
+            else if (hero.checkAction()) press(want, s);
             // Turn to face the enemy: a held attack lets the hero turn at once.
             if (dx < 0 == hero.facingRight) want.Add(dx < 0 ? k(InputAction.Left) : k(InputAction.Right));
-            if (useSkills) skills(gm, want, closeEnemies(gm, hx, 4.5f));
             return;
         }
         var onPickup = target != nearest?.Transform.Position.X && !gm.boxGameStart.ActiveSelf || nearest == null && target != gm.boxGameStart.Transform.Position.X;
@@ -129,18 +134,29 @@ public sealed class FightBot
 
     private void skills(GameManager gm, HashSet<Key> want, int close)
     {
-        if (close == 0) return;
+        if (nextSkill(gm, close) is { } s) press(want, s);
+    }
+
+    /// <summary>The first ready skill worth firing at <paramref name="close"/> enemies, or none.</summary>
+    private (int button, Key key)? nextSkill(GameManager gm, int close)
+    {
+        if (close == 0) return null;
         foreach (var (button, action) in SkillActions)
         {
             var key = k(action);
             if (!ready(gm, button) || _frame - _lastPress[button] < PressRest) continue;
             // The pet and the transformation are worth it against a crowd; blows against anyone near.
             if ((button == 3 || button == 4 || button == 6) && close < 2) continue;
-            want.Add(key);
-            skillPresses[button]++;
-            _lastPress[button] = _frame;
-            return;
+            return (button, key);
         }
+        return null;
+    }
+
+    private void press(HashSet<Key> want, (int button, Key key) s)
+    {
+        want.Add(s.key);
+        skillPresses[s.button]++;
+        _lastPress[s.button] = _frame;
     }
 
     private static bool ready(GameManager gm, int button)

@@ -14,7 +14,12 @@ public sealed class FightControlsView : Behaviour
 {
     public SceneObject? touch;
     public SceneObject? skillBar;
-    /// <summary>The skill buttons' cool-downs: they live on the touch buttons, so while those are hidden they are stepped here.</summary>
+    /// <summary>
+    /// The skill buttons' cool-downs. They live on the touch buttons, but are always stepped
+    /// here, right after the fight keys: were they stepped by the buttons while those show,
+    /// whether a skill is ready in a frame would hang on which controls the player has up,
+    /// and a fight replayed with the other controls would go another way.
+    /// </summary>
     public Rewards.ButtonTimeCountDown[] coolDowns = [];
     public FightKeyboard? keyboard;
     public Fight.GameManager? _gameManager;
@@ -33,12 +38,12 @@ public sealed class FightControlsView : Behaviour
     {
         mode = TouchControls.load(Platform.GameServices.Current.store);
         onKeys = lastOnKeys;
+        foreach (var cd in coolDowns) if (cd != null) cd.steppedByOwner = true;
         apply();
     }
 
     protected override void Update()
     {
-        if (touch is { ActiveInHierarchy: true }) return;
         foreach (var cd in coolDowns) cd?.step(Time.DeltaTime);
     }
 

@@ -26,8 +26,18 @@ public sealed class FightKeyboard : Behaviour
 
     protected override void Update()
     {
-        var input = Engine.Input;
         var gm = _gameManager;
+        // Every operation of this frame, from any source, is applied (and recorded) in this one step.
+        gm.beginInputStep();
+        if (gm.playback != null)
+        {
+            usedThisFrame = false;
+            gm.input.clear();
+            gm.playback.step(gm);
+            return;
+        }
+        gm.performQueued();
+        var input = Engine.Input;
         var b = InputBindings.current;
         _edges.frame = input.FrameNumber;
         usedThisFrame = anyFightActionDown(input, b) || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > 0.5f;
@@ -38,24 +48,23 @@ public sealed class FightKeyboard : Behaviour
         // it earlier in this one, with this very key.
         if (b.down(input, InputAction.Pause, _edges) && !resultUp && !_inFront && !somethingInFront())
         {
-            if (gm.popupGamePause is { ActiveSelf: true }) gm.popupGamePause.GetComponent<GamePausePopup>()?.btnResume();
-            else gm.openPopupGamePause();
+            gm.perform(gm.popupGamePause is { ActiveSelf: true } ? FightOp.Resume : FightOp.Pause);
         }
         move(input, gm, b);
         var jumpHeld = b.held(input, InputAction.Jump);
-        if (b.down(input, InputAction.Jump, _edges)) gm.jump();
-        else if (jumpHeld) { if (!Hero.jumpLoop) gm.jump(); }
-        if (!jumpHeld && b.up(input, InputAction.Jump, _edges)) gm.jumpUp();
-        if (b.down(input, InputAction.Attack, _edges)) gm.attackDown();
+        if (b.down(input, InputAction.Jump, _edges)) gm.perform(FightOp.Jump);
+        else if (jumpHeld) { if (!Hero.jumpLoop) gm.perform(FightOp.Jump); }
+        if (!jumpHeld && b.up(input, InputAction.Jump, _edges)) gm.perform(FightOp.JumpUp);
+        if (b.down(input, InputAction.Attack, _edges)) gm.perform(FightOp.AttackDown);
         var attackHeld = b.held(input, InputAction.Attack);
-        if (!attackHeld && b.up(input, InputAction.Attack, _edges)) gm.attackUp();
-        if (b.down(input, InputAction.Dash, _edges)) gm.skillSingle();
-        if (b.down(input, InputAction.Skill1, _edges)) gm.skillUpgrade();
-        if (b.down(input, InputAction.Skill2, _edges)) gm.skillWishOrb(2);
-        if (b.down(input, InputAction.Skill3, _edges)) gm.skillWishOrb(5);
-        if (b.down(input, InputAction.Skill4, _edges)) gm.skillWishOrb(6);
-        if (b.down(input, InputAction.Pet, _edges)) gm.callPetSupport();
-        if (b.down(input, InputAction.Transform, _edges)) gm.zeal();
+        if (!attackHeld && b.up(input, InputAction.Attack, _edges)) gm.perform(FightOp.AttackUp);
+        if (b.down(input, InputAction.Dash, _edges)) gm.perform(FightOp.Dash);
+        if (b.down(input, InputAction.Skill1, _edges)) gm.perform(FightOp.Skill1);
+        if (b.down(input, InputAction.Skill2, _edges)) gm.perform(FightOp.Skill2);
+        if (b.down(input, InputAction.Skill3, _edges)) gm.perform(FightOp.Skill3);
+        if (b.down(input, InputAction.Skill4, _edges)) gm.perform(FightOp.Skill4);
+        if (b.down(input, InputAction.Pet, _edges)) gm.perform(FightOp.Pet);
+        if (b.down(input, InputAction.Transform, _edges)) gm.perform(FightOp.Zeal);
     }
 
     // Every frame: a plain loop, with no closure over the input to make.
@@ -100,16 +109,16 @@ public sealed class FightKeyboard : Behaviour
             || (!stickLeft && _stickLeft) || (!stickRight && _stickRight);
         _stickLeft = stickLeft;
         _stickRight = stickRight;
-        if (leftDown) gm.moveLeft();
-        else if (rightDown) gm.moveRight();
+        if (leftDown) gm.perform(FightOp.MoveLeft);
+        else if (rightDown) gm.perform(FightOp.MoveRight);
         else if (released)
         {
             // Still holding the other direction: walk that way rather than stop.
             var leftHeld = b.held(input, InputAction.Left) || stickLeft;
             var rightHeld = b.held(input, InputAction.Right) || stickRight;
-            if (leftHeld) gm.moveLeft();
-            else if (rightHeld) gm.moveRight();
-            else gm.idle();
+            if (leftHeld) gm.perform(FightOp.MoveLeft);
+            else if (rightHeld) gm.perform(FightOp.MoveRight);
+            else gm.perform(FightOp.Idle);
         }
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class Hero
     private void lunge()
     {
         var cam = _gameManager.cam;
-        var camX = cam?.Transform.Position.X ?? Transform.Position.X;
+        var camX = cam?.fightX ?? Transform.Position.X;
         var p = Transform.Position;
         if (facingRight && p.X - camX < 8)
             Engine.Tweens.MoveTo(Object, new Vector2(p.X + 1, p.Y), 0.2f, Ease.OutExpo, 0.3f);
@@ -149,7 +149,7 @@ public sealed partial class Hero
         if (GameSave.gamePasue || GameSave.endGame || isDie || jumping) return;
         var cam = _gameManager.cam;
         if (cam != null) cam.isMove = false;
-        var camX = cam?.Transform.Position.X ?? Transform.Position.X;
+        var camX = cam?.fightX ?? Transform.Position.X;
         var p = Transform.Position;
         if (posX < p.X)
         {

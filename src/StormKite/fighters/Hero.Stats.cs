@@ -71,7 +71,7 @@ public sealed partial class Hero
             defenseBefore = defend;
         }
         if (GameConfig.numModeGame == 2) applySurvivalPowerUps();
-        if (GameConfig.numModeGame == 0 && Platform.GameServices.Current.store.GetInt(GameManager.FirstGamePlayKey) == 0)
+        if (GameConfig.numModeGame == 0 && !FightReplays.firstFightDone)
         {
             // The guided first fight cannot be lost; the ordinary defence comes back after a transformation.
             HP = HpBefore = 999999;
@@ -140,11 +140,15 @@ public sealed partial class Hero
         hitFlash = HitFlashSeconds;
         if (_audioSourceHitObj != null && !_audioSourceHitObj.IsPlaying && GameConfig.soundVolume > 0)
         {
-            var pick = Engine.Random.Range(0, 3);
+            // Which of three sounds plays is no part of the fight: it draws from its own numbers,
+            // so a fight with the sound off (or a sound still playing) runs exactly the same.
+            var pick = _hitSoundPick.Range(0, 3);
             playAudio(_audioSourceHitObj, pick == 0 ? _audioGame.hit1 : pick == 1 ? _audioGame.hit2 : _audioGame.hit3);
         }
         if (HP < HpDyingOut) _gameManager.soundBgHeroDyingOutControl();
     }
+
+    private readonly Engine.GameRandom _hitSoundPick = new(0x50D);
 
     private void updateHitFlash()
     {
@@ -169,10 +173,13 @@ public sealed partial class Hero
 
     /// <summary>
     /// Back on its feet after a continue: free to walk and act, whatever action the death cut
-    /// short (its "done" never came, so nothing else would hand control back).
+    /// short (its "done" never came, so nothing else would hand control back). A blow held
+    /// through the defeat is let go: the fight resumes with a new press, not with a swing the
+    /// next landing or "done" would replay from a key kept down over the result.
     /// </summary>
     public void freeAfterContinue()
     {
+        is_loopCombo = false;
         heroCanAttack = true;
         animationDone = true;
         jumping = false;

@@ -159,7 +159,11 @@ public sealed partial class Hero : Person
         if (is_ZEAL_up) zealEffectsOff();
     }
 
-    public void addExp(int value) => DataHolderAccess.player.addExp(value);
+    public void addExp(int value)
+    {
+        // A watched replay pays nothing.
+        if (_gameManager.playback == null) DataHolderAccess.player.addExp(value);
+    }
 
     public void updateUIHero()
     {

@@ -60,7 +60,7 @@ public sealed class HeroAnimationsControl : Behaviour
             case EvCantMove: hero.canMove = false; break;
             case EvSetPosition:
                 if (_gameManager?.cam != null)
-                    Transform.Position = new System.Numerics.Vector2(_gameManager.cam.Transform.Position.X, Transform.Position.Y);
+                    Transform.Position = new System.Numerics.Vector2(_gameManager.cam.fightX, Transform.Position.Y);
                 break;
             case EvResetPosition: Transform.LocalPosition = System.Numerics.Vector2.Zero; break;
         }

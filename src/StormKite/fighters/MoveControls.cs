@@ -33,8 +33,7 @@ public sealed class MoveController : Behaviour
     public void enter(PointerEventData e)
     {
         if (!e.IsDown) return;
-        if (isButtonLeft) gameManager().moveLeft();
-        else gameManager().moveRight();
+        gameManager().outOfStep(isButtonLeft ? FightOp.MoveLeft : FightOp.MoveRight);
         isBtnLeftClick = isButtonLeft;
         followPointer(e);
     }
@@ -48,7 +47,7 @@ public sealed class MoveController : Behaviour
 
     public void up()
     {
-        gameManager().idle();
+        gameManager().outOfStep(FightOp.Idle);
         onUp();
     }
 

@@ -30,7 +30,7 @@ public sealed class PetAnimation : Behaviour
             _subscribed = true;
             skeletonAnimation.State.Event += (_, e) => { if (e.Name == animationDone) onDone(); };
         }
-        var skills = Progression.DataHolder.Instance.skillData;
+        var skills = FightReplays.skills;
         GameSave.damagePet = skills.getDamageAskill(GameSave.numHero == 1 ? "SUMMON-PRINCESS" : "SUMMON");
     }
 

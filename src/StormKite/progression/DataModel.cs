@@ -29,6 +29,7 @@ public abstract class DataModel
     /// </summary>
     public virtual void save()
     {
+        if (detached) return;
         if (services.saving.deferring)
         {
             services.saving.owe(this);
@@ -36,6 +37,9 @@ public abstract class DataModel
         }
         services.store.SetString(prefKey, ModelJson.ToJson(this));
     }
+
+    /// <summary>A copy made for a replay: it is read by a fight, and never stored over the player's own. Not stored.</summary>
+    public bool detached { get; set; }
 
     /// <summary>The first-run values of the model.</summary>
     public abstract void initFirstTime();
@@ -137,6 +141,18 @@ public abstract class DataModel
         services.log.Error($"Stored {key} had values that could not be used ({string.Join("; ", faults)}); original kept under {kept}");
         save();
         return true;
+    }
+
+    /// <summary>
+    /// What the checks of a stored document (<see cref="repair"/>) find wrong with this model as
+    /// it ships; empty for a sound one. The rules that compare with the values before a read
+    /// compare it with itself, so only what is wrong on its own counts.
+    /// </summary>
+    public List<string> shippedFaults()
+    {
+        var faults = new List<string>();
+        repair((DataModel)MemberwiseClone(), faults);
+        return faults;
     }
 
     /// <summary>Gives back the members the key is made of (the tag), as they were in <paramref name="before"/>.</summary>

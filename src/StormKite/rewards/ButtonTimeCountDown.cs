@@ -26,7 +26,13 @@ public class ButtonTimeCountDown : Behaviour
         txt.text = "";
     }
 
-    protected override void Update() => step(Time.DeltaTime);
+    /// <summary>Set when an owner steps the cooldown itself (at a fixed point of the frame), so it does not step twice.</summary>
+    public bool steppedByOwner;
+
+    protected override void Update()
+    {
+        if (!steppedByOwner) step(Time.DeltaTime);
+    }
 
     // The countdown shows tenths of a second but moves every frame: its text is made again only
     // when the tenth it shows changes. Near a rounding edge it is always made, so the text is

@@ -34,7 +34,7 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
-    public void In_a_fight_large_pictures_wait_for_a_calmer_scene_and_small_ones_are_painted_ahead()
+    public void InAFightLargePicturesWaitForACalmerSceneAndSmallOnesArePaintedAhead()
     {
         using var tmp = new TempDir();
         InWindow(() =>
@@ -59,7 +59,7 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
-    public void A_picture_let_go_by_a_scene_change_comes_back_from_the_cache_unpainted_and_the_next_start_reads_it_ahead()
+    public void APictureLetGoByASceneChangeComesBackFromTheCacheUnpaintedAndTheNextStartReadsItAhead()
     {
         using var tmp = new TempDir();
         InWindow(() =>
@@ -97,7 +97,7 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
-    public void A_scene_reads_ahead_and_keeps_only_the_large_pictures_its_last_visit_showed()
+    public void ASceneReadsAheadAndKeepsOnlyTheLargePicturesItsLastVisitShowed()
     {
         using var tmp = new TempDir();
         InWindow(() =>
@@ -139,7 +139,7 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
-    public void Pictures_too_large_to_read_ahead_together_are_read_one_after_another_and_never_painted_again()
+    public void PicturesTooLargeToReadAheadTogetherAreReadOneAfterAnotherAndNeverPaintedAgain()
     {
         using var tmp = new TempDir();
         InWindow(() =>

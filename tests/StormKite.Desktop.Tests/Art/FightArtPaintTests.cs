@@ -24,7 +24,7 @@ public class FightArtPaintTests
     }
 
     [Fact]
-    public void Every_fight_and_menu_picture_paints_visible_pixels_and_lands_on_the_contact_sheet()
+    public void EveryFightAndMenuPicturePaintsVisiblePixelsAndLandsOnTheContactSheet()
     {
         var keys = FightNames.ArtKeys.Concat(MenuNames.ArtKeys).ToArray();
         var log = new ListLog();

@@ -16,7 +16,7 @@ public class FightCoverageTests
     }
 
     [Fact]
-    public void Every_fight_art_key_has_a_painter()
+    public void EveryFightArtKeyHasAPainter()
     {
         using var art = new ArtRegistry(new NullLog());
         FightPainters.Register(art);
@@ -27,14 +27,14 @@ public class FightCoverageTests
     }
 
     [Fact]
-    public void Every_fight_clip_has_a_recipe()
+    public void EveryFightClipHasARecipe()
     {
         var missing = FightNames.Clips.Where(c => !Synth.Recipes.ContainsKey(c)).ToList();
         Assert.True(missing.Count == 0, "no recipe for: " + string.Join(", ", missing));
     }
 
     [Fact]
-    public void Every_menu_picture_and_clip_is_covered_and_the_families_refuse_other_names()
+    public void EveryMenuPictureAndClipIsCoveredAndTheFamiliesRefuseOtherNames()
     {
         using var art = new ArtRegistry(new NullLog());
         MenuScreenPainters.Register(art);
@@ -47,7 +47,7 @@ public class FightCoverageTests
     }
 
     [Fact]
-    public void Enemy_kinds_do_not_share_a_look()
+    public void EnemyKindsDoNotShareALook()
     {
         // Two kinds with the same head and body shape and colour would read as one at a glance.
         var looks = FighterStyles.Enemies.Select(s => (s.Head, s.Torso, s.Body)).ToList();

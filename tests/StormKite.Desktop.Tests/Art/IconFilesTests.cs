@@ -14,7 +14,7 @@ public class IconFilesTests
     [InlineData(3, 2)]
     [InlineData(16, 16)]
     [InlineData(33, 7)]
-    public void A_png_reads_back_as_the_same_pixels(int w, int h)
+    public void APngReadsBackAsTheSamePixels(int w, int h)
     {
         var rgba = new byte[w * h * 4];
         new Random(w * 31 + h).NextBytes(rgba);
@@ -41,7 +41,7 @@ public class IconFilesTests
     }
 
     [Fact]
-    public void Ico_and_icns_directories_point_at_each_picture_whole()
+    public void IcoAndIcnsDirectoriesPointAtEachPictureWhole()
     {
         byte[] Picture(int size) => IconFiles.Png(new byte[size * size * 4], size, size);
         var pngs = new[] { 16, 48, 256 }.Select(s => (s, Picture(s))).ToArray();
@@ -71,7 +71,7 @@ public class IconFilesTests
     }
 
     [Fact]
-    public void An_ico_refuses_a_picture_larger_than_its_format_can_name() =>
+    public void AnIcoRefusesAPictureLargerThanItsFormatCanName() =>
         Assert.Throws<ArgumentException>(() => IconFiles.Ico([(512, [])]));
 
     [Theory]
@@ -81,7 +81,7 @@ public class IconFilesTests
     [InlineData(64, 128, 128)]
     [InlineData(1, 2, 128)]
     [InlineData(255, 255, 255)]
-    public void Painted_colour_is_unpremultiplied_and_turned_the_right_way_up(byte r, byte a, byte straight)
+    public void PaintedColourIsUnpremultipliedAndTurnedTheRightWayUp(byte r, byte a, byte straight)
     {
         // Two rows, bottom first as the GPU stores them: the pixel under test is the bottom one.
         byte[] painted = [r, r, r, a, 9, 9, 9, 255];
@@ -90,7 +90,7 @@ public class IconFilesTests
     }
 
     [Fact]
-    public void The_painted_icon_fills_its_tile_and_leaves_the_corners_clear()
+    public void ThePaintedIconFillsItsTileAndLeavesTheCornersClear()
     {
         SharedWindow.Run(() =>
         {

@@ -47,7 +47,7 @@ public class PaintingTests
     [InlineData(700, 130, 700 * 4 * 16)]          // bands of 16 rows, the last one of 2
     [InlineData(700, 130, 1)]                     // a row at a time
     [InlineData(520, 96, 520 * 4 * 32)]           // bands that divide the height exactly
-    public void A_picture_painted_without_depth_and_in_bands_is_the_one_raylib_paints(int width, int height, int bandBytes)
+    public void APicturePaintedWithoutDepthAndInBandsIsTheOneRaylibPaints(int width, int height, int bandBytes)
     {
         InWindow(() =>
         {
@@ -76,7 +76,7 @@ public class PaintingTests
     }
 
     [Fact]
-    public void A_small_picture_is_painted_at_twice_its_size_and_filtered_down_to_its_own()
+    public void ASmallPictureIsPaintedAtTwiceItsSizeAndFilteredDownToItsOwn()
     {
         InWindow(() =>
         {

@@ -14,7 +14,7 @@ public class GameCommandLineFuzzTests
 
     [Fact]
     public void AnyCommandLineIsTakenOrRefusedInOneLine() =>
-        ReaderFuzz.Reader(ReaderFuzz.CommandLines(Flags, ReaderFuzz.FlagValues), check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
+        ReaderFuzz.Reader(ReaderFuzz.CommandLines(Flags, ReaderFuzz.FlagValues), Check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
 
     /// <summary>Command lines the fuzzer once found failing, kept so they stay fixed.</summary>
     public static TheoryData<string[]> Found() => new()
@@ -25,9 +25,9 @@ public class GameCommandLineFuzzTests
 
     [Theory]
     [MemberData(nameof(Found))]
-    public void ACaseTheFuzzerFoundStaysFixed(string[] args) => check(args);
+    public void ACaseTheFuzzerFoundStaysFixed(string[] args) => Check(args);
 
-    private static void check(string[] args)
+    private static void Check(string[] args)
     {
         if (!HostOptions.TryParse(args, out var o, out var error))
         {

@@ -18,7 +18,7 @@ public class InputScriptFuzzTests
 
     [Fact]
     public void AnyScriptIsReadOrRefusedNamingItsLine() =>
-        ReaderFuzz.Reader(Scripts, check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
+        ReaderFuzz.Reader(Scripts, Check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
 
     /// <summary>Scripts the fuzzer once found failing, kept so they stay fixed.</summary>
     public static TheoryData<string> Found() => new()
@@ -32,9 +32,9 @@ public class InputScriptFuzzTests
 
     [Theory]
     [MemberData(nameof(Found))]
-    public void ACaseTheFuzzerFoundStaysFixed(string script) => check(script);
+    public void ACaseTheFuzzerFoundStaysFixed(string script) => Check(script);
 
-    private static void check(string text)
+    private static void Check(string text)
     {
         InputScript script;
         try

@@ -7,17 +7,17 @@ namespace StormKite.Desktop.Tests.MenuArt;
 /// <summary>Every icon the shipped skills, missions and achievements name is painted, and the screens' own pictures too.</summary>
 public class GoalArtCoverageTests
 {
-    private static string root()
+    private static string Root()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "StormKite.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("StormKite.slnx");
     }
 
-    private static IEnumerable<string> icons(JsonElement e) => e.ValueKind switch
+    private static IEnumerable<string> Icons(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.Object => e.EnumerateObject().SelectMany(p => p.Name == "icon" && p.Value.ValueKind == JsonValueKind.String ? [p.Value.GetString()!] : icons(p.Value)),
-        JsonValueKind.Array => e.EnumerateArray().SelectMany(icons),
+        JsonValueKind.Object => e.EnumerateObject().SelectMany(p => p.Name == "icon" && p.Value.ValueKind == JsonValueKind.String ? [p.Value.GetString()!] : Icons(p.Value)),
+        JsonValueKind.Array => e.EnumerateArray().SelectMany(Icons),
         _ => [],
     };
 
@@ -26,8 +26,8 @@ public class GoalArtCoverageTests
         var keys = new TheoryData<string>();
         foreach (var file in new[] { "SkillDefine", "MissionDefine", "AchievementDefine" })
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(root(), "content", "GameData", file + ".json")));
-            foreach (var icon in icons(doc.RootElement).Distinct()) keys.Add(icon);
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root(), "content", "GameData", file + ".json")));
+            foreach (var icon in Icons(doc.RootElement).Distinct()) keys.Add(icon);
         }
         foreach (var key in new[] { "skill/unknown", "mission/unknown", "badge/dot", "menu/icon_skills", "menu/icon_missions" }) keys.Add(key);
         return keys;
@@ -35,7 +35,7 @@ public class GoalArtCoverageTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Every_goal_picture_has_a_painter(string key)
+    public void EveryGoalPictureHasAPainter(string key)
     {
         var art = new ArtRegistry(new MemoryLog());
         MenuScreenPainters.Register(art);

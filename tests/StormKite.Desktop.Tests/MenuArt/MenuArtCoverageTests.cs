@@ -18,7 +18,7 @@ public class MenuArtCoverageTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Every_picture_the_menus_name_has_a_painter(string key) => Assert.True(MenuRegistry().Knows(key), key);
+    public void EveryPictureTheMenusNameHasAPainter(string key) => Assert.True(MenuRegistry().Knows(key), key);
 
     [Theory]
     [InlineData("digit/blue/3")]   // no such digit set
@@ -26,12 +26,12 @@ public class MenuArtCoverageTests
     [InlineData("digit/white")]
     [InlineData("item/")]
     [InlineData("menu/nothing")]
-    public void Families_turn_down_keys_outside_them_so_a_typo_shows_as_missing(string key) =>
+    public void FamiliesTurnDownKeysOutsideThemSoATypoShowsAsMissing(string key) =>
         Assert.False(MenuRegistry().Knows(key), key);
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_the_menus_play_is_synthesised(string clip) => Assert.True(Synth.Recipes.ContainsKey(clip), clip);
+    public void EveryClipTheMenusPlayIsSynthesised(string clip) => Assert.True(Synth.Recipes.ContainsKey(clip), clip);
 
     public static TheoryData<string> ClipNames => new(MenuArtKeysCopy.Clips);
 }

@@ -16,7 +16,7 @@ namespace StormKite.Desktop.Tests.MenuArt;
 public class MenuArtPaintingTests
 {
     [Fact]
-    public void Every_menu_picture_paints_something_with_shape_and_colour()
+    public void EveryMenuPicturePaintsSomethingWithShapeAndColour()
     {
 
         SharedWindow.Run(() =>

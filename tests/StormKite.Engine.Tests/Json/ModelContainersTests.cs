@@ -14,7 +14,7 @@ public class ModelContainersTests
         public Func<List<Shelf>>? notADocument;
         public static List<Shelf[]> shared = [];
         private Dictionary<string, Shelf> _mine = [];
-        public int mineCount => _mine.Count;
+        public int MineCount => _mine.Count;
     }
 
     public sealed class Box
@@ -36,16 +36,16 @@ public class ModelContainersTests
 
     [Theory]
     [MemberData(nameof(Held))]
-    public void Finds_every_container_a_document_can_hold(Type container) => Assert.Contains(container, Found);
+    public void FindsEveryContainerADocumentCanHold(Type container) => Assert.Contains(container, Found);
 
     [Theory]
     [InlineData(typeof(List<Shelf>))]                // only inside a delegate
     [InlineData(typeof(List<Shelf[]>))]              // a static field
     [InlineData(typeof(Dictionary<string, Shelf>))]  // a private field
     [InlineData(typeof(Func<List<Shelf>>))]
-    public void Leaves_out_what_no_document_holds(Type other) => Assert.DoesNotContain(other, Found);
+    public void LeavesOutWhatNoDocumentHolds(Type other) => Assert.DoesNotContain(other, Found);
 
     [Fact]
-    public void The_list_comes_in_one_order_each_time() =>
+    public void TheListComesInOneOrderEachTime() =>
         Assert.Equal(Found, ModelContainers.In([typeof(Shelf).Assembly]));
 }

@@ -29,7 +29,7 @@ public class SearchTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void SearchesFindWhatAWalkOfEveryObjectFinds_InItsOrder(int seed)
+    public void SearchesFindWhatAWalkOfEveryObjectFindsInItsOrder(int seed)
     {
         // A random tree with switched-off branches, kept objects, several markers on one object,
         // destroyed and disabled components, and canvases inside canvases.

@@ -48,4 +48,23 @@ public sealed class SaveFileFuzzTests : IDisposable
             }
         }, inSuite: 150);
     }
+
+    [Fact]
+    public void AFileOfAFormatSqliteCannotReadIsSetAsideAsDamage()
+    {
+        // Found by the fuzzer: a flipped schema format number made SQLite answer "unsupported
+        // file format", which was thrown at the game instead of restoring the save.
+        var path = _folder.File("save.db");
+        using (var store = SqliteStore.Open(path, _clock, new MemoryLog()))
+        {
+            store.SetInt("gold", 7);
+            store.Checkpoint();
+        }
+        var bytes = File.ReadAllBytes(path);
+        bytes[44] = 0; bytes[45] = 0; bytes[46] = 0; bytes[47] = 9; // the schema format number
+        File.WriteAllBytes(path, bytes);
+        using var reopened = SqliteStore.Open(path, _clock, new MemoryLog());
+        Assert.NotNull(reopened.RecoveryNotice);
+        Assert.Equal(7, reopened.GetInt("gold"));
+    }
 }

@@ -17,14 +17,14 @@ public class TextFlowTests
     [InlineData("  indented\nline", 200f, true, "  indented|line")]             // spaces after a break are kept
     [InlineData("verylongword x", 50f, true, "verylongword |x")]               // too long stays whole
     [InlineData("ab   cd", 40f, true, "ab   |cd")]                           // the gap at a wrap does not start the next line
-    public void Breaks_lines_by_width_and_by_line_breaks(string text, float width, bool wrap, string expected)
+    public void BreaksLinesByWidthAndByLineBreaks(string text, float width, bool wrap, string expected)
     {
         var lines = TextFlow.Lines([new TextRun(text, Color.White)], width, wrap, Measure);
         Assert.Equal(expected, Show(lines));
     }
 
     [Fact]
-    public void Colour_runs_keep_their_colours_across_a_wrap()
+    public void ColourRunsKeepTheirColoursAcrossAWrap()
     {
         var gold = Color.Hex("#FFD54A");
         var lines = TextFlow.Lines([new TextRun("Press ", Color.White), new TextRun("V", gold), new TextRun(" to swing", Color.White)], 80f, true, Measure);
@@ -37,7 +37,7 @@ public class TextFlowTests
     [InlineData(TextAlign.Left, 100f)]
     [InlineData(TextAlign.Center, 130f)]
     [InlineData(TextAlign.Right, 160f)]
-    public void Aligns_by_the_words_not_the_trailing_spaces(TextAlign align, float start)
+    public void AlignsByTheWordsNotTheTrailingSpaces(TextAlign align, float start)
     {
         var line = TextFlow.Lines([new TextRun("abcd   ", Color.White)], 100f, true, Measure)[0];
         Assert.Equal(40f, TextFlow.Width(line));
@@ -48,7 +48,7 @@ public class TextFlowTests
     [InlineData(TextVerticalAlign.Top, 10f)]
     [InlineData(TextVerticalAlign.Middle, 35f)]
     [InlineData(TextVerticalAlign.Bottom, 60f)]
-    public void Places_the_block_top_middle_or_bottom(TextVerticalAlign align, float top) =>
+    public void PlacesTheBlockTopMiddleOrBottom(TextVerticalAlign align, float top) =>
         Assert.Equal(top, TextFlow.BlockTop(align, 10f, 100f, 50f));
 
     [Theory]
@@ -58,7 +58,7 @@ public class TextFlowTests
     [InlineData("Anna     Maria", 100f, "Anna…")]                         // no space before the dots
     [InlineData("Anna Maria", 5f, "…")]                                   // nothing else fits
     [InlineData("ab😀cdefghijk", 40f, "ab…")]                             // never half of a pair
-    public void A_name_too_long_for_its_cell_ends_in_an_ellipsis_inside_the_cell(string name, float width, string expected)
+    public void ANameTooLongForItsCellEndsInAnEllipsisInsideTheCell(string name, float width, string expected)
     {
         var line = TextFlow.Lines([new TextRun(name, Color.White)], width, false, Measure)[0];
         var cut = TextFlow.Ellipsize(line, width, Measure);

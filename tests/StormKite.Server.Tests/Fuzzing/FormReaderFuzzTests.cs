@@ -41,13 +41,13 @@ public sealed class FormReaderFuzzTests
                 {
                 }
             }
-            rule(f => { FormRules.gameId(f); return 0; }, _ => true);
-            rule(FormRules.deviceId, v => v.Length == 32 && v.All(char.IsAsciiHexDigitLower));
-            rule(FormRules.secret, v => v.Length == 32 && v.All(char.IsAsciiHexDigitLower));
-            rule(FormRules.levelId, v => v.Length is >= 5 and <= 7);
-            rule(FormRules.time, v => v is >= 0 and <= FormRules.MaxTime);
-            rule(FormRules.name, v => v.Length is > 0 and <= FormRules.MaxNameLength && !v.Any(c => char.IsControl(c) || c is '<' or '>'));
-            rule(FormRules.dataSave, v => v.Split('&').Length == 2);
+            rule(f => { FormRules.CheckGameId(f); return 0; }, _ => true);
+            rule(FormRules.DeviceId, v => v.Length == 32 && v.All(char.IsAsciiHexDigitLower));
+            rule(FormRules.Secret, v => v.Length == 32 && v.All(char.IsAsciiHexDigitLower));
+            rule(FormRules.LevelId, v => v.Length is >= 5 and <= 7);
+            rule(FormRules.Time, v => v is >= 0 and <= FormRules.MaxTime);
+            rule(FormRules.Name, v => v.Length is > 0 and <= FormRules.MaxNameLength && !v.Any(c => char.IsControl(c) || c is '<' or '>'));
+            rule(FormRules.DataSave, v => v.Split('&').Length == 2);
         }, inSuite: 5000, print: f => string.Join(" & ", f.Select(x => $"{x.name}={ReaderFuzz.Show(x.values)}")), threads: -1);
 
     private static readonly string[] Charsets = ["", "; charset=utf-8", "; charset=UTF-16", "; charset=iso-8859-1", "; charset=bogus", "; charset=", "; charset=\"utf-8\"", "; boundary=x"];

@@ -10,7 +10,7 @@ public class ServerCommandLineFuzzTests
 
     [Fact]
     public void AnyCommandLineIsTakenOrRefusedInOneLine() =>
-        ReaderFuzz.Reader(ReaderFuzz.CommandLines(Flags, ReaderFuzz.FlagValues), check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
+        ReaderFuzz.Reader(ReaderFuzz.CommandLines(Flags, ReaderFuzz.FlagValues), Check, inSuite: 3000, print: ReaderFuzz.Show, threads: -1);
 
     /// <summary>Command lines the fuzzer once found failing, kept so they stay fixed.</summary>
     public static TheoryData<string[]> Found() => new()
@@ -22,9 +22,9 @@ public class ServerCommandLineFuzzTests
 
     [Theory]
     [MemberData(nameof(Found))]
-    public void ACaseTheFuzzerFoundStaysFixed(string[] args) => check(args);
+    public void ACaseTheFuzzerFoundStaysFixed(string[] args) => Check(args);
 
-    private static void check(string[] args)
+    private static void Check(string[] args)
     {
         ServerOptions o;
         try

@@ -38,11 +38,11 @@ public class BotSkillUseTests
     {
         using var f = new FightWorld(numHero, "1-10");
         var h = DataHolder.Instance;
-        h.playerData.level = 12; // about where the curve has the hero at 1-10
+        h.playerData.level = 8; // about where the curve has the hero at 1-10
         h.playerData.reCalStat();
         h.skillData.calConditions();
         var gm = f.open();
-        // Buttons 1, 2 and 5 hold the skills of levels 2, 5 and 10; the pet (3) and the last skill (6) wait for 15 and 20.
+        // Buttons 1, 2 and 5 hold the skills of levels 2, 4 and 7; the pet (3) and the last skill (6) wait for 11 and 14.
         var cooled = new bool[7];
         var outcome = FightSession.play(f.engine, gm, f.bot, eachFrame: g =>
         {

@@ -13,7 +13,7 @@ public class DirectFightStartTests
     [InlineData(0, 1, 1, true)]
     [InlineData(0, 1, 15, false)]
     [InlineData(0, 2, 3, false)]
-    public void A_named_campaign_level_opens_with_that_selection(byte mode, int map, int level, bool guided)
+    public void ANamedCampaignLevelOpensWithThatSelection(byte mode, int map, int level, bool guided)
     {
         using var world = new GameWorld(content: new ContentFiles());
         world.start();
@@ -24,7 +24,23 @@ public class DirectFightStartTests
     }
 
     [Fact]
-    public void Without_a_choice_the_first_campaign_level_opens_even_after_a_boss_battle_was_selected()
+    public void ANamedDifficultyMakesTheEnemiesOfThatDifficulty()
+    {
+        using var world = new GameWorld(content: new ContentFiles());
+        world.start();
+        GameScenes.prepareStart(world.engine, GameScenes.GamePlay, new FightChoice(0, 1, 3) { difficulty = 2 });
+        var gm = FightSession.open(world.engine);
+        Assert.Equal(2, DataHolder.difficult);
+        // Hard adds seven tenths to every enemy stat.
+        var e = gm.enemiesTurn1[0];
+        e.resetObjStart();
+        var d = e._enemyDefine!;
+        var grown = (int)(MathF.Pow(d.increase, e.level) * d.hp);
+        Assert.Equal(grown + (int)(grown * GameConfig.difficultHard), e.HP);
+    }
+
+    [Fact]
+    public void WithoutAChoiceTheFirstCampaignLevelOpensEvenAfterABossBattleWasSelected()
     {
         using var world = new GameWorld(content: new ContentFiles());
         world.start();

@@ -25,11 +25,11 @@ public class ResultTests
     // hero, level reached (counted from 0), the picture of what it unlocks ("" none)
     [InlineData(0, 1, "ui/skill/hero0/0")]          // FAST-PUNCH
     [InlineData(1, 1, "ui/skill/hero1/0")]          // SLASH-SKILL
-    [InlineData(0, 4, "ui/skill/hero0/1")]          // FAST-SHOOT
-    [InlineData(1, 9, "ui/skill/hero1/2")]          // COMBO-SKILL
+    [InlineData(0, 3, "ui/skill/hero0/1")]          // FAST-SHOOT
+    [InlineData(1, 6, "ui/skill/hero1/2")]          // COMBO-SKILL
     [InlineData(0, 2, "ui/skillPassive/add-hp")]
     [InlineData(1, 5, "ui/skillPassive/add-atk")]
-    [InlineData(0, 7, "")]                           // nothing opens at level 8
+    [InlineData(0, 14, "")]                          // nothing opens at level 15
     public void TheLevelUpPopupShowsTheSkillTheNewLevelUnlocks(int hero, int level, string picture)
     {
         using var f = new FightWorld(numHero: hero);

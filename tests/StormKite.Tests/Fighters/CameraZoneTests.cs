@@ -20,7 +20,7 @@ public class CameraZoneTests
     [InlineData(true, Key.Right)]
     [InlineData(false, Key.Left)]
     [InlineData(true, Key.Left)]
-    public void The_hero_held_toward_a_gate_stops_inside_it_and_in_view(bool firstFightDone, Key key)
+    public void TheHeroHeldTowardAGateStopsInsideItAndInView(bool firstFightDone, Key key)
     {
         using var f = new FightWorld(firstFightDone: firstFightDone);
         var gm = f.open();

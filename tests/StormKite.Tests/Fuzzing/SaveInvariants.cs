@@ -24,7 +24,11 @@ public static class SaveInvariants
                 must(p.getItemByType(slot) != null || p.isEquipped((int)slot, PlayerData.EmptySlot), $"{who}: the {slot} slot names an item the inventory lacks");
         }
         foreach (var s in new[] { h.steelWarden_skillData, h.ruvarariDiro_skillData })
+        {
             must(s.skillSaves != null && s.skillSaves.All(k => k != null && k.level is >= 0 and <= Skill.MaxLevel), $"{s.prefKey}: skill levels");
+            // The skill tree shows every save by its definition.
+            must(s.skillSaves!.All(k => h.skillDefine.getSkill(k.code) != null), $"{s.prefKey}: a skill without a definition");
+        }
         var defs = h.mainItemsDefine;
         must(inv.mainItems.All(i => defs.getMainByCode(i.code) != null && i.level is >= 0 and <= MainItemInven.MaxLevel), "inventory: main items");
         must(inv.resourceItems.All(i => defs.getResByCode(i.code) != null && i.number >= 1), "inventory: materials");

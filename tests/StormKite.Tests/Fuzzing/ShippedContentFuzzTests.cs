@@ -41,6 +41,13 @@ public sealed class ShippedContentFuzzTests : IDisposable
     {
         // The reader's message quoted the broken text, line break and all: two lines, not one.
         { "Fighters/EnemyTemplates", "{\"list\": falsu\n  }" },
+        // A first run set up the missions by walking the shipped list, and stopped at the gap.
+        { "GameData/MissionData", "{\"missions\":[{\"code\":\"KILL-MONS\"},null]}" },
+        { "GameData/TutorialData", "{\"tutorials\":[{\"type\":0},null]}" },
+        { "GameData/AchievementData", "{\"achievements\":null}" },
+        { "GameData/Event/GrownGiftDefine", "{\"growGifts\":[null,{\"level\":9}]}" },
+        // The check of the open slots took the shipped count as its floor, above the limit.
+        { "GameData/Inventory", "{\"maxSlotMainItem\":52,\"currentOpenSlotAttrition\":99}" },
     };
 
     [Theory]

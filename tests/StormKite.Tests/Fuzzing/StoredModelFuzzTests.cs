@@ -92,6 +92,9 @@ public class StoredModelFuzzTests
         // An entry that is not there: the missions and achievements took it as one.
         { "MissionData", "{\"missions\":[null]}" },
         { "AchievementData", "{\"achievements\":[{\"code\":null},null]}" },
+        { "TutorialData", "{\"tutorials\":[{\"type\":0},null]}" },
+        // A skill no definition has stopped the skill tree as the menu built it.
+        { "SkillDataSteelWarden", "{\"skillSaves\":[{\"code\":\"NORMAL-ATK\",\"level\":1,\"conditions\":[1,1,1]},{\"code\":\"\",\"conditions\":[0,0,0]}]}" },
         // Not even UTF-16: the reader threw past the repair.
         { "VideoGiftData", "\ud800" },
         { "PlayerDataSteelWarden", "{\"armorSlot\":null}" },

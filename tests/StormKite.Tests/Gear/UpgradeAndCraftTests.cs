@@ -38,7 +38,9 @@ public class UpgradeTests
         MainItemInven.drawOverride = () => 0;
         Assert.True(armor.upgradeGold());
         Assert.Equal(10000 - 200, w.player.gold);
-        Assert.Equal(hp + 6, w.player.hp);
+        // At least the armour's own step: the percent bonuses count on top of it.
+        var step = w.h.mainItemsDefine.getMainByCode(armor.code)!.optionItem.First(o => o.increTarget == IncreaTarget.HP);
+        Assert.True(w.player.hp >= hp + step.getValue(1) - step.getValue(0) && w.player.hp > hp, $"{hp} -> {w.player.hp}");
         Assert.Equal(mission + 1, w.h.missionData.missions.First(m => m.code == "UP-ARMOR").done);
         Assert.Contains("\"level\":1", w.store.GetString(w.h.inventory.prefKey));
         Assert.True(worn(w, MainItemType.RING).upgradeGold());

@@ -71,7 +71,7 @@ public class ScoreBoardClientTests
         pre.nameHightScoreTxts.Zip(pre.timeHightScoreTxts, (n, t) => n.Text + " " + t.Text).ToArray();
 
     [Fact]
-    public void TwoRecordsFillTwoRowsAndTheRestRead_DashDash()
+    public void TwoRecordsFillTwoRowsAndTheRestReadDashDash()
     {
         const string answer = "[{\"name\":\"Ana\",\"level_id\":\"1-1-0\",\"time\":\"125\",\"created\":\"x\",\"modified\":\"x\"}," +
                               "{\"name\":\"<color=red>Bo</color>\",\"level_id\":\"1-1-0\",\"time\":\"59\",\"created\":\"x\",\"modified\":\"x\"}]";

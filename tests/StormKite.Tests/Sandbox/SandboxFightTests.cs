@@ -54,7 +54,7 @@ public class SandboxFightTests
     }
 
     [Fact]
-    public void Walking_right_then_swinging_hits_the_dummy_once_per_swing()
+    public void WalkingRightThenSwingingHitsTheDummyOncePerSwing()
     {
         var s = new Sandbox();
         float startX = s.Warden.Transform.Position.X;
@@ -73,7 +73,7 @@ public class SandboxFightTests
     }
 
     [Fact]
-    public void A_swing_out_of_reach_or_facing_away_hits_nothing()
+    public void ASwingOutOfReachOrFacingAwayHitsNothing()
     {
         var s = new Sandbox();
         Assert.True(s.SwingThrough());
@@ -92,7 +92,7 @@ public class SandboxFightTests
     }
 
     [Fact]
-    public void A_swing_plants_the_feet_and_a_second_press_mid_swing_is_ignored()
+    public void ASwingPlantsTheFeetAndASecondPressMidSwingIsIgnored()
     {
         var s = new Sandbox();
         Assert.True(s.Warden.Swing());
@@ -104,7 +104,7 @@ public class SandboxFightTests
     }
 
     [Fact]
-    public void A_paused_fight_freezes_the_swing()
+    public void APausedFightFreezesTheSwing()
     {
         var s = new Sandbox();
         s.Hold(1f, 45);
@@ -119,7 +119,7 @@ public class SandboxFightTests
     }
 
     [Fact]
-    public void A_heavy_blow_shakes_the_camera_for_a_moment_and_the_camera_settles_back()
+    public void AHeavyBlowShakesTheCameraForAMomentAndTheCameraSettlesBack()
     {
         var s = new Sandbox();
         var camera = s.Engine.Scenes.FindObjectOfType<StormKite.Engine.Rendering.Camera>()!;

@@ -26,7 +26,7 @@ public class SandboxInputTests
     }
 
     [Fact]
-    public void Holding_Right_then_tapping_V_walks_the_warden_in_and_lands_a_hit_the_HUD_reports()
+    public void HoldingRightThenTappingVWalksTheWardenInAndLandsAHitTheHUDReports()
     {
         var engine = Start();
         var warden = engine.Scenes.FindObjectOfType<WardenFighter>()!;
@@ -53,7 +53,7 @@ public class SandboxInputTests
     }
 
     [Fact]
-    public void Holding_V_swings_once_and_the_left_arrow_turns_the_warden_round()
+    public void HoldingVSwingsOnceAndTheLeftArrowTurnsTheWardenRound()
     {
         var engine = Start();
         var warden = engine.Scenes.FindObjectOfType<WardenFighter>()!;
@@ -71,7 +71,7 @@ public class SandboxInputTests
     }
 
     [Fact]
-    public void The_attack_button_swings_and_its_dial_unwinds_with_the_swing()
+    public void TheAttackButtonSwingsAndItsDialUnwindsWithTheSwing()
     {
         var engine = Start();
         var warden = engine.Scenes.FindObjectOfType<WardenFighter>()!;
@@ -89,7 +89,7 @@ public class SandboxInputTests
     }
 
     [Fact]
-    public void The_sound_button_asks_for_a_clip_when_clicked_by_name()
+    public void TheSoundButtonAsksForAClipWhenClickedByName()
     {
         var engine = Start();
         var hud = engine.Scenes.FindObjectOfType<SandboxHudState>()!;
@@ -106,7 +106,7 @@ public class SandboxInputTests
     }
 
     [Fact]
-    public void The_music_volume_is_shown_kept_in_the_save_and_read_back_next_time()
+    public void TheMusicVolumeIsShownKeptInTheSaveAndReadBackNextTime()
     {
         var store = new MemoryStore();
         var engine = Start(store);
@@ -130,7 +130,7 @@ public class SandboxInputTests
 public class SandboxSoundTests
 {
     [Fact]
-    public void Music_plays_at_the_sliders_volume_and_swings_hits_and_the_button_make_their_sounds()
+    public void MusicPlaysAtTheSlidersVolumeAndSwingsHitsAndTheButtonMakeTheirSounds()
     {
         var engine = new GameEngine(new EngineOptions { Seed = 5, Log = new MemoryLog() });
         var audio = new StormKite.Engine.Audio.RecordingAudioBackend();

@@ -150,4 +150,151 @@ public class ScreenSeamTests
         Assert.True(craft.emptyText.Object.ActiveInHierarchy);
         Assert.DoesNotContain(tabWalk(run), n => n.StartsWith("btnCraft"));
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheFirstStepsBoxAndSkipCoverNothingTheStepsPointAt(int width, int height)
+    {
+        using var run = new MenuRun(tutorials: true);
+        run.engine.Input.SetScreen(width, height);
+        run.toMainMenu();
+        run.engine.Run(3);
+        UiRectOf box() => new(run, "TutorialCanvas/Overlay/Message");
+        UiRectOf skip() => new(run, "btnTutorialSkip");
+        void clear(params string[] nodes)
+        {
+            foreach (var n in nodes)
+            {
+                var r = new UiRectOf(run, n);
+                Assert.False(box().overlaps(r), "the message box covers " + n);
+                Assert.False(skip().overlaps(r), "SKIP covers " + n);
+            }
+            Assert.False(box().overlaps(skip()), "SKIP covers the message box");
+        }
+
+        // The campaign step: the box and SKIP stand clear of the modes and of the hero's stats.
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnCampaign"), 120));
+        run.engine.Run(2);
+        clear("btnCampaign", "btnBoss", "btnSurvival", "MainMenuCanvas/HeroStatsRow/hp", "MainMenuCanvas/HeroStatsRow/atk");
+        tap(run, Key.Enter);
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "Level1-1"), 120));
+        run.engine.Run(2);
+        clear("Level1-1");
+        tap(run, Key.Enter);
+
+        // Before the first fight: one SKIP on screen, and the board of best times in sight.
+        Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnPlayLevel"), 120));
+        run.engine.Run(2);
+        clear("btnPlayLevel", "ScoreBoard", "btnSkip");
+        var skips = run.engine.Scenes.FindObjectsOfType<Engine.UI.UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text == "SKIP");
+        Assert.Single(skips);
+    }
+
+    /// <summary>A node's rect on the screen, for overlap checks.</summary>
+    private readonly record struct UiRectOf(Engine.UI.UiRect rect)
+    {
+        public UiRectOf(MenuRun run, string node) : this(run.engine.UI.GetScreenRect(node) ?? throw new Xunit.Sdk.XunitException("no " + node)) { }
+
+        public bool overlaps(UiRectOf other) => !rect.Intersect(other.rect).IsEmpty;
+    }
+
+    private sealed class Window : IDisplaySettings
+    {
+        public bool full = true;
+        public void apply(DesktopSettings settings) => full = settings.fullscreen;
+        public bool? fullscreenNow => full;
+    }
+
+    [Fact]
+    public void TheSettingsShowTheWindowAsItIsAndTheirKeysGoWhereTheyPoint()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var before = DesktopSettings.display;
+        var window = new Window(); // started with --fullscreen; the saved choice is windowed
+        DesktopSettings.display = window;
+        try
+        {
+            Assert.False(DesktopSettings.load().fullscreen);
+            run.click("btnSetting");
+            run.engine.Run(30);
+            var set = run.find<Setting>();
+            Assert.Equal("Full screen: On", set.fullscreenTxt!.Text);
+            Assert.Equal(Setting.volumeCaption("Music", set.musicSlider!.Value), set.musicTxt!.Text);
+            Assert.EndsWith("%", set.soundTxt!.Text);
+
+            // Down from the shake slider is the toggle under it; Enter there leaves full screen.
+            tabTo(run, "ShakeSlider");
+            tap(run, Key.Down);
+            Assert.Equal("btnFullscreen", focused(run));
+            tap(run, Key.Enter);
+            Assert.False(window.full);
+            Assert.Equal("Full screen: Off", set.fullscreenTxt.Text);
+
+            // A volume turned by the keys says its share; Down from it is the next slider.
+            tabTo(run, "MusicSlider");
+            tap(run, Key.Left);
+            Assert.NotEqual(Setting.volumeCaption("Music", 1f), set.musicTxt.Text);
+            Assert.Equal(Setting.volumeCaption("Music", set.musicSlider.Value), set.musicTxt.Text);
+            tap(run, Key.Down);
+            Assert.Equal("SoundSlider", focused(run));
+        }
+        finally
+        {
+            DesktopSettings.display = before;
+        }
+    }
+
+    [Fact]
+    public void TheNameFieldShowsWhereTheNextLetterGoes()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu(name: null);
+        Assert.True(run.isOpen("EnterYourName"));
+        var field = run.find<Engine.UI.UiInputField>();
+        run.engine.Run(30);
+        Assert.True(field.IsFocused);
+        Assert.Equal(FieldLook.Caret, field.TextComponent!.Text);
+        run.engine.Input.AddText("Ann");
+        run.engine.Run(2);
+        Assert.Equal("Ann" + FieldLook.Caret, field.TextComponent.Text);
+        tap(run, Key.Left);
+        Assert.Equal("An" + FieldLook.Caret + "n", field.TextComponent.Text);
+        Assert.Equal("Ann", field.Text);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheEnergyRefillTimerStandsClearOfTheCountAndThePlus(int width, int height)
+    {
+        using var run = new MenuRun();
+        run.engine.Input.SetScreen(width, height);
+        run.toMainMenu();
+        run.holder.playerData.addEnergy(-50);
+        run.engine.Scenes.LoadNow(StormKite.GameScenes.MainMenu);
+        run.engine.Run(90);
+        var timer = run.engine.Scenes.Find("MainMenuCanvas/Header/EnergySlot/EnergyTimer")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.NotEqual("", timer.Text);
+        var at = new UiRectOf(timer.Node.ScreenRect);
+        foreach (var other in new[] { "MainMenuCanvas/Header/EnergySlot/btnMoreEnergy", "MainMenuCanvas/Header/EnergySlot/Energy", "MainMenuCanvas/Header/EnergySlot/EnergyIcon" })
+            Assert.False(at.overlaps(new UiRectOf(run, other)), "the timer runs into " + other);
+    }
+
+    [Fact]
+    public void AButtonThatStopsTakingPressesLetsGoOfTheFocus()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        run.click("btnMoreEnergy");
+        run.engine.Run(60);
+        tabTo(run, "btnBuyEnergy1");
+        run.engine.Scenes.AllLiveObjects().Single(o => o.Name == "btnBuyEnergy1").GetComponent<Engine.UI.UiButton>()!.Interactable = false;
+        run.engine.Run(2);
+        Assert.NotEqual("btnBuyEnergy1", focused(run));
+        Assert.NotNull(focused(run));
+    }
 }

@@ -159,14 +159,14 @@ public class SkillTreeScreenTests
     public void OpeningTheTreeUnlocksWhatTheHeroHasReachedAndLightsTheWayThere()
     {
         using var run = menu();
-        run.holder.playerData.level = 4; // FAST-PUNCH (1) and FAST-SHOOT (4) open, SUNLANCE (9) not
+        run.holder.playerData.level = 4; // FAST-PUNCH (1) and FAST-SHOOT (3) open, SUNLANCE (6) not
         var tm = openTree(run);
         var slots = tm.skillSlotUIs.ToDictionary(s => s.code);
         Assert.False(slots["FAST-SHOOT"].isLock);
         Assert.True(slots["NORMAL-ATK"].getLine("FAST-PUNCH")!.light!.ActiveSelf);
         Assert.True(slots["FAST-PUNCH"].getLine("FAST-SHOOT")!.light!.ActiveSelf);
         Assert.False(slots["FAST-SHOOT"].getLine("SUNLANCE")!.light!.ActiveSelf);
-        Assert.Contains("\"code\":\"FAST-SHOOT\",\"level\":0,\"levelReq\":4,\"conditions\":[1,1,0]", run.world.store.GetString("SkillDataSteelWarden"));
+        Assert.Contains("\"code\":\"FAST-SHOOT\",\"level\":0,\"levelReq\":3,\"conditions\":[1,1,0]", run.world.store.GetString("SkillDataSteelWarden"));
     }
 
     [Fact]

@@ -11,8 +11,11 @@ namespace StormKite.Tests.Support;
 /// </summary>
 public static class Posts
 {
-    /// <summary>All the waiting of one call; below the posts' own 10 s time-out, so a silent server stays silent.</summary>
-    public static readonly TimeSpan Budget = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// All the waiting of one call: room for a real server on a machine busy with the whole suite
+    /// (5 s was once not enough), and below the posts' own 10 s time-out, so a silent server stays silent.
+    /// </summary>
+    public static readonly TimeSpan Budget = TimeSpan.FromSeconds(9);
 
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="frames"/> have run; true if it held.</summary>
     public static bool runUntil(GameEngine engine, Func<bool> done, int frames)

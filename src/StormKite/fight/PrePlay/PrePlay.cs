@@ -76,6 +76,7 @@ public sealed partial class PrePlay : Online.NetworkAble
     {
         levelData = findLevel();
         if (levelData == null) return;
+        refreshWatch();
         if (GameConfig.numModeGame == 0)
         {
             skipButton?.Object.SetActive(true);

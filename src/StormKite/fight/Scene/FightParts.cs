@@ -36,4 +36,6 @@ internal sealed class FightParts
     public EnemyInfoPopup enemyInfo = null!;
     public Engine.UI.UiButton pauseResume = null!;
     public SceneObject skillBar = null!, touchControls = null!;
+    public FightReplayStart replayStart = null!;
+    public ReplayHud? replayHud;
 }

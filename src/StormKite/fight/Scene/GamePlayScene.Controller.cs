@@ -13,6 +13,8 @@ public static partial class GamePlayScene
         var o = scene.CreateObject("GameManager");
         o.SetActive(false);
         var gm = o.AddComponent<GameManager>();
+        w.replayStart._gameManager = gm;
+        if (w.replayHud != null) w.replayHud._gameManager = gm;
         Online.ServicesKit.CreateFronts(scene.Engine);
         gm.adverts = new KitAdverts();
         gm.hero = w.hero;

@@ -158,9 +158,9 @@ public static partial class GamePlayScene
         GameManager gm() => w.hero._gameManager;
         var move = MoveControls.create(scene, group, bottomLeft, () => gm());
         _ = move;
-        holdButton(scene, group, "btnAttack", FightArt.UiBtnAttack, bottomRight, new Vector2(-80, -80), new Vector2(220, 220), () => gm().attackDown(), () => gm().attackUp());
-        holdButton(scene, group, "btnJump", FightArt.UiBtnJump, bottomRight, new Vector2(-330, -60), new Vector2(150, 150), () => gm().jump(), () => gm().jumpUp());
-        button(scene, hud, "btnPause", FightArt.UiBtnPause, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(90, 90), () => gm().openPopupGamePause());
+        holdButton(scene, group, "btnAttack", FightArt.UiBtnAttack, bottomRight, new Vector2(-80, -80), new Vector2(220, 220), GameManager.button(gm, FightOp.AttackDown), GameManager.button(gm, FightOp.AttackUp));
+        holdButton(scene, group, "btnJump", FightArt.UiBtnJump, bottomRight, new Vector2(-330, -60), new Vector2(150, 150), GameManager.button(gm, FightOp.Jump), GameManager.button(gm, FightOp.JumpUp));
+        button(scene, hud, "btnPause", FightArt.UiBtnPause, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(90, 90), GameManager.button(gm, FightOp.Pause));
 
         // The seven skill buttons, each with its cool-down dial.
         var places = new[]
@@ -168,11 +168,7 @@ public static partial class GamePlayScene
             new Vector2(-80, -330), new Vector2(-330, -240), new Vector2(-500, -90), new Vector2(-600, -260),
             new Vector2(-80, -480), new Vector2(-500, -420), new Vector2(-300, -430),
         };
-        Action[] press =
-        [
-            () => gm().skillSingle(), () => gm().skillUpgrade(), () => gm().skillWishOrb(2), () => gm().callPetSupport(),
-            () => gm().zeal(), () => gm().skillWishOrb(5), () => gm().skillWishOrb(6),
-        ];
+        Action[] press = [.. SkillButtonOps.Select(op => GameManager.button(gm, op))];
         for (var i = 0; i < 7; i++)
         {
             // Until the opening says what is learned, every skill slot shows locked.

@@ -23,7 +23,7 @@ public static partial class GamePlayScene
         if (w.enemyInfo.popup is { } enemies)
             keys(enemies, 65, buttonIn(enemies, "btnClose")).onBack = w.enemyInfo.close;
         // The notice can come over the result (a video not ready), so it is in front of it all.
-        keys(w.noticePopup, 80, buttonIn(w.noticePopup, "btnOk")).onBack = () => w.hero._gameManager.btnNoticeOk();
+        keys(w.noticePopup, 80, buttonIn(w.noticePopup, "btnOk")).onBack = GameManager.button(() => w.hero._gameManager, FightOp.NoticeOk);
         // The result and what opens over it have their keys from resultKeys; here, their defaults.
         var result = w.result;
         if (result.popup != null)

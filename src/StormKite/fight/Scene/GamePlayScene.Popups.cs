@@ -21,7 +21,7 @@ public static partial class GamePlayScene
         // Notice with one OK.
         w.noticePopup = panel(scene, canvas, "notice", new Vector2(900, 400), 80);
         w.noticeLabel = text(scene, w.noticePopup, "txtNotice", "", Centre, new Vector2(0, -60), new Vector2(800, 160), 40);
-        labelled(button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), () => gm().btnNoticeOk()), "OK");
+        labelled(button(scene, w.noticePopup, "btnOk", FightArt.UiButton, Centre, new Vector2(0, 110), new Vector2(260, 90), GameManager.button(gm, FightOp.NoticeOk)), "OK");
 
         w.tutorialGroup = TutorialGamePlay.create(scene, canvas, w.hand, out w.tutorial);
         w.loading = LoadingScreen.Create(scene);

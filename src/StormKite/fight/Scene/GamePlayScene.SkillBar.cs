@@ -11,6 +11,10 @@ namespace StormKite.Fight;
 
 public static partial class GamePlayScene
 {
+    /// <summary>What each of the seven skill buttons does, by button index.</summary>
+    private static readonly FightOp[] SkillButtonOps =
+        [FightOp.Dash, FightOp.Skill1, FightOp.Skill2, FightOp.Pet, FightOp.Zeal, FightOp.Skill3, FightOp.Skill4];
+
     /// <summary>The skill bar's slots, left to right: (skill button, action whose key it shows).</summary>
     public static readonly (int button, InputAction action)[] SkillBarSlots =
     [
@@ -36,11 +40,7 @@ public static partial class GamePlayScene
         back.CornerRadius = 26f;
         var mirror = bar.AddComponent<SkillBarMirror>();
         GameManager gm() => w.hero._gameManager;
-        Action[] press =
-        [
-            () => gm().skillSingle(), () => gm().skillUpgrade(), () => gm().skillWishOrb(2), () => gm().callPetSupport(),
-            () => gm().zeal(), () => gm().skillWishOrb(5), () => gm().skillWishOrb(6),
-        ];
+        Action[] press = [.. SkillButtonOps.Select(op => GameManager.button(gm, op))];
         for (var i = 0; i < SkillBarSlots.Length; i++)
         {
             var (index, action) = SkillBarSlots[i];

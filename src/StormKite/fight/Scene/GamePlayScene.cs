@@ -43,6 +43,8 @@ public static partial class GamePlayScene
         EnemiesPooling.ensure(engine);
         var world = new FightParts();
 
+        // First of all, so it wakes first: the random state and the replay come before the fight.
+        world.replayStart = scene.CreateObject("FightReplayStart").AddComponent<FightReplayStart>();
         camera(scene, world);
         background(scene, world);
         arena(scene, world);
@@ -54,6 +56,7 @@ public static partial class GamePlayScene
         hud(scene, world);
         yield return 0.8f;
         popups(scene, world);
+        replayHud(scene, world);
         popupKeys(scene, world);
         controller(scene, world);
         yield return 1f;

@@ -26,6 +26,7 @@ public partial class DataHolder
         var newerContent = ContentVersion.newerThanStored(services.content, services.store);
         var sameContent = ContentVersion.shipped(services.content) == services.store.GetInt(ContentVersion.StoredKey);
         inventory.knownItems = mainItemsDefine;
+        steelWarden_skillData.knownSkills = ruvarariDiro_skillData.knownSkills = skillDefine;
         void load(DataModel model)
         {
             // A newer game brings newer definitions; a save must not keep the old ones for ever.

@@ -36,6 +36,12 @@ public static class ShippedModels
             {
                 throw new ShippedContentException($"Content file for {path} cannot be read: {e.Message}", e);
             }
+            if (model is DataModel loaded && loaded.shippedFaults() is { Count: > 0 } faults)
+            {
+                // What a stored copy would be repaired for cannot ship: the first run would store it
+                // and every later start would find the player's save damaged.
+                throw new ShippedContentException($"Content file {path}.json holds values the game cannot use: {string.Join("; ", faults)}");
+            }
             if (model != null) return model;
             model = new T();
             if (model is DataModel m)
@@ -97,7 +103,7 @@ public static class ShippedModels
 }
 
 /// <summary>A file the game ships is broken; the message names it. The game cannot start.</summary>
-public sealed class ShippedContentException(string message, Exception inner)
+public sealed class ShippedContentException(string message, Exception? inner = null)
     // The reader quotes the text it stumbled on, which may hold the line breaks and control
     // characters of a damaged file; the player is given one clean line.
     : Exception(Engine.OneLine.Of(message), inner);

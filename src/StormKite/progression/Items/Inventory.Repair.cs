@@ -22,7 +22,7 @@ public partial class Inventory
             if (entry == null) { faults.Add($"{list} holds an empty entry"); return false; }
             entry.code ??= "";
             entry.key ??= "";
-            if (knownItems is { } defs && !known(defs, entry.code)) { faults.Add($"{list} holds the unknown item code \"{entry.code}\""); return false; }
+            if (knownItems is { } defs && defs.mainItem.Count > 0 && !known(defs, entry.code)) { faults.Add($"{list} holds the unknown item code \"{entry.code}\""); return false; }
             if (entry.key.Length == 0 || !keys.Add(entry.key)) { faults.Add($"{list} holds \"{entry.code}\" under a missing or repeated key"); return false; }
             return true;
         }
@@ -64,8 +64,9 @@ public partial class Inventory
     /// <summary>Open slots run from the first-run count up to the limit.</summary>
     private int slots(int open, int firstRun, string member, List<string> faults)
     {
-        if (open >= firstRun && open <= maxSlotMainItem) return open;
-        faults.Add($"{member} {open} is outside {firstRun} to {maxSlotMainItem}");
-        return Math.Clamp(open, firstRun, maxSlotMainItem);
+        var least = Math.Min(firstRun, maxSlotMainItem);
+        if (open >= least && open <= maxSlotMainItem) return open;
+        faults.Add($"{member} {open} is outside {least} to {maxSlotMainItem}");
+        return Math.Clamp(open, least, maxSlotMainItem);
     }
 }

@@ -33,13 +33,13 @@ public partial class AchievementData
 
 internal static class MissionRepair
 {
-    public static T[] entries<T>(T[]? stored, T[] firstRun, string member, Func<T, string?> code, List<string> faults) where T : class, new()
+    public static T[] entries<T>(T[]? stored, T[]? firstRun, string member, Func<T, string?> code, List<string> faults) where T : class, new()
     {
         if (stored == null)
         {
             faults.Add($"{member} is missing");
             // The first-run entries are the shipped model's own; the list gets copies of them.
-            return [.. firstRun.Where(e => e != null).Select(e => Engine.Json.ModelJson.FromJson<T>(Engine.Json.ModelJson.ToJson(e)))];
+            return [.. (firstRun ?? []).Where(e => e != null).Select(e => Engine.Json.ModelJson.FromJson<T>(Engine.Json.ModelJson.ToJson(e)))];
         }
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var kept = stored.Where(e => e != null && code(e) is { } c && seen.Add(c)).ToArray();

@@ -5,6 +5,9 @@ public class SkillData : DataModel
 {
     public List<SkillSave> skillSaves = [];
 
+    /// <summary>The definitions skill codes are checked against as the save is read; set by the holder before it loads. Not stored.</summary>
+    public SkillDefine? knownSkills { get; set; }
+
     private static readonly string[] normalAttacks = ["NORMAL-ATK", "NORMAL-2"];
 
     public override void initFirstTime()
@@ -46,6 +49,15 @@ public class SkillData : DataModel
             skillSaves = ((SkillData)before).skillSaves;
             initFirstTime();
             return;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // A code no definition has cannot be shown or fired (the skill tree stops on it); a second
+        // save of one skill is a ghost. Either goes, and the shipped list fills the gap after.
+        var kept = skillSaves.Where(s => s.code != null && (knownSkills is not { } defs || defs.skillActives.Count + defs.skillPassives.Count == 0 || defs.getSkill(s.code) != null) && seen.Add(s.code)).ToList();
+        if (kept.Count != skillSaves.Count)
+        {
+            faults.Add("skillSaves holds a skill without a definition, or one skill twice");
+            skillSaves = kept;
         }
         foreach (var s in skillSaves)
         {

@@ -71,6 +71,7 @@ public static class PrePlayPopup
 
         Button(s, "btnPlayLevel", panel, new Vector2(1f, 1f), new Vector2(-200, -90), new Vector2(300, 110), MenuArt.ButtonPrimary, "PLAY", pre.play, 50f);
         pre.skipButton = Button(s, "btnSkip", panel, new Vector2(1f, 1f), new Vector2(-520, -90), new Vector2(280, 110), MenuArt.ButtonSecondary, "SKIP", () => pre.onSkipClick(true), 44f);
+        pre.watchReplayButton = Button(s, "btnWatchBest", panel, new Vector2(0f, 1f), new Vector2(580, -90), new Vector2(260, 110), MenuArt.ButtonSecondary, "WATCH", pre.watchBest, 40f);
         pre.watchVideoBtn = Button(s, "btnWatchVideo", panel, new Vector2(0f, 1f), new Vector2(230, -90), new Vector2(380, 110), MenuArt.ButtonSecondary, "VIDEO: STATS +", pre.watchVideo, 34f).Object;
 
         pre.notEnoughtSkip = notice(p, panel, "NotEnoughSkip", "You have no skips left.");

@@ -55,7 +55,8 @@ public static partial class MainMenuScene
             label.Bold = true;
             label.Object.AddComponent<Counter>();
             if (cname != "Energy") continue;
-            var timer = Label(s, "EnergyTimer", slot, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 40), "", 24f, TextAlign.Right, new Color(140, 240, 160));
+            // Under the slot, so it never runs into the count or the "+" beside it on any window.
+            var timer = Label(s, "EnergyTimer", slot, new Vector2(0.5f, 1f), new Vector2(0, 17), new Vector2(240, 30), "", 22f, TextAlign.Center, new Color(140, 240, 160));
             var refill = slot.AddComponent<CountDownEnergy>();
             refill.countDownText = new UiTextLabel(timer);
         }
@@ -81,9 +82,6 @@ public static partial class MainMenuScene
             var img = (UiImage)b.TargetGraphic!;
             img.Tint = new Color(70, 190, 90);
             img.CornerRadius = 22;
-            // The refill countdown moves over to make room.
-            if (slot.Transform.Find("EnergyTimer")?.Object.GetComponent<RectNode>() is { } timer)
-                timer.AnchoredPosition -= new Vector2(44, 0);
         }
     }
 }

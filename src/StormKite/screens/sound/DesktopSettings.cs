@@ -6,6 +6,12 @@ namespace StormKite.Screens;
 public interface IDisplaySettings
 {
     void apply(DesktopSettings settings);
+
+    /// <summary>
+    /// Whether the window is full screen right now (a start with --fullscreen is, whatever was
+    /// saved); null when there is no window to ask.
+    /// </summary>
+    bool? fullscreenNow => null;
 }
 
 /// <summary>

@@ -24,6 +24,8 @@ public sealed class Setting : Behaviour
     public UiText? keysTxt;
     public UiText? touchTxt;
     public UiText? adCardsTxt;
+    /// <summary>The volume captions, with their share as the shake's has.</summary>
+    public UiText? musicTxt, soundTxt;
 
     private bool _wired;
     private bool _antiAliasChanged;
@@ -40,6 +42,8 @@ public sealed class Setting : Behaviour
             musicSlider?.OnValueChanged.AddListener(_ => save());
             soundSlider?.OnValueChanged.AddListener(_ => save());
             shakeSlider?.OnValueChanged.AddListener(v => setShake((int)MathF.Round(v)));
+            musicSlider?.OnValueChanged.AddListener(_ => showVolumes());
+            soundSlider?.OnValueChanged.AddListener(_ => showVolumes());
         }
         setUI();
     }
@@ -47,8 +51,13 @@ public sealed class Setting : Behaviour
     // Full screen can change under the open screen (F11, Alt+Enter): the label follows it.
     protected override void Update()
     {
-        if (_shownRevision != DesktopSettings.revision) showDesktop(DesktopSettings.load());
+        if (_shownRevision != DesktopSettings.revision || _shownFullscreen != fullscreenNow(DesktopSettings.load())) showDesktop(DesktopSettings.load());
     }
+
+    private bool _shownFullscreen;
+
+    /// <summary>The window's own state when there is a window: the saved choice may be overruled by --fullscreen.</summary>
+    private static bool fullscreenNow(DesktopSettings d) => DesktopSettings.display?.fullscreenNow ?? d.fullscreen;
 
     public void setUI()
     {
@@ -57,6 +66,15 @@ public sealed class Setting : Behaviour
         var d = DesktopSettings.load();
         shakeSlider?.SetValueWithoutNotify(d.screenShake);
         showDesktop(d);
+        showVolumes();
+    }
+
+    public static string volumeCaption(string name, float volume) => name + ": " + (int)MathF.Round(volume * 100f) + "%";
+
+    private void showVolumes()
+    {
+        if (musicTxt != null && musicSlider != null) musicTxt.Text = volumeCaption("Music", musicSlider.Value);
+        if (soundTxt != null && soundSlider != null) soundTxt.Text = volumeCaption("Sound", soundSlider.Value);
     }
 
     public void save()
@@ -67,7 +85,7 @@ public sealed class Setting : Behaviour
         foreach (var a in onChangeVolume.ToArray()) a();
     }
 
-    public void toggleFullscreen() => change(d => d with { fullscreen = !d.fullscreen });
+    public void toggleFullscreen() => change(d => d with { fullscreen = !fullscreenNow(d) });
 
     public void toggleVsync() => change(d => d with { vsync = !d.vsync });
 
@@ -116,7 +134,8 @@ public sealed class Setting : Behaviour
     private void showDesktop(DesktopSettings d)
     {
         _shownRevision = DesktopSettings.revision;
-        if (fullscreenTxt != null) fullscreenTxt.Text = d.fullscreen ? "Full screen: On" : "Full screen: Off";
+        _shownFullscreen = fullscreenNow(d);
+        if (fullscreenTxt != null) fullscreenTxt.Text = _shownFullscreen ? "Full screen: On" : "Full screen: Off";
         if (vsyncTxt != null) vsyncTxt.Text = d.vsync ? "VSync: On" : "VSync: Off";
         if (pauseOnFocusTxt != null) pauseOnFocusTxt.Text = d.pauseOnFocusLoss ? "Pause when unfocused: On" : "Pause when unfocused: Off";
         if (shakeTxt != null) shakeTxt.Text = "Screen shake: " + d.screenShake + "%";

@@ -20,6 +20,8 @@ public static class SettingsScreen
         title(p, panel, "SETTINGS");
         set.musicSlider = slider(p, panel, "MusicSlider", "Music", 170, 0f, 1f);
         set.soundSlider = slider(p, panel, "SoundSlider", "Sound", 260, 0f, 1f);
+        set.musicTxt = panel.Transform.Find("MusicSliderCaption")?.Object.GetComponent<UiText>();
+        set.soundTxt = panel.Transform.Find("SoundSliderCaption")?.Object.GetComponent<UiText>();
         set.shakeSlider = slider(p, panel, "ShakeSlider", "", 350, 0f, 100f);
         set.shakeSlider.WholeNumbers = true;
         set.shakeSlider.StepSize = 10;

@@ -15,6 +15,23 @@ public class TutorialData : DataModel
 
     public override void loadFromRemote() => throw noRemote();
 
+    /// <summary>A missing list takes the first-run one; an empty entry goes; a status other than 0 or 1 is "not done".</summary>
+    protected override void repair(DataModel before, List<string> faults)
+    {
+        if (tutorials == null)
+        {
+            faults.Add("tutorials is missing");
+            tutorials = [.. (((TutorialData)before).tutorials ?? []).Where(t => t != null).Select(t => new Tutorial { type = t.type })];
+            return;
+        }
+        if (tutorials.RemoveAll(t => t == null) > 0) faults.Add("tutorials holds an empty entry");
+        foreach (var t in tutorials.Where(t => t.status is not (0 or 1)))
+        {
+            faults.Add($"tutorial {t.type} status {t.status} is not 0 or 1");
+            t.status = 0;
+        }
+    }
+
     /// <summary>
     /// Stores whether the first entry of <paramref name="type"/> is done; the moment the last
     /// one is done the player has met every menu tutorial, which analytics hears once.

@@ -85,22 +85,93 @@ public sealed partial class TutorialManager
         }
     }
 
+    // Where the message box may go, as fractions of the screen: below or above the middle first.
+    private static readonly Vector2[] BoxSpots =
+    [
+        new(0.5f, 0.72f), new(0.5f, 0.3f), new(0.5f, 0.5f), new(0.3f, 0.72f), new(0.7f, 0.72f),
+        new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.28f, 0.5f), new(0.72f, 0.5f),
+    ];
+
+    // The skip button's corners: bottom left first, then the others (the top ones under the header).
+    private static readonly Vector2[] SkipCorners = [new(0f, 1f), new(1f, 1f), new(0f, 0f), new(1f, 0f)];
+
+    private const float HeaderHeight = 120f;
+
+    /// <summary>
+    /// Places the message box and the skip button where they cover the least of what the screen
+    /// under the shade shows: never the highlight, then as little as can be of its buttons and
+    /// words (SURVIVAL, the hero's stats, the board of best times). The screen's shape decides,
+    /// so a 4:3 window and a 21:9 one each get a place that fits them.
+    /// </summary>
     private void place(Step step)
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
         var canvas = box.Canvas?.Size ?? new Vector2(1920, 1080);
-        var rect = step.highlightRect ?? default;
-        // Clear of the highlight: in the half of the screen it is not in.
-        var pos = step.getMessagePos() ?? new Vector2(0.5f, rect.Center.Y < canvas.Y / 2 ? 0.72f : 0.3f);
+        var highlight = step.highlightRect;
+        var shown = shownUnderShade(box.Canvas, canvas);
         // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
         // its text readable and wraps it onto more lines.
         var size = MessageSize * step.getScale();
-        box.Place(Vector2.Zero, pos * canvas, size, new Vector2(0.5f, 0.5f));
+        IEnumerable<Vector2> spots = step.getMessagePos() is { } asked ? BoxSpots.Prepend(asked) : BoxSpots;
+        var pos = best(spots.Select(f => f * canvas), c => centred(c, size), canvas, highlight, shown, null);
+        box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
         if (messageTxt != null) messageTxt.Node.SizeDelta = size - new Vector2(100, 80);
         if (btnSkip?.Object.GetComponent<RectNode>() is { } skipNode)
         {
-            var s = step.skilPos ?? new Vector2(0f, 1f);
-            skipNode.Place(s, new Vector2(s.X < 0.5f ? 130 : -130, s.Y < 0.5f ? 60 : -60), skipNode.SizeDelta, new Vector2(0.5f, 0.5f));
+            var skipSize = skipNode.SizeDelta;
+            Vector2 corner(Vector2 a) => new(
+                a.X < 0.5f ? skipSize.X / 2 + 30 : canvas.X - skipSize.X / 2 - 30,
+                a.Y < 0.5f ? HeaderHeight + skipSize.Y / 2 + 20 : canvas.Y - skipSize.Y / 2 - 22);
+            IEnumerable<Vector2> corners = step.skilPos is { } s ? SkipCorners.Prepend(s) : SkipCorners;
+            var at = best(corners.Select(corner), c => centred(c, skipSize), canvas, highlight, shown, centred(pos, size));
+            skipNode.Place(Vector2.Zero, at, skipSize, new Vector2(0.5f, 0.5f));
         }
+    }
+
+    private static UiRect centred(Vector2 c, Vector2 size) => new(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
+
+    /// <summary>The candidate covering least: the highlight and a box already placed count far more than the rest.</summary>
+    private static Vector2 best(IEnumerable<Vector2> candidates, Func<Vector2, UiRect> rectAt, Vector2 canvas, UiRect? highlight,
+        List<(UiRect rect, float weight)> shown, UiRect? placed)
+    {
+        var screen = new UiRect(0, 0, canvas.X, canvas.Y);
+        Vector2? bestAt = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            var r = rectAt(c);
+            var score = area(r) - area(r.Intersect(screen)); // off the screen
+            if (highlight is { } h) score += 20 * area(r.Intersect(h));
+            if (placed is { } p) score += 20 * area(r.Intersect(p));
+            foreach (var (rect, weight) in shown) score += weight * area(r.Intersect(rect));
+            if (score < bestScore) (bestAt, bestScore) = (c, score);
+        }
+        return bestAt ?? canvas / 2;
+    }
+
+    private static bool under(Engine.Scenes.Transform t, Engine.Scenes.Transform root)
+    {
+        for (var o = t; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    private static float area(UiRect r) => r.IsEmpty ? 0 : r.Width * r.Height;
+
+    /// <summary>The buttons and words showing under the shade, on the tutorial's canvas; whole-screen panels left out.</summary>
+    private List<(UiRect, float)> shownUnderShade(UiCanvas? on, Vector2 canvas)
+    {
+        var list = new List<(UiRect, float)>();
+        var limit = canvas.X * canvas.Y / 4;
+        void add(Engine.Scenes.Behaviour b, float weight)
+        {
+            if (!b.Object.ActiveInHierarchy || under(b.Object.Transform, Object.Transform) || b.Object.Name == "FocusRing") return;
+            if (b.Object.GetComponent<RectNode>() is not { } n) return;
+            var r = n.RectOn(on);
+            if (!r.IsEmpty && area(r) < limit) list.Add((r, weight));
+        }
+        foreach (var b in Engine.Scenes.FindObjectsOfType<UiButton>()) add(b, 2);
+        foreach (var t in Engine.Scenes.FindObjectsOfType<UiText>()) add(t, 1);
+        return list;
     }
 }

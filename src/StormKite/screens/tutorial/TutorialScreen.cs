@@ -43,7 +43,8 @@ public static class TutorialScreen
         manager.btnNext = Button(s, "btnTutorialNext", box, new Vector2(1f, 1f), new Vector2(-130, -46), new Vector2(200, 72), MenuArt.ButtonPrimary, "NEXT", null, 30f);
         manager.messageObj = box;
 
-        manager.btnSkip = Button(s, "btnTutorialSkip", root, new Vector2(0f, 1f), new Vector2(130, -60), new Vector2(200, 76), MenuArt.ButtonSecondary, "SKIP", manager.skip, 30f);
+        // Named apart from the screens' own SKIP (the pre-play popup's skip of a level).
+        manager.btnSkip = Button(s, "btnTutorialSkip", root, new Vector2(0f, 1f), new Vector2(180, -60), new Vector2(300, 76), MenuArt.ButtonSecondary, "SKIP TUTORIAL", manager.skip, 28f);
 
         var confirm = Full(s, "SkipConfirm", root);
         Image(confirm, "", new Color(0, 0, 0, 120), catchesPointer: true);

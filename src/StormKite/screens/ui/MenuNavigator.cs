@@ -157,7 +157,8 @@ public sealed class MenuNavigator : Behaviour
         // A focused button that went away (its group hidden) counts as a change of panel too.
         var settling = _focusIsDefault && _settleFrames > 0;
         if (_settleFrames > 0) _settleFrames--;
-        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy)
+        // So does one that stopped taking presses: a disabled button never holds the ring.
+        if (_recheck || settling || focused is { } gone && !gone.Object.ActiveInHierarchy || focused is UiButton { IsInteractable: false })
         {
             _recheck = false;
             // A button left under a popup that just opened would draw its ring over the popup.
@@ -252,12 +253,15 @@ public sealed class MenuNavigator : Behaviour
             move(forward);
             return;
         }
-        var from = centre(list[at]);
+        // A slider is read from its left end, where its caption is: Down from the shake slider
+        // is the full-screen toggle under that end, not the right column's button under its knob.
+        Vector2 point(Behaviour b) => b is UiSlider && dir.Y != 0 ? new Vector2(rect(b).Left, centre(b).Y) : centre(b);
+        var from = point(list[at]);
         Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in list)
         {
-            var d = centre(c) - from;
+            var d = point(c) - from;
             var along = Vector2.Dot(d, dir);
             if (c == list[at] || along < 1f) continue;
             // Off to the side counts double, so the button straight ahead wins over a nearer one aslant.
@@ -270,6 +274,9 @@ public sealed class MenuNavigator : Behaviour
     }
 
     private static Vector2 centre(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect.Center;
+
+    private static UiRect rect(Behaviour b) => b.Object.GetComponent<RectNode>()!.Rect;
+
 
     public void move(int step)
     {

@@ -216,14 +216,14 @@ internal static partial class FighterPainters
         p.Circle(x, y, r * 0.45f, Rgb(0x0a0008));
     }
 
-    private static void Circuit(Pen p, Raylib_cs.Color c, float W, float H)
+    private static void Circuit(Pen p, Raylib_cs.Color c, float w, float h)
     {
-        p.Glow(0.6f * W, 0.55f * H, 0.3f * W, Fade(c, 0.5f), 8);
-        p.Line(0.4f * W, 0.4f * H, 0.6f * W, 0.4f * H, 2, c);
-        p.Line(0.6f * W, 0.4f * H, 0.6f * W, 0.7f * H, 2, c);
-        p.Line(0.6f * W, 0.7f * H, 0.75f * W, 0.7f * H, 2, c);
-        p.Circle(0.4f * W, 0.4f * H, 3, c);
-        p.Circle(0.75f * W, 0.7f * H, 3, c);
+        p.Glow(0.6f * w, 0.55f * h, 0.3f * w, Fade(c, 0.5f), 8);
+        p.Line(0.4f * w, 0.4f * h, 0.6f * w, 0.4f * h, 2, c);
+        p.Line(0.6f * w, 0.4f * h, 0.6f * w, 0.7f * h, 2, c);
+        p.Line(0.6f * w, 0.7f * h, 0.75f * w, 0.7f * h, 2, c);
+        p.Circle(0.4f * w, 0.4f * h, 3, c);
+        p.Circle(0.75f * w, 0.7f * h, 3, c);
     }
 
     /// <summary>"19" in plain strokes: Automa19's stencilled serial number.</summary>

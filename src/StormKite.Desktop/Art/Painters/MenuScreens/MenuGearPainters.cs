@@ -7,11 +7,11 @@ namespace StormKite.Desktop.Art;
 
 /// <summary>
 /// The accessories screen's pictures: its two bottom-row buttons (a breastplate, a chest) and
-/// the four chests of the treasure tab, each in its key's metal, richer from silver to legendary.
+/// the four Chests of the treasure tab, each in its key's metal, richer from silver to legendary.
 /// </summary>
 internal static class MenuGearPainters
 {
-    private static readonly (string kind, int wood, int metal, int glow)[] chests =
+    private static readonly (string kind, int wood, int metal, int glow)[] Chests =
     [
         ("silver", 0x4a3a52, 0xd8e0ee, 0x9fd8ff),
         ("golden", 0x5a3a24, 0xffc94a, 0xffe08a),
@@ -23,7 +23,7 @@ internal static class MenuGearPainters
     {
         art.Register("menu/icon_gear", 160, 160, PaintGear);
         art.Register("menu/icon_treasure", 160, 160, PaintTreasure);
-        foreach (var (kind, wood, metal, glow) in chests)
+        foreach (var (kind, wood, metal, glow) in Chests)
             art.Register("chest/" + kind, 256, 256, c => Chest(c, c.Centre + new Vector2(0, 10), 1.6f, Rgb(wood), Rgb(metal), Rgb(glow)));
     }
 

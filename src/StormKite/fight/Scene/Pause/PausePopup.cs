@@ -32,11 +32,11 @@ public static class PausePopup
             text(scene, w.pausePopup, "keys_" + action, keys, Centre, new Vector2(140, y), new Vector2(520, 40), 28, TextAlign.Left);
             y += 44f;
         }
-        w.pauseResume = labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(280, 320), new Vector2(260, 90), pause.btnResume), "Resume");
+        w.pauseResume = labelled(button(scene, w.pausePopup, "btnResume", FightArt.UiButton, Centre, new Vector2(280, 320), new Vector2(260, 90), GameManager.button(gm, FightOp.Resume)), "Resume");
         pause.bgAudio = w.bgAudio;
         w.enemyInfo = enemyInfoPopup(scene, canvas);
         labelled(button(scene, w.pausePopup, "btnEnemies", FightArt.UiButton, Centre, new Vector2(0, 320), new Vector2(260, 90), w.enemyInfo.open), "Enemies");
-        labelled(button(scene, w.pausePopup, "btnLeave", FightArt.UiButton, Centre, new Vector2(-280, 320), new Vector2(260, 90), () => gm().leaveFight()), "Leave");
+        labelled(button(scene, w.pausePopup, "btnLeave", FightArt.UiButton, Centre, new Vector2(-280, 320), new Vector2(260, 90), GameManager.button(gm, FightOp.Leave)), "Leave");
     }
 
     /// <summary>How many kinds the enemy list has room for: two columns of four.</summary>

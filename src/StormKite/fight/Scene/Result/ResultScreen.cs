@@ -118,6 +118,9 @@ internal static partial class ResultScreen
         image(scene, ruby.Object, "icon", FightArt.Ruby, Centre, new Vector2(-70, 0), new Vector2(54, 54)).RaycastTarget = false;
         labelled(button(scene, r.groupLose, "btnHomeLose", FightArt.UiButton, Centre, new Vector2(330, 330), new Vector2(220, 90), r.btnLoadSceneHome), "Home");
 
+        // This fight, played again (the result it came to is already paid).
+        labelled(button(scene, root, "btnWatchReplay", FightArt.UiButton, Centre, new Vector2(0, 440), new Vector2(260, 80), r.watchReplay), "Watch");
+
         upgradeShortcuts(scene, root, r);
 
         r.panelTutorial = scene.CreateObject("panelTutorial", root);
