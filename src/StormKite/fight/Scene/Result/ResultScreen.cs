@@ -93,6 +93,10 @@ internal static partial class ResultScreen
             pop.AddState(ResultStars.pop());
             stars.pops[i - 1] = pop;
         }
+        // What the board made of the time sent (verified, or not and why); empty offline.
+        var note = text(scene, r.groupWin, "txtBoardNote", "", Centre, new Vector2(0, 262), new Vector2(1300, 44), 28);
+        note.RichText = false;
+        note.Object.AddComponent<BoardNoteLine>().text = note;
         r.btnNextWin = labelled(button(scene, r.groupWin, "btnNext", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnNext), "Next").Object;
         r.btnRateWin = labelled(button(scene, r.groupWin, "btnRate", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnRateUs), "Rate us").Object;
         r.img_btnGift = labelled(button(scene, r.groupWin, "btnGift", FightArt.UiButton, Centre, new Vector2(0, 330), new Vector2(200, 90), r.btnGift), "Gift").Object.GetComponent<UiImage>();
