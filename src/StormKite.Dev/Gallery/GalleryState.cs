@@ -56,6 +56,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             new("select/hero", Fresh, _ => []),
             new("select/quit", Some, d => Do(() => d.Tap(Engine.Input.Key.Escape))),
             Menu("menu/name-entry", Fresh),
+            Menu("menu/name-entry-long", Fresh, Click("NameField", 10), d => Do(() => d.engine.Input.AddText(new string('\b', 40) + LongName), 20)),
             Menu("menu/first-steps", Newcomer),
             Menu("menu/some", Some),
             Menu("menu/full", Full),
@@ -100,7 +101,8 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("level/campaign", Some, Click("btnCampaign", 40)),
             Menu("level/campaign-full", Full, Click("btnCampaign", 40)),
             Menu("level/pre-play", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
-            Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
+            Menu("level/campaign-first-steps", Newcomer, Click("btnCampaign", 40)),
+            Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), Click("Level1-1", 40)),
             Menu("level/boss-list", Some, Click("btnBoss", 40)),
             Menu("level/survival", Some, Click("btnSurvival", 40)),
         ]);

@@ -72,7 +72,9 @@ public sealed class TutorialGamePlay : Behaviour
         var next = keys.down(input, Fighters.InputAction.MenuPress, _edges)
             || keys.down(input, Fighters.InputAction.Attack, _edges)
             || input.GetKeyDown(Key.Space);
-        if (next) touchToContinue();
+        // Through the fight's door for input, as a tap on the guide goes: recorded with its step,
+        // so a replay moves the guide on where the player did (and live keys do nothing there).
+        if (next) _gameManager.outOfStep(FightOp.TutorialContinue);
     }
 
     protected override void LateUpdate() => _coveredLastFrame = covered();

@@ -1,0 +1,29 @@
+using StormKite.Engine.Json;
+
+namespace StormKite.Engine.Tests.Json;
+
+/// <summary>Documents are written on lent buffers: one past the first buffer, and one after another, come out whole.</summary>
+public class PooledWritingTests
+{
+    public sealed class Ledger
+    {
+        public List<int> entries = [];
+        public string note = "";
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(5000)]   // some 25 KB of text: the buffer grows several times
+    public void A_document_reads_back_the_same_and_writing_others_between_changes_nothing(int count)
+    {
+        var big = new Ledger { entries = [.. Enumerable.Range(0, count).Select(i => i * 7919)], note = "first" };
+        var first = ModelJson.ToJson(big);
+        // Other documents written in between reuse the lent arrays; the first text must not change.
+        for (int i = 0; i < 20; i++) ModelJson.ToJson(new Ledger { entries = [i], note = new string('x', i * 300) });
+        Assert.Equal(first, ModelJson.ToJson(big));
+        var back = new Ledger();
+        ModelJson.Overwrite(back, first);
+        Assert.Equal(big.entries, back.entries);
+        Assert.Equal("first", back.note);
+    }
+}
