@@ -7,8 +7,8 @@ public class PooledWritingTests
 {
     public sealed class Ledger
     {
-        public List<int> entries = [];
-        public string note = "";
+        public List<int> Entries = [];
+        public string Note = "";
     }
 
     [Theory]
@@ -16,14 +16,14 @@ public class PooledWritingTests
     [InlineData(5000)]   // some 25 KB of text: the buffer grows several times
     public void ADocumentReadsBackTheSameAndWritingOthersBetweenChangesNothing(int count)
     {
-        var big = new Ledger { entries = [.. Enumerable.Range(0, count).Select(i => i * 7919)], note = "first" };
+        var big = new Ledger { Entries = [.. Enumerable.Range(0, count).Select(i => i * 7919)], Note = "first" };
         var first = ModelJson.ToJson(big);
         // Other documents written in between reuse the lent arrays; the first text must not change.
-        for (int i = 0; i < 20; i++) ModelJson.ToJson(new Ledger { entries = [i], note = new string('x', i * 300) });
+        for (int i = 0; i < 20; i++) ModelJson.ToJson(new Ledger { Entries = [i], Note = new string('x', i * 300) });
         Assert.Equal(first, ModelJson.ToJson(big));
         var back = new Ledger();
         ModelJson.Overwrite(back, first);
-        Assert.Equal(big.entries, back.entries);
-        Assert.Equal("first", back.note);
+        Assert.Equal(big.Entries, back.Entries);
+        Assert.Equal("first", back.Note);
     }
 }
