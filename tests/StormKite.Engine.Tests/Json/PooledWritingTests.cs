@@ -14,7 +14,7 @@ public class PooledWritingTests
     [Theory]
     [InlineData(10)]
     [InlineData(5000)]   // some 25 KB of text: the buffer grows several times
-    public void A_document_reads_back_the_same_and_writing_others_between_changes_nothing(int count)
+    public void ADocumentReadsBackTheSameAndWritingOthersBetweenChangesNothing(int count)
     {
         var big = new Ledger { Entries = [.. Enumerable.Range(0, count).Select(i => i * 7919)], Note = "first" };
         var first = ModelJson.ToJson(big);
