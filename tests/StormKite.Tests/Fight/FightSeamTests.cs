@@ -33,4 +33,28 @@ public class FightSeamTests
         Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
         Assert.Equal(0, f.world.services.store.GetInt("gameResultTutorial")); // kept for the first win
     }
+
+    [Fact]
+    public void TheStarExplanationOverAWinIsWalkedWithEnterAndItsRingSitsOnItsHintNotRoundTheWindow()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.result!.show(true);
+        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        var nav = f.engine.Scenes.FindObjectOfType<MenuNavigator>()!;
+        f.run(0.5f);
+        Assert.Equal("btnTutorialNext", nav.focused?.Object.Name);
+
+        foreach (var step in GameResult.TutorialSteps.Skip(1))
+        {
+            f.engine.Input.TapKey(Key.Enter);
+            f.run(0.2f);
+            Assert.Equal(step, gm.result.txtTutorial!.Text);
+        }
+        f.engine.Input.TapKey(Key.Enter);
+        f.run(0.2f);
+        Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
+        Assert.Equal(1, f.world.services.store.GetInt("gameResultTutorial"));
+    }
 }

@@ -131,10 +131,15 @@ internal static partial class ResultScreen
         r.panelTutorial.AddComponent<RectNode>().Stretch();
         var tap = r.panelTutorial.AddComponent<UiImage>();
         tap.Tint = new Color(0, 0, 0, 170);
-        r.panelTutorial.AddComponent<UiButton>().OnClick.AddListener(r.showTutorial);
+        // A tap anywhere on the shade moves on; the shade is no button, so the keys' ring does not
+        // wrap the whole window: Enter goes to the hint's own button below.
+        r.panelTutorial.AddComponent<UiPointerEvents>().Click.AddListener(_ => r.showTutorial());
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
-        // The shade holds the result's buttons back until it is tapped away, so it says so.
-        text(scene, r.panelTutorial, "txtTapHint", "Tap to continue", Centre, new Vector2(0, 110), new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
+        // The shade holds the result's buttons back until it is tapped away, so it says so; the
+        // hint is the button a key or the pad presses, where the ring is seen.
+        var next = button(scene, r.panelTutorial, "btnTutorialNext", "", Centre, new Vector2(0, 110), new Vector2(420, 64), r.showTutorial);
+        next.Object.GetComponent<UiImage>()!.Tint = new Color(0, 0, 0, 0);
+        text(scene, next.Object, "txtTapHint", "Tap to continue", Centre, Vector2.Zero, new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
