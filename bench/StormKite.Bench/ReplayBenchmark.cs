@@ -12,7 +12,7 @@ namespace StormKite.Bench;
 /// </summary>
 public sealed class ReplayBenchmark : IBenchmark
 {
-    public string Name => "replay";
+    public string Name => "replays";
     public string Description => "recording cost per fight step, replay sizes and headless replay speed";
 
     public void Run(BenchReport report)

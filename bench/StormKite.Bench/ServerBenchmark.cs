@@ -44,6 +44,7 @@ public sealed class ServerBenchmark : IBenchmark
             // pool, so together they stay inside PostgreSQL's default max_connections.
             runOn(report, "postgres, two instances", new ServerOptions { PostgresConnection = pg }, instances: 2);
         }
+        VerifyBenchmark.Run(report);
     }
 
     private static void runOn(BenchReport report, string backend, ServerOptions options, int instances = 1)

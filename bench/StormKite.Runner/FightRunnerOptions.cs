@@ -125,6 +125,8 @@ public sealed record FightRunnerOptions
                     break;
             }
         }
+        // --stats changes the hero after the fight has read it: its replay would be another fight.
+        if (options.record != null && options.stats != null) return "--record cannot go with --stats: the replay would not play the same fight";
         if (survival) return null;
         levelName ??= "1-1";
         var boss = levelName.StartsWith('b');

@@ -4,6 +4,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 using StormKite.Server.Storage;
+using StormKite.Fight;
+using StormKite.Server.Verification;
 
 namespace StormKite.Server;
 
@@ -18,7 +20,7 @@ internal static class Endpoints
     public const string Folder = "/stormkite2/";
     public const string SuccessWord = "success";
 
-    public static void Map(WebApplication app, IGameStore store, TimeProvider clock, ILogger log)
+    public static void Map(WebApplication app, IGameStore store, ReplayVerifier verifier, TimeProvider clock, ILogger log)
     {
         Post(app, "saveData.php", log, async (form, cancel) =>
         {
@@ -43,13 +45,41 @@ internal static class Endpoints
             return Results.Text(backup.data);
         });
 
+        // A best time is taken only from the backup's owner, under the name that identity holds,
+        // and only once the server has played the fight's replay again and seen that time.
         Post(app, "pushHightScore.php", log, async (form, cancel) =>
         {
             var name = FormRules.Name(form);
-            var level = FormRules.LevelId(form);
+            var level = FormRules.ShippedLevelId(form);
             var time = FormRules.Time(form);
-            await store.PushScoreAsync(level, name, time, clock.GetUtcNow(), cancel);
+            var replay = FormRules.Replay(form);
+            var id = FormRules.DeviceId(form);
+            var secret = FormRules.Secret(form);
+            var found = await store.LoadAsync(id, cancel);
+            if (found is not { } backup)
+                return Refuse(StatusCodes.Status403Forbidden, "not verified: no backup on this server under this identity; save to the cloud first");
+            if (!BackupSecret.Matches(backup.secretHash, secret))
+                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            if (HeroBound.FromBackup(backup.data, replay.start.hero) is not { } bound)
+                return Refuse(StatusCodes.Status422UnprocessableEntity, "not verified: the backup holds no record of the fight's hero");
+            var verdict = await verifier.VerifyAsync(replay, level, time, bound, cancel);
+            if (verdict.Busy)
+                return Refuse(StatusCodes.Status503ServiceUnavailable, "not verified: " + verdict.Why, retryAfterSeconds: 5);
+            if (!verdict.Ok) return Refuse(StatusCodes.Status422UnprocessableEntity, "not verified: " + verdict.Why);
+            var now = clock.GetUtcNow();
+            if (!await store.ClaimNameAsync(id, name, now, cancel))
+                return Refuse(StatusCodes.Status409Conflict, "that name belongs to another player on the board");
+            await store.PushScoreAsync(level, id, name, time, Convert.ToBase64String(ReplayCodec.write(replay)), now, cancel);
             return Results.Text(SuccessWord);
+        });
+
+        // The replay of a board row, for the game's "Watch": base64 of the replay file.
+        Post(app, "getReplay.php", log, async (form, cancel) =>
+        {
+            var level = FormRules.LevelId(form);
+            var name = FormRules.Name(form);
+            var replay = await store.ReplayAsync(level, name, cancel);
+            return replay == null ? Refuse(StatusCodes.Status404NotFound, "no replay of that row") : Results.Text(replay);
         });
 
         Post(app, "getHightScore.php", log, async (form, cancel) =>
@@ -66,10 +96,10 @@ internal static class Endpoints
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
             if (!ctx.Request.HasFormContentType)
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
             // The game sends UTF-8; a charset the form reader cannot decode (utf-7) made it throw.
             if (!IsReadableCharset(ctx.Request.ContentType))
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
             IFormCollection form;
             try
             {
@@ -82,7 +112,7 @@ internal static class Endpoints
             }
             catch (InvalidDataException)
             {
-                return Refuse(StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
             }
             catch (IOException)
             {
@@ -105,6 +135,28 @@ internal static class Endpoints
         });
     }
 
+    /// <summary>
+    /// A refusal given before the body was read to its end: the rest is read first (within the
+    /// body limit Kestrel holds it to). Answered with the body half read, the connection was cut
+    /// under a client that kept it alive, and its next request ended without an answer.
+    /// </summary>
+    private static async Task<IResult> RefuseUnreadAsync(HttpContext ctx, int status, string why)
+    {
+        try
+        {
+            await ctx.Request.Body.CopyToAsync(Stream.Null, ctx.RequestAborted);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(e.StatusCode, "the request is too large");
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException)
+        {
+            // Cut short by the client: nothing more to read, and the answer stands.
+        }
+        return Refuse(status, why);
+    }
+
     /// <summary>No charset (UTF-8 then), or UTF-8 and its ASCII subset, in any spelling.</summary>
     internal static bool IsReadableCharset(string? contentType)
     {
@@ -115,7 +167,18 @@ internal static class Endpoints
             || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase) || charset.Equals("ascii", StringComparison.OrdinalIgnoreCase);
     }
 
-    private static IResult Refuse(int status, string why) => Results.Text("refused: " + why, statusCode: status);
+    private static IResult Refuse(int status, string why, int retryAfterSeconds = 0) =>
+        retryAfterSeconds <= 0 ? Results.Text("refused: " + why, statusCode: status) : new RetryLater(Results.Text("refused: " + why, statusCode: status), retryAfterSeconds);
+
+    /// <summary>An answer with a Retry-After, so a client told "busy" waits before it asks again.</summary>
+    private sealed class RetryLater(IResult inner, int seconds) : IResult
+    {
+        public Task ExecuteAsync(HttpContext httpContext)
+        {
+            httpContext.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return inner.ExecuteAsync(httpContext);
+        }
+    }
 }
 
 /// <summary>One board record as the game reads it: every member a string, under the names the game reads.</summary>

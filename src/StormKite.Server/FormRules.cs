@@ -96,6 +96,48 @@ internal static partial class FormRules
         return v;
     }
 
+    /// <summary>Largest replay a push may carry; a three-minute fight is one or two kilobytes.</summary>
+    public const int MaxReplayBytes = 32 * 1024;
+
+    /// <summary>
+    /// The fight's replay, as base64 (standard alphabet) of the replay file; a game too old to send
+    /// one is told so, since a time the server cannot play again is not taken.
+    /// </summary>
+    public static Fight.ReplayFile Replay(IFormCollection form)
+    {
+        if (!form.ContainsKey("replay"))
+            throw new FormFault("not verified: the push carries no replay of the fight; a game that sends one is needed to post best times");
+        var v = Field(form, "replay");
+        if (v.Length > (MaxReplayBytes + 2) / 3 * 4) throw new FormFault($"not verified: \"replay\" is longer than {MaxReplayBytes} bytes");
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(v);
+        }
+        catch (FormatException)
+        {
+            throw new FormFault("not verified: \"replay\" is not base64");
+        }
+        try
+        {
+            return Fight.ReplayCodec.read(bytes);
+        }
+        catch (Fight.ReplayFormatException e)
+        {
+            throw new FormFault("not verified: the replay cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>A level id whose map and level the game ships (campaign levels 1-1 to 2-15).</summary>
+    public static string ShippedLevelId(IFormCollection form)
+    {
+        var v = LevelId(form);
+        var parts = v.Split('-');
+        if (!Progression.LevelCatalog.exists(0, int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)))
+            throw new FormFault("\"level_id\" names a level the game does not ship");
+        return v;
+    }
+
     /// <summary>
     /// The two heroes' records, joined by "&amp;": exactly two JSON objects. Anything else would
     /// be handed back on a restore that then fails, so it is refused now.

@@ -13,6 +13,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using StormKite.Server.Storage;
+using StormKite.Server.Verification;
 
 namespace StormKite.Server;
 
@@ -37,6 +38,9 @@ public sealed class ServerApp : IAsyncDisposable
     public Uri BaseAddress => new(Addresses[0]);
 
     public string StorageName { get; }
+
+    /// <summary>The store itself, for tests that set up rows no client could make.</summary>
+    internal IGameStore Store => _store;
 
     /// <summary>Opens the store (creating its tables), then starts listening.</summary>
     public static async Task<ServerApp> StartAsync(ServerOptions options, TimeProvider? clock = null)
@@ -138,7 +142,8 @@ public sealed class ServerApp : IAsyncDisposable
                 : Results.Text("the store cannot be reached", statusCode: StatusCodes.Status503ServiceUnavailable))
             .DisableRateLimiting();
         app.MapMetrics("/metrics").DisableRateLimiting();
-        Endpoints.Map(app, store, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        var verifier = new ReplayVerifier(ReplayVerifier.FindContent(options.ContentRoot), options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds));
+        Endpoints.Map(app, store, verifier, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
         return app;
     }
 

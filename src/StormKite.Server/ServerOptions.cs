@@ -51,6 +51,24 @@ public sealed record ServerOptions
     /// <summary>Writes the request log of ASP.NET itself (off: it would cost more than a save).</summary>
     public bool RequestLog { get; init; }
 
+    /// <summary>
+    /// The game's shipped definitions (the folder holding GameData), which a best time's replay
+    /// is played against; null finds the copy built beside the server, or the source tree's.
+    /// </summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>
+    /// Replays checked at once. Each check is a whole fight played on one core, so more workers
+    /// than cores only make every check slower; the rest wait in the queue.
+    /// </summary>
+    public int VerifyWorkers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Pushes that may wait for a worker; one more is refused as "busy" at once rather than held.</summary>
+    public int VerifyQueue { get; init; } = 64;
+
+    /// <summary>Longest a single replay may take to play; a fight that takes longer is refused, not waited for.</summary>
+    public int VerifySeconds { get; init; } = 5;
+
     public static string DefaultSqlitePath()
     {
         string root;
@@ -67,10 +85,11 @@ public sealed record ServerOptions
     public const string Usage =
         "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
         "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]\n" +
-        "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]]";
+        "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]] [--content DIR]\n" +
+        "                        [--verify-workers N] [--verify-queue N] [--verify-seconds N]";
 
     /// <summary>The flags the server knows, each taking a value.</summary>
-    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies"];
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies", "content", "verify-workers", "verify-queue", "verify-seconds"];
 
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
@@ -106,6 +125,7 @@ public sealed record ServerOptions
         if (given.TryGetValue("sqlite", out var sqlite)) o = o with { SqlitePath = NonEmpty("sqlite", sqlite) };
         if (given.TryGetValue("postgres", out var pg) && pg.Length > 0) o = o with { PostgresConnection = pg };
         if (given.TryGetValue("urls", out var urls)) o = o with { Urls = Addresses(urls) };
+        if (given.TryGetValue("content", out var content)) o = o with { ContentRoot = NonEmpty("content", content) };
         return o with
         {
             RequestsPerSecond = Number(given, "rate-limit", o.RequestsPerSecond),
@@ -114,6 +134,9 @@ public sealed record ServerOptions
             RequestLog = given.TryGetValue("request-log", out var log) && YesNo("request-log", log),
             PoolSize = Number(given, "pool-size", o.PoolSize) is > 0 and var pool ? pool : throw new ArgumentException("--pool-size needs a whole number of at least 1"),
             TrustedProxies = given.TryGetValue("trusted-proxies", out var proxies) ? Proxies(proxies) : o.TrustedProxies,
+            VerifyWorkers = AtLeastOne(given, "verify-workers", o.VerifyWorkers),
+            VerifyQueue = Number(given, "verify-queue", o.VerifyQueue),
+            VerifySeconds = AtLeastOne(given, "verify-seconds", o.VerifySeconds),
         };
     }
 
@@ -178,6 +201,9 @@ public sealed record ServerOptions
         "false" or "0" or "no" => false,
         _ => throw new ArgumentException($"--{key} needs true or false, not '{text}'"),
     };
+
+    private static int AtLeastOne(Dictionary<string, string> given, string key, int fallback) =>
+        Number(given, key, fallback) is > 0 and var n ? n : throw new ArgumentException($"--{key} needs a whole number of at least 1");
 
     private static int Number(Dictionary<string, string> given, string key, int fallback)
     {

@@ -98,7 +98,7 @@ internal static class Levels
     private static readonly int[] tune =
     [
         6, 7, 6, 5, 2, 3, 3, 1, -1, -6, -12, -8, -3, -6, -9,
-        4, 4, 2, 1, -6, -1, -4, -2, -4, -5, -16, -20, -8, -12, -7,
+        4, 4, 2, 1, -6, -1, -3, -2, -4, -5, -16, -20, -8, -14, -8,
     ];
 
     /// <summary>The same for the boss battles, b1-1 to b2-10.</summary>
@@ -176,9 +176,9 @@ internal static class Levels
             turn1 = turn(map, level, 1),
             turn2 = turn(map, level, 2),
             turn3 = turn(map, level, 3),
-            // A boss stands a level above its crowd; where two come together at the end of a map,
-            // the crowds before them are thinned instead (see the tune).
-            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + 1)).ToArray()) : [],
+            // A boss stands a level above its crowd, the two that come together at the end of a
+            // map two above it (the crowds before them are thinned instead, see the tune).
+            boss = bosses.TryGetValue(code, out var b) ? groups(b.Select(x => (x, 1, enemyLevel(map, level) + b.Length)).ToArray()) : [],
             materialTurn1 = materials(map, level, 1),
             materialTurn2 = materials(map, level, 2),
             materialTurn3 = materials(map, level, 3),

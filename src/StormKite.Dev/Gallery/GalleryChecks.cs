@@ -58,6 +58,9 @@ public static class GalleryChecks
             return $"{cut}{widest:0} px wide in a box of {rect.Width:0} px";
         if (ink > rect.Height + slack && lines.Count > 1)
             return $"{cut}{lines.Count} lines, {ink:0} px high in a box of {rect.Height:0} px";
+        // One line: its capitals (some 0.73 of the size) stand taller than the box.
+        if (size * 0.73f > rect.Height + slack)
+            return $"{cut}letters {size * 0.73f:0} px high in a box of {rect.Height:0} px";
         if (item.Clip != null) return null;
         // Where the letters land on the window (a box may stand past the edge with its text inside).
         var top = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH) + (lineH - size) / 2f;

@@ -53,11 +53,19 @@ public sealed record GalleryFixture(string name, Action<DataHolder> apply)
         give(h, 6, scrolls: 3);
     });
 
-    private static void veteran(DataHolder h, string name)
+    /// <summary>Some of everything, the menu tutorials met, but the guided first fight still to come.</summary>
+    public static readonly GalleryFixture FirstFight = new("first-fight", h =>
+    {
+        veteran(h, "Ann", firstFightDone: false);
+        give(h, 4, scrolls: 2);
+    });
+
+    private static void veteran(DataHolder h, string name, bool firstFightDone = true)
     {
         h.playerData.setName(name);
         foreach (var t in h.tutorialData.tutorials) t.status = 1;
         h.tutorialData.save();
+        if (firstFightDone) Platform.GameServices.Current.store.SetInt(Fight.GameManager.FirstGamePlayKey, 1);
     }
 
     /// <summary>Gear of each kind in turn and scrolls, as many as the bag takes (or the counts given).</summary>

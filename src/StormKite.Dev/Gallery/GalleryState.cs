@@ -56,6 +56,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             new("select/hero", Fresh, _ => []),
             new("select/quit", Some, d => Do(() => d.Tap(Engine.Input.Key.Escape))),
             Menu("menu/name-entry", Fresh),
+            Menu("menu/name-entry-long", Fresh, Click("NameField", 10), d => Do(() => d.engine.Input.AddText(new string('\b', 40) + LongName), 20)),
             Menu("menu/first-steps", Newcomer),
             Menu("menu/some", Some),
             Menu("menu/full", Full),
@@ -87,6 +88,10 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
         }
         list.AddRange(
         [
+            Menu("gear/upgrade-not-enough-gold", Broke, Click("btnGear"), Click("btnTabUpgrade"), Click("btnUpgradeGoldARMOR", 40)),
+            Menu("gear/craft-not-enough-gold", Broke, d => Do(() => d.holder.inventory.pickUpAItem(Progression.ItemFactory.makeAScrollItem(0)), 2),
+                Click("btnGear"), Click("btnTabCraft"), Click("btnCraftGold", 40)),
+            Menu("skills/not-enough-gold", Broke, Click("btnSkills", 40), Click("btnUpGold", 40)),
             Menu("skills/tree", Some, Click("btnSkills", 40)),
             Menu("skills/tree-full", Full, Click("btnSkills", 40)),
             Menu("skills/library", Some, Click("btnSkills", 40), Click("btnSkillLibrary", 40)),
@@ -96,14 +101,39 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("profile/long-name", LongNamed, Open(u => u.profile)),
             Menu("profile/backup", Some, Open(u => u.profile), Click("btnCloudBackup", 40)),
             Menu("settings/main", Some, Open(u => u.setting)),
+            Menu("settings/reset-save", Some, Open(u => u.setting), Click("btnResetSave", 40)),
+            Menu("menu/rate-us", Some, d => Do(() => RateUs.ins!.onShowEveryWhere(), 40)),
+            Menu("shop/purchase-card", Some, Open(u => u.shop), Click("ShopTab1"), Click("btnBuyRuby0", 40)),
             Menu("settings/keys", Some, Open(u => u.setting), Click("btnControls", 40)),
             Menu("level/campaign", Some, Click("btnCampaign", 40)),
             Menu("level/campaign-full", Full, Click("btnCampaign", 40)),
             Menu("level/pre-play", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
-            Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
+            Menu("level/campaign-first-steps", Newcomer, Click("btnCampaign", 40)),
+            Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), Click("Level1-1", 40)),
+            Menu("level/skip-result", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40), Click("btnSkip", 60)),
             Menu("level/boss-list", Some, Click("btnBoss", 40)),
             Menu("level/survival", Some, Click("btnSurvival", 40)),
         ]);
+        // The fight, from the pre-play popup's PLAY: its first guide, its HUD, its pause and its ends.
+        list.AddRange(
+        [
+            Menu("fight/first-fight-guide", FirstFight, ToFight),
+            Menu("fight/hud", Some, ToFight),
+            Menu("fight/pause", Some, ToFight, Key(Engine.Input.Key.Escape, 40)),
+            Menu("fight/result-defeat", Some, ToFight, d => Seq(Do(() => d.engine.Scenes.FindObjectOfType<Fight.GameManager>()!.gameLose(), 1), ResultUp(d))),
+            Menu("fight/result-win", Some, ToFight, d => Seq(Do(() => Fight.GameResult.ins!.show(true), 1), ResultUp(d))),
+        ]);
         return list;
     }
+
+    /// <summary>Until the result's stars are counted and its buttons take presses.</summary>
+    private static IEnumerable<int> ResultUp(GalleryDriver d) =>
+        d.Until(() => Fight.GameResult.ins is { can_click: true, popup.ActiveInHierarchy: true }, "the fight's result");
+
+    private static IEnumerable<int> ToFight(GalleryDriver d) => Seq(
+        Do(() => d.Click("btnCampaign"), 40),
+        Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40),
+        Do(() => d.Click("btnPlayLevel"), 10),
+        d.Until(() => d.scene == GameScenes.GamePlay, "the fight"),
+        [120]);
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -24,7 +23,7 @@ internal static class ModelJsonWriter
 
     public static string Write(object model)
     {
-        var buffer = new ArrayBufferWriter<byte>(4096);
+        using var buffer = new PooledBytes(4096);
         using (var writer = new Utf8JsonWriter(buffer, Options))
         {
             WriteRecord(writer, model, TypeShape.Get(model.GetType()), 0);

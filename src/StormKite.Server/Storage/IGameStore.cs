@@ -16,8 +16,21 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>The stored hash and data of a backup, or null when there is none.</summary>
     Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel);
 
-    /// <summary>Keeps a name's time on a level when it beats that name's best there (more time left is better).</summary>
-    Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel);
+    /// <summary>
+    /// Gives <paramref name="deviceId"/> the board name <paramref name="name"/> (its old name, if
+    /// any, goes, and its times carry the new one); false when another identity holds that name
+    /// (told apart without regard to case), and then nothing changes.
+    /// </summary>
+    Task<bool> ClaimNameAsync(string deviceId, string name, DateTimeOffset now, CancellationToken cancel);
+
+    /// <summary>
+    /// Keeps an identity's verified time on a level, with its replay, when it beats that
+    /// identity's best there (more time left is better).
+    /// </summary>
+    Task PushScoreAsync(string levelId, string deviceId, string name, int time, string replay, DateTimeOffset now, CancellationToken cancel);
+
+    /// <summary>The replay kept with a board name's best time on a level, or null.</summary>
+    Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel);
 
     /// <summary>True when the store answers a query now (the health check's question).</summary>
     Task<bool> ReachableAsync(CancellationToken cancel);

@@ -59,5 +59,7 @@ internal sealed class PostgresGameStore(string connectionString, int poolSize) :
         return new Lease(connection, connection.DisposeAsync);
     }
 
+    protected override bool IsUniqueViolation(System.Data.Common.DbException e) => e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
+
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
 }

@@ -18,20 +18,33 @@ internal abstract class SqlGameStore : IGameStore
     protected const string LoadSql = "SELECT secret_hash, data FROM backups WHERE device_id = @id";
 
     protected const string PushSql =
-        "INSERT INTO scores (level_id, name, seconds_left, created, modified) VALUES (@level, @name, @time, @now, @now) " +
-        "ON CONFLICT (level_id, name) DO UPDATE SET seconds_left = excluded.seconds_left, modified = excluded.modified " +
-        "WHERE excluded.seconds_left > scores.seconds_left";
+        "INSERT INTO best_times (level_id, device_id, name, seconds_left, replay, created, modified) VALUES (@level, @id, @name, @time, @replay, @now, @now) " +
+        "ON CONFLICT (level_id, device_id) DO UPDATE SET name = excluded.name, seconds_left = excluded.seconds_left, replay = excluded.replay, modified = excluded.modified " +
+        "WHERE excluded.seconds_left > best_times.seconds_left";
 
     protected const string TopSql =
-        "SELECT name, level_id, seconds_left, created, modified FROM scores WHERE level_id = @level " +
+        "SELECT name, level_id, seconds_left, created, modified FROM best_times WHERE level_id = @level " +
         "ORDER BY seconds_left DESC, modified ASC, name ASC LIMIT @count";
+
+    protected const string ReplaySql =
+        "SELECT replay FROM best_times WHERE level_id = @level AND name = @name ORDER BY seconds_left DESC LIMIT 1";
+
+    protected const string ClaimSql =
+        "INSERT INTO board_names (device_id, name, name_key, modified) VALUES (@id, @name, @key, @now) " +
+        "ON CONFLICT (device_id) DO UPDATE SET name = excluded.name, name_key = excluded.name_key, modified = excluded.modified";
+
+    protected const string RenameSql = "UPDATE best_times SET name = @name WHERE device_id = @id AND name <> @name";
 
     /// <summary>The tables, in the SQL both databases read alike.</summary>
     protected static readonly string[] SchemaSql =
     [
         "CREATE TABLE IF NOT EXISTS backups (device_id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL, data TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL)",
-        "CREATE TABLE IF NOT EXISTS scores (level_id TEXT NOT NULL, name TEXT NOT NULL, seconds_left INTEGER NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (level_id, name))",
-        "CREATE INDEX IF NOT EXISTS scores_board ON scores (level_id, seconds_left DESC, modified)",
+        // Best times are kept per identity, each with the replay the server played again to
+        // accept it. (An older server kept unchecked times in "scores"; they are left unread.)
+        "CREATE TABLE IF NOT EXISTS best_times (level_id TEXT NOT NULL, device_id TEXT NOT NULL, name TEXT NOT NULL, seconds_left INTEGER NOT NULL, replay TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (level_id, device_id))",
+        "CREATE INDEX IF NOT EXISTS best_times_board ON best_times (level_id, seconds_left DESC, modified)",
+        // One name per identity and one identity per name: nobody posts under another's name.
+        "CREATE TABLE IF NOT EXISTS board_names (device_id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, modified TEXT NOT NULL)",
     ];
 
     public abstract Task InitAsync(CancellationToken cancel);
@@ -60,11 +73,41 @@ internal abstract class SqlGameStore : IGameStore
         return (reader.GetString(0), reader.GetString(1));
     }
 
-    public async Task PushScoreAsync(string levelId, string name, int time, DateTimeOffset now, CancellationToken cancel)
+    public async Task<bool> ClaimNameAsync(string deviceId, string name, DateTimeOffset now, CancellationToken cancel)
     {
         await using var lease = await WriterAsync(cancel);
-        await using var cmd = Command(lease.Connection, PushSql, ("level", levelId), ("name", name), ("time", time), ("now", Stamp(now)));
+        try
+        {
+            await using var cmd = Command(lease.Connection, ClaimSql, ("id", deviceId), ("name", name), ("key", NameKey(name)), ("now", Stamp(now)));
+            await cmd.ExecuteNonQueryAsync(cancel);
+        }
+        catch (DbException e) when (IsUniqueViolation(e))
+        {
+            return false;
+        }
+        await using var rename = Command(lease.Connection, RenameSql, ("id", deviceId), ("name", name));
+        await rename.ExecuteNonQueryAsync(cancel);
+        return true;
+    }
+
+    /// <summary>"Ana" and "ANA" are one name on the board: nobody takes another's by a change of case.</summary>
+    internal static string NameKey(string name) => name.Normalize(System.Text.NormalizationForm.FormKC).ToUpperInvariant();
+
+    /// <summary>True when <paramref name="e"/> says a row would break a unique key.</summary>
+    protected abstract bool IsUniqueViolation(DbException e);
+
+    public async Task PushScoreAsync(string levelId, string deviceId, string name, int time, string replay, DateTimeOffset now, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using var cmd = Command(lease.Connection, PushSql, ("level", levelId), ("id", deviceId), ("name", name), ("time", time), ("replay", replay), ("now", Stamp(now)));
         await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    public async Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = Command(lease.Connection, ReplaySql, ("level", levelId), ("name", name));
+        return await cmd.ExecuteScalarAsync(cancel) as string;
     }
 
     public async Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel)

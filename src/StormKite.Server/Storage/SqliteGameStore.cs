@@ -57,6 +57,9 @@ internal sealed class SqliteGameStore : SqlGameStore
         return new Lease(connection, connection.DisposeAsync);
     }
 
+    // SQLITE_CONSTRAINT: a unique key (board names) would be broken.
+    protected override bool IsUniqueViolation(System.Data.Common.DbException e) => e is SqliteException { SqliteErrorCode: 19 };
+
     public override async ValueTask DisposeAsync()
     {
         if (_writer != null) await _writer.DisposeAsync();

@@ -48,6 +48,17 @@ public sealed class EnemiesPooling : Behaviour
         }
     }
 
+    /// <summary>
+    /// Lets every pooled enemy go, so the coming fight makes its own: an enemy that fought before
+    /// keeps a little of it (where its last swing stood, its collider's place in the contact
+    /// order), and a fight that is recorded or replayed must start from the same enemies every time.
+    /// </summary>
+    public void releaseAll()
+    {
+        foreach (var e in listEnemy) Engine.Destroy(e.Object);
+        listEnemy.Clear();
+    }
+
     public void resetItemDrop()
     {
         foreach (var e in listEnemy)

@@ -72,6 +72,8 @@ public sealed partial class GameManager : Behaviour
         // save, a gain outside the usual road) still brings them into this fight. Not while a
         // replay is watched: it fights with the skills it recorded, and writes nothing.
         if (FightReplays.watching == null) DataHolder.TryInstance?.skillData?.calConditions();
+        // What the fight starts from is taken once the skills are brought up to date.
+        FightReplays.startRead(this);
         GameConfig.soundVolume = store.GetFloat(GameConfig.SoundVolumeKey);
         GameConfig.musicVolume = store.GetFloat(GameConfig.MusicVolumeKey);
         if (bgAudio != null)

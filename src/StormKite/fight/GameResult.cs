@@ -97,7 +97,12 @@ public sealed partial class GameResult : Behaviour
         using (DataHolder.saveTogether()) payAndFill(isWin);
         DataHolder.checkpointSave();
         _gameManager?.noteOutcome();
+        // After the outcome is noted, so the fight's replay is there to go with the time.
+        if (_toPush is { } push) pushScore(push.time, push.levelId);
+        _toPush = null;
     }
+
+    private (int time, string levelId)? _toPush;
 
     private void payAndFill(bool isWin)
     {
@@ -211,7 +216,7 @@ public sealed partial class GameResult : Behaviour
         if (mode == 0)
         {
             numStar = campaignStars(timeRemaining);
-            pushScore(timeRemaining, levelName + "-" + DataHolder.difficult);
+            _toPush = (timeRemaining, levelName + "-" + DataHolder.difficult);
         }
         else if (mode == 1) numStar = bossStars(_gameManager?.heroInfo?.getPercent() ?? 0f);
         starState = numStar switch { 3 => "threeStar", 2 => "twoStar", 1 => "oneStar", _ => "" };

@@ -30,7 +30,13 @@ public sealed class FloatingNumber : Behaviour
     public IEnumerable<Engine.Rendering.SpriteRenderer> shown => _chars.Where(c => c.Enabled);
 
     /// <summary>The picture key of one character of a number.</summary>
-    public static string pictureOf(char c, ScoreColor color) => (color == ScoreColor.OneHit ? "num!/" : "num/") + c;
+    public static string pictureOf(char c, ScoreColor color) =>
+        c < Pictures ? (color == ScoreColor.OneHit ? HeavyKeys : Keys)[c] : (color == ScoreColor.OneHit ? "num!/" : "num/") + c;
+
+    // Every hit shows its digits: their picture keys are made once, not once a digit a hit.
+    private const int Pictures = 128;
+    private static readonly string[] Keys = [.. Enumerable.Range(0, Pictures).Select(c => "num/" + (char)c)];
+    private static readonly string[] HeavyKeys = [.. Enumerable.Range(0, Pictures).Select(c => "num!/" + (char)c)];
 
     public void show(int value, ScoreColor c)
     {

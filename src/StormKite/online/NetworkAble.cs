@@ -32,6 +32,9 @@ public abstract class NetworkAble : Behaviour
     /// <summary>The HTTP status of the last answer that failed (0: none came, as when the server is gone).</summary>
     public int lastFailedStatus;
 
+    /// <summary>The body of the last answer that failed with a status (a refusal's "refused: why"), cut short; "" when none came.</summary>
+    public string lastFailedText = "";
+
     /// <summary>
     /// Posts <paramref name="datas"/> (in order) to <paramref name="URL"/>. A 2xx answer goes to
     /// <paramref name="onSuccess"/>; no answer, an error status (an error page is no answer) or an
@@ -42,6 +45,7 @@ public abstract class NetworkAble : Behaviour
         var serial = ++_serial;
         isRequestDone = false;
         lastFailedStatus = 0;
+        lastFailedText = "";
         FormResponse? got = null;
         Engine.Net.Post(URL, datas, PostTimeOut, r => got = r);
         yield return Wait.Until(() => got != null || serial != _serial);
@@ -55,6 +59,7 @@ public abstract class NetworkAble : Behaviour
         }
         Engine.Log.Warn(answer.Error != null ? "error" : $"error: the server answered {answer.StatusCode} ({answer.Text.Length} characters)");
         lastFailedStatus = answer.Error != null ? 0 : answer.StatusCode;
+        lastFailedText = answer.Error != null ? "" : answer.Text.Length > 300 ? answer.Text[..300] : answer.Text;
         onFail("Error");
     }
 

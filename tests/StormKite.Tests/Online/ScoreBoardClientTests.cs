@@ -13,22 +13,60 @@ namespace StormKite.Tests.Online;
 public class ScoreBoardClientTests
 {
     [Fact]
-    public void AWonCampaignLevelPostsItsTimeLeftUnderTheLevelAndDifficulty()
+    public void AWonCampaignLevelPostsItsTimeLeftWithTheFightsReplayUnderTheBackupsIdentity()
     {
         using var f = new FightWorld(0, "1-1", difficulty: 0);
         var server = new ScriptedServer();
         server.on("pushHightScore.php", 200, "success");
         f.engine.UseFormTransport(server);
         OnlineSettings.commandLine = BackupRun.Server;
+        FightReplays.recordFights = true;
+        signIn();
         DataHolder.Instance.playerData.setName("Kai <b>");
         var gm = f.open();
 
         var outcome = FightSession.play(f.engine, gm, f.bot);
+        Posts.runUntil(f.engine, () => DataHolder.Instance.boardNote != DataHolder.BoardSending, 300);
 
         Assert.True(outcome.won, outcome.line());
         var push = Assert.Single(server.atLeast(1));
-        Assert.Equal(["name", "level_id", "time"], push.fields.Keys);
+        Assert.Equal(["name", "level_id", "time", "device_id", "secret", "replay"], push.fields.Keys);
         Assert.Equal(("Kai b", "1-1-0", outcome.timeLeft.ToString()), (push.fields["name"], push.fields["level_id"], push.fields["time"]));
+        Assert.Equal((BackupData.userId, Platform.Services.Qel.Kit!.Social.Secret), (push.fields["device_id"], push.fields["secret"]));
+        var replay = ReplayCodec.read(Convert.FromBase64String(push.fields["replay"]));
+        Assert.Equal((1, outcome.timeLeft), (replay.outcome.result, replay.outcome.timeLeft));
+        Assert.Equal(DataHolder.BoardVerified, DataHolder.Instance.boardNote);
+    }
+
+    [Theory]
+    [InlineData(422, "refused: not verified: the fight's hero is level 9, the backup's 3", "Best time not verified: the fight's hero is level 9, the backup's 3")]
+    [InlineData(409, "refused: that name belongs to another player on the board", "Best time not verified: that name belongs to another player on the board")]
+    [InlineData(500, "<html>oops</html>", "Best time not verified (the server answered 500).")]
+    [InlineData(0, "", "Best time not verified: the server could not be reached.")]
+    public void ARefusedPushSaysNotVerifiedAndWhy(int status, string answer, string shown) =>
+        Assert.Equal(shown, DataHolder.refusalNote(status, answer));
+
+    [Fact]
+    public void NotSignedInNothingIsPostedAndTheResultSaysHowToPost()
+    {
+        using var f = new FightWorld(0, "1-1", difficulty: 0);
+        var server = new ScriptedServer();
+        f.engine.UseFormTransport(server);
+        OnlineSettings.commandLine = BackupRun.Server;
+        FightReplays.recordFights = true;
+        var outcome = FightSession.play(f.engine, f.open(), f.bot);
+        f.engine.Run(5);
+
+        Assert.True(outcome.won, outcome.line());
+        Assert.Empty(server.atLeast(0));
+        Assert.Equal(DataHolder.BoardNotSignedIn, DataHolder.Instance.boardNote);
+    }
+
+    private static void signIn()
+    {
+        var kit = Platform.Services.Qel.Kit!;
+        kit.Social.SignInAs("0123456789abcdef0123456789abcdef", "fedcba9876543210fedcba9876543210");
+        Platform.GameServices.Current.store.SetString(YFB.UserIdKey, "0123456789abcdef0123456789abcdef");
     }
 
     [Fact]
@@ -105,6 +143,53 @@ public class ScoreBoardClientTests
             Assert.Empty(server.atLeast(0));
             Assert.All(pre.nameHightScoreTxts, t => Assert.StartsWith("guest", t.Text));
         }
+    }
+
+    [Fact]
+    public void EachRealRowHasAWatchThatPlaysTheFightTheServerKeptForIt()
+    {
+        var fixture = Path.Combine(StormKite.Tests.Fight.Replay.ReplayFixtureTests.folder, "campaign-win-skills.skreplay");
+        var kept = ReplayCodec.load(fixture);
+        const string answer = "[{\"name\":\"Ana\",\"level_id\":\"1-1-0\",\"time\":\"125\",\"created\":\"x\",\"modified\":\"x\"}]";
+        var (run, server, pre) = openBoard(s =>
+        {
+            s.on("getHightScore.php", 200, answer);
+            s.on("getReplay.php", 200, Convert.ToBase64String(File.ReadAllBytes(fixture)));
+        });
+        using (run)
+        {
+            Assert.Equal([true, false, false, false, false], pre.watchRowButtons.Select(b => b.Object.ActiveSelf));
+            pre.watchRow(0);
+            Posts.runUntil(run.engine, () => FightReplays.watching != null, 100);
+            var asked = server.requests.Last();
+            Assert.Equal(("1-1-0", "Ana"), (asked.fields["level_id"], asked.fields["name"]));
+            Assert.Equal(ReplayCodec.write(kept), ReplayCodec.write(FightReplays.watching!));
+        }
+    }
+
+    [Fact]
+    public void ARowWhoseFightCannotBeReadLosesItsWatch()
+    {
+        const string answer = "[{\"name\":\"Ana\",\"time\":\"125\"}]";
+        var (run, _, pre) = openBoard(s =>
+        {
+            s.on("getHightScore.php", 200, answer);
+            s.on("getReplay.php", 200, Convert.ToBase64String("not a replay"u8.ToArray()));
+        });
+        using (run)
+        {
+            pre.watchRow(0);
+            Posts.runUntil(run.engine, () => !pre.watchRowButtons[0].Object.ActiveSelf, 100);
+            Assert.False(pre.watchRowButtons[0].Object.ActiveSelf);
+            Assert.Null(FightReplays.watching);
+        }
+    }
+
+    [Fact]
+    public void AGeneratedBoardHasNoWatch()
+    {
+        var (run, _, pre) = openBoard(_ => { }, address: null);
+        using (run) Assert.All(pre.watchRowButtons, b => Assert.False(b.Object.ActiveSelf));
     }
 
     [Fact]

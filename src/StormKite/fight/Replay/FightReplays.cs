@@ -122,6 +122,11 @@ public static class FightReplays
     internal static void sceneStarts(GameManager gm, GameEngine engine)
     {
         engine.RestartFixedSteps();
+        if (watching != null || recordFights) EnemiesPooling.instance?.releaseAll();
+        // The hero's class-wide switches start as a fresh run has them, whatever the last fight left.
+        Fighters.Hero.heroCanAttack = false;
+        Fighters.Hero.animationDone = true;
+        Fighters.Hero.btnMoveClick = Fighters.Hero.is_loopCombo = Fighters.Hero.jumping = Fighters.Hero.jumpLoop = false;
         if (watching is { } replay)
         {
             engine.Random.SetState(replay.seed);
@@ -134,6 +139,12 @@ public static class FightReplays
         var seed = new uint[4];
         engine.Random.CopyState(seed);
         gm.recorder = new ReplayRecorder { seed = seed, start = FightStartRecord.capture(), stepsPerSecond = stepsPerSecondOf(stepSeconds) };
+    }
+
+    /// <summary>The fight has brought the hero's skills up to date: what it reads from here on is what it started from.</summary>
+    internal static void startRead(GameManager gm)
+    {
+        if (gm.recorder is { } recorder) recorder.start = FightStartRecord.capture();
     }
 
     /// <summary>The fight scene ends: a recorded fight with an outcome becomes a replay.</summary>

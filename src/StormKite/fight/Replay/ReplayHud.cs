@@ -14,7 +14,8 @@ namespace StormKite.Fight;
 public sealed class ReplayHud : Behaviour
 {
     public GameManager _gameManager = null!;
-    public UiText? title, speedLabel, endTitle, endLine, endMatch;
+    public UiText? title, endTitle, endLine, endMatch;
+    public (int speed, UiImage image)[] speedButtons = [];
     public UiImage? progress;
     public UiText? pauseLabel;
     public SceneObject? endPanel;
@@ -73,7 +74,8 @@ public sealed class ReplayHud : Behaviour
 
     private void refresh()
     {
-        if (speedLabel != null) speedLabel.Text = FightReplays.speed + "×";
+        foreach (var (speed, image) in speedButtons)
+            image.Tint = speed == FightReplays.speed ? StormKite.Engine.Color.White : new StormKite.Engine.Color(120, 120, 140);
         if (pauseLabel != null) pauseLabel.Text = FightReplays.paused ? "Play" : "Pause";
     }
 

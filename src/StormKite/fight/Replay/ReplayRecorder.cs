@@ -14,7 +14,7 @@ public sealed class ReplayRecorder
 
     /// <summary>What the fight started from; set when the scene starts.</summary>
     public required uint[] seed { get; init; }
-    public required FightStart start { get; init; }
+    public required FightStart start { get; set; }
     public required int stepsPerSecond { get; init; }
 
     public ReplayOutcome? outcome { get; private set; }

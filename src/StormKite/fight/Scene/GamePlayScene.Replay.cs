@@ -20,32 +20,30 @@ public static partial class GamePlayScene
         hud.loading = w.loading;
 
         var top = new Vector2(0.5f, 0f);
-        var strip = image(scene, root, "replayStrip", FightArt.UiPanel, top, new Vector2(0, 150), new Vector2(1040, 150), Color.Hex("#161B33"));
+        var strip = image(scene, root, "replayStrip", FightArt.UiPanel, top, new Vector2(0, 262), new Vector2(1100, 128), Color.Hex("#161B33"));
         strip.RaycastTarget = false;
-        var mark = text(scene, root, "replayMark", "REPLAY", top, new Vector2(-330, 120), new Vector2(300, 80), 60);
+        var mark = text(scene, root, "replayMark", "REPLAY", top, new Vector2(-340, 222), new Vector2(300, 70), 56);
         mark.Bold = true;
         mark.Color = Color.Hex("#FF5C7A");
         mark.OutlineColor = new Color(0, 0, 0, 220);
-        hud.title = text(scene, root, "replayTitle", title(replay), top, new Vector2(-330, 178), new Vector2(360, 40), 28);
+        hud.title = text(scene, root, "replayTitle", title(replay), top, new Vector2(-340, 278), new Vector2(400, 36), 24);
         hud.title.Color = new Color(230, 230, 245);
 
         UiButton small(string name, string caption, float x, Action click)
         {
-            var b = button(scene, root, name, FightArt.UiButton, top, new Vector2(x, 150), new Vector2(120, 80), click);
+            var b = button(scene, root, name, FightArt.UiButton, top, new Vector2(x, 240), new Vector2(120, 80), click);
             labelled(b, caption);
             return b;
         }
-        var pause = small("btnReplayPause", "Pause", -60, () => hud.togglePause());
+        var pause = small("btnReplayPause", "Pause", -40, () => hud.togglePause());
         hud.pauseLabel = pause.Object.Transform.Children[0].Object.GetComponent<UiText>();
-        small("btnReplay1", "1×", 70, () => hud.setSpeed(1));
-        small("btnReplay2", "2×", 200, () => hud.setSpeed(2));
-        small("btnReplay4", "4×", 330, () => hud.setSpeed(4));
-        small("btnReplayLeave", "Leave", 460, () => hud.leave());
-        hud.speedLabel = text(scene, root, "replaySpeed", "1×", top, new Vector2(-110, 150), new Vector2(0, 0), 1);
-        hud.speedLabel.Object.SetActive(false);
-        var track = image(scene, root, "replayTrack", "", top, new Vector2(0, 222), new Vector2(1000, 12), new Color(255, 255, 255, 40));
+        // The speed playing now is the lit one.
+        hud.speedButtons = [.. new[] { (1, 90f), (2, 220f), (4, 350f) }.Select(s =>
+            (s.Item1, small("btnReplay" + s.Item1, s.Item1 + "×", s.Item2, () => hud.setSpeed(s.Item1)).Object.GetComponent<UiImage>()!))];
+        small("btnReplayLeave", "Leave", 480, () => hud.leave());
+        var track = image(scene, root, "replayTrack", "", top, new Vector2(0, 310), new Vector2(1060, 10), new Color(255, 255, 255, 40));
         track.RaycastTarget = false;
-        hud.progress = image(scene, root, "replayProgress", "", top, new Vector2(0, 222), new Vector2(1000, 12), Color.Hex("#FF5C7A"));
+        hud.progress = image(scene, root, "replayProgress", "", top, new Vector2(0, 310), new Vector2(1060, 10), Color.Hex("#FF5C7A"));
         hud.progress.FillMethod = FillMethod.Horizontal;
         hud.progress.FillAmount = 0f;
         hud.progress.RaycastTarget = false;

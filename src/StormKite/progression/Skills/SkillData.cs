@@ -83,7 +83,10 @@ public class SkillData : DataModel
     /// <summary>The same against the level of the hero these skills belong to.</summary>
     public void calConditions(int heroLevel)
     {
-        foreach (var s in skillSaves) s.calCondition(heroLevel);
+        // An entry no definition knows (a damaged document's) has no level to reach: it stays as it is.
+        var defined = DataHolder.Instance.skillDefine;
+        foreach (var s in skillSaves)
+            if (defined.getSkill(s.code) != null) s.calCondition(heroLevel);
         save();
         Platform.GameServices.Current.badges.refreshSkill();
     }

@@ -93,6 +93,10 @@ internal static partial class ResultScreen
             pop.AddState(ResultStars.pop());
             stars.pops[i - 1] = pop;
         }
+        // What the board made of the time sent (verified, or not and why); empty offline.
+        var note = text(scene, r.groupWin, "txtBoardNote", "", Centre, new Vector2(0, 262), new Vector2(1300, 44), 28);
+        note.RichText = false;
+        note.Object.AddComponent<BoardNoteLine>().text = note;
         r.btnNextWin = labelled(button(scene, r.groupWin, "btnNext", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnNext), "Next").Object;
         r.btnRateWin = labelled(button(scene, r.groupWin, "btnRate", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnRateUs), "Rate us").Object;
         r.img_btnGift = labelled(button(scene, r.groupWin, "btnGift", FightArt.UiButton, Centre, new Vector2(0, 330), new Vector2(200, 90), r.btnGift), "Gift").Object.GetComponent<UiImage>();
@@ -127,13 +131,15 @@ internal static partial class ResultScreen
         r.panelTutorial.AddComponent<RectNode>().Stretch();
         var tap = r.panelTutorial.AddComponent<UiImage>();
         tap.Tint = new Color(0, 0, 0, 170);
-        // A tap anywhere on the shade moves on, but the shade is no button: the keys' focus (and
-        // its ring) belongs on the OK below the words, not round the whole window.
+        // A tap anywhere on the shade moves on; the shade is no button, so the keys' ring does not
+        // wrap the whole window: Enter goes to the hint's own button below.
         r.panelTutorial.AddComponent<UiPointerEvents>().Click.AddListener(_ => r.showTutorial());
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
-        // The shade holds the result's buttons back until it is tapped away, so it says so.
-        text(scene, r.panelTutorial, "txtTapHint", "Tap to continue", Centre, new Vector2(0, 110), new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
-        labelled(button(scene, r.panelTutorial, "btnTutorialOk", FightArt.UiButton, Centre, new Vector2(0, 220), new Vector2(220, 90), r.showTutorial), "OK");
+        // The shade holds the result's buttons back until it is tapped away, so it says so; the
+        // hint is the button a key or the pad presses, where the ring is seen.
+        var next = button(scene, r.panelTutorial, "btnTutorialNext", "", Centre, new Vector2(0, 110), new Vector2(420, 64), r.showTutorial);
+        next.Object.GetComponent<UiImage>()!.Tint = new Color(0, 0, 0, 0);
+        text(scene, next.Object, "txtTapHint", "Tap to continue", Centre, Vector2.Zero, new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
