@@ -23,6 +23,8 @@ public sealed class FormLimitTests
         { "saveData.php", "dataSave", Save(data: "{}&<html>error</html>") },
         { "saveData.php", "dataSave", Save(data: "[1,2]&{}") },
         { "saveData.php", "game_id", [.. Save(), ("game_id", "stormkite2")] },
+        { "saveData.php", "based_on", Save().Where(f => f.Item1 != "based_on").ToArray() },
+        { "saveData.php", "based_on", [.. Save().Where(f => f.Item1 != "based_on"), ("based_on", "-1")] },
         { "pushHightScore.php", "name", Push(name: "") },
         { "pushHightScore.php", "name", Push(name: "<color=red>Boss</color>") },
         { "pushHightScore.php", "name", Push(name: "Kai\nwins") },

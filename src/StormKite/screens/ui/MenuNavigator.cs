@@ -99,10 +99,17 @@ public sealed class MenuNavigator : Behaviour
         o.SetActive(false);
     }
 
+    private long _typingFrame = long.MinValue / 2;
+
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
+        if (Engine.UI.Focused != null)
+        {
+            // Typing a name: the keys belong to the field.
+            _typingFrame = input.FrameNumber;
+            return;
+        }
         var step = 0;
         var side = 0;
         if (suspended) return; // a key is being rebound: the next key is that, not a move
@@ -114,7 +121,9 @@ public sealed class MenuNavigator : Behaviour
         if (keys.down(input, Fighters.InputAction.MenuRight, _edges)) side = 1;
         if (keys.down(input, Fighters.InputAction.MenuLeft, _edges)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges);
+        // The Enter that ended typing was the field's (its own submit): it presses nothing else,
+        // whichever of the two looked at the keys first this frame.
+        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges) && _typingFrame < input.FrameNumber - 1;
         var backKey = input.BackPressed || keys.down(input, Fighters.InputAction.MenuBack, _edges);
         if (step == 0 && side == 0 && !press && !backKey) return;
         if (onlyInPanels && front() == null) return;
