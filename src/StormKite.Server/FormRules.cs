@@ -182,6 +182,23 @@ internal static partial class FormRules
                 throw new FormFault("\"dataSave\" holds a part that is not valid JSON");
             }
         }
+        // Both must be the game's own hero records, held to the checks the game's restore makes:
+        // anything else would only fill the store and fail on the way back.
+        string[] tags = [Progression.DataHolder.HeroZeroTag, Progression.DataHolder.HeroOneTag];
+        for (var i = 0; i < 2; i++)
+        {
+            Progression.PlayerData hero;
+            try
+            {
+                hero = Engine.Json.ModelJson.FromJson<Progression.PlayerData>(parts[i]);
+            }
+            catch (Engine.Json.ModelJsonException)
+            {
+                throw new FormFault($"\"dataSave\" part {i + 1} is not a hero record");
+            }
+            if (hero.str != tags[i]) throw new FormFault($"\"dataSave\" part {i + 1} is not {tags[i]}'s record");
+            if (Online.BackupDocuments.problem(hero) is { } why) throw new FormFault($"\"dataSave\": {tags[i]}'s record {why}");
+        }
         return v;
     }
 }

@@ -63,6 +63,7 @@ public sealed partial class BackupData
     /// <summary>Enter in the code field: USE CODE, with the focus left on it.</summary>
     public void codeSubmitted()
     {
+        Engine.Scenes.FindObjectOfType<MenuNavigator>()?.pressAnswered();
         focus(useCodeBtn);
         useCode();
     }
