@@ -29,7 +29,7 @@ public sealed class ServerBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("stormkite-bench-server-");
         try
         {
-            runOn(report, "sqlite", new ServerOptions { SqlitePath = Path.Combine(dir.FullName, "server.db") });
+            runOn(report, "sqlite", new ServerOptions { NewIdsPerHour = 0, SqlitePath = Path.Combine(dir.FullName, "server.db") });
         }
         finally
         {
@@ -39,10 +39,10 @@ public sealed class ServerBenchmark : IBenchmark
         if (string.IsNullOrEmpty(pg)) Console.Error.WriteLine("server: PostgreSQL left out (set STORMKITE_BENCH_POSTGRES to a connection string)");
         else
         {
-            runOn(report, "postgres", new ServerOptions { PostgresConnection = pg }, instances: 1);
+            runOn(report, "postgres", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 1);
             // Two stateless servers on one database, as behind a load balancer: each keeps to its
             // pool, so together they stay inside PostgreSQL's default max_connections.
-            runOn(report, "postgres, two instances", new ServerOptions { PostgresConnection = pg }, instances: 2);
+            runOn(report, "postgres, two instances", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 2);
         }
         VerifyBenchmark.Run(report);
     }

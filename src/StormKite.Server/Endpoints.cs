@@ -20,16 +20,24 @@ internal static class Endpoints
     public const string Folder = "/stormkite2/";
     public const string SuccessWord = "success";
 
-    public static void Map(WebApplication app, IGameStore store, ReplayVerifier verifier, TimeProvider clock, ILogger log)
+    public static void Map(WebApplication app, IGameStore store, ReplayVerifier verifier, TimeProvider clock, ILogger log, int newIdsPerHour)
     {
-        Post(app, "saveData.php", log, async (form, cancel) =>
+        Post(app, "saveData.php", log, async (ctx, form, cancel) =>
         {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
             var data = FormRules.DataSave(form);
             var basedOn = FormRules.BasedOn(form);
-            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, clock.GetUtcNow(), cancel);
+            var now = clock.GetUtcNow();
+            // New identities cost storage: an address (a player, behind a trusted proxy) may make
+            // only so many an hour, so nobody fills the store with made-up ones.
+            var address = (ctx.Connection.RemoteIpAddress ?? System.Net.IPAddress.None).ToString();
+            var isNew = newIdsPerHour > 0 && await store.LoadAsync(id, null, cancel) == null;
+            if (isNew && await store.CountNewIdentitiesAsync(address, now.AddHours(-1), cancel) >= newIdsPerHour)
+                return Refuse(StatusCodes.Status429TooManyRequests, "too many new backups from this address this hour, try again later", retryAfterSeconds: 3600);
+            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, now, cancel);
+            if (isNew && saved is { Saved: true, Version: 1 }) await store.NoteNewIdentityAsync(address, now, cancel);
             if (saved.WrongSecret) return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
             // The game reads the number to offer "overwrite" knowingly: a save based on it replaces it.
             if (saved.Newer)
@@ -37,14 +45,14 @@ internal static class Endpoints
             return Results.Text(SuccessWord);
         });
 
-        Post(app, "getData.php", log, async (form, cancel) =>
+        Post(app, "getData.php", log, async (_, form, cancel) =>
         {
             var (backup, refusal) = await Owned(form, store, FormRules.Version(form), cancel);
             return refusal ?? Results.Text(backup!.Data);
         });
 
         // The versions kept, newest first: "version modified" a line, for the game's list to restore from.
-        Post(app, "getVersions.php", log, async (form, cancel) =>
+        Post(app, "getVersions.php", log, async (_, form, cancel) =>
         {
             if ((await Owned(form, store, null, cancel)).refusal is { } refusal) return refusal;
             var versions = await store.VersionsAsync(FormRules.DeviceId(form), cancel);
@@ -52,7 +60,7 @@ internal static class Endpoints
         });
 
         // A new recovery code: the same identity under a new secret; the old code opens nothing after.
-        Post(app, "rotateSecret.php", log, async (form, cancel) =>
+        Post(app, "rotateSecret.php", log, async (_, form, cancel) =>
         {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
@@ -64,7 +72,7 @@ internal static class Endpoints
         });
 
         // The player's own account gone: every backup version, the board name and the best times.
-        Post(app, "deleteAccount.php", log, async (form, cancel) =>
+        Post(app, "deleteAccount.php", log, async (_, form, cancel) =>
         {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
@@ -76,7 +84,7 @@ internal static class Endpoints
 
         // A best time is taken only from the backup's owner, under the name that identity holds,
         // and only once the server has played the fight's replay again and seen that time.
-        Post(app, "pushHightScore.php", log, async (form, cancel) =>
+        Post(app, "pushHightScore.php", log, async (_, form, cancel) =>
         {
             var name = FormRules.Name(form);
             var level = FormRules.ShippedLevelId(form);
@@ -103,7 +111,7 @@ internal static class Endpoints
         });
 
         // The replay of a board row, for the game's "Watch": base64 of the replay file.
-        Post(app, "getReplay.php", log, async (form, cancel) =>
+        Post(app, "getReplay.php", log, async (_, form, cancel) =>
         {
             var level = FormRules.LevelId(form);
             var name = FormRules.Name(form);
@@ -111,7 +119,7 @@ internal static class Endpoints
             return replay == null ? Refuse(StatusCodes.Status404NotFound, "no replay of that row") : Results.Text(replay);
         });
 
-        Post(app, "getHightScore.php", log, async (form, cancel) =>
+        Post(app, "getHightScore.php", log, async (_, form, cancel) =>
         {
             var level = FormRules.LevelId(form);
             var rows = await store.TopScoresAsync(level, FormRules.BoardRows, cancel);
@@ -120,7 +128,7 @@ internal static class Endpoints
         });
     }
 
-    private static void Post(WebApplication app, string path, ILogger log, Func<IFormCollection, CancellationToken, Task<IResult>> handle)
+    private static void Post(WebApplication app, string path, ILogger log, Func<HttpContext, IFormCollection, CancellationToken, Task<IResult>> handle)
     {
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
@@ -149,7 +157,7 @@ internal static class Endpoints
             }
             try
             {
-                return await handle(form, ctx.RequestAborted);
+                return await handle(ctx, form, ctx.RequestAborted);
             }
             catch (FormFault fault)
             {

@@ -71,6 +71,24 @@ public sealed class BackupTests
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task AnAddressMakesOnlySoManyNewIdentitiesAnHourWhileKnownOnesSaveOn(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend, o => o with { NewIdsPerHour = 2 });
+        string idOf(int i) => i.ToString("x32");
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(1))));
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(2))));
+
+        using var third = await server.PostAsync("saveData.php", Save(id: idOf(3)));
+        Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.StartsWith("refused: too many new backups", await third.Content.ReadAsStringAsync());
+        Assert.NotNull(third.Headers.RetryAfter);
+        Assert.Equal(HttpStatusCode.NotFound, (await server.AskAsync("getData.php", Get(id: idOf(3)))).status);
+        // A backup already there is no new identity.
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(1), basedOn: 1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
     public async Task ANewRecoveryCodeOpensTheBackupAndTheOldOneNoLonger(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);

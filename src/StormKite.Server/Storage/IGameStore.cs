@@ -43,6 +43,12 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>The replay kept with a board name's best time on a level, or null.</summary>
     Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel);
 
+    /// <summary>New identities <paramref name="address"/> made since <paramref name="since"/>.</summary>
+    Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel);
+
+    /// <summary>Notes that <paramref name="address"/> made a new identity now (and forgets notes older than a day).</summary>
+    Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel);
+
     /// <summary>True when the store answers a query now (the health check's question).</summary>
     Task<bool> ReachableAsync(CancellationToken cancel);
 

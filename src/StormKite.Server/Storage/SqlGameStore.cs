@@ -56,6 +56,9 @@ internal abstract class SqlGameStore : IGameStore
         // accept it. (An older server kept unchecked times in "scores"; they are left unread.)
         "CREATE TABLE IF NOT EXISTS best_times (level_id TEXT NOT NULL, device_id TEXT NOT NULL, name TEXT NOT NULL, seconds_left INTEGER NOT NULL, replay TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (level_id, device_id))",
         "CREATE INDEX IF NOT EXISTS best_times_board ON best_times (level_id, seconds_left DESC, modified)",
+        // When each address made a new identity, for the hourly limit on new ones.
+        "CREATE TABLE IF NOT EXISTS new_identities (address TEXT NOT NULL, created TEXT NOT NULL)",
+        "CREATE INDEX IF NOT EXISTS new_identities_by_address ON new_identities (address, created)",
         // One name per identity and one identity per name: nobody posts under another's name.
         "CREATE TABLE IF NOT EXISTS board_names (device_id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, modified TEXT NOT NULL)",
     ];
@@ -203,6 +206,22 @@ internal abstract class SqlGameStore : IGameStore
         while (await reader.ReadAsync(cancel))
             rows.Add(new ScoreRow(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), reader.GetString(3), reader.GetString(4)));
         return rows;
+    }
+
+    public async Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = Command(lease.Connection, "SELECT COUNT(*) FROM new_identities WHERE address = @address AND created >= @since", ("address", address), ("since", Stamp(since)));
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
+    }
+
+    public async Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using (var note = Command(lease.Connection, "INSERT INTO new_identities (address, created) VALUES (@address, @now)", ("address", address), ("now", Stamp(now))))
+            await note.ExecuteNonQueryAsync(cancel);
+        await using var forget = Command(lease.Connection, "DELETE FROM new_identities WHERE created < @old", ("old", Stamp(now.AddDays(-1))));
+        await forget.ExecuteNonQueryAsync(cancel);
     }
 
     public async Task<bool> ReachableAsync(CancellationToken cancel)

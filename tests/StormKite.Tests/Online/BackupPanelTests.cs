@@ -183,10 +183,13 @@ public class BackupPanelTests
         using var b = new BackupRun();
         b.scripted.silent("getData.php");
         b.run.click("btnCloudLoad");
-        b.run.engine.Run(9 * 60);
+        // The versions come first (this server has none to list, so the latest is asked for).
+        b.until(() => b.scripted.requests.Any(r => r.page == "getData.php"), 60);
+        b.run.engine.Run(8 * 60);
         Assert.Single(b.scripted.of("getData.php", 1));
 
         b.run.engine.Run(2 * 60);
+        b.until(() => b.scripted.requests.Count(r => r.page == "getData.php") >= 2, 60);
         Assert.Equal(2, b.scripted.of("getData.php", 2).Count);
         Assert.Equal(BackupData.Progressing, b.status);
 
