@@ -110,7 +110,6 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("level/pre-play", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
             Menu("level/campaign-first-steps", Newcomer, Click("btnCampaign", 40)),
             Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), Click("Level1-1", 40)),
-            Menu("level/skip-result", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40), Click("btnSkip", 60)),
             Menu("level/boss-list", Some, Click("btnBoss", 40)),
             Menu("level/survival", Some, Click("btnSurvival", 40)),
         ]);
