@@ -88,8 +88,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
         }
         list.AddRange(
         [
-            Menu("gear/upgrade-not-enough-gold", Broke, Click("btnGear"), Click("btnTabUpgrade"), Click("btnUpgradeGoldARMOR", 40)),
-            Menu("gear/craft-not-enough-gold", Broke, d => Do(() => d.holder.inventory.pickUpAItem(Progression.ItemFactory.makeAScrollItem(0)), 2),
+            Menu("gear/craft-not-enough-materials", Broke, d => Do(() => d.holder.inventory.pickUpAItem(Progression.ItemFactory.makeAScrollItem(0)), 2),
                 Click("btnGear"), Click("btnTabCraft"), Click("btnCraftGold", 40)),
             Menu("skills/not-enough-gold", Broke, Click("btnSkills", 40), Click("btnUpGold", 40)),
             Menu("skills/tree", Some, Click("btnSkills", 40)),
