@@ -133,10 +133,10 @@ internal static class Endpoints
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
             if (!ctx.Request.HasFormContentType)
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
             // The game sends UTF-8; a charset the form reader cannot decode (utf-7) made it throw.
             if (!IsReadableCharset(ctx.Request.ContentType))
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
             IFormCollection form;
             try
             {
@@ -149,7 +149,7 @@ internal static class Endpoints
             }
             catch (InvalidDataException)
             {
-                return Refuse(StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
             }
             catch (IOException)
             {
@@ -170,6 +170,28 @@ internal static class Endpoints
                 return Refuse(StatusCodes.Status503ServiceUnavailable, "the server cannot store this now, try again later");
             }
         });
+    }
+
+    /// <summary>
+    /// A refusal given before the body was read to its end: the rest is read first (within the
+    /// body limit Kestrel holds it to). Answered with the body half read, the connection was cut
+    /// under a client that kept it alive, and its next request ended without an answer.
+    /// </summary>
+    private static async Task<IResult> RefuseUnreadAsync(HttpContext ctx, int status, string why)
+    {
+        try
+        {
+            await ctx.Request.Body.CopyToAsync(Stream.Null, ctx.RequestAborted);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(e.StatusCode, "the request is too large");
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException)
+        {
+            // Cut short by the client: nothing more to read, and the answer stands.
+        }
+        return Refuse(status, why);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static class NameEntryPopup
         var fieldObj = Node(s, "NameField", namePanel, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(640, 100));
         Image(fieldObj, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
         var field = fieldObj.AddComponent<UiInputField>();
-        field.CharacterLimit = 16;
+        field.CharacterLimit = Progression.PlayerData.NameLimit;
         field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
         field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
         var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(664, 124));
