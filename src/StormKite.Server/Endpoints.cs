@@ -28,21 +28,50 @@ internal static class Endpoints
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
             var data = FormRules.DataSave(form);
-            if (!await store.SaveAsync(id, BackupSecret.Hash(secret), data, clock.GetUtcNow(), cancel))
-                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            var basedOn = FormRules.BasedOn(form);
+            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, clock.GetUtcNow(), cancel);
+            if (saved.WrongSecret) return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            // The game reads the number to offer "overwrite" knowingly: a save based on it replaces it.
+            if (saved.Newer)
+                return Refuse(StatusCodes.Status409Conflict, $"newer backup on the server (version {saved.Version.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
             return Results.Text(SuccessWord);
         });
 
         Post(app, "getData.php", log, async (form, cancel) =>
         {
+            var (backup, refusal) = await Owned(form, store, FormRules.Version(form), cancel);
+            return refusal ?? Results.Text(backup!.Data);
+        });
+
+        // The versions kept, newest first: "version modified" a line, for the game's list to restore from.
+        Post(app, "getVersions.php", log, async (form, cancel) =>
+        {
+            if ((await Owned(form, store, null, cancel)).refusal is { } refusal) return refusal;
+            var versions = await store.VersionsAsync(FormRules.DeviceId(form), cancel);
+            return Results.Text(string.Concat(versions.Select(v => v.version.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + v.modified + "\n")));
+        });
+
+        // A new recovery code: the same identity under a new secret; the old code opens nothing after.
+        Post(app, "rotateSecret.php", log, async (form, cancel) =>
+        {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
-            var found = await store.LoadAsync(id, cancel);
-            if (found is not { } backup) return Refuse(StatusCodes.Status404NotFound, "no backup under this identifier");
-            if (!BackupSecret.Matches(backup.secretHash, secret))
-                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
-            return Results.Text(backup.data);
+            var next = FormRules.Hex(form, "new_secret");
+            if (!await store.RotateSecretAsync(id, BackupSecret.Hash(secret), BackupSecret.Hash(next), cancel))
+                return Refuse(StatusCodes.Status403Forbidden, "no backup opens with this identity and secret");
+            return Results.Text(SuccessWord);
+        });
+
+        // The player's own account gone: every backup version, the board name and the best times.
+        Post(app, "deleteAccount.php", log, async (form, cancel) =>
+        {
+            FormRules.CheckGameId(form);
+            var id = FormRules.DeviceId(form);
+            var secret = FormRules.Secret(form);
+            if (!await store.DeleteAccountAsync(id, BackupSecret.Hash(secret), cancel))
+                return Refuse(StatusCodes.Status403Forbidden, "no backup opens with this identity and secret");
+            return Results.Text(SuccessWord);
         });
 
         // A best time is taken only from the backup's owner, under the name that identity holds,
@@ -55,12 +84,12 @@ internal static class Endpoints
             var replay = FormRules.Replay(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
-            var found = await store.LoadAsync(id, cancel);
+            var found = await store.LoadAsync(id, null, cancel);
             if (found is not { } backup)
                 return Refuse(StatusCodes.Status403Forbidden, "not verified: no backup on this server under this identity; save to the cloud first");
-            if (!BackupSecret.Matches(backup.secretHash, secret))
+            if (!BackupSecret.Matches(backup.SecretHash, secret))
                 return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
-            if (HeroBound.FromBackup(backup.data, replay.start.hero) is not { } bound)
+            if (HeroBound.FromBackup(backup.Data, replay.start.hero) is not { } bound)
                 return Refuse(StatusCodes.Status422UnprocessableEntity, "not verified: the backup holds no record of the fight's hero");
             var verdict = await verifier.VerifyAsync(replay, level, time, bound, cancel);
             if (verdict.Busy)
@@ -96,10 +125,10 @@ internal static class Endpoints
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
             if (!ctx.Request.HasFormContentType)
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send a URL-encoded form");
             // The game sends UTF-8; a charset the form reader cannot decode (utf-7) made it throw.
             if (!IsReadableCharset(ctx.Request.ContentType))
-                return Refuse(StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status415UnsupportedMediaType, "send the form in UTF-8");
             IFormCollection form;
             try
             {
@@ -112,7 +141,7 @@ internal static class Endpoints
             }
             catch (InvalidDataException)
             {
-                return Refuse(StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
+                return await RefuseUnreadAsync(ctx, StatusCodes.Status400BadRequest, "the form breaks its limits (too many or too long fields)");
             }
             catch (IOException)
             {
@@ -133,6 +162,44 @@ internal static class Endpoints
                 return Refuse(StatusCodes.Status503ServiceUnavailable, "the server cannot store this now, try again later");
             }
         });
+    }
+
+    /// <summary>
+    /// A refusal given before the body was read to its end: the rest is read first (within the
+    /// body limit Kestrel holds it to). Answered with the body half read, the connection was cut
+    /// under a client that kept it alive, and its next request ended without an answer.
+    /// </summary>
+    private static async Task<IResult> RefuseUnreadAsync(HttpContext ctx, int status, string why)
+    {
+        try
+        {
+            await ctx.Request.Body.CopyToAsync(Stream.Null, ctx.RequestAborted);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(e.StatusCode, "the request is too large");
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException)
+        {
+            // Cut short by the client: nothing more to read, and the answer stands.
+        }
+        return Refuse(status, why);
+    }
+
+    /// <summary>
+    /// The backup the form's identity and secret open (the latest, or <paramref name="version"/>),
+    /// or the refusal: 404 when there is none, 403 when it belongs to another secret.
+    /// </summary>
+    private static async Task<(StoredBackup? backup, IResult? refusal)> Owned(IFormCollection form, IGameStore store, int? version, CancellationToken cancel)
+    {
+        FormRules.CheckGameId(form);
+        var id = FormRules.DeviceId(form);
+        var secret = FormRules.Secret(form);
+        var found = await store.LoadAsync(id, version, cancel);
+        if (found is not { } backup)
+            return (null, Refuse(StatusCodes.Status404NotFound, version == null ? "no backup under this identifier" : "no such version of this backup"));
+        if (!BackupSecret.Matches(backup.SecretHash, secret)) return (null, Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret"));
+        return (backup, null);
     }
 
     /// <summary>No charset (UTF-8 then), or UTF-8 and its ASCII subset, in any spelling.</summary>

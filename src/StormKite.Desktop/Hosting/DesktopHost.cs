@@ -228,7 +228,8 @@ internal sealed partial class DesktopHost : IDisposable
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        if (_options.Frames == null)
+        // A run with a frame budget, or the gallery's, runs as fast as it can draw.
+        if (_options.Frames == null && _options.Gallery == null)
         {
             // Vsync paces the loop where the driver honours it; the frame cap keeps a desktop
             // without it (or a virtual display) from spinning a core flat out.

@@ -57,4 +57,25 @@ public class FightSeamTests
         Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
         Assert.Equal(1, f.world.services.store.GetInt("gameResultTutorial"));
     }
+
+    [Fact]
+    public void ATapAwayFromTheHintOnTheStarExplanationStillMovesItOn()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.result!.show(true);
+        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        f.run(0.5f);
+        var first = gm.result.txtTutorial!.Text;
+
+        // The shade is no button any more, but a tap in its corner is still the player's "next".
+        var corner = new System.Numerics.Vector2(20, 20);
+        f.engine.Input.SetPointer(0, corner, true);
+        f.run(0.05f);
+        f.engine.Input.SetPointer(0, corner, false);
+        f.run(0.2f);
+        Assert.Equal(GameResult.TutorialSteps[1], gm.result.txtTutorial.Text);
+        Assert.NotEqual(first, gm.result.txtTutorial.Text);
+    }
 }

@@ -146,6 +146,53 @@ public class ScoreBoardClientTests
     }
 
     [Fact]
+    public void EachRealRowHasAWatchThatPlaysTheFightTheServerKeptForIt()
+    {
+        var fixture = Path.Combine(StormKite.Tests.Fight.Replay.ReplayFixtureTests.folder, "campaign-win-skills.skreplay");
+        var kept = ReplayCodec.load(fixture);
+        const string answer = "[{\"name\":\"Ana\",\"level_id\":\"1-1-0\",\"time\":\"125\",\"created\":\"x\",\"modified\":\"x\"}]";
+        var (run, server, pre) = openBoard(s =>
+        {
+            s.on("getHightScore.php", 200, answer);
+            s.on("getReplay.php", 200, Convert.ToBase64String(File.ReadAllBytes(fixture)));
+        });
+        using (run)
+        {
+            Assert.Equal([true, false, false, false, false], pre.watchRowButtons.Select(b => b.Object.ActiveSelf));
+            pre.watchRow(0);
+            Posts.runUntil(run.engine, () => FightReplays.watching != null, 100);
+            var asked = server.requests.Last();
+            Assert.Equal(("1-1-0", "Ana"), (asked.fields["level_id"], asked.fields["name"]));
+            Assert.Equal(ReplayCodec.write(kept), ReplayCodec.write(FightReplays.watching!));
+        }
+    }
+
+    [Fact]
+    public void ARowWhoseFightCannotBeReadLosesItsWatch()
+    {
+        const string answer = "[{\"name\":\"Ana\",\"time\":\"125\"}]";
+        var (run, _, pre) = openBoard(s =>
+        {
+            s.on("getHightScore.php", 200, answer);
+            s.on("getReplay.php", 200, Convert.ToBase64String("not a replay"u8.ToArray()));
+        });
+        using (run)
+        {
+            pre.watchRow(0);
+            Posts.runUntil(run.engine, () => !pre.watchRowButtons[0].Object.ActiveSelf, 100);
+            Assert.False(pre.watchRowButtons[0].Object.ActiveSelf);
+            Assert.Null(FightReplays.watching);
+        }
+    }
+
+    [Fact]
+    public void AGeneratedBoardHasNoWatch()
+    {
+        var (run, _, pre) = openBoard(_ => { }, address: null);
+        using (run) Assert.All(pre.watchRowButtons, b => Assert.False(b.Object.ActiveSelf));
+    }
+
+    [Fact]
     public void MoreRecordsThanRowsAreCutToTheBoard()
     {
         var many = "[" + string.Join(",", Enumerable.Range(0, 40).Select(i => $"{{\"name\":\"p{i}\",\"time\":\"{180 - i}\"}}")) + "]";

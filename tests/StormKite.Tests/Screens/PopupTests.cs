@@ -225,4 +225,26 @@ public class PopupTests
         run.click("btnNameOk");
         Assert.Equal("Ann", run.holder.playerData.name);
     }
+
+    [Theory]
+    // typed, kept: a name as long as the board and the backup take is kept whole, a longer one is cut there
+    [InlineData("Brightwater Stormkeeper", "Brightwater Stormkeeper")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWX", "ABCDEFGHIJKLMNOPQRSTUVWX")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ0123", "ABCDEFGHIJKLMNOPQRSTUVWX")]
+    public void TheNameFieldTakesAsManyCharactersAsTheBoardAndTheBackup(string typed, string kept)
+    {
+        using var run = new MenuRun();
+        run.click("btnPlay");
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        foreach (var c in typed)
+        {
+            run.engine.Input.AddText(c.ToString());
+            run.engine.Run(1);
+        }
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(2);
+        Assert.Equal(kept, run.holder.playerData.name);
+        Assert.Equal(kept, DataHolder.boardName(run.holder.playerData.name));
+    }
 }

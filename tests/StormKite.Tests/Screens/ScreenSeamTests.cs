@@ -153,6 +153,7 @@ public class ScreenSeamTests
 
     [Theory]
     [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     public void TheFirstStepsBoxAndSkipCoverNothingTheStepsPointAt(int width, int height)
@@ -184,10 +185,11 @@ public class ScreenSeamTests
         clear("Level1-1");
         tap(run, Key.Enter);
 
-        // Before the first fight: one SKIP on screen, and the board of best times in sight.
+        // Before the first fight: one SKIP on screen, the board of best times in sight, and the
+        // popup's own way out left clear.
         Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnPlayLevel"), 120));
         run.engine.Run(2);
-        clear("btnPlayLevel", "ScoreBoard", "btnSkip");
+        clear("btnPlayLevel", "ScoreBoard", "btnSkip", "btnClosePrePlay", "btnWatchVideo");
         var skips = run.engine.Scenes.FindObjectsOfType<Engine.UI.UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text == "SKIP");
         Assert.Single(skips);
     }

@@ -138,6 +138,7 @@ public sealed partial class PrePlay : Online.NetworkAble
             t.Text = "Loading ...";
         }
         foreach (var t in timeHightScoreTxts) t.Text = "";
+        showRowWatches([]);
         var address = Online.OnlineSettings.address;
         if (address.Length == 0 || Online.OnlineSettings.problem(address) != null || GameConfig.numModeGame != 0)
         {
@@ -153,6 +154,7 @@ public sealed partial class PrePlay : Online.NetworkAble
 
     private void showRecords(List<Online.HightScoreDataSave> records)
     {
+        showRowWatches(records);
         for (var i = 0; i < nameHightScoreTxts.Count; i++)
         {
             nameHightScoreTxts[i].Text = i < records.Count ? Online.ScoreBoard.shownName(records[i].name) : Online.ScoreBoard.EmptyCell;
@@ -163,6 +165,8 @@ public sealed partial class PrePlay : Online.NetworkAble
 
     private void generatedRows()
     {
+        // Made-up rows have no fight to watch.
+        showRowWatches([]);
         var r = Engine.Random;
         for (var i = 0; i < nameHightScoreTxts.Count; i++)
         {

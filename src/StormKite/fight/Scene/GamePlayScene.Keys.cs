@@ -28,7 +28,7 @@ public static partial class GamePlayScene
         var result = w.result;
         if (result.popup != null)
             keys(result.popup, 50, buttonIn(result.popup, "btnNext"), buttonIn(result.popup, "btnHomeLose"));
-        if (result.panelTutorial != null) keys(result.panelTutorial, 51, buttonIn(result.panelTutorial, null));
+        if (result.panelTutorial != null) keys(result.panelTutorial, 51, buttonIn(result.panelTutorial, "btnTutorialNext"));
         keys(w.giftGroup, 52, buttonIn(w.giftGroup, "btnGiftVideo")).onBack ??= () => w.giftGroup.SetActive(false);
         if (result.levelUpPopup?.group is { } levelUp)
             keys(levelUp, 53, buttonIn(levelUp, "btnClose")).onBack ??= result.levelUpPopup.onClose;

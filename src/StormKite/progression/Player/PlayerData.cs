@@ -8,6 +8,11 @@ public partial class PlayerData : DataModel
 {
     public const string EmptySlot = "EMPTY";
     public const int MaxLevel = 99;
+    /// <summary>
+    /// The longest name a player can type: as long as the score board and the cloud backup take,
+    /// so a name typed whole reaches them whole.
+    /// </summary>
+    public const int NameLimit = 24;
 
     public string name = "";
     public string armorSlot = EmptySlot;

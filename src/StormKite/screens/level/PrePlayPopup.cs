@@ -65,7 +65,12 @@ public static class PrePlayPopup
         Label(s, "BoardCaption", board, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(520, 50), "BEST TIMES", 32f, color: Gold);
         for (var i = 0; i < 5; i++)
         {
-            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(170, 110 + i * 70), new Vector2(300, 50), "", 30f, TextAlign.Left).NameLine());
+            pre.nameHightScoreTxts.Add(Label(s, "BoardName" + i, board, new Vector2(0f, 0f), new Vector2(145, 110 + i * 70), new Vector2(250, 50), "", 30f, TextAlign.Left).NameLine());
+            // The world's best runs: each row's fight, played in the replay viewer.
+            var row = i;
+            var watch = Button(s, "btnWatchRow" + i, board, new Vector2(0f, 0f), new Vector2(318, 110 + i * 70), new Vector2(100, 52), MenuArt.ButtonSecondary, "WATCH", () => pre.watchRow(row), 22f);
+            watch.Object.SetActive(false);
+            pre.watchRowButtons.Add(watch);
             pre.timeHightScoreTxts.Add(Label(s, "BoardTime" + i, board, new Vector2(1f, 0f), new Vector2(-110, 110 + i * 70), new Vector2(180, 50), "", 30f, TextAlign.Right));
         }
 

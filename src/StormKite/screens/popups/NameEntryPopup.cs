@@ -17,13 +17,13 @@ public static class NameEntryPopup
         // First start: the name
         var nameRoot = popup(p, p.popups, "EnterYourName", new Vector2(900, 460), out var namePanel, priority: 25);
         title(p, namePanel, "WHAT IS YOUR NAME?");
-        var fieldObj = Node(s, "NameField", namePanel, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(640, 100));
+        var fieldObj = Node(s, "NameField", namePanel, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(760, 100));
         Image(fieldObj, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
         var field = fieldObj.AddComponent<UiInputField>();
-        field.CharacterLimit = 16;
-        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f);
-        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "", 44f, color: TextDim);
-        var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(664, 124));
+        field.CharacterLimit = Progression.PlayerData.NameLimit;
+        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 44f);
+        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 44f, color: TextDim);
+        var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(784, 124));
         Image(frame, MenuArt.FocusRing, new Color(120, 220, 255, 200));
         var look = fieldObj.AddComponent<FieldLook>();
         look.field = field;

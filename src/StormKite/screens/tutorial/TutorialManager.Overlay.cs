@@ -123,7 +123,10 @@ public sealed partial class TutorialManager
                 a.X < 0.5f ? skipSize.X / 2 + 30 : canvas.X - skipSize.X / 2 - 30,
                 a.Y < 0.5f ? HeaderHeight + skipSize.Y / 2 + 20 : canvas.Y - skipSize.Y / 2 - 22);
             IEnumerable<Vector2> corners = step.skilPos is { } s ? SkipCorners.Prepend(s) : SkipCorners;
-            var at = best(corners.Select(corner), c => centred(c, skipSize), canvas, highlight, shown, centred(pos, size));
+            // The open popup's own buttons (its close X above all) are what the player may reach
+            // for next: SKIP keeps a margin from them, which the screen behind the popup does not need.
+            var forSkip = shown.Concat(frontButtons(box.Canvas)).ToList();
+            var at = best(corners.Select(corner), c => centred(c, skipSize), canvas, highlight, forSkip, centred(pos, size));
             skipNode.Place(Vector2.Zero, at, skipSize, new Vector2(0.5f, 0.5f));
         }
     }
@@ -154,6 +157,23 @@ public sealed partial class TutorialManager
         for (var o = t; o != null; o = o.Parent)
             if (o == root) return true;
         return false;
+    }
+
+    private const float FrontMargin = 16f;
+
+    /// <summary>The buttons of the front panel under the shade, each with a margin round it, weighed as heavily as the highlight.</summary>
+    private List<(UiRect, float)> frontButtons(UiCanvas? on)
+    {
+        var front = Engine.Scenes.FindObjectsOfType<BackHandler>()
+            .Where(b => b.IsActiveAndEnabled && !under(b.Object.Transform, Object.Transform))
+            .OrderBy(b => b.priority).LastOrDefault();
+        if (front == null) return [];
+        return front.Object.GetComponentsInChildren<UiButton>()
+            .Where(b => b.Object.ActiveInHierarchy && b.Object.GetComponent<RectNode>() != null)
+            .Select(b => b.Object.GetComponent<RectNode>()!.RectOn(on))
+            .Where(r => !r.IsEmpty)
+            .Select(r => (new UiRect(r.X - FrontMargin, r.Y - FrontMargin, r.Width + 2 * FrontMargin, r.Height + 2 * FrontMargin), 20f))
+            .ToList();
     }
 
     private static float area(UiRect r) => r.IsEmpty ? 0 : r.Width * r.Height;
