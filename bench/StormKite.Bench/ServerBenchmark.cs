@@ -29,7 +29,7 @@ public sealed class ServerBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("stormkite-bench-server-");
         try
         {
-            runOn(report, "sqlite", new ServerOptions { SqlitePath = Path.Combine(dir.FullName, "server.db") });
+            runOn(report, "sqlite", new ServerOptions { NewIdsPerHour = 0, SqlitePath = Path.Combine(dir.FullName, "server.db") });
         }
         finally
         {
@@ -39,10 +39,10 @@ public sealed class ServerBenchmark : IBenchmark
         if (string.IsNullOrEmpty(pg)) Console.Error.WriteLine("server: PostgreSQL left out (set STORMKITE_BENCH_POSTGRES to a connection string)");
         else
         {
-            runOn(report, "postgres", new ServerOptions { PostgresConnection = pg }, instances: 1);
+            runOn(report, "postgres", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 1);
             // Two stateless servers on one database, as behind a load balancer: each keeps to its
             // pool, so together they stay inside PostgreSQL's default max_connections.
-            runOn(report, "postgres, two instances", new ServerOptions { PostgresConnection = pg }, instances: 2);
+            runOn(report, "postgres, two instances", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 2);
         }
         VerifyBenchmark.Run(report);
     }
@@ -101,6 +101,8 @@ public sealed class ServerBenchmark : IBenchmark
             var mine = new List<double>();
             // Clients are spread over the instances, as a load balancer would.
             var http = servers[c % servers.Count];
+            // Each id's saves follow one another, each made from the version the last one left.
+            var versions = new int[IdsPerClient];
             for (var n = 0; n < MaxSavesPerClient && Stopwatch.GetTimestamp() < stopAt; n++)
             {
                 var device = id(run, c, n % IdsPerClient);
@@ -108,6 +110,7 @@ public sealed class ServerBenchmark : IBenchmark
                 using var form = new FormUrlEncodedContent(
                 [
                     new("game_id", "stormkite2"), new("device_id", device), new("secret", secret(device)), new("dataSave", body),
+                    new("based_on", versions[n % IdsPerClient].ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 ]);
                 var t0 = Stopwatch.GetTimestamp();
                 try
@@ -116,6 +119,7 @@ public sealed class ServerBenchmark : IBenchmark
                     var text = await answer.Content.ReadAsStringAsync();
                     if (answer.IsSuccessStatusCode && text == "success")
                     {
+                        versions[n % IdsPerClient]++;
                         acked[device] = body;
                         if (t0 >= measureFrom) mine.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
                     }

@@ -20,34 +20,71 @@ internal static class Endpoints
     public const string Folder = "/stormkite2/";
     public const string SuccessWord = "success";
 
-    public static void Map(WebApplication app, IGameStore store, ReplayVerifier verifier, TimeProvider clock, ILogger log)
+    public static void Map(WebApplication app, IGameStore store, ReplayVerifier verifier, TimeProvider clock, ILogger log, int newIdsPerHour)
     {
-        Post(app, "saveData.php", log, async (form, cancel) =>
+        Post(app, "saveData.php", log, async (ctx, form, cancel) =>
         {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
             var data = FormRules.DataSave(form);
-            if (!await store.SaveAsync(id, BackupSecret.Hash(secret), data, clock.GetUtcNow(), cancel))
-                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            var basedOn = FormRules.BasedOn(form);
+            var now = clock.GetUtcNow();
+            // New identities cost storage: an address (a player, behind a trusted proxy) may make
+            // only so many an hour, so nobody fills the store with made-up ones.
+            var address = (ctx.Connection.RemoteIpAddress ?? System.Net.IPAddress.None).ToString();
+            var isNew = newIdsPerHour > 0 && await store.LoadAsync(id, null, cancel) == null;
+            if (isNew && await store.CountNewIdentitiesAsync(address, now.AddHours(-1), cancel) >= newIdsPerHour)
+                return Refuse(StatusCodes.Status429TooManyRequests, "too many new backups from this address this hour, try again later", retryAfterSeconds: 3600);
+            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, now, cancel);
+            if (isNew && saved is { Saved: true, Version: 1 }) await store.NoteNewIdentityAsync(address, now, cancel);
+            if (saved.WrongSecret) return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            // The game reads the number to offer "overwrite" knowingly: a save based on it replaces it.
+            if (saved.Newer)
+                return Refuse(StatusCodes.Status409Conflict, $"newer backup on the server (version {saved.Version.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
             return Results.Text(SuccessWord);
         });
 
-        Post(app, "getData.php", log, async (form, cancel) =>
+        Post(app, "getData.php", log, async (_, form, cancel) =>
+        {
+            var (backup, refusal) = await Owned(form, store, FormRules.Version(form), cancel);
+            return refusal ?? Results.Text(backup!.Data);
+        });
+
+        // The versions kept, newest first: "version modified" a line, for the game's list to restore from.
+        Post(app, "getVersions.php", log, async (_, form, cancel) =>
+        {
+            if ((await Owned(form, store, null, cancel)).refusal is { } refusal) return refusal;
+            var versions = await store.VersionsAsync(FormRules.DeviceId(form), cancel);
+            return Results.Text(string.Concat(versions.Select(v => v.version.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + v.modified + "\n")));
+        });
+
+        // A new recovery code: the same identity under a new secret; the old code opens nothing after.
+        Post(app, "rotateSecret.php", log, async (_, form, cancel) =>
         {
             FormRules.CheckGameId(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
-            var found = await store.LoadAsync(id, cancel);
-            if (found is not { } backup) return Refuse(StatusCodes.Status404NotFound, "no backup under this identifier");
-            if (!BackupSecret.Matches(backup.secretHash, secret))
-                return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
-            return Results.Text(backup.data);
+            var next = FormRules.Hex(form, "new_secret");
+            if (!await store.RotateSecretAsync(id, BackupSecret.Hash(secret), BackupSecret.Hash(next), cancel))
+                return Refuse(StatusCodes.Status403Forbidden, "no backup opens with this identity and secret");
+            return Results.Text(SuccessWord);
+        });
+
+        // The player's own account gone: every backup version, the board name and the best times.
+        Post(app, "deleteAccount.php", log, async (_, form, cancel) =>
+        {
+            FormRules.CheckGameId(form);
+            var id = FormRules.DeviceId(form);
+            var secret = FormRules.Secret(form);
+            if (!await store.DeleteAccountAsync(id, BackupSecret.Hash(secret), cancel))
+                return Refuse(StatusCodes.Status403Forbidden, "no backup opens with this identity and secret");
+            return Results.Text(SuccessWord);
         });
 
         // A best time is taken only from the backup's owner, under the name that identity holds,
         // and only once the server has played the fight's replay again and seen that time.
-        Post(app, "pushHightScore.php", log, async (form, cancel) =>
+        Post(app, "pushHightScore.php", log, async (_, form, cancel) =>
         {
             var name = FormRules.Name(form);
             var level = FormRules.ShippedLevelId(form);
@@ -55,12 +92,12 @@ internal static class Endpoints
             var replay = FormRules.Replay(form);
             var id = FormRules.DeviceId(form);
             var secret = FormRules.Secret(form);
-            var found = await store.LoadAsync(id, cancel);
+            var found = await store.LoadAsync(id, null, cancel);
             if (found is not { } backup)
                 return Refuse(StatusCodes.Status403Forbidden, "not verified: no backup on this server under this identity; save to the cloud first");
-            if (!BackupSecret.Matches(backup.secretHash, secret))
+            if (!BackupSecret.Matches(backup.SecretHash, secret))
                 return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
-            if (HeroBound.FromBackup(backup.data, replay.start.hero) is not { } bound)
+            if (HeroBound.FromBackup(backup.Data, replay.start.hero) is not { } bound)
                 return Refuse(StatusCodes.Status422UnprocessableEntity, "not verified: the backup holds no record of the fight's hero");
             var verdict = await verifier.VerifyAsync(replay, level, time, bound, cancel);
             if (verdict.Busy)
@@ -74,7 +111,7 @@ internal static class Endpoints
         });
 
         // The replay of a board row, for the game's "Watch": base64 of the replay file.
-        Post(app, "getReplay.php", log, async (form, cancel) =>
+        Post(app, "getReplay.php", log, async (_, form, cancel) =>
         {
             var level = FormRules.LevelId(form);
             var name = FormRules.Name(form);
@@ -82,7 +119,7 @@ internal static class Endpoints
             return replay == null ? Refuse(StatusCodes.Status404NotFound, "no replay of that row") : Results.Text(replay);
         });
 
-        Post(app, "getHightScore.php", log, async (form, cancel) =>
+        Post(app, "getHightScore.php", log, async (_, form, cancel) =>
         {
             var level = FormRules.LevelId(form);
             var rows = await store.TopScoresAsync(level, FormRules.BoardRows, cancel);
@@ -91,7 +128,7 @@ internal static class Endpoints
         });
     }
 
-    private static void Post(WebApplication app, string path, ILogger log, Func<IFormCollection, CancellationToken, Task<IResult>> handle)
+    private static void Post(WebApplication app, string path, ILogger log, Func<HttpContext, IFormCollection, CancellationToken, Task<IResult>> handle)
     {
         app.MapPost(Folder + path, async (HttpContext ctx) =>
         {
@@ -120,7 +157,7 @@ internal static class Endpoints
             }
             try
             {
-                return await handle(form, ctx.RequestAborted);
+                return await handle(ctx, form, ctx.RequestAborted);
             }
             catch (FormFault fault)
             {
@@ -155,6 +192,22 @@ internal static class Endpoints
             // Cut short by the client: nothing more to read, and the answer stands.
         }
         return Refuse(status, why);
+    }
+
+    /// <summary>
+    /// The backup the form's identity and secret open (the latest, or <paramref name="version"/>),
+    /// or the refusal: 404 when there is none, 403 when it belongs to another secret.
+    /// </summary>
+    private static async Task<(StoredBackup? backup, IResult? refusal)> Owned(IFormCollection form, IGameStore store, int? version, CancellationToken cancel)
+    {
+        FormRules.CheckGameId(form);
+        var id = FormRules.DeviceId(form);
+        var secret = FormRules.Secret(form);
+        var found = await store.LoadAsync(id, version, cancel);
+        if (found is not { } backup)
+            return (null, Refuse(StatusCodes.Status404NotFound, version == null ? "no backup under this identifier" : "no such version of this backup"));
+        if (!BackupSecret.Matches(backup.SecretHash, secret)) return (null, Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret"));
+        return (backup, null);
     }
 
     /// <summary>No charset (UTF-8 then), or UTF-8 and its ASCII subset, in any spelling.</summary>

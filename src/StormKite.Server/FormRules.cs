@@ -51,7 +51,7 @@ internal static partial class FormRules
     /// <summary>The backup's secret: 32 lower-case hex digits; only its hash is kept.</summary>
     public static string Secret(IFormCollection form) => Hex(form, "secret");
 
-    private static string Hex(IFormCollection form, string name)
+    public static string Hex(IFormCollection form, string name)
     {
         var v = Field(form, name);
         if (!HexId().IsMatch(v)) throw new FormFault($"\"{name}\" must be 32 hex digits");
@@ -94,6 +94,28 @@ internal static partial class FormRules
         if (v.Any(c => char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator))
             throw new FormFault("\"name\" holds an invisible formatting character");
         return v;
+    }
+
+    /// <summary>
+    /// The backup version a save was made from (0 before the first), so a save from an older one
+    /// never replaces a newer; a game too old to send it is told so.
+    /// </summary>
+    public static int BasedOn(IFormCollection form)
+    {
+        if (!form.ContainsKey("based_on"))
+            throw new FormFault("\"based_on\" is missing: a game that says which backup it was made from is needed to save");
+        return Count(form, "based_on");
+    }
+
+    /// <summary>A kept version to read, or null for the latest.</summary>
+    public static int? Version(IFormCollection form) => form.ContainsKey("version") ? Count(form, "version") : null;
+
+    private static int Count(IFormCollection form, string name)
+    {
+        var v = Field(form, name);
+        if (v.Length is 0 or > 9 || !v.All(char.IsAsciiDigit) || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            throw new FormFault($"\"{name}\" must be a whole number");
+        return n;
     }
 
     /// <summary>Largest replay a push may carry; a three-minute fight is one or two kilobytes.</summary>
@@ -159,6 +181,23 @@ internal static partial class FormRules
             {
                 throw new FormFault("\"dataSave\" holds a part that is not valid JSON");
             }
+        }
+        // Both must be the game's own hero records, held to the checks the game's restore makes:
+        // anything else would only fill the store and fail on the way back.
+        string[] tags = [Progression.DataHolder.HeroZeroTag, Progression.DataHolder.HeroOneTag];
+        for (var i = 0; i < 2; i++)
+        {
+            Progression.PlayerData hero;
+            try
+            {
+                hero = Engine.Json.ModelJson.FromJson<Progression.PlayerData>(parts[i]);
+            }
+            catch (Engine.Json.ModelJsonException)
+            {
+                throw new FormFault($"\"dataSave\" part {i + 1} is not a hero record");
+            }
+            if (hero.str != tags[i]) throw new FormFault($"\"dataSave\" part {i + 1} is not {tags[i]}'s record");
+            if (Online.BackupDocuments.problem(hero) is { } why) throw new FormFault($"\"dataSave\": {tags[i]}'s record {why}");
         }
         return v;
     }

@@ -143,7 +143,7 @@ public sealed class ServerApp : IAsyncDisposable
             .DisableRateLimiting();
         app.MapMetrics("/metrics").DisableRateLimiting();
         var verifier = new ReplayVerifier(ReplayVerifier.FindContent(options.ContentRoot), options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds));
-        Endpoints.Map(app, store, verifier, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"));
+        Endpoints.Map(app, store, verifier, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"), options.NewIdsPerHour);
         return app;
     }
 

@@ -66,6 +66,9 @@ public sealed record ServerOptions
     /// <summary>Pushes that may wait for a worker; one more is refused as "busy" at once rather than held.</summary>
     public int VerifyQueue { get; init; } = 64;
 
+    /// <summary>New backup identities one address may make in an hour (0: no limit).</summary>
+    public int NewIdsPerHour { get; init; } = 10;
+
     /// <summary>Longest a single replay may take to play; a fight that takes longer is refused, not waited for.</summary>
     public int VerifySeconds { get; init; } = 5;
 
@@ -86,10 +89,10 @@ public sealed record ServerOptions
         "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
         "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]\n" +
         "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]] [--content DIR]\n" +
-        "                        [--verify-workers N] [--verify-queue N] [--verify-seconds N]";
+        "                        [--verify-workers N] [--verify-queue N] [--verify-seconds N] [--new-ids-per-hour N]";
 
     /// <summary>The flags the server knows, each taking a value.</summary>
-    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies", "content", "verify-workers", "verify-queue", "verify-seconds"];
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies", "content", "verify-workers", "verify-queue", "verify-seconds", "new-ids-per-hour"];
 
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
@@ -137,6 +140,7 @@ public sealed record ServerOptions
             VerifyWorkers = AtLeastOne(given, "verify-workers", o.VerifyWorkers),
             VerifyQueue = Number(given, "verify-queue", o.VerifyQueue),
             VerifySeconds = AtLeastOne(given, "verify-seconds", o.VerifySeconds),
+            NewIdsPerHour = Number(given, "new-ids-per-hour", o.NewIdsPerHour),
         };
     }
 

@@ -10,11 +10,15 @@ public sealed class BackupTests
     public const string OtherSecret = "00000000000000000000000000000001";
     public const string Data = "{\"str\":\"SteelWarden\",\"name\":\"Kai \\u0026 Co\",\"gold\":5}&{\"str\":\"RuvarariDiro\",\"gold\":5}";
 
-    public static (string, string)[] Save(string id = Id, string secret = Secret, string data = Data, string game = "stormkite2") =>
-        [("game_id", game), ("device_id", id), ("secret", secret), ("dataSave", data)];
+    /// <summary>Both heroes' records, hero 0's with this much gold (how the cases tell their saves apart).</summary>
+    public static string Heroes(int gold) => $"{{\"str\":\"SteelWarden\",\"gold\":{gold}}}&{{\"str\":\"RuvarariDiro\",\"gold\":{gold}}}";
 
-    public static (string, string)[] Get(string id = Id, string secret = Secret, string game = "stormkite2") =>
-        [("game_id", game), ("device_id", id), ("secret", secret)];
+    public static (string, string)[] Save(string id = Id, string secret = Secret, string data = Data, string game = "stormkite2", int basedOn = 0) =>
+        [("game_id", game), ("device_id", id), ("secret", secret), ("dataSave", data), ("based_on", basedOn.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    public static (string, string)[] Get(string id = Id, string secret = Secret, string game = "stormkite2", int? version = null) =>
+        version is { } v ? [("game_id", game), ("device_id", id), ("secret", secret), ("version", v.ToString(System.Globalization.CultureInfo.InvariantCulture))]
+            : [("game_id", game), ("device_id", id), ("secret", secret)];
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
@@ -25,8 +29,99 @@ public sealed class BackupTests
         Assert.Equal((HttpStatusCode.OK, Data), await server.AskAsync("getData.php", Get()));
 
         var newer = Data.Replace("\"gold\":5}&", "\"gold\":9}&");
-        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(data: newer)));
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(data: newer, basedOn: 1)));
         Assert.Equal((HttpStatusCode.OK, newer), await server.AskAsync("getData.php", Get()));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task ASaveFromAnOlderVersionIsRefusedAsNewerOnTheServerUntilMadeFromTheNewest(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend);
+        await server.AskAsync("saveData.php", Save(basedOn: 0));
+        await server.AskAsync("saveData.php", Save(data: Heroes(2), basedOn: 1));
+
+        // Another machine still on version 1, and a replayed first save.
+        foreach (var stale in new[] { 1, 0, 7 })
+        {
+            var refused = await server.AskAsync("saveData.php", Save(data: Heroes(99), basedOn: stale));
+            Assert.Equal((HttpStatusCode.Conflict, "refused: newer backup on the server (version 2)"), refused);
+        }
+        Assert.Equal((HttpStatusCode.OK, Heroes(2)), await server.AskAsync("getData.php", Get()));
+        // Overwriting knowingly: made from the version the refusal named.
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(data: Heroes(3), basedOn: 2)));
+        Assert.Equal((HttpStatusCode.OK, Heroes(3)), await server.AskAsync("getData.php", Get()));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task TheLastFiveVersionsStayReadableNewestFirst(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend);
+        for (var v = 0; v < 7; v++)
+            Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(data: Heroes(v + 1), basedOn: v)));
+
+        var (_, listed) = await server.AskAsync("getVersions.php", Get());
+        Assert.Equal([7, 6, 5, 4, 3], listed.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => int.Parse(l.Split(' ')[0])));
+        Assert.Equal((HttpStatusCode.OK, Heroes(3)), await server.AskAsync("getData.php", Get(version: 3)));
+        Assert.Equal(HttpStatusCode.NotFound, (await server.AskAsync("getData.php", Get(version: 2))).status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("getData.php", Get(secret: OtherSecret, version: 3))).status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("getVersions.php", Get(secret: OtherSecret))).status);
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task AnAddressMakesOnlySoManyNewIdentitiesAnHourWhileKnownOnesSaveOn(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend, o => o with { NewIdsPerHour = 2 });
+        string idOf(int i) => i.ToString("x32");
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(1))));
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(2))));
+
+        using var third = await server.PostAsync("saveData.php", Save(id: idOf(3)));
+        Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.StartsWith("refused: too many new backups", await third.Content.ReadAsStringAsync());
+        Assert.NotNull(third.Headers.RetryAfter);
+        Assert.Equal(HttpStatusCode.NotFound, (await server.AskAsync("getData.php", Get(id: idOf(3)))).status);
+        // A backup already there is no new identity.
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(id: idOf(1), basedOn: 1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task ANewRecoveryCodeOpensTheBackupAndTheOldOneNoLonger(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend);
+        await server.AskAsync("saveData.php", Save());
+        const string next = "99999999999999999999999999999999";
+
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("rotateSecret.php", [.. Get(secret: OtherSecret), ("new_secret", next)])).status);
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("rotateSecret.php", [.. Get(), ("new_secret", next)]));
+
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("getData.php", Get())).status);
+        Assert.Equal((HttpStatusCode.OK, Data), await server.AskAsync("getData.php", Get(secret: next)));
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("saveData.php", Save(basedOn: 1))).status);
+    }
+
+    [Theory]
+    [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
+    public async Task DeletingTheAccountTakesItsBackupsNameAndBestTimes(string backend)
+    {
+        await using var server = await RunningServer.StartAsync(backend);
+        await server.AskAsync("saveData.php", Save());
+        var store = server.App.Store;
+        Assert.True(await store.ClaimNameAsync(Id, "Kai", DateTimeOffset.UtcNow, default));
+        await store.PushScoreAsync("1-1-0", Id, "Kai", 90, "r", DateTimeOffset.UtcNow, default);
+
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.AskAsync("deleteAccount.php", Get(secret: OtherSecret))).status);
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("deleteAccount.php", Get()));
+
+        Assert.Equal(HttpStatusCode.NotFound, (await server.AskAsync("getData.php", Get())).status);
+        Assert.Equal((HttpStatusCode.OK, "[]"), await server.AskAsync("getHightScore.php", ("level_id", "1-1-0")));
+        Assert.Empty(await store.VersionsAsync(Id, default));
+        // The name is free for anyone now, and the identifier starts afresh.
+        Assert.True(await store.ClaimNameAsync(OtherSecret, "Kai", DateTimeOffset.UtcNow, default));
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", Save(secret: OtherSecret)));
     }
 
     [Theory]
@@ -36,7 +131,7 @@ public sealed class BackupTests
         await using var server = await RunningServer.StartAsync(backend);
         await server.AskAsync("saveData.php", Save());
 
-        var overwrite = await server.AskAsync("saveData.php", Save(secret: OtherSecret, data: "{}&{}"));
+        var overwrite = await server.AskAsync("saveData.php", Save(secret: OtherSecret, data: Heroes(1)));
         var read = await server.AskAsync("getData.php", Get(secret: OtherSecret));
 
         Assert.Equal(HttpStatusCode.Forbidden, overwrite.status);
@@ -74,25 +169,27 @@ public sealed class BackupTests
     {
         await using var server = await RunningServer.StartAsync(backend);
         var secrets = Enumerable.Range(1, 8).Select(i => i.ToString("x32")).ToArray();
-        var answers = await Task.WhenAll(secrets.Select(s => server.AskAsync("saveData.php", Save(secret: s, data: "{\"s\":\"" + s + "\"}&{}"))));
+        var answers = await Task.WhenAll(secrets.Select(s => server.AskAsync("saveData.php", Save(secret: s, data: Heroes(Array.IndexOf(secrets, s))))));
 
         var won = secrets.Where((_, i) => answers[i].status == HttpStatusCode.OK).ToList();
         Assert.Single(won);
         Assert.All(answers.Where(a => a.status != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Forbidden, a.status));
-        Assert.Equal((HttpStatusCode.OK, "{\"s\":\"" + won[0] + "\"}&{}"), await server.AskAsync("getData.php", Get(secret: won[0])));
+        Assert.Equal((HttpStatusCode.OK, Heroes(Array.IndexOf(secrets, won[0]))), await server.AskAsync("getData.php", Get(secret: won[0])));
     }
 
     [Theory]
     [MemberData(nameof(RunningServer.Backends), MemberType = typeof(RunningServer))]
-    public async Task SavesAtOnceUnderOneSecretAllLandAndOneWholeDocumentStays(string backend)
+    public async Task SavesAtOnceFromOneVersionLetExactlyOneLandWhole(string backend)
     {
         await using var server = await RunningServer.StartAsync(backend);
-        var datas = Enumerable.Range(0, 16).Select(i => "{\"n\":" + i + "}&{\"n\":" + i + "}").ToArray();
-        var answers = await Task.WhenAll(datas.Select(d => server.AskAsync("saveData.php", Save(data: d))));
+        await server.AskAsync("saveData.php", Save());
+        var datas = Enumerable.Range(0, 16).Select(Heroes).ToArray();
+        var answers = await Task.WhenAll(datas.Select(d => server.AskAsync("saveData.php", Save(data: d, basedOn: 1))));
 
-        Assert.All(answers, a => Assert.Equal((HttpStatusCode.OK, "success"), a));
-        var (_, text) = await server.AskAsync("getData.php", Get());
-        Assert.Contains(text, datas);
+        var landed = datas.Where((_, i) => answers[i] == (HttpStatusCode.OK, "success")).ToList();
+        Assert.Single(landed);
+        Assert.All(answers.Where(a => a.status != HttpStatusCode.OK), a => Assert.Equal((HttpStatusCode.Conflict, "refused: newer backup on the server (version 2)"), a));
+        Assert.Equal((HttpStatusCode.OK, landed[0]), await server.AskAsync("getData.php", Get()));
     }
 
     [Theory]

@@ -37,8 +37,9 @@ public static class BoardFight
     public static string Backup(ReplayFile fight, int? level = null, int? atk = null)
     {
         var st = fight.start;
-        var hero = $"{{\"str\":\"H{st.hero}\",\"level\":{level ?? st.playerLevel},\"hp\":{st.hp},\"atk\":{atk ?? st.atk},\"def\":{st.def}}}";
-        var other = "{\"str\":\"other\",\"level\":0,\"hp\":0,\"atk\":0,\"def\":0}";
+        string[] tags = ["SteelWarden", "RuvarariDiro"];
+        var hero = $"{{\"str\":\"{tags[st.hero]}\",\"level\":{level ?? st.playerLevel},\"hp\":{st.hp},\"atk\":{atk ?? st.atk},\"def\":{st.def}}}";
+        var other = $"{{\"str\":\"{tags[1 - st.hero]}\",\"level\":0,\"hp\":0,\"atk\":0,\"def\":0}}";
         return st.hero == 0 ? hero + "&" + other : other + "&" + hero;
     }
 

@@ -29,11 +29,11 @@ public sealed class RunningServer : IAsyncDisposable
         return data;
     }
 
-    /// <summary>Starts a server on <paramref name="backend"/>; <paramref name="tune"/> changes its options (the rate limit is off unless it sets one).</summary>
+    /// <summary>Starts a server on <paramref name="backend"/>; <paramref name="tune"/> changes its options (the rate limit and the new-identity limit are off unless it sets them).</summary>
     public static async Task<RunningServer> StartAsync(string backend, Func<ServerOptions, ServerOptions>? tune = null)
     {
         // A small pool each: the cases run side by side on one PostgreSQL with its default max_connections.
-        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0, PoolSize = 8 };
+        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0, NewIdsPerHour = 0, PoolSize = 8 };
         Func<Task> cleanup;
         if (backend == "postgres")
         {

@@ -64,7 +64,6 @@ public sealed class VerifiedPushTests
         var win = BoardFight.Win;
         var backup = what switch
         {
-            "a stronger hero than the backup's level" => BoardFight.Backup(level: win.start.playerLevel - 1),
             "a stronger hero than the backup's attack" => BoardFight.Backup(atk: win.start.atk - 1),
             "a defeat written as a win" => BoardFight.Backup(Loss),
             "skills the hero's level does not open" => BoardFight.Backup(BoardFight.SkilledWin),
@@ -86,6 +85,7 @@ public sealed class VerifiedPushTests
                 replay: BoardFight.Encoded(win with { outcome = win.outcome with { timeLeft = BoardFight.Time + 20 } })),
             "a defeat written as a win" => Defeat(),
             "another level's id" => BoardFight.Push(level: "1-4-0"),
+            "a stronger hero than the backup's level" => BoardFight.Push(replay: BoardFight.Encoded(win with { start = win.start with { playerLevel = win.start.playerLevel + 1 } })),
             "a hero stronger in the replay than it fought" => BoardFight.Push(replay: BoardFight.Encoded(win with { start = win.start with { hp = win.start.hp + 500 } })),
             "another's name" => BoardFight.Push(name: "KAI"),
             "no replay (an old game)" => BoardFight.Push(withReplay: false),

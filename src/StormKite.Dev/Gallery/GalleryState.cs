@@ -88,8 +88,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
         }
         list.AddRange(
         [
-            Menu("gear/upgrade-not-enough-gold", Broke, Click("btnGear"), Click("btnTabUpgrade"), Click("btnUpgradeGoldARMOR", 40)),
-            Menu("gear/craft-not-enough-gold", Broke, d => Do(() => d.holder.inventory.pickUpAItem(Progression.ItemFactory.makeAScrollItem(0)), 2),
+            Menu("gear/craft-not-enough-materials", Broke, d => Do(() => d.holder.inventory.pickUpAItem(Progression.ItemFactory.makeAScrollItem(0)), 2),
                 Click("btnGear"), Click("btnTabCraft"), Click("btnCraftGold", 40)),
             Menu("skills/not-enough-gold", Broke, Click("btnSkills", 40), Click("btnUpGold", 40)),
             Menu("skills/tree", Some, Click("btnSkills", 40)),
@@ -110,7 +109,6 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("level/pre-play", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40)),
             Menu("level/campaign-first-steps", Newcomer, Click("btnCampaign", 40)),
             Menu("level/pre-play-first-steps", Newcomer, Click("btnCampaign", 40), Click("Level1-1", 40)),
-            Menu("level/skip-result", Some, Click("btnCampaign", 40), d => Do(() => d.ui.selectLevel!.GetComponent<SelectLevel>()!.selectLevel(0), 40), Click("btnSkip", 60)),
             Menu("level/boss-list", Some, Click("btnBoss", 40)),
             Menu("level/survival", Some, Click("btnSurvival", 40)),
         ]);

@@ -62,6 +62,8 @@ public sealed class ContentLibrary
     /// <summary>Where the first JSON null of <paramref name="text"/> starts (in UTF-8 bytes); null when it has none or is not JSON.</summary>
     private static long? FirstNull(string text)
     {
+        // A null token is the word itself: a file without it (nearly every one) needs no second reading.
+        if (!text.Contains("null", StringComparison.Ordinal)) return null;
         var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new System.Text.Json.JsonReaderOptions { MaxDepth = 64 });
         try
         {

@@ -57,7 +57,7 @@ public abstract class Behaviour
     }
 
     /// <summary>True when the behaviour is enabled on an active object and has been created.</summary>
-    public bool IsActiveAndEnabled => _enabled && _object != null && Object.ActiveInHierarchy && Awoken && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabled && _object is { ActiveInHierarchy: true } && Awoken && !IsDestroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using StormKite.Engine.Scenes;
 
@@ -23,13 +24,14 @@ public sealed partial class GameEngine
     private long _nextStartOrder;
     private long _startCursor = -1;
     private bool _anyDestroyed;
-    private readonly Dictionary<Type, (bool fixedStep, bool update, bool late)> _overrides = [];
+    // Which passes a behaviour type takes part in is a fact of the type, the same for every
+    // engine: found once per process by reflection (slow, most of all compiled ahead of time)
+    // rather than once per engine, as every headless fight builds an engine of its own.
+    private static readonly ConcurrentDictionary<Type, (bool fixedStep, bool update, bool late)> PassesOf = new();
 
     private void Enlist(Behaviour b)
     {
-        var type = b.GetType();
-        if (!_overrides.TryGetValue(type, out var uses))
-            _overrides[type] = uses = (Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+        var uses = PassesOf.GetOrAdd(b.GetType(), Overrides);
         if (uses.fixedStep) _fixedUsers.Add(b);
         if (uses.update) _updateUsers.Add(b);
         if (uses.late) _lateUsers.Add(b);
@@ -52,15 +54,25 @@ public sealed partial class GameEngine
     /// <summary>A behaviour was destroyed: the end of the frame sweeps the pass lists.</summary>
     internal void NoteDestroyed() => _anyDestroyed = true;
 
-    /// <summary>Whether some class between <paramref name="type"/> and Behaviour overrides the per-frame method.</summary>
-    private static bool Overrides(Type type, string method)
+    /// <summary>Which of the per-frame methods some class between <paramref name="type"/> and Behaviour overrides.</summary>
+    private static (bool fixedStep, bool update, bool late) Overrides(Type type)
     {
+        // One walk over each class's own methods for all three names: a lookup by name walks them anyway.
+        bool fixedStep = false, update = false, late = false;
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-            if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
-        }
-        return false;
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name is not (nameof(Behaviour.FixedUpdate) or nameof(Behaviour.Update) or nameof(Behaviour.LateUpdate))) continue;
+                if (!m.IsVirtual || m.IsGenericMethodDefinition || m.GetParameters().Length != 0) continue;
+                if (m.GetBaseDefinition().DeclaringType != typeof(Behaviour)) continue;
+                switch (m.Name)
+                {
+                    case nameof(Behaviour.FixedUpdate): fixedStep = true; break;
+                    case nameof(Behaviour.Update): update = true; break;
+                    default: late = true; break;
+                }
+            }
+        return (fixedStep, update, late);
     }
 
     // The pass lists change only when behaviours join (at the start of a frame) and when the

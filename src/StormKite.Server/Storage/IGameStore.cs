@@ -7,14 +7,25 @@ internal interface IGameStore : IAsyncDisposable
     Task InitAsync(CancellationToken cancel);
 
     /// <summary>
-    /// Stores <paramref name="data"/> under <paramref name="deviceId"/>. The first save binds the
-    /// identifier to <paramref name="secretHash"/>; a later save with another hash changes nothing
-    /// and returns false.
+    /// Stores <paramref name="data"/> under <paramref name="deviceId"/> as its next version, when
+    /// it was made from the version stored now (<paramref name="basedOn"/>; 0 for a first save).
+    /// The first save binds the identifier to <paramref name="secretHash"/>; a save with another
+    /// hash, or one based on an older version, changes nothing. The last
+    /// <see cref="Kept.Versions"/> versions stay readable.
     /// </summary>
-    Task<bool> SaveAsync(string deviceId, string secretHash, string data, DateTimeOffset now, CancellationToken cancel);
+    Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel);
 
-    /// <summary>The stored hash and data of a backup, or null when there is none.</summary>
-    Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel);
+    /// <summary>The stored hash, and the data and number of the latest version (or of <paramref name="version"/>), or null when there is none.</summary>
+    Task<StoredBackup?> LoadAsync(string deviceId, int? version, CancellationToken cancel);
+
+    /// <summary>The versions kept for an identity, newest first.</summary>
+    Task<IReadOnlyList<(int version, string modified)>> VersionsAsync(string deviceId, CancellationToken cancel);
+
+    /// <summary>Binds the identity to a new secret, when <paramref name="oldHash"/> is the one bound now.</summary>
+    Task<bool> RotateSecretAsync(string deviceId, string oldHash, string newHash, CancellationToken cancel);
+
+    /// <summary>Removes the identity's backups, board name and best times, when <paramref name="secretHash"/> is its own.</summary>
+    Task<bool> DeleteAccountAsync(string deviceId, string secretHash, CancellationToken cancel);
 
     /// <summary>
     /// Gives <paramref name="deviceId"/> the board name <paramref name="name"/> (its old name, if
@@ -32,11 +43,32 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>The replay kept with a board name's best time on a level, or null.</summary>
     Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel);
 
+    /// <summary>New identities <paramref name="address"/> made since <paramref name="since"/>.</summary>
+    Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel);
+
+    /// <summary>Notes that <paramref name="address"/> made a new identity now (and forgets notes older than a day).</summary>
+    Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel);
+
     /// <summary>True when the store answers a query now (the health check's question).</summary>
     Task<bool> ReachableAsync(CancellationToken cancel);
 
     /// <summary>The best <paramref name="count"/> times of a level, best first (the earlier of two equal times first).</summary>
     Task<IReadOnlyList<ScoreRow>> TopScoresAsync(string levelId, int count, CancellationToken cancel);
+}
+
+/// <summary>How many versions of each backup stay readable.</summary>
+internal static class Kept
+{
+    public const int Versions = 5;
+}
+
+/// <summary>A stored backup: the secret's hash, one version's data and its number.</summary>
+internal sealed record StoredBackup(string SecretHash, string Data, int Version);
+
+/// <summary>What a save came to: stored as <see cref="Version"/>, or refused (another secret, or a newer version stored).</summary>
+internal sealed record SaveOutcome(int Version, bool WrongSecret = false, bool Newer = false)
+{
+    public bool Saved => !WrongSecret && !Newer;
 }
 
 /// <summary>One row of the board, as stored.</summary>

@@ -46,6 +46,9 @@ internal sealed class PostgresGameStore(string connectionString, int poolSize) :
             await using var cmd = new NpgsqlCommand(sql, connection, tx);
             await cmd.ExecuteNonQueryAsync(cancel);
         }
+        // A backups table an older server made has no version column yet.
+        await using (var add = new NpgsqlCommand("ALTER TABLE backups ADD COLUMN IF NOT EXISTS version INTEGER NOT NULL DEFAULT 0", connection, tx))
+            await add.ExecuteNonQueryAsync(cancel);
         await tx.CommitAsync(cancel);
     }
 

@@ -10,12 +10,23 @@ namespace StormKite.Server.Storage;
 /// </summary>
 internal abstract class SqlGameStore : IGameStore
 {
+    // One statement makes the next version, checking the secret and the version it was based on
+    // inside the write: two saves from one version cannot both land.
     protected const string SaveSql =
-        "INSERT INTO backups (device_id, secret_hash, data, created, modified) VALUES (@id, @hash, @data, @now, @now) " +
-        "ON CONFLICT (device_id) DO UPDATE SET data = excluded.data, modified = excluded.modified " +
-        "WHERE backups.secret_hash = excluded.secret_hash";
+        "INSERT INTO backups (device_id, secret_hash, data, version, created, modified) VALUES (@id, @hash, @data, 1, @now, @now) " +
+        "ON CONFLICT (device_id) DO UPDATE SET data = excluded.data, version = backups.version + 1, modified = excluded.modified " +
+        "WHERE backups.secret_hash = excluded.secret_hash AND backups.version = @based RETURNING version";
 
-    protected const string LoadSql = "SELECT secret_hash, data FROM backups WHERE device_id = @id";
+    protected const string HistorySql = "INSERT INTO backup_versions (device_id, version, data, modified) VALUES (@id, @version, @data, @now)";
+
+    protected const string TrimSql = "DELETE FROM backup_versions WHERE device_id = @id AND version <= @oldest";
+
+    protected const string LoadSql = "SELECT secret_hash, data, version FROM backups WHERE device_id = @id";
+
+    protected const string LoadVersionSql =
+        "SELECT b.secret_hash, v.data, v.version FROM backups b JOIN backup_versions v ON v.device_id = b.device_id WHERE b.device_id = @id AND v.version = @version";
+
+    protected const string VersionsSql = "SELECT version, modified FROM backup_versions WHERE device_id = @id ORDER BY version DESC";
 
     protected const string PushSql =
         "INSERT INTO best_times (level_id, device_id, name, seconds_left, replay, created, modified) VALUES (@level, @id, @name, @time, @replay, @now, @now) " +
@@ -38,11 +49,16 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>The tables, in the SQL both databases read alike.</summary>
     protected static readonly string[] SchemaSql =
     [
-        "CREATE TABLE IF NOT EXISTS backups (device_id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL, data TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS backups (device_id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL, data TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, version INTEGER NOT NULL DEFAULT 0)",
+        // The last few versions of every backup, so a player can go back to one.
+        "CREATE TABLE IF NOT EXISTS backup_versions (device_id TEXT NOT NULL, version INTEGER NOT NULL, data TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (device_id, version))",
         // Best times are kept per identity, each with the replay the server played again to
         // accept it. (An older server kept unchecked times in "scores"; they are left unread.)
         "CREATE TABLE IF NOT EXISTS best_times (level_id TEXT NOT NULL, device_id TEXT NOT NULL, name TEXT NOT NULL, seconds_left INTEGER NOT NULL, replay TEXT NOT NULL, created TEXT NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (level_id, device_id))",
         "CREATE INDEX IF NOT EXISTS best_times_board ON best_times (level_id, seconds_left DESC, modified)",
+        // When each address made a new identity, for the hourly limit on new ones.
+        "CREATE TABLE IF NOT EXISTS new_identities (address TEXT NOT NULL, created TEXT NOT NULL)",
+        "CREATE INDEX IF NOT EXISTS new_identities_by_address ON new_identities (address, created)",
         // One name per identity and one identity per name: nobody posts under another's name.
         "CREATE TABLE IF NOT EXISTS board_names (device_id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, modified TEXT NOT NULL)",
     ];
@@ -57,20 +73,91 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>A connection for a read.</summary>
     protected abstract ValueTask<Lease> ReaderAsync(CancellationToken cancel);
 
-    public async Task<bool> SaveAsync(string deviceId, string secretHash, string data, DateTimeOffset now, CancellationToken cancel)
+    public async Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel)
     {
         await using var lease = await WriterAsync(cancel);
-        await using var cmd = Command(lease.Connection, SaveSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", Stamp(now)));
+        await using var tx = await lease.Connection.BeginTransactionAsync(cancel);
+        var stamp = Stamp(now);
+        object? made;
+        await using (var save = Command(lease.Connection, SaveSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("based", basedOn), ("now", stamp)))
+        {
+            save.Transaction = tx;
+            made = await save.ExecuteScalarAsync(cancel);
+        }
+        if (made == null || made is DBNull)
+        {
+            await tx.RollbackAsync(cancel);
+            // On the same connection: asking the pool for a second one while holding this one
+            // would starve a full pool of saves.
+            await using var why = Command(lease.Connection, LoadSql, ("id", deviceId));
+            await using var reader = await why.ExecuteReaderAsync(cancel);
+            if (!await reader.ReadAsync(cancel) || reader.GetString(0) != secretHash) return new SaveOutcome(0, WrongSecret: true);
+            return new SaveOutcome(Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), Newer: true);
+        }
+        var version = Convert.ToInt32(made, CultureInfo.InvariantCulture);
+        foreach (var (sql, args) in new (string, (string, object)[])[]
+        {
+            (HistorySql, [("id", deviceId), ("version", version), ("data", data), ("now", stamp)]),
+            (TrimSql, [("id", deviceId), ("oldest", version - Kept.Versions)]),
+        })
+        {
+            await using var cmd = Command(lease.Connection, sql, args);
+            cmd.Transaction = tx;
+            await cmd.ExecuteNonQueryAsync(cancel);
+        }
+        await tx.CommitAsync(cancel);
+        return new SaveOutcome(version);
+    }
+
+    public async Task<StoredBackup?> LoadAsync(string deviceId, int? version, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = version is { } v
+            ? Command(lease.Connection, LoadVersionSql, ("id", deviceId), ("version", v))
+            : Command(lease.Connection, LoadSql, ("id", deviceId));
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel)) return null;
+        return new StoredBackup(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture));
+    }
+
+    public async Task<IReadOnlyList<(int version, string modified)>> VersionsAsync(string deviceId, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = Command(lease.Connection, VersionsSql, ("id", deviceId));
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        var list = new List<(int, string)>();
+        while (await reader.ReadAsync(cancel)) list.Add((Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), reader.GetString(1)));
+        return list;
+    }
+
+    public async Task<bool> RotateSecretAsync(string deviceId, string oldHash, string newHash, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using var cmd = Command(lease.Connection, "UPDATE backups SET secret_hash = @new WHERE device_id = @id AND secret_hash = @old", ("id", deviceId), ("old", oldHash), ("new", newHash));
         return await cmd.ExecuteNonQueryAsync(cancel) == 1;
     }
 
-    public async Task<(string secretHash, string data)?> LoadAsync(string deviceId, CancellationToken cancel)
+    public async Task<bool> DeleteAccountAsync(string deviceId, string secretHash, CancellationToken cancel)
     {
-        await using var lease = await ReaderAsync(cancel);
-        await using var cmd = Command(lease.Connection, LoadSql, ("id", deviceId));
-        await using var reader = await cmd.ExecuteReaderAsync(cancel);
-        if (!await reader.ReadAsync(cancel)) return null;
-        return (reader.GetString(0), reader.GetString(1));
+        await using var lease = await WriterAsync(cancel);
+        await using var tx = await lease.Connection.BeginTransactionAsync(cancel);
+        await using (var head = Command(lease.Connection, "DELETE FROM backups WHERE device_id = @id AND secret_hash = @hash", ("id", deviceId), ("hash", secretHash)))
+        {
+            head.Transaction = tx;
+            if (await head.ExecuteNonQueryAsync(cancel) != 1)
+            {
+                await tx.RollbackAsync(cancel);
+                return false;
+            }
+        }
+        foreach (var table in new[] { "backup_versions", "best_times", "board_names" })
+        {
+            await using var cmd = Command(lease.Connection, $"DELETE FROM {table} WHERE device_id = @id", ("id", deviceId));
+            cmd.Transaction = tx;
+            await cmd.ExecuteNonQueryAsync(cancel);
+        }
+        await tx.CommitAsync(cancel);
+        return true;
     }
 
     public async Task<bool> ClaimNameAsync(string deviceId, string name, DateTimeOffset now, CancellationToken cancel)
@@ -119,6 +206,22 @@ internal abstract class SqlGameStore : IGameStore
         while (await reader.ReadAsync(cancel))
             rows.Add(new ScoreRow(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), reader.GetString(3), reader.GetString(4)));
         return rows;
+    }
+
+    public async Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel)
+    {
+        await using var lease = await ReaderAsync(cancel);
+        await using var cmd = Command(lease.Connection, "SELECT COUNT(*) FROM new_identities WHERE address = @address AND created >= @since", ("address", address), ("since", Stamp(since)));
+        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
+    }
+
+    public async Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel)
+    {
+        await using var lease = await WriterAsync(cancel);
+        await using (var note = Command(lease.Connection, "INSERT INTO new_identities (address, created) VALUES (@address, @now)", ("address", address), ("now", Stamp(now))))
+            await note.ExecuteNonQueryAsync(cancel);
+        await using var forget = Command(lease.Connection, "DELETE FROM new_identities WHERE created < @old", ("old", Stamp(now.AddDays(-1))));
+        await forget.ExecuteNonQueryAsync(cancel);
     }
 
     public async Task<bool> ReachableAsync(CancellationToken cancel)

@@ -37,6 +37,16 @@ internal sealed class SqliteGameStore : SqlGameStore
             await using var cmd = Command(_writer, sql);
             await cmd.ExecuteNonQueryAsync(cancel);
         }
+        await AddVersionColumnAsync(_writer, cancel);
+    }
+
+    /// <summary>A backups table an older server made has no version column yet; SQLite has no ADD COLUMN IF NOT EXISTS.</summary>
+    private static async Task AddVersionColumnAsync(SqliteConnection connection, CancellationToken cancel)
+    {
+        await using var has = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('backups') WHERE name = 'version'");
+        if (Convert.ToInt32(await has.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) > 0) return;
+        await using var add = Command(connection, "ALTER TABLE backups ADD COLUMN version INTEGER NOT NULL DEFAULT 0");
+        await add.ExecuteNonQueryAsync(cancel);
     }
 
     protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel)

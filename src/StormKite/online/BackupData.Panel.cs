@@ -21,6 +21,7 @@ public sealed partial class BackupData
     public UiInputField? recoveryField;
     public UiButton? saveBtn;
     public UiButton? signInBtn;
+    public UiButton? useCodeBtn;
 
     protected override void OnEnable()
     {
@@ -57,6 +58,14 @@ public sealed partial class BackupData
         if (!OnlineSettings.isOnline) { showNote(OfflineText); return; }
         recoveryField?.SetTextWithoutNotify("");
         tryCode(c, kit);
+    }
+
+    /// <summary>Enter in the code field: USE CODE, with the focus left on it.</summary>
+    public void codeSubmitted()
+    {
+        Engine.Scenes.FindObjectOfType<MenuNavigator>()?.pressAnswered();
+        focus(useCodeBtn);
+        useCode();
     }
 
     /// <summary>The sign-in panel's button.</summary>

@@ -21,6 +21,10 @@ public sealed partial class BackupData : NetworkAble
     public const string LoadSuccess = "Load from cloud success !";
     public const string FailedTryAgain = "Failed, do you want to try again ?";
     public const string OfflineText = "Offline: set the server address above to use the cloud.";
+    public const string NewerOnServer = "A newer backup is on the server. TRY AGAIN overwrites it with this computer's heroes; CANCEL keeps it (LOAD FROM CLOUD brings it here).";
+
+    /// <summary>The server's backup version this computer's heroes were last saved as or restored from (0: none yet).</summary>
+    public const string VersionKey = "CLOUD_BACKUP_VERSION";
 
     /// <summary>Requests sent for one press of a button before the panel gives up on a silent server.</summary>
     public const int MaxTries = 3;
@@ -118,10 +122,14 @@ public sealed partial class BackupData : NetworkAble
         new("secret", Qel.Kit?.Social.Secret ?? ""),
     ];
 
-    private void sendSave()
+    private void sendSave() => sendSave(services.store.GetInt(VersionKey));
+
+    /// <summary>Saves as the version after <paramref name="basedOn"/>; the server refuses it when it holds a newer one.</summary>
+    private void sendSave(int basedOn)
     {
         var h = DataHolder.Instance;
         var fields = identity();
+        fields.Add(new("based_on", basedOn.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         fields.Add(new("dataSave", BackupDocuments.join(h.steelWarden_playerData, h.ruvarariDiro_playerData)));
         // The build that wrote the backup travels beside it (a server that knows no such field
         // passes over it), so a backup from a newer game can be told apart later.
@@ -130,14 +138,76 @@ public sealed partial class BackupData : NetworkAble
         {
             Engine.Log.Info("onSaveSuccess: " + answer);
             // Only the server's own word counts: "unsuccessful" or an error page is no success.
-            if (answer.Trim() == "success") setStatus(SaveSuccess, ok: true, retry: false);
+            if (answer.Trim() == "success")
+            {
+                services.store.SetInt(VersionKey, basedOn + 1);
+                setStatus(SaveSuccess, ok: true, retry: false);
+            }
             else showFailure(FailedTryAgain, save);
-        }, _ => showFailure(FailedTryAgain, save)));
+        }, _ =>
+        {
+            if (newerVersion(lastFailedStatus, lastFailedText) is { } newer) offerOverwrite(newer);
+            else showFailure(FailedTryAgain, save);
+        }));
     }
 
+    /// <summary>The version a "newer backup on the server (version N)" refusal names, or null for any other answer.</summary>
+    public static int? newerVersion(int status, string text)
+    {
+        const string mark = "refused: newer backup on the server (version ";
+        if (status != 409 || !text.StartsWith(mark, StringComparison.Ordinal)) return null;
+        var rest = text[mark.Length..];
+        var end = rest.IndexOf(')');
+        return end > 0 && int.TryParse(rest[..end], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
+    }
+
+    /// <summary>
+    /// Another computer saved since this one last did: never overwritten without asking. TRY AGAIN
+    /// becomes "overwrite" (a save made from the server's version, knowingly); cancel keeps the
+    /// server's, which LOAD FROM CLOUD then brings here.
+    /// </summary>
+    private void offerOverwrite(int serverVersion)
+    {
+        _attempt++;
+        _retry = null;
+        tryAgain?.OnClick.RemoveAllListeners();
+        tryAgain?.OnClick.AddListener(() =>
+        {
+            _tries = 0;
+            run(save, () => sendSave(serverVersion));
+        });
+        loginFBHolder.Show(false);
+        statusHolder.Show(true);
+        setStatus(NewerOnServer, ok: false, retry: true);
+    }
+
+    // The versions first, so the heroes restored carry the number of the backup they came from
+    // and the next save here is made from it.
     private void sendLoad()
     {
-        StartRoutine(callAPI(OnlineSettings.url("getData.php"), identity(), answer =>
+        StartRoutine(callAPI(OnlineSettings.url("getVersions.php"), identity(), answer =>
+        {
+            sendLoad(latestVersion(answer));
+        }, _ => sendLoad(null)));
+    }
+
+    /// <summary>The newest version in a versions answer ("version modified" a line, newest first), or null when it lists none.</summary>
+    public static int? latestVersion(string answer)
+    {
+        var first = answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Split(' ')[0];
+        return int.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
+    }
+
+    /// <summary>
+    /// Restores <paramref name="version"/>, or the latest when the versions could not be had (an
+    /// older server): then the heroes count as made from no known version, so the next save here
+    /// is refused as older if another was made since, and the player is asked.
+    /// </summary>
+    private void sendLoad(int? version)
+    {
+        var fields = identity();
+        if (version is { } v) fields.Add(new("version", v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        StartRoutine(callAPI(OnlineSettings.url("getData.php"), fields, answer =>
         {
             Engine.Log.Info($"onLoadSuccess: {answer.Length} characters");
             var h = DataHolder.Instance;
@@ -153,6 +223,7 @@ public sealed partial class BackupData : NetworkAble
                 return;
             }
             BackupDocuments.apply(h, hero0, hero1);
+            services.store.SetInt(VersionKey, version ?? 0);
             keepCode();
             setStatus(LoadSuccess, ok: true, retry: false);
             if (reLoadScene != null) LoadingScreen.Show(reLoadScene, GameScenes.MainMenu);

@@ -56,6 +56,25 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Throws<ArgumentException>(() => _library.Exists(path));
     }
 
+    // A shipped file with a null anywhere is refused, naming where it starts; the word inside a text is no null.
+    [Theory]
+    [InlineData("""{"code":null,"turns":[1]}""", 8L)]
+    [InlineData("""{"code":"x","turns":[1, null]}""", 24L)]
+    [InlineData("""{"code":"null","turns":[1]}""", null)]
+    [InlineData("""{"code":"nullable", "turns":[]}""", null)]
+    [InlineData("""{"code":"x","turns":[2]}""", null)]
+    public void AShippedNullIsRefusedWhereItStands(string json, long? at)
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, "content", "GameData", "LevelData", "n.json"), json);
+        if (at is null)
+        {
+            Assert.NotNull(_library.Load<Level>("GameData/LevelData/n"));
+            return;
+        }
+        var e = Assert.Throws<ModelJsonException>(() => _library.Load<Level>("GameData/LevelData/n"));
+        Assert.Contains($"null at byte {at}", e.Message);
+    }
+
     [Fact]
     public void AMissingDocumentIsReportedWithItsPath()
     {

@@ -215,4 +215,50 @@ public class LifecycleTests
         Assert.Empty(gone.Log);
         Assert.Equal(["fixed", "update", "fixed", "update", "fixed", "update"], keep.Log);
     }
+
+    // Per-frame methods reached through a base class, beside look-alikes that override nothing.
+    public abstract class Counting : Behaviour
+    {
+        public readonly List<string> Calls = [];
+    }
+
+    public class UpdatesInBase : Counting
+    {
+        protected internal override void Update() => Calls.Add("update");
+    }
+
+    public sealed class LateInDerived : UpdatesInBase
+    {
+        protected internal override void LateUpdate() => Calls.Add("late");
+    }
+
+    public sealed class LookAlikes : Counting
+    {
+        // Neither overrides the engine's method, so neither is one of its passes.
+        public void FixedUpdate(int steps) => Calls.Add("fixed " + steps);
+        public new void Update() => Calls.Add("hidden update");
+        protected internal override void FixedUpdate() => Calls.Add("fixed");
+    }
+
+    public static TheoryData<Func<GameEngine, Counting>, string[]> PassCases => new()
+    {
+        { e => e.CreateObject("a").AddComponent<UpdatesInBase>(), ["update"] },
+        { e => e.CreateObject("b").AddComponent<LateInDerived>(), ["update", "late"] },
+        { e => e.CreateObject("c").AddComponent<LookAlikes>(), ["fixed"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassCases))]
+    public void EachPassCallsWhatTheTypeOrItsBasesOverride(Func<GameEngine, Counting> make, string[] oneFrame)
+    {
+        // Two engines: what one learned about a type must serve the other just the same.
+        foreach (var engine in new[] { NewEngine(), NewEngine() })
+        {
+            var b = make(engine);
+            engine.Frame(0.02f);
+            b.Calls.Clear();
+            engine.Frame(0.02f);
+            Assert.Equal(oneFrame, b.Calls);
+        }
+    }
 }

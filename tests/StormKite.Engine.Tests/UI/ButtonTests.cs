@@ -42,6 +42,55 @@ public class ButtonTests
         Assert.Equal(1, clicks);
     }
 
+    // Where the group sits and what state it is in decides whether a button below still reacts.
+    public enum GroupCase { OnGrandparent, OnButtonItself, Disabled, Destroyed, SecondOnItsObject, OnInactiveSibling }
+
+    [Theory]
+    [InlineData(GroupCase.OnGrandparent, false)]
+    [InlineData(GroupCase.OnButtonItself, false)]
+    [InlineData(GroupCase.Disabled, true)] // a switched-off group forbids nothing
+    [InlineData(GroupCase.Destroyed, true)]
+    [InlineData(GroupCase.SecondOnItsObject, true)] // only the first group on an object speaks for it
+    [InlineData(GroupCase.OnInactiveSibling, true)] // a group beside the chain, not above it
+    public void OnlyAnActiveGroupAboveTheButtonTurnsItOff(GroupCase where, bool interactable)
+    {
+        var f = new UiFixture();
+        var outer = f.Node("outer", 0, 0, 1000, 1000);
+        var inner = f.Node("inner", 0, 0, 1000, 1000, outer.Object);
+        var b = f.Button("btn", 100, 100, 200, 100, inner.Object);
+        switch (where)
+        {
+            case GroupCase.OnGrandparent:
+                outer.Object.AddComponent<UiGroup>().Interactable = false;
+                break;
+            case GroupCase.OnButtonItself:
+                b.Object.AddComponent<UiGroup>().Interactable = false;
+                break;
+            case GroupCase.Disabled:
+                var off = outer.Object.AddComponent<UiGroup>();
+                off.Interactable = false;
+                off.Enabled = false;
+                break;
+            case GroupCase.Destroyed:
+                var gone = inner.Object.AddComponent<UiGroup>();
+                gone.Interactable = false;
+                f.Engine.Destroy(gone);
+                break;
+            case GroupCase.SecondOnItsObject:
+                inner.Object.AddComponent<UiGroup>();
+                inner.Object.AddComponent<UiGroup>().Interactable = false;
+                break;
+            case GroupCase.OnInactiveSibling:
+                f.Node("side", 0, 0, 10, 10, outer.Object).Object.AddComponent<UiGroup>().Interactable = false;
+                break;
+        }
+        // A destroyed group leaves at the end of its frame: the tint follows on the next.
+        f.Frames(2);
+        Assert.Equal(interactable, b.IsInteractable);
+        var tint = b.Object.GetComponent<UiImage>()!.StateTint;
+        Assert.Equal(interactable ? b.NormalColor : b.DisabledColor, tint);
+    }
+
     [Fact]
     public void ListenersCanBeReplacedAndRunInOrder()
     {

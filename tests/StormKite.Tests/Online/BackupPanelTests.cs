@@ -22,7 +22,7 @@ public class BackupPanelTests
         b.settle();
 
         var sent = Assert.Single(b.scripted.requests);
-        Assert.Equal(["game_id", "device_id", "secret", "dataSave", "build"], sent.fields.Keys);
+        Assert.Equal(["game_id", "device_id", "secret", "based_on", "dataSave", "build"], sent.fields.Keys);
         Assert.Equal("stormkite2", sent.fields["game_id"]);
         Assert.Equal(GameVersion.current, sent.fields["build"]);
         Assert.Equal(b.run.world.store.GetString(YFB.UserIdKey), sent.fields["device_id"]);
@@ -30,6 +30,28 @@ public class BackupPanelTests
         Assert.NotEqual(sent.fields["device_id"], sent.fields["secret"]);
         Assert.Equal(BackupData.SaveSuccess, b.status);
         Assert.False(b.shown("LoginHolder"));
+    }
+
+    [Fact]
+    public void ASaveRefusedForANewerBackupAsksAndOverwritesOnlyWhenTold()
+    {
+        using var b = new BackupRun();
+        b.scripted.on("saveData.php", r => r.fields["based_on"] == "7"
+            ? StormKite.Engine.Net.FormResponse.Answered(200, "success")
+            : StormKite.Engine.Net.FormResponse.Answered(409, "refused: newer backup on the server (version 7)"));
+        b.run.click("btnCloudSave");
+        b.settle();
+
+        Assert.Equal(BackupData.NewerOnServer, b.status);
+        Assert.Equal("0", Assert.Single(b.scripted.requests).fields["based_on"]);
+        Assert.True(b.shown("btnTryAgain") && b.shown("btnBackupCancel"));
+
+        b.run.click("btnTryAgain");
+        b.settle();
+        Assert.Equal(BackupData.SaveSuccess, b.status);
+        Assert.Equal(["0", "7"], b.scripted.requests.Select(r => r.fields["based_on"]));
+        // The next save is made from the version this one became.
+        Assert.Equal(8, b.run.world.store.GetInt(BackupData.VersionKey));
     }
 
     [Theory]
@@ -161,21 +183,24 @@ public class BackupPanelTests
         using var b = new BackupRun();
         b.scripted.silent("getData.php");
         b.run.click("btnCloudLoad");
-        b.run.engine.Run(9 * 60);
-        Assert.Single(b.scripted.atLeast(1));
+        // The versions come first (this server has none to list, so the latest is asked for).
+        b.until(() => b.scripted.requests.Any(r => r.page == "getData.php"), 60);
+        b.run.engine.Run(8 * 60);
+        Assert.Single(b.scripted.of("getData.php", 1));
 
         b.run.engine.Run(2 * 60);
-        Assert.Equal(2, b.scripted.atLeast(2).Count);
+        b.until(() => b.scripted.requests.Count(r => r.page == "getData.php") >= 2, 60);
+        Assert.Equal(2, b.scripted.of("getData.php", 2).Count);
         Assert.Equal(BackupData.Progressing, b.status);
 
         // The first, replaced request answers now: dropped. The second answers: applied once.
-        b.scripted.release(b.scripted.requests[0], 200, b.documents((a, _) => a.gold = 111));
+        b.scripted.release(b.scripted.of("getData.php", 2)[0], 200, b.documents((a, _) => a.gold = 111));
         b.until(() => b.run.engine.Net.InFlight == 1);
         b.run.engine.Run(10);
         Assert.NotEqual(111, b.holder.steelWarden_playerData.gold);
         var loads = 0;
         b.run.engine.Scenes.SceneActivated += s => loads++;
-        b.scripted.release(b.scripted.requests[1], 200, b.documents((a, _) => a.gold = 222));
+        b.scripted.release(b.scripted.of("getData.php", 2)[1], 200, b.documents((a, _) => a.gold = 222));
         b.until(() => loads == 1);
         b.run.engine.Run(120);
         Assert.Equal(222, b.holder.steelWarden_playerData.gold);
@@ -201,19 +226,19 @@ public class BackupPanelTests
         using var b = new BackupRun();
         b.scripted.silent("getData.php");
         b.run.click("btnCloudLoad");
-        b.run.engine.Run(30);
+        b.until(() => b.scripted.requests.Any(r => r.page == "getData.php"), 30);
         b.run.engine.Input.SetKey(Engine.Input.Key.Escape, true);
         b.run.engine.Run(1);
         b.run.engine.Input.SetKey(Engine.Input.Key.Escape, false);
         b.run.engine.Run(2);
         Assert.False(b.shown("StatusHolder"));
 
-        b.scripted.release(b.scripted.atLeast(1)[0], 200, b.documents((a, _) => a.gold = 333));
+        b.scripted.release(b.scripted.of("getData.php", 1)[0], 200, b.documents((a, _) => a.gold = 333));
         b.until(() => b.run.engine.Net.InFlight == 0);
         b.run.engine.Run(60);
         Assert.NotEqual(333, b.holder.steelWarden_playerData.gold);
         b.run.engine.Run(10 * 60);
-        Assert.Single(b.scripted.requests);
+        Assert.Single(b.scripted.of("getData.php", 1));
     }
 
     [Theory]
@@ -247,7 +272,7 @@ public class BackupPanelTests
         b.until(() => b.holder.steelWarden_playerData.gold == 777);
         b.run.engine.Run(60);
 
-        var sent = Assert.Single(b.scripted.requests);
+        var sent = Assert.Single(b.scripted.of("getData.php", 1));
         Assert.Equal((new string('a', 32), new string('b', 32)), (sent.fields["device_id"], sent.fields["secret"]));
         Assert.Equal(777, b.holder.steelWarden_playerData.gold);
     }
@@ -322,6 +347,28 @@ public class BackupPanelKeyTests
         tap(b, Engine.Input.Key.Escape);
         b.run.engine.Run(30);
         Assert.False(b.shown("BackupData"));
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef-fedcba9876543210fedcba9876543210", "getData.php")]
+    [InlineData("not a code", null)]
+    public void EnterAfterTypingACodeUsesTheCodeAndNeverSaves(string typed, string? asked)
+    {
+        using var b = new BackupRun();
+        b.scripted.on("getData.php", 404, "refused: no backup under this identifier");
+        var nav = b.run.find<StormKite.Screens.MenuNavigator>();
+        b.run.engine.Run(2);
+        tap(b, Engine.Input.Key.Up);
+        tap(b, Engine.Input.Key.Enter);
+        foreach (var c in typed) b.run.engine.Input.AddText(c);
+        b.run.engine.Run(2);
+
+        tap(b, Engine.Input.Key.Enter);
+        b.settle();
+
+        Assert.DoesNotContain(b.scripted.requests, r => r.page == "saveData.php");
+        Assert.Equal(asked, b.scripted.requests.LastOrDefault()?.page);
+        Assert.Equal(asked == null ? BackupData.NotACode : BackupData.WrongCode, b.status);
     }
 
     [Fact]

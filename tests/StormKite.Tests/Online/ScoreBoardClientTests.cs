@@ -158,6 +158,7 @@ public class ScoreBoardClientTests
         });
         using (run)
         {
+            Posts.runUntil(run.engine, () => pre.watchRowButtons[0].Object.ActiveSelf, 300);
             Assert.Equal([true, false, false, false, false], pre.watchRowButtons.Select(b => b.Object.ActiveSelf));
             pre.watchRow(0);
             Posts.runUntil(run.engine, () => FightReplays.watching != null, 100);

@@ -27,6 +27,14 @@ public sealed class ScriptedServer : IFormTransport
         return requests;
     }
 
+    /// <summary>The requests to <paramref name="page"/> once at least <paramref name="count"/> of them have come in.</summary>
+    public IReadOnlyList<Request> of(string page, int count)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
+        while (_requests.Count(r => r.page == page) < count && DateTime.UtcNow < giveUp) Thread.Sleep(2);
+        return requests.Where(r => r.page == page).ToList();
+    }
+
     /// <summary>What a page answers; null from the script holds the answer for <see cref="release"/>.</summary>
     public void on(string page, Func<Request, FormResponse?> answer) => _pages[page] = answer;
 

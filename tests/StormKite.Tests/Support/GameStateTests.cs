@@ -21,6 +21,7 @@ public class GameStateTests
         ["StormKite.Fighters.BodyFrame.Kinds"] = "a table of body frames, filled once and only read",
         ["StormKite.Fighters.EnemyTemplates.Rigs"] = "a cache of skeletons made from shipped templates, behind a lock",
         ["StormKite.Engine.Json.TypeShape.Cache"] = "what reflection found about a model type, the same for every run",
+        ["StormKite.Engine.GameEngine.PassesOf"] = "which per-frame methods a behaviour type overrides, the same for every run",
         ["StormKite.Engine.UI.RichText.Names"] = "a table of colour names, only read",
     };
 

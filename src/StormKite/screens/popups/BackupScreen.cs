@@ -38,7 +38,9 @@ public static class BackupScreen
 
         caption(s, panel, "UseCaption", "CODE FROM ANOTHER COMPUTER", 500);
         b.recoveryField = field(s, panel, "CodeField", new Vector2(-140, 565), new Vector2(880, 76), 80, "paste or type the code");
-        Button(s, "btnUseCode", panel, new Vector2(1f, 0f), new Vector2(-170, 565), new Vector2(220, 72), MenuArt.ButtonSecondary, "USE CODE", b.useCode, 30f);
+        b.useCodeBtn = Button(s, "btnUseCode", panel, new Vector2(1f, 0f), new Vector2(-170, 565), new Vector2(220, 72), MenuArt.ButtonSecondary, "USE CODE", b.useCode, 30f);
+        // Enter after typing a code uses it, as the button beside the field would.
+        b.recoveryField.OnSubmit.AddListener(_ => b.codeSubmitted());
 
         b.saveBtn = Button(s, "btnCloudSave", panel, new Vector2(0.5f, 1f), new Vector2(-230, -100), new Vector2(420, 110), MenuArt.ButtonPrimary, "SAVE TO CLOUD", b.save, 38f);
         Button(s, "btnCloudLoad", panel, new Vector2(0.5f, 1f), new Vector2(230, -100), new Vector2(420, 110), MenuArt.ButtonSecondary, "LOAD FROM CLOUD", b.load, 38f);

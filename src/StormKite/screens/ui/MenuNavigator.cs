@@ -99,6 +99,14 @@ public sealed class MenuNavigator : Behaviour
         o.SetActive(false);
     }
 
+    private long _answeredFrame = -1;
+
+    /// <summary>
+    /// This frame's press was taken by a field's submit: the focused button is not pressed by
+    /// it as well, whether this navigator looks at the keys before or after the field.
+    /// </summary>
+    public void pressAnswered() => _answeredFrame = Engine.Time.FrameCount;
+
     protected override void Update()
     {
         var input = Engine.Input;
@@ -114,7 +122,8 @@ public sealed class MenuNavigator : Behaviour
         if (keys.down(input, Fighters.InputAction.MenuRight, _edges)) side = 1;
         if (keys.down(input, Fighters.InputAction.MenuLeft, _edges)) side = -1;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges);
+        // An Enter a field already answered (its own submit) presses nothing else.
+        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges) && _answeredFrame != Engine.Time.FrameCount;
         var backKey = input.BackPressed || keys.down(input, Fighters.InputAction.MenuBack, _edges);
         if (step == 0 && side == 0 && !press && !backKey) return;
         if (onlyInPanels && front() == null) return;
