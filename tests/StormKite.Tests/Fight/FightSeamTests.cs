@@ -78,4 +78,28 @@ public class FightSeamTests
         Assert.Equal(GameResult.TutorialSteps[1], gm.result.txtTutorial.Text);
         Assert.NotEqual(first, gm.result.txtTutorial.Text);
     }
+
+    [Fact]
+    public void TheResultRowsDoNotShowThroughTheStarExplanationsWords()
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.result!.show(true);
+        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        f.run(0.5f);
+
+        var items = f.engine.UI.CollectDrawList(1280, 720);
+        var words = items.FindIndex(i => i.Kind == Engine.UI.UiDrawKind.Text && i.Source == gm.result.txtTutorial!.Object);
+        var hint = items.FindIndex(i => i.Kind == Engine.UI.UiDrawKind.Text && i.Text == "Tap to continue");
+        Assert.True(words >= 0 && hint >= 0);
+        // What is drawn last under the words and the hint, where they stand, is all but opaque.
+        foreach (var at in new[] { words, hint })
+        {
+            var rect = items[at].ScreenRect;
+            var under = items.Take(at).Last(i => i.Kind == Engine.UI.UiDrawKind.Image && covers(i.ScreenRect, rect));
+            Assert.True(under.Tint.A >= 220, $"under {items[at].Text} lies {under.Source.Name} at alpha {under.Tint.A}");
+        }
+        static bool covers(Engine.UI.UiRect a, Engine.UI.UiRect b) => a.X <= b.X && a.Y <= b.Y && a.Right >= b.Right && a.Bottom >= b.Bottom;
+    }
 }

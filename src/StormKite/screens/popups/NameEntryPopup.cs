@@ -21,8 +21,9 @@ public static class NameEntryPopup
         Image(fieldObj, MenuArt.Panel, new Color(0, 0, 0, 150), catchesPointer: true);
         var field = fieldObj.AddComponent<UiInputField>();
         field.CharacterLimit = Progression.PlayerData.NameLimit;
-        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 44f);
-        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 44f, color: TextDim);
+        // Sized so the longest name of the widest letters (and the caret) stays inside the field.
+        field.TextComponent = Label(s, "Text", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 34f);
+        field.Placeholder = Label(s, "Placeholder", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), "", 34f, color: TextDim);
         var frame = Node(s, "FieldFrame", fieldObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(784, 124));
         Image(frame, MenuArt.FocusRing, new Color(120, 220, 255, 200));
         var look = fieldObj.AddComponent<FieldLook>();

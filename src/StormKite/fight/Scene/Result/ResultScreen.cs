@@ -134,6 +134,11 @@ internal static partial class ResultScreen
         // A tap anywhere on the shade moves on; the shade is no button, so the keys' ring does not
         // wrap the whole window: Enter goes to the hint's own button below.
         r.panelTutorial.AddComponent<UiPointerEvents>().Click.AddListener(_ => r.showTutorial());
+        // The result's own rows stand right behind the words; through the shade alone they read
+        // as one jumble, so the words and the hint get a box of their own.
+        var box = image(scene, r.panelTutorial, "box", "", Centre, new Vector2(0, 40), new Vector2(1160, 340), new Color(14, 10, 30, 240));
+        box.RaycastTarget = false;
+        box.CornerRadius = 24;
         r.txtTutorial = text(scene, r.panelTutorial, "txt", "", Centre, Vector2.Zero, new Vector2(1000, 200), 44);
         // The shade holds the result's buttons back until it is tapped away, so it says so; the
         // hint is the button a key or the pad presses, where the ring is seen.
