@@ -14,10 +14,6 @@ public sealed class FieldLook : Behaviour
     public UiInputField? field;
     public SceneObject? frame;
     private TextAlign? _align;
-    private float? _fontSize;
-
-    /// <summary>Characters that fit at the field's own size; a longer name is drawn smaller so all of it stays inside the field.</summary>
-    public int fitsAtFullSize = 16;
 
     protected override void LateUpdate()
     {
@@ -30,10 +26,5 @@ public sealed class FieldLook : Behaviour
         var align = field.IsFocused && typed.Length == 0 ? TextAlign.Left : _align.Value;
         if (t.Text != shown) t.Text = shown;
         if (t.Align != align) t.Align = align;
-        // A name may be longer than the field holds at its size (the board keeps 24 characters):
-        // the letters shrink with the length instead of running out of the field.
-        _fontSize ??= t.FontSize;
-        var size = shown.Length <= fitsAtFullSize ? _fontSize.Value : _fontSize.Value * fitsAtFullSize / shown.Length;
-        if (t.FontSize != size) t.FontSize = size;
     }
 }
