@@ -57,6 +57,9 @@ public sealed partial class GameResult
         if (countTutorial <= TutorialSteps.Length)
         {
             if (txtTutorial != null) txtTutorial.Text = TutorialSteps[countTutorial - 1];
+            // A fight won on the keys is told its key, as the first fight's guide tells it.
+            if (txtTapHint != null)
+                txtTapHint.Text = TutorialGamePlay.hintFor(Fighters.FightControlsView.lastOnKeys ? TutorialGamePlay.Device.Keys : TutorialGamePlay.Device.Pointer);
             return;
         }
         panelTutorial?.SetActive(false);

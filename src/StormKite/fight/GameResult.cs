@@ -16,7 +16,7 @@ namespace StormKite.Fight;
 /// </summary>
 public sealed partial class GameResult : Behaviour
 {
-    public UiText? txtTime, txtRecord, txtGold, txtRuby, txtExp, txtBonus, txtLevel, txtButtonRuby, txtTutorial;
+    public UiText? txtTime, txtRecord, txtGold, txtRuby, txtExp, txtBonus, txtLevel, txtButtonRuby, txtTutorial, txtTapHint;
     public UiImage? levelSlider, btnWatchVideo, btnRuby, img_btnGift;
     public SceneObject? groupLose, groupWin, popup, giftGroup, panelTutorial, btnNextWin, btnRateWin, groupUpgrade,
         timeMode, recordMode, noteSkill, noteHero;

@@ -86,10 +86,13 @@ public sealed class TutorialGamePlay : Behaviour
         || Platform.Services.Qel.Kit?.Ads.IsShowing == true;
 
     /// <summary>"Tap to continue" after a pointer; the key or pad button in force after those.</summary>
-    public string hintText()
+    public string hintText() => hintFor(lastDevice);
+
+    /// <summary>How to move on, said for <paramref name="device"/>: the menu's press key or pad button in force, or a tap.</summary>
+    public static string hintFor(Device device)
     {
         var keys = Fighters.InputBindings.current;
-        return lastDevice switch
+        return device switch
         {
             Device.Keys when keys.firstKey(Fighters.InputAction.MenuPress) is var k and not Key.None =>
                 "Press " + Fighters.InputBindings.keyName(k) + " to continue",

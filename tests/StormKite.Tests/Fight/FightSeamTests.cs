@@ -102,4 +102,32 @@ public class FightSeamTests
         }
         static bool covers(Engine.UI.UiRect a, Engine.UI.UiRect b) => a.X <= b.X && a.Y <= b.Y && a.Right >= b.Right && a.Bottom >= b.Bottom;
     }
+
+    [Theory]
+    // how the fight was played, what the star explanation's hint says
+    [InlineData("keys", "Press Enter to continue")]
+    [InlineData("pointer", "Tap to continue")]
+    public void TheStarExplanationsHintSaysTheWayTheFightWasPlayed(string played, string hint)
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        if (played == "keys")
+        {
+            f.engine.Input.TapKey(Key.V);
+            f.run(0.2f);
+        }
+        else
+        {
+            var at = new System.Numerics.Vector2(640, 300);
+            f.engine.Input.SetPointer(0, at, true);
+            f.run(0.05f);
+            f.engine.Input.SetPointer(0, at, false);
+            f.run(0.2f);
+        }
+        gm.result!.show(true);
+        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        f.run(0.5f);
+        Assert.Equal(hint, gm.result.txtTapHint!.Text);
+    }
 }

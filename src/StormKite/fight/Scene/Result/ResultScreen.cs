@@ -144,7 +144,8 @@ internal static partial class ResultScreen
         // hint is the button a key or the pad presses, where the ring is seen.
         var next = button(scene, r.panelTutorial, "btnTutorialNext", "", Centre, new Vector2(0, 110), new Vector2(420, 64), r.showTutorial);
         next.Object.GetComponent<UiImage>()!.Tint = new Color(0, 0, 0, 0);
-        text(scene, next.Object, "txtTapHint", "Tap to continue", Centre, Vector2.Zero, new Vector2(800, 60), 30).Color = new Color(255, 255, 255, 150);
+        r.txtTapHint = text(scene, next.Object, "txtTapHint", TutorialGamePlay.TapHint, Centre, Vector2.Zero, new Vector2(800, 60), 30);
+        r.txtTapHint.Color = new Color(255, 255, 255, 150);
         r.panelTutorial.SetActive(false);
 
         r.levelUpPopup = LevelUpPopupBuilder.create(scene, canvas);
