@@ -33,7 +33,23 @@ public static class GalleryRun
     }
 
     /// <summary>Brings <paramref name="state"/> up and checks it at every size; throws when it cannot be reached.</summary>
-    public static List<GalleryFindings> Headless(GalleryState state)
+    public static List<GalleryFindings> Headless(GalleryState state) => At(state, engine =>
+    {
+        var found = new List<GalleryFindings>();
+        foreach (var (w, h) in GalleryState.Sizes)
+        {
+            engine.Input.SetScreen(w, h);
+            engine.Run(3);
+            found.Add(new GalleryFindings(state.name, w, h, GalleryChecks.Check(engine, w, h, Measure)));
+        }
+        return found;
+    });
+
+    /// <summary>
+    /// Brings <paramref name="state"/> up as <see cref="Headless"/> does and hands the running game
+    /// to <paramref name="look"/>, for a check of one screen's own; throws when it cannot be reached.
+    /// </summary>
+    public static T At<T>(GalleryState state, Func<GameEngine, T> look)
     {
         var engine = new GameEngine(new EngineOptions { Clock = new ManualClock(Day), Log = new MemoryLog(), Seed = 1 });
         var content = FindContent() ?? throw new InvalidOperationException("no content folder above " + AppContext.BaseDirectory);
@@ -47,14 +63,7 @@ public static class GalleryRun
             var driver = new GalleryDriver(engine, state);
             for (var frame = 0; driver.Step(); frame++) engine.Frame(1f / 60f);
             if (driver.Failure != null) throw new InvalidOperationException($"{state.name}: {driver.Failure}");
-            var found = new List<GalleryFindings>();
-            foreach (var (w, h) in GalleryState.Sizes)
-            {
-                engine.Input.SetScreen(w, h);
-                engine.Run(3);
-                found.Add(new GalleryFindings(state.name, w, h, GalleryChecks.Check(engine, w, h, Measure)));
-            }
-            return found;
+            return look(engine);
         }
         finally
         {

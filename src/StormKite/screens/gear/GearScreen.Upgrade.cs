@@ -95,8 +95,19 @@ public static partial class GearScreen
 
         sub.buyGold = Button(s, "btnUpgradeGold" + sub.typeItem, frame, Vector2.Zero, new Vector2(760, 510), new Vector2(360, 110), MenuArt.ButtonSecondary, "", sub.upgradeGold);
         sub.goldCost = priceCaption(s, sub.buyGold.Object, MenuArt.IconGold, new Color(255, 200, 60));
+        fadingFace(sub.buyGold);
         sub.buyRuby = Button(s, "btnUpgradeRuby" + sub.typeItem, frame, Vector2.Zero, new Vector2(1200, 510), new Vector2(360, 110), MenuArt.ButtonPrimary, "", sub.upgradeRuby);
         sub.rubyCost = priceCaption(s, sub.buyRuby.Object, MenuArt.IconRuby, new Color(255, 100, 170));
+        fadingFace(sub.buyRuby);
         sub.upgradeCaption = Label(s, "UpgradeCaption", frame, Vector2.Zero, new Vector2(980, 440), new Vector2(800, 40), "UPGRADE FOR GOLD OR FOR RUBIES", 24f, color: TextDim).Object;
+    }
+
+    /// <summary>
+    /// A fade on each part of an upgrade button's face (its coin and its price), which the slot
+    /// turns down while the player cannot pay: the price keeps its own colour, the fade dims it.
+    /// </summary>
+    private static void fadingFace(UiButton button)
+    {
+        foreach (var part in button.Object.Transform.Children) part.Object.AddComponent<UiGroup>();
     }
 }

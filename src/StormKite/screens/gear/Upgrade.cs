@@ -162,6 +162,11 @@ public sealed class SubItemInUpgrade : Behaviour
         b.Object.Show(shown);
         b.Interactable = on;
         if (b.Object.GetComponent<UiImage>() is { } img) img.Tint = Color.White.WithAlpha(on ? 1f : 0.9f);
+        // The tints above barely differ, and the engine greys only the button's own picture: a bright
+        // coin and price on it would still read as an offer the player can take. The face fades as
+        // the caption of every other switched-off menu button does.
+        foreach (var part in b.Object.Transform.Children)
+            if (part.Object.GetComponent<UiGroup>() is { } face) face.Alpha = on ? 1f : ButtonLook.DimAlpha;
     }
 
     private static void fade(UiText? t, bool on)
