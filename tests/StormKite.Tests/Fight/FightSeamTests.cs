@@ -8,6 +8,16 @@ namespace StormKite.Tests.Fight;
 /// <summary>The fight's popups as a keyboard player meets them.</summary>
 public class FightSeamTests
 {
+    /// <summary>A fight opened and won at once, with the result's star explanation up (the first win shows it).</summary>
+    private static GameManager StarExplanationOverAWin(FightWorld f)
+    {
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
+        gm.result!.show(true);
+        Assert.True(f.runUntil(() => gm.result!.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        return gm;
+    }
+
     [Fact]
     public void LeavingByTheKeysShowsTheDefeatWithoutTheStarExplanation()
     {
@@ -30,7 +40,7 @@ public class FightSeamTests
         Assert.True(f.runUntil(() => gm.result!.popup is { ActiveInHierarchy: true } && gm.result!.can_click, 20f));
         f.run(1f);
         Assert.False(gm.result!.lastWin);
-        Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
+        Assert.False(gm.result!.panelTutorial!.ActiveInHierarchy);
         Assert.Equal(0, f.world.services.store.GetInt("gameResultTutorial")); // kept for the first win
     }
 
@@ -38,10 +48,7 @@ public class FightSeamTests
     public void TheStarExplanationOverAWinIsWalkedWithEnterAndItsRingSitsOnItsHintNotRoundTheWindow()
     {
         using var f = new FightWorld();
-        var gm = f.open();
-        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
-        gm.result!.show(true);
-        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        var gm = StarExplanationOverAWin(f);
         var nav = f.engine.Scenes.FindObjectOfType<MenuNavigator>()!;
         f.run(0.5f);
         Assert.Equal("btnTutorialNext", nav.focused?.Object.Name);
@@ -50,11 +57,11 @@ public class FightSeamTests
         {
             f.engine.Input.TapKey(Key.Enter);
             f.run(0.2f);
-            Assert.Equal(step, gm.result.txtTutorial!.Text);
+            Assert.Equal(step, gm.result!.txtTutorial!.Text);
         }
         f.engine.Input.TapKey(Key.Enter);
         f.run(0.2f);
-        Assert.False(gm.result.panelTutorial!.ActiveInHierarchy);
+        Assert.False(gm.result!.panelTutorial!.ActiveInHierarchy);
         Assert.Equal(1, f.world.services.store.GetInt("gameResultTutorial"));
     }
 
@@ -62,12 +69,9 @@ public class FightSeamTests
     public void ATapAwayFromTheHintOnTheStarExplanationStillMovesItOn()
     {
         using var f = new FightWorld();
-        var gm = f.open();
-        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
-        gm.result!.show(true);
-        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        var gm = StarExplanationOverAWin(f);
         f.run(0.5f);
-        var first = gm.result.txtTutorial!.Text;
+        var first = gm.result!.txtTutorial!.Text;
 
         // The shade is no button any more, but a tap in its corner is still the player's "next".
         var corner = new System.Numerics.Vector2(20, 20);
@@ -75,22 +79,19 @@ public class FightSeamTests
         f.run(0.05f);
         f.engine.Input.SetPointer(0, corner, false);
         f.run(0.2f);
-        Assert.Equal(GameResult.TutorialSteps[1], gm.result.txtTutorial.Text);
-        Assert.NotEqual(first, gm.result.txtTutorial.Text);
+        Assert.Equal(GameResult.TutorialSteps[1], gm.result!.txtTutorial.Text);
+        Assert.NotEqual(first, gm.result!.txtTutorial.Text);
     }
 
     [Fact]
     public void TheResultRowsDoNotShowThroughTheStarExplanationsWords()
     {
         using var f = new FightWorld();
-        var gm = f.open();
-        Assert.True(f.runUntil(() => !GameSave.gamePasue && Hero.heroCanAttack, 5f));
-        gm.result!.show(true);
-        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        var gm = StarExplanationOverAWin(f);
         f.run(0.5f);
 
         var items = f.engine.UI.CollectDrawList(1280, 720);
-        var words = items.FindIndex(i => i.Kind == Engine.UI.UiDrawKind.Text && i.Source == gm.result.txtTutorial!.Object);
+        var words = items.FindIndex(i => i.Kind == Engine.UI.UiDrawKind.Text && i.Source == gm.result!.txtTutorial!.Object);
         var hint = items.FindIndex(i => i.Kind == Engine.UI.UiDrawKind.Text && i.Text == "Tap to continue");
         Assert.True(words >= 0 && hint >= 0);
         // What is drawn last under the words and the hint, where they stand, is all but opaque.
@@ -126,8 +127,8 @@ public class FightSeamTests
             f.run(0.2f);
         }
         gm.result!.show(true);
-        Assert.True(f.runUntil(() => gm.result.panelTutorial is { ActiveInHierarchy: true }, 20f));
+        Assert.True(f.runUntil(() => gm.result!.panelTutorial is { ActiveInHierarchy: true }, 20f));
         f.run(0.5f);
-        Assert.Equal(hint, gm.result.txtTapHint!.Text);
+        Assert.Equal(hint, gm.result!.txtTapHint!.Text);
     }
 }
