@@ -31,6 +31,22 @@ public sealed class VerifiedPushTests
         Assert.Equal(HttpStatusCode.NotFound, (await server.AskAsync("getReplay.php", ("level_id", BoardFight.LevelId), ("name", "Nobody"))).status);
     }
 
+    /// <summary>
+    /// The checker keeps the content it read for the next check: a win played again after a
+    /// forgery and after another win is still a win, so no fight leaves the content changed.
+    /// </summary>
+    [Fact]
+    public async Task AWinPlayedAgainOnContentEarlierChecksReadIsStillTaken()
+    {
+        await using var server = await RunningServer.StartAsync("sqlite", o => o with { VerifyWorkers = 1 });
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("saveData.php", BackupTests.Save(data: BoardFight.Backup())));
+        Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("pushHightScore.php", BoardFight.Push()));
+        var forged = BoardFight.Win with { outcome = BoardFight.Win.outcome with { timeLeft = BoardFight.Time + 1 } };
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, (await server.AskAsync("pushHightScore.php", BoardFight.Push(time: BoardFight.Time + 1, replay: BoardFight.Encoded(forged)))).status);
+        for (var i = 0; i < 3; i++)
+            Assert.Equal((HttpStatusCode.OK, "success"), await server.AskAsync("pushHightScore.php", BoardFight.Push()));
+    }
+
     /// <summary>Forged or unverifiable pushes, each with the status and the words of its refusal.</summary>
     public static TheoryData<string, string, HttpStatusCode, string> Forgeries()
     {

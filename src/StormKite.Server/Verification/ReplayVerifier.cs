@@ -55,6 +55,13 @@ internal sealed class ReplayVerifier
     private LibraryContent Content() => new(new ContentLibrary(_contentRoot));
 
     /// <summary>
+    /// Shipped content already read, one set per check at a time: reading and parsing every file
+    /// again for each check cost more than many a fight. A check that ended early (too long, or
+    /// a fight that threw) does not give its set back, since it may have stopped mid-change.
+    /// </summary>
+    private readonly System.Collections.Concurrent.ConcurrentBag<LibraryContent> _readContent = [];
+
+    /// <summary>
     /// Whether <paramref name="replay"/> is a campaign win of <paramref name="levelId"/> with
     /// <paramref name="time"/> seconds left, by a hero no stronger than <paramref name="bound"/>.
     /// </summary>
@@ -115,10 +122,12 @@ internal sealed class ReplayVerifier
         ReplayCheck check;
         try
         {
-            check = ReplayRunner.play(replay, Content(), eachFrame: _ =>
+            var content = _readContent.TryTake(out var kept) ? kept : Content();
+            check = ReplayRunner.play(replay, content, eachFrame: _ =>
             {
                 if (clock.Elapsed > _cap) throw new CheckTooLong();
             });
+            _readContent.Add(content);
         }
         catch (CheckTooLong)
         {
