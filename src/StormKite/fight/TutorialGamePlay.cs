@@ -62,9 +62,12 @@ public sealed class TutorialGamePlay : Behaviour
         var input = Engine.Input;
         var keys = Fighters.InputBindings.current;
         _edges.frame = input.FrameNumber;
-        if (input.Pointers.Any(p => p.Phase == PointerPhase.Began)) lastDevice = Device.Pointer;
+        // Looked at every frame of the guide: plain loops, no closures to collect.
+        foreach (var p in input.Pointers)
+            if (p.Phase == PointerPhase.Began) lastDevice = Device.Pointer;
         if (input.AnyKeyDown) lastDevice = Device.Keys;
-        if (Array.Exists(PadButtons, input.GetButtonDown)) lastDevice = Device.Pad;
+        foreach (var b in PadButtons)
+            if (input.GetButtonDown(b)) lastDevice = Device.Pad;
         showHint();
         if (_coveredLastFrame || covered()) return;
         // Enter (and the other confirm keys), Space, attack or pad A: the keys a player tries

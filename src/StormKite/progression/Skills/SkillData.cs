@@ -85,9 +85,11 @@ public class SkillData : DataModel
     {
         // An entry no definition knows (a damaged document's) has no level to reach: it stays as it is.
         var defined = DataHolder.Instance.skillDefine;
+        // Asked at every fight start and level-up: a write only when a flag really moved.
+        var changed = false;
         foreach (var s in skillSaves)
-            if (defined.getSkill(s.code) != null) s.calCondition(heroLevel);
-        save();
+            if (defined.getSkill(s.code) != null) changed |= s.calCondition(heroLevel);
+        if (changed) save();
         Platform.GameServices.Current.badges.refreshSkill();
     }
 

@@ -20,15 +20,19 @@ public class SkillSave
     public void calCondition() => calCondition(holder.playerData.level);
 
     /// <summary>The same against a given hero level, for the hero whose experience just rose.</summary>
-    public void calCondition(int heroLevel)
+    /// <returns>Whether anything the save keeps changed.</returns>
+    public bool calCondition(int heroLevel)
     {
         var def = definition;
+        var changed = levelReq != def.levelReq;
         if (def.levelReq <= heroLevel)
         {
+            changed |= conditions[1] != 1 || conditions[0] != 1;
             conditions[1] = 1;
             conditions[0] = 1;
         }
         levelReq = def.levelReq;
+        return changed;
     }
 
     public bool canUpgrade() => conditions[0] == 1 && conditions[1] == 1;
