@@ -5,7 +5,7 @@ using static StormKite.Gallery.GalleryFixture;
 namespace StormKite.Gallery;
 
 /// <summary>One screen or popup in one of its states: the save it opens on and the way a player gets there.</summary>
-public sealed record GalleryState(string name, GalleryFixture fixture, Func<GalleryDriver, IEnumerable<int>> drive)
+public sealed partial record GalleryState(string name, GalleryFixture fixture, Func<GalleryDriver, IEnumerable<int>> drive)
 {
     public override string ToString() => name;
 
@@ -121,6 +121,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("fight/result-defeat", Some, ToFight, d => Seq(Do(() => d.engine.Scenes.FindObjectOfType<Fight.GameManager>()!.gameLose(), 1), ResultUp(d))),
             Menu("fight/result-win", Some, ToFight, d => Seq(Do(() => Fight.GameResult.ins!.show(true), 1), ResultUp(d))),
         ]);
+        list.AddRange(Later());
         return list;
     }
 
