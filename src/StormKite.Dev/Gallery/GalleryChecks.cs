@@ -34,6 +34,7 @@ public static class GalleryChecks
                 found.Add($"card {Path(cover)}: {over}");
             return found;
         }
+        if (TutorialFault() is { } tutorial) found.Add($"tutorial: {tutorial}");
         var nav = engine.Scenes.FindObjectOfType<MenuNavigator>();
         var front = nav?.front();
         if (front != null && front.priority >= 0 && FrontFault(engine, items, front) is { } covered)
@@ -99,6 +100,28 @@ public static class GalleryChecks
         }
         var hit = engine.UI.HitTest(centre);
         if (hit != null && !part(hit)) return $"{Path(hit)} takes a pointer at its centre";
+        return null;
+    }
+
+    /// <summary>
+    /// A tutorial step's message box and its skip button stand clear of what the step points
+    /// at, whatever the window's shape (a box placed for 16:9 and left there as the window
+    /// widens ends up over the screen's middle).
+    /// </summary>
+    private static string? TutorialFault()
+    {
+        if (TutorialManager.ins is not { currentStep: { higtLightObj: { ActiveInHierarchy: true } lit } } tut) return null;
+        if (lit.GetComponent<RectNode>() is not { } target) return null;
+        var t = target.ScreenRect;
+        foreach (var o in new[] { tut.messageObj, tut.btnSkip?.Object })
+        {
+            if (o is not { ActiveInHierarchy: true } || o.GetComponent<RectNode>() is not { } node) continue;
+            var r = node.ScreenRect;
+            var over = r.Intersect(t);
+            // A sliver at a corner reads as touching, not covering.
+            if (!over.IsEmpty && over.Width * over.Height > 0.02f * r.Width * r.Height)
+                return $"{Path(o)} covers {Path(lit)}, the object the step points at";
+        }
         return null;
     }
 

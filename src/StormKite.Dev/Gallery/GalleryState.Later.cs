@@ -33,7 +33,8 @@ public sealed partial record GalleryState
         yield return Menu("level/campaign-late", Late, Click("btnCampaign", 40), Click("btnNextMap", 40));
         yield return Menu("level/campaign-late-hard", Late, Click("btnCampaign", 40), Click("btnHard", 40));
         yield return Menu("level/campaign-late-hard-locked", Late, Click("btnCampaign", 40), Click("btnNextMap"), Click("btnHard", 40));
-        yield return Menu("profile/backup-sign-in", Some, Open(u => u.profile), Click("btnCloudBackup", 40), Click("btnCloudSave", 40));
+        // With no server address set, the cloud says so rather than asking to sign in.
+        yield return Menu("profile/backup-offline", Some, Open(u => u.profile), Click("btnCloudBackup", 40), Click("btnCloudSave", 40));
         yield return Menu("settings/keys-waiting", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 1), 20));
         yield return Menu("settings/ad-cards-on", Some, Open(u => u.setting), Click("btnAdCards", 20));
         yield return Menu("shop/ad-card", Some, Open(u => u.setting), Click("btnAdCards", 20), Key(Engine.Input.Key.Escape, 40), Click("btnShop", 40));
