@@ -24,6 +24,9 @@ public sealed partial record GalleryState
         yield return Menu("gear/chest-opened", Keys, toTreasure, Click("btnUseKeyX1_0", 60));
         yield return Menu("gear/chest-opened-x10", Keys, toTreasure, Click("btnUseKeyX10_1", 60));
         yield return Menu("gear/chest-out-of-slots", KeysFullBag, toTreasure, Click("btnUseKeyX1_0", 60));
+        yield return Menu("gear/chest-not-enough-rubies", Broke, toTreasure, Click("btnRubyX1_0", 40));
+        yield return Menu("gear/stack-sell", Keys, toGear, Click("btnTabMaterials"), Click("Key0", 40), Click("btnSellAttritionInfoPop", 40));
+        yield return Menu("shop/package-out-of-slots", Full, Open(u => u.shop), Click("ShopTab0"), Click("btnBuyPackage1", 40));
         yield return Menu("events/daily-gift-claimed", Some, Open(u => u.eventPop), Click("EventsTab0"), Click("btnClaimDaily", 60));
         yield return Menu("events/video-card", Some, Open(u => u.eventPop), Click("EventsTab3"), Click("btnVideoGift0", 40));
         yield return Menu("level/pre-play-won", Skipper, Click("btnCampaign", 40), Click("Level1-1", 40));
@@ -36,6 +39,8 @@ public sealed partial record GalleryState
         // With no server address set, the cloud says so rather than asking to sign in.
         yield return Menu("profile/backup-offline", Some, Open(u => u.profile), Click("btnCloudBackup", 40), Click("btnCloudSave", 40));
         yield return Menu("settings/keys-waiting", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 1), 20));
+        // A key another action uses is refused with that action's name.
+        yield return Menu("settings/keys-refused", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 1), 20), Key(Engine.Input.Key.V, 20));
         yield return Menu("settings/ad-cards-on", Some, Open(u => u.setting), Click("btnAdCards", 20));
         yield return Menu("shop/ad-card", Some, Open(u => u.setting), Click("btnAdCards", 20), Key(Engine.Input.Key.Escape, 40), Click("btnShop", 40));
         // A damaged document found while playing is kept aside and told on the menu.
