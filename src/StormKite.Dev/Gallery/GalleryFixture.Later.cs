@@ -57,6 +57,13 @@ public sealed partial record GalleryFixture
         for (var l = 1; l <= 7; l++) HighScore.setRecord(LevelCatalog.Maps + "-" + l, 95, 3, 0);
     });
 
+    /// <summary>As <see cref="Full"/>, and the hero at the last level there is.</summary>
+    public static readonly GalleryFixture TopLevel = new("top-level", h =>
+    {
+        Full.apply(h);
+        for (var i = 0; i < 40 && h.playerData.getNextLevelExp() > 0; i++) h.playerData.addExp(int.MaxValue);
+    });
+
     /// <summary>Every tutorial met but <paramref name="type"/>, which the menu offers next (with the level the skill one waits for).</summary>
     public static GalleryFixture TutorialAhead(TutorialManager.Type type) => new("tutorial-" + type.ToString().ToLowerInvariant(), h =>
     {

@@ -16,6 +16,9 @@ public sealed partial record GalleryState
     {
         var toGear = Click("btnGear");
         var toTreasure = Click("btnTreasure", 40);
+        yield return Menu("menu/top-level", TopLevel);
+        yield return Menu("profile/top-level", TopLevel, Open(u => u.profile));
+        yield return Menu("skills/tree-top-level", TopLevel, Click("btnSkills", 40));
         yield return Menu("gear/item-info", Some, toGear, Click("Equipment0", 40));
         yield return Menu("gear/sell", Some, toGear, Click("Equipment0", 40), Click("btnSellMainItemInfoPop", 40));
         yield return Menu("gear/material-info", Some, toGear, Click("btnTabMaterials"), Click("Material0", 40));
