@@ -155,11 +155,10 @@ public sealed partial class BackupData
         then?.Invoke();
     }
 
-    /// <summary>The question's CANCEL (and Escape): back to what was open under it.</summary>
+    /// <summary>The question's CANCEL (and Escape): back to what was open under it, the focus on the button that asked.</summary>
     public void notConfirmed()
     {
         _onYes = null;
         confirmHolder.Show(false);
-        if (versionsHolder is { ActiveSelf: true }) focus(versionRows.FirstOrDefault());
     }
 }
