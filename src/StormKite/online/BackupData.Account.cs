@@ -20,8 +20,8 @@ public sealed partial class BackupData
     public const string PendingSecretKey = "CLOUD_PENDING_SECRET";
 
     public const string NewCodeQuestion = "Make a new recovery code? The old code stops working, also on any other computer that uses it.";
-    public const string CodeChanged = "Your new recovery code is shown. The old code no longer opens your backup.";
-    public const string CodeChangedNoBackup = "Your new recovery code is shown. There is no backup on the server yet: SAVE TO CLOUD keeps one under it.";
+    public const string CodeChanged = "Your recovery code is changed (OK shows the new one). The old code no longer opens your backup.";
+    public const string CodeChangedNoBackup = "Your recovery code is changed (OK shows the new one). There is no backup on the server yet: SAVE TO CLOUD keeps one under it.";
     public const string CodeChangedElsewhere = "This computer's code no longer opens your backup: it was changed on another computer. Type the new code under CODE FROM ANOTHER COMPUTER.";
     public const string CodeNotChanged = "The code could not be changed, so your recovery code is as before. Do you want to try again ?";
     public const string DeleteQuestion = "Delete your account from the server? Every backup and your best times on the board go for good. The heroes on this computer stay.";

@@ -13,6 +13,7 @@ namespace StormKite.Online;
 public sealed partial class BackupData
 {
     public const string NoBackupYet = "There is no backup on the server yet. SAVE TO CLOUD keeps the first one.";
+    public const string ServerUnreachable = "The server could not be reached. Do you want to try again ?";
     public const string VersionsUnreadable = "The server's answer could not be read. Do you want to try again ?";
     public const string VersionGone = "That backup is no longer on the server: newer saves took its place. Pick another one.";
     public const string BackupDamaged = "That backup is damaged or holds other heroes, so it was not restored. Nothing on this computer changed.";
@@ -54,7 +55,7 @@ public sealed partial class BackupData
     }, _ =>
     {
         if (lastFailedStatus == 404) showNote(NoBackupYet);
-        else showFailure(FailedTryAgain, chooseBackup);
+        else showFailure(lastFailedStatus == 0 ? ServerUnreachable : FailedTryAgain, chooseBackup);
     }));
 
     /// <summary>

@@ -246,7 +246,7 @@ public sealed partial class BackupData : NetworkAble
         {
             Engine.Log.Error(message);
             if (picked && lastFailedStatus == 404) showNote(VersionGone, then: chooseBackup);
-            else showFailure(FailedTryAgain, again);
+            else showFailure(picked && lastFailedStatus == 0 ? ServerUnreachable : FailedTryAgain, again);
         }));
     }
 

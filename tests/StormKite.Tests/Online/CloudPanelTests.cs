@@ -223,7 +223,7 @@ public sealed class CloudPanelTests : IAsyncLifetime
         await _server.DisposeAsync();
         openList(b);
         b.settle(600);
-        Assert.Equal(BackupData.FailedTryAgain, b.status);
+        Assert.Equal(BackupData.ServerUnreachable, b.status);
         Assert.Equal("btnTryAgain", focused(b));
         tap(b, Key.Escape);
         Assert.False(b.shown("StatusHolder"));
