@@ -48,8 +48,8 @@ public sealed class ServerApp : IAsyncDisposable
         // Looked for before the store opens: a missing folder is the operator's to point at, not a store fault.
         var content = Content(options.ContentRoot);
         IGameStore store = options.PostgresConnection != null
-            ? new PostgresGameStore(options.PostgresConnection, options.PoolSize)
-            : new SqliteGameStore(options.SqlitePath);
+            ? new PostgresGameStore(options.PostgresConnection, options.PoolSize, options.MaxStoreBytes)
+            : new SqliteGameStore(options.SqlitePath, options.MaxStoreBytes);
         try
         {
             await store.InitAsync(CancellationToken.None);
