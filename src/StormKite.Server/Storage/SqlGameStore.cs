@@ -15,7 +15,7 @@ internal abstract class SqlGameStore : IGameStore
     // bookkeeping need what was there before.
     protected const string HistorySql = "INSERT INTO backup_versions (device_id, version, data, modified) VALUES (@id, @version, @data, @now)";
 
-    protected const string TrimSql = "DELETE FROM backup_versions WHERE device_id = @id AND version <= @oldest RETURNING octet_length(data)";
+    protected const string TrimSql = "DELETE FROM backup_versions WHERE device_id = @id AND version <= @oldest";
 
     protected const string NewHeadSql =
         "INSERT INTO backups (device_id, secret_hash, data, version, created, modified) VALUES (@id, @hash, @data, 1, @now, @now) ON CONFLICT (device_id) DO NOTHING RETURNING version";
@@ -117,17 +117,23 @@ internal abstract class SqlGameStore : IGameStore
     }
 
     /// <summary>
-    /// Adds <paramref name="delta"/> bytes to the usage, as the last statement before the commit
-    /// (a usage row stays locked only for the commit); false when that would take the store past
-    /// its limit, and the caller then takes its write back. Writes that free room always pass.
+    /// The statement that adds <paramref name="delta"/> bytes to the usage and gives the new
+    /// total; the last before the commit, so a usage row stays locked only for the commit.
     /// </summary>
+    private (string sql, (string name, object value)[] args) Usage(long delta) =>
+        ($"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard} " +
+         $"RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})", [("delta", delta)]);
+
+    /// <summary>False when a write that added <paramref name="delta"/> took the store past its limit (the caller then takes it back); writes that free room always pass.</summary>
+    private bool WithinLimit(long delta, object? total) =>
+        delta <= 0 || _maxBytes <= 0 || Convert.ToInt64(total, CultureInfo.InvariantCulture) <= _maxBytes;
+
+    /// <summary>Adds <paramref name="delta"/> bytes to the usage; false when that takes the store past its limit.</summary>
     private async Task<bool> AccountAsync(Session session, long delta)
     {
         if (delta == 0) return true;
-        var total = Convert.ToInt64(await session.ScalarAsync(
-            $"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard} " +
-            $"RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})", ("delta", delta)), CultureInfo.InvariantCulture);
-        return delta < 0 || _maxBytes <= 0 || total <= _maxBytes;
+        var (sql, args) = Usage(delta);
+        return WithinLimit(delta, await session.ScalarAsync(sql, args));
     }
 
     public abstract Task InitAsync(CancellationToken cancel);
@@ -149,15 +155,23 @@ internal abstract class SqlGameStore : IGameStore
     public Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel) =>
         WriteAsync(session => SaveStepsAsync(session, deviceId, secretHash, data, basedOn, Stamp(now)), cancel);
 
+    // The identity's head row, with what the next version's rotation will drop, read under the
+    // row's lock: its kept versions change only under that lock, so the count is exact.
+    private const string HeadSql =
+        "SELECT secret_hash, version, octet_length(data), " +
+        "(SELECT COALESCE(SUM(octet_length(v.data)), 0) FROM backup_versions v WHERE v.device_id = @id AND v.version <= backups.version + 1 - @kept) " +
+        "FROM backups WHERE device_id = @id";
+
     private async Task<(SaveOutcome, bool)> SaveStepsAsync(Session session, string deviceId, string secretHash, string data, int basedOn, string stamp)
     {
         var bytes = (long)System.Text.Encoding.UTF8.GetByteCount(data);
         // Twice: a loser of the race to make a new identity reads the winner's row the second time.
         for (var attempt = 0; ; attempt++)
         {
-            var head = await session.RowAsync("SELECT secret_hash, version, octet_length(data) FROM backups WHERE device_id = @id" + ForUpdate, ("id", deviceId));
+            var head = await session.RowAsync(HeadSql + ForUpdate, ("id", deviceId), ("kept", Kept.Versions));
+            var writes = new List<(string, (string, object)[])>(4);
             int version;
-            long freed;
+            long delta;
             if (head == null)
             {
                 if (await session.ScalarAsync(NewHeadSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", stamp)) == null)
@@ -166,7 +180,7 @@ internal abstract class SqlGameStore : IGameStore
                     throw new InvalidOperationException("a new backup row was neither made nor found");
                 }
                 version = 1;
-                freed = 0;
+                delta = 2 * bytes;
             }
             else
             {
@@ -174,14 +188,16 @@ internal abstract class SqlGameStore : IGameStore
                 var stored = Convert.ToInt32(head[1], CultureInfo.InvariantCulture);
                 if (stored != basedOn) return (new SaveOutcome(stored, Newer: true), false);
                 version = stored + 1;
-                freed = Convert.ToInt64(head[2], CultureInfo.InvariantCulture);
-                await session.ExecuteAsync(NextHeadSql, ("id", deviceId), ("data", data), ("version", version), ("now", stamp));
+                // The head row and the newest kept version each hold the data; the old head's and the dropped versions' go.
+                delta = 2 * bytes - Convert.ToInt64(head[2], CultureInfo.InvariantCulture) - Convert.ToInt64(head[3], CultureInfo.InvariantCulture);
+                writes.Add((NextHeadSql, [("id", deviceId), ("data", data), ("version", version), ("now", stamp)]));
             }
-            await session.ExecuteAsync(HistorySql, ("id", deviceId), ("version", version), ("data", data), ("now", stamp));
-            foreach (var gone in await session.RowsAsync(TrimSql, ("id", deviceId), ("oldest", version - Kept.Versions)))
-                freed += Convert.ToInt64(gone[0], CultureInfo.InvariantCulture);
-            // The head row and the newest kept version each hold the data.
-            if (!await AccountAsync(session, 2 * bytes - freed)) return (new SaveOutcome(0, Full: true), false);
+            writes.Add((HistorySql, [("id", deviceId), ("version", version), ("data", data), ("now", stamp)]));
+            writes.Add((TrimSql, [("id", deviceId), ("oldest", version - Kept.Versions)]));
+            if (delta != 0) writes.Add(Usage(delta));
+            // One round trip where the database takes a batch of statements.
+            var total = await session.BatchAsync(writes);
+            if (!WithinLimit(delta, total)) return (new SaveOutcome(0, Full: true), false);
             return (new SaveOutcome(version), true);
         }
     }
@@ -370,6 +386,45 @@ internal abstract class SqlGameStore : IGameStore
             {
                 if (cache == null) await cmd.DisposeAsync();
             }
+        }
+
+        /// <summary>
+        /// Runs <paramref name="statements"/> in order, in one round trip where the connection
+        /// takes batches; the first column of the last row any of them returned, or null.
+        /// </summary>
+        public async Task<object?> BatchAsync(List<(string sql, (string name, object value)[] args)> statements)
+        {
+            if (cache != null || !connection.CanCreateBatch)
+            {
+                object? last = null;
+                foreach (var (sql, args) in statements)
+                    if (await RowAsync(sql, args) is { } row) last = row[0];
+                return last;
+            }
+            await using var batch = connection.CreateBatch();
+            batch.Transaction = Transaction;
+            foreach (var (sql, args) in statements)
+            {
+                var cmd = batch.CreateBatchCommand();
+                cmd.CommandText = sql;
+                foreach (var (name, value) in args)
+                {
+                    var p = cmd.CreateParameter();
+                    p.ParameterName = name;
+                    p.Value = value;
+                    cmd.Parameters.Add(p);
+                }
+                batch.BatchCommands.Add(cmd);
+            }
+            object? found = null;
+            await using var reader = await batch.ExecuteReaderAsync();
+            do
+            {
+                while (await reader.ReadAsync())
+                    if (reader.FieldCount > 0) found = reader.IsDBNull(0) ? null : reader.GetValue(0);
+            }
+            while (await reader.NextResultAsync());
+            return found;
         }
 
         /// <summary>The first column of the first row, or null when there is no row (or it is NULL).</summary>
