@@ -116,24 +116,51 @@ internal abstract class SqlGameStore : IGameStore
         return Convert.ToInt64(await new Session(lease.Connection, null, null).ScalarAsync(RecountSql), CultureInfo.InvariantCulture);
     }
 
+    /// <summary>How often, at most, a store with several usage rows reads all of them (milliseconds).</summary>
+    private const long SumEveryMs = 250;
+
+    private readonly Lock _sumTurn = new();
+    private long _sum;
+    private long _sumAt = long.MinValue;
+
     /// <summary>
-    /// The statement that adds <paramref name="delta"/> bytes to the usage and gives the new
-    /// total; the last before the commit, so a usage row stays locked only for the commit.
+    /// The statement that adds <paramref name="delta"/> bytes to the usage; the last before the
+    /// commit, so a usage row stays locked only for the commit. With <paramref name="exact"/> it
+    /// also gives the new total. One row is read for nothing; several are summed only every
+    /// <see cref="SumEveryMs"/>, and in between this instance adds its own writes to the last sum.
     /// </summary>
-    private (string sql, (string name, object value)[] args) Usage(long delta) =>
-        ($"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard} " +
-         $"RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})", [("delta", delta)]);
+    private (string sql, (string name, object value)[] args) Usage(long delta, out bool exact)
+    {
+        lock (_sumTurn) exact = UsageShards == 1 || (_maxBytes > 0 && Environment.TickCount64 - _sumAt >= SumEveryMs);
+        var add = $"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard}";
+        return (exact ? add + $" RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})" : add, [("delta", delta)]);
+    }
 
     /// <summary>False when a write that added <paramref name="delta"/> took the store past its limit (the caller then takes it back); writes that free room always pass.</summary>
-    private bool WithinLimit(long delta, object? total) =>
-        delta <= 0 || _maxBytes <= 0 || Convert.ToInt64(total, CultureInfo.InvariantCulture) <= _maxBytes;
+    private bool WithinLimit(long delta, object? total, bool exact)
+    {
+        if (delta == 0) return true;
+        lock (_sumTurn)
+        {
+            if (exact)
+            {
+                _sum = Convert.ToInt64(total, CultureInfo.InvariantCulture);
+                _sumAt = Environment.TickCount64;
+            }
+            else _sum += delta;
+            if (delta < 0 || _maxBytes <= 0 || _sum <= _maxBytes) return true;
+            // Taken back by the caller.
+            _sum -= delta;
+            return false;
+        }
+    }
 
     /// <summary>Adds <paramref name="delta"/> bytes to the usage; false when that takes the store past its limit.</summary>
     private async Task<bool> AccountAsync(Session session, long delta)
     {
         if (delta == 0) return true;
-        var (sql, args) = Usage(delta);
-        return WithinLimit(delta, await session.ScalarAsync(sql, args));
+        var (sql, args) = Usage(delta, out var exact);
+        return WithinLimit(delta, exact ? await session.ScalarAsync(sql, args) : await session.ExecuteAsync(sql, args), exact);
     }
 
     public abstract Task InitAsync(CancellationToken cancel);
@@ -194,10 +221,11 @@ internal abstract class SqlGameStore : IGameStore
             }
             writes.Add((HistorySql, [("id", deviceId), ("version", version), ("data", data), ("now", stamp)]));
             writes.Add((TrimSql, [("id", deviceId), ("oldest", version - Kept.Versions)]));
-            if (delta != 0) writes.Add(Usage(delta));
+            var exact = false;
+            if (delta != 0) writes.Add(Usage(delta, out exact));
             // One round trip where the database takes a batch of statements.
             var total = await session.BatchAsync(writes);
-            if (!WithinLimit(delta, total)) return (new SaveOutcome(0, Full: true), false);
+            if (!WithinLimit(delta, total, exact)) return (new SaveOutcome(0, Full: true), false);
             return (new SaveOutcome(version), true);
         }
     }
