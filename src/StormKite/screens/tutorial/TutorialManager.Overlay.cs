@@ -14,6 +14,9 @@ public sealed partial class TutorialManager
 
     private float _bob;
 
+    /// <summary>The canvas size the box and SKIP were last placed for.</summary>
+    private Vector2 _placedOn;
+
     private IEnumerator showWhenReady(Step step)
     {
         messageObj.Show(false);
@@ -70,6 +73,9 @@ public sealed partial class TutorialManager
     {
         if (currentStep is not { } step || step.highlightRect is not { } rect) return;
         step.track();
+        // The window changed shape under the step (resized, full screen): the screen's middle
+        // moved, so the box and SKIP are placed again for the new shape.
+        if (messageObj is { ActiveSelf: true } && messageObj.GetComponent<RectNode>()?.Canvas?.Size is { } now && now != _placedOn) place(step);
         _bob += Engine.Time.UnscaledDeltaTime;
         if (finger?.GetComponent<RectNode>() is { } f)
         {
@@ -107,6 +113,7 @@ public sealed partial class TutorialManager
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
         var canvas = box.Canvas?.Size ?? new Vector2(1920, 1080);
+        _placedOn = canvas;
         var highlight = step.highlightRect;
         var shown = shownUnderShade(box.Canvas, canvas);
         // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
