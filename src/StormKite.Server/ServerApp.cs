@@ -42,6 +42,9 @@ public sealed class ServerApp : IAsyncDisposable
     /// <summary>The store itself, for tests that set up rows no client could make.</summary>
     internal IGameStore Store => _store;
 
+    /// <summary>The best-time checker, for tests that watch its line of checks.</summary>
+    internal ReplayVerifier Verifier => _app.Services.GetRequiredService<ReplayVerifier>();
+
     /// <summary>Opens the store (creating its tables), then starts listening.</summary>
     public static async Task<ServerApp> StartAsync(ServerOptions options, TimeProvider? clock = null)
     {
@@ -133,6 +136,8 @@ public sealed class ServerApp : IAsyncDisposable
                 f.ForwardLimit = 1;
             });
         }
+        var verifier = new ReplayVerifier(content, options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds), clock);
+        builder.Services.AddSingleton(verifier);
         var app = builder.Build();
         // The forwarded address must be in place before the limit reads it.
         if (options.TrustedProxies.Length > 0) app.UseForwardedHeaders();
@@ -144,7 +149,6 @@ public sealed class ServerApp : IAsyncDisposable
                 : Results.Text("the store cannot be reached", statusCode: StatusCodes.Status503ServiceUnavailable))
             .DisableRateLimiting();
         app.MapMetrics("/metrics").DisableRateLimiting();
-        var verifier = new ReplayVerifier(content, options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds));
         Endpoints.Map(app, store, verifier, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"), options.NewIdsPerHour);
         return app;
     }
