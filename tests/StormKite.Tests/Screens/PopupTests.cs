@@ -229,6 +229,30 @@ public class PopupTests
     }
 
     [Fact]
+    public void APadPlayerTakesTheOfferedNameWithA()
+    {
+        using var run = new MenuRun();
+        var input = run.engine.Input;
+        void pad(Engine.Input.GamepadButton b)
+        {
+            input.SetGamepad(b, true);
+            run.engine.Run(1);
+            input.SetGamepad(b, false);
+            run.engine.Run(1);
+        }
+        input.SetGamepadConnected(true);
+        pad(Engine.Input.GamepadButton.A); // PLAY on hero selection
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("EnterYourName"));
+        // The field has the keyboard; the pad, which cannot type, still takes the OK.
+        pad(Engine.Input.GamepadButton.A);
+        run.engine.Run(30);
+        Assert.False(run.isOpen("EnterYourName"));
+        Assert.StartsWith("Guest", run.holder.playerData.name);
+    }
+
+    [Fact]
     public void ATypedNameIsKept()
     {
         using var run = new MenuRun();
