@@ -117,7 +117,10 @@ public sealed partial class TutorialManager
         // its text readable and wraps it onto more lines.
         var size = MessageSize * step.getScale();
         IEnumerable<Vector2> spots = step.getMessagePos() is { } asked ? BoxSpots.Prepend(asked) : BoxSpots;
-        var pos = best(spots.Select(f => f * canvas), c => centred(c, size), canvas, highlight, shown, null);
+        // The open popup's own buttons (its close X above all) are what the player may reach for
+        // next: the box and SKIP keep a margin from them, which the screen behind the popup does not need.
+        var front = frontButtons(box.Canvas);
+        var pos = best(spots.Select(f => f * canvas), c => centred(c, size), canvas, highlight, [.. shown, .. front.Select(b => (b.Item1, 4f))], null);
         box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
         if (messageTxt != null) messageTxt.Node.SizeDelta = size - new Vector2(100, 80);
         if (btnSkip?.Object.GetComponent<RectNode>() is { } skipNode)
@@ -127,9 +130,7 @@ public sealed partial class TutorialManager
                 a.X < 0.5f ? skipSize.X / 2 + 30 : canvas.X - skipSize.X / 2 - 30,
                 a.Y < 0.5f ? HeaderHeight + skipSize.Y / 2 + 20 : canvas.Y - skipSize.Y / 2 - 22);
             IEnumerable<Vector2> corners = step.skilPos is { } s ? SkipCorners.Prepend(s) : SkipCorners;
-            // The open popup's own buttons (its close X above all) are what the player may reach
-            // for next: SKIP keeps a margin from them, which the screen behind the popup does not need.
-            var forSkip = shown.Concat(frontButtons(box.Canvas)).ToList();
+            var forSkip = shown.Concat(front).ToList();
             var at = best(corners.Select(corner), c => centred(c, skipSize), canvas, highlight, forSkip, centred(pos, size));
             skipNode.Place(Vector2.Zero, at, skipSize, new Vector2(0.5f, 0.5f));
         }
@@ -148,7 +149,8 @@ public sealed partial class TutorialManager
         {
             var r = rectAt(c);
             var score = 20 * (area(r) - area(r.Intersect(screen))); // off the screen, its words cut
-            if (highlight is { } h) score += 20 * area(r.Intersect(h));
+            // Never over what the step lifts: the player must see what to press.
+            if (highlight is { } h) score += 1000 * area(r.Intersect(h));
             if (placed is { } p) score += 20 * area(r.Intersect(p));
             foreach (var (rect, weight) in shown) score += weight * area(r.Intersect(rect));
             if (score < bestScore) (bestAt, bestScore) = (c, score);
