@@ -52,7 +52,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         await AddVersionColumnAsync(_writer, cancel);
         await using (var tx = await _writer.BeginTransactionAsync(cancel))
         {
-            await InitUsageAsync(_writer, tx, cancel);
+            await InitUsageAsync(_writer, tx);
             await tx.CommitAsync(cancel);
         }
         // A thread of its own: a group's sync blocks it, and must not hold a pool thread the requests need.
