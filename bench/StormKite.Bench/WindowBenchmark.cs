@@ -56,8 +56,14 @@ public sealed class WindowBenchmark : IBenchmark
                 // The plain program right after, on the same renderer and the same load.
                 if (plain != null && font != null && game is { } g) PlainFight(report, plain, font, kind, antiAliasing, g);
             }
+            // Another build plays on the same filled cache, with and without anti-aliasing, each beside the plain program too.
             foreach (var (label, dll) in HostLaunch.Baselines())
-                Fight(report, dll, cache.FullName, label, plainPeak, antiAliasing: true);
+                foreach (bool antiAliasing in new[] { true, false })
+                {
+                    var kind = antiAliasing ? label : $"{label}, no anti-aliasing";
+                    if (Fight(report, dll, cache.FullName, kind, plainPeak, antiAliasing) is { } g && plain != null && font != null)
+                        PlainFight(report, plain, font, kind, antiAliasing, g);
+                }
         }
         finally
         {
