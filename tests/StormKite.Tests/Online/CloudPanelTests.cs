@@ -475,3 +475,28 @@ public class CloudPanelAnswerTests
     public void AVersionsAnswerIsReadNewestFirstAndCutToTheRows(string answer, int[] versions) =>
         Assert.Equal(versions, BackupData.parseVersions(answer)!.Select(v => v.version));
 }
+
+/// <summary>The arrows between the panel's new buttons and the rest: each goes to the control that lies that way.</summary>
+public class CloudPanelArrowTests
+{
+    [Theory]
+    [InlineData("btnCloudSave", Key.Up, "btnChooseBackup")]
+    [InlineData("btnCloudLoad", Key.Up, "btnDeleteAccount")]
+    [InlineData("btnChooseBackup", Key.Right, "btnDeleteAccount")]
+    [InlineData("btnDeleteAccount", Key.Left, "btnChooseBackup")]
+    [InlineData("btnChooseBackup", Key.Up, "CodeField")]
+    [InlineData("btnChooseBackup", Key.Down, "btnCloudSave")]
+    [InlineData("CodeField", Key.Down, "btnChooseBackup")]
+    [InlineData("btnCopyCode", Key.Left, "btnNewCode")]
+    [InlineData("btnNewCode", Key.Right, "btnCopyCode")]
+    public void AnArrowGoesToTheControlThatLiesThatWay(string from, Key key, string to)
+    {
+        using var b = new BackupRun();
+        var nav = b.run.find<MenuNavigator>();
+        b.run.engine.Run(2);
+        nav.focused = b.run.engine.Scenes.AllLiveObjects().First(o => o.Name == from && o.ActiveInHierarchy).GetComponent<Engine.UI.UiButton>();
+        b.run.engine.Input.TapKey(key);
+        b.run.engine.Run(2);
+        Assert.Equal(to, nav.focused?.Object.Name);
+    }
+}
