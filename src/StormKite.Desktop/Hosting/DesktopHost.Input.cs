@@ -5,6 +5,7 @@ using StormKite.Desktop.Drawing;
 using StormKite.Engine.Input;
 using EAxis = StormKite.Engine.Input.GamepadAxis;
 using RAxis = Raylib_cs.GamepadAxis;
+using EButton = StormKite.Engine.Input.GamepadButton;
 
 namespace StormKite.Desktop.Hosting;
 
@@ -71,18 +72,55 @@ internal sealed partial class DesktopHost
     }
 
     private readonly HashSet<Key> _scriptHeld = [];
+    private readonly HashSet<EButton> _scriptPadHeld = [];
+    private readonly Dictionary<EAxis, float> _scriptAxes = [];
+    private bool _scriptMouseDown;
+    private string? _scriptShot;
 
     private void ApplyScript(InputState input)
     {
         var script = _script!;
         var now = new HashSet<Key>();
+        var pad = new HashSet<EButton>();
+        var axes = new Dictionary<EAxis, float>();
         foreach (var name in script.KeysDownAt(_frame))
+        {
             if (KeyNames.TryGet(name, out var k)) now.Add(k);
+            else if (PadNames.TryGetButton(name, out var b)) pad.Add(b);
+            else if (PadNames.TryGetAxis(name, out var a, out var v)) axes[a] = v;
+        }
+        // A script that plays on the pad has one plugged in, as the device poll would say.
+        if (_frame == 0 && script.UsesPad(PadNames.IsKnown)) input.SetGamepadConnected(true);
         // Only keys the script holds or just let go are touched, so real keys still work beside it.
         foreach (var k in _scriptHeld) if (!now.Contains(k)) input.SetKey(k, false);
         foreach (var k in now) input.SetKey(k, true);
         _scriptHeld.Clear();
         _scriptHeld.UnionWith(now);
+        foreach (var b in _scriptPadHeld) if (!pad.Contains(b)) input.SetGamepad(b, false);
+        foreach (var b in pad) input.SetGamepad(b, true);
+        _scriptPadHeld.Clear();
+        _scriptPadHeld.UnionWith(pad);
+        foreach (var a in _scriptAxes.Keys) if (!axes.ContainsKey(a)) input.SetGamepad(a, 0f);
+        foreach (var (a, v) in axes) input.SetGamepad(a, v);
+        _scriptAxes.Clear();
+        foreach (var (a, v) in axes) _scriptAxes[a] = v;
+
+        // The mouse held on a node: down where the node is now, up where it was let go.
+        if (script.MouseDownAt(_frame) is { } on)
+        {
+            if (_engine!.UI.Find(on) is { Visible: true } n)
+            {
+                input.SetPointer(InputState.MousePointerId, n.ScreenRect.Center, true);
+                _scriptMouseDown = true;
+            }
+            else if (!_scriptMouseDown) _log.Warn($"script: no visible UI node '{on}' to hold the mouse on at frame {_frame}");
+        }
+        else if (_scriptMouseDown)
+        {
+            var at = input.GetPointer(InputState.MousePointerId)?.ScreenPosition ?? default;
+            input.SetPointer(InputState.MousePointerId, at, false);
+            _scriptMouseDown = false;
+        }
 
         foreach (var e in script.StartingAt(_frame))
         {
@@ -94,8 +132,19 @@ internal sealed partial class DesktopHost
                 case ScriptAction.Type:
                     input.AddText(e.Target);
                     break;
+                case ScriptAction.Shot:
+                    _scriptShot = e.Target;
+                    break;
             }
         }
+    }
+
+    /// <summary>A picture the script asked for on this frame, written once the frame is drawn.</summary>
+    private void TakeScriptShot()
+    {
+        if (_scriptShot is not { } path) return;
+        _scriptShot = null;
+        WriteScreenshot(path);
     }
 
     private void DrawUi(int width, int height)

@@ -103,6 +103,7 @@ internal sealed partial class DesktopHost
             }
             else
             {
+                TakeScriptShot();
                 // The work of a frame, before the swap waits for vsync.
                 Rlgl.DrawRenderBatchActive();
                 stats.WorkDone();

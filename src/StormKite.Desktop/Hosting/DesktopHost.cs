@@ -68,7 +68,7 @@ internal sealed partial class DesktopHost : IDisposable
         }
         try
         {
-            return InputScript.Parse(text, KeyNames.IsKnown);
+            return InputScript.Parse(text, k => KeyNames.IsKnown(k) || PadNames.IsKnown(k));
         }
         catch (FormatException e)
         {

@@ -19,6 +19,12 @@ internal enum ScriptAction
 
     /// <summary>Characters typed into whatever has the keyboard.</summary>
     Type,
+
+    /// <summary>The mouse button held down on the centre of a named UI node for a number of frames.</summary>
+    Mouse,
+
+    /// <summary>The frame's picture written to a PNG file, once it is drawn.</summary>
+    Shot,
 }
 
 /// <summary>
@@ -29,8 +35,11 @@ internal enum ScriptAction
 /// at 80 press V
 /// at 120 click PlayButton
 /// at 130 type hello
+/// at 140 mouse btnAttack 30
+/// at 200 shot fight.png
 /// </code>
-/// Frames count from 0, the first frame of the run. "key" is another word for "press".
+/// Frames count from 0, the first frame of the run. "key" is another word for "press"; a key
+/// may also be a pad control (see <see cref="Devices.PadNames"/>).
 /// </summary>
 internal sealed class InputScript
 {
@@ -87,8 +96,21 @@ internal sealed class InputScript
                     if (typed.Length == 0) throw Bad("'type' needs some text");
                     events.Add(new ScriptEvent(frame, ScriptAction.Type, typed, 1, lineNo));
                     break;
+                case "mouse":
+                    if (parts.Length != 5) throw Bad("'mouse' takes a UI node name and a number of frames");
+                    if (!int.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out int held) || held < 1)
+                        throw Bad($"'{parts[4]}' is not a number of frames");
+                    if ((long)frame + held > int.MaxValue)
+                        throw Bad($"holding {held} frames from frame {frame} runs past the last frame a run can have");
+                    events.Add(new ScriptEvent(frame, ScriptAction.Mouse, parts[3], held, lineNo));
+                    break;
+                case "shot":
+                    var file = Regex.Match(line, @"^\S+\s+\S+\s+\S+\s+(.*)$").Groups[1].Value;
+                    if (file.Length == 0) throw Bad("'shot' needs a file name");
+                    events.Add(new ScriptEvent(frame, ScriptAction.Shot, file, 1, lineNo));
+                    break;
                 default:
-                    throw Bad($"unknown action '{parts[2]}' (press, key, hold, click, type)");
+                    throw Bad($"unknown action '{parts[2]}' (press, key, hold, click, type, mouse, shot)");
             }
 
             // Every action lasts at least its one frame; one on the very last frame would end past it.
@@ -110,6 +132,21 @@ internal sealed class InputScript
             if (e.Action is ScriptAction.Press or ScriptAction.Hold && frame < e.Frame + e.Frames) yield return e.Target;
         }
     }
+
+    /// <summary>The UI node the script holds the mouse down on at a frame, or null.</summary>
+    public string? MouseDownAt(int frame)
+    {
+        string? on = null;
+        foreach (var e in Events)
+        {
+            if (e.Frame > frame) break;
+            if (e.Action == ScriptAction.Mouse && frame < e.Frame + e.Frames) on = e.Target;
+        }
+        return on;
+    }
+
+    /// <summary>True when the script names a pad control anywhere: the run then has a pad plugged in.</summary>
+    public bool UsesPad(Func<string, bool> isPad) => Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Hold && isPad(e.Target));
 
     /// <summary>Events that begin on a frame (clicks and typing happen once).</summary>
     public IEnumerable<ScriptEvent> StartingAt(int frame) => Events.Where(e => e.Frame == frame);

@@ -122,6 +122,7 @@ public sealed partial record GalleryState(string name, GalleryFixture fixture, F
             Menu("fight/result-defeat", Some, ToFight, d => Seq(Do(() => d.engine.Scenes.FindObjectOfType<Fight.GameManager>()!.gameLose(), 1), ResultUp(d))),
             Menu("fight/result-win", Some, ToFight, d => Seq(Do(() => Fight.GameResult.ins!.show(true), 1), ResultUp(d))),
         ]);
+        list.AddRange(Later());
         return list;
     }
 

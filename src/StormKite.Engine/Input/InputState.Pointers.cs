@@ -80,6 +80,7 @@ public sealed partial class InputState
         {
             t.Down = true;
             t.Pressed = true;
+            NotePress(InputDevice.Pointer);
         }
         else if (!down && t.Down)
         {

@@ -94,6 +94,7 @@ public sealed partial class InputState
         Array.Clear(_released);
         Array.Clear(_padPressed);
         Array.Clear(_padReleased);
+        _pressedThisFrame = InputDevice.None;
         _text.Clear();
         AdvancePointers();
     }
@@ -105,7 +106,11 @@ public sealed partial class InputState
         if (key == Key.None) return;
         int i = (int)key;
         // A tap that starts and ends between two polls still shows both edges in this frame.
-        if (down && !_held[i]) _pressed[i] = true;
+        if (down && !_held[i])
+        {
+            _pressed[i] = true;
+            NotePress(InputDevice.Keyboard);
+        }
         if (!down && _held[i]) _released[i] = true;
         _held[i] = down;
     }
@@ -137,7 +142,11 @@ public sealed partial class InputState
     {
         Sync();
         int i = (int)button;
-        if (down && !_padHeld[i]) _padPressed[i] = true;
+        if (down && !_padHeld[i])
+        {
+            _padPressed[i] = true;
+            NotePress(InputDevice.Gamepad);
+        }
         if (!down && _padHeld[i]) _padReleased[i] = true;
         _padHeld[i] = down;
     }
@@ -146,7 +155,9 @@ public sealed partial class InputState
     public void SetGamepad(GamepadAxis axis, float value)
     {
         Sync();
-        _axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        var v = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        if (MathF.Abs(v) > AxisPush && MathF.Abs(_axes[(int)axis]) <= AxisPush) NotePress(InputDevice.Gamepad);
+        _axes[(int)axis] = v;
     }
 
     /// <summary>Reports whether a gamepad is plugged in; unplugging releases its buttons and centres its axes.</summary>

@@ -57,9 +57,8 @@ public sealed partial class GameResult
         if (countTutorial <= TutorialSteps.Length)
         {
             if (txtTutorial != null) txtTutorial.Text = TutorialSteps[countTutorial - 1];
-            // A fight won on the keys is told its key, as the first fight's guide tells it.
-            if (txtTapHint != null)
-                txtTapHint.Text = TutorialGamePlay.hintFor(Fighters.FightControlsView.lastOnKeys ? TutorialGamePlay.Device.Keys : TutorialGamePlay.Device.Pointer);
+            // The device the player last used is told its key (or pad button), as the first fight's guide tells it.
+            if (txtTapHint != null) txtTapHint.Text = TutorialGamePlay.hintFor(Engine.Input.LastDevice);
             return;
         }
         panelTutorial?.SetActive(false);

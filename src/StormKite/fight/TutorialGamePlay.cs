@@ -21,9 +21,11 @@ public sealed class TutorialGamePlay : Behaviour
     public GameManager _gameManager = null!;
     /// <summary>The line under the words that says how to move on.</summary>
     public UiText? hint;
-    /// <summary>How the player last played: by keys, by the pad, or by pointer.</summary>
-    public enum Device { Pointer, Keys, Pad }
-    public Device lastDevice;
+    /// <summary>The line that names the keys of the control a screen points at, for a player on keys or pad.</summary>
+    public UiText? keysLine;
+    /// <summary>The skill bar a key or pad player sees instead of the touch buttons: the skill screens lift it.</summary>
+    public TutorialLift? skillBar;
+    public Fighters.FightControlsView? controls;
 
     public const string TapHint = "Tap to continue";
 
@@ -45,13 +47,10 @@ public sealed class TutorialGamePlay : Behaviour
     {
         count = 0;
         handGamePlay?.SetActive(false);
-        // A player who came in on the keys (the last fight played on them) is told the key at once.
-        lastDevice = Fighters.FightControlsView.lastOnKeys ? Device.Keys : Device.Pointer;
         tutorial();
         showHint();
     }
 
-    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
     private readonly Fighters.PadEdges _edges = new();
     // Whether something stood over the guide at the end of the last frame: the key that closed
     // the pause (or answered a notice) this frame was meant for that, not for the guide.
@@ -62,12 +61,8 @@ public sealed class TutorialGamePlay : Behaviour
         var input = Engine.Input;
         var keys = Fighters.InputBindings.current;
         _edges.frame = input.FrameNumber;
-        // Looked at every frame of the guide: plain loops, no closures to collect.
-        foreach (var p in input.Pointers)
-            if (p.Phase == PointerPhase.Began) lastDevice = Device.Pointer;
-        if (input.AnyKeyDown) lastDevice = Device.Keys;
-        foreach (var b in PadButtons)
-            if (input.GetButtonDown(b)) lastDevice = Device.Pad;
+        // The player may change hands mid-guide: the lifted controls follow what is shown.
+        if (_raisedForTouch != showsTouch) raiseFor(count);
         showHint();
         if (_coveredLastFrame || covered()) return;
         // Enter (and the other confirm keys), Space, attack or pad A: the keys a player tries
@@ -89,28 +84,69 @@ public sealed class TutorialGamePlay : Behaviour
         || Platform.Services.Qel.Kit?.Ads.IsShowing == true;
 
     /// <summary>"Tap to continue" after a pointer; the key or pad button in force after those.</summary>
-    public string hintText() => hintFor(lastDevice);
+    public string hintText() => hintFor(Engine.Input.LastDevice);
 
     /// <summary>How to move on, said for <paramref name="device"/>: the menu's press key or pad button in force, or a tap.</summary>
-    public static string hintFor(Device device)
+    public static string hintFor(InputDevice device)
     {
         var keys = Fighters.InputBindings.current;
         return device switch
         {
-            Device.Keys when keys.firstKey(Fighters.InputAction.MenuPress) is var k and not Key.None =>
+            InputDevice.Keyboard when keys.firstKey(Fighters.InputAction.MenuPress) is var k and not Key.None =>
                 "Press " + Fighters.InputBindings.keyName(k) + " to continue",
-            Device.Pad when keys.pad(Fighters.InputAction.MenuPress) is var p and not Fighters.PadControl.None =>
+            InputDevice.Gamepad when keys.pad(Fighters.InputAction.MenuPress) is var p and not Fighters.PadControl.None =>
                 "Press " + Fighters.InputBindings.padName(p) + " to continue",
             _ => TapHint,
         };
     }
 
-    private void showHint()
+    /// <summary>The actions whose keys a screen names: the controls it points at.</summary>
+    private static Fighters.InputAction[] actionsOf(int step) => step switch
     {
-        if (hint != null) hint.Text = hintText();
+        1 => [Fighters.InputAction.Left, Fighters.InputAction.Right],
+        2 => [Fighters.InputAction.Attack],
+        3 => [Fighters.InputAction.Jump],
+        4 => [Fighters.InputAction.Skill1, Fighters.InputAction.Skill2, Fighters.InputAction.Skill3],
+        5 => [Fighters.InputAction.Pet],
+        6 => [Fighters.InputAction.Transform],
+        _ => [],
+    };
+
+    /// <summary>
+    /// The keys (or pad controls) of the screen's controls, for a player who does not see the
+    /// touch buttons the words were written for: "Keys: Left / Right". Empty after a pointer.
+    /// </summary>
+    public static string keysFor(int step, InputDevice device)
+    {
+        var actions = actionsOf(step);
+        if (actions.Length == 0 || device is not (InputDevice.Keyboard or InputDevice.Gamepad)) return "";
+        var b = Fighters.InputBindings.current;
+        var pad = device == InputDevice.Gamepad;
+        var names = actions.Select(a => pad ? Fighters.InputBindings.padName(b.pad(a)) : Fighters.InputBindings.keyName(b.firstKey(a)));
+        return (pad ? "Pad: " : "Keys: ") + string.Join(" / ", names);
     }
 
-    private TutorialLift?[] layersOf(int step) => step switch
+    private string _shownHint = "", _shownKeys = "";
+    private int _shownFor = -1;
+    private InputDevice _shownDevice = (InputDevice)(-1);
+
+    private void showHint()
+    {
+        var device = Engine.Input.LastDevice;
+        if (device == _shownDevice && count == _shownFor) return;
+        (_shownDevice, _shownFor) = (device, count);
+        _shownHint = hintFor(device);
+        _shownKeys = keysFor(count, device);
+        if (hint != null) hint.Text = _shownHint;
+        if (keysLine != null) keysLine.Text = _shownKeys;
+    }
+
+    private bool showsTouch => controls is not { showsTouch: false };
+    private bool _raisedForTouch = true;
+
+    private TutorialLift?[] layersOf(int step) => !showsTouch
+        ? step is 4 or 5 or 6 ? [skillBar] : []
+        : step switch
     {
         1 => [joystick],
         2 => [btnAtt],
@@ -128,11 +164,17 @@ public sealed class TutorialGamePlay : Behaviour
             skip();
             return;
         }
-        foreach (var c in raised) c?.lower();
-        raised = layersOf(count);
-        foreach (var c in raised) c?.raise();
+        raiseFor(count);
         animState = count == 0 ? "tutorialGP" : "ttgp" + count;
         if (txtContent != null) txtContent.Text = Texts[count];
+    }
+
+    private void raiseFor(int step)
+    {
+        foreach (var c in raised) c?.lower();
+        _raisedForTouch = showsTouch;
+        raised = layersOf(step);
+        foreach (var c in raised) c?.raise();
     }
 
     /// <summary>A tap on the overlay.</summary>
@@ -180,6 +222,15 @@ public sealed class TutorialGamePlay : Behaviour
         hintText.Align = TextAlign.Center;
         hintText.Color = new Color(255, 255, 255, 150);
         t.hint = hintText;
+        // Between the words and the hint: the keys that do what the words show on the touch buttons.
+        var keys = scene.CreateObject("txtGuideKeys", root);
+        keys.AddComponent<RectNode>().Place(new Vector2(0.5f, 0.35f), new Vector2(0, 68), new Vector2(1000, 44));
+        var keysText = keys.AddComponent<UiText>();
+        keysText.FontSize = 36;
+        keysText.Bold = true;
+        keysText.Align = TextAlign.Center;
+        keysText.Color = Color.Hex("#FFD98A");
+        t.keysLine = keysText;
         t.handGamePlay = hand;
         tutorial = t;
         return root;

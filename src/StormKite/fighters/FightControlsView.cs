@@ -5,10 +5,11 @@ using StormKite.Engine.Scenes;
 namespace StormKite.Fighters;
 
 /// <summary>
-/// Which controls the fight shows: the touch buttons (move, jump, attack, the seven skills), or,
-/// once a key or the pad is used, a compact skill bar along the bottom edge with the keys to
-/// press. A tap on the fight brings the touch buttons back. The setting can fix either choice;
-/// the guided first fight always shows the touch buttons it points at.
+/// Which controls the fight shows: the touch buttons (move, jump, attack, the seven skills) for
+/// a player on the mouse or a finger, or a compact skill bar along the bottom edge with the keys
+/// to press for one on the keyboard or the pad. The fight opens on the device the player last
+/// pressed something on (the menus' Enter too); any key or pad press gives the bar, a tap on the
+/// fight brings the touch buttons back. The setting can fix either choice.
 /// </summary>
 public sealed class FightControlsView : Behaviour
 {
@@ -24,8 +25,6 @@ public sealed class FightControlsView : Behaviour
     public FightKeyboard? keyboard;
     public Fight.GameManager? _gameManager;
 
-    /// <summary>The guided first fight: its guide points at the touch buttons.</summary>
-    public bool guided => _gameManager is { tutorialDone: false };
     public TouchControlsMode mode = TouchControlsMode.Automatic;
 
     /// <summary>The way the last fight was played, so the next one opens the same way.</summary>
@@ -37,7 +36,12 @@ public sealed class FightControlsView : Behaviour
     protected override void Start()
     {
         mode = TouchControls.load(Platform.GameServices.Current.store);
-        onKeys = lastOnKeys;
+        onKeys = Engine.Input.LastDevice switch
+        {
+            InputDevice.Keyboard or InputDevice.Gamepad => true,
+            InputDevice.Pointer => false,
+            _ => lastOnKeys,
+        };
         foreach (var cd in coolDowns) if (cd != null) cd.steppedByOwner = true;
         apply();
     }
@@ -51,8 +55,10 @@ public sealed class FightControlsView : Behaviour
     {
         if (mode == TouchControlsMode.Automatic)
         {
-            if (keyboard is { usedThisFrame: true }) onKeys = true;
-            else if (Engine.Input.Pointers.Any(p => p.Phase == PointerPhase.Began) && !popupUp()) onKeys = false;
+            var pressed = Engine.Input.PressedThisFrame;
+            // Any key counts, not only the fight's: Enter on a notice or the guide is keyboard play.
+            if (keyboard is { usedThisFrame: true } || pressed is InputDevice.Keyboard or InputDevice.Gamepad) onKeys = true;
+            else if (pressed == InputDevice.Pointer && !popupUp()) onKeys = false;
             lastOnKeys = onKeys;
         }
         apply();
@@ -64,7 +70,7 @@ public sealed class FightControlsView : Behaviour
         || Engine.Scenes.FindObjectsOfType<Screens.BackHandler>().Any(b => b.IsActiveAndEnabled);
 
     /// <summary>True when the touch buttons are what the player sees.</summary>
-    public bool showsTouch => guided || mode == TouchControlsMode.Always || (mode == TouchControlsMode.Automatic && !onKeys);
+    public bool showsTouch => mode == TouchControlsMode.Always || (mode == TouchControlsMode.Automatic && !onKeys);
 
     private void apply()
     {

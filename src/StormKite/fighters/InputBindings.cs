@@ -222,6 +222,12 @@ public sealed partial class InputBindings
     public bool down(InputState input, InputAction a, PadEdges? edges = null)
     {
         foreach (var k in _keys[(int)a]) if (k != Key.None && input.GetKeyDown(k)) return true;
+        return padDown(input, a, edges);
+    }
+
+    /// <summary>The action's pad control pressed this frame, its keys left out (a text field has the keyboard).</summary>
+    public bool padDown(InputState input, InputAction a, PadEdges? edges = null)
+    {
         var p = pad(a);
         if (isTrigger(p)) return edges?.down(p, padHeld(input, p)) ?? false;
         return p != PadControl.None && input.GetButtonDown(button(p));

@@ -108,6 +108,7 @@ public class FightSeamTests
     // how the fight was played, what the star explanation's hint says
     [InlineData("keys", "Press Enter to continue")]
     [InlineData("pointer", "Tap to continue")]
+    [InlineData("pad", "Press A to continue")]
     public void TheStarExplanationsHintSaysTheWayTheFightWasPlayed(string played, string hint)
     {
         using var f = new FightWorld();
@@ -116,6 +117,14 @@ public class FightSeamTests
         if (played == "keys")
         {
             f.engine.Input.TapKey(Key.V);
+            f.run(0.2f);
+        }
+        else if (played == "pad")
+        {
+            f.engine.Input.SetGamepadConnected(true);
+            f.engine.Input.SetGamepad(GamepadButton.X, true);
+            f.run(0.05f);
+            f.engine.Input.SetGamepad(GamepadButton.X, false);
             f.run(0.2f);
         }
         else

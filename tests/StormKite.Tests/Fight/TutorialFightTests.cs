@@ -102,6 +102,50 @@ public class TutorialFightTests
         Assert.False(gm.tutorialGroup.ActiveSelf);
     }
 
+    [Theory]
+    // pressed in the menu before the fight, the hint at once, the keys of the move screen
+    [InlineData("pad", "Press A to continue", "Pad: D-Left / D-Right")]
+    [InlineData("keys", "Press Enter to continue", "Keys: Left / Right")]
+    [InlineData("mouse", TutorialGamePlay.TapHint, "")]
+    public void TheGuideSpeaksForTheDeviceLastPressedAndPointsAtWhatThatPlayerSees(string device, string hint, string moveKeys)
+    {
+        using var f = new FightWorld(firstFightDone: false);
+        var input = f.engine.Input;
+        // The menu's PLAY, pressed on the device.
+        switch (device)
+        {
+            case "pad":
+                input.SetGamepadConnected(true);
+                input.SetGamepad(GamepadButton.A, true);
+                f.engine.Frame(FightSession.Step);
+                input.SetGamepad(GamepadButton.A, false);
+                break;
+            case "keys": input.TapKey(Key.Enter); break;
+            default: input.InjectClick(new System.Numerics.Vector2(960, 540)); break;
+        }
+        f.engine.Frame(FightSession.Step);
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        var guide = gm.tutorialGroup!.GetComponent<TutorialGamePlay>()!;
+        f.run(0.1f);
+        Assert.Equal(hint, guide.hint!.Text);
+
+        guide.touchToContinue();
+        f.run(0.1f);
+        Assert.Equal(moveKeys, guide.keysLine!.Text);
+        // A key or pad player sees no touch buttons, and none is lifted out of its hidden group.
+        var touch = device == "mouse";
+        Assert.Equal(touch, f.engine.UI.Find("joystick") is { Visible: true });
+        Assert.Equal(touch, guide.joystick!.isRaised);
+
+        // The skills screen lifts what the player has: the touch skill buttons, or the bar.
+        while (guide.count < 4) guide.touchToContinue();
+        f.run(0.1f);
+        Assert.Equal(touch, guide.btnSkill1!.isRaised);
+        Assert.Equal(!touch, guide.skillBar!.isRaised);
+        Assert.Equal(!touch, f.engine.UI.Find(GamePlayScene.SkillBarName) is { Visible: true });
+    }
+
     private static bool tapReaches(FightWorld f, TutorialLift lift)
     {
         var at = lift.control.GetComponent<StormKite.Engine.UI.RectNode>()!.ScreenRect.Center;

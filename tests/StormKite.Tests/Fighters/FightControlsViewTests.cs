@@ -64,7 +64,8 @@ public class FightControlsViewTests
     // setting, first fight done, key pressed, touch shown, bar shown
     [InlineData(TouchControlsMode.Always, true, true, true, false)]
     [InlineData(TouchControlsMode.Never, true, false, false, true)]
-    [InlineData(TouchControlsMode.Automatic, false, true, true, false)] // the guide points at the touch buttons
+    [InlineData(TouchControlsMode.Automatic, false, true, false, true)] // the guide points at the bar for a key player
+    [InlineData(TouchControlsMode.Automatic, false, false, true, false)]
     public void TheSettingAndTheGuideDecideWhatShows(TouchControlsMode mode, bool firstFightDone, bool pressKey, bool touch, bool bar)
     {
         var (f, _) = ready(mode, firstFightDone);
@@ -72,6 +73,49 @@ public class FightControlsViewTests
         if (pressKey) f.engine.Input.TapKey(Key.V);
         f.run(0.1f);
         Assert.Equal((touch, bar), (touchShown(f), barShown(f)));
+    }
+
+    [Theory]
+    // what the player pressed last before the fight (the menu's PLAY) and in it, touch shown, key shown for the dash
+    [InlineData("Enter", "", false, "L-Shift")]    // Enter on PLAY, then only Enter on the notices
+    [InlineData("PadA", "", false, "B")]
+    [InlineData("mouse", "", true, null)]
+    [InlineData("mouse", "Enter", false, "L-Shift")] // a key press in the fight that is not a fight key
+    [InlineData("Enter", "PadStart", false, "B")]    // the pad's pause: its names from then on
+    [InlineData("PadA", "mouse", true, null)]
+    public void TheFightOpensOnTheDeviceLastPressedAndFollowsEveryPress(string before, string during, bool touch, string? dashHint)
+    {
+        var f = new FightWorld();
+        using var _ = f;
+        var input = f.engine.Input;
+        void press(string what)
+        {
+            switch (what)
+            {
+                case "": return;
+                case "mouse": input.InjectClick(new System.Numerics.Vector2(960, 300)); break;
+                case "Enter": input.TapKey(Key.Enter); break;
+                case var p:
+                    input.SetGamepadConnected(true);
+                    var b = Enum.Parse<GamepadButton>(p[3..]);
+                    input.SetGamepad(b, true);
+                    f.engine.Frame(FightSession.Step);
+                    input.SetGamepad(b, false);
+                    break;
+            }
+            f.engine.Frame(FightSession.Step);
+        }
+        press(before);
+        var gm = f.open();
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        f.run(0.1f);
+        Assert.Equal(before == "mouse", touchShown(f));
+        press(during);
+        // A pause the pad brought up is put away by the pad, as a pad player would.
+        if (gm.popupGamePause is { ActiveSelf: true }) press("PadStart");
+        f.run(0.1f);
+        Assert.Equal((touch, !touch), (touchShown(f), barShown(f)));
+        if (dashHint != null) Assert.Equal(dashHint, keyHint(f, 0));
     }
 
     [Fact]

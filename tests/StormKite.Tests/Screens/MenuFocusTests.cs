@@ -50,6 +50,39 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void TheFullBagWarningOpensOnCancelSoEnterSpendsNoSkip()
+    {
+        // Proceeding spends a skip and loses what does not fit: the keys start on keeping both.
+        const string from = "btnSkip";
+        var (run, _) = openLevel(stars: 3);
+        using (run)
+        {
+            var inv = run.holder.inventory;
+            inv.currentOpenSlotResource = inv.scrollItems.Count + inv.resourceItems.Count + 2;
+            var p = run.holder.playerData;
+            var skips = p.skip;
+            run.engine.Run(40);
+            var nav = run.find<MenuNavigator>();
+            for (var i = 0; i < 40 && nav.focused?.Object.Name != from; i++)
+            {
+                run.engine.Input.TapKey(Key.Tab);
+                run.engine.Run(2);
+            }
+            run.engine.Input.TapKey(Key.Enter);
+            run.engine.Run(30);
+            Assert.True(run.isOpen("OutSlotItems"));
+
+            Assert.Equal("btnCancelSlots", nav.focused?.Object.Name);
+            run.engine.Input.TapKey(Key.Enter);
+            run.engine.Run(30);
+            Assert.False(run.isOpen("OutSlotItems"));
+            Assert.True(run.isOpen("PrePlay"));
+            Assert.Equal(skips, p.skip);
+            Assert.False(run.isOpen("GameResult"));
+        }
+    }
+
+    [Fact]
     public void WhileAnAdvertIsUpTheKeysLeaveTheScreenUnderItAloneAndEscapeSkipsAVideo()
     {
         using var run = new MenuRun(adverts: true);

@@ -110,6 +110,22 @@ public class PopupTests
         Assert.Equal("Ann", profile.name_txt!.Text);
     }
 
+    [Theory]
+    // level (0-based), experience, what the profile's experience row reads
+    [InlineData(4, 120, null)]
+    [InlineData(PlayerData.MaxLevel, 0, Profile.TopLevelExp)]
+    public void ProfileExperienceReadsAsAShareBelowTheTopAndSaysSoAtIt(int level, int exp, string? expected)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var p = run.holder.playerData;
+        (p.level, p.exp) = (level, exp);
+        run.click("btnProfile");
+        var shown = run.find<Profile>().exp_txt!.Text;
+        Assert.Equal(expected ?? p.getExpString(), shown);
+        Assert.DoesNotContain("-1", shown);
+    }
+
     [Fact]
     public void ProfileShowsDashesWithoutRecords()
     {
@@ -210,6 +226,30 @@ public class PopupTests
         Assert.Equal("Zed", run.holder.playerData.name);
         run.engine.Run(30);
         Assert.False(run.isOpen("EnterYourName"));
+    }
+
+    [Fact]
+    public void APadPlayerTakesTheOfferedNameWithA()
+    {
+        using var run = new MenuRun();
+        var input = run.engine.Input;
+        void pad(Engine.Input.GamepadButton b)
+        {
+            input.SetGamepad(b, true);
+            run.engine.Run(1);
+            input.SetGamepad(b, false);
+            run.engine.Run(1);
+        }
+        input.SetGamepadConnected(true);
+        pad(Engine.Input.GamepadButton.A); // PLAY on hero selection
+        run.waitFor(GameScenes.MainMenu);
+        run.engine.Run(3);
+        Assert.True(run.isOpen("EnterYourName"));
+        // The field has the keyboard; the pad, which cannot type, still takes the OK.
+        pad(Engine.Input.GamepadButton.A);
+        run.engine.Run(30);
+        Assert.False(run.isOpen("EnterYourName"));
+        Assert.StartsWith("Guest", run.holder.playerData.name);
     }
 
     [Fact]

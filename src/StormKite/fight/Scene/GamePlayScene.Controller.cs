@@ -74,6 +74,7 @@ public static partial class GamePlayScene
             t.btnSkill3 = layer(skillButtonName(5));
             t.btnZephyr = layer(skillButtonName(3));
             t.ZEAL = layer(skillButtonName(4));
+            if (w.skillBar != null) t.skillBar = new TutorialLift(w.skillBar, above);
         }
         var pictures = o.AddComponent<SkillButtonPictures>();
         pictures._gameManager = gm;
@@ -83,6 +84,7 @@ public static partial class GamePlayScene
         keyboard.enemyInfo = w.enemyInfo;
         o.AddComponent<FightSaveNotice>()._gameManager = gm;
         controlsView(w, o, keyboard, gm);
+        if (w.tutorial != null) w.tutorial.controls = o.GetComponent<FightControlsView>();
         modes(scene, w, gm);
         o.SetActive(true);
     }

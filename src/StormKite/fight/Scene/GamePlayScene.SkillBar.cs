@@ -1,5 +1,6 @@
 using System.Numerics;
 using StormKite.Engine;
+using StormKite.Engine.Input;
 using StormKite.Engine.Scenes;
 using StormKite.Engine.UI;
 using StormKite.Fighters;
@@ -81,7 +82,8 @@ public sealed class SkillBarMirror : Behaviour
     protected override void LateUpdate()
     {
         var keys = InputBindings.current;
-        var pad = Engine.Input.GamepadConnected;
+        // The device last pressed, not the one plugged in: a keyboard player with a pad on the desk reads keys.
+        var pad = Engine.Input.LastDevice == InputDevice.Gamepad;
         foreach (var s in slots)
         {
             if (s.from is not { IsDestroyed: false }) s.from = s.source.Object.GetComponent<UiImage>();

@@ -14,6 +14,9 @@ public sealed partial class TutorialManager
 
     private float _bob;
 
+    /// <summary>The canvas size the box and SKIP were last placed for.</summary>
+    private Vector2 _placedOn;
+
     private IEnumerator showWhenReady(Step step)
     {
         messageObj.Show(false);
@@ -70,6 +73,9 @@ public sealed partial class TutorialManager
     {
         if (currentStep is not { } step || step.highlightRect is not { } rect) return;
         step.track();
+        // The window changed shape under the step (resized, full screen): the screen's middle
+        // moved, so the box and SKIP are placed again for the new shape.
+        if (messageObj is { ActiveSelf: true } && messageObj.GetComponent<RectNode>()?.Canvas?.Size is { } now && now != _placedOn) place(step);
         _bob += Engine.Time.UnscaledDeltaTime;
         if (finger?.GetComponent<RectNode>() is { } f)
         {
@@ -85,11 +91,13 @@ public sealed partial class TutorialManager
         }
     }
 
-    // Where the message box may go, as fractions of the screen: below or above the middle first.
+    // Where the message box may go, as fractions of the screen: below or above the middle first;
+    // then the edges, which a wide window leaves free beside a popup and a tall one above and below it.
     private static readonly Vector2[] BoxSpots =
     [
         new(0.5f, 0.72f), new(0.5f, 0.3f), new(0.5f, 0.5f), new(0.3f, 0.72f), new(0.7f, 0.72f),
         new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.28f, 0.5f), new(0.72f, 0.5f),
+        new(0.88f, 0.5f), new(0.12f, 0.5f), new(0.5f, 0.88f),
     ];
 
     // The skip button's corners: bottom left first, then the others (the top ones under the header).
@@ -107,8 +115,11 @@ public sealed partial class TutorialManager
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
         var canvas = box.Canvas?.Size ?? new Vector2(1920, 1080);
+        _placedOn = canvas;
         var highlight = step.highlightRect;
         var shown = shownUnderShade(box.Canvas, canvas);
+        // What the words speak of weighs as much as the highlight: the box is never over it.
+        shown.AddRange(step.pointedRects().Select(r => (r, 20f)));
         // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
         // its text readable and wraps it onto more lines.
         var size = MessageSize * step.getScale();
@@ -143,7 +154,7 @@ public sealed partial class TutorialManager
         foreach (var c in candidates)
         {
             var r = rectAt(c);
-            var score = area(r) - area(r.Intersect(screen)); // off the screen
+            var score = 20 * (area(r) - area(r.Intersect(screen))); // off the screen, its words cut
             if (highlight is { } h) score += 20 * area(r.Intersect(h));
             if (placed is { } p) score += 20 * area(r.Intersect(p));
             foreach (var (rect, weight) in shown) score += weight * area(r.Intersect(rect));
@@ -161,12 +172,15 @@ public sealed partial class TutorialManager
 
     private const float FrontMargin = 16f;
 
+    /// <summary>The panel in front under the shade (an open popup or screen), if any.</summary>
+    private BackHandler? frontPanel() => Engine.Scenes.FindObjectsOfType<BackHandler>()
+        .Where(b => b.IsActiveAndEnabled && !under(b.Object.Transform, Object.Transform))
+        .OrderBy(b => b.priority).LastOrDefault();
+
     /// <summary>The buttons of the front panel under the shade, each with a margin round it, weighed as heavily as the highlight.</summary>
     private List<(UiRect, float)> frontButtons(UiCanvas? on)
     {
-        var front = Engine.Scenes.FindObjectsOfType<BackHandler>()
-            .Where(b => b.IsActiveAndEnabled && !under(b.Object.Transform, Object.Transform))
-            .OrderBy(b => b.priority).LastOrDefault();
+        var front = frontPanel();
         if (front == null) return [];
         return front.Object.GetComponentsInChildren<UiButton>()
             .Where(b => b.Object.ActiveInHierarchy && b.Object.GetComponent<RectNode>() != null)
@@ -183,11 +197,14 @@ public sealed partial class TutorialManager
     {
         var list = new List<(UiRect, float)>();
         var limit = canvas.X * canvas.Y / 4;
+        // An open popup is what the player looks at; the screen behind it is already dimmed by it.
+        var front = frontPanel()?.Object.Transform;
         void add(Engine.Scenes.Behaviour b, float weight)
         {
             if (!b.Object.ActiveInHierarchy || under(b.Object.Transform, Object.Transform) || b.Object.Name == "FocusRing") return;
             if (b.Object.GetComponent<RectNode>() is not { } n) return;
             var r = n.RectOn(on);
+            if (front != null && !under(b.Object.Transform, front)) weight *= 0.1f;
             if (!r.IsEmpty && area(r) < limit) list.Add((r, weight));
         }
         foreach (var b in Engine.Scenes.FindObjectsOfType<UiButton>()) add(b, 2);

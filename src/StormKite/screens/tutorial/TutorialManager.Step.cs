@@ -28,6 +28,11 @@ public sealed partial class TutorialManager
         public UiButton? button;
         /// <summary>A panel shown during the step (a hint drawn over the lifted object).</summary>
         public SceneObject? tutPanel;
+        /// <summary>
+        /// What the step's words speak of besides the highlight, by node name beside the highlighted
+        /// object (the drops of "Here is what the level drops"): the message box keeps off them too.
+        /// </summary>
+        public string[] pointsAt = [];
 
         internal TutorialManager? owner;
         private SceneObject? _mount;
@@ -120,6 +125,15 @@ public sealed partial class TutorialManager
         public UiRect? highlightRect => higtLightObj?.GetComponent<RectNode>() is { } n && owner?.Object.GetComponent<RectNode>() is { } layer
             ? onCanvasOf(n, layer)
             : null;
+
+        /// <summary>Where the shown nodes of <see cref="pointsAt"/> are this frame, on the tutorial's canvas.</summary>
+        public IEnumerable<UiRect> pointedRects()
+        {
+            if (pointsAt.Length == 0 || _home == null || owner?.Object.GetComponent<RectNode>() is not { } layer) yield break;
+            foreach (var child in _home.Children)
+                if (Array.IndexOf(pointsAt, child.Object.Name) >= 0 && child.Object.ActiveInHierarchy && child.Object.GetComponent<RectNode>() is { } n)
+                    yield return onCanvasOf(n, layer);
+        }
 
         /// <summary>
         /// <paramref name="node"/>'s rect as seen on <paramref name="other"/>'s canvas: screens on a

@@ -18,8 +18,14 @@ public static class TutorialSteps
             menu,
             step("MainMenuCanvas/btnCampaign", "Welcome, hero! Your journey starts in the campaign."),
             step("Level1-1", "Each level is a fight in three arenas. Choose the first one."),
-            // Over the board of best times, clear of what the level drops and pays.
-            new() { target = "btnPlayLevel", content = "Here is what the level drops and pays. Press PLAY to fight!", messagePos = new(0.72f, 0.45f), scale = new(0.55f, 1.2f) },
+            // Clear of what the level drops and pays, which it speaks of; over the board of best
+            // times where nothing else is free (a new player has no time there yet).
+            new()
+            {
+                target = "btnPlayLevel", content = "Here is what the level drops and pays. Press PLAY to fight!", messagePos = new(0.72f, 0.45f), scale = new(0.55f, 1.2f),
+                pointsAt = ["DropsCaption", "Material0", "Material1", "Material2", "Material3", "Scroll0", "Scroll1", "Scroll2",
+                    "RewardsCaption", "GoldIcon", "GoldBonus", "ExpIcon", "ExpBonus"],
+            },
         ];
         m.shopSteps =
         [

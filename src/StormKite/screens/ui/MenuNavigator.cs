@@ -110,21 +110,24 @@ public sealed class MenuNavigator : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Engine.UI.Focused != null) return; // typing a name: the keys belong to the field
+        // Typing a name: the keys belong to the field, but the pad, which cannot type, still
+        // moves and presses (a pad player names nobody and takes the OK).
+        var typing = Engine.UI.Focused != null;
         var step = 0;
         var side = 0;
         if (suspended) return; // a key is being rebound: the next key is that, not a move
         // The menu keys in force (rebindable in the settings); Tab and the device back key always work.
         var keys = Fighters.InputBindings.current;
         _edges.frame = input.FrameNumber;
-        if (keys.down(input, Fighters.InputAction.MenuDown, _edges)) step = 1;
-        if (keys.down(input, Fighters.InputAction.MenuUp, _edges)) step = -1;
-        if (keys.down(input, Fighters.InputAction.MenuRight, _edges)) side = 1;
-        if (keys.down(input, Fighters.InputAction.MenuLeft, _edges)) side = -1;
-        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        bool down(Fighters.InputAction a) => typing ? keys.padDown(input, a, _edges) : keys.down(input, a, _edges);
+        if (down(Fighters.InputAction.MenuDown)) step = 1;
+        if (down(Fighters.InputAction.MenuUp)) step = -1;
+        if (down(Fighters.InputAction.MenuRight)) side = 1;
+        if (down(Fighters.InputAction.MenuLeft)) side = -1;
+        if (!typing && input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
         // An Enter a field already answered (its own submit) presses nothing else.
-        var press = keys.down(input, Fighters.InputAction.MenuPress, _edges) && _answeredFrame != Engine.Time.FrameCount;
-        var backKey = input.BackPressed || keys.down(input, Fighters.InputAction.MenuBack, _edges);
+        var press = down(Fighters.InputAction.MenuPress) && _answeredFrame != Engine.Time.FrameCount;
+        var backKey = (typing ? input.GetButtonDown(GamepadButton.Back) : input.BackPressed) || down(Fighters.InputAction.MenuBack);
         if (step == 0 && side == 0 && !press && !backKey) return;
         if (onlyInPanels && front() == null) return;
         // The loading screen covers the scene it leaves: nothing under it takes a key.
