@@ -169,7 +169,10 @@ public sealed class CloudPanelTests : IAsyncLifetime
             saveWithGold(first, 1001);
             saveWithGold(first, 1002);
             openList(first);
-            // The pad: d-pad down to #1, A on it, d-pad left to RESTORE, A.
+            // The pad: B closes the list; then d-pad down to #1, A on it, d-pad left to RESTORE, A.
+            pad(first, GamepadButton.B);
+            Assert.False(first.shown("VersionsHolder"));
+            openList(first);
             pad(first, GamepadButton.DpadDown);
             pad(first, GamepadButton.A);
             Assert.Equal("btnConfirmNo", focused(first));
