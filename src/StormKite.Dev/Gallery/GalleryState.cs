@@ -99,6 +99,7 @@ public sealed partial record GalleryState(string name, GalleryFixture fixture, F
             Menu("profile/some", Some, Open(u => u.profile)),
             Menu("profile/long-name", LongNamed, Open(u => u.profile)),
             Menu("profile/backup", Some, Open(u => u.profile), Click("btnCloudBackup", 40)),
+            .. CloudStates(),
             Menu("settings/main", Some, Open(u => u.setting)),
             Menu("settings/reset-save", Some, Open(u => u.setting), Click("btnResetSave", 40)),
             Menu("menu/rate-us", Some, d => Do(() => RateUs.ins!.onShowEveryWhere(), 40)),
