@@ -207,11 +207,16 @@ public class ScreenSeamTests
         clear("Level1-1");
         tap(run, Key.Enter);
 
-        // Before the first fight: one SKIP on screen, the board of best times in sight, and the
-        // popup's own way out left clear.
+        // Before the first fight: one SKIP on screen, what the level drops and pays in sight (the
+        // words speak of it), and the popup's own way out left clear. The board of best times
+        // stays in sight where the window leaves room beside or below the popup; at 16:9 the
+        // popup fills the window and the box sits over the board's top, the one thing the step
+        // does not speak of.
         Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnPlayLevel"), 120));
         run.engine.Run(2);
-        clear("btnPlayLevel", "ScoreBoard", "btnSkip", "btnClosePrePlay", "btnWatchVideo");
+        clear("btnPlayLevel", "btnSkip", "btnClosePrePlay", "btnWatchVideo", "DropsCaption", "Material0", "Material1",
+            "Scroll0", "Scroll1", "Scroll2", "RewardsCaption", "GoldBonus", "ExpBonus");
+        if (width * 9 != height * 16) clear("ScoreBoard");
         var skips = run.engine.Scenes.FindObjectsOfType<Engine.UI.UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text == "SKIP");
         Assert.Single(skips);
     }

@@ -85,6 +85,12 @@ public sealed class NotificationPopup : PopupsBase
         if (btnOk != null && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnOk;
     }
 
+    /// <summary>Puts the keyboard on the second answer, for a question whose yes cannot be undone.</summary>
+    public void focusNo()
+    {
+        if (btnNo is { Object.ActiveSelf: true } && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnNo;
+    }
+
     private static void label(UiButton? button, string text)
     {
         if (button?.Object.GetComponentInChildren<UiText>() is { } t) t.Text = text;

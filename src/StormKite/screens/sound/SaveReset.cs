@@ -25,8 +25,13 @@ public static class SaveReset
             MenuArt.ButtonSecondary, "RESET SAVE", () => ask(engine), 30f);
     }
 
-    private static void ask(GameEngine engine) =>
-        NotificationPopup.instance?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { });
+    // CANCEL has the focus: an Enter pressed by habit must not throw the progress away.
+    private static void ask(GameEngine engine)
+    {
+        var box = NotificationPopup.instance;
+        box?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { });
+        box?.focusNo();
+    }
 
     /// <summary>Keys that are the player's settings, not their progress.</summary>
     public static bool isSetting(string key) =>
