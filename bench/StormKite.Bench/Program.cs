@@ -21,6 +21,7 @@ public static class Program
         new WindowBenchmark(),
         new StartupBenchmark(),
         new ServerBenchmark(),
+        new VerifyBenchmark(),
     ];
 
     public static int Main(string[] args)
@@ -30,6 +31,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "record-fixtures") return ReplayFixtures.Run(args[1..], Console.Error);
         if (args.Length > 0 && args[0] == "replay-sweep") return ReplaySweep.Run(args[1..], Console.Out);
+        if (args.Length > 0 && args[0] == VerifyBenchmark.ChildCommand) return VerifyBenchmark.RunChild(Console.Out);
         var unknown = args.Where(a => All.All(b => b.Name != a)).ToList();
         if (unknown.Count > 0)
         {

@@ -39,15 +39,17 @@ public sealed class ServerBenchmark : IBenchmark
         if (string.IsNullOrEmpty(pg)) Console.Error.WriteLine("server: PostgreSQL left out (set STORMKITE_BENCH_POSTGRES to a connection string)");
         else
         {
-            runOn(report, "postgres", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 1);
+            var one = runOn(report, "postgres", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 1);
             // Two stateless servers on one database, as behind a load balancer: each keeps to its
             // pool, so together they stay inside PostgreSQL's default max_connections.
-            runOn(report, "postgres, two instances", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 2);
+            var two = runOn(report, "postgres, two instances", new ServerOptions { NewIdsPerHour = 0, PostgresConnection = pg }, instances: 2);
+            report.AddValue("postgres, two instances over one (saves/s)", two / Math.Max(1e-9, one), "x");
         }
         VerifyBenchmark.Run(report);
     }
 
-    private static void runOn(BenchReport report, string backend, ServerOptions options, int instances = 1)
+    /// <summary>Runs the load on <paramref name="instances"/> servers and reports it; the saves per second.</summary>
+    private static double runOn(BenchReport report, string backend, ServerOptions options, int instances = 1)
     {
         // Loopback only; the per-client rate limit is off, as every client here shares one address.
         options = options with { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0 };
@@ -72,6 +74,7 @@ public sealed class ServerBenchmark : IBenchmark
             report.AddTimings($"{backend} save latency (answered saves)", latencies);
             report.AddValue($"{backend} failed saves", failed, "saves");
             report.AddValue($"{backend} acknowledged saves read back wrong (of {checkedCount} ids)", wrong, "ids");
+            return latencies.Count / seconds;
         }
         finally
         {

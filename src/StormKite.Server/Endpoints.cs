@@ -39,6 +39,7 @@ internal static class Endpoints
             var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, now, cancel);
             if (isNew && saved is { Saved: true, Version: 1 }) await store.NoteNewIdentityAsync(address, now, cancel);
             if (saved.WrongSecret) return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
+            if (saved.Full) return StoreFull();
             // The game reads the number to offer "overwrite" knowingly: a save based on it replaces it.
             if (saved.Newer)
                 return Refuse(StatusCodes.Status409Conflict, $"newer backup on the server (version {saved.Version.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
@@ -106,7 +107,7 @@ internal static class Endpoints
             var now = clock.GetUtcNow();
             if (!await store.ClaimNameAsync(id, name, now, cancel))
                 return Refuse(StatusCodes.Status409Conflict, "that name belongs to another player on the board");
-            await store.PushScoreAsync(level, id, name, time, Convert.ToBase64String(ReplayCodec.write(replay)), now, cancel);
+            if (!await store.PushScoreAsync(level, id, name, time, Convert.ToBase64String(ReplayCodec.write(replay)), now, cancel)) return StoreFull();
             return Results.Text(SuccessWord);
         });
 
@@ -219,6 +220,14 @@ internal static class Endpoints
             || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("utf8", StringComparison.OrdinalIgnoreCase)
             || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase) || charset.Equals("ascii", StringComparison.OrdinalIgnoreCase);
     }
+
+    /// <summary>
+    /// The store holds as much as its operator allows: 507, which a client takes as a refusal
+    /// like any other (the game offers to try again), with an hour's Retry-After, since room
+    /// comes only when the operator makes it or players delete their accounts.
+    /// </summary>
+    private static IResult StoreFull() =>
+        Refuse(StatusCodes.Status507InsufficientStorage, "the server's store is full, nothing more can be kept now; try again later", retryAfterSeconds: 3600);
 
     private static IResult Refuse(int status, string why, int retryAfterSeconds = 0) =>
         retryAfterSeconds <= 0 ? Results.Text("refused: " + why, statusCode: status) : new RetryLater(Results.Text("refused: " + why, statusCode: status), retryAfterSeconds);

@@ -36,6 +36,11 @@ public static class Program
             Console.Error.WriteLine($"StormKite.Server: cannot listen on {string.Join(", ", options.Urls)}: {e.Message}");
             return 1;
         }
+        catch (ServerContentException e)
+        {
+            Console.Error.WriteLine($"StormKite.Server: {e.Message}");
+            return 1;
+        }
         catch (Exception e) when (e is Npgsql.NpgsqlException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             // A store that cannot be opened is the operator's to fix; say which and why, without the connection string.

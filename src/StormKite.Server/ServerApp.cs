@@ -42,16 +42,21 @@ public sealed class ServerApp : IAsyncDisposable
     /// <summary>The store itself, for tests that set up rows no client could make.</summary>
     internal IGameStore Store => _store;
 
+    /// <summary>The best-time checker, for tests that watch its line of checks.</summary>
+    internal ReplayVerifier Verifier => _app.Services.GetRequiredService<ReplayVerifier>();
+
     /// <summary>Opens the store (creating its tables), then starts listening.</summary>
     public static async Task<ServerApp> StartAsync(ServerOptions options, TimeProvider? clock = null)
     {
+        // Looked for before the store opens: a missing folder is the operator's to point at, not a store fault.
+        var content = Content(options.ContentRoot);
         IGameStore store = options.PostgresConnection != null
-            ? new PostgresGameStore(options.PostgresConnection, options.PoolSize)
-            : new SqliteGameStore(options.SqlitePath);
+            ? new PostgresGameStore(options.PostgresConnection, options.PoolSize, options.MaxStoreBytes)
+            : new SqliteGameStore(options.SqlitePath, options.MaxStoreBytes);
         try
         {
             await store.InitAsync(CancellationToken.None);
-            var app = Build(options, store, clock ?? TimeProvider.System);
+            var app = Build(options, store, content, clock ?? TimeProvider.System);
             try
             {
                 await app.StartAsync();
@@ -71,7 +76,7 @@ public sealed class ServerApp : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(ServerOptions options, IGameStore store, TimeProvider clock)
+    private static WebApplication Build(ServerOptions options, IGameStore store, string content, TimeProvider clock)
     {
         // The server's own settings come from ServerOptions; the host's files and variables are not read.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -131,6 +136,8 @@ public sealed class ServerApp : IAsyncDisposable
                 f.ForwardLimit = 1;
             });
         }
+        var verifier = new ReplayVerifier(content, options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds), clock);
+        builder.Services.AddSingleton(verifier);
         var app = builder.Build();
         // The forwarded address must be in place before the limit reads it.
         if (options.TrustedProxies.Length > 0) app.UseForwardedHeaders();
@@ -142,9 +149,25 @@ public sealed class ServerApp : IAsyncDisposable
                 : Results.Text("the store cannot be reached", statusCode: StatusCodes.Status503ServiceUnavailable))
             .DisableRateLimiting();
         app.MapMetrics("/metrics").DisableRateLimiting();
-        var verifier = new ReplayVerifier(ReplayVerifier.FindContent(options.ContentRoot), options.VerifyWorkers, options.VerifyQueue, TimeSpan.FromSeconds(options.VerifySeconds));
         Endpoints.Map(app, store, verifier, clock, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("StormKite.Server"), options.NewIdsPerHour);
         return app;
+    }
+
+    /// <summary>The folder holding the game's GameData, or <see cref="ServerContentException"/> saying where it was looked for.</summary>
+    private static string Content(string? given)
+    {
+        try
+        {
+            return ReplayVerifier.FindContent(given);
+        }
+        catch (IOException e)
+        {
+            var looked = given != null
+                ? $"no GameData folder in {Path.GetFullPath(given)} (the folder --content names)"
+                : $"no GameData folder in {Path.Combine(AppContext.BaseDirectory, "content")} beside the server, nor in a content folder above {AppContext.BaseDirectory}";
+            throw new ServerContentException(
+                $"the game's content is missing: {looked}; best times are checked against it. Point at it with --content DIR, the folder that holds GameData (content/ in the source tree)", e);
+        }
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
@@ -159,3 +182,6 @@ public sealed class ServerApp : IAsyncDisposable
 
 /// <summary>The server could not listen on an address it was given (taken, or not one of this machine's).</summary>
 public sealed class ServerListenException(string message, Exception inner) : Exception(message, inner);
+
+/// <summary>The game's content, which best times are played against, is not where the server looked.</summary>
+public sealed class ServerContentException(string message, Exception inner) : Exception(message, inner);

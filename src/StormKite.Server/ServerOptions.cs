@@ -66,6 +66,17 @@ public sealed record ServerOptions
     /// <summary>Pushes that may wait for a worker; one more is refused as "busy" at once rather than held.</summary>
     public int VerifyQueue { get; init; } = 64;
 
+    /// <summary>
+    /// The most the store may hold, in bytes: every kept backup version and every best time's
+    /// replay (0: no limit). Past it a write that would add to it is refused; one that frees room
+    /// (a smaller save, a deleted account) still goes through. A player holds at most six copies
+    /// of a backup (the latest and the kept versions) and one replay per level.
+    /// </summary>
+    public long MaxStoreBytes { get; init; } = DefaultMaxStoreMegabytes * 1024L * 1024;
+
+    /// <summary>A gigabyte: tens of thousands of players' backups, and a size any server's disk has room for.</summary>
+    public const int DefaultMaxStoreMegabytes = 1024;
+
     /// <summary>New backup identities one address may make in an hour (0: no limit).</summary>
     public int NewIdsPerHour { get; init; } = 10;
 
@@ -89,10 +100,11 @@ public sealed record ServerOptions
         "usage: StormKite.Server [--urls URL[;URL...]] [--sqlite FILE] [--postgres CONNECTION]\n" +
         "                        [--rate-limit N] [--rate-burst N] [--max-body BYTES] [--request-log true|false]\n" +
         "                        [--pool-size N] [--trusted-proxies ADDRESS[;ADDRESS...]] [--content DIR]\n" +
-        "                        [--verify-workers N] [--verify-queue N] [--verify-seconds N] [--new-ids-per-hour N]";
+        "                        [--verify-workers N] [--verify-queue N] [--verify-seconds N] [--new-ids-per-hour N]\n" +
+        "                        [--max-store-mb N]";
 
     /// <summary>The flags the server knows, each taking a value.</summary>
-    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies", "content", "verify-workers", "verify-queue", "verify-seconds", "new-ids-per-hour"];
+    private static readonly string[] Keys = ["urls", "sqlite", "postgres", "rate-limit", "rate-burst", "max-body", "request-log", "pool-size", "trusted-proxies", "content", "verify-workers", "verify-queue", "verify-seconds", "new-ids-per-hour", "max-store-mb"];
 
     /// <summary>
     /// Reads the command line and the environment. The PostgreSQL connection string, which may
@@ -141,6 +153,7 @@ public sealed record ServerOptions
             VerifyQueue = Number(given, "verify-queue", o.VerifyQueue),
             VerifySeconds = AtLeastOne(given, "verify-seconds", o.VerifySeconds),
             NewIdsPerHour = Number(given, "new-ids-per-hour", o.NewIdsPerHour),
+            MaxStoreBytes = given.ContainsKey("max-store-mb") ? Number(given, "max-store-mb", 0) * 1024L * 1024 : o.MaxStoreBytes,
         };
     }
 

@@ -71,4 +71,26 @@ public class ArtPixelsTests
         bytes.CopyTo(b.GetSpan());
         return b;
     }
+    [Theory]
+    [InlineData(64, 32)]
+    [InlineData(37, 5)]
+    public void AFontAtlasKeptAsGreyAndAlphaHasEveryLevelOfItsRgbaTwinAtHalfTheMemory(int w, int h)
+    {
+        // White with coverage, as a font's atlas is.
+        byte Coverage(int x, int y) => (byte)((x * 37 + y * 91) % 256);
+        var rgba = new byte[w * h * 4];
+        var greyAlpha = new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++)
+        {
+            byte a = Coverage(i % w, i / w);
+            (rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], rgba[4 * i + 3]) = ((byte)255, (byte)255, (byte)255, a);
+            (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = ((byte)255, a);
+        }
+        using var full = ArtPixels.Finish(rgba, w, h, 1, flipV: false);
+        using var half = ArtPixels.Finish(greyAlpha, w, h, 1, flipV: false, channels: ArtPixels.GreyAlpha);
+        Assert.Equal((full.LevelWidth, full.LevelHeight, full.Mipmaps), (half.LevelWidth, half.LevelHeight, half.Mipmaps));
+        Assert.Equal(full.Data.Length, 2 * half.Data.Length);
+        for (int i = 0; i < half.Data.Length / 2; i++)
+            Assert.Equal((full.Data[4 * i], full.Data[4 * i + 3]), (half.Data[2 * i], half.Data[2 * i + 1]));
+    }
 }

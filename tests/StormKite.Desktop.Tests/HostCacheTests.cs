@@ -31,6 +31,31 @@ public class HostCacheTests
         Assert.EndsWith("mine", dir);
     }
 
+    [Theory]
+    // what happened to a whole entry of 1001 bytes → the length its header gives
+    [InlineData("nothing", 1001)]
+    // The body is not read: a damaged byte is found when the entry is.
+    [InlineData("a byte damaged", 1001)]
+    [InlineData("cut short", null)]
+    [InlineData("not an entry", null)]
+    [InlineData("gone", null)]
+    public void AnEntrysLengthComesFromItsHeaderAloneWhenTheFileIsThatLong(string spoil, int? expected)
+    {
+        using var tmp = new TempDir();
+        var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+        cache.Write("sound", "clip", new byte[1001]);
+        var path = Path.Combine(tmp.Path, "sound-aaaaaaaaaaaa", HostCache.FileName("clip"));
+        var bytes = File.ReadAllBytes(path);
+        switch (spoil)
+        {
+            case "a byte damaged": bytes[^1] ^= 0xff; File.WriteAllBytes(path, bytes); break;
+            case "cut short": File.WriteAllBytes(path, bytes[..^1]); break;
+            case "not an entry": File.WriteAllBytes(path, [.. "RIFF"u8, .. bytes[4..]]); break;
+            case "gone": File.Delete(path); break;
+        }
+        Assert.Equal(expected, cache.StoredLength("sound", "clip"));
+    }
+
     [Fact]
     public void AnEntryReadsBackAsWrittenAndAnotherVersionDoesNotSeeIt()
     {

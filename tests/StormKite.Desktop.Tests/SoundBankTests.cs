@@ -47,6 +47,27 @@ public class SoundBankTests
         Assert.Single(c.Log.Lines, l => l.Contains("sound 'beep' is broken"));
     }
 
+    [Fact]
+    public void ALaterStartKnowsAClipsLengthWithoutReadingItAndADamagedOneIsMadeAgainWhenTheDeviceTakesIt()
+    {
+        using var tmp = new TempDir();
+        var c = new Counted();
+        HostCache Cache() => new(tmp.Path, "aaaaaaaaaaaa", c.Log);
+        Assert.Equal(4410f / Synth.SampleRate, c.Bank(Cache()).Seconds("beep"), 4);
+        var path = EntryPath(tmp.Path);
+        var bytes = File.ReadAllBytes(path);
+        bytes[^1] ^= 0xff;
+        File.WriteAllBytes(path, bytes);
+
+        var later = c.Bank(Cache());
+        Assert.Equal(4410f / Synth.SampleRate, later.Seconds("beep"), 4);
+        Assert.Equal(1, c.Made);
+        Assert.Empty(c.Log.Lines);
+        Assert.Equal(Expected, Opened(later, "beep"));
+        Assert.Equal(2, c.Made);
+        Assert.Single(c.Log.Lines, l => l.Contains("sound 'beep'"));
+    }
+
     [Theory]
     [InlineData("damaged")]
     [InlineData("wrong clip")]

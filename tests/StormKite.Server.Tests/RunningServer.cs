@@ -29,8 +29,11 @@ public sealed class RunningServer : IAsyncDisposable
         return data;
     }
 
-    /// <summary>Starts a server on <paramref name="backend"/>; <paramref name="tune"/> changes its options (the rate limit and the new-identity limit are off unless it sets them).</summary>
-    public static async Task<RunningServer> StartAsync(string backend, Func<ServerOptions, ServerOptions>? tune = null)
+    /// <summary>
+    /// Starts a server on <paramref name="backend"/>; <paramref name="tune"/> changes its options (the rate limit and the new-identity limit are off unless it sets them),
+    /// <paramref name="clock"/> stands in for the server's clock.
+    /// </summary>
+    public static async Task<RunningServer> StartAsync(string backend, Func<ServerOptions, ServerOptions>? tune = null, TimeProvider? clock = null)
     {
         // A small pool each: the cases run side by side on one PostgreSQL with its default max_connections.
         var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0, NewIdsPerHour = 0, PoolSize = 8 };
@@ -52,7 +55,7 @@ public sealed class RunningServer : IAsyncDisposable
             };
         }
         options = tune?.Invoke(options) ?? options;
-        var app = await ServerApp.StartAsync(options);
+        var app = await ServerApp.StartAsync(options, clock);
         return new RunningServer(app, cleanup, options);
     }
 

@@ -62,14 +62,50 @@ public sealed class ServerCommandLineTests
     [Fact]
     public async Task ABadFlagEndsTheServerWithExit2AndNoStackTrace()
     {
+        var (exit, stderr) = await RunServerAsync("--urls", "notaurl");
+        Assert.Equal(2, exit);
+        Assert.StartsWith("StormKite.Server: --urls: 'notaurl' is not an address", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+    }
+
+    /// <summary>A start that cannot go on names what is wrong and how to mend it, in one line, and never blames the store for it.</summary>
+    [Theory]
+    [InlineData("content missing", "StormKite.Server: the game's content is missing: no GameData folder in ", "--content DIR")]
+    [InlineData("port taken", "StormKite.Server: cannot listen on http://127.0.0.1:", "address already in use")]
+    public async Task AStartThatCannotGoOnSaysWhatIsMissingNotThatTheStoreFailed(string fault, string starts, string mentions)
+    {
+        var dir = Directory.CreateTempSubdirectory("stormkite-server-");
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            var empty = Directory.CreateDirectory(Path.Combine(dir.FullName, "no-content")).FullName;
+            var port = fault == "port taken" ? ((IPEndPoint)taken.LocalEndpoint).Port : 0;
+            string[] args = ["--sqlite", Path.Combine(dir.FullName, "server.db"), "--urls", $"http://127.0.0.1:{port}"];
+            if (fault == "content missing") args = [.. args, "--content", empty];
+            var (exit, stderr) = await RunServerAsync(args);
+            Assert.Equal(1, exit);
+            Assert.StartsWith(starts, stderr);
+            Assert.Contains(mentions, stderr, StringComparison.OrdinalIgnoreCase);
+            if (fault == "content missing") Assert.Contains(empty, stderr);
+            Assert.DoesNotContain("cannot open the store", stderr);
+            Assert.DoesNotContain("   at ", stderr);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<(int exit, string stderr)> RunServerAsync(params string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "StormKite.Server.dll"), "--urls", "notaurl"]) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StormKite.Server.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stderr = await p.StandardError.ReadToEndAsync();
         using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
         await p.WaitForExitAsync(bound.Token);
-        Assert.Equal(2, p.ExitCode);
-        Assert.StartsWith("StormKite.Server: --urls: 'notaurl' is not an address", stderr);
-        Assert.DoesNotContain("   at ", stderr);
+        return (p.ExitCode, stderr);
     }
 }

@@ -8,6 +8,8 @@ namespace StormKite.Desktop.Art;
 /// level down to 1×1, the way the GPU takes a texture with its mipmaps in one upload. Width and
 /// Height are the size the game knows the picture by (its painter's size, doubled where it was
 /// painted large), which is not always the size of level 0. Holds native memory until disposed.
+/// A font's atlas, white everywhere but for its coverage, keeps only grey and alpha (two bytes
+/// a pixel, half the memory on the GPU), which is sampled as the same colour.
 /// </summary>
 internal sealed class ArtPixels : IDisposable
 {
@@ -17,9 +19,12 @@ internal sealed class ArtPixels : IDisposable
     private readonly NativeBuffer _buffer;
     private readonly int _offset;
 
-    private ArtPixels(int levelWidth, int levelHeight, int mipmaps, bool flipV, int width, int height, NativeBuffer buffer, int offset)
+    /// <summary>Bytes of a pixel: RGBA, or grey and alpha.</summary>
+    public const int Rgba = 4, GreyAlpha = 2;
+
+    private ArtPixels(int levelWidth, int levelHeight, int mipmaps, bool flipV, int width, int height, NativeBuffer buffer, int offset, int channels = Rgba)
     {
-        (LevelWidth, LevelHeight, Mipmaps, FlipV, Width, Height) = (levelWidth, levelHeight, mipmaps, flipV, width, height);
+        (LevelWidth, LevelHeight, Mipmaps, FlipV, Width, Height, Channels) = (levelWidth, levelHeight, mipmaps, flipV, width, height, channels);
         _buffer = buffer;
         _offset = offset;
     }
@@ -30,6 +35,8 @@ internal sealed class ArtPixels : IDisposable
     public bool FlipV { get; }
     public int Width { get; }
     public int Height { get; }
+    /// <summary>Bytes of a pixel (<see cref="Rgba"/> or <see cref="GreyAlpha"/>).</summary>
+    public int Channels { get; }
 
     public ReadOnlySpan<byte> Data => _buffer.GetSpan()[_offset..];
 
@@ -41,10 +48,10 @@ internal sealed class ArtPixels : IDisposable
     /// are made where it asks for them, so drawing it small stays smooth. CPU work only: any
     /// thread may do it.
     /// </summary>
-    public static ArtPixels Finish(ReadOnlySpan<byte> rgba, int width, int height, int scale, bool flipV, bool mipmaps = true)
+    public static ArtPixels Finish(ReadOnlySpan<byte> rgba, int width, int height, int scale, bool flipV, bool mipmaps = true, int channels = Rgba)
     {
-        var pixels = Blank(width, height, scale, flipV, mipmaps);
-        if (pixels.LevelWidth != width) Halve(rgba, width, height, pixels.Level0);
+        var pixels = Blank(width, height, scale, flipV, mipmaps, channels);
+        if (pixels.LevelWidth != width) Halve(rgba, width, height, pixels.Level0, channels);
         else rgba[..pixels.Level0.Length].CopyTo(pixels.Level0);
         pixels.MakeSmallerLevels();
         return pixels;
@@ -55,17 +62,17 @@ internal sealed class ArtPixels : IDisposable
     /// (half that where it was painted at twice its size) and, with mipmaps, every smaller level.
     /// Level 0 is filled by the caller, the rest by <see cref="MakeSmallerLevels"/>.
     /// </summary>
-    public static ArtPixels Blank(int width, int height, int scale, bool flipV, bool mipmaps)
+    public static ArtPixels Blank(int width, int height, int scale, bool flipV, bool mipmaps, int channels = Rgba)
     {
         bool halve = scale == 2 && width >= 2 && height >= 2;
         int w = halve ? width / 2 : width, h = halve ? height / 2 : height;
         int levels = mipmaps ? 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h))) : 1;
-        var buffer = new NativeBuffer(checked((int)LevelBytes(w, h, levels)));
-        return new ArtPixels(w, h, levels, flipV, width, height, buffer, 0);
+        var buffer = new NativeBuffer(checked((int)LevelBytes(w, h, levels, channels)));
+        return new ArtPixels(w, h, levels, flipV, width, height, buffer, 0, channels);
     }
 
     /// <summary>The largest level, rows as the GPU takes them.</summary>
-    public Span<byte> Level0 => _buffer.GetSpan().Slice(_offset, LevelWidth * LevelHeight * 4);
+    public Span<byte> Level0 => _buffer.GetSpan().Slice(_offset, LevelWidth * LevelHeight * Channels);
 
     /// <summary>Fills every smaller level from the one above it. CPU work only: any thread may do it.</summary>
     public void MakeSmallerLevels()
@@ -74,40 +81,41 @@ internal sealed class ArtPixels : IDisposable
         int at = 0, pw = LevelWidth, ph = LevelHeight;
         for (int i = 1; i < Mipmaps; i++)
         {
-            int next = at + pw * ph * 4;
-            Halve(data[at..next], pw, ph, data[next..]);
+            int next = at + pw * ph * Channels;
+            Halve(data[at..next], pw, ph, data[next..], Channels);
             (at, pw, ph) = (next, Math.Max(1, pw / 2), Math.Max(1, ph / 2));
         }
     }
 
-    private static long LevelBytes(int w, int h, int levels)
+    private static long LevelBytes(int w, int h, int levels, int channels = Rgba)
     {
         long total = 0;
-        for (int i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        for (int i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * channels;
         return total;
     }
 
     /// <summary>Half the size in each direction (never below 1), each pixel the average of the 2×2 it covers; an odd last row or column is folded in by clamping.</summary>
-    public static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst)
+    public static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int channels = Rgba)
     {
-        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2), c = channels;
         for (int y = 0; y < nh; y++)
         {
             int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-            var row0 = src.Slice(y0 * w * 4, w * 4);
-            var row1 = src.Slice(y1 * w * 4, w * 4);
-            var outRow = dst.Slice(y * nw * 4, nw * 4);
+            var row0 = src.Slice(y0 * w * c, w * c);
+            var row1 = src.Slice(y1 * w * c, w * c);
+            var outRow = dst.Slice(y * nw * c, nw * c);
             for (int x = 0; x < nw; x++)
             {
-                int a = Math.Min(2 * x, w - 1) * 4, b = Math.Min(2 * x + 1, w - 1) * 4, o = x * 4;
-                for (int k = 0; k < 4; k++) outRow[o + k] = (byte)((row0[a + k] + row0[b + k] + row1[a + k] + row1[b + k] + 2) >> 2);
+                int a = Math.Min(2 * x, w - 1) * c, b = Math.Min(2 * x + 1, w - 1) * c, o = x * c;
+                for (int k = 0; k < c; k++) outRow[o + k] = (byte)((row0[a + k] + row0[b + k] + row1[a + k] + row1[b + k] + 2) >> 2);
             }
         }
     }
 
-    /// <summary>The header of the picture's cache entry; the pixels (<see cref="Data"/>) follow it.</summary>
+    /// <summary>The header of the picture's cache entry; the pixels (<see cref="Data"/>) follow it. Only RGBA pictures are cached.</summary>
     public byte[] Header()
     {
+        if (Channels != Rgba) throw new InvalidOperationException("only RGBA pictures are kept in the cache");
         var bytes = new byte[HeaderSize];
         int[] header = [LevelWidth, LevelHeight, Mipmaps, FlipV ? 1 : 0, Width, Height];
         for (int i = 0; i < header.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(i * 4), header[i]);
@@ -162,7 +170,8 @@ internal sealed class ArtPixels : IDisposable
     {
         fixed (byte* data = Data)
         {
-            var image = new Image { Data = data, Width = LevelWidth, Height = LevelHeight, Mipmaps = Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = Channels == GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = data, Width = LevelWidth, Height = LevelHeight, Mipmaps = Mipmaps, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return new PaintedArt(texture, FlipV, Width, Height);

@@ -75,8 +75,48 @@ internal sealed partial class ArtRegistry
     /// </summary>
     private static void PaintBands(ArtPainter painter, int scale, int width, int height, int band, Span<byte> rows)
     {
-        using var suspended = DrawState.Suspend();
         using var target = PaintTarget.Make(width, band);
+        PaintBands(painter, scale, width, height, band, rows, target);
+    }
+
+    /// <summary>
+    /// Whether a picture wanted at once may keep the target it was painted into as its texture:
+    /// one painted whole at its own size without smaller levels (the fight's backgrounds), whose
+    /// target then holds exactly the pixels an upload of them would.
+    /// </summary>
+    private static bool KeepsItsTarget(ArtPainter painter) =>
+        !painter.Mipmaps && ScaleOf(painter) == 1 && BandRows(painter.Width, painter.Height, BandBytes) >= painter.Height;
+
+    /// <summary>
+    /// Paints a picture <see cref="KeepsItsTarget"/> and keeps the target's texture as the picture:
+    /// no second copy of it is uploaded, so the frame that needs it waits on one copy less and holds
+    /// one picture less. Its pixels are read back only when <paramref name="forCache"/> (for a
+    /// worker to store); otherwise null.
+    /// </summary>
+    private static (PaintedArt art, ArtPixels? pixels) PaintKeepingTarget(ArtPainter painter, bool forCache)
+    {
+        int width = Math.Max(1, painter.Width), height = Math.Max(1, painter.Height);
+        var pixels = forCache ? ArtPixels.Blank(width, height, 1, flipV: true, mipmaps: false) : null;
+        var target = PaintTarget.Make(width, height);
+        try
+        {
+            PaintBands(painter, 1, width, height, height, pixels != null ? pixels.Level0 : default, target);
+            var texture = target.TakeTexture();
+            // As an uploaded picture without smaller levels is filtered.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return (new PaintedArt(texture, true, width, height), pixels);
+        }
+        catch
+        {
+            target.Dispose();
+            pixels?.Dispose();
+            throw;
+        }
+    }
+
+    private static void PaintBands(ArtPainter painter, int scale, int width, int height, int band, Span<byte> rows, PaintTarget target)
+    {
+        using var suspended = DrawState.Suspend();
         for (int top = 0; top < height; top += band)
         {
             Raylib.BeginTextureMode(target.Target);
@@ -102,7 +142,8 @@ internal sealed partial class ArtRegistry
             // picture's foot, and only its rows above that are kept.
             int count = Math.Min(band, height - top);
             int at = (height - top - count) * width * 4;
-            target.ReadRows(band - count, count, rows.Slice(at, count * width * 4));
+            // Without rows to fill, nothing is read back: the target itself is kept.
+            if (!rows.IsEmpty) target.ReadRows(band - count, count, rows.Slice(at, count * width * 4));
             Raylib.EndTextureMode();
         }
     }

@@ -119,12 +119,28 @@ internal sealed partial class ArtRegistry : IDisposable
             return Placeholder();
         }
         if (cached && LoadNow(key, painter) is { } loaded) return loaded;
+        if (KeepsItsTarget(painter)) return MakeKeepingTarget(key, painter, cached && _cache != null);
         // Needed for this very frame: painted and finished here, kept for later runs on a worker.
         var pixels = PaintAndFinish(painter);
         _notCached.Remove(key);
         var made = Keep(key, pixels, free: !cached || _cache == null);
         // Counted with the pictures painted ahead, so those wait while this one's pixels are still held.
         if (cached && _cache != null)
+            _storing.Add((key, Task.Run(() =>
+            {
+                using (pixels) Store(key, pixels);
+            }), HeldWhileRead(painter)));
+        return made;
+    }
+
+    /// <summary>A picture needed for this very frame that keeps the target it is painted into; stored for later runs on a worker.</summary>
+    private PaintedArt MakeKeepingTarget(string key, ArtPainter painter, bool store)
+    {
+        var (made, pixels) = PaintKeepingTarget(painter, store);
+        _notCached.Remove(key);
+        _textures.Add(made.Texture);
+        _painted[key] = made;
+        if (pixels != null)
             _storing.Add((key, Task.Run(() =>
             {
                 using (pixels) Store(key, pixels);

@@ -64,6 +64,18 @@ internal sealed unsafe class PaintTarget : IDisposable
         finally { Raylib.MemFree(all); }
     }
 
+    /// <summary>
+    /// Lets go of the framebuffer (and any depth attachment) but keeps the colour texture, which
+    /// is then the caller's to unload. The target is empty afterwards.
+    /// </summary>
+    public Texture2D TakeTexture()
+    {
+        var texture = _target.Texture;
+        if (_target.Id != 0) Rlgl.UnloadFramebuffer(_target.Id);
+        _target = default;
+        return texture;
+    }
+
     public void Dispose()
     {
         if (_target.Id == 0) return;

@@ -82,14 +82,13 @@ internal sealed class SoundBank
 
     private Clip Make(string name)
     {
-        if (_cache != null && _cache.Has(CacheKind, name))
+        // A stored clip's length is its entry's: a later start reads no samples until the device
+        // takes a clip (some 18 MB of them were read and checked at every start, on workers beside
+        // the window). A clip spoilt on disk is found then, and made again (Open).
+        if (_cache != null && _cache.StoredLength(CacheKind, name) is { } stored)
         {
-            // Read once to know it is whole and how long it is; the samples go back at once.
-            if (ReadStored(name, out var problem) is { } stored)
-            {
-                using (stored) return new Clip(Seconds(stored.Bytes), null);
-            }
-            if (problem != null) _log.Warn($"cache: sound '{name}' {problem}; synthesising it again");
+            if (stored >= WavFile.HeaderSize) return new Clip(SecondsOf((int)((stored - WavFile.HeaderSize) / 2)), null);
+            _log.Warn($"cache: sound '{name}' is broken (not a WAV image); synthesising it again");
         }
         var samples = _recipes[name]();
         Interlocked.Increment(ref _synthesised);

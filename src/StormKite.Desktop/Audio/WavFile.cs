@@ -12,8 +12,11 @@ internal static class WavFile
         return bytes;
     }
 
+    /// <summary>Bytes ahead of the samples.</summary>
+    public const int HeaderSize = 44;
+
     /// <summary>Bytes of the image of so many samples.</summary>
-    public static int SizeOf(int samples) => 44 + samples * 2;
+    public static int SizeOf(int samples) => HeaderSize + samples * 2;
 
     /// <summary>Packs the image into memory the caller gives, of <see cref="SizeOf"/> bytes.</summary>
     public static void EncodeInto(Span<byte> s, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)

@@ -101,30 +101,6 @@ internal sealed partial class DesktopHost : IDisposable
         // come up; opening the device itself takes a while too, so it opens on the side as well.
         _audioOpening = Task.Run(() => new RaylibAudio(_log, () => new SoundBank(Synth.Recipes, _cache, _log), verbose: _options.Dev));
 
-        // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
-        int seed = _options.Seed ?? (_options.Frames != null || _options.Gallery != null ? 1 : Environment.TickCount);
-        _log.Info($"seed {seed}");
-        _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
-        _engine.Clipboard = new Devices.RaylibClipboard();
-        _engine.Scenes.SceneActivated += scene =>
-        {
-            // Scripts and checks follow the game by these lines, so they go out at once.
-            Console.Out.WriteLine($"scene: {scene.Name}");
-            Console.Out.Flush();
-            // In a fight no frame may wait on painting a large picture that is not on screen
-            // (set first: the scene's entry reads ahead by it).
-            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
-            _art?.EnterScene(scene.Name);
-            _audio?.EnterScene(scene.Name);
-            MallocArenas.GiveBackFreed();
-            // This start reached a screen: its save is worth a snapshot when the game closes.
-            if (_store != null) _store.SnapshotAtClose = true;
-        };
-        // The UI asks the natural size of a picture for "set native size"; only the painters know
-        // it, and they know it without painting, so the first scene can be built before the window is up.
-        _engine.UI.ArtSize = key => _art!.SizeOf(key);
-        _debugOverlay = _options.Dev;
-
         // The window's anti-aliasing is a saved choice, but the save takes longer to open than
         // the window: the window opens on the copy of the choice kept beside the save while the
         // save opens and the first scene is built on a thread of their own. Only a save that has
@@ -137,6 +113,7 @@ internal sealed partial class DesktopHost : IDisposable
         if (antiAliasing == null) TakeOverGame(game);
         antiAliasing ??= AntiAliasing.load();
         _log.Info($"window: anti-aliasing {(antiAliasing.Value ? "on" : "off")}");
+        _startup.Mark("host set-up");
         OpenWindow(antiAliasing.Value);
         _startup.Mark("window");
         var start = TakeOverGame(game);
@@ -163,6 +140,38 @@ internal sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// The engine and the host's hooks into it. Made on the start-up thread, while the window
+    /// opens: nothing of it is needed to open the window, and making it first cost the window some
+    /// milliseconds of loading the engine's code.
+    /// </summary>
+    private void MakeEngine()
+    {
+        // A run with a frame budget replays exactly, so it takes a fixed seed unless given one.
+        int seed = _options.Seed ?? (_options.Frames != null || _options.Gallery != null ? 1 : Environment.TickCount);
+        _log.Info($"seed {seed}");
+        _engine = new GameEngine(new EngineOptions { Seed = seed, Log = _log });
+        _engine.Clipboard = new Devices.RaylibClipboard();
+        _engine.Scenes.SceneActivated += scene =>
+        {
+            // Scripts and checks follow the game by these lines, so they go out at once.
+            Console.Out.WriteLine($"scene: {scene.Name}");
+            Console.Out.Flush();
+            // In a fight no frame may wait on painting a large picture that is not on screen
+            // (set first: the scene's entry reads ahead by it).
+            if (_art != null) _art.LargePaintsAhead = scene.Name != GameScenes.GamePlay;
+            _art?.EnterScene(scene.Name);
+            _audio?.EnterScene(scene.Name);
+            MallocArenas.GiveBackFreed();
+            // This start reached a screen: its save is worth a snapshot when the game closes.
+            if (_store != null) _store.SnapshotAtClose = true;
+        };
+        // The UI asks the natural size of a picture for "set native size"; only the painters know
+        // it, and they know it without painting, so the first scene can be built before the window is up.
+        _engine.UI.ArtSize = key => _art!.SizeOf(key);
+        _debugOverlay = _options.Dev;
+    }
+
+    /// <summary>
     /// Everything before the first frame that needs no window: the save and the game's services,
     /// the sound device, the painters and the first scene, built and woken. Runs on its own thread
     /// while the window opens; returns the first scene's name.
@@ -170,6 +179,7 @@ internal sealed partial class DesktopHost : IDisposable
     private string PrepareGame()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        MakeEngine();
         OpenGameServices();
         _startup.MarkAside("save and services", clock);
         var gameStart = GameScenes.RegisterAll(_engine!);

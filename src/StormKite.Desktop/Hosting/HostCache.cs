@@ -108,6 +108,27 @@ internal sealed class HostCache
     /// <summary>True when an entry is stored (whole or not: reading it tells).</summary>
     public bool Has(string kind, string name) => File.Exists(EntryPath(kind, name));
 
+    /// <summary>
+    /// The length an entry's header gives, when the file is as long as that; null when there is
+    /// none or it is plainly not whole. Reads the header alone: what the body holds is checked
+    /// when it is read.
+    /// </summary>
+    public long? StoredLength(string kind, string name)
+    {
+        try
+        {
+            using var f = new FileStream(EntryPath(kind, name), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (f.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+            long length = BinaryPrimitives.ReadInt64LittleEndian(header[4..]);
+            return length == f.Length - HeaderSize ? length : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The stored bytes of an entry; null when there is none, or when it was broken (said once, then removed).</summary>
     public byte[]? Read(string kind, string name)
     {

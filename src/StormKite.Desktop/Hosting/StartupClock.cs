@@ -7,7 +7,7 @@ namespace StormKite.Desktop.Hosting;
 /// <summary>
 /// Where the start goes: the host marks each stage as it finishes, and says them all in one line
 /// once the first frame is on screen (<c>start-up: runtime 120 ms, window 40 ms, ...; alongside:
-/// save and services 60 ms, ...</c>), the first figure being the time from the process's start to
+/// save and services 60 ms, ...; compiled on the way: 800 methods, 100 ms</c>), the first figure being the time from the process's start to
 /// the host's first line of code. Stages done on the side while the window opens are timed by
 /// their own thread and listed after the main thread's.
 /// </summary>
@@ -48,9 +48,13 @@ internal sealed class StartupClock
             if (_aside.Count > 0) line.Append("; alongside: ");
             for (int i = 0; i < _aside.Count; i++) Append(i == 0 ? line : line.Append(", "), _aside[i].stage, _aside[i].ms);
         }
+        // What was compiled on the way despite the precompiled code (generic code over the
+        // game's own types, mostly), on every thread together.
+        line.Append("; compiled on the way: ").Append(System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture)).Append(" methods");
+        Append(line.Append(", "), "", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
         return line.ToString();
     }
 
     private static void Append(StringBuilder line, string stage, double ms) =>
-        line.Append(stage).Append(' ').Append(Math.Round(ms).ToString(CultureInfo.InvariantCulture)).Append(" ms");
+        line.Append(stage).Append(stage.Length > 0 ? " " : "").Append(Math.Round(ms).ToString(CultureInfo.InvariantCulture)).Append(" ms");
 }

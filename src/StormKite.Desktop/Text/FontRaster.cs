@@ -51,9 +51,11 @@ internal sealed unsafe class FontRaster
         if (codepoints.Length < 64) return Packed(glyphs, codepoints.Length, size);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // RGBA rather than grey and alpha: the same colour is sampled, and its smaller levels are made here, not on the GPU.
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = ArtPixels.Finish(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4), atlas.Width, atlas.Height, 1, flipV: false);
+        // Kept as grey and alpha, as raylib makes it: white with coverage samples as the same
+        // colour as RGBA would, at half the memory (two atlases of some megabytes each); its
+        // smaller levels are made here, not on the GPU.
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var pixels = ArtPixels.Finish(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * ArtPixels.GreyAlpha), atlas.Width, atlas.Height, 1, flipV: false, channels: ArtPixels.GreyAlpha);
         Raylib.UnloadImage(atlas);
         return new FontRaster(glyphs, recs, codepoints.Length, size, pixels);
     }
@@ -82,8 +84,9 @@ internal sealed unsafe class FontRaster
         }
         int height = 16;
         while (height < y + rowHeight + p) height *= 2;
-        var rgba = new byte[width * height * 4];
-        for (int i = 0; i < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+        const int c = ArtPixels.GreyAlpha;
+        var greyAlpha = new byte[width * height * c];
+        for (int i = 0; i < greyAlpha.Length; i += c) greyAlpha[i] = 255;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++)
         {
@@ -94,9 +97,9 @@ internal sealed unsafe class FontRaster
             var coverage = (byte*)image.Data;
             for (int row = 0; row < image.Height; row++)
                 for (int col = 0; col < image.Width; col++)
-                    rgba[((gy + row) * width + gx + col) * 4 + 3] = coverage[row * image.Width + col];
+                    greyAlpha[((gy + row) * width + gx + col) * c + 1] = coverage[row * image.Width + col];
         }
-        var pixels = ArtPixels.Finish(rgba, width, height, 1, flipV: false);
+        var pixels = ArtPixels.Finish(greyAlpha, width, height, 1, flipV: false, channels: c);
         return new FontRaster(glyphs, recs, count, size, pixels);
     }
 

@@ -25,6 +25,16 @@ public static class GalleryChecks
         foreach (var item in items)
             if (item.Kind == UiDrawKind.Text && TextFault(item, width, height, measure) is { } fault)
                 found.Add($"text {Path(item.Source)} \"{Short(item.Text)}\": {fault}");
+        // An advert card or the loading card covers the whole screen and takes every key (the
+        // navigator hands the keys to the card's own button, or to nothing while loading): it
+        // is the front, and nothing may stand over it.
+        if (Cover(engine) is { } cover)
+        {
+            if (TopmostFault(engine, items, cover, new Vector2(width / 2f, height / 2f)) is { } over)
+                found.Add($"card {Path(cover)}: {over}");
+            return found;
+        }
+        if (TutorialFault() is { } tutorial) found.Add($"tutorial: {tutorial}");
         var nav = engine.Scenes.FindObjectOfType<MenuNavigator>();
         var front = nav?.front();
         if (front != null && front.priority >= 0 && FrontFault(engine, items, front) is { } covered)
@@ -75,21 +85,50 @@ public static class GalleryChecks
     /// The front panel must be the topmost thing drawn at its centre (the focus ring aside) and
     /// take a pointer there, so nothing built later or on a higher canvas stands over it.
     /// </summary>
-    private static string? FrontFault(GameEngine engine, List<UiDrawItem> items, BackHandler front)
+    private static string? FrontFault(GameEngine engine, List<UiDrawItem> items, BackHandler front) =>
+        front.Object.GetComponent<RectNode>() is { } node ? TopmostFault(engine, items, front.Object, node.ScreenRect.Center, front) : null;
+
+    private static string? TopmostFault(GameEngine engine, List<UiDrawItem> items, SceneObject top, Vector2 centre, BackHandler? panel = null)
     {
-        if (front.Object.GetComponent<RectNode>() is not { } node) return null;
-        var centre = node.ScreenRect.Center;
+        bool part(SceneObject o) => panel != null ? PartOf(o, panel) : Within(o, top);
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
             if (IsRing(item.Source) || !Covers(item, centre)) continue;
-            if (PartOf(item.Source, front)) break;
+            if (part(item.Source)) break;
             return $"{Path(item.Source)} is drawn over its centre";
         }
         var hit = engine.UI.HitTest(centre);
-        if (hit != null && !PartOf(hit, front)) return $"{Path(hit)} takes a pointer at its centre";
+        if (hit != null && !part(hit)) return $"{Path(hit)} takes a pointer at its centre";
         return null;
     }
+
+    /// <summary>
+    /// A tutorial step's message box and its skip button stand clear of what the step points
+    /// at, whatever the window's shape (a box placed for 16:9 and left there as the window
+    /// widens ends up over the screen's middle).
+    /// </summary>
+    private static string? TutorialFault()
+    {
+        if (TutorialManager.ins is not { currentStep: { higtLightObj: { ActiveInHierarchy: true } lit } } tut) return null;
+        if (lit.GetComponent<RectNode>() is not { } target) return null;
+        var t = target.ScreenRect;
+        foreach (var o in new[] { tut.messageObj, tut.btnSkip?.Object })
+        {
+            if (o is not { ActiveInHierarchy: true } || o.GetComponent<RectNode>() is not { } node) continue;
+            var r = node.ScreenRect;
+            var over = r.Intersect(t);
+            // A sliver at a corner reads as touching, not covering.
+            if (!over.IsEmpty && over.Width * over.Height > 0.02f * r.Width * r.Height)
+                return $"{Path(o)} covers {Path(lit)}, the object the step points at";
+        }
+        return null;
+    }
+
+    /// <summary>The advert card on screen, else the loading card when it is up, else null.</summary>
+    private static SceneObject? Cover(GameEngine engine) =>
+        engine.Scenes.FindObjectsOfType<Platform.Services.AdCard>().FirstOrDefault(c => c.IsShowing)?.Object
+        ?? engine.Scenes.FindObjectOfType<LoadingHelper>()?.Object;
 
     /// <summary>
     /// The focus, when there is one, is on a control of the front panel that is shown, can be

@@ -6,7 +6,7 @@ namespace StormKite.Gallery;
 /// The saves the gallery opens screens on, made the way play makes them: through the player's
 /// and the inventory's own models, on a fresh save, after the first run set it up.
 /// </summary>
-public sealed record GalleryFixture(string name, Action<DataHolder> apply)
+public sealed partial record GalleryFixture(string name, Action<DataHolder> apply)
 {
     /// <summary>A name as long as the entry allows, in wide capitals, so a box that fits it fits any.</summary>
     public const string LongName = "WWWWWWWWWWMMMMMMMMMMWWWW";
@@ -60,7 +60,7 @@ public sealed record GalleryFixture(string name, Action<DataHolder> apply)
         give(h, 4, scrolls: 2);
     });
 
-    private static void veteran(DataHolder h, string name, bool firstFightDone = true)
+    internal static void veteran(DataHolder h, string name, bool firstFightDone = true)
     {
         h.playerData.setName(name);
         foreach (var t in h.tutorialData.tutorials) t.status = 1;
@@ -69,7 +69,7 @@ public sealed record GalleryFixture(string name, Action<DataHolder> apply)
     }
 
     /// <summary>Gear of each kind in turn and scrolls, as many as the bag takes (or the counts given).</summary>
-    private static void give(DataHolder h, int pieces, int scrolls)
+    internal static void give(DataHolder h, int pieces, int scrolls)
     {
         var define = ItemFactory.itemDefine;
         var inv = h.inventory;

@@ -5,7 +5,7 @@ using static StormKite.Gallery.GalleryFixture;
 namespace StormKite.Gallery;
 
 /// <summary>One screen or popup in one of its states: the save it opens on and the way a player gets there.</summary>
-public sealed record GalleryState(string name, GalleryFixture fixture, Func<GalleryDriver, IEnumerable<int>> drive)
+public sealed partial record GalleryState(string name, GalleryFixture fixture, Func<GalleryDriver, IEnumerable<int>> drive)
 {
     public override string ToString() => name;
 
@@ -99,6 +99,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("profile/some", Some, Open(u => u.profile)),
             Menu("profile/long-name", LongNamed, Open(u => u.profile)),
             Menu("profile/backup", Some, Open(u => u.profile), Click("btnCloudBackup", 40)),
+            .. CloudStates(),
             Menu("settings/main", Some, Open(u => u.setting)),
             Menu("settings/reset-save", Some, Open(u => u.setting), Click("btnResetSave", 40)),
             Menu("menu/rate-us", Some, d => Do(() => RateUs.ins!.onShowEveryWhere(), 40)),
@@ -121,6 +122,7 @@ public sealed record GalleryState(string name, GalleryFixture fixture, Func<Gall
             Menu("fight/result-defeat", Some, ToFight, d => Seq(Do(() => d.engine.Scenes.FindObjectOfType<Fight.GameManager>()!.gameLose(), 1), ResultUp(d))),
             Menu("fight/result-win", Some, ToFight, d => Seq(Do(() => Fight.GameResult.ins!.show(true), 1), ResultUp(d))),
         ]);
+        list.AddRange(Later());
         return list;
     }
 

@@ -9,8 +9,12 @@ namespace StormKite.Engine.Animation;
 /// </summary>
 public sealed class Bone
 {
-    internal Bone(BoneData data, int index, Bone? parent)
+    private readonly Skeleton _skeleton;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+
+    internal Bone(Skeleton skeleton, BoneData data, int index, Bone? parent)
     {
+        _skeleton = skeleton;
         Data = data;
         Index = index;
         Parent = parent;
@@ -33,8 +37,18 @@ public sealed class Bone
     public float ScaleX { get; set; }
     public float ScaleY { get; set; }
 
-    /// <summary>Bone space to skeleton space: scale, then rotate, then move, then the parent's.</summary>
-    public Matrix3x2 WorldMatrix { get; private set; } = Matrix3x2.Identity;
+    /// <summary>
+    /// Bone space to skeleton space: scale, then rotate, then move, then the parent's. Worked out
+    /// when first asked for after the skeleton was posed (see <see cref="Skeleton.UpdateWorldTransforms"/>).
+    /// </summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            _skeleton.EnsureWorldTransforms();
+            return _world;
+        }
+    }
 
     /// <summary>The bone's origin in skeleton space.</summary>
     public Vector2 WorldPosition => WorldMatrix.Translation;
@@ -57,7 +71,8 @@ public sealed class Bone
         var local = Matrix3x2.CreateScale(ScaleX, ScaleY)
             * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
             * Matrix3x2.CreateTranslation(X, Y);
-        WorldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
+        // Parents come first in the skeleton's walk, so the parent's matrix is already this pose's.
+        _world = Parent == null ? local : local * Parent._world;
     }
 
     public override string ToString() => $"Bone({Name})";

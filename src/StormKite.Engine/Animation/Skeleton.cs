@@ -36,7 +36,7 @@ public sealed class Skeleton
                 var bd = pending[i];
                 Bone? parent = null;
                 if (!string.IsNullOrEmpty(bd.Parent) && !_bonesByName.TryGetValue(bd.Parent, out parent)) continue;
-                var bone = new Bone(bd, bones.Count, parent);
+                var bone = new Bone(this, bd, bones.Count, parent);
                 bones.Add(bone);
                 _bonesByName[bd.Name] = bone;
                 pending.RemoveAt(i--);
@@ -146,7 +146,22 @@ public sealed class Skeleton
     /// <summary>Works out every bone's skeleton-space matrix from the local poses.</summary>
     public void UpdateWorldTransforms()
     {
+        _worldStale = false;
         foreach (var b in _bones) b.UpdateWorld();
+    }
+
+    // A fight poses every fighter once or twice a frame, but only drawing (and a tool placing
+    // something on a bone) reads the skeleton-space matrices; the rules read local poses. So a
+    // pose marks them stale, and the first read after it works them all out from that pose: a
+    // headless fight never pays for them, a drawn one once per drawn frame.
+    private bool _worldStale;
+
+    /// <summary>The local poses changed: the skeleton-space matrices are worked out when next read.</summary>
+    internal void MarkWorldTransformsStale() => _worldStale = true;
+
+    internal void EnsureWorldTransforms()
+    {
+        if (_worldStale) UpdateWorldTransforms();
     }
 
     /// <summary>Attachment space to skeleton space: the attachment's offset and rotation on its bone.</summary>

@@ -73,7 +73,7 @@ public sealed class SkeletonAnimation : Renderer
     {
         if (_state == null || _skeleton == null) return;
         _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransforms();
+        _skeleton.MarkWorldTransformsStale();
         _posedVersion = _state.Version;
     }
 

@@ -21,7 +21,9 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public static bool TryParseHex(string text, out Color color)
     {
         color = White;
-        var s = text.StartsWith('#') ? text[1..] : text;
+        // A span, not a substring: every skeleton built parses its slots' and attachments' colours.
+        var s = text.AsSpan();
+        if (s.StartsWith('#')) s = s[1..];
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;

@@ -11,6 +11,9 @@ public sealed class ContentLibrary
 {
     private readonly string _root;
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    // The same documents by the path as asked for: a game set up again on content already read
+    // (every fight a server checks) asks for each of them, and needs no file system to answer.
+    private readonly Dictionary<string, object> _byAskedPath = new(StringComparer.Ordinal);
 
     /// <summary>The full path of the content folder.</summary>
     public string ContentRoot => _root;
@@ -31,6 +34,8 @@ public sealed class ContentLibrary
     /// <exception cref="InvalidOperationException">The path was loaded before as another type.</exception>
     public T Load<T>(string path) where T : class, new()
     {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_byAskedPath.TryGetValue(path, out var known) && known is T same) return same;
         var (key, file) = Resolve(path);
         if (_loaded.TryGetValue(key, out var cached))
         {
@@ -56,6 +61,7 @@ public sealed class ContentLibrary
         }
         // Only a good load is kept, so fixing the file and asking again works.
         _loaded[key] = model;
+        _byAskedPath[path] = model;
         return model;
     }
 
@@ -85,7 +91,11 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Whether the document is shipped.</summary>
-    public bool Exists(string path) => File.Exists(Resolve(path).File);
+    public bool Exists(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return _byAskedPath.ContainsKey(path) || File.Exists(Resolve(path).File);
+    }
 
     /// <summary>Turns a content path into its cache key and file, refusing anything that points outside the root.</summary>
     private (string Key, string File) Resolve(string path)

@@ -82,6 +82,32 @@ public sealed class SceneObject
     /// <summary>The behaviours on this object as they stand, for engine loops that run every frame.</summary>
     internal List<Behaviour> BehaviourList => _behaviours;
 
+    // Every UI control asks, every frame, for the first group on each object up its chain of
+    // parents: kept here and looked for again only when the behaviours change or the one found
+    // was destroyed, instead of a type test per behaviour per parent per control per frame.
+    private UI.UiGroup? _firstGroup;
+    private int _firstGroupVersion = -1;
+
+    /// <summary>The first UI group on this object that is not destroyed (as GetComponent would find it), or null.</summary>
+    internal UI.UiGroup? FirstGroup
+    {
+        get
+        {
+            if (_firstGroupVersion != BehavioursVersion || _firstGroup is { IsDestroyed: true })
+            {
+                _firstGroup = null;
+                foreach (var b in _behaviours)
+                    if (b is UI.UiGroup g && !g.IsDestroyed)
+                    {
+                        _firstGroup = g;
+                        break;
+                    }
+                _firstGroupVersion = BehavioursVersion;
+            }
+            return _firstGroup;
+        }
+    }
+
     /// <summary>Every behaviour of type T on this object.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {

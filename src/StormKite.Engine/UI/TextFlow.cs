@@ -1,7 +1,11 @@
 namespace StormKite.Engine.UI;
 
-/// <summary>One word or run of spaces of a laid-out line, in its run's colour.</summary>
-public readonly record struct TextPiece(string Text, Color Color, float Width, bool IsSpace, int Start);
+/// <summary>
+/// One word or run of spaces of a laid-out line, in its run's colour; <paramref name="Run"/> is the
+/// index of the run it came from, so a layout kept while only colours change (a label fading in)
+/// can take the new colours without being laid out again.
+/// </summary>
+public readonly record struct TextPiece(string Text, Color Color, float Width, bool IsSpace, int Start, int Run = 0);
 
 /// <summary>
 /// Breaks coloured runs into lines: words wrap at the width when wrapping is on, "\n" always
@@ -21,8 +25,9 @@ public static class TextFlow
         float x = 0f;
         bool wrapped = false;
         int offset = 0;
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             var s = run.Text;
             int i = 0;
             while (i < s.Length)
@@ -48,7 +53,7 @@ public static class TextFlow
                 }
                 if (!(space && wrapped && x == 0f))
                 {
-                    lines[^1].Add(new TextPiece(text, run.Color, w, space, offset + i));
+                    lines[^1].Add(new TextPiece(text, run.Color, w, space, offset + i, r));
                     x += w;
                 }
                 i = j;
@@ -71,10 +76,10 @@ public static class TextFlow
         float room = maxWidth - measure(Ellipsis);
         var kept = new List<TextPiece>();
         float x = 0f;
-        var last = line.Count > 0 ? line[0].Color : default;
+        var last = line.Count > 0 ? line[0] : default;
         foreach (var p in line)
         {
-            last = p.Color;
+            last = p;
             if (x + p.Width <= room) { kept.Add(p); x += p.Width; continue; }
             // The piece that does not fit: as many of its characters as do, never half a pair.
             int n = p.Text.Length;
@@ -84,7 +89,7 @@ public static class TextFlow
         }
         while (kept.Count > 0 && kept[^1].IsSpace) kept.RemoveAt(kept.Count - 1);
         int start = kept.Count > 0 ? kept[^1].Start + kept[^1].Text.Length : 0;
-        kept.Add(new TextPiece(Ellipsis, last, measure(Ellipsis), false, start));
+        kept.Add(new TextPiece(Ellipsis, last.Color, measure(Ellipsis), false, start, last.Run));
         return kept;
     }
 

@@ -104,19 +104,10 @@ internal static class UiControls
     /// <summary>False when a group above the object (or on it) turns interaction off.</summary>
     public static bool GroupsAllow(SceneObject obj)
     {
-        // Every button asks this after every frame, up its whole chain of parents: the first
-        // group on each object (as GetComponent would find it) is looked up by its exact type,
-        // which costs far less than the generic search's type test per behaviour.
+        // Every control asks this after every frame, up its whole chain of parents: each
+        // object keeps the first group on it (as GetComponent would find it).
         for (var t = obj.Transform; t != null; t = t.Parent)
-            if (FirstGroup(t.Object) is { IsActiveAndEnabled: true, Interactable: false }) return false;
+            if (t.Object.FirstGroup is { IsActiveAndEnabled: true, Interactable: false }) return false;
         return true;
-    }
-
-    private static UiGroup? FirstGroup(SceneObject obj)
-    {
-        var list = obj.BehaviourList;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] is UiGroup g && !g.IsDestroyed) return g;
-        return null;
     }
 }

@@ -10,8 +10,8 @@ internal interface IGameStore : IAsyncDisposable
     /// Stores <paramref name="data"/> under <paramref name="deviceId"/> as its next version, when
     /// it was made from the version stored now (<paramref name="basedOn"/>; 0 for a first save).
     /// The first save binds the identifier to <paramref name="secretHash"/>; a save with another
-    /// hash, or one based on an older version, changes nothing. The last
-    /// <see cref="Kept.Versions"/> versions stay readable.
+    /// hash, one based on an older version, or one that would take the store past its size
+    /// limit, changes nothing. The last <see cref="Kept.Versions"/> versions stay readable.
     /// </summary>
     Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel);
 
@@ -36,9 +36,9 @@ internal interface IGameStore : IAsyncDisposable
 
     /// <summary>
     /// Keeps an identity's verified time on a level, with its replay, when it beats that
-    /// identity's best there (more time left is better).
+    /// identity's best there (more time left is better); false when there was no room left for it.
     /// </summary>
-    Task PushScoreAsync(string levelId, string deviceId, string name, int time, string replay, DateTimeOffset now, CancellationToken cancel);
+    Task<bool> PushScoreAsync(string levelId, string deviceId, string name, int time, string replay, DateTimeOffset now, CancellationToken cancel);
 
     /// <summary>The replay kept with a board name's best time on a level, or null.</summary>
     Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel);
@@ -65,10 +65,10 @@ internal static class Kept
 /// <summary>A stored backup: the secret's hash, one version's data and its number.</summary>
 internal sealed record StoredBackup(string SecretHash, string Data, int Version);
 
-/// <summary>What a save came to: stored as <see cref="Version"/>, or refused (another secret, or a newer version stored).</summary>
-internal sealed record SaveOutcome(int Version, bool WrongSecret = false, bool Newer = false)
+/// <summary>What a save came to: stored as <see cref="Version"/>, or refused (another secret, a newer version stored, or no room left).</summary>
+internal sealed record SaveOutcome(int Version, bool WrongSecret = false, bool Newer = false, bool Full = false)
 {
-    public bool Saved => !WrongSecret && !Newer;
+    public bool Saved => !WrongSecret && !Newer && !Full;
 }
 
 /// <summary>One row of the board, as stored.</summary>

@@ -7,7 +7,7 @@ namespace StormKite.Server.Storage;
 /// PostgreSQL-compatible distributed SQL engine) and keeps nothing itself, so any instance can
 /// answer any request behind a load balancer.
 /// </summary>
-internal sealed class PostgresGameStore(string connectionString, int poolSize) : SqlGameStore
+internal sealed class PostgresGameStore(string connectionString, int poolSize, long maxBytes = 0) : SqlGameStore(maxBytes)
 {
     // Any fixed number; it only keeps two instances from creating the tables at the same moment.
     private const long SchemaLock = 0x53544f524d4b4954;
@@ -49,10 +49,27 @@ internal sealed class PostgresGameStore(string connectionString, int poolSize) :
         // A backups table an older server made has no version column yet.
         await using (var add = new NpgsqlCommand("ALTER TABLE backups ADD COLUMN IF NOT EXISTS version INTEGER NOT NULL DEFAULT 0", connection, tx))
             await add.ExecuteNonQueryAsync(cancel);
+        await InitUsageAsync(connection, tx);
         await tx.CommitAsync(cancel);
     }
 
-    protected override async ValueTask<Lease> WriterAsync(CancellationToken cancel) => await Open(cancel);
+    // Each connection writes to a usage row of its own (by its server process), so writers on
+    // different connections seldom wait on one another's row.
+    protected override int UsageShards => 64;
+
+    protected override string UsageShard => "pg_backend_pid() % 64";
+
+    protected override string ForUpdate => " FOR UPDATE";
+
+    protected override async Task<T> WriteAsync<T>(Func<Session, Task<(T result, bool keep)>> work, CancellationToken cancel)
+    {
+        await using var connection = await _source.OpenConnectionAsync(cancel);
+        await using var tx = await connection.BeginTransactionAsync(cancel);
+        var (result, keep) = await work(new Session(connection, tx, null));
+        if (keep) await tx.CommitAsync(cancel);
+        else await tx.RollbackAsync(cancel);
+        return result;
+    }
 
     protected override async ValueTask<Lease> ReaderAsync(CancellationToken cancel) => await Open(cancel);
 

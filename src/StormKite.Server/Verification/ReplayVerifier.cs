@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StormKite.Engine.Resources;
 using StormKite.Fight;
 using StormKite.Platform;
@@ -36,10 +35,17 @@ internal sealed class ReplayVerifier
     private readonly TimeSpan _cap;
     private readonly SkillDefine _skills;
     private readonly int _workerCount;
+    private readonly TimeProvider _clock;
     private int _inFlight;
+    private long _setUpTicks, _playTicks, _setUpBytes, _playBytes;
 
-    public ReplayVerifier(string contentRoot, int workers, int queue, TimeSpan cap)
+    /// <summary>
+    /// Checks against <paramref name="contentRoot"/>; <paramref name="clock"/> (the server's)
+    /// measures each check against <paramref name="cap"/>.
+    /// </summary>
+    public ReplayVerifier(string contentRoot, int workers, int queue, TimeSpan cap, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         _contentRoot = contentRoot;
         _workers = new SemaphoreSlim(workers, workers);
         _workerCount = workers;
@@ -118,16 +124,29 @@ internal sealed class ReplayVerifier
 
     private Verdict Play(ReplayFile replay, int time)
     {
-        var clock = Stopwatch.StartNew();
+        var started = _clock.GetTimestamp();
+        var firstFrame = TimeSpan.Zero;
+        var bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        var bytesAtFirstFrame = 0L;
         ReplayCheck check;
         try
         {
             var content = _readContent.TryTake(out var kept) ? kept : Content();
             check = ReplayRunner.play(replay, content, eachFrame: _ =>
             {
-                if (clock.Elapsed > _cap) throw new CheckTooLong();
+                var now = _clock.GetElapsedTime(started);
+                if (firstFrame == TimeSpan.Zero)
+                {
+                    firstFrame = now;
+                    bytesAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+                }
+                if (now > _cap) throw new CheckTooLong();
             });
             _readContent.Add(content);
+            Interlocked.Add(ref _setUpTicks, firstFrame.Ticks);
+            Interlocked.Add(ref _playTicks, (_clock.GetElapsedTime(started) - firstFrame).Ticks);
+            Interlocked.Add(ref _setUpBytes, bytesAtFirstFrame - bytesAtStart);
+            Interlocked.Add(ref _playBytes, GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstFrame);
         }
         catch (CheckTooLong)
         {
@@ -140,13 +159,23 @@ internal sealed class ReplayVerifier
         }
         finally
         {
-            Seconds.Observe(clock.Elapsed.TotalSeconds);
+            Seconds.Observe(_clock.GetElapsedTime(started).TotalSeconds);
         }
         if (check.refusal != null) return new Verdict(check.refusal);
         if (!check.matches) return new Verdict("playing the replay again does not give its outcome");
         if (check.replayed is not { result: 1 } o || o.timeLeft != time) return new Verdict("playing the replay again does not give a win with that time left");
         return Verdict.Verified;
     }
+
+    /// <summary>
+    /// Wall time the finished checks spent building their game up to the fight's first frame,
+    /// and playing the fight from there, and the bytes each part allocated: where a check's time goes.
+    /// </summary>
+    internal (TimeSpan setUp, TimeSpan played, long setUpBytes, long playBytes) Spent =>
+        (TimeSpan.FromTicks(Interlocked.Read(ref _setUpTicks)), TimeSpan.FromTicks(Interlocked.Read(ref _playTicks)), Interlocked.Read(ref _setUpBytes), Interlocked.Read(ref _playBytes));
+
+    /// <summary>Checks running or waiting for a worker now.</summary>
+    internal int InFlight => Volatile.Read(ref _inFlight);
 
     private static Verdict Count(Verdict v)
     {

@@ -27,6 +27,8 @@ public sealed partial class BackupData
     {
         statusHolder.Show(false);
         loginFBHolder.Show(false);
+        versionsHolder.Show(false);
+        confirmHolder.Show(false);
         serverField?.SetTextWithoutNotify(OnlineSettings.address);
         showServer();
         showCode();
@@ -75,12 +77,15 @@ public sealed partial class BackupData
         YFB.ins?.login();
     }
 
-    /// <summary>The status box's OK: closes it, and shows the code the sign-in may have made.</summary>
+    /// <summary>The status box's OK: closes it, shows the code the sign-in may have made, and goes where the message leads (back to the list).</summary>
     public void onOk()
     {
         statusHolder.Show(false);
         showCode();
-        focus(saveBtn);
+        var then = _afterOk;
+        _afterOk = null;
+        if (then != null) then();
+        else focus(saveBtn);
     }
 
     private void showServer()
@@ -105,6 +110,11 @@ public sealed partial class BackupData
         foreach (var b in new[] { okBtn, tryAgain, cancel })
             if (b != null && b.Object.ActiveSelf) { pick = b; break; }
         focus(pick);
+    }
+
+    private static void label(UiButton? b, string text)
+    {
+        if (b?.Object.GetComponentInChildren<UiText>(includeInactive: true) is { } t) t.Text = text;
     }
 
     private void focus(UiButton? b)

@@ -23,8 +23,15 @@ public sealed partial class BackupData : NetworkAble
     public const string OfflineText = "Offline: set the server address above to use the cloud.";
     public const string NewerOnServer = "A newer backup is on the server. TRY AGAIN overwrites it with this computer's heroes; CANCEL keeps it (LOAD FROM CLOUD brings it here).";
 
-    /// <summary>The server's backup version this computer's heroes were last saved as or restored from (0: none yet).</summary>
+    /// <summary>
+    /// The server's newest backup version this computer has accounted for: the one its heroes
+    /// were last saved as or restored from, or the newest listed when an older one was picked
+    /// (0: none yet). The next save is made from it.
+    /// </summary>
     public const string VersionKey = "CLOUD_BACKUP_VERSION";
+
+    /// <summary>The version the heroes on this computer were saved as or restored from, for the list's mark (absent: the same as <see cref="VersionKey"/>).</summary>
+    public const string HeroesVersionKey = "CLOUD_BACKUP_HEROES_VERSION";
 
     /// <summary>Requests sent for one press of a button before the panel gives up on a silent server.</summary>
     public const int MaxTries = 3;
@@ -39,6 +46,8 @@ public sealed partial class BackupData : NetworkAble
 
     private int _tries;
     private int _attempt;
+    // What the status box's OK does besides closing it (a list to show again).
+    private Action? _afterOk;
     // What the time-out repeats while a request is open: the button's action and its request.
     private (Action again, Action send)? _retry;
 
@@ -66,6 +75,7 @@ public sealed partial class BackupData : NetworkAble
     {
         _attempt++;
         _retry = null;
+        _afterOk = null;
         dropRequest();
         if (YFB.ins != null) YFB.ins.loginCallBack = null;
         dropCode("", load);
@@ -115,11 +125,11 @@ public sealed partial class BackupData : NetworkAble
         run(r.again, r.send);
     }
 
-    private List<KeyValuePair<string, string>> identity() =>
+    private List<KeyValuePair<string, string>> identity(string? secret = null) =>
     [
         new("game_id", gameID),
         new("device_id", userId),
-        new("secret", Qel.Kit?.Social.Secret ?? ""),
+        new("secret", secret ?? Qel.Kit?.Social.Secret ?? ""),
     ];
 
     private void sendSave() => sendSave(services.store.GetInt(VersionKey));
@@ -140,7 +150,7 @@ public sealed partial class BackupData : NetworkAble
             // Only the server's own word counts: "unsuccessful" or an error page is no success.
             if (answer.Trim() == "success")
             {
-                services.store.SetInt(VersionKey, basedOn + 1);
+                keepVersions(basedOn + 1, basedOn + 1);
                 setStatus(SaveSuccess, ok: true, retry: false);
             }
             else showFailure(FailedTryAgain, save);
@@ -187,8 +197,8 @@ public sealed partial class BackupData : NetworkAble
     {
         StartRoutine(callAPI(OnlineSettings.url("getVersions.php"), identity(), answer =>
         {
-            sendLoad(latestVersion(answer));
-        }, _ => sendLoad(null)));
+            sendLoad(latestVersion(answer), null, load);
+        }, _ => sendLoad(null, null, load)));
     }
 
     /// <summary>The newest version in a versions answer ("version modified" a line, newest first), or null when it lists none.</summary>
@@ -201,12 +211,15 @@ public sealed partial class BackupData : NetworkAble
     /// <summary>
     /// Restores <paramref name="version"/>, or the latest when the versions could not be had (an
     /// older server): then the heroes count as made from no known version, so the next save here
-    /// is refused as older if another was made since, and the player is asked.
+    /// is refused as older if another was made since, and the player is asked. A version the
+    /// player picked from the list (<paramref name="newestListed"/> set) answers a damaged record
+    /// or a version gone since the list with its own line.
     /// </summary>
-    private void sendLoad(int? version)
+    private void sendLoad(int? version, int? newestListed, Action again)
     {
         var fields = identity();
         if (version is { } v) fields.Add(new("version", v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var picked = newestListed != null;
         StartRoutine(callAPI(OnlineSettings.url("getData.php"), fields, answer =>
         {
             Engine.Log.Info($"onLoadSuccess: {answer.Length} characters");
@@ -219,20 +232,29 @@ public sealed partial class BackupData : NetworkAble
             catch (BackupFault fault)
             {
                 Engine.Log.Error(fault.Message);
-                showFailure(FailedTryAgain, load);
+                showFailure(picked ? BackupDamaged : FailedTryAgain, again);
                 return;
             }
             BackupDocuments.apply(h, hero0, hero1);
-            services.store.SetInt(VersionKey, version ?? 0);
+            // A picked older version: the player has seen the newer ones, so the next save is
+            // made from the newest and replaces it without asking.
+            keepVersions(Math.Max(newestListed ?? 0, version ?? 0), version ?? 0);
             keepCode();
             setStatus(LoadSuccess, ok: true, retry: false);
             if (reLoadScene != null) LoadingScreen.Show(reLoadScene, GameScenes.MainMenu);
         }, message =>
         {
             Engine.Log.Error(message);
-            showFailure(FailedTryAgain, load);
+            if (picked && lastFailedStatus == 404) showNote(VersionGone, then: chooseBackup);
+            else showFailure(picked && lastFailedStatus == 0 ? ServerUnreachable : FailedTryAgain, again);
         }));
     }
+
+    private static void keepVersions(int basedOn, int heroes) => DataHolder.saveTogether(() =>
+    {
+        services.store.SetInt(VersionKey, basedOn);
+        services.store.SetInt(HeroesVersionKey, heroes);
+    });
 
     private void showFailure(string text, Action again)
     {
@@ -246,16 +268,20 @@ public sealed partial class BackupData : NetworkAble
         setStatus(shown, ok: retry == null, retry: retry != null);
     }
 
-    /// <summary>A message with only OK: nothing was sent, nothing is to be tried again.</summary>
-    private void showNote(string text)
+    /// <summary>A message with only OK, which runs <paramref name="then"/> (else closes the box): nothing is to be tried again.</summary>
+    private void showNote(string text, Action? then = null)
     {
+        _attempt++;
+        _retry = null;
         loginFBHolder.Show(false);
         statusHolder.Show(true);
         setStatus(text, ok: true, retry: false);
+        _afterOk = then;
     }
 
     private void setStatus(string text, bool ok, bool retry)
     {
+        _afterOk = null;
         if (text != Progressing) _retry = null;
         if (status != null) status.Text = text;
         okBtn?.Object.SetActive(ok);

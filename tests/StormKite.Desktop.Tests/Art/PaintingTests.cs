@@ -95,4 +95,28 @@ public class PaintingTests
             Assert.True(halved.AsSpan().SequenceEqual(pixels.Data[..halved.Length]));
         });
     }
+    [Fact]
+    public void ABackgroundWantedAtOnceKeepsItsTargetAndShowsAndStoresTheUploadedPixels()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            // Past the supersampling limit and without smaller levels, as the fight's backgrounds are.
+            var painter = new ArtPainter(700, 130, Scene, Mipmaps: false);
+            var expected = PaintedByRaylib(painter);
+            var cache = new Hosting.HostCache(tmp.Path, "aaaaaaaaaaaa", new Engine.MemoryLog());
+            using (var art = new ArtRegistry(new Engine.MemoryLog(), cache))
+            {
+                art.Register("bg/test", painter.Width, painter.Height, painter.Paint, mipmaps: false);
+                var shown = art.Get("bg/test");
+                Assert.Equal((700, 130, true), (shown.Width, shown.Height, shown.FlipV));
+                Assert.Equal(expected, ArtPixels.ReadBack(shown.Texture).GetSpan().ToArray());
+                for (int i = 0; i < 2000 && art.Pump(50); i++) Thread.Sleep(1);
+            }
+            // A later start reads the same pixels from the cache.
+            using var again = new ArtRegistry(new Engine.MemoryLog(), cache);
+            again.Register("bg/test", painter.Width, painter.Height, _ => throw new InvalidOperationException("painted again"), mipmaps: false);
+            Assert.Equal(expected, ArtPixels.ReadBack(again.Get("bg/test").Texture).GetSpan().ToArray());
+        });
+    }
 }

@@ -123,4 +123,31 @@ public class SkeletonAnimationTests
         Assert.True(sword.IsMirrored);
         Assert.Equal(new Vector2(4f, 3f), anim.BoneWorldPosition("hand")!.Value);
     }
+
+    /// <summary>
+    /// The skeleton-space matrices are worked out when read, not at every pose: whenever they
+    /// are read they are those of the pose of that moment, frame after frame of a turning arm,
+    /// and for a bone whose parent moved.
+    /// </summary>
+    [Fact]
+    public void BoneWorldPlacesFollowEachFramesPoseWhenRead()
+    {
+        var (engine, anim) = Fighter();
+        engine.Run(1, Frame);
+        anim.SetAnimation(0, "attack", false);
+        var arm = anim.Skeleton.FindBone("arm")!;
+        var hand = anim.Skeleton.FindBone("hand")!;
+        var turns = new HashSet<float>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            engine.Run(1, Frame);
+            if (frame % 3 == 2) continue; // frames nobody looks at
+            var a = arm.Rotation * MathF.PI / 180f;
+            var expected = new Vector2(1f + 2f * MathF.Cos(a), 2f * MathF.Sin(a)); // the arm at x 1, the hand 2 along it
+            Assert.True(Vector2.Distance(expected, hand.WorldPosition) < 1e-4f, $"frame {frame}: arm at {arm.Rotation}, hand at {hand.WorldPosition}");
+            Assert.Equal(arm.Rotation, hand.WorldRotation, 3);
+            turns.Add(MathF.Round(arm.Rotation, 2));
+        }
+        Assert.True(turns.Count > 3, "the clip should turn the arm");
+    }
 }

@@ -45,19 +45,39 @@ public class ButtonTests
     // Where the group sits and what state it is in decides whether a button below still reacts.
     public enum GroupCase { OnGrandparent, OnButtonItself, Disabled, Destroyed, SecondOnItsObject, OnInactiveSibling }
 
+    public static TheoryData<GroupCase, bool, bool> GroupCases()
+    {
+        (GroupCase where, bool interactable)[] cases =
+        [
+            (GroupCase.OnGrandparent, false),
+            (GroupCase.OnButtonItself, false),
+            (GroupCase.Disabled, true), // a switched-off group forbids nothing
+            (GroupCase.Destroyed, true),
+            (GroupCase.SecondOnItsObject, true), // only the first group on an object speaks for it
+            (GroupCase.OnInactiveSibling, true), // a group beside the chain, not above it
+        ];
+        // Each also after the button has been shown for a while, so what it found above it then
+        // (no group) must give way to the group that came since.
+        var data = new TheoryData<GroupCase, bool, bool>();
+        foreach (var (where, interactable) in cases)
+            foreach (var shownFirst in new[] { false, true })
+                data.Add(where, interactable, shownFirst);
+        return data;
+    }
+
     [Theory]
-    [InlineData(GroupCase.OnGrandparent, false)]
-    [InlineData(GroupCase.OnButtonItself, false)]
-    [InlineData(GroupCase.Disabled, true)] // a switched-off group forbids nothing
-    [InlineData(GroupCase.Destroyed, true)]
-    [InlineData(GroupCase.SecondOnItsObject, true)] // only the first group on an object speaks for it
-    [InlineData(GroupCase.OnInactiveSibling, true)] // a group beside the chain, not above it
-    public void OnlyAnActiveGroupAboveTheButtonTurnsItOff(GroupCase where, bool interactable)
+    [MemberData(nameof(GroupCases))]
+    public void OnlyAnActiveGroupAboveTheButtonTurnsItOff(GroupCase where, bool interactable, bool shownFirst)
     {
         var f = new UiFixture();
         var outer = f.Node("outer", 0, 0, 1000, 1000);
         var inner = f.Node("inner", 0, 0, 1000, 1000, outer.Object);
         var b = f.Button("btn", 100, 100, 200, 100, inner.Object);
+        if (shownFirst)
+        {
+            f.Frames(2);
+            Assert.True(b.IsInteractable);
+        }
         switch (where)
         {
             case GroupCase.OnGrandparent:

@@ -332,9 +332,11 @@ public class BackupPanelKeyTests
         var nav = b.run.find<StormKite.Screens.MenuNavigator>();
         b.run.engine.Run(2);
         Assert.Equal("btnCloudSave", nav.focused?.Object.Name);
-        Assert.Equal(["btnCloseBackup", "ServerField", "btnCopyCode", "CodeField", "btnUseCode", "btnCloudSave", "btnCloudLoad"],
+        Assert.Equal(["btnCloseBackup", "ServerField", "btnNewCode", "btnCopyCode", "CodeField", "btnUseCode", "btnChooseBackup", "btnDeleteAccount", "btnCloudSave", "btnCloudLoad"],
             nav.candidates().Select(c => c.Object.Name));
 
+        tap(b, Engine.Input.Key.Up); // the backups' row lies between
+        Assert.Equal("btnChooseBackup", nav.focused?.Object.Name);
         tap(b, Engine.Input.Key.Up);
         Assert.Equal("CodeField", nav.focused?.Object.Name);
         tap(b, Engine.Input.Key.Enter);
@@ -359,6 +361,8 @@ public class BackupPanelKeyTests
         var nav = b.run.find<StormKite.Screens.MenuNavigator>();
         b.run.engine.Run(2);
         tap(b, Engine.Input.Key.Up);
+        tap(b, Engine.Input.Key.Up);
+        Assert.Equal("CodeField", nav.focused?.Object.Name);
         tap(b, Engine.Input.Key.Enter);
         foreach (var c in typed) b.run.engine.Input.AddText(c);
         b.run.engine.Run(2);

@@ -173,6 +173,29 @@ public class LevelSelectionTests
     }
 
     /// <summary>Stores wins written as "1-3@1" (level at difficulty), three stars each.</summary>
+    [Theory]
+    // the next level's place in the grid: the first row, and the rows under won levels
+    [InlineData("1-1", "")]
+    [InlineData("1-8", "1-1@0 1-2@0 1-3@0 1-4@0 1-5@0 1-6@0 1-7@0")]
+    [InlineData("1-13", "1-1@0 1-2@0 1-3@0 1-4@0 1-5@0 1-6@0 1-7@0 1-8@0 1-9@0 1-10@0 1-11@0 1-12@0")]
+    public void TheNextLevelsMarkerCoversNoStarOfTheLevelAboveIt(string next, string won)
+    {
+        var (run, select) = openCampaign(() => win(won));
+        using (run)
+        {
+            run.engine.Run(30);
+            var levels = select.chapters[0].levels;
+            var marked = levels.Single(l => l.isNext);
+            Assert.Equal(next, marked.name);
+            var marker = marked.selected!.GetComponent<Engine.UI.RectNode>()!.ScreenRect;
+            foreach (var star in levels.SelectMany(l => l.stars).Where(st => st.ActiveInHierarchy))
+            {
+                var r = star.Transform.Children[0].Object.GetComponent<Engine.UI.RectNode>()!.ScreenRect; // its dark backing, the widest part
+                Assert.True(r.Intersect(marker).IsEmpty, $"the marker over {next} covers a star at {r}");
+            }
+        }
+    }
+
     private static void win(string records)
     {
         foreach (var r in records.Split(' ', StringSplitOptions.RemoveEmptyEntries))

@@ -110,6 +110,22 @@ public class PopupTests
         Assert.Equal("Ann", profile.name_txt!.Text);
     }
 
+    [Theory]
+    // level (0-based), experience, what the profile's experience row reads
+    [InlineData(4, 120, null)]
+    [InlineData(PlayerData.MaxLevel, 0, Profile.TopLevelExp)]
+    public void ProfileExperienceReadsAsAShareBelowTheTopAndSaysSoAtIt(int level, int exp, string? expected)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var p = run.holder.playerData;
+        (p.level, p.exp) = (level, exp);
+        run.click("btnProfile");
+        var shown = run.find<Profile>().exp_txt!.Text;
+        Assert.Equal(expected ?? p.getExpString(), shown);
+        Assert.DoesNotContain("-1", shown);
+    }
+
     [Fact]
     public void ProfileShowsDashesWithoutRecords()
     {

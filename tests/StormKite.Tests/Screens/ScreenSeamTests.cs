@@ -96,6 +96,46 @@ public class ScreenSeamTests
         Assert.DoesNotContain(run.engine.Scenes.FindObjectsOfType<PurchaseCard>(), c => c.Object.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void TheSellQuestionOpensOnCancelSoEnterKeepsTheItem()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var inv = run.holder.inventory;
+        inv.pickUpAItem(ItemFactory.makeAMainItem(ItemFactory.itemDefine.mainItem[0].code));
+        var (pieces, gold) = (inv.mainItems.Count, run.holder.playerData.gold);
+        run.click("btnGear");
+        run.engine.Run(30);
+        run.click("Equipment0");
+        run.engine.Run(40);
+        tabTo(run, "btnSellMainItemInfoPop");
+        tap(run, Key.Enter, 40);
+        Assert.True(run.isOpen("SellPop"));
+
+        Assert.Equal("btnSellCancel", focused(run));
+        tap(run, Key.Enter, 40);
+        Assert.False(run.isOpen("SellPop"));
+        Assert.Equal((pieces, gold), (inv.mainItems.Count, run.holder.playerData.gold));
+    }
+
+    [Fact]
+    public void TheResetQuestionOpensOnCancelSoEnterKeepsTheSave()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var gold = run.holder.playerData.gold;
+        run.click("btnSetting");
+        run.engine.Run(40);
+        tabTo(run, "btnResetSave");
+        tap(run, Key.Enter, 40);
+        Assert.Equal(SaveReset.Question, NotificationPopup.instance!.txtContent!.Text);
+
+        Assert.Equal("btnNo", focused(run));
+        tap(run, Key.Enter, 60);
+        Assert.Equal(GameScenes.MainMenu, run.scene);
+        Assert.Equal(("Ann", gold), (run.holder.playerData.name, run.holder.playerData.gold));
+    }
+
     /// <summary>The names Tab walks through on the front panel, once round.</summary>
     private static HashSet<string> tabWalk(MenuRun run)
     {

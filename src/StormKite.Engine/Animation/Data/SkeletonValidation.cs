@@ -64,46 +64,54 @@ public static class SkeletonValidation
 
     private static bool HasCycle(BoneData start, Dictionary<string, BoneData> bones)
     {
-        var seen = new HashSet<string> { start.Name };
+        // Up the parents until the root or back to the start; a walk longer than there are bones
+        // is in a loop above us, which is reported by its own members.
+        var steps = 0;
         for (var b = start; !string.IsNullOrEmpty(b.Parent) && bones.TryGetValue(b.Parent, out var parent); b = parent)
-            if (!seen.Add(parent.Name)) return parent.Name == start.Name; // a loop above us is reported by its own members
+        {
+            if (parent.Name == start.Name) return true;
+            if (++steps > bones.Count) return false;
+        }
         return false;
     }
 
+    // Every skeleton a fight builds is checked, and its rig is sound: nothing here allocates
+    // (no text, no iterator) unless there is a problem to tell.
     private static void CheckClip(AnimationClip clip, Dictionary<string, BoneData> bones, HashSet<string> slots, List<string> problems)
     {
-        string at = $"animation '{clip.Name}'";
-        if (!(clip.Duration >= 0f) || float.IsInfinity(clip.Duration)) problems.Add($"{at} has bad duration {clip.Duration}");
-        void Times(IEnumerable<float> times, string what)
+        string At() => $"animation '{clip.Name}'";
+        if (!(clip.Duration >= 0f) || float.IsInfinity(clip.Duration)) problems.Add($"{At()} has bad duration {clip.Duration}");
+        void Times<TKey>(List<TKey> keys, string what, string name) where TKey : ITimedKey
         {
             float last = float.NegativeInfinity;
-            foreach (float t in times)
+            for (var i = 0; i < keys.Count; i++)
             {
-                if (t < 0f || t > clip.Duration) problems.Add($"{at}: {what} key at {t} is outside 0..{clip.Duration}");
-                if (t < last) problems.Add($"{at}: {what} keys are not in time order");
+                float t = keys[i].KeyTime;
+                if (t < 0f || t > clip.Duration) problems.Add($"{At()}: {what} '{name}' key at {t} is outside 0..{clip.Duration}");
+                if (t < last) problems.Add($"{At()}: {what} '{name}' keys are not in time order");
                 last = t;
             }
         }
         foreach (var tl in clip.Bones)
         {
-            if (!bones.ContainsKey(tl.Bone)) problems.Add($"{at} keys unknown bone '{tl.Bone}'");
-            Times(tl.Rotate.Select(k => k.Time), $"rotate '{tl.Bone}'");
-            Times(tl.Translate.Select(k => k.Time), $"translate '{tl.Bone}'");
-            Times(tl.Scale.Select(k => k.Time), $"scale '{tl.Bone}'");
+            if (!bones.ContainsKey(tl.Bone)) problems.Add($"{At()} keys unknown bone '{tl.Bone}'");
+            Times(tl.Rotate, "rotate", tl.Bone);
+            Times(tl.Translate, "translate", tl.Bone);
+            Times(tl.Scale, "scale", tl.Bone);
         }
         foreach (var tl in clip.Slots)
         {
-            if (!slots.Contains(tl.Slot)) problems.Add($"{at} keys unknown slot '{tl.Slot}'");
-            Times(tl.Attachment.Select(k => k.Time), $"attachment '{tl.Slot}'");
-            Times(tl.Color.Select(k => k.Time), $"colour '{tl.Slot}'");
+            if (!slots.Contains(tl.Slot)) problems.Add($"{At()} keys unknown slot '{tl.Slot}'");
+            Times(tl.Attachment, "attachment", tl.Slot);
+            Times(tl.Color, "colour", tl.Slot);
             foreach (var k in tl.Color)
-                if (!Color.TryParseHex(k.Color, out _)) problems.Add($"{at}: bad colour '{k.Color}' on slot '{tl.Slot}'");
+                if (!Color.TryParseHex(k.Color, out _)) problems.Add($"{At()}: bad colour '{k.Color}' on slot '{tl.Slot}'");
         }
         foreach (var e in clip.Events)
         {
-            if (string.IsNullOrEmpty(e.Name)) problems.Add($"{at} has an event without a name");
-            if (e.Time > clip.Duration) problems.Add($"{at}: event '{e.Name}' at {e.Time} is past the duration {clip.Duration}");
-            if (e.Time < 0f) problems.Add($"{at}: event '{e.Name}' at {e.Time} is before the start");
+            if (string.IsNullOrEmpty(e.Name)) problems.Add($"{At()} has an event without a name");
+            if (e.Time > clip.Duration) problems.Add($"{At()}: event '{e.Name}' at {e.Time} is past the duration {clip.Duration}");
+            if (e.Time < 0f) problems.Add($"{At()}: event '{e.Name}' at {e.Time} is before the start");
         }
     }
 }

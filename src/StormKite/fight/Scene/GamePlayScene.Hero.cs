@@ -73,7 +73,7 @@ public static partial class GamePlayScene
     {
         var o = scene.CreateObject(numHero == 0 ? Progression.DataHolder.HeroZeroTag : Progression.DataHolder.HeroOneTag, root);
         var skel = o.AddComponent<SkeletonAnimation>();
-        skel.SkeletonData = HeroRigs.build(numHero);
+        skel.SkeletonData = HeroRigs.rig(numHero);
         skel.SortingOrder = 10;
         var c = o.AddComponent<HeroAnimationsControl>();
         c.state = skel;

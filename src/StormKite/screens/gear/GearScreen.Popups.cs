@@ -34,10 +34,11 @@ public static partial class GearScreen
         sell.panel = sellRoot;
         Label(s, "Title", sellPanel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(800, 70), "SELL?", 50f, color: Gold).Bold = true;
         sell.message = Label(s, "Message", sellPanel, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(880, 130), "", 38f);
-        var yes = Button(s, "btnSellConfirm", sellPanel, new Vector2(0.5f, 1f), new Vector2(-180, -75), new Vector2(280, 96), MenuArt.ButtonPrimary, "SELL", sell.sell);
-        Button(s, "btnSellCancel", sellPanel, new Vector2(0.5f, 1f), new Vector2(180, -75), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", sell.cancel);
+        Button(s, "btnSellConfirm", sellPanel, new Vector2(0.5f, 1f), new Vector2(-180, -75), new Vector2(280, 96), MenuArt.ButtonPrimary, "SELL", sell.sell);
+        var no = Button(s, "btnSellCancel", sellPanel, new Vector2(0.5f, 1f), new Vector2(180, -75), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", sell.cancel);
         sellRoot.GetComponent<BackHandler>()!.onBack = sell.cancel;
-        sellRoot.AddComponent<FocusOnOpen>().button = yes;
+        // A sale cannot be undone: the question opens on keeping the item, so an Enter too many loses nothing.
+        sellRoot.AddComponent<FocusOnOpen>().button = no;
         InventoryManager.sellPop = sell;
 
         var rubyRoot = GearUi.popup(s, g.notices, "NotEnoughRuby", new Vector2(860, 400), 31, out var rubyPanel);

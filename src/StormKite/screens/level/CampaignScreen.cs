@@ -112,7 +112,8 @@ public static class CampaignScreen
         level.textLevel.Bold = true;
         level.locked = Node(s, "Locked", btn.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
         Image(level.locked, MenuArt.LevelLock, new Color(150, 150, 170));
-        level.selected = Node(s, "Next", btn.Object, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(70, 60));
+        // On the button's top edge: the stars of the level in the row above end 28 units over it.
+        level.selected = Node(s, "Next", btn.Object, new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(56, 44));
         Image(level.selected, MenuArt.LevelNext, new Color(255, 230, 120));
         for (var i = 0; i < 3; i++)
         {

@@ -89,10 +89,12 @@ public static class PrePlayPopup
         Label(s, "Warning", slotsBox, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(900, 160),
             "Your material bag is nearly full. Items that do not fit will be lost.", 36f);
         Button(s, "btnIgnore", slotsBox, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(280, 96), MenuArt.ButtonPrimary, "PROCEED", pre.onIgnore);
-        Button(s, "btnCancelSlots", slotsBox, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
+        var keep = Button(s, "btnCancelSlots", slotsBox, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(280, 96), MenuArt.ButtonSecondary, "CANCEL", () => slots.SetActive(false));
         var slotsBack = slots.AddComponent<BackHandler>();
         slotsBack.priority = 11;
         slotsBack.onBack = () => slots.SetActive(false);
+        // Proceeding spends and loses what does not fit: the keys start on the choice that keeps both.
+        slotsBack.defaultButton = keep;
         slots.SetActive(false);
         pre.outSlotItems = slots;
         return root;

@@ -12,9 +12,10 @@ namespace StormKite.Screens;
 public static class BackupScreen
 {
     /// <summary>
-    /// The cloud backup popup, opened from the profile: the server address, the recovery code,
-    /// a code typed from another computer, and save and load; a status box and a sign-in box
-    /// open over it.
+    /// The cloud backup popup, opened from the profile: the server address, the recovery code
+    /// (copied, or made anew), a code typed from another computer, the list of the server's
+    /// backups, deleting the account, and save and load; the list, a question, a status box
+    /// and a sign-in box open over it.
     /// </summary>
     public static SceneObject build(MenuParts p)
     {
@@ -34,6 +35,7 @@ public static class BackupScreen
 
         caption(s, panel, "CodeCaption", "RECOVERY CODE", 355);
         b.recoveryTxt = Label(s, "RecoveryCode", panel, new Vector2(0f, 0f), new Vector2(700, 410), new Vector2(1160, 50), "", 30f, TextAlign.Left, Gold);
+        b.newCodeBtn = Button(s, "btnNewCode", panel, new Vector2(1f, 0f), new Vector2(-410, 355), new Vector2(220, 72), MenuArt.ButtonSecondary, "NEW CODE", b.newCode, 30f);
         Button(s, "btnCopyCode", panel, new Vector2(1f, 0f), new Vector2(-170, 355), new Vector2(220, 72), MenuArt.ButtonSecondary, "COPY", b.copyCode, 30f);
 
         caption(s, panel, "UseCaption", "CODE FROM ANOTHER COMPUTER", 500);
@@ -42,9 +44,17 @@ public static class BackupScreen
         // Enter after typing a code uses it, as the button beside the field would.
         b.recoveryField.OnSubmit.AddListener(_ => b.codeSubmitted());
 
+        // The list's button under the code field's middle and DELETE ACCOUNT over LOAD FROM CLOUD:
+        // the arrows take the nearest control that way by centres, so across this row they stay in it
+        // (the field above or the button below would otherwise come first).
+        b.chooseBtn = Button(s, "btnChooseBackup", panel, new Vector2(0.5f, 0f), new Vector2(-140, 680), new Vector2(345, 76), MenuArt.ButtonSecondary, "CHOOSE A BACKUP", b.chooseBackup, 28f);
+        b.deleteBtn = Button(s, "btnDeleteAccount", panel, new Vector2(0.5f, 0f), new Vector2(230, 680), new Vector2(345, 76), MenuArt.ButtonSecondary, "DELETE ACCOUNT", b.deleteAccount, 28f);
         b.saveBtn = Button(s, "btnCloudSave", panel, new Vector2(0.5f, 1f), new Vector2(-230, -100), new Vector2(420, 110), MenuArt.ButtonPrimary, "SAVE TO CLOUD", b.save, 38f);
         Button(s, "btnCloudLoad", panel, new Vector2(0.5f, 1f), new Vector2(230, -100), new Vector2(420, 110), MenuArt.ButtonSecondary, "LOAD FROM CLOUD", b.load, 38f);
         closeButton(p, panel, "btnCloseBackup", pop.onClose);
+
+        versions(s, panel, b);
+        confirm(s, panel, b);
 
         // The status box, over the panel: the keys go to it alone while it is open.
         b.statusHolder = innerShade(s, panel, "StatusHolder");
@@ -72,6 +82,49 @@ public static class BackupScreen
         loginBack.onBack = b.onCancel;
         b.loginFBHolder.SetActive(false);
         return root;
+    }
+
+    /// <summary>The list of the backups the server keeps, over the panel; rows are filled when it opens.</summary>
+    private static void versions(Scene s, SceneObject panel, BackupData b)
+    {
+        b.versionsHolder = innerShade(s, panel, "VersionsHolder");
+        var box = Node(s, "Box", b.versionsHolder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240, 790));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
+        Label(s, "VersionsTitle", box, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1100, 60), "BACKUPS ON THE SERVER", 40f, color: Gold).Bold = true;
+        Label(s, "VersionsIntro", box, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1100, 44), BackupData.VersionsIntro, 28f, color: TextDim);
+        var rows = new UiButton[BackupData.VersionRows];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = i;
+            rows[i] = Button(s, "btnBackupVersion" + i, box, new Vector2(0.5f, 0f), new Vector2(0, 210 + i * 94), new Vector2(1120, 80),
+                MenuArt.ButtonSecondary, "", () => b.pickVersion(row), 30f);
+            // Filled when the list opens; a row's text is the one thing it shows.
+            var text = Label(s, "Caption", rows[i].Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 80), "", 30f);
+            text.Bold = true;
+        }
+        b.versionRows = rows;
+        b.versionsClose = Button(s, "btnVersionsClose", box, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(260, 84), MenuArt.ButtonPrimary, "CLOSE", b.closeVersions, 34f);
+        var back = b.versionsHolder.AddComponent<BackHandler>();
+        back.priority = 13;
+        back.onBack = b.closeVersions;
+        back.defaultButtons = [.. rows, b.versionsClose];
+        b.versionsHolder.SetActive(false);
+    }
+
+    /// <summary>The question before a restore, a new code or a deletion: CANCEL is the default.</summary>
+    private static void confirm(Scene s, SceneObject panel, BackupData b)
+    {
+        b.confirmHolder = innerShade(s, panel, "ConfirmHolder");
+        var box = Node(s, "Box", b.confirmHolder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 420));
+        Image(box, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
+        b.confirmText = Label(s, "Question", box, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000, 200), "", 34f);
+        b.confirmYes = Button(s, "btnConfirmYes", box, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonSecondary, "OK", b.confirmed, 36f);
+        b.confirmNo = Button(s, "btnConfirmNo", box, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "CANCEL", b.notConfirmed, 36f);
+        var back = b.confirmHolder.AddComponent<BackHandler>();
+        back.priority = 14;
+        back.onBack = b.notConfirmed;
+        back.defaultButton = b.confirmNo;
+        b.confirmHolder.SetActive(false);
     }
 
     private static void caption(Scene s, SceneObject panel, string name, string text, float y) =>

@@ -22,6 +22,9 @@ public sealed class Profile : Behaviour
     // The walk of both counts: difficulty, then map, then level, in that order.
     private const int Difficulties = 3, Maps = 4, Levels = 15;
 
+    /// <summary>The experience row at the last level.</summary>
+    public const string TopLevelExp = "Highest level reached";
+
     protected override void OnEnable()
     {
         MenuAds.showAds("Profile");
@@ -34,7 +37,8 @@ public sealed class Profile : Behaviour
         set(name_txt, p.name);
         set(firstDate_txt, p.firstDate);
         set(level_txt, "Lvl: " + (p.level + 1));
-        set(exp_txt, p.getExpString());
+        // At the last level there is no next one: the model's text would read "0/-1".
+        set(exp_txt, p.getNextLevelExp() < 0 ? TopLevelExp : p.getExpString());
         set(totalKill_txt, text(p.totalKillMons));
         set(bestCombo_txt, text(p.bestCombo));
         set(totalLevel_txt, text(p.totalLevelPassed));

@@ -14,6 +14,9 @@ public sealed partial class TutorialManager
 
     private float _bob;
 
+    /// <summary>The canvas size the box and SKIP were last placed for.</summary>
+    private Vector2 _placedOn;
+
     private IEnumerator showWhenReady(Step step)
     {
         messageObj.Show(false);
@@ -70,9 +73,11 @@ public sealed partial class TutorialManager
     {
         if (currentStep is not { } step || step.highlightRect is not { } rect) return;
         step.track();
-        // A screen still sliding or popping in moves what the step lifts: the box follows, so
-        // it is never left over the place the highlight came to.
-        if (messageObj is { ActiveSelf: true } && _placedFor is { } was && (MathF.Abs(was.X - rect.X) > 1 || MathF.Abs(was.Y - rect.Y) > 1 || MathF.Abs(was.Width - rect.Width) > 1))
+        // The window changed shape under the step (resized, full screen), or a screen still
+        // sliding or popping in moved what the step lifts: the box and SKIP are placed again, so
+        // they are never left over the place the highlight came to.
+        if (messageObj is { ActiveSelf: true } && messageObj.GetComponent<RectNode>()?.Canvas?.Size is { } now
+            && (now != _placedOn || _placedFor is { } was && (MathF.Abs(was.X - rect.X) > 1 || MathF.Abs(was.Y - rect.Y) > 1 || MathF.Abs(was.Width - rect.Width) > 1)))
             place(step);
         _bob += Engine.Time.UnscaledDeltaTime;
         if (finger?.GetComponent<RectNode>() is { } f)
@@ -115,6 +120,7 @@ public sealed partial class TutorialManager
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
         var canvas = box.Canvas?.Size ?? new Vector2(1920, 1080);
+        _placedOn = canvas;
         var highlight = step.highlightRect;
         _placedFor = highlight;
         var shown = shownUnderShade(box.Canvas, canvas);
