@@ -108,7 +108,7 @@ public sealed class BoardEndToEndTests : IAsyncLifetime
             Assert.StartsWith("Best time not verified: the fight's hero is level", push(f, stronger));
             // Another player's name: a second account, its own backup, the same fight under "Kai".
             await backUpAs(OtherId, OtherSecret);
-            Assert.Equal("Best time not verified: that name belongs to another player on the board", push(f, win));
+            Assert.Equal("Best time not posted: that name belongs to another player on the board", push(f, win));
         }
 
         var rows = board();
