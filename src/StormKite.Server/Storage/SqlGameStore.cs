@@ -132,7 +132,7 @@ internal abstract class SqlGameStore : IGameStore
 
     private readonly Lock _sumTurn = new();
     private long _sum;
-    private long _sumAt = long.MinValue;
+    private long _sumAt;
 
     /// <summary>
     /// The statement that adds <paramref name="delta"/> bytes to the usage; the last before the
@@ -142,7 +142,7 @@ internal abstract class SqlGameStore : IGameStore
     /// </summary>
     private (string sql, (string name, object value)[] args) Usage(long delta, out bool exact)
     {
-        lock (_sumTurn) exact = UsageShards == 1 || (_maxBytes > 0 && Environment.TickCount64 - _sumAt >= SumEveryMs);
+        lock (_sumTurn) exact = UsageShards == 1 || Environment.TickCount64 - _sumAt >= SumEveryMs;
         var add = $"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard}";
         return (exact ? add + $" RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})" : add, [("delta", delta)]);
     }

@@ -98,6 +98,8 @@ public sealed class FightKeyboard : Behaviour
     /// Pressing a direction walks; letting go of every direction idles. The bound keys, the
     /// bound pad controls and the stick all count.
     /// </summary>
+    private bool _wasLive;
+
     private void move(InputState input, GameManager gm, InputBindings b)
     {
         var x = input.GetAxis(GamepadAxis.LeftX);
@@ -109,8 +111,15 @@ public sealed class FightKeyboard : Behaviour
             || (!stickLeft && _stickLeft) || (!stickRight && _stickRight);
         _stickLeft = stickLeft;
         _stickRight = stickRight;
+        // A direction pressed while the fight could not take it (its opening, the pause) and
+        // still held when it can walks then, as a held key is meant to.
+        var live = !GameSave.gamePasue && !GameSave.endGame;
+        var woke = live && !_wasLive;
+        _wasLive = live;
         if (leftDown) gm.perform(FightOp.MoveLeft);
         else if (rightDown) gm.perform(FightOp.MoveRight);
+        else if (woke && (b.held(input, InputAction.Left) || stickLeft)) gm.perform(FightOp.MoveLeft);
+        else if (woke && (b.held(input, InputAction.Right) || stickRight)) gm.perform(FightOp.MoveRight);
         else if (released)
         {
             // Still holding the other direction: walk that way rather than stop.

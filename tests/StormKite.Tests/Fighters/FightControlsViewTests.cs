@@ -118,6 +118,29 @@ public class FightControlsViewTests
         if (dashHint != null) Assert.Equal(dashHint, keyHint(f, 0));
     }
 
+    [Theory]
+    // a direction held through the fight's opening, by a key or the stick (the pause stops time
+    // instead, so a press there is taken at once)
+    [InlineData("key")]
+    [InlineData("stick")]
+    public void ADirectionHeldThroughTheOpeningWalksOnceTheFightCanTakeIt(string how)
+    {
+        using var f = new FightWorld();
+        var gm = f.open();
+        var input = f.engine.Input;
+        void hold(bool on)
+        {
+            if (how == "key") input.SetKey(Key.Right, on);
+            else input.SetGamepad(GamepadAxis.LeftX, on ? 1f : 0f);
+        }
+        Assert.True(GameSave.gamePasue); // the opening
+        hold(true);
+        Assert.True(f.runUntil(() => !GameSave.gamePasue, 5f));
+        var x = gm.hero.Transform.Position.X;
+        f.run(1f);
+        Assert.True(gm.hero.Transform.Position.X > x + 1f, $"the hero stood at {gm.hero.Transform.Position.X} from {x}");
+    }
+
     [Fact]
     public void TheBarShowsTheKeysInForce()
     {

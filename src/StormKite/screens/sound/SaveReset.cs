@@ -25,13 +25,9 @@ public static class SaveReset
             MenuArt.ButtonSecondary, "RESET SAVE", () => ask(engine), 30f);
     }
 
-    // CANCEL has the focus: an Enter pressed by habit must not throw the progress away.
-    private static void ask(GameEngine engine)
-    {
-        var box = NotificationPopup.instance;
-        box?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { });
-        box?.focusNo();
-    }
+    // The keys start on CANCEL: an Enter too many must not throw the progress away.
+    private static void ask(GameEngine engine) =>
+        NotificationPopup.instance?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { }, startOnNo: true);
 
     /// <summary>Keys that are the player's settings, not their progress.</summary>
     public static bool isSetting(string key) =>
