@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StormKite.Engine;
 using StormKite.Engine.Storage;
 using StormKite.Fight;
 
@@ -21,18 +22,26 @@ public sealed partial class FightBenchmark : IBenchmark
         ColdRunners(report);
         var cold = FightRunner.play(new MemoryStore(), 1, 1, 0, 0, 1, true);
         report.AddValue("first fight in a fresh process, simulated s per wall s", cold.simulatedSeconds / cold.wallSeconds, "x");
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < 8 || warm.Elapsed.TotalSeconds < 2.0; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
         // 2-15 is the last campaign level, with its strongest kinds: a fresh hero falls at once
         // there, so it is played as the intended curve has the hero on Easy (balance.txt: level 33,
         // 5575 HP, 261 attack, 105 defence), and the bot fights it through.
-        foreach (var (map, level, hero) in new[] { (1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1), (2, 15, 0) })
+        (int map, int level, int hero)[] campaign = [(1, 1, 0), (1, 1, 1), (1, 5, 0), (2, 3, 1), (2, 15, 0)];
+        Action<GameEngine, GameManager>? onCurve(int map, int level, int hero) => map == 2 && level == 15 ? FightRunner.heroStats(hero, 5575, 261, 105) : null;
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 8 || warm.Elapsed.TotalSeconds < 2.0; i++) FightRunner.play(new MemoryStore(), 1, 1 + i % 3, i % 2, 0, 10 + i, true);
+        // Each case once more, on a seed it is not measured on: a later map's kinds, a boss battle
+        // and survival run code the first levels never reach, which would otherwise still be
+        // compiling (or in its first, unoptimised form) during the case's own measured fights.
+        foreach (var (map, level, hero) in campaign) FightRunner.play(new MemoryStore(), map, level, hero, 0, 99, true, onCurve(map, level, hero));
+        foreach (var hero in new[] { 0, 1 }) FightRunner.play(new MemoryStore(), 1, 1, 1, hero, 0, 99, true);
+        FightRunner.play(new MemoryStore(), 2, 1, 1, 0, 0, 99, true, null, 60f);
+        foreach (var (map, level, hero) in campaign)
         {
             double sim = 0, wall = 0;
-            var onCurve = map == 2 && level == 15 ? FightRunner.heroStats(hero, 5575, 261, 105) : null;
+            var curve = onCurve(map, level, hero);
             for (var seed = 1; seed <= 3; seed++)
             {
-                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true, onCurve);
+                var o = FightRunner.play(new MemoryStore(), map, level, hero, 0, seed, true, curve);
                 sim += o.simulatedSeconds;
                 wall += o.wallSeconds;
             }

@@ -7,7 +7,11 @@ namespace StormKite.PlainWindow;
 /// A plain Raylib-cs program that opens the game's window (1280×720, resizable, vsync, 4× MSAA),
 /// loads a TrueType font and a few textures, and draws them for a number of frames. It prints
 /// the same "first frame" line as the game, so the startup benchmark reads both alike.
-/// usage: StormKite.PlainWindow FONT.ttf [FRAMES]
+/// With <c>--fight</c> it draws about what a fight frame of the game draws instead (see
+/// <see cref="FightFrame"/>) and times every frame the way the game's host does, so the window
+/// benchmark can set the game's frame tail beside the least a Raylib-cs program pays for
+/// such a frame on the same renderer, in the same run.
+/// usage: StormKite.PlainWindow FONT.ttf [FRAMES] [--fight] [--no-msaa] [--stats FILE.json]
 /// </summary>
 public static class Program
 {
@@ -15,12 +19,22 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length < 1) { Console.Error.WriteLine("usage: StormKite.PlainWindow FONT.ttf [FRAMES]"); return 2; }
-        int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        var positional = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        if (positional.Count < 1) { Console.Error.WriteLine("usage: StormKite.PlainWindow FONT.ttf [FRAMES] [--fight] [--no-msaa] [--stats FILE.json]"); return 2; }
+        bool fight = args.Contains("--fight");
+        bool msaa = !args.Contains("--no-msaa");
+        int statsAt = Array.IndexOf(args, "--stats");
+        string? statsFile = statsAt >= 0 && statsAt + 1 < args.Length ? args[statsAt + 1] : null;
+        // The file name after --stats is no frame count.
+        if (statsFile != null) positional.Remove(statsFile);
+        int frames = positional.Count > 1 ? int.Parse(positional[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "plain");
-        var font = Raylib.LoadFontEx(args[0], 64, null, 0);
+        var font = Raylib.LoadFontEx(positional[0], 64, null, 0);
+        if (fight) return RunFight(font, frames, statsFile);
         var textures = new Texture2D[Textures];
         for (int i = 0; i < Textures; i++)
         {
@@ -41,6 +55,33 @@ public static class Program
         foreach (var t in textures) Raylib.UnloadTexture(t);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static int RunFight(Font font, int frames, string? statsFile)
+    {
+        var scene = new FightFrame(font);
+        var times = new FrameTimes(frames);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            times.Begin();
+            Raylib.BeginDrawing();
+            scene.Draw(frame);
+            // As the game's host: the work flushed, then the swap timed on its own.
+            Rlgl.DrawRenderBatchActive();
+            times.WorkDone();
+            Raylib.EndDrawing();
+            times.SwapDone();
+            if (frame == frames - 1 && Environment.GetEnvironmentVariable("PLAIN_SHOT") is { Length: > 0 } shot) Raylib.TakeScreenshot(shot);
+            if (frame == 0)
+                Console.Error.WriteLine($"[info] first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+        }
+        times.End();
+        scene.Dispose();
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        foreach (var line in times.Describe()) Console.Error.WriteLine(line);
+        if (statsFile != null) times.WriteJson(statsFile);
         return 0;
     }
 }

@@ -24,7 +24,7 @@ public class FrameStatsRunTests
         int steadyFrom = stats.GetProperty("steadyFrom").GetInt32();
         // The last frame has no next start, so one whole frame fewer than frames of work.
         Assert.Equal(90 - steadyFrom - 1, stats.GetProperty("wholeFrame").GetProperty("count").GetInt32());
-        foreach (var figure in new[] { "wholeFrame", "work", "update", "draw" })
+        foreach (var figure in new[] { "wholeFrame", "work", "update", "draw", "poll", "swap" })
         {
             var s = stats.GetProperty(figure);
             Assert.InRange(s.GetProperty("medianMs").GetDouble(), 0, s.GetProperty("p99Ms").GetDouble());
@@ -42,6 +42,10 @@ public class FrameStatsRunTests
             Assert.InRange(f.GetProperty("frame").GetInt32(), steadyFrom, 89);
             Assert.Equal("GamePlay", f.GetProperty("scene").GetString());
             Assert.False(string.IsNullOrEmpty(f.GetProperty("whatRan").GetString()));
+            // The marks follow one another: the work, then the swap, both inside the whole frame.
+            double whole = f.GetProperty("wholeMs").GetDouble(), work = f.GetProperty("workMs").GetDouble(), swap = f.GetProperty("swapMs").GetDouble();
+            Assert.InRange(swap, 0, whole - work + 0.01);
+            Assert.InRange(f.GetProperty("pollMs").GetDouble(), 0, f.GetProperty("updateMs").GetDouble() + 0.01);
         });
         // The log says the same for a person, and the figures' file is named.
         Assert.Contains("slow frame", run.Stderr);

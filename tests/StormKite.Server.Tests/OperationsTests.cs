@@ -92,6 +92,9 @@ public sealed class OperationsTests
         var metrics = await server.Client.GetStringAsync("/metrics");
         Assert.Contains("http_requests_received_total", metrics);
         Assert.Contains("code=\"200\"", metrics);
+        // How near the store is to its limit, before saves are refused.
+        Assert.Contains("stormkite_store_bytes ", metrics);
+        Assert.Contains("stormkite_store_limit_bytes ", metrics);
     }
 
     [Theory]

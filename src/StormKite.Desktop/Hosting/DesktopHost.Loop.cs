@@ -84,6 +84,7 @@ internal sealed partial class DesktopHost
             stats.BeginFrame(_frame, engine.Scenes.Active.Name, PausedForFocus ? 0f : dt);
             HandleHostKeys();
             PollInput();
+            stats.Polled();
             // The engine's audio system feeds the sound device at the start of each step.
             // Paused for focus, time stands still but the window keeps drawing.
             RunSteps(engine, dt, budget != null);
@@ -108,7 +109,9 @@ internal sealed partial class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 stats.WorkDone();
             }
+            stats.SwapStarted();
             Raylib.EndDrawing();
+            stats.SwapDone();
             NoteFirstFrame();
             _frame++;
         }
@@ -181,3 +184,4 @@ internal sealed partial class DesktopHost
         if (_debugOverlay) DrawDebugOverlay(view);
     }
 }
+

@@ -46,8 +46,11 @@ internal sealed partial class FrameStats
         if (!double.IsNaN(cpu) && f.WorkMs - cpu >= 4) parts.Add(string.Format(inv, "work waited {0:0.0} ms beyond its cpu", f.WorkMs - cpu));
         if (f.ArtAheadMs >= 0.5) parts.Add(string.Format(inv, "art ahead {0:0.0} ms", f.ArtAheadMs));
         if (f.SceneSeconds < SceneSettleSeconds) parts.Add(string.Format(inv, "scene's first second ({0:0.00} s in)", f.SceneSeconds));
-        double swap = WholeOrWork(f) - f.WorkMs;
+        // The swap as timed around it where it was; else all that followed the work.
+        double swap = double.IsNaN(f.SwapMs) ? WholeOrWork(f) - f.WorkMs : f.SwapMs;
         if (swap >= 8) parts.Add(string.Format(inv, "swap {0:0.0} ms", swap));
+        double between = WholeOrWork(f) - f.WorkMs - (double.IsNaN(f.SwapMs) ? swap : f.SwapMs);
+        if (between >= 4) parts.Add(string.Format(inv, "{0:0.0} ms between the swap and the next frame", between));
         return parts.Count == 0 ? "nothing beyond the frame's own work" : string.Join(", ", parts);
     }
 
@@ -63,6 +66,8 @@ internal sealed partial class FrameStats
         yield return string.Format(inv, "frame work over {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, worst {3:0.00} ms; update median {4:0.00} ms, p99 {5:0.00} ms; draw median {6:0.00} ms, p99 {7:0.00} ms",
             work.Count, work.Median, work.P99, work.Worst, update.Median, update.P99, draw.Median, draw.P99);
         if (whole.Count > 0) yield return string.Format(inv, "whole frames over {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, worst {3:0.00} ms", whole.Count, whole.Median, whole.P99, whole.Worst);
+        if (RendererCpuMsPerFrame() is { } renderer)
+            yield return string.Format(inv, "the software renderer's threads: {0:0.00} ms of CPU per frame", renderer);
         var (kb, gen0) = Garbage();
         yield return string.Format(inv, "garbage over {0} frames: {1:0.00} KB per frame on the main thread, {2} collections", work.Count, kb, gen0);
         foreach (var f in Worst(3))
@@ -91,13 +96,17 @@ internal sealed partial class FrameStats
         WriteSpread(w, "work", Steady.Select(f => f.WorkMs));
         WriteSpread(w, "update", Steady.Select(f => f.UpdateMs));
         WriteSpread(w, "draw", Steady.Select(f => f.DrawMs));
+        WriteSpread(w, "poll", Steady.Select(f => f.PollMs));
+        WriteSpread(w, "swap", Steady.Select(f => f.SwapMs));
         WriteSpread(w, "cpuFrame", Steady.Select(f => f.CpuUpdateMs + f.CpuDrawMs));
         WriteSpread(w, "cpuUpdate", Steady.Select(f => f.CpuUpdateMs));
         WriteSpread(w, "cpuDraw", Steady.Select(f => f.CpuDrawMs));
         var settled = Steady.Where(f => f.SceneSeconds >= SceneSettleSeconds).ToList();
         WriteSpread(w, "wholeFrameAfterFirstSecond", settled.Select(WholeOrWork));
         WriteSpread(w, "updateAfterFirstSecond", settled.Select(f => f.UpdateMs));
+        WriteSpread(w, "swapAfterFirstSecond", settled.Select(f => f.SwapMs));
         var (kb, gen0) = Garbage();
+        WriteNumber(w, "rendererCpuMsPerFrame", RendererCpuMsPerFrame() ?? double.NaN);
         w.WriteStartObject("garbage");
         w.WriteNumber("kbPerFrame", Math.Round(kb, 3));
         w.WriteNumber("gen0", gen0);
@@ -145,7 +154,9 @@ internal sealed partial class FrameStats
             WriteNumber(w, "wholeMs", f.WholeMs);
             WriteNumber(w, "workMs", f.WorkMs);
             WriteNumber(w, "updateMs", f.UpdateMs);
+            WriteNumber(w, "pollMs", f.PollMs);
             WriteNumber(w, "drawMs", f.DrawMs);
+            WriteNumber(w, "swapMs", f.SwapMs);
             WriteNumber(w, "cpuUpdateMs", f.CpuUpdateMs);
             WriteNumber(w, "cpuDrawMs", f.CpuDrawMs);
             w.WriteNumber("allocatedKb", Math.Round(f.AllocatedBytes / 1024.0, 2));

@@ -15,7 +15,14 @@ internal struct FrameRecord
     /// <summary>The work before the swap: update plus draw.</summary>
     public double WorkMs;
     public double UpdateMs;
+    /// <summary>The part of the update that read the devices (host keys and the input poll).</summary>
+    public double PollMs;
     public double DrawMs;
+    /// <summary>
+    /// The swap alone (raylib's end of drawing: the buffer handed to the display, then the window's
+    /// events read). On a software renderer this is where the frame's pixels are filled.
+    /// </summary>
+    public double SwapMs;
     /// <summary>The main thread's own CPU time of update and draw (NaN where it cannot be read).</summary>
     public double CpuUpdateMs;
     public double CpuDrawMs;
@@ -59,7 +66,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
     private readonly List<FrameRecord> _frames = new(Math.Clamp(expectedFrames, 16, MaxFrames));
     private bool _lastKept;
     private FrameRecord _now;
-    private long _started, _updated, _artStarted;
+    private long _started, _polled, _updated, _artStarted, _swapStarted;
     private double? _cpuStarted, _cpuUpdated;
     private long _allocated;
     private int _gen0, _gen1, _gen2;
@@ -69,6 +76,9 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
     private string? _scene;
     private double _sceneSeconds;
     private long _lastStart;
+    private double? _rendererAtSteady;
+    private double? _rendererAtEnd;
+    private int _framesAtEnd;
 
     /// <summary>The frames measured so far.</summary>
     public IReadOnlyList<FrameRecord> Frames => _frames;
@@ -76,6 +86,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
     /// <summary>The start of a frame, before input is read; <paramref name="dt"/> is the frame's game time.</summary>
     public void BeginFrame(int frame, string scene, float dt)
     {
+        if (_frames.Count == SteadyFrom) _rendererAtSteady = RendererThreads.CpuMs();
         long now = Stopwatch.GetTimestamp();
         if (_lastStart != 0 && _lastKept)
         {
@@ -89,7 +100,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
             _scene = scene;
             _sceneSeconds = 0;
         }
-        _now = new FrameRecord { Frame = frame, Scene = scene, SceneSeconds = _sceneSeconds, WholeMs = double.NaN, CpuUpdateMs = double.NaN, CpuDrawMs = double.NaN };
+        _now = new FrameRecord { Frame = frame, Scene = scene, SceneSeconds = _sceneSeconds, WholeMs = double.NaN, CpuUpdateMs = double.NaN, CpuDrawMs = double.NaN, SwapMs = double.NaN };
         _sceneSeconds += dt;
         _started = now;
         _cpuStarted = ThreadCpuClock.Now();
@@ -105,6 +116,9 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
             (_checkpoints, _checkpointTicks) = (s.Activity.Checkpoints, s.Activity.CheckpointTicks);
         }
     }
+
+    /// <summary>The devices are read; the engine frame comes next.</summary>
+    public void Polled() => _polled = Stopwatch.GetTimestamp();
 
     /// <summary>Input and the engine frame are done; drawing comes next.</summary>
     public void Updated()
@@ -124,6 +138,7 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
         long now = Stopwatch.GetTimestamp();
         _now.WorkMs = Stopwatch.GetElapsedTime(_started, now).TotalMilliseconds;
         _now.UpdateMs = Stopwatch.GetElapsedTime(_started, _updated).TotalMilliseconds;
+        _now.PollMs = _polled >= _started ? Stopwatch.GetElapsedTime(_started, _polled).TotalMilliseconds : double.NaN;
         _now.DrawMs = Stopwatch.GetElapsedTime(_updated, now).TotalMilliseconds;
         if (_cpuStarted is { } c0 && _cpuUpdated is { } c1 && ThreadCpuClock.Now() is { } c2)
         {
@@ -148,5 +163,31 @@ internal sealed partial class FrameStats(Func<SqliteStore?> store, int expectedF
         }
         _lastKept = _frames.Count < MaxFrames;
         if (_lastKept) _frames.Add(_now);
+    }
+
+    /// <summary>
+    /// The software renderer's CPU time per steady frame (its threads', summed), or null where
+    /// there is no such renderer; read once, at the end of the run.
+    /// </summary>
+    public double? RendererCpuMsPerFrame()
+    {
+        if (_rendererAtEnd == null || _framesAtEnd != _frames.Count)
+        {
+            _rendererAtEnd = RendererThreads.CpuMs();
+            _framesAtEnd = _frames.Count;
+        }
+        int steady = _frames.Count - SteadyFrom;
+        return _rendererAtSteady is { } a && _rendererAtEnd is { } b && steady > 0 ? (b - a) / steady : null;
+    }
+
+    /// <summary>Around the swap, after <see cref="WorkDone"/>: the frame is kept by then, so its record is amended.</summary>
+    public void SwapStarted() => _swapStarted = Stopwatch.GetTimestamp();
+
+    public void SwapDone()
+    {
+        if (!_lastKept || _frames.Count == 0 || _frames[^1].Frame != _now.Frame) return;
+        var last = _frames[^1];
+        last.SwapMs = Stopwatch.GetElapsedTime(_swapStarted).TotalMilliseconds;
+        _frames[^1] = last;
     }
 }

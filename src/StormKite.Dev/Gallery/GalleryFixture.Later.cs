@@ -64,6 +64,19 @@ public sealed partial record GalleryFixture
         for (var i = 0; i < 40 && h.playerData.getNextLevelExp() > 0; i++) h.playerData.addExp(int.MaxValue);
     });
 
+    /// <summary>As <see cref="Full"/>, the worn armour upgraded for rubies to its last level (each attempt drawn to succeed).</summary>
+    public static readonly GalleryFixture ArmourAtTop = new("armour-at-top", h =>
+    {
+        Full.apply(h);
+        var armour = h.playerData.getItemByType((int)MainItemType.ARMOR)!;
+        MainItemInven.drawOverride = () => 0;
+        try
+        {
+            while (armour.level < MainItemInven.MaxLevel && armour.upgradeRuby()) { }
+        }
+        finally { MainItemInven.drawOverride = null; }
+    });
+
     /// <summary>Every tutorial met but <paramref name="type"/>, which the menu offers next (with the level the skill one waits for).</summary>
     public static GalleryFixture TutorialAhead(TutorialManager.Type type) => new("tutorial-" + type.ToString().ToLowerInvariant(), h =>
     {

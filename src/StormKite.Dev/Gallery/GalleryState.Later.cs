@@ -19,6 +19,8 @@ public sealed partial record GalleryState
         yield return Menu("menu/top-level", TopLevel);
         yield return Menu("profile/top-level", TopLevel, Open(u => u.profile));
         yield return Menu("skills/tree-top-level", TopLevel, Click("btnSkills", 40));
+        yield return Menu("gear/upgrade-top-level", ArmourAtTop, toGear, Click("btnTabUpgrade"), Click("btnUpgradeSlotARMOR", 40));
+        yield return Menu("gear/item-info-top-level", ArmourAtTop, toGear, Click("WornARMOR", 40));
         yield return Menu("gear/item-info", Some, toGear, Click("Equipment0", 40));
         yield return Menu("gear/sell", Some, toGear, Click("Equipment0", 40), Click("btnSellMainItemInfoPop", 40));
         yield return Menu("gear/material-info", Some, toGear, Click("btnTabMaterials"), Click("Material0", 40));

@@ -44,18 +44,26 @@ public static class RichText
     public static IReadOnlyList<TextRun> Parse(string text, Color baseColor)
     {
         var runs = new List<TextRun>();
+        Tint(Segments(text), baseColor, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// The text split at its colour tags: each piece with the colour of the tag it stands in, or
+    /// null for the label's own. A label keeps these while its words stay, so fading it in or
+    /// out (its own colour changing every frame) only tints them again (<see cref="Tint"/>).
+    /// </summary>
+    public static List<(string Text, Color? Tag)> Segments(string text)
+    {
+        var segments = new List<(string Text, Color? Tag)>();
         var stack = new Stack<Color>();
         var current = new StringBuilder();
-        Color Now() => stack.Count > 0 ? stack.Peek() : baseColor;
 
         void Flush()
         {
             if (current.Length == 0) return;
-            var c = Now();
-            var s = current.ToString();
+            segments.Add((current.ToString(), stack.Count > 0 ? stack.Peek() : null));
             current.Clear();
-            if (runs.Count > 0 && runs[^1].Color == c) runs[^1] = new TextRun(runs[^1].Text + s, c);
-            else runs.Add(new TextRun(s, c));
         }
 
         int i = 0;
@@ -77,8 +85,7 @@ public static class RichText
                     if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..].ToString(), out var c))
                     {
                         Flush();
-                        // The label's alpha fades tagged words too.
-                        stack.Push(c with { A = (byte)(c.A * baseColor.A / 255) });
+                        stack.Push(c);
                         i = close + 1;
                         continue;
                     }
@@ -88,7 +95,23 @@ public static class RichText
             i++;
         }
         Flush();
-        return runs;
+        return segments;
+    }
+
+    /// <summary>
+    /// The runs of <paramref name="segments"/> for a label of colour <paramref name="baseColor"/>,
+    /// into <paramref name="runs"/> (cleared first): untagged pieces take the colour, and its
+    /// alpha fades tagged words too; neighbours that come out the same colour are one run.
+    /// </summary>
+    public static void Tint(List<(string Text, Color? Tag)> segments, Color baseColor, List<TextRun> runs)
+    {
+        runs.Clear();
+        foreach (var (text, tag) in segments)
+        {
+            var c = tag is { } t ? t with { A = (byte)(t.A * baseColor.A / 255) } : baseColor;
+            if (runs.Count > 0 && runs[^1].Color == c) runs[^1] = new TextRun(runs[^1].Text + text, c);
+            else runs.Add(new TextRun(text, c));
+        }
     }
 
     /// <summary>The text with its colour tags taken out.</summary>

@@ -43,7 +43,9 @@ public sealed class UiText : UiGraphic
     private string _text = "";
     private Color _runsColor;
     private bool _runsRich;
-    private IReadOnlyList<TextRun>? _runs;
+    private List<(string Text, Color? Tag)>? _segments;
+    private readonly List<TextRun> _runs = [];
+    private bool _runsTinted;
     private string? _runsSource;
     private string? _plain;
 
@@ -87,20 +89,28 @@ public sealed class UiText : UiGraphic
 
     /// <summary>
     /// The text as coloured runs: tag colours replace the label's colour, and the label's alpha
-    /// fades them all, so a fading label fades its coloured words with it.
+    /// fades them all, so a fading label fades its coloured words with it. The tags are read
+    /// once per text; a change of colour alone (a fade) tints the same pieces again, in the same
+    /// list, so a label fading in costs no garbage per frame.
     /// </summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            var color = EffectiveTint;
-            if (_runs == null || _runsColor != color || _runsRich != RichText || !ReferenceEquals(_runsSource, _text))
+            if (_segments == null || _runsRich != RichText || !ReferenceEquals(_runsSource, _text))
             {
-                _runs = RichText ? UI.RichText.Parse(_text, color) : [new TextRun(_text, color)];
-                _runsColor = color;
+                _segments = RichText ? UI.RichText.Segments(_text) : [(_text, null)];
                 _runsRich = RichText;
                 _runsSource = _text;
+                _runsTinted = false;
                 _plain = null;
+            }
+            var color = EffectiveTint;
+            if (!_runsTinted || _runsColor != color)
+            {
+                UI.RichText.Tint(_segments, color, _runs);
+                _runsColor = color;
+                _runsTinted = true;
             }
             return _runs;
         }

@@ -49,7 +49,7 @@ internal sealed class PostgresGameStore(string connectionString, int poolSize, l
         // A backups table an older server made has no version column yet.
         await using (var add = new NpgsqlCommand("ALTER TABLE backups ADD COLUMN IF NOT EXISTS version INTEGER NOT NULL DEFAULT 0", connection, tx))
             await add.ExecuteNonQueryAsync(cancel);
-        await InitUsageAsync(connection, tx, cancel);
+        await InitUsageAsync(connection, tx);
         await tx.CommitAsync(cancel);
     }
 

@@ -89,7 +89,7 @@ internal abstract class SqlGameStore : IGameStore
     protected virtual string UsageShard => "0";
 
     /// <summary>Makes the usage rows when missing, the first holding everything stored so far (a store an older server filled).</summary>
-    protected async Task InitUsageAsync(DbConnection connection, DbTransaction? tx, CancellationToken cancel)
+    protected async Task InitUsageAsync(DbConnection connection, DbTransaction? tx)
     {
         var session = new Session(connection, tx, null);
         if (Convert.ToInt64(await session.ScalarAsync("SELECT COUNT(*) FROM store_usage"), CultureInfo.InvariantCulture) == 0)
@@ -99,7 +99,14 @@ internal abstract class SqlGameStore : IGameStore
         }
         for (var shard = 1; shard < UsageShards; shard++)
             await session.ExecuteAsync("INSERT INTO store_usage (shard, bytes) VALUES (@shard, 0) ON CONFLICT (shard) DO NOTHING", ("shard", shard));
-        _ = cancel;
+        var total = Convert.ToInt64(await session.ScalarAsync("SELECT COALESCE(SUM(bytes), 0) FROM store_usage"), CultureInfo.InvariantCulture);
+        lock (_sumTurn)
+        {
+            _sum = total;
+            _sumAt = Environment.TickCount64;
+        }
+        HeldBytes.Set(total);
+        LimitBytes.Set(Math.Max(0, _maxBytes));
     }
 
     /// <summary>The bytes the store holds now, by its usage rows.</summary>
@@ -116,12 +123,16 @@ internal abstract class SqlGameStore : IGameStore
         return Convert.ToInt64(await new Session(lease.Connection, null, null).ScalarAsync(RecountSql), CultureInfo.InvariantCulture);
     }
 
+    // For the operator: how near the store is to its limit, before saves start being refused.
+    private static readonly Prometheus.Gauge HeldBytes = Prometheus.Metrics.CreateGauge("stormkite_store_bytes", "Bytes of backups and replays the store holds, as this instance last saw it.");
+    private static readonly Prometheus.Gauge LimitBytes = Prometheus.Metrics.CreateGauge("stormkite_store_limit_bytes", "The most the store may hold (0: no limit).");
+
     /// <summary>How often, at most, a store with several usage rows reads all of them (milliseconds).</summary>
     private const long SumEveryMs = 250;
 
     private readonly Lock _sumTurn = new();
     private long _sum;
-    private long _sumAt = long.MinValue;
+    private long _sumAt;
 
     /// <summary>
     /// The statement that adds <paramref name="delta"/> bytes to the usage; the last before the
@@ -131,7 +142,7 @@ internal abstract class SqlGameStore : IGameStore
     /// </summary>
     private (string sql, (string name, object value)[] args) Usage(long delta, out bool exact)
     {
-        lock (_sumTurn) exact = UsageShards == 1 || (_maxBytes > 0 && Environment.TickCount64 - _sumAt >= SumEveryMs);
+        lock (_sumTurn) exact = UsageShards == 1 || Environment.TickCount64 - _sumAt >= SumEveryMs;
         var add = $"UPDATE store_usage SET bytes = bytes + @delta WHERE shard = {UsageShard}";
         return (exact ? add + $" RETURNING bytes + (SELECT COALESCE(SUM(bytes), 0) FROM store_usage WHERE shard <> {UsageShard})" : add, [("delta", delta)]);
     }
@@ -148,10 +159,11 @@ internal abstract class SqlGameStore : IGameStore
                 _sumAt = Environment.TickCount64;
             }
             else _sum += delta;
-            if (delta < 0 || _maxBytes <= 0 || _sum <= _maxBytes) return true;
+            var within = delta < 0 || _maxBytes <= 0 || _sum <= _maxBytes;
             // Taken back by the caller.
-            _sum -= delta;
-            return false;
+            if (!within) _sum -= delta;
+            HeldBytes.Set(_sum);
+            return within;
         }
     }
 

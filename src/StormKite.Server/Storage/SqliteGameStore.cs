@@ -52,7 +52,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         await AddVersionColumnAsync(_writer, cancel);
         await using (var tx = await _writer.BeginTransactionAsync(cancel))
         {
-            await InitUsageAsync(_writer, tx, cancel);
+            await InitUsageAsync(_writer, tx);
             await tx.CommitAsync(cancel);
         }
         // A thread of its own: a group's sync blocks it, and must not hold a pool thread the requests need.
@@ -92,7 +92,16 @@ internal sealed class SqliteGameStore : SqlGameStore
                 while (group.Count < MaxGroup && reader.TryRead(out var w))
                     if (!w.Cancelled) group.Add(w);
                 if (group.Count == 0) continue;
-                Commit(connection, cache, group);
+                try
+                {
+                    Commit(connection, cache, group);
+                }
+                catch (Exception e)
+                {
+                    // Whatever went wrong, the writer goes on for the next group (a thread that
+                    // ended on it would end the server); this group's requests hear of it.
+                    foreach (var w in group) w.Fail(e);
+                }
                 Interlocked.Increment(ref _groups);
             }
         }
@@ -130,7 +139,16 @@ internal sealed class SqliteGameStore : SqlGameStore
                     w.Fail(broken);
                     continue;
                 }
-                Run(session, "SAVEPOINT w");
+                try
+                {
+                    Run(session, "SAVEPOINT w");
+                }
+                catch (SqliteException e)
+                {
+                    broken = e;
+                    w.Fail(e);
+                    continue;
+                }
                 try
                 {
                     if (w.Run(session)) Run(session, "RELEASE w");

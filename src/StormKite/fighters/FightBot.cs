@@ -172,10 +172,11 @@ public sealed class FightBot
         var cam = gm.cam;
         near.lo = cam != null ? cam.zoneLeft - Hero.distanceWithCam + 0.3f : float.MinValue;
         near.hi = cam != null ? cam.zoneRight + Hero.distanceWithCam - 0.3f : float.MaxValue;
-        foreach (var r in gm._rubies) near.consider(r.canEat, r.Transform.Position);
-        foreach (var s in gm._itemsDrop) near.consider(s.canEat && s.Object.ActiveSelf, s.Transform.Position);
-        foreach (var m in gm._materials) near.consider(m.canEat, m.Transform.Position);
-        if (gm.coins != null) foreach (var c in gm.coins.coins) near.consider(c.cantGetCoin && c.Object.ActiveSelf, c.Transform.Position);
+        // Where a pickup stands is worked out from its parents: only for those that can be taken.
+        foreach (var r in gm._rubies) if (r.canEat) near.consider(r.Transform.Position);
+        foreach (var s in gm._itemsDrop) if (s.canEat && s.Object.ActiveSelf) near.consider(s.Transform.Position);
+        foreach (var m in gm._materials) if (m.canEat) near.consider(m.Transform.Position);
+        if (gm.coins != null) foreach (var c in gm.coins.coins) if (c.cantGetCoin && c.Object.ActiveSelf) near.consider(c.Transform.Position);
         _pickupHigh = near.high;
         _pickupX = near.best;
         return near.best;
@@ -188,13 +189,13 @@ public sealed class FightBot
         public float? was, best;
         public bool high;
 
-        public void consider(bool live, System.Numerics.Vector2 at)
+        public void consider(System.Numerics.Vector2 at)
         {
             // The pickup it is already walking to counts a little nearer: two about as far on either
             // side would otherwise win in turn while the hero turns, and it would pace between them.
             var d = MathF.Abs(at.X - hx) - (was is { } w && MathF.Abs(w - at.X) < 0.3f ? 1f : 0f);
             // Past the hero's bound a pickup cannot be reached; chasing it would stall the fight.
-            if (!live || d >= bestD || at.X < lo || at.X > hi) return;
+            if (d >= bestD || at.X < lo || at.X > hi) return;
             bestD = d;
             best = at.X;
             high = at.Y > 1.6f;

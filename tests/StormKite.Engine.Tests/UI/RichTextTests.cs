@@ -41,3 +41,39 @@ public class RichTextTests
     public void StripLeavesOnlyTheText() =>
         Assert.Equal("Legendary > Common item <i>", RichText.Strip("<color=red>Legendary</color> > <color=white>Common</color> item <i>"));
 }
+
+public class FadingLabelTests
+{
+    [Theory]
+    // text, rich, the runs at half alpha (text|#RRGGBBAA joined by " ; ")
+    [InlineData("Press <color=#FFD700>V</color> to swing", true, "Press |#FFFFFF80 ; V|#FFD70080 ;  to swing|#FFFFFF80")]
+    [InlineData("<color=#FF000080>a</color>b", true, "a|#FF000040 ; b|#FFFFFF80")]
+    [InlineData("Press <color=#FFD700>V</color>", false, "Press <color=#FFD700>V</color>|#FFFFFF80")]
+    public void AFadingLabelTintsItsWordsWithoutReadingItsTagsAgainOrMakingGarbage(string text, bool rich, string atHalf)
+    {
+        var f = new UiFixture();
+        var label = f.Node("label", 0, 0, 400, 100).Object.AddComponent<UiText>();
+        label.Text = text;
+        label.RichText = rich;
+        label.Color = Color.White;
+        void Fade()
+        {
+            for (int a = 255; a >= 0; a -= 5)
+            {
+                label.Color = Color.White with { A = (byte)a };
+                _ = label.Runs;
+            }
+        }
+        // Once to warm up (the runtime's first calls may allocate for itself), then counted.
+        Fade();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fade();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        label.Color = Color.White with { A = 128 };
+        Assert.Equal(atHalf, string.Join(" ; ", label.Runs.Select(r => $"{r.Text}|{r.Color}")));
+        // New words are read anew.
+        label.Text = "<color=red>gone</color>";
+        Assert.Equal(rich ? "gone|#FF000080" : "<color=red>gone</color>|#FFFFFF80", string.Join(" ; ", label.Runs.Select(r => $"{r.Text}|{r.Color}")));
+    }
+}

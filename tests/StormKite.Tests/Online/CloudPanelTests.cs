@@ -169,7 +169,10 @@ public sealed class CloudPanelTests : IAsyncLifetime
             saveWithGold(first, 1001);
             saveWithGold(first, 1002);
             openList(first);
-            // The pad: d-pad down to #1, A on it, d-pad left to RESTORE, A.
+            // The pad: B closes the list; then d-pad down to #1, A on it, d-pad left to RESTORE, A.
+            pad(first, GamepadButton.B);
+            Assert.False(first.shown("VersionsHolder"));
+            openList(first);
             pad(first, GamepadButton.DpadDown);
             pad(first, GamepadButton.A);
             Assert.Equal("btnConfirmNo", focused(first));
@@ -474,4 +477,29 @@ public class CloudPanelAnswerTests
     [InlineData("7 2027-01-04 10:12:42\r\n6 2027-01-04 10:12:41\r\n5 2027-01-04 10:12:40\r\n4 2027-01-04 10:12:39\r\n3 2027-01-04 10:12:38\r\n2 2027-01-04 10:12:37\r\n", new[] { 7, 6, 5, 4, 3 })]
     public void AVersionsAnswerIsReadNewestFirstAndCutToTheRows(string answer, int[] versions) =>
         Assert.Equal(versions, BackupData.parseVersions(answer)!.Select(v => v.version));
+}
+
+/// <summary>The arrows between the panel's new buttons and the rest: each goes to the control that lies that way.</summary>
+public class CloudPanelArrowTests
+{
+    [Theory]
+    [InlineData("btnCloudSave", Key.Up, "btnChooseBackup")]
+    [InlineData("btnCloudLoad", Key.Up, "btnDeleteAccount")]
+    [InlineData("btnChooseBackup", Key.Right, "btnDeleteAccount")]
+    [InlineData("btnDeleteAccount", Key.Left, "btnChooseBackup")]
+    [InlineData("btnChooseBackup", Key.Up, "CodeField")]
+    [InlineData("btnChooseBackup", Key.Down, "btnCloudSave")]
+    [InlineData("CodeField", Key.Down, "btnChooseBackup")]
+    [InlineData("btnCopyCode", Key.Left, "btnNewCode")]
+    [InlineData("btnNewCode", Key.Right, "btnCopyCode")]
+    public void AnArrowGoesToTheControlThatLiesThatWay(string from, Key key, string to)
+    {
+        using var b = new BackupRun();
+        var nav = b.run.find<MenuNavigator>();
+        b.run.engine.Run(2);
+        nav.focused = b.run.engine.Scenes.AllLiveObjects().First(o => o.Name == from && o.ActiveInHierarchy).GetComponent<Engine.UI.UiButton>();
+        b.run.engine.Input.TapKey(key);
+        b.run.engine.Run(2);
+        Assert.Equal(to, nav.focused?.Object.Name);
+    }
 }

@@ -172,14 +172,54 @@ public class MenuFocusTests
         }
     }
 
-    private static void hover(MenuRun run, string name)
+    [Fact]
+    public void AMouseRestingOverAButtonDoesNotTakeTheFocusWhenAPopupClosesOverIt()
     {
-        // A mouse that is up is reported every frame, as the host does.
-        var at = run.engine.UI.GetScreenRect(name)!.Value.Center;
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var nav = run.find<MenuNavigator>();
+        var mouse = hover(run, "btnBoss");
+        Assert.Equal("btnBoss", nav.focused?.Object.Name);
+
+        // The keyboard takes over with the mouse left where it was: the profile opens over the
+        // mouse and closes again with Escape.
+        nav.focused = run.engine.Scenes.FindObjectsOfType<UiButton>().First(b => b.Object.Name == "btnProfile");
+        run.engine.Input.TapKey(Key.Enter);
+        stillMouse(run, mouse, 30);
+        Assert.True(run.isOpen("Profile"));
+        run.engine.Input.TapKey(Key.Escape);
+        stillMouse(run, mouse, 30);
+        Assert.False(run.isOpen("Profile"));
+        Assert.Equal("btnProfile", nav.focused?.Object.Name);
+
+        // The mouse moving on its button brings the focus back to it.
+        hover(run, "btnBoss");
+        Assert.Equal("btnBoss", nav.focused?.Object.Name);
+    }
+
+    /// <summary>The mouse reported where it last was, frame after frame, as the host does while it rests.</summary>
+    private static void stillMouse(MenuRun run, System.Numerics.Vector2 at, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            run.engine.Input.SetPointer(InputState.MousePointerId, at, false);
+            run.engine.Run(1);
+        }
+    }
+
+    private static System.Numerics.Vector2 hover(MenuRun run, string name)
+    {
+        // A mouse that is up is reported every frame, as the host does; it comes onto the button
+        // from beside it, since only a moving pointer brings the focus.
+        var rect = run.engine.UI.GetScreenRect(name)!.Value;
+        var at = rect.Center;
+        run.engine.Input.SetPointer(InputState.MousePointerId, at + new System.Numerics.Vector2(0, rect.Height / 4), false);
+        run.engine.Run(1);
         for (var i = 0; i < 2; i++)
         {
             run.engine.Input.SetPointer(InputState.MousePointerId, at, false);
             run.engine.Run(1);
         }
+        return at;
     }
 }

@@ -118,6 +118,24 @@ public class ScreenSeamTests
         Assert.Equal((pieces, gold), (inv.mainItems.Count, run.holder.playerData.gold));
     }
 
+    [Fact]
+    public void TheResetQuestionOpensOnCancelSoEnterKeepsTheSave()
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var gold = run.holder.playerData.gold;
+        run.click("btnSetting");
+        run.engine.Run(40);
+        tabTo(run, "btnResetSave");
+        tap(run, Key.Enter, 40);
+        Assert.Equal(SaveReset.Question, NotificationPopup.instance!.txtContent!.Text);
+
+        Assert.Equal("btnNo", focused(run));
+        tap(run, Key.Enter, 60);
+        Assert.Equal(GameScenes.MainMenu, run.scene);
+        Assert.Equal(("Ann", gold), (run.holder.playerData.name, run.holder.playerData.gold));
+    }
+
     /// <summary>The names Tab walks through on the front panel, once round.</summary>
     private static HashSet<string> tabWalk(MenuRun run)
     {
@@ -207,11 +225,16 @@ public class ScreenSeamTests
         clear("Level1-1");
         tap(run, Key.Enter);
 
-        // Before the first fight: one SKIP on screen, the board of best times in sight, and the
-        // popup's own way out left clear.
+        // Before the first fight: one SKIP on screen, what the level drops and pays in sight (the
+        // words speak of it), and the popup's own way out left clear. The board of best times
+        // stays in sight where the window leaves room beside or below the popup; at 16:9 the
+        // popup fills the window and the box sits over the board's top, the one thing the step
+        // does not speak of.
         Assert.True(run.engine.RunUntil(() => TutorialTests.lifted(run, "btnPlayLevel"), 120));
         run.engine.Run(2);
-        clear("btnPlayLevel", "ScoreBoard", "btnSkip", "btnClosePrePlay", "btnWatchVideo");
+        clear("btnPlayLevel", "btnSkip", "btnClosePrePlay", "btnWatchVideo", "DropsCaption", "Material0", "Material1",
+            "Scroll0", "Scroll1", "Scroll2", "RewardsCaption", "GoldBonus", "ExpBonus");
+        if (width * 9 != height * 16) clear("ScoreBoard");
         var skips = run.engine.Scenes.FindObjectsOfType<Engine.UI.UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text == "SKIP");
         Assert.Single(skips);
     }

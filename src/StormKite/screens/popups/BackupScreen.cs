@@ -44,8 +44,11 @@ public static class BackupScreen
         // Enter after typing a code uses it, as the button beside the field would.
         b.recoveryField.OnSubmit.AddListener(_ => b.codeSubmitted());
 
-        b.chooseBtn = Button(s, "btnChooseBackup", panel, new Vector2(0.5f, 0f), new Vector2(-230, 680), new Vector2(420, 76), MenuArt.ButtonSecondary, "CHOOSE A BACKUP", b.chooseBackup, 30f);
-        b.deleteBtn = Button(s, "btnDeleteAccount", panel, new Vector2(0.5f, 0f), new Vector2(230, 680), new Vector2(420, 76), MenuArt.ButtonSecondary, "DELETE ACCOUNT", b.deleteAccount, 30f);
+        // The list's button under the code field's middle and DELETE ACCOUNT over LOAD FROM CLOUD:
+        // the arrows take the nearest control that way by centres, so across this row they stay in it
+        // (the field above or the button below would otherwise come first).
+        b.chooseBtn = Button(s, "btnChooseBackup", panel, new Vector2(0.5f, 0f), new Vector2(-140, 680), new Vector2(345, 76), MenuArt.ButtonSecondary, "CHOOSE A BACKUP", b.chooseBackup, 28f);
+        b.deleteBtn = Button(s, "btnDeleteAccount", panel, new Vector2(0.5f, 0f), new Vector2(230, 680), new Vector2(345, 76), MenuArt.ButtonSecondary, "DELETE ACCOUNT", b.deleteAccount, 28f);
         b.saveBtn = Button(s, "btnCloudSave", panel, new Vector2(0.5f, 1f), new Vector2(-230, -100), new Vector2(420, 110), MenuArt.ButtonPrimary, "SAVE TO CLOUD", b.save, 38f);
         Button(s, "btnCloudLoad", panel, new Vector2(0.5f, 1f), new Vector2(230, -100), new Vector2(420, 110), MenuArt.ButtonSecondary, "LOAD FROM CLOUD", b.load, 38f);
         closeButton(p, panel, "btnCloseBackup", pop.onClose);

@@ -53,9 +53,10 @@ public sealed class NotificationPopup : PopupsBase
     /// <summary>
     /// A question with two answers: OK (labelled <paramref name="yes"/>) and the second button
     /// (<paramref name="no"/>); each closes the box, then runs its action. Without a second
-    /// button the box offers only <paramref name="yes"/>.
+    /// button the box offers only <paramref name="yes"/>. The keys start on OK, or on the
+    /// second answer when <paramref name="startOnNo"/> (a yes that cannot be undone).
     /// </summary>
-    public void onAsk(string content, string yes, string no, Action yesAction, Action noAction)
+    public void onAsk(string content, string yes, string no, Action yesAction, Action noAction, bool startOnNo = false)
     {
         show(content, "", null, () =>
         {
@@ -76,13 +77,20 @@ public sealed class NotificationPopup : PopupsBase
             try { noAction(); }
             catch (Exception e) { Engine.Log.Warn("notification action failed: " + e.Message); }
         });
-        focusOk();
+        if (startOnNo) focusNo();
+        else focusOk();
     }
 
     /// <summary>Puts the keyboard on OK, so Enter (or A) answers at once.</summary>
     public void focusOk()
     {
         if (btnOk != null && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnOk;
+    }
+
+    /// <summary>Puts the keyboard on the second answer, for a question whose yes cannot be undone.</summary>
+    private void focusNo()
+    {
+        if (btnNo is { Object.ActiveSelf: true } && Engine.Scenes.FindObjectOfType<MenuNavigator>() is { } navigator) navigator.focused = btnNo;
     }
 
     private static void label(UiButton? button, string text)

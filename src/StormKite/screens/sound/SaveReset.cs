@@ -25,8 +25,9 @@ public static class SaveReset
             MenuArt.ButtonSecondary, "RESET SAVE", () => ask(engine), 30f);
     }
 
+    // The keys start on CANCEL: an Enter too many must not throw the progress away.
     private static void ask(GameEngine engine) =>
-        NotificationPopup.instance?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { });
+        NotificationPopup.instance?.onAsk(Question, "RESET", "CANCEL", () => reset(engine), () => { }, startOnNo: true);
 
     /// <summary>Keys that are the player's settings, not their progress.</summary>
     public static bool isSetting(string key) =>

@@ -73,9 +73,12 @@ public sealed partial class TutorialManager
     {
         if (currentStep is not { } step || step.highlightRect is not { } rect) return;
         step.track();
-        // The window changed shape under the step (resized, full screen): the screen's middle
-        // moved, so the box and SKIP are placed again for the new shape.
-        if (messageObj is { ActiveSelf: true } && messageObj.GetComponent<RectNode>()?.Canvas?.Size is { } now && now != _placedOn) place(step);
+        // The window changed shape under the step (resized, full screen), or a screen still
+        // sliding or popping in moved what the step lifts: the box and SKIP are placed again, so
+        // they are never left over the place the highlight came to.
+        if (messageObj is { ActiveSelf: true } && messageObj.GetComponent<RectNode>()?.Canvas?.Size is { } now
+            && (now != _placedOn || _placedFor is { } was && (MathF.Abs(was.X - rect.X) > 1 || MathF.Abs(was.Y - rect.Y) > 1 || MathF.Abs(was.Width - rect.Width) > 1)))
+            place(step);
         _bob += Engine.Time.UnscaledDeltaTime;
         if (finger?.GetComponent<RectNode>() is { } f)
         {
@@ -111,12 +114,15 @@ public sealed partial class TutorialManager
     /// words (SURVIVAL, the hero's stats, the board of best times). The screen's shape decides,
     /// so a 4:3 window and a 21:9 one each get a place that fits them.
     /// </summary>
+    private UiRect? _placedFor;
+
     private void place(Step step)
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
         var canvas = box.Canvas?.Size ?? new Vector2(1920, 1080);
         _placedOn = canvas;
         var highlight = step.highlightRect;
+        _placedFor = highlight;
         var shown = shownUnderShade(box.Canvas, canvas);
         // What the words speak of weighs as much as the highlight: the box is never over it.
         shown.AddRange(step.pointedRects().Select(r => (r, 20f)));
@@ -124,7 +130,22 @@ public sealed partial class TutorialManager
         // its text readable and wraps it onto more lines.
         var size = MessageSize * step.getScale();
         IEnumerable<Vector2> spots = step.getMessagePos() is { } asked ? BoxSpots.Prepend(asked) : BoxSpots;
-        var pos = best(spots.Select(f => f * canvas), c => centred(c, size), canvas, highlight, shown, null);
+        // The open popup's own buttons (its close X above all) are what the player may reach for
+        // next: the box and SKIP keep a margin from them, which the screen behind the popup does not need.
+        var front = frontButtons(box.Canvas);
+        List<(UiRect, float)> avoid = [.. shown, .. front.Select(b => (b.Item1, 4f))];
+        // Each spot is pulled in far enough that the whole box is on the window.
+        Vector2 inside(Vector2 f, Vector2 s) => Vector2.Clamp(f * canvas, s / 2 + new Vector2(BoxMargin), Vector2.Max(s / 2 + new Vector2(BoxMargin), canvas - s / 2 - new Vector2(BoxMargin)));
+        var pos = best(spots.Select(f => inside(f, size)), c => centred(c, size), canvas, highlight, avoid, null);
+        // A wide box that finds no free place tries a narrow, taller one of the same words, which
+        // fits the strips a wide window leaves beside a popup.
+        var narrow = new Vector2(MathF.Min(size.X, NarrowWidth), size.Y * size.X / MathF.Min(size.X, NarrowWidth) * 0.75f);
+        if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) > 0)
+        {
+            var other = best(spots.Select(f => inside(f, narrow)), c => centred(c, narrow), canvas, highlight, avoid, null);
+            if (score(centred(other, narrow), canvas, highlight, avoid, null) < score(centred(pos, size), canvas, highlight, avoid, null))
+                (pos, size) = (other, narrow);
+        }
         box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
         if (messageTxt != null) messageTxt.Node.SizeDelta = size - new Vector2(100, 80);
         if (btnSkip?.Object.GetComponent<RectNode>() is { } skipNode)
@@ -134,9 +155,7 @@ public sealed partial class TutorialManager
                 a.X < 0.5f ? skipSize.X / 2 + 30 : canvas.X - skipSize.X / 2 - 30,
                 a.Y < 0.5f ? HeaderHeight + skipSize.Y / 2 + 20 : canvas.Y - skipSize.Y / 2 - 22);
             IEnumerable<Vector2> corners = step.skilPos is { } s ? SkipCorners.Prepend(s) : SkipCorners;
-            // The open popup's own buttons (its close X above all) are what the player may reach
-            // for next: SKIP keeps a margin from them, which the screen behind the popup does not need.
-            var forSkip = shown.Concat(frontButtons(box.Canvas)).ToList();
+            var forSkip = shown.Concat(front).ToList();
             var at = best(corners.Select(corner), c => centred(c, skipSize), canvas, highlight, forSkip, centred(pos, size));
             skipNode.Place(Vector2.Zero, at, skipSize, new Vector2(0.5f, 0.5f));
         }
@@ -144,23 +163,36 @@ public sealed partial class TutorialManager
 
     private static UiRect centred(Vector2 c, Vector2 size) => new(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
 
+    /// <summary>The narrow box's width, canvas pixels: about the strip a 21:9 window leaves beside a centred popup.</summary>
+    private const float NarrowWidth = 560f;
+
+    /// <summary>The least room between the box and the window's edge, canvas pixels.</summary>
+    private const float BoxMargin = 16f;
+
     /// <summary>The candidate covering least: the highlight and a box already placed count far more than the rest.</summary>
     private static Vector2 best(IEnumerable<Vector2> candidates, Func<Vector2, UiRect> rectAt, Vector2 canvas, UiRect? highlight,
         List<(UiRect rect, float weight)> shown, UiRect? placed)
     {
-        var screen = new UiRect(0, 0, canvas.X, canvas.Y);
         Vector2? bestAt = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
-            var r = rectAt(c);
-            var score = 20 * (area(r) - area(r.Intersect(screen))); // off the screen, its words cut
-            if (highlight is { } h) score += 20 * area(r.Intersect(h));
-            if (placed is { } p) score += 20 * area(r.Intersect(p));
-            foreach (var (rect, weight) in shown) score += weight * area(r.Intersect(rect));
-            if (score < bestScore) (bestAt, bestScore) = (c, score);
+            var s = score(rectAt(c), canvas, highlight, shown, placed);
+            if (s < bestScore) (bestAt, bestScore) = (c, s);
         }
         return bestAt ?? canvas / 2;
+    }
+
+    /// <summary>How much a rect covers: off the window, the highlight, a box already placed, then what is shown.</summary>
+    private static float score(UiRect r, Vector2 canvas, UiRect? highlight, List<(UiRect rect, float weight)> shown, UiRect? placed)
+    {
+        var screen = new UiRect(0, 0, canvas.X, canvas.Y);
+        var score = 20 * (area(r) - area(r.Intersect(screen))); // off the screen, its words cut
+        // Never over what the step lifts: the player must see what to press.
+        if (highlight is { } h) score += 1000 * area(r.Intersect(h));
+        if (placed is { } p) score += 20 * area(r.Intersect(p));
+        foreach (var (rect, weight) in shown) score += weight * area(r.Intersect(rect));
+        return score;
     }
 
     private static bool under(Engine.Scenes.Transform t, Engine.Scenes.Transform root)
