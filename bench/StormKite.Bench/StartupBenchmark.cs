@@ -9,7 +9,8 @@ namespace StormKite.Bench;
 /// first drawn frame of "SelectCharacter" and of "MainMenu", on a first start (an empty art and
 /// sound cache) and on later starts (the cache filled), with its peak resident memory, beside a
 /// plain Raylib-cs program that opens the same window, loads a font and a few textures and draws
-/// one frame, measured in the same run. Ratios are the host's time over the plain program's.
+/// one frame, measured in the same run: each repeat runs the plain program and then every build
+/// in turn. Ratios are the host's time over the plain program's.
 /// Then the memory of a fight as a player meets it: 1-1 played by the bot for ten seconds with
 /// sound and music at full, on a first start and on a later one, its peak resident memory beside
 /// the plain program drawing as many frames. The start-up timeline the host prints (where each
@@ -34,6 +35,16 @@ public sealed class StartupBenchmark : IBenchmark
     /// <summary>Frames of the fight whose memory is measured: ten seconds at the fixed step.</summary>
     public const int FightFrames = 600;
 
+    /// <summary>A program measured: its label, its path, and how its first frame is told.</summary>
+    private sealed record Build(string Who, string Dll, Func<string, bool> FirstFrame);
+
+    /// <summary>What one case gave each program over the repeats: first starts and later starts.</summary>
+    private sealed class Runs
+    {
+        public readonly List<LaunchResult> Cold = [];
+        public readonly List<LaunchResult> Warm = [];
+    }
+
     public void Run(BenchReport report)
     {
         if (!HostLaunch.HasDisplay(Name)) return;
@@ -43,60 +54,91 @@ public sealed class StartupBenchmark : IBenchmark
         if (host == null || plain == null) return;
         if (font == null) { Console.Error.WriteLine($"{Name}: skipped, no TrueType font for the plain program"); return; }
 
-        var plainRuns = Enumerable.Range(0, Repeats).Select(_ => Checked(HostLaunch.Run(plain, [font, "1"], FirstFrameMark))).ToList();
-        double plainFirst = Median(plainRuns.Select(r => r.FirstFrameMs ?? double.NaN));
-        double plainPeak = Median(plainRuns.Select(r => r.PeakRssMb));
-        report.AddValue("plain program: first frame", plainFirst, "ms");
-        report.AddValue("plain program: whole run (--frames 1)", Median(plainRuns.Select(r => r.WallMs)), "ms");
-        report.AddValue("plain program: peak RSS", plainPeak, "MB");
-
-        var fightPlain = Enumerable.Range(0, Repeats).Select(_ => Checked(HostLaunch.Run(plain, [font, FightFrames.ToString(CultureInfo.InvariantCulture)], FirstFrameMark))).ToList();
-        double fightPlainPeak = Median(fightPlain.Select(r => r.PeakRssMb));
-        report.AddValue($"plain program: peak RSS ({FightFrames} frames)", fightPlainPeak, "MB");
-
-        Measure(report, "host", host, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal));
-        MeasureFight(report, "host", host, fightPlainPeak);
+        var programs = new List<Build> { new("host", host, line => line.Contains(FirstFrameMark, StringComparison.Ordinal)) };
         foreach (var (label, dll) in HostLaunch.Baselines())
         {
             // An older build may not say when its first frame is drawn; its scene line comes just
             // before that frame. A published program is a download of today's game, which says so,
             // and is timed by the same line as the host (its scene line comes hundreds of ms earlier).
             bool published = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-            Measure(report, label, dll, plainFirst, plainPeak, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || (!published && line.StartsWith("scene: ", StringComparison.Ordinal)));
-            MeasureFight(report, label, dll, fightPlainPeak);
+            programs.Add(new(label, dll, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || (!published && line.StartsWith("scene: ", StringComparison.Ordinal))));
+        }
+
+        // Every repeat runs the plain program and then each build in turn, so a machine whose load
+        // changes over the run weighs on all of them alike, not on whichever came last.
+        (string scene, string[] args)[] scenes = [("SelectCharacter", []), ("MainMenu", ["--scene", "MainMenu"])];
+        var plainRuns = new List<LaunchResult>();
+        var fightPlain = new List<LaunchResult>();
+        var results = programs.ToDictionary(p => p.Who, _ => scenes.Select(_ => new Runs()).Append(new Runs()).ToArray());
+        for (int i = 0; i < Repeats; i++)
+        {
+            plainRuns.Add(Checked(HostLaunch.Run(plain, [font, "1"], FirstFrameMark)));
+            fightPlain.Add(Checked(HostLaunch.Run(plain, [font, FightFrames.ToString(CultureInfo.InvariantCulture)], FirstFrameMark)));
+            foreach (var program in programs)
+            {
+                var runs = results[program.Who];
+                for (int c = 0; c < scenes.Length; c++)
+                    Twice(runs[c], cache => Start(program.Dll, scenes[c].args, cache, program.FirstFrame));
+                Twice(runs[^1], cache => Fight(program.Dll, cache, program.FirstFrame));
+            }
+        }
+
+        double plainFirst = Median(plainRuns.Select(r => r.FirstFrameMs ?? double.NaN));
+        double plainPeak = Median(plainRuns.Select(r => r.PeakRssMb));
+        double fightPlainPeak = Median(fightPlain.Select(r => r.PeakRssMb));
+        report.AddValue("plain program: first frame", plainFirst, "ms");
+        report.AddValue("plain program: whole run (--frames 1)", Median(plainRuns.Select(r => r.WallMs)), "ms");
+        report.AddValue("plain program: peak RSS", plainPeak, "MB");
+        report.AddValue($"plain program: peak RSS ({FightFrames} frames)", fightPlainPeak, "MB");
+        foreach (var program in programs)
+        {
+            var runs = results[program.Who];
+            for (int c = 0; c < scenes.Length; c++)
+                ReportStarts(report, $"{program.Who} {scenes[c].scene}", runs[c], plainFirst, plainPeak);
+            foreach (var (kind, fights) in new[] { ("first start", runs[^1].Cold), ("later start", runs[^1].Warm) })
+            {
+                double peak = Median(fights.Select(r => r.PeakRssMb));
+                report.AddValue($"{program.Who} fight 1-1, {kind}: peak RSS", peak, "MB");
+                report.AddValue($"{program.Who} fight 1-1, {kind}: peak RSS / plain", peak / fightPlainPeak, "x");
+            }
+        }
+    }
+
+    /// <summary>A first start on an empty cache of its own, then a later start on what it left.</summary>
+    private static void Twice(Runs runs, Func<string, LaunchResult> start)
+    {
+        var cache = Directory.CreateTempSubdirectory("stormkite-startup-cache-");
+        try
+        {
+            runs.Cold.Add(Checked(start(cache.FullName)));
+            runs.Warm.Add(Checked(start(cache.FullName)));
+        }
+        finally
+        {
+            cache.Delete(recursive: true);
+        }
+    }
+
+    private static void ReportStarts(BenchReport report, string what, Runs runs, double plainFirst, double plainPeak)
+    {
+        foreach (var (kind, list) in new[] { ("first start", runs.Cold), ("later start", runs.Warm) })
+        {
+            double first = Median(list.Select(r => r.FirstFrameMs ?? double.NaN));
+            Timeline($"{what}, {kind}", list, first);
+            report.AddValue($"{what}, {kind}: first frame", first, "ms");
+            report.AddValue($"{what}, {kind}: first frame / plain", first / plainFirst, "x");
+            report.AddValue($"{what}, {kind}: whole run (--frames 1)", Median(list.Select(r => r.WallMs)), "ms");
+            double peak = Median(list.Select(r => r.PeakRssMb));
+            report.AddValue($"{what}, {kind}: peak RSS", peak, "MB");
+            report.AddValue($"{what}, {kind}: peak RSS / plain", peak / plainPeak, "x");
         }
     }
 
     /// <summary>
-    /// Peak memory of a fight, whole process: each repeat plays 1-1 on an empty cache (the first
-    /// start, which paints what the fight shows) and again on the cache that run filled.
+    /// Ten seconds of 1-1 played by the bot, whole process, for its peak memory: on an empty
+    /// cache (the first start, which paints what the fight shows) and on the cache that run filled.
     /// </summary>
-    private static void MeasureFight(BenchReport report, string who, string dll, double plainPeak)
-    {
-        var cold = new List<LaunchResult>();
-        var warm = new List<LaunchResult>();
-        for (int i = 0; i < Repeats; i++)
-        {
-            var cache = Directory.CreateTempSubdirectory("stormkite-startup-cache-");
-            try
-            {
-                cold.Add(Checked(Fight(dll, cache.FullName)));
-                warm.Add(Checked(Fight(dll, cache.FullName)));
-            }
-            finally
-            {
-                cache.Delete(recursive: true);
-            }
-        }
-        foreach (var (kind, runs) in new[] { ("first start", cold), ("later start", warm) })
-        {
-            double peak = Median(runs.Select(r => r.PeakRssMb));
-            report.AddValue($"{who} fight 1-1, {kind}: peak RSS", peak, "MB");
-            report.AddValue($"{who} fight 1-1, {kind}: peak RSS / plain", peak / plainPeak, "x");
-        }
-    }
-
-    private static LaunchResult Fight(string dll, string cache)
+    private static LaunchResult Fight(string dll, string cache, Func<string, bool> firstFrame)
     {
         var data = Directory.CreateTempSubdirectory("stormkite-startup-data-");
         try
@@ -109,44 +151,11 @@ public sealed class StartupBenchmark : IBenchmark
                 store.SetFloat(StormKite.Fight.GameConfig.MusicVolumeKey, 1f);
             }
             return HostLaunch.Run(dll, ["--level", "1-1", "--autoplay", "--seed", "7", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName],
-                line => line.Contains(FirstFrameMark, StringComparison.Ordinal), new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
+                firstFrame, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
         }
         finally
         {
             data.Delete(recursive: true);
-        }
-    }
-
-    private static void Measure(BenchReport report, string who, string dll, double plainFirst, double plainPeak, Func<string, bool> firstFrame)
-    {
-        foreach (var (scene, args) in new[] { ("SelectCharacter", Array.Empty<string>()), ("MainMenu", new[] { "--scene", "MainMenu" }) })
-        {
-            var cold = new List<LaunchResult>();
-            var warm = new List<LaunchResult>();
-            for (int i = 0; i < Repeats; i++)
-            {
-                var cache = Directory.CreateTempSubdirectory("stormkite-startup-cache-");
-                try
-                {
-                    cold.Add(Checked(Start(dll, args, cache.FullName, firstFrame)));
-                    warm.Add(Checked(Start(dll, args, cache.FullName, firstFrame)));
-                }
-                finally
-                {
-                    cache.Delete(recursive: true);
-                }
-            }
-            foreach (var (kind, runs) in new[] { ("first start", cold), ("later start", warm) })
-            {
-                double first = Median(runs.Select(r => r.FirstFrameMs ?? double.NaN));
-                Timeline($"{who} {scene}, {kind}", runs, first);
-                report.AddValue($"{who} {scene}, {kind}: first frame", first, "ms");
-                report.AddValue($"{who} {scene}, {kind}: first frame / plain", first / plainFirst, "x");
-                report.AddValue($"{who} {scene}, {kind}: whole run (--frames 1)", Median(runs.Select(r => r.WallMs)), "ms");
-                double peak = Median(runs.Select(r => r.PeakRssMb));
-                report.AddValue($"{who} {scene}, {kind}: peak RSS", peak, "MB");
-                report.AddValue($"{who} {scene}, {kind}: peak RSS / plain", peak / plainPeak, "x");
-            }
         }
     }
 

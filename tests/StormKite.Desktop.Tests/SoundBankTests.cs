@@ -68,6 +68,27 @@ public class SoundBankTests
         Assert.Single(c.Log.Lines, l => l.Contains("sound 'beep'"));
     }
 
+    [Fact]
+    public void AClipWantedWhileTheWorkersAreBusyIsMadeByTheThreadThatWantsIt()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        int madeOn = -1;
+        // More long loops than there are workers, each held until the end: every worker is busy.
+        var recipes = Enumerable.Range(0, SoundBank.Makers + 2).ToDictionary(i => $"music/{i}", _ => (Func<float[]>)(() => { gate.Wait(); return Beep(); }));
+        recipes["beep"] = () => { madeOn = Environment.CurrentManagedThreadId; return Beep(); };
+        try
+        {
+            var bank = new SoundBank(recipes, null, new MemoryLog());
+            Assert.Equal(4410f / Synth.SampleRate, bank.Seconds("beep"), 4);
+            Assert.Equal(Environment.CurrentManagedThreadId, madeOn);
+            Assert.False(bank.IsReady("music/0"));
+        }
+        finally
+        {
+            gate.Set();
+        }
+    }
+
     [Theory]
     [InlineData("damaged")]
     [InlineData("wrong clip")]

@@ -5,12 +5,13 @@ using StormKite.Engine;
 namespace StormKite.Desktop.Audio;
 
 /// <summary>
-/// Every clip the host can play, made on worker threads from the moment the bank is created:
-/// read from the cache where an earlier run left it, synthesised (and cached) otherwise. The bank
+/// Every clip the host can play, made by a few workers from the moment the bank is created:
+/// its length read from the cache where an earlier run left it, synthesised (and cached) otherwise. The bank
 /// knows each clip's length from then on, but holds its samples only where nothing else can give
 /// them back: a clip the cache holds is read from it again each time the device takes it, so the
-/// game's sound does not sit in memory twice. Only a clip wanted before it is made is waited for,
-/// and by itself. Safe to use from worker threads.
+/// game's sound does not sit in memory twice. A clip wanted before it is made is made there and
+/// then by the thread that wants it, or waited for when a worker has it in hand. Safe to use from
+/// worker threads.
 /// </summary>
 internal sealed class SoundBank
 {
@@ -25,6 +26,24 @@ internal sealed class SoundBank
     private readonly ILog _log;
     private readonly Lock _lock = new();
 
+    /// <summary>A clip not made yet: whoever claims it first makes it, a worker or a thread that wants it now.</summary>
+    private sealed class Pending
+    {
+        public readonly TaskCompletionSource<Clip> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int Claimed;
+    }
+
+    private readonly Dictionary<string, Pending> _pending = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _queue = new();
+
+    /// <summary>
+    /// Workers making clips at once. A first start synthesises minutes of sound while the window
+    /// opens and the first screen is built and painted: one worker a core took every core, and the
+    /// start waited on them. A quarter of the cores leaves the rest to the start; a clip wanted
+    /// before its turn is made by the thread that wants it.
+    /// </summary>
+    public static int Makers => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
     public SoundBank(IReadOnlyDictionary<string, Func<float[]>> recipes, HostCache? cache, ILog log)
     {
         _recipes = recipes;
@@ -32,7 +51,14 @@ internal sealed class SoundBank
         _log = log;
         // The long loops first: they take the longest to make, and a screen starts its music as it opens.
         foreach (var name in recipes.Keys.OrderByDescending(n => n.StartsWith("music", StringComparison.Ordinal)))
-            _clips[name] = Task.Run(() => Make(name));
+        {
+            var pending = new Pending();
+            _pending[name] = pending;
+            _clips[name] = pending.Done.Task;
+            _queue.Enqueue(name);
+        }
+        for (int i = 0; i < Makers; i++)
+            Task.Factory.StartNew(MakeQueued, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // Synthesis leaves the samples of every clip it made behind at once, tens of megabytes of
         // large arrays the collector would otherwise carry for minutes: let it take them back in
         // the background as soon as the last clip is made.
@@ -54,7 +80,7 @@ internal sealed class SoundBank
     public HostCache? Cache => _cache;
 
     /// <summary>Length of a clip in seconds, waiting for it if it is still being made.</summary>
-    public float Seconds(string name) => ClipTask(name)!.GetAwaiter().GetResult().Seconds;
+    public float Seconds(string name) => Wanted(name)!.GetAwaiter().GetResult().Seconds;
 
     /// <summary>
     /// The clip as a 16-bit mono WAV image in native memory of its own, waiting for the clip if it
@@ -64,7 +90,7 @@ internal sealed class SoundBank
     /// </summary>
     public NativeBlock Open(string name)
     {
-        var clip = ClipTask(name)!.GetAwaiter().GetResult();
+        var clip = Wanted(name)!.GetAwaiter().GetResult();
         if (clip.Held is { } held) return NativeBlock.CopyOf(held);
         string? problem = "is gone";
         if (_cache!.Has(CacheKind, name) && ReadStored(name, out problem) is { } stored) return stored;
@@ -78,6 +104,31 @@ internal sealed class SoundBank
     private Task<Clip>? ClipTask(string name)
     {
         lock (_lock) return _clips.GetValueOrDefault(name);
+    }
+
+    /// <summary>The clip's task, for a thread about to wait on it: a clip no worker has started yet is made here and now.</summary>
+    private Task<Clip>? Wanted(string name)
+    {
+        MakeIfUnclaimed(name);
+        return ClipTask(name);
+    }
+
+    private void MakeQueued()
+    {
+        while (_queue.TryDequeue(out var name)) MakeIfUnclaimed(name);
+    }
+
+    private void MakeIfUnclaimed(string name)
+    {
+        if (!_pending.TryGetValue(name, out var pending) || Interlocked.Exchange(ref pending.Claimed, 1) != 0) return;
+        try
+        {
+            pending.Done.SetResult(Make(name));
+        }
+        catch (Exception e)
+        {
+            pending.Done.SetException(e);
+        }
     }
 
     private Clip Make(string name)

@@ -47,6 +47,7 @@ public sealed partial record GalleryState
         yield return Menu("profile/backup-sign-in", Some, Open(u => u.profile), Click("btnCloudBackup", 40), Click("ServerField", 10),
             d => Do(() => d.engine.Input.AddText("https://cloud.stormkite.example"), 5), Key(Engine.Input.Key.Enter, 10), Click("btnCloudSave", 40));
         yield return Menu("settings/keys-waiting", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 1), 20));
+        yield return Menu("settings/keys-waiting-pad", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 3), 20));
         // A key another action uses is refused with that action's name.
         yield return Menu("settings/keys-refused", Some, Open(u => u.setting), Click("btnControls", 40), Click(KeysScreen.bindCell(InputAction.Jump, 1), 20), Key(Engine.Input.Key.V, 20));
         yield return Menu("settings/ad-cards-on", Some, Open(u => u.setting), Click("btnAdCards", 20));
