@@ -11,14 +11,15 @@ public sealed partial class BackupData
 
     /// <summary>
     /// For each failure text the panel offers to try again with, how it opens when the server gave
-    /// a reason (the reason and the question follow). A text not listed is shown as it stands:
-    /// it says something the reason would only contradict.
+    /// a reason (the reason and the question follow); null for a text shown as it stands, which
+    /// says something the reason would only contradict.
     /// </summary>
-    private static readonly Dictionary<string, string> ExplainedHead = new(StringComparer.Ordinal)
+    private static string? explainedHead(string text) => text switch
     {
-        [FailedTryAgain] = "Failed:",
-        [CodeNotChanged] = "The code was not changed:",
-        [NotDeleted] = "Nothing was deleted:",
+        FailedTryAgain => "Failed:",
+        CodeNotChanged => "The code was not changed:",
+        NotDeleted => "Nothing was deleted:",
+        _ => null,
     };
 
     /// <summary>
@@ -27,7 +28,7 @@ public sealed partial class BackupData
     /// </summary>
     public static string explained(string text, int status, string answer, TimeSpan? retryAfter)
     {
-        if (!ExplainedHead.TryGetValue(text, out var head)) return text;
+        if (explainedHead(text) is not { } head) return text;
         if (ServerRefusal.reason(status, answer) is { } why) return $"{head} {ServerRefusal.withWait(why, retryAfter)}.{AskAgain}";
         if (ServerRefusal.waitWords(retryAfter) is { } words) return $"{head} the server asks to wait, try again in {words}.{AskAgain}";
         return text;
