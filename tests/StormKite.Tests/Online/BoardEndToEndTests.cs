@@ -31,6 +31,9 @@ public sealed class BoardEndToEndTests : IAsyncLifetime
         Urls = ["http://127.0.0.1:0"],
         SqlitePath = Path.Combine(_dir.FullName, "server.db"),
         RequestsPerSecond = 0,
+        // The checks replay whole fights beside the rest of the suite: the production cap of a
+        // few seconds would turn a busy machine into "not verified".
+        VerifySeconds = 120,
     });
 
     public async Task DisposeAsync()
