@@ -22,6 +22,8 @@ internal sealed partial class ArtRegistry
     /// <summary>Keys the cache turned out not to hold (or held broken): painted, not read.</summary>
     private readonly HashSet<string> _notCached = new(StringComparer.Ordinal);
     private bool _started;
+    /// <summary>Whether <see cref="Pump"/> has run before: the first run comes just before the first frame is drawn.</summary>
+    private bool _pumpedOnce;
 
     /// <summary>Cache reads running at once: enough to keep ahead of the uploads, few enough that the pictures waiting in memory stay few.</summary>
     private const int ReadsAhead = 8;
@@ -69,6 +71,14 @@ internal sealed partial class ArtRegistry
         if (_unmade.Count == 0 && _expected.Count == 0 && _storing.Count == 0 && (_deferred.Count == 0 || !LargePaintsAhead)) return _deferred.Count > 0;
         long started = Stopwatch.GetTimestamp();
         PumpExpected(started, budgetMs);
+        // Before the first frame is on screen only what it is expected to show is made: a
+        // picture painted ahead for the cache there (on a start whose cache is not full yet)
+        // held the window's first picture back by a whole painting, 7-15 ms.
+        if (!_pumpedOnce)
+        {
+            _pumpedOnce = true;
+            return true;
+        }
         while (_unmade.Count > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < budgetMs && _storing.Count < StoresAhead)
         {
             var key = _unmade.Peek();
