@@ -59,6 +59,42 @@ public class ArtRegistryCacheTests
     }
 
     [Fact]
+    public void NothingIsPaintedAheadBeforeTheFirstFrameButWhatTheSceneShowedBeforeIsStillReadAhead()
+    {
+        using var tmp = new TempDir();
+        InWindow(() =>
+        {
+            var cache = new HostCache(tmp.Path, "aaaaaaaaaaaa", new MemoryLog());
+            // An earlier run showed "shown" in the menu and left it in the cache; "other" was never made.
+            using (var earlier = new ArtRegistry(new MemoryLog(), cache))
+            {
+                new Counting().Register(earlier, "shown", 64);
+                earlier.EnterScene("Menu");
+                earlier.Get("shown");
+                PumpUntilDone(earlier);
+            }
+            var counting = new Counting();
+            using var art = new ArtRegistry(new MemoryLog(), cache);
+            counting.Register(art, "other", 64);
+            counting.Register(art, "shown", 64);
+            art.StartMaking();
+            art.EnterScene("Menu");
+            // However long it is given, the pump before the first frame paints nothing.
+            Assert.True(art.Pump(1000));
+            Assert.Empty(counting.Painted);
+            Assert.False(cache.Has("art", "other"));
+
+            // From the next frame on the rest is painted ahead into the cache; what the scene
+            // showed before comes from the cache, unpainted.
+            PumpUntilDone(art);
+            Assert.True(cache.Has("art", "other"));
+            Assert.Equal(1, counting.Painted["other"]);
+            Assert.False(counting.Painted.ContainsKey("shown"));
+            Assert.Contains("shown", art.Held);
+        });
+    }
+
+    [Fact]
     public void APictureLetGoByASceneChangeComesBackFromTheCacheUnpaintedAndTheNextStartReadsItAhead()
     {
         using var tmp = new TempDir();
