@@ -102,7 +102,7 @@ public sealed partial class ServerProcess : IDisposable
         var server = new ServerProcess(process);
         process.OutputDataReceived += (_, e) => server.Line(e.Data);
         process.ErrorDataReceived += (_, e) => server.Line(e.Data);
-        process.Exited += (_, _) => server._listening.TrySetException(new InvalidOperationException("it exited before it listened"));
+        process.Exited += (_, _) => server._listening.TrySetException(new InvalidOperationException($"it exited with {process.ExitCode} before it listened"));
         if (!process.Start()) throw new InvalidOperationException($"could not start {start.FileName}");
         try
         {
@@ -184,11 +184,9 @@ public sealed partial class ServerProcess : IDisposable
     {
         try
         {
-            if (!_process.HasExited)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit();
-            }
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            // Waits for its streams to close too, so the last it wrote is in the log.
+            _process.WaitForExit();
         }
         catch (InvalidOperationException) { }
         _process.Dispose();
