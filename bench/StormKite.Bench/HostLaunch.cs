@@ -41,8 +41,11 @@ public static class HostLaunch
     public static LaunchResult Run(string dll, IEnumerable<string> args, string firstFrameMark, IReadOnlyDictionary<string, string>? environment = null) =>
         Run(dll, args, line => line.Contains(firstFrameMark, StringComparison.Ordinal), environment);
 
-    /// <summary>The same, the first frame being the first line <paramref name="marksFirstFrame"/> accepts.</summary>
-    public static LaunchResult Run(string dll, IEnumerable<string> args, Func<string, bool> marksFirstFrame, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// The same, the first frame being the first line <paramref name="marksFirstFrame"/> accepts;
+    /// for a program that never writes one, the first line <paramref name="otherwise"/> accepts.
+    /// </summary>
+    public static LaunchResult Run(string dll, IEnumerable<string> args, Func<string, bool> marksFirstFrame, IReadOnlyDictionary<string, string>? environment = null, Func<string, bool>? otherwise = null)
     {
         // A built assembly runs on the installed runtime; a published program (a player's
         // download, which carries its own runtime) is started as it stands.
@@ -53,7 +56,7 @@ public static class HostLaunch
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start) ?? throw new InvalidOperationException($"could not start {dll}");
-        double? firstFrame = null;
+        double? firstFrame = null, fallback = null;
         var gate = new object();
         var stdout = new System.Text.StringBuilder();
         var stderr = new System.Text.StringBuilder();
@@ -63,6 +66,7 @@ public static class HostLaunch
             lock (gate)
             {
                 if (firstFrame == null && marksFirstFrame(line)) firstFrame = clock.Elapsed.TotalMilliseconds;
+                if (fallback == null && otherwise != null && otherwise(line)) fallback = clock.Elapsed.TotalMilliseconds;
                 into.AppendLine(line);
             }
         }
@@ -75,7 +79,7 @@ public static class HostLaunch
             peakKb = Math.Max(peakKb, HighWaterKb(p.Id) ?? 0);
         p.WaitForExit();
         double wall = clock.Elapsed.TotalMilliseconds;
-        lock (gate) return new LaunchResult(p.ExitCode, stdout.ToString(), stderr.ToString(), wall, firstFrame, peakKb / 1024.0);
+        lock (gate) return new LaunchResult(p.ExitCode, stdout.ToString(), stderr.ToString(), wall, firstFrame ?? fallback, peakKb / 1024.0);
     }
 
     /// <summary>The process's peak resident set so far (VmHWM), in KB; null where it cannot be read.</summary>

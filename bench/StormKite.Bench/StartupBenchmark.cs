@@ -36,7 +36,9 @@ public sealed class StartupBenchmark : IBenchmark
     public const int FightFrames = 600;
 
     /// <summary>A program measured: its label, its path, and how its first frame is told.</summary>
-    private sealed record Build(string Who, string Dll, Func<string, bool> FirstFrame);
+    private sealed record Build(string Who, string Dll, Func<string, bool>? Otherwise = null);
+
+    private static bool FirstFrameLine(string line) => line.Contains(FirstFrameMark, StringComparison.Ordinal);
 
     /// <summary>What one case gave each program over the repeats: first starts and later starts.</summary>
     private sealed class Runs
@@ -54,15 +56,12 @@ public sealed class StartupBenchmark : IBenchmark
         if (host == null || plain == null) return;
         if (font == null) { Console.Error.WriteLine($"{Name}: skipped, no TrueType font for the plain program"); return; }
 
-        var programs = new List<Build> { new("host", host, line => line.Contains(FirstFrameMark, StringComparison.Ordinal)) };
+        var programs = new List<Build> { new("host", host) };
+        // An older build may not say when its first frame is drawn: it is timed by its scene line,
+        // which comes just before that frame there. A build that says it is timed by that line
+        // alone, as the host is: its scene line comes hundreds of ms before the frame.
         foreach (var (label, dll) in HostLaunch.Baselines())
-        {
-            // An older build may not say when its first frame is drawn; its scene line comes just
-            // before that frame. A published program is a download of today's game, which says so,
-            // and is timed by the same line as the host (its scene line comes hundreds of ms earlier).
-            bool published = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-            programs.Add(new(label, dll, line => line.Contains(FirstFrameMark, StringComparison.Ordinal) || (!published && line.StartsWith("scene: ", StringComparison.Ordinal))));
-        }
+            programs.Add(new(label, dll, line => line.StartsWith("scene: ", StringComparison.Ordinal)));
 
         // Every repeat runs the plain program and then each build in turn, so a machine whose load
         // changes over the run weighs on all of them alike, not on whichever came last.
@@ -78,8 +77,8 @@ public sealed class StartupBenchmark : IBenchmark
             {
                 var runs = results[program.Who];
                 for (int c = 0; c < scenes.Length; c++)
-                    Twice(runs[c], cache => Start(program.Dll, scenes[c].args, cache, program.FirstFrame));
-                Twice(runs[^1], cache => Fight(program.Dll, cache, program.FirstFrame));
+                    Twice(runs[c], cache => Start(program.Dll, scenes[c].args, cache, program.Otherwise));
+                Twice(runs[^1], cache => Fight(program.Dll, cache, program.Otherwise));
             }
         }
 
@@ -138,7 +137,7 @@ public sealed class StartupBenchmark : IBenchmark
     /// Ten seconds of 1-1 played by the bot, whole process, for its peak memory: on an empty
     /// cache (the first start, which paints what the fight shows) and on the cache that run filled.
     /// </summary>
-    private static LaunchResult Fight(string dll, string cache, Func<string, bool> firstFrame)
+    private static LaunchResult Fight(string dll, string cache, Func<string, bool>? otherwise)
     {
         var data = Directory.CreateTempSubdirectory("stormkite-startup-data-");
         try
@@ -151,7 +150,7 @@ public sealed class StartupBenchmark : IBenchmark
                 store.SetFloat(StormKite.Fight.GameConfig.MusicVolumeKey, 1f);
             }
             return HostLaunch.Run(dll, ["--level", "1-1", "--autoplay", "--seed", "7", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName],
-                firstFrame, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
+                FirstFrameLine, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache }, otherwise);
         }
         finally
         {
@@ -159,13 +158,13 @@ public sealed class StartupBenchmark : IBenchmark
         }
     }
 
-    private static LaunchResult Start(string dll, string[] args, string cache, Func<string, bool> firstFrame)
+    private static LaunchResult Start(string dll, string[] args, string cache, Func<string, bool>? otherwise)
     {
         var data = Directory.CreateTempSubdirectory("stormkite-startup-data-");
         try
         {
             return HostLaunch.Run(dll, [.. args, "--frames", "1", "--seed", "1", "--data-dir", data.FullName],
-                firstFrame, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache });
+                FirstFrameLine, new Dictionary<string, string> { ["STORMKITE_CACHE_DIR"] = cache }, otherwise);
         }
         finally
         {

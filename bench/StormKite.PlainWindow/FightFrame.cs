@@ -5,15 +5,20 @@ namespace StormKite.PlainWindow;
 
 /// <summary>
 /// About what a busy fight frame of the game puts on screen, drawn the plain way: three
-/// full-window background layers that scroll (the game's parallax sky, far and near layers),
+/// window-wide background layers that scroll, as tall as the game's parallax sky, far and near layers,
 /// a ground band, a dozen fighters of twelve turning parts each, every part a texture of its own
 /// as the game's painted parts are, a hundred sparks, and a heads-up display of bars, round
 /// buttons and a few lines of text, all blended with premultiplied alpha as the game blends.
 /// No game code: only raylib, so its frames are the floor the game's are measured against.
+/// Sized so that the software renderer spends about as much CPU on it per frame as on the
+/// game's fight (the window benchmark prints both).
 /// </summary>
 internal sealed class FightFrame : IDisposable
 {
     private const int Layers = 3, Fighters = 12, Parts = 12, PartTextures = 24, Sparks = 100;
+
+    // The fight's three background layers cover these heights of the 720 (sky, far, near).
+    private static readonly int[] LayerHeights = [680, 560, 200];
 
     private readonly Font _font;
     private readonly Texture2D[] _layers = new Texture2D[Layers];
@@ -25,7 +30,7 @@ internal sealed class FightFrame : IDisposable
         _font = font;
         for (int i = 0; i < Layers; i++)
         {
-            var image = Raylib.GenImageGradientLinear(1280, 720, 90 * i, new Color(40 + 30 * i, 20, 90, 255 - 70 * i), new Color(10, 10 + 20 * i, 40, 200 - 60 * i));
+            var image = Raylib.GenImageGradientLinear(1280, LayerHeights[i], 90 * i, new Color(40 + 30 * i, 20, 90, 255 - 70 * i), new Color(10, 10 + 20 * i, 40, 200 - 60 * i));
             Raylib.ImageAlphaPremultiply(ref image);
             _layers[i] = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
@@ -51,8 +56,9 @@ internal sealed class FightFrame : IDisposable
         {
             // Each layer scrolls at its own pace and wraps, two copies side by side.
             float x = -(frame * (i + 1) % 1280);
-            Raylib.DrawTexture(_layers[i], (int)x, 0, Color.White);
-            Raylib.DrawTexture(_layers[i], (int)x + 1280, 0, Color.White);
+            int y = 520 - LayerHeights[i] + (i == 0 ? 200 : 0);
+            Raylib.DrawTexture(_layers[i], (int)x, y, Color.White);
+            Raylib.DrawTexture(_layers[i], (int)x + 1280, y, Color.White);
         }
         Raylib.DrawRectangle(0, 520, 1280, 200, new Color(60, 30, 40, 255));
         for (int f = 0; f < Fighters; f++)

@@ -72,7 +72,6 @@ public static class Program
             times.WorkDone();
             Raylib.EndDrawing();
             times.SwapDone();
-            if (frame == frames - 1 && Environment.GetEnvironmentVariable("PLAIN_SHOT") is { Length: > 0 } shot) Raylib.TakeScreenshot(shot);
             if (frame == 0)
                 Console.Error.WriteLine($"[info] first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
         }

@@ -176,9 +176,27 @@ internal sealed partial class DesktopHost : IDisposable
     /// the sound device, the painters and the first scene, built and woken. Runs on its own thread
     /// while the window opens; returns the first scene's name.
     /// </summary>
+    /// <summary>
+    /// The painters, registered on a worker beside the save's opening: they need neither the
+    /// save nor the window. Nothing is painted before the first scene asks for it: what it shows
+    /// is made as it is first drawn, the rest is read from the cache or painted between frames.
+    /// </summary>
+    private ArtRegistry RegisterPainters()
+    {
+        var art = new ArtRegistry(_log, _cache);
+        Painters.RegisterAll(art);
+        // The numbers are painted with the game's bold face, which is loaded once the window is up.
+        NumberPainters.Register(art, () => _fonts!);
+        art.StartMaking();
+        return art;
+    }
+
+    private Task<ArtRegistry>? _painters;
+
     private string PrepareGame()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        _painters = Task.Run(RegisterPainters);
         MakeEngine();
         OpenGameServices();
         _startup.MarkAside("save and services", clock);
@@ -191,14 +209,7 @@ internal sealed partial class DesktopHost : IDisposable
         var start = _options.StartScene ?? (_options.Fight != null || _options.Replay != null ? GameScenes.GamePlay : null) ?? gameStart;
         if (!_engine!.Scenes.Names.Contains(start))
             throw new HostStartException($"no scene is called '{start}' (known: {string.Join(", ", _engine.Scenes.Names)})", 2);
-        var art = new ArtRegistry(_log, _cache);
-        Painters.RegisterAll(art);
-        // The numbers are painted with the game's bold face, which is loaded once the window is up.
-        NumberPainters.Register(art, () => _fonts!);
-        // Nothing is painted before the first scene asks for it: what it shows is made as it is
-        // first drawn, the rest is read from the cache or painted between frames.
-        art.StartMaking();
-        _art = art;
+        _art = _painters!.GetAwaiter().GetResult();
         // What the first scene showed last time is read on workers while the scene is built.
         _art.EnterScene(start);
         _startup.MarkAside("art", clock);

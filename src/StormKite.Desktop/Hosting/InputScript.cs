@@ -80,11 +80,7 @@ internal sealed class InputScript
                     break;
                 case "hold":
                     if (parts.Length != 5) throw Bad("'hold' takes a key and a number of frames");
-                    if (!int.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        throw Bad($"'{parts[4]}' is not a number of frames");
-                    if ((long)frame + frames > int.MaxValue)
-                        throw Bad($"holding {frames} frames from frame {frame} runs past the last frame a run can have");
-                    events.Add(new ScriptEvent(frame, ScriptAction.Hold, Key(parts[3]), frames, lineNo));
+                    events.Add(new ScriptEvent(frame, ScriptAction.Hold, Key(parts[3]), Frames(parts[4]), lineNo));
                     break;
                 case "click":
                     if (parts.Length != 4) throw Bad("'click' takes one UI node name");
@@ -92,20 +88,16 @@ internal sealed class InputScript
                     break;
                 case "type":
                     // Everything after the verb, spaces included.
-                    var typed = Regex.Match(line, @"^\S+\s+\S+\s+\S+\s+(.*)$").Groups[1].Value;
+                    var typed = Rest();
                     if (typed.Length == 0) throw Bad("'type' needs some text");
                     events.Add(new ScriptEvent(frame, ScriptAction.Type, typed, 1, lineNo));
                     break;
                 case "mouse":
                     if (parts.Length != 5) throw Bad("'mouse' takes a UI node name and a number of frames");
-                    if (!int.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out int held) || held < 1)
-                        throw Bad($"'{parts[4]}' is not a number of frames");
-                    if ((long)frame + held > int.MaxValue)
-                        throw Bad($"holding {held} frames from frame {frame} runs past the last frame a run can have");
-                    events.Add(new ScriptEvent(frame, ScriptAction.Mouse, parts[3], held, lineNo));
+                    events.Add(new ScriptEvent(frame, ScriptAction.Mouse, parts[3], Frames(parts[4]), lineNo));
                     break;
                 case "shot":
-                    var file = Regex.Match(line, @"^\S+\s+\S+\s+\S+\s+(.*)$").Groups[1].Value;
+                    var file = Rest();
                     if (file.Length == 0) throw Bad("'shot' needs a file name");
                     events.Add(new ScriptEvent(frame, ScriptAction.Shot, file, 1, lineNo));
                     break;
@@ -118,6 +110,18 @@ internal sealed class InputScript
                 throw Bad($"frame {frame} is the last frame a run can have; an action there runs past it");
 
             string Key(string name) => isKnownKey(name) ? name : throw Bad($"unknown key '{name}'");
+
+            // Everything after the verb, spaces included.
+            string Rest() => Regex.Match(line, @"^\S+\s+\S+\s+\S+\s+(.*)$").Groups[1].Value;
+
+            int Frames(string text)
+            {
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    throw Bad($"'{text}' is not a number of frames");
+                if ((long)frame + n > int.MaxValue)
+                    throw Bad($"holding {n} frames from frame {frame} runs past the last frame a run can have");
+                return n;
+            }
         }
         events.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
         return new InputScript(events);

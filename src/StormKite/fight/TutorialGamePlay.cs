@@ -135,8 +135,10 @@ public sealed class TutorialGamePlay : Behaviour
         var device = Engine.Input.LastDevice;
         if (device == _shownDevice && count == _shownFor) return;
         (_shownDevice, _shownFor) = (device, count);
-        _shownHint = hintFor(device);
-        _shownKeys = keysFor(count, device);
+        // Past the last screen "Are you ready?" asks over the shade: nothing to read through it.
+        var past = count >= Texts.Length;
+        _shownHint = past ? "" : hintFor(device);
+        _shownKeys = past ? "" : keysFor(count, device);
         if (hint != null) hint.Text = _shownHint;
         if (keysLine != null) keysLine.Text = _shownKeys;
     }
@@ -188,6 +190,8 @@ public sealed class TutorialGamePlay : Behaviour
     {
         foreach (var c in raised) c?.lower();
         raised = [];
+        if (txtContent != null) txtContent.Text = "";
+        showHint();
         _gameManager.notify("Are you ready?", ready);
     }
 

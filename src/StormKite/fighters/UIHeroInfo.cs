@@ -1,4 +1,5 @@
 using StormKite.Engine.Scenes;
+using StormKite.Progression;
 using StormKite.Engine.UI;
 
 namespace StormKite.Fighters;
@@ -29,8 +30,9 @@ public sealed class UIHeroInfo : Behaviour
     public void updateUIEXP()
     {
         var player = DataHolderAccess.player;
-        EXPPercent = player.exp / (float)player.getNextLevelExp();
-        if (txtEXP != null) txtEXP.Text = (int)(EXPPercent * 100) + "%";
+        var top = player.isTopLevel();
+        EXPPercent = top ? 1f : player.exp / (float)player.getNextLevelExp();
+        if (txtEXP != null) txtEXP.Text = top ? PlayerData.TopLevelBar : (int)(EXPPercent * 100) + "%";
         if (imgEXP != null) imgEXP.FillAmount = EXPPercent;
         if (txtLevel != null) txtLevel.Text = (player.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -34,6 +34,18 @@ public static class MenuAds
 
     public static bool IsRewardAdsReady() => current.IsRewardAdsReady();
 
+    /// <summary>
+    /// The video the rules put in front of a fight the player starts (placements "PLAY" and
+    /// "play_Survival"): the player never asked for it, so on the desktop it is a card between
+    /// screens, shown only once the player turned those on. Watched, failed or not shown,
+    /// <paramref name="then"/> runs.
+    /// </summary>
+    public static void showBeforeFight(Action then, string placement)
+    {
+        if (Platform.Services.Qel.Kit?.Ads.InterstitialEnabled != true) then();
+        else showRewardVideo(then, then, placement);
+    }
+
     private sealed class FrontAds : IMenuAds
     {
         private static Online.AdsController? front => Online.AdsController.Instance is { IsDestroyed: false } a ? a : null;

@@ -97,6 +97,8 @@ public class TutorialFightTests
         while (!gm.noticePopup!.ActiveSelf && guide.count < 20) tap(Key.Enter);
         Assert.Equal(TutorialGamePlay.Texts.Length, guide.count);
         f.run(0.5f);
+        // Nothing of the guide reads through "Are you ready?".
+        Assert.Equal(("", "", ""), (guide.txtContent!.Text, guide.hint.Text, guide.keysLine!.Text));
         tap(Key.Enter);
         Assert.True(f.runUntil(() => gm.timer!.running, 2f));
         Assert.False(gm.tutorialGroup.ActiveSelf);

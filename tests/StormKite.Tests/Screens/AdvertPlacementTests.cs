@@ -33,8 +33,14 @@ public class AdvertPlacementTests
         Assert.Equal([placement], ads.asked);
     }
 
-    [Fact]
-    public void HeroPlayAndFightStartsAskForTheirAdverts()
+    [Theory]
+    // "Cards between screens", the fight started, what was asked: the video before a fight is a
+    // card nobody asked for, so it is asked for only with the cards on
+    [InlineData(true, "survival", "video:play_Survival")]
+    [InlineData(false, "survival", "")]
+    [InlineData(true, "campaign", "video:PLAY")]
+    [InlineData(false, "campaign", "")]
+    public void HeroPlayAndFightStartsAskForTheirAdverts(bool cardsOn, string mode, string video)
     {
         using var run = new MenuRun();
         var ads = new Recording();
@@ -44,11 +50,18 @@ public class AdvertPlacementTests
         run.waitFor(GameScenes.MainMenu);
         run.engine.Run(2);
         run.holder.playerData.setName("Ann");
+        run.world.store.SetInt(GameManager.FirstGamePlayKey, 1);
         run.engine.Scenes.Find("PopupCanvas/EnterYourName")!.SetActive(false);
-        run.click("btnSurvival");
-        run.click("btnPlaySurvival");
-        Assert.Equal(["SelectHero", "SurvivalPopup", "video:play_Survival"], ads.asked);
-        run.waitFor(GameScenes.GamePlay); // a failed video starts the fight all the same
+        Platform.Services.Qel.Kit!.Ads.InterstitialEnabled = cardsOn;
+        run.click(mode == "survival" ? "btnSurvival" : "btnCampaign");
+        if (mode == "campaign") run.click("Level1-1");
+        ads.asked.Clear();
+        // PLAY by the keys, as a player at the desk presses it.
+        run.find<MenuNavigator>().focused = run.engine.UI.Find(mode == "survival" ? "btnPlaySurvival" : "btnPlayLevel")!.Object.GetComponent<Engine.UI.UiButton>();
+        run.engine.Input.TapKey(Engine.Input.Key.Enter);
+        run.engine.Run(2);
+        Assert.Equal(video, string.Join(",", ads.asked));
+        run.waitFor(GameScenes.GamePlay); // shown, failed or not asked for, the fight starts all the same
     }
 }
 

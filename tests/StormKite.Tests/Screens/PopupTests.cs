@@ -126,6 +126,28 @@ public class PopupTests
         Assert.DoesNotContain("-1", shown);
     }
 
+    [Theory]
+    // level (0-based), experience, the header's label, its bar's fill
+    [InlineData(4, 0, "0%", 0f)]
+    [InlineData(PlayerData.MaxLevel, 0, PlayerData.TopLevelBar, 1f)]
+    public void TheExperienceBarsReadFullAtTheLastLevel(int level, int exp, string label, float fill)
+    {
+        using var run = new MenuRun();
+        run.toMainMenu();
+        var p = run.holder.playerData;
+        (p.level, p.exp) = (level, exp);
+        p.reCalStat();
+        run.engine.Run(1);
+        Counter counter(string name) => run.engine.Scenes.FindObjectsOfType<Counter>().First(c => c.Object.Name == name && c.Object.ActiveInHierarchy);
+        Assert.Equal(label, counter("Exp").text!.Text);
+        Assert.Equal(fill, counter("ExpSlider").slider!.FillAmount);
+
+        // The fight's hero bar says the same.
+        var hud = new StormKite.Fighters.UIHeroInfo();
+        hud.updateUIEXP();
+        Assert.Equal(fill, hud.EXPPercent);
+    }
+
     [Fact]
     public void ProfileShowsDashesWithoutRecords()
     {

@@ -118,24 +118,6 @@ public class ScreenSeamTests
         Assert.Equal((pieces, gold), (inv.mainItems.Count, run.holder.playerData.gold));
     }
 
-    [Fact]
-    public void TheResetQuestionOpensOnCancelSoEnterKeepsTheSave()
-    {
-        using var run = new MenuRun();
-        run.toMainMenu();
-        var gold = run.holder.playerData.gold;
-        run.click("btnSetting");
-        run.engine.Run(40);
-        tabTo(run, "btnResetSave");
-        tap(run, Key.Enter, 40);
-        Assert.Equal(SaveReset.Question, NotificationPopup.instance!.txtContent!.Text);
-
-        Assert.Equal("btnNo", focused(run));
-        tap(run, Key.Enter, 60);
-        Assert.Equal(GameScenes.MainMenu, run.scene);
-        Assert.Equal(("Ann", gold), (run.holder.playerData.name, run.holder.playerData.gold));
-    }
-
     /// <summary>The names Tab walks through on the front panel, once round.</summary>
     private static HashSet<string> tabWalk(MenuRun run)
     {

@@ -180,7 +180,7 @@ public sealed partial class PrePlay : Online.NetworkAble
     public void play()
     {
         SoundManager.click();
-        MenuAds.showRewardVideo(startFight, startFight, "PLAY");
+        MenuAds.showBeforeFight(startFight, "PLAY");
     }
 
     private void startFight()

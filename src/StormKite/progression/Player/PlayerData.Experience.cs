@@ -47,4 +47,13 @@ public partial class PlayerData
     public float getExpFloat() => exp / (float)getNextLevelExp();
 
     public int getExpPercent() => (int)(getExpFloat() * 100);
+
+    /// <summary>The label the experience bars show at the last level, which they show full.</summary>
+    public const string TopLevelBar = "MAX";
+
+    /// <summary>
+    /// At the last level there is no next one: the share above reads exp / -1, which a bar would
+    /// show as an empty "0%" to the strongest hero.
+    /// </summary>
+    public bool isTopLevel() => getNextLevelExp() < 0;
 }

@@ -98,8 +98,8 @@ public sealed class Counter : Behaviour
             case "atk": show(dec(p.atk)); break;
             case "def": show(dec(p.def)); break;
             case "nameinbg": show(nameLine(p)); break;
-            case "ExpSlider": if (slider != null) slider.FillAmount = p.getExpFloat(); break;
-            case "Exp": show(p.getExpPercent() + "%"); break;
+            case "ExpSlider": if (slider != null) slider.FillAmount = p.isTopLevel() ? 1f : p.getExpFloat(); break;
+            case "Exp": show(p.isTopLevel() ? PlayerData.TopLevelBar : p.getExpPercent() + "%"); break;
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class SurvivalPopup : PopupsBase
     public void play()
     {
         SoundManager.click();
-        MenuAds.showRewardVideo(start, start, "play_Survival");
+        MenuAds.showBeforeFight(start, "play_Survival");
     }
 
     private void start()
