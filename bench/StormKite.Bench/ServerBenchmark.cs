@@ -155,11 +155,17 @@ public sealed class ServerBenchmark : IBenchmark
                     Console.Error.WriteLine($"server: {backend}: instance {server.Id} did not stop cleanly ({(code == null ? "killed" : $"exit code {code}")}); its output:\n{server.Log}");
             return saves;
         }
+        catch
+        {
+            // Killed here, before the error leaves: an error nobody catches ends the program without running the finally below.
+            foreach (var server in servers) server.Dispose();
+            throw;
+        }
         finally
         {
             foreach (var c in clients) c.Dispose();
             foreach (var h in handlers) h.Dispose();
-            // Still running here only if something failed: killed, so no server outlives the run.
+            // Released on every path; one that was stopped is only let go.
             foreach (var server in servers) server.Dispose();
         }
     }
