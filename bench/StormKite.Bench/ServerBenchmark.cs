@@ -135,6 +135,7 @@ public sealed class ServerBenchmark : IBenchmark
             report.AddValue($"{backend} server processor time per save", use.Servers * perSave, "µs");
             report.AddValue($"{backend} server threads waiting for a core", use.ServersWaiting, "cores");
             report.AddValue($"{backend} load generator processor use (this process)", use.Client, "cores");
+            report.AddValue($"{backend} load generator threads waiting for a core", use.ClientWaiting, "cores");
             if (postgres != null)
             {
                 if (use.Postgres is { } pgCores)
@@ -267,14 +268,14 @@ public sealed class ServerBenchmark : IBenchmark
     private const string SamplesKey = "";
 
     /// <summary>Processor and run-queue time of every side at one moment, and the WAL flushes so far.</summary>
-    private sealed record Meter(long At, double Client, double Servers, double ServersWaiting, double? Postgres, double PostgresWaiting, long? WalSyncs)
+    private sealed record Meter(long At, double Client, double ClientWaiting, double Servers, double ServersWaiting, double? Postgres, double PostgresWaiting, long? WalSyncs)
     {
         public static Meter Read(List<ServerProcess> servers, PostgresProbe? postgres)
         {
             using var self = Process.GetCurrentProcess();
             var pg = postgres?.Sample();
             var pgProcesses = postgres?.Processes().ToList() ?? [];
-            return new Meter(Stopwatch.GetTimestamp(), self.TotalProcessorTime.TotalSeconds,
+            return new Meter(Stopwatch.GetTimestamp(), self.TotalProcessorTime.TotalSeconds, ServerProcess.WaitingForCoreOf(Environment.ProcessId).TotalSeconds,
                 servers.Sum(s => s.ProcessorTime.TotalSeconds), servers.Sum(s => s.WaitingForCore.TotalSeconds),
                 pg?.cpuSeconds, pgProcesses.Sum(p => ServerProcess.WaitingForCoreOf(p).TotalSeconds), pg?.walSyncs);
         }
@@ -283,7 +284,7 @@ public sealed class ServerBenchmark : IBenchmark
         public Meter Since(Meter start)
         {
             var wall = (At - start.At) / (double)Stopwatch.Frequency;
-            return new Meter(At - start.At, (Client - start.Client) / wall, (Servers - start.Servers) / wall, (ServersWaiting - start.ServersWaiting) / wall,
+            return new Meter(At - start.At, (Client - start.Client) / wall, (ClientWaiting - start.ClientWaiting) / wall, (Servers - start.Servers) / wall, (ServersWaiting - start.ServersWaiting) / wall,
                 Postgres is { } p && start.Postgres is { } q ? (p - q) / wall : null, (PostgresWaiting - start.PostgresWaiting) / wall,
                 WalSyncs is { } w && start.WalSyncs is { } v ? w - v : null);
         }
