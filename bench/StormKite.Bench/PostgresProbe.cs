@@ -63,13 +63,16 @@ public sealed class PostgresProbe
     }
 
     /// <summary>
-    /// What the busy backends are doing right now: "running" for one on a core (or waiting for
-    /// one), else its wait event ("IO:WALSync", "LWLock:WALWrite", "Lock:transactionid", ...).
+    /// What the backends inside a save are doing right now: "running" for one on a core (or
+    /// waiting for one), its wait event ("IO:WALSync", "LWLock:WALWrite", "Lock:transactionid",
+    /// ...), or "idle in transaction" for one holding a save open while it waits for the server's
+    /// next statement (time the server, not the database, is taking).
     /// </summary>
     public IEnumerable<string> BusyBackends(NpgsqlConnection db)
     {
         using var cmd = new NpgsqlCommand(
-            "SELECT coalesce(wait_event_type || ':' || wait_event, 'running') FROM pg_stat_activity WHERE state = 'active' AND pid <> pg_backend_pid() AND backend_type = 'client backend'", db);
+            "SELECT CASE WHEN state = 'active' THEN coalesce(wait_event_type || ':' || wait_event, 'running') ELSE state END FROM pg_stat_activity " +
+            "WHERE state IN ('active', 'idle in transaction') AND pid <> pg_backend_pid() AND backend_type = 'client backend'", db);
         using var rows = cmd.ExecuteReader();
         var busy = new List<string>();
         while (rows.Read()) busy.Add(rows.GetString(0));

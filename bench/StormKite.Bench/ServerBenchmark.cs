@@ -147,7 +147,7 @@ public sealed class ServerBenchmark : IBenchmark
                 if (use.WalSyncs is { } syncs) report.AddValue($"{backend} successful saves per WAL flush", result.Latencies.Count / (double)Math.Max(1, syncs), "saves");
                 var samples = Math.Max(1, result.Backends.GetValueOrDefault(SamplesKey));
                 var states = result.Backends.Where(kv => kv.Key != SamplesKey).OrderByDescending(kv => kv.Value).ToList();
-                Console.Error.WriteLine($"server: {backend}: busy backends, on average {states.Sum(kv => kv.Value) / (double)samples:0.0} at a time: " +
+                Console.Error.WriteLine($"server: {backend}: backends inside a save, on average {states.Sum(kv => kv.Value) / (double)samples:0.0} at a time: " +
                     string.Join(", ", states.Select(kv => $"{kv.Key} {kv.Value / (double)samples:0.0}")));
             }
             report.AddValue($"{backend} load average (1 min) after measuring", double.Parse(LoadAverage().Split(' ')[0], CultureInfo.InvariantCulture), "");
