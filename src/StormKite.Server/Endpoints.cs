@@ -31,13 +31,13 @@ internal static class Endpoints
             var basedOn = FormRules.BasedOn(form);
             var now = clock.GetUtcNow();
             // New identities cost storage: an address (a player, behind a trusted proxy) may make
-            // only so many an hour, so nobody fills the store with made-up ones.
+            // only so many an hour, so nobody fills the store with made-up ones. The slot is taken
+            // in the save's own transaction, so saves that arrive together cannot all pass.
             var address = (ctx.Connection.RemoteIpAddress ?? System.Net.IPAddress.None).ToString();
-            var isNew = newIdsPerHour > 0 && await store.LoadAsync(id, null, cancel) == null;
-            if (isNew && await store.CountNewIdentitiesAsync(address, now.AddHours(-1), cancel) >= newIdsPerHour)
-                return Refuse(StatusCodes.Status429TooManyRequests, "too many new backups from this address this hour, try again later", retryAfterSeconds: 3600);
-            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, now, cancel);
-            if (isNew && saved is { Saved: true, Version: 1 }) await store.NoteNewIdentityAsync(address, now, cancel);
+            var quota = newIdsPerHour > 0 ? new NewIdentityQuota(address, newIdsPerHour) : null;
+            var saved = await store.SaveAsync(id, BackupSecret.Hash(secret), data, basedOn, now, quota, cancel);
+            if (saved.TooManyNew)
+                return Refuse(StatusCodes.Status429TooManyRequests, "too many new backups from this address this hour, try again later", retryAfterSeconds: saved.RetryAfterSeconds);
             if (saved.WrongSecret) return Refuse(StatusCodes.Status403Forbidden, "this backup belongs to another secret");
             if (saved.Full) return StoreFull();
             // The game reads the number to offer "overwrite" knowingly: a save based on it replaces it.

@@ -21,13 +21,13 @@ public sealed class GroupedWriteTests
         var groupsBefore = store.Groups;
         // All queued before any is answered: one identity's chain of saves, a stale one and a
         // replayed first save among them, another's secret, and one too large for the room left.
-        var chain = Enumerable.Range(0, 10).Select(v => store.SaveAsync(Id, Hash, Heroes(10 + v), v, now, default)).ToList();
-        var stale = store.SaveAsync(Id, Hash, Heroes(99), 3, now, default);
-        var replayedFirst = store.SaveAsync(Id, Hash, Heroes(98), 0, now, default);
-        var stranger = store.SaveAsync(Id, BackupSecret.Hash(OtherSecret), Heroes(97), 10, now, default);
-        var tooLarge = store.SaveAsync(Id, Hash, Heroes(10).Replace("}&", ",\"name\":\"" + new string('x', 2000) + "\"}&", StringComparison.Ordinal), 10, now, default);
-        var after = store.SaveAsync(Id, Hash, Heroes(55), 10, now, default);
-        var other = store.SaveAsync("a" + Id[1..], Hash, Heroes(66), 0, now, default);
+        var chain = Enumerable.Range(0, 10).Select(v => store.SaveAsync(Id, Hash, Heroes(10 + v), v, now, null, default)).ToList();
+        var stale = store.SaveAsync(Id, Hash, Heroes(99), 3, now, null, default);
+        var replayedFirst = store.SaveAsync(Id, Hash, Heroes(98), 0, now, null, default);
+        var stranger = store.SaveAsync(Id, BackupSecret.Hash(OtherSecret), Heroes(97), 10, now, null, default);
+        var tooLarge = store.SaveAsync(Id, Hash, Heroes(10).Replace("}&", ",\"name\":\"" + new string('x', 2000) + "\"}&", StringComparison.Ordinal), 10, now, null, default);
+        var after = store.SaveAsync(Id, Hash, Heroes(55), 10, now, null, default);
+        var other = store.SaveAsync("a" + Id[1..], Hash, Heroes(66), 0, now, null, default);
 
         Assert.Equal(Enumerable.Range(1, 10), (await Task.WhenAll(chain)).Select(s => s.Saved ? s.Version : -1));
         Assert.Equal(new SaveOutcome(10, Newer: true), await stale);
@@ -52,12 +52,12 @@ public sealed class GroupedWriteTests
         await using var server = await RunningServer.StartAsync("sqlite");
         var store = (SqliteGameStore)server.App.Store;
         var now = DateTimeOffset.UtcNow;
-        var first = store.SaveAsync(Id, Hash, Heroes(10), 0, now, default);
+        var first = store.SaveAsync(Id, Hash, Heroes(10), 0, now, null, default);
         // A name held by another identity is refused; a best time the store cannot take at all (no name) fails.
         var claimed = store.ClaimNameAsync(Id, "Kai", now, default);
         var taken = store.ClaimNameAsync("b" + Id[1..], "KAI", now, default);
         var broken = store.PushScoreAsync("1-1-0", Id, null!, 90, "replay", now, default);
-        var second = store.SaveAsync(Id, Hash, Heroes(11), 1, now, default);
+        var second = store.SaveAsync(Id, Hash, Heroes(11), 1, now, null, default);
 
         Assert.Equal(new SaveOutcome(1), await first);
         Assert.True(await claimed);

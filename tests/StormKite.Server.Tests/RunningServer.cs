@@ -36,7 +36,9 @@ public sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> StartAsync(string backend, Func<ServerOptions, ServerOptions>? tune = null, TimeProvider? clock = null)
     {
         // A small pool each: the cases run side by side on one PostgreSQL with its default max_connections.
-        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0, NewIdsPerHour = 0, PoolSize = 8 };
+        // A check's time cap is its own test's business (with a clock it moves): here a replay
+        // played again on a machine busy with the rest of the suite must not run into it.
+        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], RequestsPerSecond = 0, NewIdsPerHour = 0, PoolSize = 8, VerifySeconds = 120 };
         Func<Task> cleanup;
         if (backend == "postgres")
         {

@@ -23,18 +23,22 @@ public sealed class FormResponse
     /// <summary>True when no answer came within the time-out.</summary>
     public bool TimedOut { get; }
 
-    private FormResponse(bool ok, int statusCode, string text, string? error, bool timedOut)
+    /// <summary>How long the server asked to be left alone before the next request (its Retry-After); null when it did not say.</summary>
+    public TimeSpan? RetryAfter { get; }
+
+    private FormResponse(bool ok, int statusCode, string text, string? error, bool timedOut, TimeSpan? retryAfter = null)
     {
         Ok = ok;
         StatusCode = statusCode;
         Text = text;
         Error = error;
         TimedOut = timedOut;
+        RetryAfter = retryAfter;
     }
 
-    /// <summary>An answer from the server.</summary>
-    public static FormResponse Answered(int statusCode, string text) =>
-        new(statusCode is >= 200 and <= 299, statusCode, text ?? "", null, false);
+    /// <summary>An answer from the server; <paramref name="retryAfter"/> is its Retry-After, never below zero.</summary>
+    public static FormResponse Answered(int statusCode, string text, TimeSpan? retryAfter = null) =>
+        new(statusCode is >= 200 and <= 299, statusCode, text ?? "", null, false, retryAfter < TimeSpan.Zero ? TimeSpan.Zero : retryAfter);
 
     /// <summary>A request that got no answer.</summary>
     public static FormResponse Failed(string error) => new(false, 0, "", error, false);

@@ -46,7 +46,20 @@ public sealed class HttpFormTransport : IFormTransport, IDisposable
         {
             // An unknown charset is read as UTF-8 rather than dropping the answer.
         }
-        return FormResponse.Answered((int)answer.StatusCode, encoding.GetString(body));
+        return FormResponse.Answered((int)answer.StatusCode, encoding.GetString(body), RetryAfter(answer));
+    }
+
+    /// <summary>
+    /// The answer's Retry-After as a wait: seconds as they stand, a date as the time from the
+    /// answer's own Date (the server's clock against itself; without a Date there is nothing to
+    /// measure it from, and it is left out).
+    /// </summary>
+    private static TimeSpan? RetryAfter(HttpResponseMessage answer)
+    {
+        var after = answer.Headers.RetryAfter;
+        if (after?.Delta is { } delta) return delta;
+        if (after?.Date is { } date && answer.Headers.Date is { } sent) return date - sent;
+        return null;
     }
 
     private async Task<byte[]> ReadCapped(HttpResponseMessage answer, CancellationToken cancellationToken)

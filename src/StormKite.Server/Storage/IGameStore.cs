@@ -12,8 +12,11 @@ internal interface IGameStore : IAsyncDisposable
     /// The first save binds the identifier to <paramref name="secretHash"/>; a save with another
     /// hash, one based on an older version, or one that would take the store past its size
     /// limit, changes nothing. The last <see cref="Kept.Versions"/> versions stay readable.
+    /// With <paramref name="newIds"/>, a save that makes a new identity also takes one of its
+    /// address's slots for the hour, in the same transaction: once they are all taken it is
+    /// refused, and a save refused for any other reason keeps its slot free.
     /// </summary>
-    Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel);
+    Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, NewIdentityQuota? newIds, CancellationToken cancel);
 
     /// <summary>The stored hash, and the data and number of the latest version (or of <paramref name="version"/>), or null when there is none.</summary>
     Task<StoredBackup?> LoadAsync(string deviceId, int? version, CancellationToken cancel);
@@ -43,12 +46,6 @@ internal interface IGameStore : IAsyncDisposable
     /// <summary>The replay kept with a board name's best time on a level, or null.</summary>
     Task<string?> ReplayAsync(string levelId, string name, CancellationToken cancel);
 
-    /// <summary>New identities <paramref name="address"/> made since <paramref name="since"/>.</summary>
-    Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel);
-
-    /// <summary>Notes that <paramref name="address"/> made a new identity now (and forgets notes older than a day).</summary>
-    Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel);
-
     /// <summary>True when the store answers a query now (the health check's question).</summary>
     Task<bool> ReachableAsync(CancellationToken cancel);
 
@@ -65,10 +62,17 @@ internal static class Kept
 /// <summary>A stored backup: the secret's hash, one version's data and its number.</summary>
 internal sealed record StoredBackup(string SecretHash, string Data, int Version);
 
-/// <summary>What a save came to: stored as <see cref="Version"/>, or refused (another secret, a newer version stored, or no room left).</summary>
-internal sealed record SaveOutcome(int Version, bool WrongSecret = false, bool Newer = false, bool Full = false)
+/// <summary>How many new identities one address may make in an hour.</summary>
+internal sealed record NewIdentityQuota(string Address, int PerHour);
+
+/// <summary>
+/// What a save came to: stored as <see cref="Version"/>, or refused (another secret, a newer
+/// version stored, no room left, or no new identity left for its address this hour, the next
+/// one free after <see cref="RetryAfterSeconds"/>).
+/// </summary>
+internal sealed record SaveOutcome(int Version, bool WrongSecret = false, bool Newer = false, bool Full = false, bool TooManyNew = false, int RetryAfterSeconds = 0)
 {
-    public bool Saved => !WrongSecret && !Newer && !Full;
+    public bool Saved => !WrongSecret && !Newer && !Full && !TooManyNew;
 }
 
 /// <summary>One row of the board, as stored.</summary>

@@ -61,6 +61,10 @@ internal sealed class PostgresGameStore(string connectionString, int poolSize, l
 
     protected override string ForUpdate => " FOR UPDATE";
 
+    // A lock on the address's hash for the transaction, across every instance on this database:
+    // two addresses that share a hash only wait on each other now and then.
+    protected override string AddressTurnSql => "SELECT pg_advisory_xact_lock(hashtextextended(@address, 0))";
+
     protected override async Task<T> WriteAsync<T>(Func<Session, Task<(T result, bool keep)>> work, CancellationToken cancel)
     {
         await using var connection = await _source.OpenConnectionAsync(cancel);

@@ -191,8 +191,71 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>SQL that locks the rows a statement reads until the commit, where the database has row locks.</summary>
     protected virtual string ForUpdate => "";
 
-    public Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, CancellationToken cancel) =>
-        WriteAsync(session => SaveStepsAsync(session, deviceId, secretHash, data, basedOn, Stamp(now)), cancel);
+    public async Task<SaveOutcome> SaveAsync(string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, NewIdentityQuota? newIds, CancellationToken cancel)
+    {
+        var saved = await WriteAsync(session => SaveStepsAsync(session, deviceId, secretHash, data, basedOn, now, newIds), cancel);
+        if (newIds != null && saved is { Saved: true, Version: 1 }) await ForgetOldNotesAsync(now, cancel);
+        return saved;
+    }
+
+    /// <summary>
+    /// SQL that makes the other saves of new identities from <c>@address</c> wait until this
+    /// transaction ends, where writers run side by side (their counts would not see one another's
+    /// uncommitted notes); null where one writer runs the writes in turn anyway.
+    /// </summary>
+    protected virtual string? AddressTurnSql => null;
+
+    private const string CountNewSql = "SELECT COUNT(*), MIN(created) FROM new_identities WHERE address = @address AND created >= @since";
+
+    private const string NoteNewSql = "INSERT INTO new_identities (address, created) VALUES (@address, @now)";
+
+    private static readonly TimeSpan QuotaWindow = TimeSpan.FromHours(1);
+
+    /// <summary>How often, at most, notes past any window are swept out.</summary>
+    private static readonly TimeSpan SweepEvery = TimeSpan.FromMinutes(10);
+
+    private readonly Lock _sweepTurn = new();
+    private DateTimeOffset _sweptAt = DateTimeOffset.MinValue;
+
+    /// <summary>
+    /// Removes notes older than a day, now and then, in a transaction of its own: saves only add
+    /// notes and read them, so the sweep never holds a row a save waits for (a sweep inside the
+    /// saves could lock rows in another order than a racing one, and deadlock with it). A sweep
+    /// that fails is left to the next; the save it follows is committed already.
+    /// </summary>
+    private async Task ForgetOldNotesAsync(DateTimeOffset now, CancellationToken cancel)
+    {
+        lock (_sweepTurn)
+        {
+            if (now - _sweptAt < SweepEvery) return;
+            _sweptAt = now;
+        }
+        try
+        {
+            await WriteAsync(async session =>
+            {
+                await session.ExecuteAsync("DELETE FROM new_identities WHERE created < @old", ("old", Stamp(now.AddDays(-1))));
+                return (true, true);
+            }, cancel);
+        }
+        catch (DbException)
+        {
+            // Left for the next sweep: the notes it missed are outside every window already.
+        }
+    }
+
+    /// <summary>
+    /// Takes one of the address's slots for the hour, unless they are all taken: then the wait,
+    /// in seconds, until the oldest of them is free again. Runs before the new identity's row is
+    /// made, in its transaction, so a save refused later gives the slot back with its rollback.
+    /// </summary>
+    private async Task<int?> TakeSlotAsync(Session session, NewIdentityQuota quota, DateTimeOffset now)
+    {
+        var made = await session.RowAsync(CountNewSql, ("address", quota.Address), ("since", Stamp(now - QuotaWindow)));
+        if (Convert.ToInt32(made![0], CultureInfo.InvariantCulture) < quota.PerHour) return null;
+        var oldest = made[1] is string stamp ? DateTimeOffset.ParseExact(stamp, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal) : now;
+        return Math.Max(1, (int)Math.Ceiling((oldest + QuotaWindow - now).TotalSeconds));
+    }
 
     // The identity's head row, with what the next version's rotation will drop, read under the
     // row's lock: its kept versions change only under that lock, so the count is exact.
@@ -201,23 +264,39 @@ internal abstract class SqlGameStore : IGameStore
         "(SELECT COALESCE(SUM(octet_length(v.data)), 0) FROM backup_versions v WHERE v.device_id = @id AND v.version <= backups.version + 1 - @kept) " +
         "FROM backups WHERE device_id = @id";
 
-    private async Task<(SaveOutcome, bool)> SaveStepsAsync(Session session, string deviceId, string secretHash, string data, int basedOn, string stamp)
+    private async Task<(SaveOutcome, bool)> SaveStepsAsync(Session session, string deviceId, string secretHash, string data, int basedOn, DateTimeOffset now, NewIdentityQuota? newIds)
     {
+        var stamp = Stamp(now);
         var bytes = (long)System.Text.Encoding.UTF8.GetByteCount(data);
+        var waited = false;
         // Twice: a loser of the race to make a new identity reads the winner's row the second time.
         for (var attempt = 0; ; attempt++)
         {
             var head = await session.RowAsync(HeadSql + ForUpdate, ("id", deviceId), ("kept", Kept.Versions));
-            var writes = new List<(string, (string, object)[])>(4);
+            var writes = new List<(string, (string, object)[])>(5);
             int version;
             long delta;
             if (head == null)
             {
+                if (newIds != null)
+                {
+                    // The address's turn first, then the head read again under it: a save of the
+                    // same identity that held the turn before may have made it meanwhile.
+                    if (AddressTurnSql is { } turn && !waited)
+                    {
+                        await session.ScalarAsync(turn, ("address", newIds.Address));
+                        waited = true;
+                        attempt--;
+                        continue;
+                    }
+                    if (await TakeSlotAsync(session, newIds, now) is { } wait) return (new SaveOutcome(0, TooManyNew: true, RetryAfterSeconds: wait), false);
+                }
                 if (await session.ScalarAsync(NewHeadSql, ("id", deviceId), ("hash", secretHash), ("data", data), ("now", stamp)) == null)
                 {
                     if (attempt == 0) continue;
                     throw new InvalidOperationException("a new backup row was neither made nor found");
                 }
+                if (newIds != null) writes.Add((NoteNewSql, [("address", newIds.Address), ("now", stamp)]));
                 version = 1;
                 delta = 2 * bytes;
             }
@@ -356,21 +435,6 @@ internal abstract class SqlGameStore : IGameStore
         return rows;
     }
 
-    public async Task<int> CountNewIdentitiesAsync(string address, DateTimeOffset since, CancellationToken cancel)
-    {
-        await using var lease = await ReaderAsync(cancel);
-        await using var cmd = Command(lease.Connection, "SELECT COUNT(*) FROM new_identities WHERE address = @address AND created >= @since", ("address", address), ("since", Stamp(since)));
-        return Convert.ToInt32(await cmd.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
-    }
-
-    public Task NoteNewIdentityAsync(string address, DateTimeOffset now, CancellationToken cancel) =>
-        WriteAsync(async session =>
-        {
-            await session.ExecuteAsync("INSERT INTO new_identities (address, created) VALUES (@address, @now)", ("address", address), ("now", Stamp(now)));
-            await session.ExecuteAsync("DELETE FROM new_identities WHERE created < @old", ("old", Stamp(now.AddDays(-1))));
-            return (true, true);
-        }, cancel);
-
     public async Task<bool> ReachableAsync(CancellationToken cancel)
     {
         try
@@ -390,7 +454,9 @@ internal abstract class SqlGameStore : IGameStore
     }
 
     /// <summary>UTC with milliseconds, so text order is time order and equal times keep who came first.</summary>
-    protected static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    protected static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
     protected static DbCommand Command(DbConnection connection, string sql, params (string name, object value)[] parameters)
     {

@@ -260,7 +260,7 @@ public sealed partial class BackupData : NetworkAble
     {
         _attempt++;
         _retry = null;
-        var (shown, retry) = dropCode(text, again);
+        var (shown, retry) = dropCode(explained(text), again);
         tryAgain?.OnClick.RemoveAllListeners();
         if (retry != null) tryAgain?.OnClick.AddListener(() => retry());
         loginFBHolder.Show(false);

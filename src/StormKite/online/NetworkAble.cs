@@ -35,6 +35,12 @@ public abstract class NetworkAble : Behaviour
     /// <summary>The body of the last answer that failed with a status (a refusal's "refused: why"), cut short; "" when none came.</summary>
     public string lastFailedText = "";
 
+    /// <summary>How long the server of the last failed answer asked to be left alone (its Retry-After); null when it did not say.</summary>
+    public TimeSpan? lastFailedRetryAfter;
+
+    /// <summary>The longest failed answer kept: more than any refusal line the server writes, so one is never cut into a different one.</summary>
+    private const int KeptFailedChars = 512;
+
     /// <summary>
     /// Posts <paramref name="datas"/> (in order) to <paramref name="URL"/>. A 2xx answer goes to
     /// <paramref name="onSuccess"/>; no answer, an error status (an error page is no answer) or an
@@ -46,6 +52,7 @@ public abstract class NetworkAble : Behaviour
         isRequestDone = false;
         lastFailedStatus = 0;
         lastFailedText = "";
+        lastFailedRetryAfter = null;
         FormResponse? got = null;
         Engine.Net.Post(URL, datas, PostTimeOut, r => got = r);
         yield return Wait.Until(() => got != null || serial != _serial);
@@ -59,7 +66,8 @@ public abstract class NetworkAble : Behaviour
         }
         Engine.Log.Warn(answer.Error != null ? "error" : $"error: the server answered {answer.StatusCode} ({answer.Text.Length} characters)");
         lastFailedStatus = answer.Error != null ? 0 : answer.StatusCode;
-        lastFailedText = answer.Error != null ? "" : answer.Text.Length > 300 ? answer.Text[..300] : answer.Text;
+        lastFailedText = answer.Error != null ? "" : answer.Text.Length > KeptFailedChars ? answer.Text[..KeptFailedChars] : answer.Text;
+        lastFailedRetryAfter = answer.RetryAfter;
         onFail("Error");
     }
 

@@ -30,6 +30,26 @@ public class HttpFormTransportTests
         Assert.Equal("game_id=stormkite2&device_id=id+1&dataSave=%7B%22a%22%3A1%7D%26%7B%22b%22%3A%22%C3%A9%22%7D", server.RequestBody);
     }
 
+    [Theory]
+    [InlineData("Retry-After: 120\r\n", 120)]
+    [InlineData("Retry-After: Mon, 04 Jan 2027 10:01:30 GMT\r\nDate: Mon, 04 Jan 2027 10:00:00 GMT\r\n", 90)]
+    [InlineData("Retry-After: Mon, 04 Jan 2027 09:59:00 GMT\r\nDate: Mon, 04 Jan 2027 10:00:00 GMT\r\n", 0)]
+    [InlineData("Retry-After: Mon, 04 Jan 2027 10:01:30 GMT\r\n", null)]
+    [InlineData("Retry-After: soon\r\n", null)]
+    [InlineData("", null)]
+    public void TheServersRetryAfterComesBackAsAWait(string headers, int? seconds)
+    {
+        using var server = new LoopbackServer(429, "refused: too many requests, try again later", headers: headers);
+        using var poster = new FormPoster(new MemoryLog());
+        FormResponse? got = null;
+
+        poster.Post(server.Url, [new("a", "b")], TimeSpan.FromSeconds(10), r => got = r);
+        var response = FormPosterTests.PumpUntilDone(poster, () => got);
+
+        Assert.Equal(429, response.StatusCode);
+        Assert.Equal(seconds is { } s ? TimeSpan.FromSeconds(s) : null, response.RetryAfter);
+    }
+
     [Fact]
     public void AServerThatNeverAnswersGivesATimeOutFailure()
     {

@@ -69,7 +69,9 @@ public class BackupPanelTests
         b.run.click("btnCloudSave");
         b.settle();
 
-        Assert.Equal(done ? BackupData.SaveSuccess : BackupData.FailedTryAgain, b.status);
+        // A plain refusal is shown with its reason; anything else not done reads the panel's own text.
+        var failed = status == 403 ? "Failed: this backup belongs to another secret. Do you want to try again ?" : BackupData.FailedTryAgain;
+        Assert.Equal(done ? BackupData.SaveSuccess : failed, b.status);
         Assert.Equal(done, b.shown("btnBackupOk"));
         Assert.Equal(!done, b.shown("btnTryAgain"));
         Assert.Equal(!done, b.shown("btnBackupCancel"));
@@ -171,7 +173,8 @@ public class BackupPanelTests
         b.settle();
         b.run.engine.Run(30);
 
-        Assert.True(b.status == BackupData.FailedTryAgain, what + ": " + b.status);
+        var failed = what == "a refusal" ? "Failed: this backup belongs to another secret. Do you want to try again ?" : BackupData.FailedTryAgain;
+        Assert.True(b.status == failed, what + ": " + b.status);
         Assert.Equal(before, (b.run.world.store.GetString("PlayerDataSteelWarden"), b.run.world.store.GetString("PlayerDataRuvarariDiro")));
         Assert.Equal(GameScenes.MainMenu, b.run.scene);
         Assert.True(b.shown("btnTryAgain"));

@@ -1,7 +1,9 @@
+using StormKite.Engine.Input;
 using StormKite.Engine.Json;
 using StormKite.Engine.Storage;
 using StormKite.Online;
 using StormKite.Progression;
+using StormKite.Screens;
 using StormKite.Tests.Screens;
 using StormKite.Tests.Support;
 
@@ -51,6 +53,25 @@ public sealed class BackupRun : IDisposable
     }
 
     private string? panelStatus() => run.engine.Scenes.FindObjectOfType<BackupData>()?.status?.Text;
+
+    /// <summary>The control the keyboard is on.</summary>
+    public string? focused => run.find<MenuNavigator>().focused?.Object.Name;
+
+    /// <summary>One key tapped through the input snapshot, and the frames it takes to act.</summary>
+    public void tap(Key key)
+    {
+        run.engine.Input.TapKey(key);
+        run.engine.Run(2);
+    }
+
+    /// <summary>Tab until the keyboard is on <paramref name="name"/>, then Enter.</summary>
+    public void press(string name)
+    {
+        run.engine.Run(2);
+        for (var i = 0; i < 20 && focused != name; i++) tap(Key.Tab);
+        Assert.Equal(name, focused);
+        tap(Key.Enter);
+    }
 
     /// <summary>Frames, with real time for the worker threads, until <paramref name="done"/>.</summary>
     public void until(Func<bool> done, int frames = 300) => Posts.runUntil(run.engine, done, frames);

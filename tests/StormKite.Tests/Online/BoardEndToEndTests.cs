@@ -31,6 +31,9 @@ public sealed class BoardEndToEndTests : IAsyncLifetime
         Urls = ["http://127.0.0.1:0"],
         SqlitePath = Path.Combine(_dir.FullName, "server.db"),
         RequestsPerSecond = 0,
+        // The checks replay whole fights beside the rest of the suite: the production cap of a
+        // few seconds would turn a busy machine into "not verified".
+        VerifySeconds = 120,
     });
 
     public async Task DisposeAsync()
@@ -81,6 +84,27 @@ public sealed class BoardEndToEndTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task APushRefusedBeforeItsFightIsPlayedSaysTheTimeWasNotPostedAndWhy()
+    {
+        var replay = StormKite.Tests.Fight.Replay.ReplayFixtureTests.fixture("campaign-win-skills");
+        using var f = new FightWorld(0, "1-1", difficulty: 0);
+        OnlineSettings.commandLine = address;
+        // Signed in, but nothing saved to this server yet.
+        Platform.Services.Qel.Kit!.Social.SignInAs(Id, Secret);
+        GameServices.Current.store.SetString(YFB.UserIdKey, Id);
+        Assert.Equal("Best time not posted: no backup on this server under this identity; save to the cloud first", push(f, replay));
+
+        // The identity's backup is another secret's (this computer's code was changed elsewhere).
+        await backUpAs(Id, OtherSecret);
+        Platform.Services.Qel.Kit!.Social.SignInAs(Id, Secret);
+        Assert.Equal("Best time not posted: this backup belongs to another secret", push(f, replay));
+
+        await _server.DisposeAsync();
+        Assert.Equal(DataHolder.BoardUnreachable, push(f, replay));
+        _server = await ServerApp.StartAsync(new ServerOptions { Urls = ["http://127.0.0.1:0"], SqlitePath = Path.Combine(_dir.FullName, "server.db"), RequestsPerSecond = 0 });
+    }
+
+    [Fact]
     public async Task AWonLevelsTimeIsVerifiedAndShownAndForgedTimesAreRefused()
     {
         ReplayFile win;
@@ -108,7 +132,7 @@ public sealed class BoardEndToEndTests : IAsyncLifetime
             Assert.StartsWith("Best time not verified: the fight's hero is level", push(f, stronger));
             // Another player's name: a second account, its own backup, the same fight under "Kai".
             await backUpAs(OtherId, OtherSecret);
-            Assert.Equal("Best time not verified: that name belongs to another player on the board", push(f, win));
+            Assert.Equal("Best time not posted: that name belongs to another player on the board", push(f, win));
         }
 
         var rows = board();

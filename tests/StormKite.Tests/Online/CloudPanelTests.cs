@@ -49,15 +49,9 @@ public sealed class CloudPanelTests : IAsyncLifetime
     private static (string id, string secret) account(BackupRun b) =>
         (b.run.world.store.GetString(YFB.UserIdKey), b.run.world.store.GetString(QelSocial.SecretKey));
 
-    private static MenuNavigator nav(BackupRun b) => b.run.find<MenuNavigator>();
+    private static string? focused(BackupRun b) => b.focused;
 
-    private static string? focused(BackupRun b) => nav(b).focused?.Object.Name;
-
-    private static void tap(BackupRun b, Key key)
-    {
-        b.run.engine.Input.TapKey(key);
-        b.run.engine.Run(2);
-    }
+    private static void tap(BackupRun b, Key key) => b.tap(key);
 
     private static void pad(BackupRun b, GamepadButton button)
     {
@@ -67,14 +61,7 @@ public sealed class CloudPanelTests : IAsyncLifetime
         b.run.engine.Run(2);
     }
 
-    /// <summary>Tab until the keyboard is on <paramref name="name"/>, then Enter.</summary>
-    private static void press(BackupRun b, string name)
-    {
-        b.run.engine.Run(2);
-        for (var i = 0; i < 20 && focused(b) != name; i++) tap(b, Key.Tab);
-        Assert.Equal(name, focused(b));
-        tap(b, Key.Enter);
-    }
+    private static void press(BackupRun b, string name) => b.press(name);
 
     /// <summary>Saves with the panel's own button, <paramref name="gold"/> being hero 0's gold at the time.</summary>
     private static void saveWithGold(BackupRun b, int gold)

@@ -38,12 +38,26 @@ public class ScoreBoardClientTests
         Assert.Equal(DataHolder.BoardVerified, DataHolder.Instance.boardNote);
     }
 
+    // "Not verified" only where the server played the fight (or read its replay) and refused it;
+    // a push refused before the fight was looked at was not posted, and says why.
     [Theory]
     [InlineData(422, "refused: not verified: the fight's hero is level 9, the backup's 3", "Best time not verified: the fight's hero is level 9, the backup's 3")]
-    [InlineData(409, "refused: that name belongs to another player on the board", "Best time not verified: that name belongs to another player on the board")]
-    [InlineData(500, "<html>oops</html>", "Best time not verified (the server answered 500).")]
-    [InlineData(0, "", "Best time not verified: the server could not be reached.")]
-    public void ARefusedPushSaysNotVerifiedAndWhy(int status, string answer, string shown) =>
+    [InlineData(422, "refused: not verified: the replay took longer than 5 s to check", "Best time not verified: the replay took longer than 5 s to check")]
+    [InlineData(400, "refused: not verified: \"replay\" is not base64", "Best time not verified: \"replay\" is not base64")]
+    [InlineData(400, "refused: \"name\" may not hold < or >", "Best time not posted (the server answered 400).")]
+    [InlineData(400, "refused: \"level_id\" names a level the game does not ship", "Best time not posted: \"level_id\" names a level the game does not ship")]
+    [InlineData(409, "refused: that name belongs to another player on the board", "Best time not posted: that name belongs to another player on the board")]
+    [InlineData(503, "refused: not verified: the server is busy checking other fights, try again later", "Best time not posted: the server is busy checking other fights")]
+    [InlineData(429, "refused: too many requests, try again later", "Best time not posted: too many requests")]
+    [InlineData(507, "refused: the server's store is full, nothing more can be kept now; try again later", "Best time not posted: the server's store is full, nothing more can be kept now")]
+    [InlineData(403, "refused: not verified: no backup on this server under this identity; save to the cloud first", "Best time not posted: no backup on this server under this identity; save to the cloud first")]
+    [InlineData(403, "refused: this backup belongs to another secret", "Best time not posted: this backup belongs to another secret")]
+    [InlineData(503, "refused: the server cannot store this now, try again later", "Best time not posted: the server cannot store this now")]
+    [InlineData(500, "<html>oops</html>", "Best time not posted (the server answered 500).")]
+    [InlineData(502, "refused: bad gateway\n<html>", "Best time not posted (the server answered 502).")]
+    [InlineData(200, "{\"answer\":\"far too long\"}", DataHolder.BoardUnclear)]
+    [InlineData(0, "", DataHolder.BoardUnreachable)]
+    public void ARefusedPushSaysNotVerifiedOnlyForItsFightAndOtherwiseNotPostedAndWhy(int status, string answer, string shown) =>
         Assert.Equal(shown, DataHolder.refusalNote(status, answer));
 
     [Fact]

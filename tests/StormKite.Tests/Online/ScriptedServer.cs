@@ -38,7 +38,7 @@ public sealed class ScriptedServer : IFormTransport
     /// <summary>What a page answers; null from the script holds the answer for <see cref="release"/>.</summary>
     public void on(string page, Func<Request, FormResponse?> answer) => _pages[page] = answer;
 
-    public void on(string page, int status, string text) => on(page, _ => FormResponse.Answered(status, text));
+    public void on(string page, int status, string text, TimeSpan? retryAfter = null) => on(page, _ => FormResponse.Answered(status, text, retryAfter));
 
     /// <summary>The page takes the request and never answers.</summary>
     public void silent(string page) => on(page, _ => null);

@@ -8,10 +8,15 @@ public partial class DataHolder
     public const string BoardVerified = "Best time verified and posted to the board.";
     public const string BoardNotSignedIn = "Best time not posted: sign in on the cloud backup panel to post best times.";
     public const string BoardSending = "Sending the best time for checking ...";
+    public const string BoardUnreachable = "Best time not posted: the server could not be reached.";
+    public const string BoardNotRecorded = "Best time not posted: this fight was not recorded.";
+    public const string BoardUnclear = "Best time not confirmed: the server gave no clear answer.";
 
     /// <summary>
     /// What became of the last best time sent, for the result screen to show: "" when nothing was
-    /// sent (offline), else sending, verified, or "not verified: why". A refusal is never silent.
+    /// sent (offline), else sending, verified, "not verified: why" for a fight the server did not
+    /// accept, or "not posted: why" for a push refused before its fight was looked at. A refusal
+    /// is never silent.
     /// </summary>
     public string boardNote = "";
 
@@ -40,7 +45,7 @@ public partial class DataHolder
             || $"{replay.start.map}-{replay.start.level}-{replay.start.difficulty}" != level_id)
         {
             services.log.Info($"score {level_id} {time} not posted: no replay of the fight");
-            boardNote = "Best time not verified: this fight was not recorded.";
+            boardNote = BoardNotRecorded;
             return;
         }
         List<KeyValuePair<string, string>> fields =
@@ -56,7 +61,7 @@ public partial class DataHolder
         StartRoutine(callAPI(OnlineSettings.url("pushHightScore.php"), fields, answer =>
         {
             services.log.Info("score push: " + answer);
-            boardNote = answer.Trim() == "success" ? BoardVerified : "Best time not verified: the server gave no clear answer.";
+            boardNote = answer.Trim() == "success" ? BoardVerified : BoardUnclear;
         }, _ =>
         {
             services.log.Warn("fail");
@@ -64,15 +69,27 @@ public partial class DataHolder
         }));
     }
 
-    /// <summary>The result screen's line for a push that failed: the server's own reason when it gave one.</summary>
+    /// <summary>
+    /// The result screen's line for a push that failed. "Not verified" is kept for a fight the
+    /// server played and found other than claimed, or could not check for what the replay holds
+    /// (its refusals of the fight: 422, and 400 for the replay field); anything else (the store
+    /// full, busy, too many requests, no backup, a name taken, no answer) did not get as far as
+    /// the fight, and says the time was not posted, and why. Nothing sends it again later, so a
+    /// "try again later" of the server's is left out.
+    /// </summary>
     public static string refusalNote(int status, string text)
     {
-        const string refused = "refused: ";
-        if (status == 0) return "Best time not verified: the server could not be reached.";
-        var why = text.StartsWith(refused, StringComparison.Ordinal) ? text[refused.Length..].Trim() : "";
-        why = new string(why.Where(c => !char.IsControl(c) && c is not ('<' or '>')).ToArray());
-        if (why.StartsWith("not verified: ", StringComparison.Ordinal)) why = why["not verified: ".Length..];
-        return why.Length == 0 ? $"Best time not verified (the server answered {status})." : "Best time not verified: " + why;
+        const string notVerified = "not verified: ";
+        if (status == 0) return BoardUnreachable;
+        // An answer too long to be the server's word.
+        if (status is >= 200 and <= 299) return BoardUnclear;
+        if (ServerRefusal.reason(status, text) is not { } why) return $"Best time not posted (the server answered {status.ToString(CultureInfo.InvariantCulture)}).";
+        if (why.StartsWith(notVerified, StringComparison.Ordinal))
+        {
+            why = why[notVerified.Length..];
+            if (status is 400 or 422) return "Best time not verified: " + why;
+        }
+        return "Best time not posted: " + ServerRefusal.withoutLater(why);
     }
 
     /// <summary>

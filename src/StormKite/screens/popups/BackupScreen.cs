@@ -61,6 +61,8 @@ public static class BackupScreen
         var box = Node(s, "Box", b.statusHolder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 400));
         Image(box, MenuArt.PopupFrame, new Color(52, 44, 92), catchesPointer: true).CornerRadius = 20;
         b.status = Label(s, "Status", box, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000, 180), "", 38f);
+        // It shows what the server said, which is the server's text, not the game's: never read as colour tags.
+        b.status.RichText = false;
         b.okBtn = Button(s, "btnBackupOk", box, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(260, 90), MenuArt.ButtonPrimary, "OK", b.onOk);
         b.tryAgain = Button(s, "btnTryAgain", box, new Vector2(0.5f, 1f), new Vector2(-170, -70), new Vector2(300, 90), MenuArt.ButtonPrimary, "TRY AGAIN", null, 36f);
         b.cancel = Button(s, "btnBackupCancel", box, new Vector2(0.5f, 1f), new Vector2(170, -70), new Vector2(300, 90), MenuArt.ButtonSecondary, "CANCEL", b.onCancel, 36f);

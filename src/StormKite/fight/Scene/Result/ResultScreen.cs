@@ -96,6 +96,8 @@ internal static partial class ResultScreen
         // What the board made of the time sent (verified, or not and why); empty offline.
         var note = text(scene, r.groupWin, "txtBoardNote", "", Centre, new Vector2(0, 262), new Vector2(1300, 44), 28);
         note.RichText = false;
+        // One line: a second would run into the buttons under it; a long reason ends with "…".
+        note.Overflow = TextOverflow.Ellipsis;
         note.Object.AddComponent<BoardNoteLine>().text = note;
         r.btnNextWin = labelled(button(scene, r.groupWin, "btnNext", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnNext), "Next").Object;
         r.btnRateWin = labelled(button(scene, r.groupWin, "btnRate", FightArt.UiButton, Centre, new Vector2(300, 330), new Vector2(260, 90), r.btnRateUs), "Rate us").Object;
