@@ -17,7 +17,7 @@ internal sealed partial class DesktopHost
     /// <summary>The sound device opening on a worker during start-up; null before it is asked for.</summary>
     private Task<RaylibAudio>? _audioOpening;
 
-    private void OpenGameServices()
+    private void OpenGameServices(ContentLibrary? content, Task readingContent)
     {
         var path = Path.Combine(DataDir, SaveFileName);
         try
@@ -35,9 +35,10 @@ internal sealed partial class DesktopHost
         // Only a start that reaches its first screen takes a snapshot as it closes.
         _store.SnapshotAtClose = false;
         // The game's own code finds the save, the shipped content and the clock through here.
-        var content = FindContent();
         if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
-        var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(new ContentLibrary(content)), _options.Dev);
+        // The library is the game's from here on; a document that would not read is said when the game asks for it.
+        readingContent.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(content), _options.Dev);
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
         // Installed for this start-up thread; the main thread installs the same services (and
@@ -67,6 +68,15 @@ internal sealed partial class DesktopHost
     public string? RecoveryNotice { get; private set; }
 
     /// <summary>content/ beside the program (a build copies it there), else the nearest one up the tree (running from a checkout).</summary>
+    /// <summary>
+    /// Reads every document the data holder takes from the content (into the library, which keeps
+    /// each for the game to be handed the very same object), on a worker while the save opens:
+    /// read on the start-up thread, it held a main menu's first frame back by some 20 ms.
+    /// The holder it fills is thrown away; a document that does not read is left for the game to meet.
+    /// </summary>
+    private static Task ReadShippedContent(ContentLibrary? content) =>
+        content == null ? Task.CompletedTask : Task.Run(() => Progression.ShippedModels.fill(new Progression.DataHolder(), new LibraryContent(content)));
+
     private static string? FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

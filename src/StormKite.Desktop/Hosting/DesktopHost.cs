@@ -5,6 +5,7 @@ using StormKite.Desktop.Devices;
 using StormKite.Desktop.Drawing;
 using StormKite.Desktop.Text;
 using StormKite.Engine;
+using StormKite.Engine.Resources;
 using StormKite.Screens;
 
 namespace StormKite.Desktop.Hosting;
@@ -197,8 +198,10 @@ internal sealed partial class DesktopHost : IDisposable
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         _painters = Task.Run(RegisterPainters);
+        var content = FindContent() is { } folder ? new ContentLibrary(folder) : null;
+        var readingContent = ReadShippedContent(content);
         MakeEngine();
-        OpenGameServices();
+        OpenGameServices(content, readingContent);
         _startup.MarkAside("save and services", clock);
         var gameStart = GameScenes.RegisterAll(_engine!);
 #if STORMKITE_DEV_TOOLS
