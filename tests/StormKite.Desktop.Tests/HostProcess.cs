@@ -17,7 +17,11 @@ internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
     public static HostRun Start(string[]? unset, params string[] args) => Start(unset, null, args);
 
     /// <summary>Runs the host with <paramref name="environment"/> set in the child's environment as well.</summary>
-    public static HostRun Start(string[]? unset, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static HostRun Start(string[]? unset, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartCopy(HostDll, unset, environment, args);
+
+    /// <summary>Runs the host program at <paramref name="hostDll"/> (a copy of the built one) the same way.</summary>
+    public static HostRun StartCopy(string hostDll, string[]? unset, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
@@ -25,7 +29,7 @@ internal sealed record HostRun(int ExitCode, string Stdout, string Stderr)
         // the runs of a session, so only the first of them paints everything.
         psi.Environment["STORMKITE_CACHE_DIR"] = CacheDir;
         foreach (var name in unset ?? []) psi.Environment.Remove(name);
-        psi.ArgumentList.Add(HostDll);
+        psi.ArgumentList.Add(hostDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -36,8 +36,15 @@ internal sealed partial class DesktopHost
         _store.SnapshotAtClose = false;
         // The game's own code finds the save, the shipped content and the clock through here.
         if (content == null) _log.Warn("no content folder found beside the program; shipped definitions fall back to their defaults");
-        // The library is the game's from here on; a document that would not read is said when the game asks for it.
-        readingContent.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        // The library is the game's from here on, so the worker is done with it first.
+        try
+        {
+            readingContent.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A document that would not read is read again when the game asks for it, and said then.
+        }
         var services = GameServices.forEngine(_engine, _store, content == null ? null : new LibraryContent(content), _options.Dev);
         services.sounds = new HostSounds(_engine);
         services.dataFolder = DataDir;
