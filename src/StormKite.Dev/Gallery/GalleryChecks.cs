@@ -25,6 +25,7 @@ public static class GalleryChecks
         foreach (var item in items)
             if (item.Kind == UiDrawKind.Text && TextFault(item, width, height, measure) is { } fault)
                 found.Add($"text {Path(item.Source)} \"{Short(item.Text)}\": {fault}");
+        found.AddRange(ButtonsOverWords(items, measure, width * height));
         // An advert card or the loading card covers the whole screen and takes every key (the
         // navigator hands the keys to the card's own button, or to nothing while loading): it
         // is the front, and nothing may stand over it.
@@ -79,6 +80,55 @@ public static class GalleryChecks
         if (left < -slack || right > width + slack || top < -slack || top + ink > height + slack)
             return $"runs off the {width}×{height} window ({left:0},{top:0} to {right:0},{top + ink:0})";
         return null;
+    }
+
+    /// <summary>Where a label's letters land on the window: from its first line's top to its last line's descenders.</summary>
+    public static UiRect Ink(UiDrawItem item, TextMeasure measure)
+    {
+        var size = MathF.Max(1f, item.FontSize);
+        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        var rect = item.ScreenRect;
+        Func<string, float> m = t => measure(t, size, item.Bold);
+        var lines = TextFlow.Lines(runs, rect.Width, item.Wrap, m);
+        if (item.Overflow == TextOverflow.Ellipsis) lines = [.. lines.Select(l => TextFlow.Ellipsize(l, rect.Width, m))];
+        while (lines.Count > 1 && lines[^1].Count == 0) lines.RemoveAt(lines.Count - 1);
+        var lineH = size * TextFlow.LineSpacing;
+        var top = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH) + (lineH - size) / 2f;
+        var left = lines.Min(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)));
+        var right = lines.Max(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)) + TextFlow.Width(l));
+        return new UiRect(left, top, right - left, (lines.Count - 1) * lineH + size);
+    }
+
+    /// <summary>
+    /// A button drawn over the letters of a text that is not its own caption hides words the
+    /// player is meant to read (a box's last line under its NEXT): each such pair, one line each.
+    /// </summary>
+    private static IEnumerable<string> ButtonsOverWords(List<UiDrawItem> items, TextMeasure measure, float window)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var text = items[i];
+            if (text.Kind != UiDrawKind.Text || string.IsNullOrWhiteSpace(text.Text) || text.Tint.A <= 8) continue;
+            var ink = Ink(text, measure);
+            if (text.Clip is { } clip) ink = ink.Intersect(clip);
+            if (ink.IsEmpty) continue;
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var over = items[j];
+                if (over.Kind != UiDrawKind.Image || over.Tint.A <= 8 || IsRing(over.Source)) continue;
+                var hit = over.ScreenRect.Intersect(ink);
+                if (over.Clip is { } c) hit = hit.Intersect(c);
+                // A few pixels of a letter's padding under a button's rim read as touching.
+                if (hit.IsEmpty || hit.Width < 4 || hit.Height < 4) continue;
+                // A panel, a shade or a card drawn over the words first (a shade may be a button
+                // that takes a tap anywhere): the text lies behind what is in front, and is not
+                // what the player is reading now.
+                if (over.Source.GetComponent<UiButton>() is not { IsActiveAndEnabled: true } || over.ScreenRect.Width * over.ScreenRect.Height > 0.5f * window) break;
+                if (Within(text.Source, over.Source)) continue;
+                yield return $"text {Path(text.Source)} \"{Short(text.Text)}\": {Path(over.Source)} is drawn over its letters";
+                break;
+            }
+        }
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public class GalleryChecksTests
     [InlineData("a picture on a higher canvas over the popup", "is drawn over its centre")]
     [InlineData("the focus on the screen under the popup", "is not on the front panel")]
     [InlineData("the focus on a hidden button", "is hidden")]
+    [InlineData("the title under the OK button", "is drawn over its letters")]
     public void EachFaultIsFoundAndNothingElse(string spoilt, string? expected)
     {
         using var world = new GameWorld();
@@ -56,6 +57,7 @@ public class GalleryChecksTests
             case "a title past the window's edge": title!.Node.AnchoredPosition = new Vector2(900, -200); break;
             case "the focus on the screen under the popup": engine.Scenes.FindObjectOfType<MenuNavigator>()!.focused = under; break;
             case "the focus on a hidden button": engine.Scenes.FindObjectOfType<MenuNavigator>()!.focused = hidden; break;
+            case "the title under the OK button": title!.Node.AnchoredPosition = new Vector2(0, 100); break;
         }
 
         var found = GalleryChecks.Check(engine, 1920, 1080, wide);

@@ -21,7 +21,7 @@ public static class SaveReset
     public static Engine.UI.UiButton add(Scene scene, SceneObject panel)
     {
         var engine = scene.Engine;
-        return Button(scene, "btnResetSave", panel, new Vector2(0f, 0f), new Vector2(340, 720), new Vector2(520, 76),
+        return Button(scene, "btnResetSave", panel, new Vector2(0f, 0f), new Vector2(340, 710), new Vector2(520, 76),
             MenuArt.ButtonSecondary, "RESET SAVE", () => ask(engine), 30f);
     }
 

@@ -26,22 +26,22 @@ public static class SettingsScreen
         set.shakeSlider.WholeNumbers = true;
         set.shakeSlider.StepSize = 10;
         set.shakeTxt = Label(s, "ShakeCaption", panel, new Vector2(0f, 0f), new Vector2(230, 350), new Vector2(360, 50), "", 30f, TextAlign.Left);
-        set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 450, set.toggleFullscreen);
-        set.vsyncTxt = toggle(p, panel, "btnVsync", 540, set.toggleVsync);
-        set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 630, set.togglePauseOnFocusLoss);
+        set.fullscreenTxt = toggle(p, panel, "btnFullscreen", 440, set.toggleFullscreen);
+        set.vsyncTxt = toggle(p, panel, "btnVsync", 530, set.toggleVsync);
+        set.pauseOnFocusTxt = toggle(p, panel, "btnPauseFocus", 620, set.togglePauseOnFocusLoss);
         SaveReset.add(s, panel);
         VersionLabel.add(s, panel);
         // The controls take the right column, level with the toggles: the on-screen buttons and
         // the keys and pad, rebound on their own screen.
-        set.touchTxt = toggle(p, panel, "btnTouchControls", 450, set.cycleTouchControls, x: 880);
+        set.touchTxt = toggle(p, panel, "btnTouchControls", 440, set.cycleTouchControls, x: 880);
         var keys = KeysScreen.build(p);
-        toggle(p, panel, "btnControls", 540, () =>
+        toggle(p, panel, "btnControls", 530, () =>
         {
             SoundManager.click();
             keys.SetActive(true);
         }, x: 880).Text = "Keys and pad...";
-        set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 630, set.toggleAntiAliasing, x: 880);
-        set.adCardsTxt = toggle(p, panel, "btnAdCards", 720, set.toggleAdCards, x: 880);
+        set.antiAliasTxt = toggle(p, panel, "btnAntiAlias", 620, set.toggleAntiAliasing, x: 880);
+        set.adCardsTxt = toggle(p, panel, "btnAdCards", 710, set.toggleAdCards, x: 880);
         closeButton(p, panel, "btnCloseSetting", pop.onClose);
         return root;
     }

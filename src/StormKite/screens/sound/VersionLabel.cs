@@ -7,12 +7,12 @@ namespace StormKite.Screens;
 
 /// <summary>
 /// The game's version on the settings panel, so a player reporting a fault can say which build
-/// they play. It sits in the right column level with the reset button, where the panel is free.
+/// they play. It sits centred under the last row of buttons, along the panel's bottom edge.
 /// </summary>
 public static class VersionLabel
 {
     public const string NodeName = "VersionLabel";
 
     public static UiText add(Scene scene, SceneObject panel) =>
-        Label(scene, NodeName, panel, new Vector2(0f, 0f), new Vector2(880, 720), new Vector2(520, 50), GameVersion.label, 28f, TextAlign.Center, TextDim);
+        Label(scene, NodeName, panel, new Vector2(0f, 0f), new Vector2(600, 772), new Vector2(600, 40), GameVersion.label, 26f, TextAlign.Center, TextDim);
 }

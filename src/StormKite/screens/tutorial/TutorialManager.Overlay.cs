@@ -140,6 +140,10 @@ public sealed partial class TutorialManager
         // A wide box that finds no free place tries a narrow, taller one of the same words, which
         // fits the strips a wide window leaves beside a popup.
         var narrow = new Vector2(MathF.Min(size.X, NarrowWidth), size.Y * size.X / MathF.Min(size.X, NarrowWidth) * 0.75f);
+        // NEXT stands in the box's bottom corner: the words keep above its row, and the narrow
+        // box, which wraps them onto more lines, grows by that row to hold them.
+        var withNext = step.button == null;
+        if (withNext && narrow != size) narrow.Y += NextRow;
         if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) > 0)
         {
             var other = best(spots.Select(f => inside(f, narrow)), c => centred(c, narrow), canvas, highlight, avoid, null);
@@ -147,7 +151,11 @@ public sealed partial class TutorialManager
                 (pos, size) = (other, narrow);
         }
         box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
-        if (messageTxt != null) messageTxt.Node.SizeDelta = size - new Vector2(100, 80);
+        if (messageTxt != null)
+        {
+            messageTxt.Node.SizeDelta = size - new Vector2(100, withNext ? 80 + NextRow : 80);
+            messageTxt.Node.AnchoredPosition = new Vector2(0, withNext ? -14 - NextRow / 2 : -14);
+        }
         if (btnSkip?.Object.GetComponent<RectNode>() is { } skipNode)
         {
             var skipSize = skipNode.SizeDelta;
@@ -162,6 +170,9 @@ public sealed partial class TutorialManager
     }
 
     private static UiRect centred(Vector2 c, Vector2 size) => new(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
+
+    /// <summary>What the words give up to NEXT at the box's foot, canvas pixels: the button's top stands 82 above the box's bottom.</summary>
+    private const float NextRow = 40f;
 
     /// <summary>The narrow box's width, canvas pixels: about the strip a 21:9 window leaves beside a centred popup.</summary>
     private const float NarrowWidth = 560f;
