@@ -52,13 +52,8 @@ public static class GalleryChecks
     public static string? TextFault(UiDrawItem item, int width, int height, TextMeasure measure)
     {
         if (string.IsNullOrWhiteSpace(item.Text)) return null;
-        var size = MathF.Max(1f, item.FontSize);
-        var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
+        var (lines, size) = Lines(item, measure);
         var rect = item.ScreenRect;
-        Func<string, float> m = t => measure(t, size, item.Bold);
-        var lines = TextFlow.Lines(runs, rect.Width, item.Wrap, m);
-        if (item.Overflow == TextOverflow.Ellipsis) lines = [.. lines.Select(l => TextFlow.Ellipsize(l, rect.Width, m))];
-        while (lines.Count > 1 && lines[^1].Count == 0) lines.RemoveAt(lines.Count - 1);
         var widest = lines.Max(TextFlow.Width);
         // The letters reach from the first line's top to the last one's baseline and descenders.
         var lineH = size * TextFlow.LineSpacing;
@@ -74,24 +69,29 @@ public static class GalleryChecks
             return $"{cut}letters {size * 0.73f:0} px high in a box of {rect.Height:0} px";
         if (item.Clip != null) return null;
         // Where the letters land on the window (a box may stand past the edge with its text inside).
-        var top = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH) + (lineH - size) / 2f;
-        var left = lines.Min(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)));
-        var right = lines.Max(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)) + TextFlow.Width(l));
-        if (left < -slack || right > width + slack || top < -slack || top + ink > height + slack)
-            return $"runs off the {width}×{height} window ({left:0},{top:0} to {right:0},{top + ink:0})";
+        var on = Ink(item, lines, size);
+        if (on.X < -slack || on.X + on.Width > width + slack || on.Y < -slack || on.Y + on.Height > height + slack)
+            return $"runs off the {width}×{height} window ({on.X:0},{on.Y:0} to {on.X + on.Width:0},{on.Y + on.Height:0})";
         return null;
     }
 
-    /// <summary>Where a label's letters land on the window: from its first line's top to its last line's descenders.</summary>
-    public static UiRect Ink(UiDrawItem item, TextMeasure measure)
+    /// <summary>A label's lines as the host breaks them, and its letters' size.</summary>
+    private static (List<List<TextPiece>> lines, float size) Lines(UiDrawItem item, TextMeasure measure)
     {
         var size = MathF.Max(1f, item.FontSize);
         var runs = item.Runs.Count > 0 ? item.Runs : [new TextRun(item.Text, item.Tint)];
-        var rect = item.ScreenRect;
+        var width = item.ScreenRect.Width;
         Func<string, float> m = t => measure(t, size, item.Bold);
-        var lines = TextFlow.Lines(runs, rect.Width, item.Wrap, m);
-        if (item.Overflow == TextOverflow.Ellipsis) lines = [.. lines.Select(l => TextFlow.Ellipsize(l, rect.Width, m))];
+        var lines = TextFlow.Lines(runs, width, item.Wrap, m);
+        if (item.Overflow == TextOverflow.Ellipsis) lines = [.. lines.Select(l => TextFlow.Ellipsize(l, width, m))];
         while (lines.Count > 1 && lines[^1].Count == 0) lines.RemoveAt(lines.Count - 1);
+        return (lines, size);
+    }
+
+    /// <summary>Where a label's letters land on the window: from its first line's top to its last line's descenders.</summary>
+    private static UiRect Ink(UiDrawItem item, List<List<TextPiece>> lines, float size)
+    {
+        var rect = item.ScreenRect;
         var lineH = size * TextFlow.LineSpacing;
         var top = TextFlow.BlockTop(item.VerticalAlign, rect.Y, rect.Height, lines.Count * lineH) + (lineH - size) / 2f;
         var left = lines.Min(l => TextFlow.LineStart(item.Align, rect.X, rect.Width, TextFlow.Width(l)));
@@ -109,7 +109,8 @@ public static class GalleryChecks
         {
             var text = items[i];
             if (text.Kind != UiDrawKind.Text || string.IsNullOrWhiteSpace(text.Text) || text.Tint.A <= 8) continue;
-            var ink = Ink(text, measure);
+            var (lines, size) = Lines(text, measure);
+            var ink = Ink(text, lines, size);
             if (text.Clip is { } clip) ink = ink.Intersect(clip);
             if (ink.IsEmpty) continue;
             for (var j = i + 1; j < items.Count; j++)
