@@ -462,14 +462,20 @@ internal abstract class SqlGameStore : IGameStore
     {
         var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
+        AddParameters(cmd.Parameters, cmd.CreateParameter, parameters);
+        return cmd;
+    }
+
+    /// <summary>Binds <paramref name="parameters"/> by name, alike for a command and for one statement of a batch.</summary>
+    private static void AddParameters(DbParameterCollection to, Func<DbParameter> make, (string name, object value)[] parameters)
+    {
         foreach (var (name, value) in parameters)
         {
-            var p = cmd.CreateParameter();
+            var p = make();
             p.ParameterName = name;
             p.Value = value;
-            cmd.Parameters.Add(p);
+            to.Add(p);
         }
-        return cmd;
     }
 
     /// <summary>
@@ -513,13 +519,7 @@ internal abstract class SqlGameStore : IGameStore
             {
                 var cmd = batch.CreateBatchCommand();
                 cmd.CommandText = sql;
-                foreach (var (name, value) in args)
-                {
-                    var p = cmd.CreateParameter();
-                    p.ParameterName = name;
-                    p.Value = value;
-                    cmd.Parameters.Add(p);
-                }
+                AddParameters(cmd.Parameters, cmd.CreateParameter, args);
                 batch.BatchCommands.Add(cmd);
             }
             object? found = null;
