@@ -77,6 +77,9 @@ internal abstract class SqlGameStore : IGameStore
         "SELECT (SELECT COALESCE(SUM(octet_length(data)), 0) FROM backups) + (SELECT COALESCE(SUM(octet_length(data)), 0) FROM backup_versions) " +
         "+ (SELECT COALESCE(SUM(octet_length(replay)), 0) FROM best_times)";
 
+    /// <summary>The total the usage rows hold.</summary>
+    private const string UsageSumSql = "SELECT COALESCE(SUM(bytes), 0) FROM store_usage";
+
     /// <param name="maxBytes">The most the store may hold (backups and replays); 0 for no limit.</param>
     protected SqlGameStore(long maxBytes) => _maxBytes = maxBytes;
 
@@ -99,7 +102,7 @@ internal abstract class SqlGameStore : IGameStore
         }
         for (var shard = 1; shard < UsageShards; shard++)
             await session.ExecuteAsync("INSERT INTO store_usage (shard, bytes) VALUES (@shard, 0) ON CONFLICT (shard) DO NOTHING", ("shard", shard));
-        var total = Convert.ToInt64(await session.ScalarAsync("SELECT COALESCE(SUM(bytes), 0) FROM store_usage"), CultureInfo.InvariantCulture);
+        var total = Convert.ToInt64(await session.ScalarAsync(UsageSumSql), CultureInfo.InvariantCulture);
         lock (_sumTurn)
         {
             _sum = total;
@@ -110,17 +113,15 @@ internal abstract class SqlGameStore : IGameStore
     }
 
     /// <summary>The bytes the store holds now, by its usage rows.</summary>
-    internal async Task<long> UsedBytesAsync(CancellationToken cancel)
-    {
-        await using var lease = await ReaderAsync(cancel);
-        return Convert.ToInt64(await new Session(lease.Connection, null, null).ScalarAsync("SELECT COALESCE(SUM(bytes), 0) FROM store_usage"), CultureInfo.InvariantCulture);
-    }
+    internal Task<long> UsedBytesAsync(CancellationToken cancel) => ReadBytesAsync(UsageSumSql, cancel);
 
     /// <summary>The bytes the store holds now, counted from the data (a test's check on the usage rows).</summary>
-    internal async Task<long> RecountBytesAsync(CancellationToken cancel)
+    internal Task<long> RecountBytesAsync(CancellationToken cancel) => ReadBytesAsync(RecountSql, cancel);
+
+    private async Task<long> ReadBytesAsync(string sql, CancellationToken cancel)
     {
         await using var lease = await ReaderAsync(cancel);
-        return Convert.ToInt64(await new Session(lease.Connection, null, null).ScalarAsync(RecountSql), CultureInfo.InvariantCulture);
+        return Convert.ToInt64(await new Session(lease.Connection, null, null).ScalarAsync(sql), CultureInfo.InvariantCulture);
     }
 
     // For the operator: how near the store is to its limit, before saves start being refused.
