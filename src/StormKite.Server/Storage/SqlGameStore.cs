@@ -486,8 +486,6 @@ internal abstract class SqlGameStore : IGameStore
     /// </summary>
     protected sealed class Session(DbConnection connection, DbTransaction? transaction, Dictionary<string, DbCommand>? cache)
     {
-        public DbTransaction? Transaction { get; set; } = transaction;
-
         public async Task<int> ExecuteAsync(string sql, params (string name, object value)[] args)
         {
             var cmd = Prepare(sql, args);
@@ -515,7 +513,7 @@ internal abstract class SqlGameStore : IGameStore
                 return last;
             }
             await using var batch = connection.CreateBatch();
-            batch.Transaction = Transaction;
+            batch.Transaction = transaction;
             foreach (var (sql, args) in statements)
             {
                 var cmd = batch.CreateBatchCommand();
@@ -574,7 +572,7 @@ internal abstract class SqlGameStore : IGameStore
             {
                 for (var i = 0; i < args.Length; i++) cmd.Parameters[args[i].name].Value = args[i].value;
             }
-            cmd.Transaction = Transaction;
+            cmd.Transaction = transaction;
             return cmd;
         }
     }
