@@ -236,7 +236,6 @@ internal sealed class SqliteGameStore : SqlGameStore
         public TaskCompletionSource<T> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         private T? _result;
-        private Exception? _failure;
 
         public bool Cancelled
         {
@@ -256,16 +255,9 @@ internal sealed class SqliteGameStore : SqlGameStore
             return keep;
         }
 
-        void IWrite.Answer()
-        {
-            if (_failure != null) Answer.TrySetException(_failure);
-            else Answer.TrySetResult(_result!);
-        }
+        // A write that failed is answered already, with its first failure: the answer cannot change after.
+        void IWrite.Answer() => Answer.TrySetResult(_result!);
 
-        public void Fail(Exception e)
-        {
-            _failure ??= e;
-            Answer.TrySetException(_failure);
-        }
+        public void Fail(Exception e) => Answer.TrySetException(e);
     }
 }
