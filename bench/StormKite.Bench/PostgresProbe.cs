@@ -55,8 +55,7 @@ public sealed class PostgresProbe
     /// <summary>The processor seconds the database's processes have used (null when they cannot be read) and the WAL flushes so far.</summary>
     public (double? cpuSeconds, long walSyncs) Sample()
     {
-        using var db = new NpgsqlConnection(_connection);
-        db.Open();
+        using var db = Connect();
         using var cmd = new NpgsqlCommand("SELECT wal_sync FROM pg_stat_wal", db);
         var syncs = Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
         return (_postmaster is { } pid ? ProcessTreeSeconds(pid) : null, syncs);
