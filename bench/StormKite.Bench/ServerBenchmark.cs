@@ -303,6 +303,6 @@ public sealed class ServerBenchmark : IBenchmark
     }
 
     /// <summary>The load averages over 1, 5 and 15 minutes, as uptime prints them.</summary>
-    private static string LoadAverage() =>
+    internal static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "0 0 0";
 }

@@ -73,7 +73,7 @@ public sealed class VerifyBenchmark : IBenchmark
         if (wins.Count == 0) { Console.Error.WriteLine("verify: no bot win to check"); return; }
         var cores = Environment.ProcessorCount;
         Console.Error.WriteLine($"verify: {wins.Count} bot wins ({string.Join(", ", wins.Select(w => $"{w.start.map}-{w.start.level} {w.seconds:0} s"))}), " +
-            $"garbage collector: {(GCSettings.IsServerGC ? "server" : "workstation")}, {cores} cores, load average {LoadAverage()}");
+            $"garbage collector: {(GCSettings.IsServerGC ? "server" : "workstation")}, {cores} cores, load average {LoadNow()}");
         var content = ReplayVerifier.FindContent(null);
 
         // Warm: every replay on each worker a few times, so the runtime has compiled the fight
@@ -86,7 +86,7 @@ public sealed class VerifyBenchmark : IBenchmark
 
         RunPhase(add, "1 worker", single, wins, parallel: 1);
         RunPhase(add, $"{cores} workers", many, wins, parallel: cores);
-        add("load average (1 min) after measuring", double.Parse(LoadAverage(), CultureInfo.InvariantCulture), "");
+        add("load average (1 min) after measuring", double.Parse(LoadNow(), CultureInfo.InvariantCulture), "");
     }
 
     /// <summary>
@@ -164,6 +164,6 @@ public sealed class VerifyBenchmark : IBenchmark
         return wins;
     }
 
-    private static string LoadAverage() =>
-        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "0";
+    /// <summary>The 1-minute load average, the first of the three the server benchmark reads.</summary>
+    private static string LoadNow() => ServerBenchmark.LoadAverage().Split(' ')[0];
 }
