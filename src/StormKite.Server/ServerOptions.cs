@@ -153,7 +153,7 @@ public sealed record ServerOptions
             VerifyQueue = Number(given, "verify-queue", o.VerifyQueue),
             VerifySeconds = AtLeastOne(given, "verify-seconds", o.VerifySeconds),
             NewIdsPerHour = Number(given, "new-ids-per-hour", o.NewIdsPerHour),
-            MaxStoreBytes = given.ContainsKey("max-store-mb") ? Number(given, "max-store-mb", 0) * 1024L * 1024 : o.MaxStoreBytes,
+            MaxStoreBytes = Number(given, "max-store-mb", DefaultMaxStoreMegabytes) * 1024L * 1024,
         };
     }
 
