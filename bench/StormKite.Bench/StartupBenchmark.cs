@@ -177,7 +177,7 @@ public sealed class StartupBenchmark : IBenchmark
     {
         var run = runs.FirstOrDefault(r => r.FirstFrameMs == median);
         var line = run?.Stderr.Split('\n').FirstOrDefault(l => l.Contains("start-up: ", StringComparison.Ordinal));
-        if (line != null) Console.Error.WriteLine($"{what}: {line.Trim()[line.Trim().IndexOf("start-up: ", StringComparison.Ordinal)..]}");
+        if (line != null) Console.Error.WriteLine($"{what}: {line[line.IndexOf("start-up: ", StringComparison.Ordinal)..].Trim()}");
     }
 
     private static LaunchResult Checked(LaunchResult r)

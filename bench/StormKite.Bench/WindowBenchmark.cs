@@ -50,26 +50,24 @@ public sealed class WindowBenchmark : IBenchmark
         try
         {
             foreach (var kind in new[] { "new art", "cached art", "cached, no anti-aliasing" })
-            {
-                bool antiAliasing = !kind.Contains("no anti");
-                var game = Fight(report, host, cache.FullName, kind, plainPeak, antiAliasing);
-                // The plain program right after, on the same renderer and the same load.
-                if (plain != null && font != null && game is { } g) PlainFight(report, plain, font, kind, antiAliasing, g);
-            }
+                Play(host, kind, antiAliasing: !kind.Contains("no anti"));
             // Another build plays on the same filled cache, with and without anti-aliasing, each beside the plain program too.
             foreach (var (label, dll) in HostLaunch.Baselines())
                 foreach (bool antiAliasing in new[] { true, false })
-                {
-                    var kind = antiAliasing ? label : $"{label}, no anti-aliasing";
-                    if (Fight(report, dll, cache.FullName, kind, plainPeak, antiAliasing) is { } g && plain != null && font != null)
-                        PlainFight(report, plain, font, kind, antiAliasing, g);
-                }
+                    Play(dll, antiAliasing ? label : $"{label}, no anti-aliasing", antiAliasing);
         }
         finally
         {
             cache.Delete(recursive: true);
         }
         if (plainPeak is { } pp) report.AddValue("plain program: peak RSS (same frames)", pp, "MB");
+
+        void Play(string dll, string kind, bool antiAliasing)
+        {
+            // The plain program right after, on the same renderer and the same load.
+            if (Fight(report, dll, cache.FullName, kind, plainPeak, antiAliasing) is { } game && plain != null && font != null)
+                PlainFight(report, plain, font, kind, antiAliasing, game);
+        }
     }
 
     /// <summary>What the rows mean, printed above the table.</summary>

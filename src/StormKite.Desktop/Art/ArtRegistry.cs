@@ -124,12 +124,7 @@ internal sealed partial class ArtRegistry : IDisposable
         var pixels = PaintAndFinish(painter);
         _notCached.Remove(key);
         var made = Keep(key, pixels, free: !cached || _cache == null);
-        // Counted with the pictures painted ahead, so those wait while this one's pixels are still held.
-        if (cached && _cache != null)
-            _storing.Add((key, Task.Run(() =>
-            {
-                using (pixels) Store(key, pixels);
-            }), HeldWhileRead(painter)));
+        if (cached && _cache != null) StoreAside(key, pixels, painter);
         return made;
     }
 
@@ -140,13 +135,19 @@ internal sealed partial class ArtRegistry : IDisposable
         _notCached.Remove(key);
         _textures.Add(made.Texture);
         _painted[key] = made;
-        if (pixels != null)
-            _storing.Add((key, Task.Run(() =>
-            {
-                using (pixels) Store(key, pixels);
-            }), HeldWhileRead(painter)));
+        if (pixels != null) StoreAside(key, pixels, painter);
         return made;
     }
+
+    /// <summary>
+    /// Stores a picture made for this very frame on a worker, then frees its pixels. Counted with
+    /// the pictures painted ahead, so those wait while this one's pixels are still held.
+    /// </summary>
+    private void StoreAside(string key, ArtPixels pixels, ArtPainter painter) =>
+        _storing.Add((key, Task.Run(() =>
+        {
+            using (pixels) Store(key, pixels);
+        }), HeldWhileRead(painter)));
 
     private ArtPainter? FamilyPainter(string key)
     {

@@ -18,7 +18,8 @@ internal static class PadNames
     {
         button = default;
         if (!name.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)) return false;
-        var rest = name[Prefix.Length..];
+        // A span, not a substring: a scripted run asks for each held control every frame.
+        var rest = name.AsSpan(Prefix.Length);
         // Enum parsing also takes numbers; a script names buttons by name.
         return rest.Length > 0 && char.IsAsciiLetter(rest[0]) && Enum.TryParse(rest, ignoreCase: true, out button) && Enum.IsDefined(button);
     }

@@ -71,18 +71,21 @@ internal sealed partial class DesktopHost
         input.SetGamepad(EAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, RAxis.RightTrigger) + 1f) / 2f);
     }
 
-    private readonly HashSet<Key> _scriptHeld = [];
-    private readonly HashSet<EButton> _scriptPadHeld = [];
-    private readonly Dictionary<EAxis, float> _scriptAxes = [];
+    // What the script held last frame, and this frame's, swapped each frame: a scripted run is
+    // the one whose frames are measured, so the script costs them no sets of their own.
+    private HashSet<Key> _scriptHeld = [], _scriptKeysNow = [];
+    private HashSet<EButton> _scriptPadHeld = [], _scriptPadNow = [];
+    private Dictionary<EAxis, float> _scriptAxes = [], _scriptAxesNow = [];
     private bool _scriptMouseDown;
     private string? _scriptShot;
 
     private void ApplyScript(InputState input)
     {
         var script = _script!;
-        var now = new HashSet<Key>();
-        var pad = new HashSet<EButton>();
-        var axes = new Dictionary<EAxis, float>();
+        var (now, pad, axes) = (_scriptKeysNow, _scriptPadNow, _scriptAxesNow);
+        now.Clear();
+        pad.Clear();
+        axes.Clear();
         foreach (var name in script.KeysDownAt(_frame))
         {
             if (KeyNames.TryGet(name, out var k)) now.Add(k);
@@ -94,16 +97,13 @@ internal sealed partial class DesktopHost
         // Only keys the script holds or just let go are touched, so real keys still work beside it.
         foreach (var k in _scriptHeld) if (!now.Contains(k)) input.SetKey(k, false);
         foreach (var k in now) input.SetKey(k, true);
-        _scriptHeld.Clear();
-        _scriptHeld.UnionWith(now);
+        (_scriptHeld, _scriptKeysNow) = (now, _scriptHeld);
         foreach (var b in _scriptPadHeld) if (!pad.Contains(b)) input.SetGamepad(b, false);
         foreach (var b in pad) input.SetGamepad(b, true);
-        _scriptPadHeld.Clear();
-        _scriptPadHeld.UnionWith(pad);
+        (_scriptPadHeld, _scriptPadNow) = (pad, _scriptPadHeld);
         foreach (var a in _scriptAxes.Keys) if (!axes.ContainsKey(a)) input.SetGamepad(a, 0f);
         foreach (var (a, v) in axes) input.SetGamepad(a, v);
-        _scriptAxes.Clear();
-        foreach (var (a, v) in axes) _scriptAxes[a] = v;
+        (_scriptAxes, _scriptAxesNow) = (axes, _scriptAxes);
 
         // The mouse held on a node: down where the node is now, up where it was let go.
         if (script.MouseDownAt(_frame) is { } on)

@@ -184,4 +184,3 @@ internal sealed partial class DesktopHost
         if (_debugOverlay) DrawDebugOverlay(view);
     }
 }
-

@@ -74,7 +74,6 @@ internal sealed partial class DesktopHost
     /// <summary>The line the game shows the player when the save had to be restored; null normally.</summary>
     public string? RecoveryNotice { get; private set; }
 
-    /// <summary>content/ beside the program (a build copies it there), else the nearest one up the tree (running from a checkout).</summary>
     /// <summary>
     /// Reads every document the data holder takes from the content (into the library, which keeps
     /// each for the game to be handed the very same object), on a worker while the save opens:
@@ -84,6 +83,7 @@ internal sealed partial class DesktopHost
     private static Task ReadShippedContent(ContentLibrary? content) =>
         content == null ? Task.CompletedTask : Task.Run(() => Progression.ShippedModels.fill(new Progression.DataHolder(), new LibraryContent(content)));
 
+    /// <summary>content/ beside the program (a build copies it there), else the nearest one up the tree (running from a checkout).</summary>
     private static string? FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -173,11 +173,6 @@ internal sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Everything before the first frame that needs no window: the save and the game's services,
-    /// the sound device, the painters and the first scene, built and woken. Runs on its own thread
-    /// while the window opens; returns the first scene's name.
-    /// </summary>
-    /// <summary>
     /// The painters, registered on a worker beside the save's opening: they need neither the
     /// save nor the window. Nothing is painted before the first scene asks for it: what it shows
     /// is made as it is first drawn, the rest is read from the cache or painted between frames.
@@ -194,6 +189,11 @@ internal sealed partial class DesktopHost : IDisposable
 
     private Task<ArtRegistry>? _painters;
 
+    /// <summary>
+    /// Everything before the first frame that needs no window: the save and the game's services,
+    /// the sound device, the painters and the first scene, built and woken. Runs on its own thread
+    /// while the window opens; returns the first scene's name.
+    /// </summary>
     private string PrepareGame()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -49,7 +49,7 @@ internal sealed partial class FrameStats
         // The swap as timed around it where it was; else all that followed the work.
         double swap = double.IsNaN(f.SwapMs) ? WholeOrWork(f) - f.WorkMs : f.SwapMs;
         if (swap >= 8) parts.Add(string.Format(inv, "swap {0:0.0} ms", swap));
-        double between = WholeOrWork(f) - f.WorkMs - (double.IsNaN(f.SwapMs) ? swap : f.SwapMs);
+        double between = WholeOrWork(f) - f.WorkMs - swap;
         if (between >= 4) parts.Add(string.Format(inv, "{0:0.0} ms between the swap and the next frame", between));
         return parts.Count == 0 ? "nothing beyond the frame's own work" : string.Join(", ", parts);
     }

@@ -126,7 +126,6 @@ public sealed class TutorialGamePlay : Behaviour
         return (pad ? "Pad: " : "Keys: ") + string.Join(" / ", names);
     }
 
-    private string _shownHint = "", _shownKeys = "";
     private int _shownFor = -1;
     private InputDevice _shownDevice = (InputDevice)(-1);
 
@@ -137,10 +136,8 @@ public sealed class TutorialGamePlay : Behaviour
         (_shownDevice, _shownFor) = (device, count);
         // Past the last screen "Are you ready?" asks over the shade: nothing to read through it.
         var past = count >= Texts.Length;
-        _shownHint = past ? "" : hintFor(device);
-        _shownKeys = past ? "" : keysFor(count, device);
-        if (hint != null) hint.Text = _shownHint;
-        if (keysLine != null) keysLine.Text = _shownKeys;
+        if (hint != null) hint.Text = past ? "" : hintFor(device);
+        if (keysLine != null) keysLine.Text = past ? "" : keysFor(count, device);
     }
 
     private bool showsTouch => controls is not { showsTouch: false };

@@ -94,12 +94,12 @@ public sealed class FightKeyboard : Behaviour
         return _adverts.Exists(c => c.IsShowing);
     }
 
+    private bool _wasLive;
+
     /// <summary>
     /// Pressing a direction walks; letting go of every direction idles. The bound keys, the
     /// bound pad controls and the stick all count.
     /// </summary>
-    private bool _wasLive;
-
     private void move(InputState input, GameManager gm, InputBindings b)
     {
         var x = input.GetAxis(GamepadAxis.LeftX);
