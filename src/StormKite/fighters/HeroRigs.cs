@@ -23,14 +23,14 @@ public static class HeroRigs
         new("hero1/", 2.0f, 1.1f, "#8A5BC4FF", "#E0304AFF", "#FF4A6AFF", Cape: true),
     ];
 
-    // Rig data is never changed after building (an enemy's neither): every fight takes the rig
+    // Rig data is never changed after building (an enemy's neither): every fight and menu takes the rig
     // built the first time, instead of building its clips and checking them again.
     private static readonly Lazy<SkeletonData>[] Built = [new(() => build(0)), new(() => build(1))];
 
     /// <summary>Hero <paramref name="numHero"/>'s rig, built once and shared; nothing may change it.</summary>
     public static SkeletonData rig(int numHero) => Built[Math.Clamp(numHero, 0, 1)].Value;
 
-    public static SkeletonData build(int numHero)
+    private static SkeletonData build(int numHero)
     {
         var look = Looks[Math.Clamp(numHero, 0, 1)];
         var b = HumanoidRig.skeleton("hero" + numHero, look, face: 1);
@@ -98,5 +98,5 @@ public static class HeroRigs
     }
 
     /// <summary>The art keys of a hero's rig (all are listed in <see cref="FightArt"/>'s conventions).</summary>
-    public static IEnumerable<string> artKeys(int numHero) => build(numHero).Skins.SelectMany(s => s.Attachments).Select(a => a.ArtKey).Distinct();
+    public static IEnumerable<string> artKeys(int numHero) => rig(numHero).Skins.SelectMany(s => s.Attachments).Select(a => a.ArtKey).Distinct();
 }

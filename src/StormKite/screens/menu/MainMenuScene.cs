@@ -71,7 +71,7 @@ public static partial class MainMenuScene
             var o = scene.CreateObject(i == 1 ? "RuvarariDiroMenu" : "SteelWardenMenu", root);
             o.Transform.LocalScale = new Vector2(2f, 2f);
             var skel = o.AddComponent<Engine.Animation.SkeletonAnimation>();
-            skel.SkeletonData = Fighters.HeroRigs.build(i);
+            skel.SkeletonData = Fighters.HeroRigs.rig(i);
             var a = o.AddComponent<AnimStartMenu>();
             if (i == 0) anim.steelWarden = a;
             else anim.ruvarariDiro = a;

@@ -76,7 +76,7 @@ public static partial class SelectCharacterScene
         shadow.Size = new Vector2(2.4f, 0.5f);
         shadow.SortingOrder = -1;
         var skel = o.AddComponent<SkeletonAnimation>();
-        skel.SkeletonData = Fighters.HeroRigs.build(hero);
+        skel.SkeletonData = Fighters.HeroRigs.rig(hero);
         o.AddComponent<AnimStartMenu>();
         if (hero == 1) o.SetActive(false);
         return o;
