@@ -17,6 +17,9 @@ public sealed partial class TutorialManager
     /// <summary>The canvas size the box and SKIP were last placed for.</summary>
     private Vector2 _placedOn;
 
+    /// <summary>Where the highlight was when the box and SKIP were last placed.</summary>
+    private UiRect? _placedFor;
+
     private IEnumerator showWhenReady(Step step)
     {
         messageObj.Show(false);
@@ -114,8 +117,6 @@ public sealed partial class TutorialManager
     /// words (SURVIVAL, the hero's stats, the board of best times). The screen's shape decides,
     /// so a 4:3 window and a 21:9 one each get a place that fits them.
     /// </summary>
-    private UiRect? _placedFor;
-
     private void place(Step step)
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
@@ -144,11 +145,10 @@ public sealed partial class TutorialManager
         // box, which wraps them onto more lines, grows by that row to hold them.
         var withNext = step.button == null;
         if (withNext && narrow != size) narrow.Y += NextRow;
-        if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) > 0)
+        if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) is var wide and > 0)
         {
             var other = best(spots.Select(f => inside(f, narrow)), c => centred(c, narrow), canvas, highlight, avoid, null);
-            if (score(centred(other, narrow), canvas, highlight, avoid, null) < score(centred(pos, size), canvas, highlight, avoid, null))
-                (pos, size) = (other, narrow);
+            if (score(centred(other, narrow), canvas, highlight, avoid, null) < wide) (pos, size) = (other, narrow);
         }
         box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
         if (messageTxt != null)
