@@ -124,7 +124,9 @@ public sealed partial class TutorialManager
         _placedOn = canvas;
         var highlight = step.highlightRect;
         _placedFor = highlight;
-        var shown = shownUnderShade(box.Canvas, canvas);
+        // Looked up once: the words, the box and SKIP all go by the same panel in front.
+        var panel = frontPanel();
+        var shown = shownUnderShade(panel, box.Canvas, canvas);
         // What the words speak of weighs as much as the highlight: the box is never over it.
         shown.AddRange(step.pointedRects().Select(r => (r, 20f)));
         // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
@@ -133,7 +135,7 @@ public sealed partial class TutorialManager
         IEnumerable<Vector2> spots = step.getMessagePos() is { } asked ? BoxSpots.Prepend(asked) : BoxSpots;
         // The open popup's own buttons (its close X above all) are what the player may reach for
         // next: the box and SKIP keep a margin from them, which the screen behind the popup does not need.
-        var front = frontButtons(box.Canvas);
+        var front = frontButtons(panel, box.Canvas);
         List<(UiRect, float)> avoid = [.. shown, .. front.Select(b => (b.Item1, 4f))];
         // Each spot is pulled in far enough that the whole box is on the window.
         Vector2 inside(Vector2 f, Vector2 s) => Vector2.Clamp(f * canvas, s / 2 + new Vector2(BoxMargin), Vector2.Max(s / 2 + new Vector2(BoxMargin), canvas - s / 2 - new Vector2(BoxMargin)));
@@ -221,9 +223,8 @@ public sealed partial class TutorialManager
         .OrderBy(b => b.priority).LastOrDefault();
 
     /// <summary>The buttons of the front panel under the shade, each with a margin round it, weighed as heavily as the highlight.</summary>
-    private List<(UiRect, float)> frontButtons(UiCanvas? on)
+    private static List<(UiRect, float)> frontButtons(BackHandler? front, UiCanvas? on)
     {
-        var front = frontPanel();
         if (front == null) return [];
         return front.Object.GetComponentsInChildren<UiButton>()
             .Where(b => b.Object.ActiveInHierarchy && b.Object.GetComponent<RectNode>() != null)
@@ -236,12 +237,12 @@ public sealed partial class TutorialManager
     private static float area(UiRect r) => r.IsEmpty ? 0 : r.Width * r.Height;
 
     /// <summary>The buttons and words showing under the shade, on the tutorial's canvas; whole-screen panels left out.</summary>
-    private List<(UiRect, float)> shownUnderShade(UiCanvas? on, Vector2 canvas)
+    private List<(UiRect, float)> shownUnderShade(BackHandler? panel, UiCanvas? on, Vector2 canvas)
     {
         var list = new List<(UiRect, float)>();
         var limit = canvas.X * canvas.Y / 4;
         // An open popup is what the player looks at; the screen behind it is already dimmed by it.
-        var front = frontPanel()?.Object.Transform;
+        var front = panel?.Object.Transform;
         void add(Engine.Scenes.Behaviour b, float weight)
         {
             if (!b.Object.ActiveInHierarchy || under(b.Object.Transform, Object.Transform) || b.Object.Name == "FocusRing") return;
