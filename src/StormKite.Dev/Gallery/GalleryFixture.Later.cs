@@ -96,6 +96,6 @@ public sealed partial record GalleryFixture
         if (first) HighScore.setRecord("1-1", 95, 3, 0);
         for (var d = 0; d < 3; d++)
             for (var m = 1; m <= maps; m++)
-                for (var l = 1; l <= 15; l++) HighScore.setRecord(m + "-" + l, 95, 3, d);
+                for (var l = 1; l <= LevelCatalog.LevelsPerMap; l++) HighScore.setRecord(m + "-" + l, 95, 3, d);
     }
 }

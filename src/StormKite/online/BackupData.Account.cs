@@ -50,18 +50,10 @@ public sealed partial class BackupData
     }
 
     // Why an account action cannot start: offline, a bad address, or no account yet.
-    private static string? accountNote(string noAccount)
-    {
-        if (!OnlineSettings.isOnline) return OfflineText;
-        if (OnlineSettings.problem(OnlineSettings.address) is { } bad) return bad;
-        return userId.Length == 0 || Qel.Kit == null ? noAccount : null;
-    }
+    private static string? accountNote(string noAccount) =>
+        unreachable() ?? (userId.Length == 0 || Qel.Kit == null ? noAccount : null);
 
-    private void rotate()
-    {
-        _tries = 0;
-        run(rotate, sendRotate);
-    }
+    private void rotate() => start(rotate, sendRotate);
 
     private void sendRotate()
     {
@@ -117,11 +109,7 @@ public sealed partial class BackupData
         showNote(text);
     }
 
-    private void deleteNow()
-    {
-        _tries = 0;
-        run(deleteNow, sendDelete);
-    }
+    private void deleteNow() => start(deleteNow, sendDelete);
 
     private void sendDelete() => StartRoutine(callAPI(OnlineSettings.url("deleteAccount.php"), identity(), answer =>
     {

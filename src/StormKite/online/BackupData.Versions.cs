@@ -43,8 +43,7 @@ public sealed partial class BackupData
         SoundManager.click();
         confirmHolder.Show(false);
         versionsHolder.Show(false);
-        _tries = 0;
-        run(chooseBackup, sendVersions);
+        start(chooseBackup, sendVersions);
     }
 
     private void sendVersions() => StartRoutine(callAPI(OnlineSettings.url("getVersions.php"), identity(), answer =>
@@ -122,8 +121,8 @@ public sealed partial class BackupData
     private void restoreVersion(int version, int newestListed)
     {
         versionsHolder.Show(false);
-        _tries = 0;
-        run(() => restoreVersion(version, newestListed), () => sendLoad(version, newestListed, () => restoreVersion(version, newestListed)));
+        Action again = () => restoreVersion(version, newestListed);
+        start(again, () => sendLoad(version, newestListed, again));
     }
 
     /// <summary>The list's close (and Escape).</summary>

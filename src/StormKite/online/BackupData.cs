@@ -57,18 +57,10 @@ public sealed partial class BackupData : NetworkAble
     public static string userId => services.store.GetString(YFB.UserIdKey).ToLowerInvariant();
 
     /// <summary>Backs both heroes up (the save button).</summary>
-    public void save()
-    {
-        _tries = 0;
-        run(save, sendSave);
-    }
+    public void save() => start(save, sendSave);
 
     /// <summary>Restores both heroes from the cloud (the load button).</summary>
-    public void load()
-    {
-        _tries = 0;
-        run(load, sendLoad);
-    }
+    public void load() => start(load, sendLoad);
 
     /// <summary>Closes the status box and drops whatever request is open.</summary>
     public void onCancel()
@@ -83,10 +75,19 @@ public sealed partial class BackupData : NetworkAble
         loginFBHolder.Show(false);
     }
 
+    /// <summary>A press of a button: its requests are counted afresh, then the first is sent.</summary>
+    private void start(Action again, Action send)
+    {
+        _tries = 0;
+        run(again, send);
+    }
+
+    // Why no request can go out at all: offline, or an address that names no server.
+    private static string? unreachable() => OnlineSettings.isOnline ? OnlineSettings.problem(OnlineSettings.address) : OfflineText;
+
     private void run(Action again, Action send)
     {
-        if (!OnlineSettings.isOnline) { showNote(OfflineText); return; }
-        if (OnlineSettings.problem(OnlineSettings.address) is { } bad) { showNote(bad); return; }
+        if (unreachable() is { } note) { showNote(note); return; }
         if (userId.Length == 0)
         {
             statusHolder.Show(false);
@@ -181,11 +182,7 @@ public sealed partial class BackupData : NetworkAble
         _attempt++;
         _retry = null;
         tryAgain?.OnClick.RemoveAllListeners();
-        tryAgain?.OnClick.AddListener(() =>
-        {
-            _tries = 0;
-            run(save, () => sendSave(serverVersion));
-        });
+        tryAgain?.OnClick.AddListener(() => start(save, () => sendSave(serverVersion)));
         loginFBHolder.Show(false);
         statusHolder.Show(true);
         setStatus(NewerOnServer, ok: false, retry: true);

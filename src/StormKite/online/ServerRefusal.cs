@@ -46,18 +46,16 @@ public static class ServerRefusal
     public static string withWait(string why, TimeSpan? wait)
     {
         if (waitWords(wait) is not { } words) return why;
-        foreach (var tail in new[] { ", try again later", "; try again later" })
-            if (why.EndsWith(tail, StringComparison.Ordinal)) return why[..^tail.Length] + tail[0] + " try again in " + words;
-        return why + "; try again in " + words;
+        return laterTail(why) is { } tail ? why[..^tail.Length] + tail[0] + " try again in " + words : why + "; try again in " + words;
     }
 
     /// <summary>The reason without a closing "try again later", for a line that offers no way to try again.</summary>
-    public static string withoutLater(string why)
-    {
-        foreach (var tail in new[] { ", try again later", "; try again later" })
-            if (why.EndsWith(tail, StringComparison.Ordinal)) return why[..^tail.Length];
-        return why;
-    }
+    public static string withoutLater(string why) => laterTail(why) is { } tail ? why[..^tail.Length] : why;
+
+    // The ways the server's lines close on a "try again later".
+    private static readonly string[] LaterTails = [", try again later", "; try again later"];
+
+    private static string? laterTail(string why) => Array.Find(LaterTails, t => why.EndsWith(t, StringComparison.Ordinal));
 
     /// <summary>
     /// A wait in words, rounded up to the unit it is said in, so the player never comes back too

@@ -37,8 +37,8 @@ public sealed class Profile : Behaviour
         set(name_txt, p.name);
         set(firstDate_txt, p.firstDate);
         set(level_txt, "Lvl: " + (p.level + 1));
-        // At the last level there is no next one: the model's text would read "0/-1".
-        set(exp_txt, p.getNextLevelExp() < 0 ? TopLevelExp : p.getExpString());
+        // The model's text would read "0/-1" at the last level.
+        set(exp_txt, p.isTopLevel() ? TopLevelExp : p.getExpString());
         set(totalKill_txt, text(p.totalKillMons));
         set(bestCombo_txt, text(p.bestCombo));
         set(totalLevel_txt, text(p.totalLevelPassed));

@@ -17,6 +17,9 @@ public sealed partial class TutorialManager
     /// <summary>The canvas size the box and SKIP were last placed for.</summary>
     private Vector2 _placedOn;
 
+    /// <summary>Where the highlight was when the box and SKIP were last placed.</summary>
+    private UiRect? _placedFor;
+
     private IEnumerator showWhenReady(Step step)
     {
         messageObj.Show(false);
@@ -114,8 +117,6 @@ public sealed partial class TutorialManager
     /// words (SURVIVAL, the hero's stats, the board of best times). The screen's shape decides,
     /// so a 4:3 window and a 21:9 one each get a place that fits them.
     /// </summary>
-    private UiRect? _placedFor;
-
     private void place(Step step)
     {
         if (messageObj?.GetComponent<RectNode>() is not { } box) return;
@@ -123,7 +124,9 @@ public sealed partial class TutorialManager
         _placedOn = canvas;
         var highlight = step.highlightRect;
         _placedFor = highlight;
-        var shown = shownUnderShade(box.Canvas, canvas);
+        // Looked up once: the words, the box and SKIP all go by the same panel in front.
+        var panel = frontPanel();
+        var shown = shownUnderShade(panel, box.Canvas, canvas);
         // What the words speak of weighs as much as the highlight: the box is never over it.
         shown.AddRange(step.pointedRects().Select(r => (r, 20f)));
         // The scale sizes the box, not its letters: a narrow box beside a big highlight keeps
@@ -132,7 +135,7 @@ public sealed partial class TutorialManager
         IEnumerable<Vector2> spots = step.getMessagePos() is { } asked ? BoxSpots.Prepend(asked) : BoxSpots;
         // The open popup's own buttons (its close X above all) are what the player may reach for
         // next: the box and SKIP keep a margin from them, which the screen behind the popup does not need.
-        var front = frontButtons(box.Canvas);
+        var front = frontButtons(panel, box.Canvas);
         List<(UiRect, float)> avoid = [.. shown, .. front.Select(b => (b.Item1, 4f))];
         // Each spot is pulled in far enough that the whole box is on the window.
         Vector2 inside(Vector2 f, Vector2 s) => Vector2.Clamp(f * canvas, s / 2 + new Vector2(BoxMargin), Vector2.Max(s / 2 + new Vector2(BoxMargin), canvas - s / 2 - new Vector2(BoxMargin)));
@@ -144,11 +147,10 @@ public sealed partial class TutorialManager
         // box, which wraps them onto more lines, grows by that row to hold them.
         var withNext = step.button == null;
         if (withNext && narrow != size) narrow.Y += NextRow;
-        if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) > 0)
+        if (narrow != size && score(centred(pos, size), canvas, highlight, avoid, null) is var wide and > 0)
         {
             var other = best(spots.Select(f => inside(f, narrow)), c => centred(c, narrow), canvas, highlight, avoid, null);
-            if (score(centred(other, narrow), canvas, highlight, avoid, null) < score(centred(pos, size), canvas, highlight, avoid, null))
-                (pos, size) = (other, narrow);
+            if (score(centred(other, narrow), canvas, highlight, avoid, null) < wide) (pos, size) = (other, narrow);
         }
         box.Place(Vector2.Zero, pos, size, new Vector2(0.5f, 0.5f));
         if (messageTxt != null)
@@ -221,9 +223,8 @@ public sealed partial class TutorialManager
         .OrderBy(b => b.priority).LastOrDefault();
 
     /// <summary>The buttons of the front panel under the shade, each with a margin round it, weighed as heavily as the highlight.</summary>
-    private List<(UiRect, float)> frontButtons(UiCanvas? on)
+    private static List<(UiRect, float)> frontButtons(BackHandler? front, UiCanvas? on)
     {
-        var front = frontPanel();
         if (front == null) return [];
         return front.Object.GetComponentsInChildren<UiButton>()
             .Where(b => b.Object.ActiveInHierarchy && b.Object.GetComponent<RectNode>() != null)
@@ -236,12 +237,12 @@ public sealed partial class TutorialManager
     private static float area(UiRect r) => r.IsEmpty ? 0 : r.Width * r.Height;
 
     /// <summary>The buttons and words showing under the shade, on the tutorial's canvas; whole-screen panels left out.</summary>
-    private List<(UiRect, float)> shownUnderShade(UiCanvas? on, Vector2 canvas)
+    private List<(UiRect, float)> shownUnderShade(BackHandler? panel, UiCanvas? on, Vector2 canvas)
     {
         var list = new List<(UiRect, float)>();
         var limit = canvas.X * canvas.Y / 4;
         // An open popup is what the player looks at; the screen behind it is already dimmed by it.
-        var front = frontPanel()?.Object.Transform;
+        var front = panel?.Object.Transform;
         void add(Engine.Scenes.Behaviour b, float weight)
         {
             if (!b.Object.ActiveInHierarchy || under(b.Object.Transform, Object.Transform) || b.Object.Name == "FocusRing") return;
